@@ -1,0 +1,51 @@
+namespace Starfront.Engine;
+
+/// <summary>The sound hardware as the runtime sees it. Voices are identified by their source.</summary>
+public interface IAudioDevice
+{
+    /// <summary>Starts the clip from its beginning on this source, cutting what the source played.</summary>
+    void Play(AudioSource source);
+    void Stop(AudioSource source);
+    void Pause(AudioSource source);
+    bool IsPlaying(AudioSource source);
+    /// <summary>Called once a frame so a device can follow volume changes and finished voices.</summary>
+    void Update() { }
+}
+
+/// <summary>A silent device: nothing plays (no sound card, or sound not wanted).</summary>
+public sealed class SilentAudioDevice : IAudioDevice
+{
+    public void Play(AudioSource source) { }
+    public void Stop(AudioSource source) { }
+    public void Pause(AudioSource source) { }
+    public bool IsPlaying(AudioSource source) => false;
+}
+
+/// <summary>
+/// Plays one clip (an asset path such as "sound/coin"; effects are WAV, music Ogg Vorbis).
+/// Playing again restarts it.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    public string? clip;
+    public bool loop;
+    public float volume = 1f;
+    public bool mute;
+    /// <summary>Music streams from its file instead of being held decoded in memory.</summary>
+    public bool isMusic;
+    public bool playOnAwake;
+
+    static IAudioDevice device => Runtime.Current.audio;
+
+    public void Play() { if (clip != null && !gameObject.destroyed) device.Play(this); }
+    public void Stop() => device.Stop(this);
+    public void Pause() => device.Pause(this);
+    public bool isPlaying => device.IsPlaying(this);
+
+    /// <summary>Plays a clip once on this source (the clip becomes the source's clip).</summary>
+    public void PlayOneShot(string clipPath)
+    {
+        clip = clipPath;
+        Play();
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Starfront.Engine;
+
+/// <summary>
+/// Game logic attached to an object. Callbacks, in order:
+/// Awake (once, when its object is created and filled), OnEnable (each time it becomes active),
+/// Start (once, before its first physics step or frame), FixedUpdate (each 0.02 s physics step of game time),
+/// OnTriggerEnter2D (a new overlap of contact shapes, after the step's movement), Update (each frame),
+/// OnDisable (when hidden or destroyed) and OnDestroy (when its storage is reclaimed at the end of the frame).
+/// Scheduled calls run after the frame callbacks, on game time.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    internal bool awoken, started;
+    internal readonly List<ScheduledCall> scheduled = new();
+    bool enabledFlag = true;
+
+    public bool enabled
+    {
+        get => enabledFlag;
+        set
+        {
+            if (enabledFlag == value) return;
+            enabledFlag = value;
+            if (!awoken || !gameObject.activeInHierarchy) return;
+            if (value) OnEnable(); else OnDisable();
+        }
+    }
+
+    public bool isActiveAndEnabled => enabledFlag && gameObject.activeInHierarchy;
+    internal Runtime runtime => gameObject.runtime;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+    /// <summary>The 3D kind of trigger exit: present for completeness, never raised by the 2D physics.</summary>
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    // Scheduled calls, named by the operation they call.
+    public void Invoke(Action call, float delay) => runtime.scheduler.Add(this, call, delay, -1f);
+    public void InvokeRepeating(Action call, float firstDelay, float period) => runtime.scheduler.Add(this, call, firstDelay, period);
+    public void CancelInvoke(Action call) => runtime.scheduler.Cancel(this, call);
+    public void CancelInvoke() => runtime.scheduler.CancelAll(this);
+    public bool IsInvoking(Action call) => runtime.scheduler.IsPending(this, call);
+    public bool IsInvoking() => scheduled.Count > 0;
+
+    // Object creation and removal.
+    public static GameObject Instantiate(Template template) => Runtime.Current.Instantiate(template, template.position, template.rotation);
+    public static GameObject Instantiate(Template template, Vector3 position, float rotation) => Runtime.Current.Instantiate(template, position, rotation);
+    public static void Destroy(GameObject? go) { if (go != null) go.runtime.Destroy(go); }
+    public static void Destroy(GameObject? go, float delay) { if (go != null) go.runtime.DestroyLater(go, delay); }
+    public static void DontDestroyOnLoad(GameObject go) => go.runtime.KeepAcrossLoads(go);
+
+    /// <summary>True when the behaviour exists and its object has not been destroyed.</summary>
+    public static bool IsAlive(Behaviour? b) => b != null && !b.gameObject.destroyed;
+}

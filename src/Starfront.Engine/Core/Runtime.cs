@@ -1,0 +1,400 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+
+namespace Starfront.Engine;
+
+/// <summary>
+/// One running game: its objects, time, scheduled calls, physics, scenes and platform ports.
+/// One frame runs: queued answers and input (UI clicks) -> the physics steps due (physics callbacks,
+/// velocities, trigger entries) -> frame callbacks -> scheduled calls due -> removal of destroyed
+/// objects -> a scene load asked for during the frame. The host then draws.
+/// </summary>
+public sealed class Runtime
+{
+    static Runtime? current;
+
+    /// <summary>The runtime the game code runs in (one at a time: the host's, or a test's).</summary>
+    public static Runtime Current
+    {
+        get => current ?? throw new InvalidOperationException("no runtime is running");
+        private set => current = value;
+    }
+
+    public static bool HasCurrent => current != null;
+
+    internal readonly Clock clock = new();
+    internal readonly Scheduler scheduler;
+    public readonly Physics2D physics;
+    public readonly SceneManager scenes;
+    public readonly UiEvents ui;
+    public readonly InputState input = new();
+    internal System.Random random;
+
+    public ISettingsStore settings;
+    public IAudioDevice audio;
+    public IAppServices app;
+    public ISceneLoadingScreen? loadingScreen;
+    public IAndroidActivity android;
+    public IInterstitialService interstitial;
+    public IGameService gameService;
+
+    readonly List<GameObject> objects = new();
+    readonly List<Behaviour> behaviours = new();
+    readonly List<Behaviour> pendingStart = new();
+    readonly List<Behaviour> pendingAwake = new();
+    readonly List<GameObject> destroyedThisFrame = new();
+    internal readonly List<Canvas> canvases = new();
+    readonly List<Camera> cameras = new();
+    readonly ConcurrentQueue<Action> posted = new();
+    readonly List<Behaviour> walk = new();
+    int buildDepth;
+    long nextId;
+    internal bool inFrame;
+    bool disposed;
+
+    public Runtime(int? seed = null, ISettingsStore? settings = null)
+    {
+        random = seed is int s ? new System.Random(s) : new System.Random();
+        scheduler = new Scheduler(this);
+        physics = new Physics2D(this);
+        scenes = new SceneManager(this);
+        ui = new UiEvents(this);
+        this.settings = settings ?? new MemorySettingsStore();
+        audio = new SilentAudioDevice();
+        app = new NullAppServices();
+        android = new NullAndroidActivity();
+        interstitial = new NullInterstitialService();
+        gameService = new NullGameService();
+        Current = this;
+    }
+
+    /// <summary>Makes this the runtime that game code sees.</summary>
+    public void MakeCurrent() => Current = this;
+
+    public void Seed(int seed) => random = new System.Random(seed);
+
+    public IReadOnlyList<GameObject> Objects => objects;
+    public int PendingScheduledCalls => scheduler.PendingCount;
+    public double gameTime => clock.gameTime;
+    public float timeScale { get => clock.timeScale; set => clock.timeScale = Math.Max(0, value); }
+    public int frameCount => clock.frameCount;
+
+    internal long NextId() => nextId++;
+
+    /// <summary>Runs a function on the main thread at the start of the next frame (ports answer this way).</summary>
+    public void Post(Action action) => posted.Enqueue(action);
+
+    /// <summary>Sends a named string message to the scene-root object of that name, at the next frame.</summary>
+    public void SendMessage(string objectName, string method, string argument) => Post(() => Deliver(objectName, method, argument));
+
+    void Deliver(string objectName, string method, string argument)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.destroyed || go.transform.parent != null || go.name != objectName) continue;
+            var comps = go.Components;
+            for (int c = 0; c < comps.Count; c++)
+                if (comps[c] is IMessageTarget t && t.ReceiveMessage(method, argument)) return;
+        }
+        Log.System($"message {method} for {objectName} found no receiver");
+    }
+
+    // ---------------------------------------------------------------- the frame
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
+    public void Step(float realDelta)
+    {
+        if (disposed) return;
+        Current = this;
+        realDelta = Math.Clamp(realDelta, 0f, Clock.MaxFrameDelta);
+        clock.frameDelta = realDelta;
+        clock.realTime += realDelta;
+        clock.frameCount++;
+        inFrame = true;
+        try
+        {
+            while (posted.TryDequeue(out var action)) action();
+            ui.Process();
+
+            float scaled = realDelta * clock.timeScale;
+            clock.gameTime += scaled;
+            clock.physicsAccumulator += scaled;
+            int steps = 0;
+            while (clock.physicsAccumulator >= Time.fixedDeltaTime - 1e-7)
+            {
+                if (steps == Clock.MaxStepsPerFrame) { clock.physicsAccumulator = 0; break; }
+                clock.physicsAccumulator -= Time.fixedDeltaTime;
+                steps++;
+                PhysicsStep();
+            }
+
+            FlushStarts();
+            int n = behaviours.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var b = behaviours[i];
+                if (b.started && b.isActiveAndEnabled) b.Update();
+            }
+            audio.Update();
+            scheduler.RunDue();
+            Reclaim();
+            scenes.RunPending();
+        }
+        finally
+        {
+            inFrame = false;
+            input.EndFrame();
+        }
+    }
+
+    void PhysicsStep()
+    {
+        clock.inPhysicsStep = true;
+        try
+        {
+            FlushStarts();
+            int n = behaviours.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var b = behaviours[i];
+                if (b.started && b.isActiveAndEnabled) b.FixedUpdate();
+            }
+            physics.Step(Time.fixedDeltaTime);
+        }
+        finally { clock.inPhysicsStep = false; }
+    }
+
+    void FlushStarts()
+    {
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var b = pendingStart[i];
+            if (b.gameObject.destroyed || b.started) { pendingStart[i] = null!; continue; }
+            if (!b.isActiveAndEnabled) continue;
+            b.started = true;
+            pendingStart[i] = null!;
+            b.Start();
+        }
+        pendingStart.RemoveAll(static b => b == null);
+    }
+
+    internal void EnsureStarted(Behaviour b)
+    {
+        if (b.started || !b.isActiveAndEnabled) return;
+        b.started = true;
+        b.Start();
+    }
+
+    // ---------------------------------------------------------------- creation
+
+    internal void Register(GameObject go) => objects.Add(go);
+
+    internal void BeginBuild() => buildDepth++;
+
+    internal void EndBuild()
+    {
+        if (--buildDepth > 0) return;
+        // Wake in creation order; waking may build more (which wakes at once, depth being 0 again).
+        while (pendingAwake.Count > 0)
+        {
+            var batch = pendingAwake.ToArray();
+            pendingAwake.Clear();
+            foreach (var b in batch) Wake(b);
+        }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c is Camera cam) cameras.Add(cam);
+        if (c is not Behaviour b) return;
+        behaviours.Add(b);
+        if (buildDepth > 0) pendingAwake.Add(b);
+        else Wake(b);
+    }
+
+    void Wake(Behaviour b)
+    {
+        if (b.awoken || b.gameObject.destroyed) return;
+        b.awoken = true;
+        b.Awake();
+        if (b.gameObject.destroyed) return;
+        if (b.isActiveAndEnabled) b.OnEnable();
+        pendingStart.Add(b);
+    }
+
+    internal void OnActiveChanged(GameObject go, bool nowActive)
+    {
+        walk.Clear();
+        go.GetComponentsInChildren(walk);
+        foreach (var b in walk.ToArray())
+        {
+            if (!b.awoken || !b.enabled || b.gameObject.destroyed) continue;
+            // A child hidden on its own stays hidden when its parent shows.
+            if (nowActive && !b.gameObject.activeInHierarchy) continue;
+            if (nowActive) b.OnEnable(); else b.OnDisable();
+        }
+    }
+
+    public GameObject Instantiate(Template template, Vector3 position, float rotation)
+    {
+        BeginBuild();
+        GameObject root;
+        try
+        {
+            root = new GameObject(this, template.name);
+            template.Build(root);
+            root.transform.position = position;
+            root.transform.rotation = rotation;
+        }
+        finally { EndBuild(); }
+        return root;
+    }
+
+    /// <summary>Builds objects in code with waking deferred until <paramref name="build"/> returns.</summary>
+    public T Build<T>(Func<T> build)
+    {
+        BeginBuild();
+        try { return build(); }
+        finally { EndBuild(); }
+    }
+
+    // ---------------------------------------------------------------- removal
+
+    internal void Destroy(GameObject go)
+    {
+        if (go.destroyed) return;
+        MarkDestroyed(go);
+        go.transform.SetParent(null, false);
+    }
+
+    void MarkDestroyed(GameObject go)
+    {
+        bool wasActive = go.activeInHierarchy;
+        go.destroyed = true;
+        destroyedThisFrame.Add(go);
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b) continue;
+            scheduler.CancelAll(b);
+            if (wasActive && b.awoken && b.enabled) b.OnDisable();
+        }
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i].gameObject);
+    }
+
+    internal void DestroyLater(GameObject go, float delay)
+    {
+        if (delay <= 0) { Destroy(go); return; }
+        var timer = go.GetComponent<DestroyTimer>() ?? go.AddComponent<DestroyTimer>();
+        timer.Invoke(timer.Fire, delay);
+    }
+
+    internal void KeepAcrossLoads(GameObject go)
+    {
+        var root = go.transform;
+        while (root.parent != null) root = root.parent;
+        root.gameObject.survivesLoads = true;
+    }
+
+    void Reclaim()
+    {
+        if (destroyedThisFrame.Count == 0) return;
+        // OnDestroy may destroy more; keep going until nothing new falls.
+        for (int i = 0; i < destroyedThisFrame.Count; i++)
+        {
+            var comps = destroyedThisFrame[i].Components;
+            for (int c = 0; c < comps.Count; c++)
+                if (comps[c] is Behaviour b && b.awoken) b.OnDestroy();
+        }
+        destroyedThisFrame.Clear();
+        objects.RemoveAll(static o => o.destroyed);
+        behaviours.RemoveAll(static b => b.gameObject.destroyed);
+        canvases.RemoveAll(static c => c.gameObject.destroyed);
+        cameras.RemoveAll(static c => c.gameObject.destroyed);
+        physics.Compact();
+    }
+
+    internal void ClearSceneObjects()
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.destroyed || go.transform.parent != null || go.survivesLoads) continue;
+            Destroy(go);
+        }
+        Reclaim();
+    }
+
+    /// <summary>Ends this runtime: every object counts as destroyed from now on.</summary>
+    public void Dispose()
+    {
+        disposed = true;
+        foreach (var go in objects) go.destroyed = true;
+        scheduler.Clear();
+        if (ReferenceEquals(current, this)) current = null;
+    }
+
+    // ---------------------------------------------------------------- lookup
+
+    internal GameObject? FindByPath(string path)
+    {
+        var parts = path.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return null;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.destroyed || go.transform.parent != null || go.name != parts[0]) continue;
+            if (parts.Length == 1) return go;
+            var found = go.FindChild(parts[1]);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    internal GameObject? FindWithTag(string tag)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.tag == tag && go.activeInHierarchy) return go;
+        }
+        return null;
+    }
+
+    internal List<GameObject> FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].tag == tag && objects[i].activeInHierarchy) list.Add(objects[i]);
+        return list;
+    }
+
+    internal T? FindObjectOfType<T>() where T : Component
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].destroyed) continue;
+            var c = objects[i].GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    internal Camera? MainCamera()
+    {
+        for (int i = 0; i < cameras.Count; i++)
+            if (!cameras[i].gameObject.destroyed && cameras[i].isActiveAndEnabled) return cameras[i];
+        return null;
+    }
+
+    /// <summary>Canvases in drawing order (lowest order first, then creation).</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+}
+
+/// <summary>Destroys its object when its scheduled call fires (delayed destroy).</summary>
+internal sealed class DestroyTimer : Behaviour
+{
+    public void Fire() => Destroy(gameObject);
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Starfront.Engine;
+
+/// <summary>
+/// Position, rotation about the depth axis (degrees, counter-clockwise) and scale, local to the parent.
+/// World values are computed on demand: hierarchies here are shallow.
+/// </summary>
+public sealed class Transform : Component
+{
+    internal readonly List<Transform> children = new();
+    Transform? parentTransform;
+
+    public Vector3 localPosition;
+    public float localRotation;
+    public Vector3 localScale = Vector3.One;
+
+    internal Transform(GameObject go) => Attach(go);
+
+    public Transform? parent => parentTransform;
+    public int childCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+    public IReadOnlyList<Transform> Children => children;
+
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        var worldPos = position;
+        var worldRot = rotation;
+        parentTransform?.children.Remove(this);
+        parentTransform = newParent;
+        newParent?.children.Add(this);
+        if (worldPositionStays)
+        {
+            position = worldPos;
+            rotation = worldRot;
+        }
+    }
+
+    public Vector3 position
+    {
+        get => parentTransform == null ? localPosition : parentTransform.TransformPoint(localPosition);
+        set => localPosition = parentTransform == null ? value : parentTransform.InverseTransformPoint(value);
+    }
+
+    public float rotation
+    {
+        get => parentTransform == null ? localRotation : parentTransform.rotation + localRotation;
+        set => localRotation = parentTransform == null ? value : value - parentTransform.rotation;
+    }
+
+    public Vector3 lossyScale => parentTransform == null ? localScale : localScale * parentTransform.lossyScale;
+
+    /// <summary>The direction this transform's +x axis points to, in world space.</summary>
+    public Vector3 right
+    {
+        get
+        {
+            float r = rotation * MathF.PI / 180f;
+            return new Vector3(MathF.Cos(r), MathF.Sin(r), 0);
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var s = lossyScale;
+        var p = new Vector3(local.X * s.X, local.Y * s.Y, local.Z * s.Z);
+        float r = rotation * MathF.PI / 180f;
+        float c = MathF.Cos(r), n = MathF.Sin(r);
+        return position + new Vector3(p.X * c - p.Y * n, p.X * n + p.Y * c, p.Z);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var d = world - position;
+        float r = -rotation * MathF.PI / 180f;
+        float c = MathF.Cos(r), n = MathF.Sin(r);
+        var p = new Vector3(d.X * c - d.Y * n, d.X * n + d.Y * c, d.Z);
+        var s = lossyScale;
+        return new Vector3(s.X == 0 ? 0 : p.X / s.X, s.Y == 0 ? 0 : p.Y / s.Y, s.Z == 0 ? 0 : p.Z / s.Z);
+    }
+
+    public void Translate(Vector3 delta) => position += delta;
+
+    /// <summary>Finds a descendant by a slash-separated path of names.</summary>
+    public Transform? Find(string path)
+    {
+        Transform? at = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Transform? next = null;
+            for (int i = 0; i < at!.children.Count; i++)
+            {
+                var c = at.children[i];
+                if (!c.gameObject.destroyed && c.gameObject.name == part) { next = c; break; }
+            }
+            if (next == null) return null;
+            at = next;
+        }
+        return at;
+    }
+}

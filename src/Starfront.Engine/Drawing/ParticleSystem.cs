@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace Starfront.Engine;
+
+/// <summary>
+/// A particle effect simulated on game time in world space: a burst when it plays, an optional
+/// steady rate while it plays, each particle flying out, growing or shrinking and fading.
+/// The host draws <see cref="Particles"/>.
+/// </summary>
+public sealed class ParticleSystem : Behaviour
+{
+    public struct Particle
+    {
+        public Vector2 position, velocity;
+        public float age, lifetime, startSize, rotation, spin;
+    }
+
+    public Sprite? sprite;
+    public int burstCount = 20;
+    public float ratePerSecond;
+    public float duration = 1f;
+    public bool loop;
+    public bool playOnAwake;
+    public float lifetimeMin = 0.4f, lifetimeMax = 0.8f;
+    public float speedMin = 1f, speedMax = 3f;
+    public float sizeMin = 0.2f, sizeMax = 0.5f;
+    public float endSizeFactor = 0.2f;
+    public float spreadDegrees = 360f;
+    public float directionDegrees;
+    public float shapeRadius;
+    public float drag = 1.5f;
+    public Color startColor = Color.white;
+    public Color endColor = new(1, 1, 1, 0);
+    public string sortingLayerName = SortingLayers.Effect;
+    public int sortingOrder;
+    public bool additive = true;
+    public int maxParticles = 200;
+
+    Particle[] particles = Array.Empty<Particle>();
+    int count;
+    float playTime, rateCarry;
+    bool emitting;
+
+    public bool isPlaying => emitting || count > 0;
+    public int particleCount => count;
+    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
+
+    protected internal override void Awake()
+    {
+        particles = new Particle[Math.Max(1, maxParticles)];
+        if (playOnAwake) Play();
+    }
+
+    public void Play()
+    {
+        if (particles.Length < maxParticles) particles = new Particle[Math.Max(1, maxParticles)];
+        emitting = true;
+        playTime = 0;
+        rateCarry = 0;
+        Emit(burstCount);
+    }
+
+    public void Stop() => emitting = false;
+
+    public void Clear() => count = 0;
+
+    public void Emit(int n)
+    {
+        var origin = transform.position;
+        for (int i = 0; i < n && count < particles.Length; i++)
+        {
+            float angle = (directionDegrees + Rng.Range(-spreadDegrees / 2f, spreadDegrees / 2f)) * MathF.PI / 180f;
+            var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            ref var p = ref particles[count++];
+            p.position = new Vector2(origin.X, origin.Y) + dir * Rng.Range(0f, shapeRadius);
+            p.velocity = dir * Rng.Range(speedMin, speedMax);
+            p.age = 0;
+            p.lifetime = Rng.Range(lifetimeMin, lifetimeMax);
+            p.startSize = Rng.Range(sizeMin, sizeMax);
+            p.rotation = Rng.Range(0f, 360f);
+            p.spin = Rng.Range(-180f, 180f);
+        }
+    }
+
+    protected internal override void Update()
+    {
+        float dt = Time.deltaTime;
+        if (dt <= 0) return;
+        if (emitting)
+        {
+            playTime += dt;
+            if (ratePerSecond > 0)
+            {
+                rateCarry += ratePerSecond * dt;
+                int n = (int)rateCarry;
+                rateCarry -= n;
+                Emit(n);
+            }
+            if (playTime >= duration)
+            {
+                if (loop) { playTime = 0; if (burstCount > 0) Emit(burstCount); }
+                else emitting = false;
+            }
+        }
+        float damp = MathF.Max(0f, 1f - drag * dt);
+        for (int i = 0; i < count;)
+        {
+            ref var p = ref particles[i];
+            p.age += dt;
+            if (p.age >= p.lifetime) { particles[i] = particles[--count]; continue; }
+            p.position += p.velocity * dt;
+            p.velocity *= damp;
+            p.rotation += p.spin * dt;
+            i++;
+        }
+    }
+
+    /// <summary>Colour and size of a particle at its age.</summary>
+    public void Look(in Particle p, out Color color, out float size)
+    {
+        float t = p.lifetime <= 0 ? 1 : p.age / p.lifetime;
+        color = Color.Lerp(startColor, endColor, t);
+        size = p.startSize * (1f + (endSizeFactor - 1f) * t);
+    }
+}

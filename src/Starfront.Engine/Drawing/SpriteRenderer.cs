@@ -1,0 +1,48 @@
+namespace Starfront.Engine;
+
+/// <summary>Draws a sprite at its object's place, sorted by layer, then order, then creation.</summary>
+public sealed class SpriteRenderer : Component
+{
+    public Sprite? sprite;
+    public Color color = Color.white;
+    public string sortingLayerName = SortingLayers.Default;
+    public int sortingOrder;
+    public bool enabled = true;
+    public bool flipX, flipY;
+    /// <summary>Additive blending, for glows and sparks.</summary>
+    public bool additive;
+
+    public int sortingLayer => SortingLayers.IndexOf(sortingLayerName);
+
+    /// <summary>World-space size of the drawn picture (sprite size times the object's scale).</summary>
+    public System.Numerics.Vector2 worldSize
+    {
+        get
+        {
+            if (sprite == null) return default;
+            var s = transform.lossyScale;
+            return new(sprite.size.X * MathF.Abs(s.X), sprite.size.Y * MathF.Abs(s.Y));
+        }
+    }
+}
+
+/// <summary>Drawing layers by name, back to front.</summary>
+public static class SortingLayers
+{
+    public const string Background = "Background";
+    public const string Default = "Default";
+    public const string Pickup = "Pickup";
+    public const string Enemy = "Enemy";
+    public const string Player = "Player";
+    public const string Bullet = "Bullet";
+    public const string Effect = "Effect";
+    public const string Foreground = "Foreground";
+
+    static readonly string[] order = { Background, Default, Pickup, Enemy, Player, Bullet, Effect, Foreground };
+
+    public static int IndexOf(string name)
+    {
+        int i = Array.IndexOf(order, name);
+        return i < 0 ? 1 : i;
+    }
+}

@@ -1,0 +1,71 @@
+namespace Starfront.Engine;
+
+/// <summary>Where stored settings live: ints, floats and strings by key, written through at once.</summary>
+public interface ISettingsStore
+{
+    bool HasKey(string key);
+    int GetInt(string key, int defaultValue);
+    float GetFloat(string key, float defaultValue);
+    string GetString(string key, string defaultValue);
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    void DeleteKey(string key);
+    void DeleteAll();
+}
+
+public enum RuntimePlatform { Other, Android, IPhonePlayer }
+
+/// <summary>What the operating system offers the app: links, quitting, the platform, the log switch.</summary>
+public interface IAppServices
+{
+    RuntimePlatform platform { get; }
+    void OpenURL(string url);
+    void Quit();
+    void SetLogEnabled(bool enabled);
+}
+
+/// <summary>Loads a scene behind a loading screen and tells whether a load is under way.</summary>
+public interface ISceneLoadingScreen
+{
+    bool isLoading { get; }
+    /// <summary>0 to 1 while a load shows, for drawing its bar.</summary>
+    float progress { get; }
+    void LoadScene(string sceneName);
+}
+
+/// <summary>
+/// The store app's native side: a static string field, methods called by name, and answers sent
+/// back to a named object through <see cref="Runtime.SendMessage"/>.
+/// </summary>
+public interface IAndroidActivity
+{
+    string? GetStaticString(string fieldName);
+    void Call(string methodName, string? argument = null);
+}
+
+/// <summary>Full-screen advertisements that cache themselves.</summary>
+public interface IInterstitialService
+{
+    void Initialize(bool autoCache);
+    bool IsLoaded();
+    void Show();
+}
+
+/// <summary>Leaderboards and achievements.</summary>
+public interface IGameService
+{
+    bool isSignedIn { get; }
+    void Authenticate(Action<bool>? done = null);
+    /// <summary>Reports progress; <paramref name="done"/> answers later, on the main thread.</summary>
+    void ReportProgress(string achievementId, double progress, Action<bool> done);
+    void ShowAchievements();
+    void ShowLeaderboard();
+}
+
+/// <summary>An object that takes named string messages (the native side's answers).</summary>
+public interface IMessageTarget
+{
+    /// <returns>True when the message was handled.</returns>
+    bool ReceiveMessage(string method, string argument);
+}

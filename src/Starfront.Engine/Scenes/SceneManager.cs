@@ -1,0 +1,62 @@
+namespace Starfront.Engine;
+
+/// <summary>
+/// Scenes by name and by list position. A scene is a recipe that builds its objects; loading one
+/// replaces every object not marked to survive loads. A load asked for during a frame happens at the
+/// frame's end, so the frame in progress finishes on the old scene.
+/// </summary>
+public sealed class SceneManager
+{
+    readonly Runtime runtime;
+    readonly List<(string name, Action build)> scenes = new();
+    string? pending;
+
+    internal SceneManager(Runtime runtime) => this.runtime = runtime;
+
+    public string? activeScene { get; private set; }
+    public IReadOnlyList<string> sceneNames => scenes.ConvertAll(s => s.name);
+    /// <summary>Every scene load completed, in order (tests and tools read it).</summary>
+    public readonly List<string> loadLog = new();
+
+    /// <summary>Adds a scene to the end of the scene list (or replaces the recipe of that name).</summary>
+    public void Register(string name, Action build)
+    {
+        int i = scenes.FindIndex(s => s.name == name);
+        if (i >= 0) scenes[i] = (name, build);
+        else scenes.Add((name, build));
+    }
+
+    public bool Has(string name) => scenes.Exists(s => s.name == name);
+
+    public void LoadScene(string name)
+    {
+        if (!Has(name)) { Log.System($"scene not found: {name}"); return; }
+        if (runtime.inFrame) pending = name;
+        else Load(name);
+    }
+
+    public void LoadScene(int index)
+    {
+        if (index < 0 || index >= scenes.Count) { Log.System($"scene index out of range: {index}"); return; }
+        LoadScene(scenes[index].name);
+    }
+
+    internal void RunPending()
+    {
+        if (pending == null) return;
+        var name = pending;
+        pending = null;
+        Load(name);
+    }
+
+    void Load(string name)
+    {
+        runtime.ClearSceneObjects();
+        activeScene = name;
+        var build = scenes.Find(s => s.name == name).build;
+        runtime.BeginBuild();
+        try { build(); }
+        finally { runtime.EndBuild(); }
+        loadLog.Add(name);
+    }
+}

@@ -1,0 +1,37 @@
+namespace Starfront.Engine;
+
+/// <summary>
+/// Game time of the current runtime. Game time = real time x time scale; a scale of 0 holds physics,
+/// scheduled calls and game-time deltas while frame callbacks keep running.
+/// Inside a physics step <see cref="deltaTime"/> is the step length.
+/// </summary>
+public static class Time
+{
+    public const float fixedDeltaTime = 0.02f;
+    static Clock clock => Runtime.Current.clock;
+
+    public static float deltaTime => clock.inPhysicsStep ? fixedDeltaTime : clock.frameDelta * clock.timeScale;
+    public static float unscaledDeltaTime => clock.frameDelta;
+    public static float time => (float)clock.gameTime;
+    public static float unscaledTime => (float)clock.realTime;
+    public static int frameCount => clock.frameCount;
+    public static float timeScale
+    {
+        get => clock.timeScale;
+        set => clock.timeScale = value < 0 ? 0 : value;
+    }
+}
+
+/// <summary>The one place that owns time for a runtime.</summary>
+public sealed class Clock
+{
+    /// <summary>At most this many physics steps per frame; time owed beyond that is dropped.</summary>
+    public const int MaxStepsPerFrame = 8;
+    /// <summary>Frames longer than this (a stall, a debugger) count as this long.</summary>
+    public const float MaxFrameDelta = 0.1f;
+
+    public double gameTime, realTime, physicsAccumulator;
+    public float frameDelta, timeScale = 1f;
+    public int frameCount;
+    public bool inPhysicsStep;
+}
