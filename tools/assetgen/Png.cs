@@ -22,7 +22,8 @@ public static class Png
         {
             fixed (byte* p = rgba)
             {
-                if (!bitmap.ReadPixels(info, (nint)p, w * 4, 0, 0))
+                using var pixmap = bitmap.PeekPixels();
+                if (!pixmap.ReadPixels(info, (nint)p, w * 4, 0, 0))
                 {
                     throw new InvalidOperationException("could not read pixels");
                 }

@@ -76,6 +76,7 @@ public sealed class Runtime
     public IReadOnlyList<GameObject> Objects => objects;
     public int PendingScheduledCalls => scheduler.PendingCount;
     public double gameTime => clock.gameTime;
+    public double realTime => clock.realTime;
     public float timeScale { get => clock.timeScale; set => clock.timeScale = Math.Max(0, value); }
     public int frameCount => clock.frameCount;
 
@@ -115,6 +116,7 @@ public sealed class Runtime
         try
         {
             while (posted.TryDequeue(out var action)) action();
+            loadingScreen?.Tick(realDelta);
             ui.Process();
 
             float scaled = realDelta * clock.timeScale;

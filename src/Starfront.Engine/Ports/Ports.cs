@@ -32,6 +32,8 @@ public interface ISceneLoadingScreen
     /// <summary>0 to 1 while a load shows, for drawing its bar.</summary>
     float progress { get; }
     void LoadScene(string sceneName);
+    /// <summary>Advanced by the runtime at the start of each frame, in real time.</summary>
+    void Tick(float realDelta);
 }
 
 /// <summary>

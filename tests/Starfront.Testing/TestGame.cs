@@ -1,0 +1,216 @@
+using System.Numerics;
+using Starfront.Content;
+using Starfront.Engine;
+using Starfront.Game;
+
+namespace Starfront.Testing;
+
+/// <summary>
+/// A headless game for tests: a runtime with in-memory ports and a seeded random source, the content's
+/// scene list installed, and helpers to advance time, press buttons, touch the world and read the screen.
+/// Frames run at a steady 60 per second unless <see cref="frameRate"/> says otherwise.
+/// </summary>
+public sealed class TestGame : IDisposable
+{
+    public readonly Runtime runtime;
+    public readonly MemorySettingsStore settings = new();
+    public readonly RecordingAudioDevice audio;
+    public readonly RecordingAppServices app = new();
+    public readonly ScriptedAndroidActivity android = new();
+    public readonly FakeInterstitialService interstitial = new();
+    public readonly FakeGameService gameService;
+    public readonly List<string> log = new();
+    readonly Action<string> logSink;
+    public float frameRate = 60f;
+
+    /// <param name="seed">Seed of the one random source.</param>
+    /// <param name="withLoadingScreen">Give the runtime the timed scene-loading screen (loads then take a few frames).</param>
+    public TestGame(int seed = 12345, bool withLoadingScreen = false)
+    {
+        Log.enabled = true;
+        GameStatics.Reset();
+        runtime = new Runtime(seed, settings);
+        audio = new RecordingAudioDevice(runtime);
+        gameService = new FakeGameService(runtime);
+        runtime.audio = audio;
+        runtime.app = app;
+        runtime.android = android;
+        runtime.interstitial = interstitial;
+        runtime.gameService = gameService;
+        if (withLoadingScreen) runtime.loadingScreen = new TimedSceneLoadingScreen(runtime);
+        logSink = line => { lock (log) log.Add(line); };
+        Log.AddSink(logSink);
+        SceneList.Install(runtime);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(logSink);
+        runtime.Dispose();
+        Log.enabled = true;
+    }
+
+    public float frameTime => 1f / frameRate;
+    public string? activeScene => runtime.scenes.activeScene;
+
+    // ------------------------------------------------------------ scenes and time
+
+    /// <summary>Loads a scene of the scene list now.</summary>
+    public TestGame Load(string scene)
+    {
+        runtime.MakeCurrent();
+        runtime.scenes.LoadScene(scene);
+        return this;
+    }
+
+    /// <summary>Loads a scene built by the test.</summary>
+    public TestGame LoadBuilt(Action build, string name = "Test")
+    {
+        runtime.MakeCurrent();
+        runtime.scenes.Register(name, build);
+        runtime.scenes.LoadScene(name);
+        return this;
+    }
+
+    public void Frame() => runtime.Step(frameTime);
+
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) runtime.Step(frameTime);
+    }
+
+    /// <summary>Runs frames for this many seconds of real time.</summary>
+    public void Advance(float seconds) => Frames((int)MathF.Round(seconds * frameRate));
+
+    /// <summary>Runs frames until the condition holds or the time runs out; answers whether it held.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        int frames = (int)MathF.Ceiling(maxSeconds * frameRate);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Frame();
+        }
+        return condition();
+    }
+
+    // ------------------------------------------------------------ finding things
+
+    public GameObject? Find(string path) => GameObject.Find(path);
+
+    public GameObject Get(string path) => Find(path) ?? throw new InvalidOperationException($"no object at '{path}'");
+
+    public T Get<T>(string path) where T : class =>
+        Get(path).GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} at '{path}'");
+
+    /// <summary>The text of the label at a path.</summary>
+    public string Label(string path) => Get<Text>(path).text;
+
+    /// <summary>Every live, active text on the canvases.</summary>
+    public IEnumerable<Text> Texts() => AllActive<Text>();
+
+    public IEnumerable<T> AllActive<T>() where T : Component
+    {
+        foreach (var go in runtime.Objects.ToArray())
+        {
+            if (!go.activeInHierarchy) continue;
+            var c = go.GetComponent<T>();
+            if (c != null) yield return c;
+        }
+    }
+
+    /// <summary>A live, active button whose own label (a text inside it) reads exactly <paramref name="label"/>.</summary>
+    public Button? ButtonLabelled(string label)
+    {
+        foreach (var b in AllActive<Button>())
+        {
+            var texts = b.gameObject.GetComponentsInChildren<Text>();
+            if (texts.Any(t => t.text == label && t.gameObject.activeInHierarchy)) return b;
+        }
+        return null;
+    }
+
+    // ------------------------------------------------------------ pointer and keys
+
+    /// <summary>Clicks the control at a path (or, failing that, the button labelled so) at its centre, as a player would.</summary>
+    public void Click(string pathOrLabel)
+    {
+        var go = Find(pathOrLabel) ?? ButtonLabelled(pathOrLabel)?.gameObject
+            ?? throw new InvalidOperationException($"nothing to click at '{pathOrLabel}'");
+        var rect = go.GetComponent<UIRect>() ?? throw new InvalidOperationException($"'{pathOrLabel}' is no control");
+        ClickAt(rect.screenRect.center);
+    }
+
+    /// <summary>A press and a release at a screen point (reference pixels, origin bottom left).</summary>
+    public void ClickAt(Vector2 screen)
+    {
+        PointerDown(screen);
+        PointerUp(screen);
+    }
+
+    public void PointerDown(Vector2 screen)
+    {
+        var i = runtime.input;
+        i.mousePosition = screen;
+        i.mouseDown[0] = true;
+        i.mouseHeld[0] = true;
+        Frame();
+    }
+
+    public void PointerMove(Vector2 screen, int frames = 1)
+    {
+        var from = runtime.input.mousePosition;
+        for (int f = 1; f <= frames; f++)
+        {
+            runtime.input.mousePosition = Vector2.Lerp(from, screen, f / (float)frames);
+            Frame();
+        }
+    }
+
+    public void PointerUp(Vector2 screen)
+    {
+        var i = runtime.input;
+        i.mousePosition = screen;
+        i.mouseHeld[0] = false;
+        i.mouseUp[0] = true;
+        Frame();
+    }
+
+    public Vector2 WorldToScreen(Vector3 world)
+    {
+        var cam = Camera.main ?? throw new InvalidOperationException("the scene has no camera");
+        var s = cam.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Presses at a world point and holds there.</summary>
+    public void TouchDown(Vector3 world) => PointerDown(WorldToScreen(world));
+
+    /// <summary>Presses at one world point, drags to another over the given frames and releases.</summary>
+    public void Drag(Vector3 fromWorld, Vector3 toWorld, int frames = 10, bool release = true)
+    {
+        PointerDown(WorldToScreen(fromWorld));
+        PointerMove(WorldToScreen(toWorld), frames);
+        if (release) PointerUp(WorldToScreen(toWorld));
+    }
+
+    public void PressKey(Key key)
+    {
+        runtime.input.keysDown.Add(key);
+        Frame();
+    }
+
+    public void PressEscape() => PressKey(Key.Escape);
+
+    public void PressPad(PadButton b)
+    {
+        runtime.input.padDown.Add(b);
+        Frame();
+    }
+
+    // ------------------------------------------------------------ reading
+
+    public IReadOnlyList<string> SoundsPlayed => audio.plays;
+    public int StoredInt(string key, int fallback = int.MinValue) => settings.GetInt(key, fallback);
+    public bool HasStored(string key) => settings.HasKey(key);
+}

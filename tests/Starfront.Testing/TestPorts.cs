@@ -1,0 +1,107 @@
+using Starfront.Engine;
+
+namespace Starfront.Testing;
+
+/// <summary>Records every play; a one-shot counts as playing for its clip's length, music until stopped.</summary>
+public sealed class RecordingAudioDevice : IAudioDevice
+{
+    readonly Runtime runtime;
+    readonly Dictionary<AudioSource, double> playingUntil = new();
+    public readonly List<string> plays = new();
+    public readonly List<(string clip, double at)> timeline = new();
+
+    public RecordingAudioDevice(Runtime runtime) => this.runtime = runtime;
+
+    public void Play(AudioSource source)
+    {
+        if (source.clip == null) return;
+        plays.Add(source.clip);
+        timeline.Add((source.clip, runtime.gameTime));
+        double length = source.loop || source.isMusic ? double.MaxValue : ClipLength(source.clip);
+        playingUntil[source] = Now + length;
+    }
+
+    double Now => runtime.realTime;
+
+    static double ClipLength(string clip)
+    {
+        var file = Assets.FileOf(clip, ".wav");
+        float len = file == null ? 0 : Assets.WavLength(file);
+        return len > 0 ? len : 0.5;
+    }
+
+    public void Stop(AudioSource source) => playingUntil.Remove(source);
+    public void Pause(AudioSource source) => playingUntil.Remove(source);
+    public bool IsPlaying(AudioSource source) => playingUntil.TryGetValue(source, out var until) && Now < until;
+    public int Count(string clip) => plays.Count(p => p == clip);
+}
+
+public sealed class RecordingAppServices : IAppServices
+{
+    public RuntimePlatform platform { get; set; } = RuntimePlatform.Other;
+    public readonly List<string> openedUrls = new();
+    public int quits;
+    public bool? logEnabled;
+    public void OpenURL(string url) => openedUrls.Add(url);
+    public void Quit() => quits++;
+    public void SetLogEnabled(bool enabled) { logEnabled = enabled; Log.enabled = enabled; }
+}
+
+/// <summary>A native side that records calls and answers what the test scripts.</summary>
+public sealed class ScriptedAndroidActivity : IAndroidActivity
+{
+    public readonly Dictionary<string, string> staticFields = new();
+    public readonly List<(string method, string? argument)> calls = new();
+    /// <summary>Called for each method call; a test may answer through the runtime from here.</summary>
+    public Action<string, string?>? onCall;
+
+    public string? GetStaticString(string fieldName) => staticFields.TryGetValue(fieldName, out var v) ? v : null;
+
+    public void Call(string methodName, string? argument = null)
+    {
+        calls.Add((methodName, argument));
+        onCall?.Invoke(methodName, argument);
+    }
+}
+
+public sealed class FakeInterstitialService : IInterstitialService
+{
+    public bool loaded = true;
+    public int initializations, shows;
+    public bool? autoCache;
+    public void Initialize(bool autoCache) { initializations++; this.autoCache = autoCache; }
+    public bool IsLoaded() => loaded;
+    public void Show() => shows++;
+}
+
+/// <summary>A game service whose answers wait until the test releases them.</summary>
+public sealed class FakeGameService : IGameService
+{
+    readonly Runtime runtime;
+    public bool signedIn = true;
+    public bool answerSuccess = true;
+    public readonly List<(string id, double progress)> reports = new();
+    readonly List<Action<bool>> waiting = new();
+    public int achievementViews, leaderboardViews, authentications;
+
+    public FakeGameService(Runtime runtime) => this.runtime = runtime;
+
+    public bool isSignedIn => signedIn;
+    public void Authenticate(Action<bool>? done = null) { authentications++; done?.Invoke(signedIn); }
+
+    public void ReportProgress(string achievementId, double progress, Action<bool> done)
+    {
+        reports.Add((achievementId, progress));
+        waiting.Add(done);
+    }
+
+    /// <summary>Delivers every waiting answer at the next frame.</summary>
+    public void AnswerAll()
+    {
+        foreach (var w in waiting.ToArray()) runtime.Post(() => w(answerSuccess));
+        waiting.Clear();
+    }
+
+    public void ShowAchievements() => achievementViews++;
+    public void ShowLeaderboard() => leaderboardViews++;
+}

@@ -1,0 +1,3 @@
+using SkiaSharp;
+namespace Starfront.AssetGen;
+public static class ContactSheet { public static void Write(Output output, Dictionary<string, SKBitmap> sheet) { } }
