@@ -25,8 +25,8 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     static double ClipLength(string clip)
     {
-        var file = Assets.FileOf(clip, ".wav");
-        float len = file == null ? 0 : Assets.WavLength(file);
+        var file = Resources.FileOf(clip, ".wav");
+        float len = file == null ? 0 : Resources.WavLength(file);
         return len > 0 ? len : 0.5;
     }
 

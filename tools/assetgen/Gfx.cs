@@ -179,6 +179,20 @@ public static class Gfx
         return Smooth(all);
     }
 
+    /// <summary>A smooth shape symmetric about the y axis: the points trace the left half (x &lt;= 0) from top to bottom.</summary>
+    public static SKPath SmoothMirror2((float x, float y)[] half)
+    {
+        var all = new List<(float x, float y)>(half);
+        for (int i = half.Length - 1; i >= 0; i--)
+        {
+            if (Math.Abs(half[i].x) > 0.001f)
+            {
+                all.Add((-half[i].x, half[i].y));
+            }
+        }
+        return Smooth(all);
+    }
+
     public static SKPath Smooth(IReadOnlyList<(float x, float y)> pts)
     {
         var p = new SKPath();

@@ -48,7 +48,7 @@ public static class Ui
     {
         var go = Group(parent, name, position, size, anchor);
         var img = go.AddComponent<Image>();
-        img.sprite = spritePath == null ? null : Assets.LoadSprite(spritePath);
+        img.sprite = spritePath == null ? null : Resources.LoadSprite(spritePath);
         img.color = color ?? Color.white;
         img.raycastTarget = false;
         return img;
@@ -89,7 +89,7 @@ public static class Ui
     {
         var go = Group(parent, name, position, size, anchor);
         var img = go.AddComponent<Image>();
-        img.sprite = spritePath == null ? null : Assets.LoadSprite(spritePath);
+        img.sprite = spritePath == null ? null : Resources.LoadSprite(spritePath);
         img.color = color ?? (img.sprite == null ? ButtonColor : Color.white);
         img.sliceBorder = img.sprite == null ? 0 : 20;
         var button = go.AddComponent<Button>();
@@ -107,7 +107,7 @@ public static class Ui
     {
         var go = Group(parent, name, position, size);
         var bg = go.AddComponent<Image>();
-        bg.sprite = offSprite == null ? null : Assets.LoadSprite(offSprite);
+        bg.sprite = offSprite == null ? null : Resources.LoadSprite(offSprite);
         bg.color = bg.sprite == null ? new Color(0.2f, 0.25f, 0.35f) : Color.white;
         var check = Image(go, "Checkmark", onSprite, Vector2.Zero, size, onSprite == null ? AccentColor : Color.white);
         check.GetComponent<UIRect>()!.Fill(6, 6, 6, 6);

@@ -5,7 +5,7 @@ namespace Starfront.Engine;
 /// (read from the PNG header) and a sound's length (from the WAV header). Missing assets answer
 /// null and log one line each.
 /// </summary>
-public static class Assets
+public static class Resources
 {
     static string? root;
     static readonly Dictionary<string, Sprite?> sprites = new();
