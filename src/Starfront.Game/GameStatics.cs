@@ -9,5 +9,6 @@ public static class GameStatics
     public static void Reset()
     {
         // Each static record of the game adds its reset below.
+        Config.ResetStatics();
     }
 }
