@@ -1,5 +1,7 @@
 using Starfront.Content.Scenes;
+using Starfront.Content.Templates;
 using Starfront.Engine;
+using Starfront.Game;
 
 namespace Starfront.Content;
 
@@ -8,6 +10,7 @@ public static class SceneList
 {
     public static void Install(Runtime runtime)
     {
+        Loader.defaultLoaderTemplate = SoundTemplates.Loader;
         var scenes = runtime.scenes;
         scenes.Register(TitleScene.Name, TitleScene.Build);
         scenes.Register(StageScene.Name, StageScene.Build);

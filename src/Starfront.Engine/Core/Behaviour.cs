@@ -31,16 +31,16 @@ public abstract class Behaviour : Component
     public bool isActiveAndEnabled => enabledFlag && gameObject.activeInHierarchy;
     internal Runtime runtime => gameObject.runtime;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+    public virtual void Awake() { }
+    public virtual void OnEnable() { }
+    public virtual void Start() { }
+    public virtual void Update() { }
+    public virtual void FixedUpdate() { }
+    public virtual void OnTriggerEnter2D(Collider2D other) { }
     /// <summary>The 3D kind of trigger exit: present for completeness, never raised by the 2D physics.</summary>
-    protected internal virtual void OnTriggerExit(Collider other) { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    public virtual void OnTriggerExit(Collider other) { }
+    public virtual void OnDisable() { }
+    public virtual void OnDestroy() { }
 
     // Scheduled calls, named by the operation they call.
     public void Invoke(Action call, float delay) => runtime.scheduler.Add(this, call, delay, -1f);

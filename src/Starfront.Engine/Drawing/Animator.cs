@@ -57,7 +57,7 @@ public sealed class Animator : Behaviour
         Apply();
     }
 
-    protected internal override void Update()
+    public override void Update()
     {
         if (current == null) return;
         elapsed += Time.deltaTime;

@@ -45,7 +45,7 @@ public sealed class ParticleSystem : Behaviour
     public int particleCount => count;
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
-    protected internal override void Awake()
+    public override void Awake()
     {
         particles = new Particle[Math.Max(1, maxParticles)];
         if (playOnAwake) Play();
@@ -82,7 +82,7 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    protected internal override void Update()
+    public override void Update()
     {
         float dt = Time.deltaTime;
         if (dt <= 0) return;

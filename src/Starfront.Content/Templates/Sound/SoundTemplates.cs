@@ -1,0 +1,47 @@
+using Starfront.Content.Assets;
+using Starfront.Engine;
+using Starfront.Game;
+
+namespace Starfront.Content.Templates;
+
+/// <summary>The sound manager (one source per effect, two music tracks) and the loader that keeps it.</summary>
+public static class SoundTemplates
+{
+    /// <summary>Effects sit a little under the music's level; the shots, heard most, lower still.</summary>
+    const float EffectVolume = 0.8f, ShotVolume = 0.45f, MusicVolume = 0.55f;
+
+    public static readonly Template SoundManager = new("SoundManager", root =>
+    {
+        var sm = root.AddComponent<SoundManager>();
+        sm.background = Source(root, "background", AssetCatalog.Music.Game, MusicVolume, music: true);
+        sm.background1 = Source(root, "background1", AssetCatalog.Music.Title, MusicVolume, music: true);
+        sm.shot1 = Source(root, "shot1", AssetCatalog.Sounds.Shot1, ShotVolume);
+        sm.shot2 = Source(root, "shot2", AssetCatalog.Sounds.Shot2, ShotVolume);
+        sm.prepower = Source(root, "prepower", AssetCatalog.Sounds.Prepower, EffectVolume);
+        sm.mooncut = Source(root, "mooncut", AssetCatalog.Sounds.MoonCut, EffectVolume);
+        sm.exploise = Source(root, "exploise", AssetCatalog.Sounds.Exploise, EffectVolume);
+        sm.fastfly = Source(root, "fastfly", AssetCatalog.Sounds.FastFly, EffectVolume);
+        sm.enemyTouch = Source(root, "enemyTouch", AssetCatalog.Sounds.EnemyTouch, EffectVolume);
+        sm.enemyFire1 = Source(root, "enemyFire1", AssetCatalog.Sounds.EnemyFire1, ShotVolume);
+        sm.metalhit = Source(root, "metalhit", AssetCatalog.Sounds.MetalHit, EffectVolume);
+        sm.gotgift = Source(root, "gotgift", AssetCatalog.Sounds.GotGift, EffectVolume);
+        sm.coin = Source(root, "coin", AssetCatalog.Sounds.Coin, EffectVolume);
+        sm.fireFly = Source(root, "fireFly", AssetCatalog.Sounds.FireFly, EffectVolume);
+        sm.collectDiamond = Source(root, "collectDiamond", AssetCatalog.Sounds.CollectDiamond, EffectVolume);
+        sm.collectGold = Source(root, "collectGold", AssetCatalog.Sounds.CollectGold, EffectVolume);
+        sm.warningAlarm = Source(root, "warningAlarm", AssetCatalog.Sounds.WarningAlarm, EffectVolume);
+    });
+
+    public static readonly Template Loader = new("Loader", root =>
+        root.AddComponent<Loader>().soundPrefrab = SoundManager);
+
+    static AudioSource Source(GameObject root, string name, string clip, float volume, bool music = false)
+    {
+        var s = root.AddChild(name).AddComponent<AudioSource>();
+        s.clip = clip;
+        s.volume = volume;
+        s.loop = music;
+        s.isMusic = music;
+        return s;
+    }
+}

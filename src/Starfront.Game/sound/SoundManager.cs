@@ -1,0 +1,128 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// Plays every effect and the two music tracks, and keeps the effects and music switches in stored
+/// settings. Each effect is one source; playing a source again restarts it, so requests in the same
+/// frame are heard as one. Reached through <see cref="getInstance"/>, which makes one when the scene has none.
+/// </summary>
+public sealed class SoundManager : Behaviour
+{
+    public static SoundManager? instance;
+
+    public AudioSource? background;
+    public AudioSource? background1;
+    public AudioSource? shot1;
+    public AudioSource? shot2;
+    public AudioSource? prepower;
+    public AudioSource? mooncut;
+    public AudioSource? exploise;
+    public AudioSource? fastfly;
+    public AudioSource? enemyTouch;
+    public AudioSource? enemyFire1;
+    public AudioSource? metalhit;
+    public AudioSource? gotgift;
+    public AudioSource? coin;
+    public AudioSource? fireFly;
+    public AudioSource? collectDiamond;
+    public AudioSource? collectGold;
+    public AudioSource? warningAlarm;
+    public bool isSound = true;
+    public bool isMusic = true;
+    bool _isInitSound;
+
+    public const string KeySoundOn = "sound_on";
+    public const string KeyMusicOn = "music_on";
+
+    public override void Awake() => SingleInstance.Claim(ref instance, this);
+
+    public override void Start() => initSound();
+
+    /// <summary>The live sound manager; the loader makes one when the scene has none.</summary>
+    public static SoundManager getInstance()
+    {
+        if (IsAlive(instance)) return instance!;
+        instance = Loader.getInstance().loadSoundManager();
+        return instance;
+    }
+
+    public void initSound()
+    {
+        var s = Prefs.GetString(KeySoundOn, "empty");
+        isSound = s == "empty" || s == "on";
+        var m = Prefs.GetString(KeyMusicOn, "empty");
+        isMusic = m == "on" || m == "empty";
+        _isInitSound = true;
+    }
+
+    public void toggleSound(bool onOff)
+    {
+        isSound = onOff;
+        Prefs.SetString(KeySoundOn, onOff ? "on" : "off");
+    }
+
+    public void toggleMusic(bool onOff)
+    {
+        isMusic = onOff;
+        if (onOff)
+        {
+            Prefs.SetString(KeyMusicOn, "on");
+            playBgMusic(1);
+        }
+        else
+        {
+            Prefs.SetString(KeyMusicOn, "off");
+            pauseBgMusic();
+        }
+    }
+
+    /// <summary>Music 0 is the play scene's, any other the title screen's.</summary>
+    public void playBgMusic(int mIndex)
+    {
+        if (!_isInitSound) initSound();
+        if (!isMusic) return;
+        if (mIndex != 0)
+        {
+            if (background != null && background.isPlaying) background.Stop();
+            background1?.Play();
+        }
+        else
+        {
+            if (background1 != null && background1.isPlaying) background1.Stop();
+            background?.Play();
+        }
+    }
+
+    public void pauseBgMusic()
+    {
+        if (background != null && background.isPlaying) background.Pause();
+        if (background1 != null && background1.isPlaying) background1.Pause();
+    }
+
+    public void playFire(int shotNum) => PlayEffect(shotNum == 1 ? shot2 : shot1);
+    public void playEnemyFire(int fireNum) => PlayEffect(enemyFire1);
+
+    public void stopWarning()
+    {
+        if (warningAlarm != null && warningAlarm.isPlaying) warningAlarm.Stop();
+    }
+
+    public void playFastFly() => PlayEffect(fastfly);
+    public void playPrepower() => PlayEffect(prepower);
+    public void playCollectDiamond() => PlayEffect(collectDiamond);
+    public void playCollectGold() => PlayEffect(collectGold);
+    public void playMoonCut() => PlayEffect(mooncut);
+    public void playExploise() => PlayEffect(exploise);
+    public void playEnemyTouch() => PlayEffect(enemyTouch);
+    public void playMetalHit() => PlayEffect(metalhit);
+    public void playGotGift() => PlayEffect(gotgift);
+    public void playCoin() => PlayEffect(coin);
+    public void playFireFly() => PlayEffect(fireFly);
+    public void playWarning() => PlayEffect(warningAlarm);
+
+    void PlayEffect(AudioSource? source)
+    {
+        if (isSound) source?.Play();
+    }
+}
