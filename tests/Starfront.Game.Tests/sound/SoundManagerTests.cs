@@ -1,0 +1,114 @@
+using Starfront.Content.Assets;
+using Starfront.Content.Templates;
+using Starfront.Engine;
+using Starfront.Game;
+using Starfront.Testing;
+
+namespace Starfront.Game.Tests.Sound;
+
+public sealed class SoundManagerTests : IDisposable
+{
+    readonly TestGame game = new();
+    public void Dispose() => game.Dispose();
+
+    void EmptyScene(string name = "Empty") => game.LoadBuilt(() => new GameObject("Camera").AddComponent<Camera>(), name);
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("on", true)]
+    [InlineData("off", false)]
+    [InlineData("ON", false)]
+    [InlineData("", false)]
+    public void The_effects_switch_reads_on_or_absent_as_on(string? stored, bool on)
+    {
+        if (stored != null) game.settings.SetString("sound_on", stored);
+        EmptyScene();
+        var sm = SoundManager.getInstance();
+        game.Frame();
+        Assert.Equal(on, sm.isSound);
+        sm.playCoin();
+        Assert.Equal(on ? 1 : 0, game.audio.Count(AssetCatalog.Sounds.Coin));
+    }
+
+    [Fact]
+    public void The_first_request_after_a_scene_change_makes_a_new_manager()
+    {
+        EmptyScene("One");
+        var first = SoundManager.getInstance();
+        first.playExploise();
+        EmptyScene("Two");
+        var second = SoundManager.getInstance();
+        Assert.NotSame(first, second);
+        second.playExploise();
+        Assert.Equal(2, game.audio.Count(AssetCatalog.Sounds.Exploise));
+        Assert.True(Behaviour.IsAlive(Loader.instance)); // the loader survived the load
+    }
+
+    [Fact]
+    public void Music_switches_tracks_and_pauses_rather_than_stops()
+    {
+        EmptyScene();
+        var sm = SoundManager.getInstance();
+        sm.playBgMusic(1);
+        Assert.True(sm.background1!.isPlaying);
+        sm.playBgMusic(0);
+        Assert.False(sm.background1.isPlaying);
+        Assert.True(sm.background!.isPlaying);
+
+        sm.toggleMusic(false);
+        Assert.False(sm.background.isPlaying);
+        Assert.Equal("off", game.settings.GetString("music_on", ""));
+        sm.playBgMusic(0); // music off: nothing
+        Assert.False(sm.background.isPlaying);
+        sm.toggleMusic(true);
+        Assert.True(sm.background1.isPlaying);
+        Assert.Equal("on", game.settings.GetString("music_on", ""));
+    }
+
+    [Fact]
+    public void Music_asked_before_the_manager_starts_reads_the_switches_first()
+    {
+        game.settings.SetString("music_on", "off");
+        EmptyScene();
+        var sm = SoundManager.getInstance(); // not started yet
+        sm.playBgMusic(0);
+        Assert.False(sm.background!.isPlaying);
+    }
+
+    [Theory]
+    [InlineData(1, "shot2")]
+    [InlineData(2, "shot1")]
+    [InlineData(0, "shot1")]
+    public void Gun_family_picks_the_shot_sound(int shotNum, string source)
+    {
+        EmptyScene();
+        var sm = SoundManager.getInstance();
+        sm.playFire(shotNum);
+        var expected = source == "shot2" ? AssetCatalog.Sounds.Shot2 : AssetCatalog.Sounds.Shot1;
+        Assert.Equal(new[] { expected }, game.SoundsPlayed);
+    }
+
+    [Fact]
+    public void The_alarm_stops_even_with_effects_off()
+    {
+        EmptyScene();
+        var sm = SoundManager.getInstance();
+        sm.playWarning();
+        sm.toggleSound(false);
+        Assert.True(sm.warningAlarm!.isPlaying);
+        sm.stopWarning();
+        Assert.False(sm.warningAlarm.isPlaying);
+        sm.playWarning();
+        Assert.False(sm.warningAlarm.isPlaying);
+    }
+
+    [Fact]
+    public void A_second_loader_removes_itself()
+    {
+        EmptyScene();
+        var first = Loader.getInstance();
+        var again = Behaviour.Instantiate(SoundTemplates.Loader);
+        Assert.False(again.isAlive);
+        Assert.Same(first, Loader.instance);
+    }
+}
