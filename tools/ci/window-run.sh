@@ -1,0 +1,23 @@
+#!/usr/bin/env bash
+# Runs the real game in a window under Xvfb and checks that each screenshot is full size and not blank.
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+out=${SCREENSHOT_DIR:-artifacts/screenshots}
+mkdir -p "$out"
+data=$(mktemp -d)
+export ALSOFT_DRIVERS=null STARFRONT_DATA_DIR="$data"
+dotnet build src/Starfront.Desktop -c Release -v q --nologo >/dev/null
+exe=src/Starfront.Desktop/bin/Release/net10.0/starfront
+
+run() { # name, args...
+  local name=$1; shift
+  xvfb-run -a -s '-screen 0 1280x720x24' "$exe" --data-dir "$data" "$@" --screenshot "$out/$name.png"
+  python3 tools/ci/check-png.py "$out/$name.png"
+}
+
+run title --frames 90
+if [ -f tools/ci/route.txt ]; then
+  xvfb-run -a -s '-screen 0 1280x720x24' "$exe" --data-dir "$data" --script tools/ci/route.txt --screenshot "$out/route-end.png"
+  for f in "$out"/*.png; do python3 tools/ci/check-png.py "$f"; done
+fi
+echo "window run: screenshots in $out"
