@@ -1,0 +1,48 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>The gift box panel: 2000 coins for rating the game, paid half a second after the rate click.</summary>
+public sealed class GiftBoxHandler : Behaviour
+{
+    public const int GiftCoins = 2000;
+
+    public GameObject? giftObject;
+    public GameObject? thankyouObject;
+
+    public void ClickShowGift()
+    {
+        gameObject.SetActive(true);
+        giftObject?.SetActive(true);
+        thankyouObject?.SetActive(false);
+    }
+
+    public void ClickRateGiftBox()
+    {
+        // Without a store page to rate on there is nothing to reward.
+        if (!OutsideLink.Open(Config.getRateURL(), "rate for the gift")) return;
+        Invoke(_add30RubyAndCloseGiftBox, 0.5f);
+        Config.setRatedGift();
+    }
+
+    public void _add30RubyAndCloseGiftBox()
+    {
+        SoundManager.getInstance().playCollectDiamond();
+        Config.addToTotalCoin(GiftCoins);
+        giftObject?.SetActive(false);
+        thankyouObject?.SetActive(true);
+        Invoke(ClickCloseGiftBox, 3f);
+    }
+
+    public void ClickCloseGiftBox()
+    {
+        SoundManager.getInstance().playEnemyTouch();
+        gameObject.SetActive(false);
+    }
+
+    public void ClickMarket()
+    {
+        Config.fromScene = "Title";
+        Config.LoadLevel("Market");
+    }
+}

@@ -1,0 +1,9 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>Restarts the game at the first scene of the scene list, without the loading screen.</summary>
+public sealed class LoadScene : Behaviour
+{
+    public void Load() => Runtime.Current.scenes.LoadScene(0);
+}

@@ -1,0 +1,10 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>The quit confirmation.</summary>
+public sealed class QuitBoxHandler : Behaviour
+{
+    public void ClickCloseMe() => gameObject.SetActive(false);
+    public void ClickQuit() => Runtime.Current.app.Quit();
+}

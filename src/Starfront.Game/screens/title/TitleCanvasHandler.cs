@@ -1,0 +1,110 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// The title screen: the way into play, the market and free coins, the settings panel, the store and
+/// share links, and the quit confirmation behind the back key.
+/// </summary>
+public sealed class TitleCanvasHandler : Behaviour
+{
+    public static TitleCanvasHandler? instance;
+
+    public Toggle? toggleSound;
+    public Toggle? toggleMusic;
+    public GameObject? giftBoxPanel;
+    public GameObject? giftBoxButton;
+    public GameObject? settingPanel;
+    public GameObject? quitBox;
+
+    public override void Awake() => SingleInstance.Claim(ref instance, this);
+
+    public override void Start()
+    {
+        var sound = SoundManager.getInstance();
+        sound.playBgMusic(1);
+        // The manager may not have started yet: read the switches so the toggles show what is stored.
+        sound.initSound();
+        toggleMusic?.SetIsOnWithoutNotify(sound.isMusic);
+        toggleSound?.SetIsOnWithoutNotify(sound.isSound);
+        AdsManager.initAds();
+        hideGiftButton();
+        MyGamePlayService.auth();
+    }
+
+    /// <summary>The back key closes one open panel per press; on a bare title it asks whether to quit.</summary>
+    public override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (Shown(settingPanel)) hideSettingPanel();
+        else if (Shown(giftBoxPanel)) giftBoxPanel!.SetActive(false);
+        else if (Shown(quitBox)) hideQuitBox();
+        else showQuitBox();
+    }
+
+    static bool Shown(GameObject? go) => go != null && go.activeSelf;
+
+    public void ClickToGame() => Config.LoadLevel("Stage");
+
+    public void ClickMarket()
+    {
+        Config.fromScene = "Title";
+        Config.LoadLevel("Market");
+    }
+
+    public void ClickFreeStage()
+    {
+        Config.fromScene = "Title";
+        Config.LoadLevel("FreeCoin");
+    }
+
+    public void ClickShowSetting()
+    {
+        SoundManager.getInstance().playEnemyTouch();
+        settingPanel?.SetActive(true);
+    }
+
+    public void hideSettingPanel()
+    {
+        SoundManager.getInstance().playEnemyTouch();
+        settingPanel?.SetActive(false);
+    }
+
+    public void ClickToggleSound()
+    {
+        if (toggleSound != null) SoundManager.getInstance().toggleSound(toggleSound.isOn);
+    }
+
+    public void ClickToggleMusic()
+    {
+        if (toggleMusic != null) SoundManager.getInstance().toggleMusic(toggleMusic.isOn);
+    }
+
+    public void ClickRateUs() => OutsideLink.Open(Config.getRateURL(), "rate");
+    public void ClickShareFacebook() => OutsideLink.Open(Config.facebookShareURL, "share on Facebook");
+    public void ClickShareTwitter() => OutsideLink.Open(Config.twitterShareURL, "share on Twitter");
+    public void ClickShowArchivement() => MyGamePlayService.showArchivementUI();
+    public void ClickShowLeaderBoard() => MyGamePlayService.showLeaderBoard();
+
+    public void ClickShowGift()
+    {
+        SoundManager.getInstance().playEnemyTouch();
+        giftBoxPanel?.SetActive(false);
+    }
+
+    public void hideGiftButton() => giftBoxButton?.SetActive(false);
+
+    public void showQuitBox()
+    {
+        quitBox?.SetActive(true);
+        SoundManager.getInstance().playEnemyTouch();
+    }
+
+    public void hideQuitBox()
+    {
+        quitBox?.SetActive(false);
+        SoundManager.getInstance().playEnemyTouch();
+    }
+
+    public void ClickAds() { }
+}

@@ -1,0 +1,136 @@
+using Starfront.Content.Assets;
+using Starfront.Engine;
+using Starfront.Game;
+using Starfront.Testing;
+
+namespace Starfront.Game.Tests.Screens.Title;
+
+public sealed class TitleScreenTests : IDisposable
+{
+    readonly TestGame game = new();
+    public void Dispose() => game.Dispose();
+
+    TitleCanvasHandler Open()
+    {
+        Config.ApplyLinks(new OutsideLinks { rateWebURL = "https://example.org/rate", rateAndroidURL = "https://example.org/android", facebookShareURL = "https://example.org/fb" });
+        game.Load("Title");
+        game.Frame();
+        return TitleCanvasHandler.instance!;
+    }
+
+    static bool Shown(GameObject? go) => go != null && go.activeInHierarchy;
+
+    [Fact]
+    public void The_back_key_closes_one_panel_per_press_then_asks_to_quit()
+    {
+        var title = Open();
+        game.PressEscape();
+        Assert.True(Shown(title.quitBox));
+        game.PressEscape();
+        Assert.False(Shown(title.quitBox));
+
+        title.showQuitBox();
+        title.ClickShowSetting();
+        game.PressEscape();
+        Assert.False(Shown(title.settingPanel));
+        Assert.True(Shown(title.quitBox));
+
+        title.giftBoxPanel!.GetComponent<GiftBoxHandler>()!.ClickShowGift();
+        int sounds = game.audio.Count(AssetCatalog.Sounds.EnemyTouch);
+        game.PressEscape();
+        Assert.False(Shown(title.giftBoxPanel));
+        Assert.Equal(sounds, game.audio.Count(AssetCatalog.Sounds.EnemyTouch)); // closing the gift box is silent
+        Assert.True(Shown(title.quitBox));
+        Assert.Equal(0, game.app.quits);
+        game.Click("Canvas/QuitBox/Panel/QuitButton");
+        Assert.Equal(1, game.app.quits);
+    }
+
+    [Fact]
+    public void Rating_pays_two_thousand_coins_half_a_second_later_and_the_box_closes_three_seconds_after()
+    {
+        var title = Open();
+        game.settings.SetInt("total_coin", 100);
+        game.Click("Canvas/GiftIcon");
+        Assert.True(Shown(title.giftBoxPanel));
+        game.Click("Canvas/GiftBoxPanel/Gift/RateButton");
+        Assert.Equal(new[] { "https://example.org/rate" }, game.app.openedUrls);
+        Assert.Equal(1, game.StoredInt("rated_for_giftbox"));
+        game.Advance(0.4f);
+        Assert.Equal(100, game.StoredInt("total_coin"));
+        game.Advance(0.15f);
+        Assert.Equal(2100, game.StoredInt("total_coin"));
+        Assert.True(Shown(title.giftBoxPanel!.FindChild("Thankyou")));
+        Assert.False(Shown(title.giftBoxPanel.FindChild("Gift")));
+        int touches = game.audio.Count(AssetCatalog.Sounds.EnemyTouch);
+        game.Advance(3.05f);
+        Assert.False(Shown(title.giftBoxPanel));
+        Assert.Equal(touches + 1, game.audio.Count(AssetCatalog.Sounds.EnemyTouch));
+    }
+
+    [Fact]
+    public void Without_a_store_page_the_gift_is_neither_offered_nor_paid()
+    {
+        game.Load("Title");
+        game.Frame();
+        Assert.Null(game.Find("Canvas/GiftIcon"));
+        TitleCanvasHandler.instance!.giftBoxPanel!.GetComponent<GiftBoxHandler>()!.ClickRateGiftBox();
+        game.Advance(1f);
+        Assert.Equal(0, game.StoredInt("total_coin", 0));
+        Assert.Contains(game.log, l => l.Contains("no link configured"));
+    }
+
+    [Theory]
+    [InlineData(null, null, true, true)]
+    [InlineData("off", "on", false, true)]
+    [InlineData("on", "off", true, false)]
+    public void The_toggles_show_the_stored_switches(string? sound, string? music, bool soundOn, bool musicOn)
+    {
+        if (sound != null) game.settings.SetString("sound_on", sound);
+        if (music != null) game.settings.SetString("music_on", music);
+        var title = Open();
+        Assert.Equal(soundOn, title.toggleSound!.isOn);
+        Assert.Equal(musicOn, title.toggleMusic!.isOn);
+        // Title music plays only when music is on.
+        Assert.Equal(musicOn, game.SoundsPlayed.Contains(AssetCatalog.Music.Title));
+    }
+
+    [Fact]
+    public void The_settings_toggles_store_the_switches()
+    {
+        var title = Open();
+        game.Click("Canvas/SettingsButton");
+        game.Click("Canvas/SettingPanel/Panel/SoundToggle");
+        Assert.Equal("off", game.settings.GetString("sound_on", ""));
+        game.Click("Canvas/SettingPanel/Panel/MusicToggle");
+        Assert.Equal("off", game.settings.GetString("music_on", ""));
+        Assert.False(SoundManager.getInstance().background1!.isPlaying);
+    }
+
+    [Theory]
+    [InlineData(RuntimePlatform.Other, "https://example.org/rate")]
+    [InlineData(RuntimePlatform.Android, "https://example.org/android")]
+    public void The_rate_button_opens_the_platform_link(RuntimePlatform platform, string url)
+    {
+        game.app.platform = platform;
+        Open();
+        game.Click("Canvas/RateButton");
+        game.Click("Canvas/FacebookButton");
+        game.Click("Canvas/TwitterButton"); // no link configured: nothing opens
+        Assert.Equal(new[] { url, "https://example.org/fb" }, game.app.openedUrls);
+    }
+
+    [Theory]
+    [InlineData("Canvas/Menu/PlayButton", "Stage", "Title")]
+    [InlineData("Canvas/Menu/MarketButton", "Market", "Title")]
+    [InlineData("Canvas/Menu/FreeCoinButton", "FreeCoin", "Title")]
+    public void The_menu_leads_to_its_scene(string button, string scene, string fromScene)
+    {
+        Open();
+        Config.fromScene = "Stage";
+        game.Click(button);
+        game.Frame();
+        Assert.Equal(scene, game.activeScene);
+        if (scene != "Stage") Assert.Equal(fromScene, Config.fromScene);
+    }
+}
