@@ -1,0 +1,124 @@
+using System.Numerics;
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// The main gun of family A: a volley on a fixed period from the craft's spawn points, each level with its
+/// own volley and period. The subclasses of family B have their own tables and change their power.
+/// </summary>
+public class PlayerWeapon : Behaviour
+{
+    internal List<Transform> spaws = new();
+    internal int weaponLevel;
+    /// <summary>Firing periods in seconds by fast level.</summary>
+    internal List<float> shotSpeeds = new() { 0.5f, 0.4f, 0.3f, 0.2f };
+    /// <summary>Damage of one shot.</summary>
+    public int power;
+    public Template? shotPrefab;
+
+    /// <summary>A shot of a volley: spawn point and shot level.</summary>
+    internal readonly record struct Shot(int spawn, int level);
+
+    static Shot[] V(params int[] pairs)
+    {
+        var shots = new Shot[pairs.Length / 2];
+        for (int i = 0; i < shots.Length; i++) shots[i] = new Shot(pairs[2 * i], pairs[2 * i + 1]);
+        return shots;
+    }
+
+    /// <summary>Family A volleys by gun level; the last row serves every level above.</summary>
+    internal static readonly Shot[][] volleysA =
+    {
+        V(0, 0),
+        V(0, 1),
+        V(1, 0, 0, 0),
+        V(1, 1, 0, 1),
+        V(1, 0, 0, 0, 2, 0),
+        V(1, 1, 0, 1, 2, 1),
+        V(0, 0, 1, 0, 2, 0, 3, 0, 4, 0),
+        V(0, 1, 1, 1, 2, 1, 3, 1, 4, 1),
+        V(0, 0, 1, 0, 2, 0, 3, 0, 4, 0, 5, 0, 6, 0),
+        V(0, 1, 1, 1, 2, 1, 3, 1, 4, 1, 5, 1, 6, 1),
+    };
+
+    /// <summary>Family B volleys by gun level; the last row serves every level above.</summary>
+    internal static readonly Shot[][] volleysB =
+    {
+        V(0, 0),
+        V(0, 1),
+        V(1, 1, 0, 1),
+        V(1, 2, 0, 2),
+        V(1, 2, 0, 2),
+        V(1, 2, 0, 2, 2, 2),
+        V(1, 2, 0, 2, 2, 2),
+        V(0, 1, 1, 1, 2, 1, 3, 1, 4, 1),
+        V(0, 2, 1, 2, 2, 2, 3, 2, 4, 2),
+        V(0, 2, 1, 2, 2, 2, 3, 2, 4, 2),
+        V(0, 2, 1, 2, 2, 2, 3, 2, 4, 2, 5, 2, 6, 2),
+    };
+
+    /// <summary>Fast level after an upgrade to level i (index 0 unused); the last entry serves every level above.</summary>
+    internal static readonly int[] fastLevelsA = { 0, 2, 1, 2, 1, 2, 2, 3, 2, 3, 4 };
+    internal static readonly int[] fastLevelsB = { 0, 1, 1, 1, 2, 2, 3, 3, 2, 3, 4 };
+    /// <summary>Family B power change on reaching level i; nothing from level 9 on.</summary>
+    internal static readonly int[] powerStepsB = { 0, 2, 0, 2, 0, 0, -2, -2, 2, 0, 0 };
+
+    internal static T Row<T>(T[] table, int level) => table[Math.Clamp(level, 0, table.Length - 1)];
+
+    public override void Start()
+    {
+        var craft = Player.getInstance();
+        if (craft != null) spaws = craft.getSpaws();
+    }
+
+    /// <summary>Restarts the firing rhythm: the next volley comes one period from now.</summary>
+    public void startFireShotAuto(int fastLevel)
+    {
+        if (fastLevel > shotSpeeds.Count - 1) fastLevel = shotSpeeds.Count - 1;
+        float period = shotSpeeds[fastLevel];
+        CancelInvoke(fireShot);
+        InvokeRepeating(fireShot, period, period);
+    }
+
+    public virtual void stopFire() => CancelInvoke();
+
+    public virtual void initBullet(Vector3 pos, int level) => Fire(pos, level, 0);
+
+    public int getWeaponPower() => power;
+
+    public virtual void fireShot() => FireVolley(volleysA);
+
+    public virtual void upgradeWeapon()
+    {
+        weaponLevel++;
+        startFireShotAuto(Row(fastLevelsA, weaponLevel));
+    }
+
+    public int getWeaponLevel() => weaponLevel;
+
+    /// <summary>One volley of the table's row for the current level; skipped unless the game is playing.</summary>
+    internal void FireVolley(Shot[][] table)
+    {
+        if (!Config.isPlayingGame()) return;
+        var volley = Row(table, weaponLevel);
+        for (int i = 0; i < volley.Length; i++)
+            initBullet(spaws[volley[i].spawn].position, volley[i].level);
+    }
+
+    internal void Fire(Vector3 pos, int level, int shotSound)
+    {
+        SoundManager.getInstance().playFire(shotSound);
+        if (shotPrefab == null) return;
+        var shot = Instantiate(shotPrefab, pos, 0f).GetComponent<BulletController>();
+        shot?.setLevel(level);
+    }
+
+    /// <summary>Family B's upgrade: next level, its power change and its period.</summary>
+    internal void UpgradeFamilyB()
+    {
+        weaponLevel++;
+        power += Row(powerStepsB, weaponLevel);
+        startFireShotAuto(Row(fastLevelsB, weaponLevel));
+    }
+}

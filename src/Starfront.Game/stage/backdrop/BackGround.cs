@@ -1,0 +1,72 @@
+using System.Numerics;
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// Two copies of the stage's backdrop picture side by side, moved toward smaller x every frame; the one
+/// that passes the origin drags the other one tile ahead of it, so the backdrop scrolls without end.
+/// It scrolls whatever the game status and the time scale.
+/// </summary>
+public sealed class BackGround : Behaviour
+{
+    public static BackGround? instance;
+
+    public GameObject? bg;
+    public GameObject? bg1;
+    /// <summary>Number of backdrop pictures; at least 1 (it divides).</summary>
+    public int maxBackground = 1;
+    public float localRate = 1f;
+    /// <summary>Width of one tile in world units.</summary>
+    public float distanceX = 19.2f;
+    public int currentBg = 1;
+    internal SpriteRenderer? sbg;
+    internal SpriteRenderer? sbg1;
+
+    public const string PicturePath = "bg/";
+
+    public override void Awake()
+    {
+        SingleInstance.Claim(ref instance, this);
+        if (!gameObject.isAlive) return;
+        sbg = bg?.GetComponent<SpriteRenderer>();
+        sbg1 = bg1?.GetComponent<SpriteRenderer>();
+    }
+
+    // A step per frame, not per second: the scroll is tied to the frame rate.
+    public override void Update()
+    {
+        if (bg == null || bg1 == null) return;
+        float d = Config.heroMovingSpeed * Config.platformRate * localRate;
+        var a = bg.transform;
+        var b = bg1.transform;
+        a.position -= new Vector3(d, 0f, 0f);
+        b.position -= new Vector3(d, 0f, 0f);
+        var p = a.position;
+        if (p.X < 0f) b.position = new Vector3(p.X + distanceX, p.Y, p.Z);
+        var q = b.position;
+        if (q.X < 0f) a.position = new Vector3(q.X + distanceX, a.position.Y, a.position.Z);
+    }
+
+    /// <summary>The stage's picture on both tiles; stage index 0 keeps the authored one.</summary>
+    public void setBackground(int bgIndex)
+    {
+        if (bgIndex == 0) return;
+        int number = bgIndex > maxBackground ? bgIndex % maxBackground : bgIndex;
+        SetPicture(Resources.LoadSprite(PicturePath + number.ToString()));
+    }
+
+    /// <summary>The next picture in turn; its path has no slash after "bg".</summary>
+    public void changeBackground()
+    {
+        currentBg++;
+        if (currentBg > maxBackground) currentBg = 0;
+        SetPicture(Resources.LoadSprite("bg" + currentBg.ToString()));
+    }
+
+    void SetPicture(Sprite? picture)
+    {
+        if (sbg != null) sbg.sprite = picture;
+        if (sbg1 != null) sbg1.sprite = picture;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// The explosions and the coin sparkle. Explosions come from a ring of five reused objects: the sixth
+/// restarts the first at its new place. A chain of ten around one point marks a boss's death or a loss.
+/// </summary>
+public sealed class EffectManager : Behaviour
+{
+    public static EffectManager? instance;
+
+    /// <summary>The explosion: a particle effect.</summary>
+    public Template? bomp0;
+    /// <summary>The one coin sparkle, placed in the scene.</summary>
+    public GameObject? coinEffect;
+    public int bomp0Index;
+    public int bompMax = 5;
+    public GameObject?[] bomps0 = Array.Empty<GameObject?>();
+    public Vector3 manyBompPos;
+
+    public const string ExplosionLayer = SortingLayers.Foreground;
+    readonly List<ParticleSystem> restartList = new();
+
+    public override void Awake() => SingleInstance.Claim(ref instance, this);
+
+    public override void Start() => bomps0 = new GameObject?[bompMax];
+
+    public void showBomp0(Vector3 pos)
+    {
+        if (bomp0 == null || bomps0.Length == 0) return;
+        var slot = bomps0[bomp0Index];
+        if (slot == null) slot = bomps0[bomp0Index] = Instantiate(bomp0, pos, 0f);
+        slot.SetActive(false);
+        Player.SetDrawing(slot, false);
+        slot.transform.position = new Vector3(pos.X, pos.Y, -1f);
+        slot.SetActive(true);
+        Player.SetDrawing(slot, true);
+        var ps = slot.GetComponent<ParticleSystem>();
+        if (ps != null) ps.sortingLayerName = ExplosionLayer;
+        Restart(slot);
+        bomp0Index++;
+        if (bomp0Index >= bompMax) bomp0Index = 0;
+    }
+
+    /// <summary>Ten explosions around <paramref name="pos"/>, one every 0.2 s.</summary>
+    public void showManyBomp(Vector3 pos)
+    {
+        manyBompPos = pos;
+        for (int i = 0; i < 10; i++) Invoke(showRandomBomp, 0.2f * i);
+    }
+
+    /// <summary>One explosion of the chain, around the chain's centre as it is now.</summary>
+    public void showRandomBomp()
+    {
+        SoundManager.getInstance().playExploise();
+        float mx = manyBompPos.X, my = manyBompPos.Y;
+        showBomp0(new Vector3(Rng.Range(mx - 2f, mx + 2f), Rng.Range(my - 2f, my + 2f), -1f));
+    }
+
+    public void showCoinEffect(Vector3 pos)
+    {
+        if (coinEffect == null) return;
+        coinEffect.SetActive(false);
+        Player.SetDrawing(coinEffect, false);
+        coinEffect.transform.position = pos;
+        coinEffect.SetActive(true);
+        Player.SetDrawing(coinEffect, true);
+        Restart(coinEffect);
+    }
+
+    // Clears the particles of the effect and its child effects and plays them all from the start.
+    void Restart(GameObject effect)
+    {
+        restartList.Clear();
+        effect.GetComponentsInChildren(restartList);
+        for (int i = 0; i < restartList.Count; i++)
+        {
+            restartList[i].Clear();
+            restartList[i].Play();
+        }
+        restartList.Clear();
+    }
+}

@@ -1,0 +1,164 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// Runs one stage of the play scene: the opening (backdrop, music, start-up panel, the craft), the start
+/// of play at 3.5 s, the stage script, the boss warning, the first stage's tutorial and the end of the
+/// stage. Everything is timed by scheduled calls on game time, so the opening waits while time stands.
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    public static GameManager? instance;
+
+    /// <summary>Element i is the template of the stage script of stage index i.</summary>
+    public List<Template> Scenes = new();
+    public SceneSetup? scene;
+    public GameObject? startupPanel;
+    public Text? levelTxt;
+    public Text? readyTxt;
+    public GameObject? warningPanel;
+    public Text? gunLevelTxt;
+    public GameObject? tutorialPanel;
+    /// <summary>One craft template per character index.</summary>
+    public List<Template> playerPrefabs = new();
+    public int _currentCharacterIndex;
+    public Image? avatar;
+    public Text? robotName;
+    public List<string> robotNames = new() { "太空Z战士", "天空机器人X", "黑暗英雄" };
+    public List<Image> skillButons = new();
+
+    public const string LevelCaption = "关卡 ";
+    public const string PortraitPath = "avatar/robotavatar";
+    public const string SkillButtonPath = "gamepad/c";
+    public const string SkillButtonMiddle = "/gamepad";
+
+    public override void Awake() => SingleInstance.Claim(ref instance, this);
+
+    public static GameManager? getInstance() => instance;
+
+    public override void Start()
+    {
+        BackGround.instance?.setBackground(Config.currentScene);
+        SoundManager.getInstance().playBgMusic(0);
+        _currentCharacterIndex = WeaponRefManager.getCurrentCharacterEquipped();
+        AdsManager.initAds();
+        Invoke(_playStartUpLevel, 0.5f);
+    }
+
+    /// <summary>The live stage script; asked for before play began, it is made on the spot.</summary>
+    public SceneSetup getScene()
+    {
+        if (scene == null) _startScene(0);
+        return scene!;
+    }
+
+    public void nextWave() => scene?.nextWave();
+
+    public void endGame(bool isWin)
+    {
+        Config.setEndGame();
+        Config.increaseNoOfPlay();
+        ScoreManager.getInstance()?.showScorePanel(isWin);
+        if (!isWin)
+        {
+            if (IsAlive(Player.instance)) EffectManager.instance?.showManyBomp(Player.instance!.transform.position);
+            return;
+        }
+        // Only the first win of a stage opens the next one and earns its achievement.
+        if (Config.updateSceneCompletedIndex(Config.currentScene + 1))
+            MyGamePlayService.reportArchivement(Config.currentScene + 1);
+    }
+
+    public void replay() => Config.LoadLevel("Game");
+
+    public void showWarningPanel()
+    {
+        SoundManager.getInstance().playWarning();
+        warningPanel?.SetActive(true);
+        Invoke(hideWarningPanel, 3f);
+    }
+
+    public void hideWarningPanel()
+    {
+        warningPanel?.SetActive(false);
+        SoundManager.getInstance().stopWarning();
+    }
+
+    /// <summary>Freezes the world (the status stays playing) until the panel is closed.</summary>
+    public void showTutorialPanel()
+    {
+        SoundManager.getInstance().playGotGift();
+        tutorialPanel?.SetActive(true);
+        Time.timeScale = 0f;
+    }
+
+    public void hideTutorialPanel()
+    {
+        SoundManager.getInstance().playGotGift();
+        tutorialPanel?.SetActive(false);
+        Time.timeScale = 1f;
+    }
+
+    public void updateGUIWeaponLevel()
+    {
+        if (gunLevelTxt == null || !IsAlive(Player.instance)) return;
+        gunLevelTxt.text = Player.instance!.getWeaponLevel().ToString("D1");
+    }
+
+    /// <summary>Index 0 stands for the stage being played. An earlier script is left to run.</summary>
+    public void _startScene(int sceneIndex)
+    {
+        int index = sceneIndex == 0 ? Config.currentScene : sceneIndex;
+        scene = Instantiate(Scenes[index]).GetComponent<SceneSetup>();
+    }
+
+    public void _playStartUpLevel()
+    {
+        startupPanel?.SetActive(true);
+        if (levelTxt != null) levelTxt.text = LevelCaption + (Config.currentScene + 1).ToString("D1");
+        levelTxt?.gameObject.SetActive(false);
+        readyTxt?.gameObject.SetActive(false);
+        _updateAvatarAndName();
+        _updateSkillButtons();
+        Instantiate(playerPrefabs[_currentCharacterIndex]);
+        Invoke(__showStartupLevelTxt, 0.5f);
+        Invoke(_showStartupReadyTxt, 1.2f);
+        Invoke(_initGame, 3f);
+    }
+
+    public void __showStartupLevelTxt()
+    {
+        SoundManager.getInstance().playGotGift();
+        levelTxt?.gameObject.SetActive(true);
+    }
+
+    public void _showStartupReadyTxt()
+    {
+        SoundManager.getInstance().playGotGift();
+        readyTxt?.gameObject.SetActive(true);
+    }
+
+    public void _initGame()
+    {
+        startupPanel?.SetActive(false);
+        if (IsAlive(Player.instance)) Player.instance!.startAutoFire();
+        Config.setPlayGame();
+        PowerManager.getInstance()?.initPower();
+        _startScene(Config.currentScene);
+        if (Config.currentScene == 0) Invoke(showTutorialPanel, 6f);
+    }
+
+    public void _updateAvatarAndName()
+    {
+        int c = _currentCharacterIndex;
+        if (robotName != null && c >= 0 && c < robotNames.Count) robotName.text = robotNames[c];
+        if (avatar != null) avatar.sprite = Resources.LoadSprite(PortraitPath + c.ToString("D1"));
+    }
+
+    public void _updateSkillButtons()
+    {
+        for (int i = 0; i < skillButons.Count; i++)
+            skillButons[i].sprite = Resources.LoadSprite(SkillButtonPath + _currentCharacterIndex.ToString("D1") + SkillButtonMiddle + i.ToString("D1"));
+    }
+}
