@@ -10,5 +10,7 @@ public static class GameStatics
     {
         // Each static record of the game adds its reset below.
         Config.ResetStatics();
+        AdEmpty.ResetStatics();
+        AdsManager.ResetStatics();
     }
 }

@@ -1,0 +1,18 @@
+namespace Starfront.Game;
+
+/// <summary>The game service's identifiers of the leaderboard and the nine achievements (values from <see cref="ServiceSettings"/>).</summary>
+public static class GameServiceIds
+{
+    static ServiceSettings ids => ServiceSettings.Current;
+
+    public static string achievement_kill_first_boss => ids.achievement_kill_first_boss;
+    public static string achievement_kill_3_bosses => ids.achievement_kill_3_bosses;
+    public static string achievement_kill_6_bosses => ids.achievement_kill_6_bosses;
+    public static string achievement_kill_10_bosses => ids.achievement_kill_10_bosses;
+    public static string achievement_kill_15_bosses => ids.achievement_kill_15_bosses;
+    public static string achievement_kill_18_bosses => ids.achievement_kill_18_bosses;
+    public static string achievement_kill_20_bosses => ids.achievement_kill_20_bosses;
+    public static string achievement_kill_23_bosses => ids.achievement_kill_23_bosses;
+    public static string achievement_kill_26_bosses => ids.achievement_kill_26_bosses;
+    public static string leaderboard_iron_leader_board => ids.leaderboard_iron_leader_board;
+}

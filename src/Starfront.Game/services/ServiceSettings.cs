@@ -1,0 +1,47 @@
+using System.Text.Json;
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// What the game services need from the packager: the identifiers the game service issued for this game
+/// and how long a rewarded video may keep game time stopped. Read from services.json beside the program;
+/// every value left out keeps its default here.
+/// </summary>
+public sealed record ServiceSettings
+{
+    public string achievement_kill_first_boss { get; init; } = "achievement_kill_first_boss";
+    public string achievement_kill_3_bosses { get; init; } = "achievement_kill_3_bosses";
+    public string achievement_kill_6_bosses { get; init; } = "achievement_kill_6_bosses";
+    public string achievement_kill_10_bosses { get; init; } = "achievement_kill_10_bosses";
+    public string achievement_kill_15_bosses { get; init; } = "achievement_kill_15_bosses";
+    public string achievement_kill_18_bosses { get; init; } = "achievement_kill_18_bosses";
+    public string achievement_kill_20_bosses { get; init; } = "achievement_kill_20_bosses";
+    public string achievement_kill_23_bosses { get; init; } = "achievement_kill_23_bosses";
+    public string achievement_kill_26_bosses { get; init; } = "achievement_kill_26_bosses";
+    public string leaderboard_iron_leader_board { get; init; } = "leaderboard_iron_leader_board";
+
+    /// <summary>Seconds of real time the bridge waits for the answer to a rewarded video it stopped game
+    /// time for; after that it takes the silence as a failed video, so the game never stays frozen.</summary>
+    public float rewardAnswerTimeout { get; init; } = 60f;
+
+    public const string FileName = "services.json";
+
+    /// <summary>The settings in force: loaded once from <see cref="FileName"/> beside the program, else the defaults.</summary>
+    public static ServiceSettings Current { get; set; } = Load(Path.Combine(AppContext.BaseDirectory, FileName));
+
+    /// <summary>Reads a settings file; a missing or unreadable file gives the defaults (logged when unreadable).</summary>
+    public static ServiceSettings Load(string file)
+    {
+        if (!File.Exists(file)) return new ServiceSettings();
+        try
+        {
+            return JsonSerializer.Deserialize<ServiceSettings>(File.ReadAllText(file)) ?? new ServiceSettings();
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.System($"services file unreadable, defaults used: {e.Message}");
+            return new ServiceSettings();
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using Starfront.Engine;
+using Starfront.Game;
+using Starfront.Testing;
+
+namespace Starfront.Game.Tests.Services;
+
+public sealed class AdsManagerTests : IDisposable
+{
+    readonly TestGame game = new();
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void initAds_reads_the_switch_and_starts_caching_every_time(int? stored, bool showing)
+    {
+        if (stored is int v) game.settings.SetInt("is_showing_ads", v);
+        AdsManager.initAds();
+        AdsManager.initAds();
+        Assert.Equal(showing, Config.isShowingAds);
+        Assert.Equal(2, game.interstitial.initializations);
+        Assert.True(game.interstitial.autoCache);
+    }
+
+    [Theory]
+    [InlineData(0, true, true, 1)]
+    [InlineData(1, true, true, 0)]
+    [InlineData(2, true, true, 1)]
+    [InlineData(4, false, true, 0)]
+    [InlineData(4, true, false, 0)]
+    public void showAds_shows_on_every_second_play_count_while_ads_are_on(int plays, bool adsOn, bool loaded, int shows)
+    {
+        game.settings.SetInt("NoOfPlay", plays);
+        Config.isShowingAds = adsOn;
+        game.interstitial.loaded = loaded;
+        AdsManager.showAds();
+        Assert.Equal(shows, game.interstitial.shows);
+    }
+
+    [Fact]
+    public void Video_requests_show_only_a_loaded_advertisement()
+    {
+        game.interstitial.loaded = false;
+        Assert.False(AdsManager.isVideoReady());
+        AdsManager.showVideoAds();
+        AdsManager.showRewardVideoAds();
+        Assert.Equal(0, game.interstitial.shows);
+
+        game.interstitial.loaded = true;
+        Assert.True(AdsManager.isVideoReady());
+        AdsManager.showVideoAds();
+        AdsManager.showRewardVideoAds();
+        Assert.Equal(2, game.interstitial.shows);
+    }
+}

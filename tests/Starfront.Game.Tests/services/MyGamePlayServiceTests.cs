@@ -1,0 +1,78 @@
+using Starfront.Game;
+using Starfront.Testing;
+
+namespace Starfront.Game.Tests.Services;
+
+public sealed class MyGamePlayServiceTests : IDisposable
+{
+    readonly TestGame game = new();
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Only_the_nine_milestone_stages_report_their_achievement()
+    {
+        for (int level = 0; level <= 27; level++) MyGamePlayService.reportArchivement(level);
+        Assert.Equal(
+            [GameServiceIds.achievement_kill_first_boss, GameServiceIds.achievement_kill_3_bosses,
+             GameServiceIds.achievement_kill_6_bosses, GameServiceIds.achievement_kill_10_bosses,
+             GameServiceIds.achievement_kill_15_bosses, GameServiceIds.achievement_kill_18_bosses,
+             GameServiceIds.achievement_kill_20_bosses, GameServiceIds.achievement_kill_23_bosses,
+             GameServiceIds.achievement_kill_26_bosses],
+            game.gameService.reports.Select(r => r.id));
+        Assert.All(game.gameService.reports, r => Assert.Equal(100.0, r.progress));
+    }
+
+    [Fact]
+    public void A_confirmed_achievement_is_flagged_when_the_answer_comes_and_never_reported_again()
+    {
+        string key = "archivement_" + GameServiceIds.achievement_kill_first_boss;
+        MyGamePlayService.reportArchivement(1);
+        Assert.False(game.HasStored(key));
+
+        game.gameService.AnswerAll();
+        game.Frame();
+        Assert.Equal(1, game.StoredInt(key));
+
+        MyGamePlayService.reportArchivement(1);
+        Assert.Single(game.gameService.reports);
+    }
+
+    [Fact]
+    public void A_refused_report_stores_nothing()
+    {
+        game.gameService.answerSuccess = false;
+        MyGamePlayService.reportArchivement(3);
+        game.gameService.AnswerAll();
+        game.Frame();
+        Assert.False(game.HasStored("archivement_" + GameServiceIds.achievement_kill_3_bosses));
+    }
+
+    [Fact]
+    public void Without_a_signed_in_user_nothing_is_reported_or_stored()
+    {
+        game.gameService.signedIn = false;
+        MyGamePlayService.reportArchivement(1);
+        game.gameService.AnswerAll();
+        game.Frame();
+        Assert.Empty(game.gameService.reports);
+        Assert.False(game.HasStored("archivement_" + GameServiceIds.achievement_kill_first_boss));
+    }
+
+    [Fact]
+    public void Identifiers_come_from_the_services_file_with_defaults_for_the_rest()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"services-{Guid.NewGuid():N}.json");
+        try
+        {
+            File.WriteAllText(file, """{ "achievement_kill_first_boss": "CgkI-first", "rewardAnswerTimeout": 30 }""");
+            var loaded = ServiceSettings.Load(file);
+            Assert.Equal("CgkI-first", loaded.achievement_kill_first_boss);
+            Assert.Equal("achievement_kill_3_bosses", loaded.achievement_kill_3_bosses);
+            Assert.Equal(30f, loaded.rewardAnswerTimeout);
+
+            File.WriteAllText(file, "{ broken");
+            Assert.Equal(new ServiceSettings(), ServiceSettings.Load(file));
+        }
+        finally { File.Delete(file); }
+    }
+}
