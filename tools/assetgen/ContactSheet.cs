@@ -1,3 +1,98 @@
 using SkiaSharp;
+
 namespace Starfront.AssetGen;
-public static class ContactSheet { public static void Write(Output output, Dictionary<string, SKBitmap> sheet) { } }
+
+/// <summary>One picture with every sprite on the deep-space colour it is seen against, each labelled with its path and size.</summary>
+public static class ContactSheet
+{
+    private const int Columns = 8, CellW = 240, CellH = 210, LabelH = 26;
+
+    public static void Write(Output output, Dictionary<string, SKBitmap> sprites)
+    {
+        var names = sprites.Keys.ToList();
+        int rows = (names.Count + Columns - 1) / Columns;
+        int w = Columns * CellW, h = rows * CellH;
+        using var sheet = Gfx.Draw(w, h, c =>
+        {
+            c.Clear(new SKColor(8, 12, 28));
+            using var cellBg = Gfx.Fill(new SKColor(14, 20, 42));
+            using var text = Gfx.Fill(new SKColor(200, 220, 255));
+            for (int i = 0; i < names.Count; i++)
+            {
+                int col = i % Columns, row = i / Columns;
+                float x = col * CellW, y = row * CellH;
+                c.DrawRect(x + 3, y + 3, CellW - 6, CellH - 6, cellBg);
+                var bmp = sprites[names[i]];
+                c.Save();
+                c.Translate(x + CellW / 2f, y + (CellH - LabelH) / 2f + 2);
+                float boxW = CellW - 16, boxH = CellH - LabelH - 12;
+                // Small sprites are shown at their own size so their play size can be judged.
+                if (bmp.Width <= boxW && bmp.Height <= boxH)
+                {
+                    using var img = SKImage.FromBitmap(bmp);
+                    c.DrawImage(img, -bmp.Width / 2f, -bmp.Height / 2f);
+                }
+                else
+                {
+                    Gfx.DrawFitted(c, bmp, boxW, boxH);
+                }
+                c.Restore();
+                TinyFont.Draw(c, names[i], x + 8, y + CellH - LabelH + 2, 2, text);
+                TinyFont.Draw(c, $"{bmp.Width}x{bmp.Height}", x + 8, y + CellH - LabelH + 14, 2, text);
+            }
+        }, centred: false);
+        output.WriteOutside(ContactSheetPath(output), Png.Encode(sheet, opaque: true));
+    }
+
+    private static string ContactSheetPath(Output output) => Path.Combine(output.Root, "..", "tools", "assetgen", "contact-sheet.png");
+}
+
+/// <summary>A 3x5 pixel font for labels, so the sheet needs no font files.</summary>
+public static class TinyFont
+{
+    private static readonly Dictionary<char, string[]> Glyphs = new()
+    {
+        ['a'] = new[] { ".#.", "#.#", "###", "#.#", "#.#" }, ['b'] = new[] { "##.", "#.#", "##.", "#.#", "##." },
+        ['c'] = new[] { ".##", "#..", "#..", "#..", ".##" }, ['d'] = new[] { "##.", "#.#", "#.#", "#.#", "##." },
+        ['e'] = new[] { "###", "#..", "##.", "#..", "###" }, ['f'] = new[] { "###", "#..", "##.", "#..", "#.." },
+        ['g'] = new[] { ".##", "#..", "#.#", "#.#", ".##" }, ['h'] = new[] { "#.#", "#.#", "###", "#.#", "#.#" },
+        ['i'] = new[] { "###", ".#.", ".#.", ".#.", "###" }, ['j'] = new[] { "..#", "..#", "..#", "#.#", ".#." },
+        ['k'] = new[] { "#.#", "#.#", "##.", "#.#", "#.#" }, ['l'] = new[] { "#..", "#..", "#..", "#..", "###" },
+        ['m'] = new[] { "#.#", "###", "###", "#.#", "#.#" }, ['n'] = new[] { "##.", "#.#", "#.#", "#.#", "#.#" },
+        ['o'] = new[] { ".#.", "#.#", "#.#", "#.#", ".#." }, ['p'] = new[] { "##.", "#.#", "##.", "#..", "#.." },
+        ['q'] = new[] { ".#.", "#.#", "#.#", "##.", ".##" }, ['r'] = new[] { "##.", "#.#", "##.", "#.#", "#.#" },
+        ['s'] = new[] { ".##", "#..", ".#.", "..#", "##." }, ['t'] = new[] { "###", ".#.", ".#.", ".#.", ".#." },
+        ['u'] = new[] { "#.#", "#.#", "#.#", "#.#", "###" }, ['v'] = new[] { "#.#", "#.#", "#.#", "#.#", ".#." },
+        ['w'] = new[] { "#.#", "#.#", "###", "###", "#.#" }, ['x'] = new[] { "#.#", "#.#", ".#.", "#.#", "#.#" },
+        ['y'] = new[] { "#.#", "#.#", ".#.", ".#.", ".#." }, ['z'] = new[] { "###", "..#", ".#.", "#..", "###" },
+        ['0'] = new[] { "###", "#.#", "#.#", "#.#", "###" }, ['1'] = new[] { ".#.", "##.", ".#.", ".#.", "###" },
+        ['2'] = new[] { "##.", "..#", ".#.", "#..", "###" }, ['3'] = new[] { "##.", "..#", ".#.", "..#", "##." },
+        ['4'] = new[] { "#.#", "#.#", "###", "..#", "..#" }, ['5'] = new[] { "###", "#..", "##.", "..#", "##." },
+        ['6'] = new[] { ".##", "#..", "###", "#.#", "###" }, ['7'] = new[] { "###", "..#", ".#.", ".#.", ".#." },
+        ['8'] = new[] { "###", "#.#", "###", "#.#", "###" }, ['9'] = new[] { "###", "#.#", "###", "..#", "##." },
+        ['/'] = new[] { "..#", "..#", ".#.", "#..", "#.." }, ['_'] = new[] { "...", "...", "...", "...", "###" },
+        ['.'] = new[] { "...", "...", "...", "...", ".#." }, ['-'] = new[] { "...", "...", "###", "...", "..." },
+    };
+
+    public static void Draw(SKCanvas c, string s, float x, float y, float dot, SKPaint paint)
+    {
+        foreach (char raw in s)
+        {
+            char ch = char.ToLowerInvariant(raw);
+            if (Glyphs.TryGetValue(ch, out var g))
+            {
+                for (int r = 0; r < 5; r++)
+                {
+                    for (int k = 0; k < 3; k++)
+                    {
+                        if (g[r][k] == '#')
+                        {
+                            c.DrawRect(x + k * dot, y + r * dot, dot, dot, paint);
+                        }
+                    }
+                }
+            }
+            x += 4 * dot;
+        }
+    }
+}

@@ -108,6 +108,18 @@ public sealed class Output
         Written++;
     }
 
+    /// <summary>Writes a file that is not a game asset (the contact sheet), at a full path.</summary>
+    public void WriteOutside(string path, byte[] bytes)
+    {
+        path = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
+        {
+            return;
+        }
+        File.WriteAllBytes(path, bytes);
+    }
+
     /// <summary>Writes a sprite at its catalogue path and keeps it for the contact sheet.</summary>
     public void Sprite(Dictionary<string, SKBitmap> sheet, string assetPath, SKBitmap bmp, bool opaque = false)
     {
