@@ -1,0 +1,195 @@
+using System.Numerics;
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// The end of every stage. The boss keeps taking new places in front of the craft at the craft's height,
+/// fires its pattern of enemy shots on fixed periods, shows its life on the boss bar once hit, and when
+/// its life is gone it explodes in a chain and wins the stage. The numbered bosses vary the first target,
+/// the repositioning rule and the fire pattern through the three virtual operations; the steps they share
+/// are the protected helpers here.
+/// Callbacks: Start sets the schedules and fills the life; FixedUpdate flies toward the target while
+/// playing; a trigger entry takes hits and rams. A boss never leaves by itself.
+/// </summary>
+public class Boss : Behaviour
+{
+    public float speed;
+    public int life;
+    public int power;
+    public Transform? spaw;
+    public Transform? spaw1;
+    public Transform? spaw2;
+    public Template? bullet;
+    public float autoPosTime = 4f;
+    public float autoFireTime = 2f;
+    public Vector3 target;
+    public Animator? myanimator;
+    public int currentLife;
+
+    /// <summary>How far a hit that does not kill throws the boss back toward the right edge.</summary>
+    public const float HitPush = 0.5f;
+    /// <summary>The bosses that come in from far right head here first.</summary>
+    public static readonly Vector3 EntryTarget = new(17f, 0f, -1f);
+    /// <summary>Volleys of a jumping boss's main fire follow one another this far apart.</summary>
+    public const float VolleyGap = 1f / 3f;
+    /// <summary>The basic shot of the bosses that come in from far right: first after 1 s, then every 0.5 s.</summary>
+    public const float ChildFirstDelay = 1f, ChildPeriod = 0.5f;
+
+    /// <summary>Five volleys a third of a second apart, from the moment of the main fire.</summary>
+    protected static readonly float[] FiveVolleys = { 0f, VolleyGap, 2f * VolleyGap, 3f * VolleyGap, 4f * VolleyGap };
+
+    public override void Start()
+    {
+        startSchedules();
+        currentLife = life;
+    }
+
+    public override void FixedUpdate()
+    {
+        if (!Config.isPlayingGame()) return;
+        transform.position = Player.MoveTowards(transform.position, target, speed * Time.deltaTime);
+    }
+
+    /// <summary>Somewhere between x = 3 and the right edge, at the craft's height.</summary>
+    public virtual void autoPos()
+    {
+        float x = Rng.Range(3f, Config.vBottomRight.X);
+        target = new Vector3(x, FoeContact.CraftY(target.Y), -1f);
+    }
+
+    /// <summary>Jumps 4 across the middle, then five volleys a third of a second apart.</summary>
+    public virtual void autoFire() => jumpThenVolleys(4f, FiveVolleys);
+
+    /// <summary>One basic shot.</summary>
+    public virtual void fire()
+    {
+        Shoot(bullet, spaw);
+        SoundManager.getInstance().playEnemyFire(1);
+    }
+
+    public void playHurt()
+    {
+        myanimator ??= GetComponentInChildren<Animator>();
+        myanimator?.SetTrigger("hurt");
+    }
+
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+        string otherTag = other.tag;
+        if (FoeContact.IsWeaponHit(otherTag))
+        {
+            currentLife -= FoeContact.WeaponPower(otherTag);
+            if (currentLife > 0)
+            {
+                PowerManager.getInstance()?.setBossLife(currentLife / (float)life);
+                playHurt();
+                SoundManager.getInstance().playMetalHit();
+                transform.position += new Vector3(HitPush, 0f, 0f);
+                Destroy(other.gameObject);
+            }
+            else
+            {
+                var effects = EffectManager.instance;
+                effects?.showBomp0(transform.position);
+                SoundManager.getInstance().playExploise();
+                effects?.showManyBomp(transform.position);
+                triggerEndGame();
+            }
+        }
+        else if (FoeContact.IsCraft(otherTag))
+        {
+            // Whether the craft survives or not, the boss stays: a lost craft has already ended the
+            // stage, and a boss that vanished on a ram would leave the stage with nothing left to win.
+            PowerManager.getInstance()?.decreaseLife(power);
+            EffectManager.instance?.showBomp0(transform.position);
+        }
+    }
+
+    public void triggerEndGame()
+    {
+        GameManager.instance?.endGame(true);
+        destroyMe();
+    }
+
+    public void destroyMe()
+    {
+        ScoreManager.getInstance()?.increaseEnemy(10);
+        Destroy(gameObject);
+    }
+
+    // ---------------------------------------------------------------- steps the family shares
+
+    /// <summary>Repositioning first after 1 s, main fire first after one fire period.</summary>
+    protected void startSchedules()
+    {
+        InvokeRepeating(autoPos, 1f, autoPosTime);
+        InvokeRepeating(autoFire, autoFireTime, autoFireTime);
+    }
+
+    /// <summary>
+    /// The start of the bosses that come in from far right: they head for <see cref="EntryTarget"/>,
+    /// measure the right edge again, and add a basic shot every half second.
+    /// </summary>
+    protected void startFromEntry(Action autoFireChild)
+    {
+        target = EntryTarget;
+        var cam = Camera.main;
+        if (cam != null) Config.vBottomRight = cam.ViewportToWorldPoint(new Vector3(1f, 0f, cam.transform.position.Z + Player.NearClipPlane));
+        startSchedules();
+        InvokeRepeating(autoFireChild, ChildFirstDelay, ChildPeriod);
+        currentLife = life;
+    }
+
+    /// <summary>
+    /// Hugs the right edge: just inside it while the craft is low (below y = -2), just beyond it
+    /// otherwise, at the craft's height.
+    /// </summary>
+    protected void edgeHuggingPos()
+    {
+        float y = FoeContact.CraftY(target.Y);
+        float r = Config.vBottomRight.X;
+        float x = y < -2f ? Rng.Range(r - 2f, r) : Rng.Range(r, r + 2f);
+        target = new Vector3(x, y, -1f);
+    }
+
+    /// <summary>While playing: jumps across y = 0 by <paramref name="shift"/>, then fires after each delay.</summary>
+    protected void jumpThenVolleys(float shift, float[] delays)
+    {
+        if (!Config.isPlayingGame()) return;
+        target.Y = target.Y >= 0f ? target.Y - shift : target.Y + shift;
+        for (int i = 0; i < delays.Length; i++) Invoke(fire, delays[i]);
+    }
+
+    /// <summary>While playing: one volley, now.</summary>
+    protected void fireOnceWhilePlaying()
+    {
+        if (Config.isPlayingGame()) fire();
+    }
+
+    /// <summary>While playing: the heavy shot at the four side guns, with the rocket sound.</summary>
+    protected void fireHeavyVolley(Template? heavyShot, Transform? spaw3, Transform? spaw4)
+    {
+        if (!Config.isPlayingGame()) return;
+        Shoot(heavyShot, spaw1);
+        Shoot(heavyShot, spaw2);
+        Shoot(heavyShot, spaw3);
+        Shoot(heavyShot, spaw4);
+        SoundManager.getInstance().playFireFly();
+    }
+
+    /// <summary>While playing: one basic shot from the main gun.</summary>
+    protected void fireBasicShot()
+    {
+        if (!Config.isPlayingGame()) return;
+        Shoot(bullet, spaw);
+        SoundManager.getInstance().playEnemyFire(1);
+    }
+
+    /// <summary>One shot at a gun point; every shot takes the rotation of the main gun point.</summary>
+    protected void Shoot(Template? shot, Transform? gun)
+    {
+        if (shot == null || gun == null) return;
+        Instantiate(shot, gun.position, spaw != null ? spaw.rotation : 0f);
+    }
+}

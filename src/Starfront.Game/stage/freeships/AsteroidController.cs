@@ -1,0 +1,97 @@
+using System.Numerics;
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// A rock that drifts straight toward the left edge. When it starts it takes a random place just past
+/// the right edge and one of three sizes, the larger ones tougher. It never counts as a kill, but it
+/// always leaves coins, even past the left edge.
+/// Callbacks: Start places and sizes it; FixedUpdate drifts or holds by the game status; Update removes
+/// it past the left edge; a trigger entry takes hits and rams.
+/// </summary>
+public class AsteroidController : Behaviour
+{
+    public float speed;
+    public int life;
+    public int power;
+
+    /// <summary>Rocks appear this far past the right edge at most, so they come in one after another.</summary>
+    public const float EntryDepth = 15f;
+    /// <summary>Scale and extra life of the three sizes, by the size drawn.</summary>
+    public static readonly float[] SizeScales = { 0.4f, 0.6f, 0.8f };
+    public static readonly int[] SizeExtraLife = { 0, 15, 30 };
+
+    Rigidbody2D? body;
+
+    public override void Awake() => body = GetComponent<Rigidbody2D>();
+
+    public override void Start() => randomPower();
+
+    public void randomPower()
+    {
+        float x = Rng.Range(Config.vBottomRight.X, Config.vBottomRight.X + EntryDepth);
+        float y = Rng.Range(Config.vBottomRight.Y, Config.vTopRight.Y);
+        transform.position = new Vector3(x, y, 0f);
+        int size = Rng.Range(0, 3);
+        transform.localScale = new Vector3(SizeScales[size]);
+        life += SizeExtraLife[size];
+    }
+
+    public override void FixedUpdate()
+    {
+        if (Config.isPlayingGame()) startFlying();
+        else pauseFlying();
+    }
+
+    public void startFlying()
+    {
+        if (body != null) body.velocity = new Vector2(-speed, 0f);
+    }
+
+    public void pauseFlying()
+    {
+        if (body != null) body.velocity = Vector2.Zero;
+    }
+
+    public override void Update()
+    {
+        if (transform.position.X < Config.vBottomLeft.X) destroyMe(false);
+    }
+
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+        string otherTag = other.tag;
+        if (FoeContact.IsWeaponHit(otherTag))
+        {
+            life -= FoeContact.WeaponPower(otherTag);
+            if (life > 0)
+            {
+                SoundManager.getInstance().playEnemyTouch();
+                transform.position += new Vector3(EnemyFreeShip.HitPush, 0f, 0f);
+                Destroy(other.gameObject);
+            }
+            else
+            {
+                EffectManager.instance?.showBomp0(transform.position);
+                SoundManager.getInstance().playExploise();
+                destroyMe(true);
+            }
+        }
+        else if (FoeContact.IsCraft(otherTag))
+        {
+            PowerManager.getInstance()?.decreaseLife(power);
+            EffectManager.instance?.showBomp0(transform.position);
+            destroyMe(true);
+        }
+    }
+
+    /// <summary>Rocks never count as kills, so <paramref name="isCount"/> changes nothing.</summary>
+    public virtual void destroyMe(bool isCount)
+    {
+        // 1 to 4 coins; 5 only on the one draw that lands exactly on the upper bound.
+        int coins = (int)Rng.Range(1f, 5f);
+        ScoreManager.getInstance()?.showCoins(transform.position, coins);
+        Destroy(gameObject);
+    }
+}

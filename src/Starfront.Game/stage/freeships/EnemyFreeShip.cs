@@ -1,0 +1,142 @@
+using System.Numerics;
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// A gunship sent in by the stage script: it keeps taking a new place in front of the craft at the
+/// craft's height and fires bursts of three volleys, with one to three guns by its level.
+/// Callbacks: Start sets the two repeating schedules; FixedUpdate flies toward the target while playing;
+/// Update removes a ship that has fallen behind the left edge; a trigger entry takes hits and rams.
+/// </summary>
+public class EnemyFreeShip : Behaviour
+{
+    public float speed;
+    public int life;
+    public int power;
+    public int coinValue;
+    public Transform? spaw;
+    public Transform? spaw1;
+    public Transform? spaw2;
+    public Template? bullet;
+    public float autoPosTime = 4f;
+    public float autoFireTime = 2f;
+    public Vector3 target;
+    public Animator? myanimator;
+    public int level;
+
+    /// <summary>How far a hit that does not kill throws the ship back toward the right edge.</summary>
+    public const float HitPush = 0.5f;
+    /// <summary>The three volleys of a burst follow one another this far apart.</summary>
+    public const float VolleyGap = 1f / 3f;
+
+    public override void Start()
+    {
+        InvokeRepeating(autoPos, autoPosTime, autoPosTime);
+        InvokeRepeating(autoFire, autoFireTime, autoFireTime);
+    }
+
+    public void setLevel(int levelIndex)
+    {
+        level = levelIndex;
+        life += 20 * levelIndex;
+    }
+
+    public override void FixedUpdate()
+    {
+        if (!Config.isPlayingGame()) return;
+        transform.position = Player.MoveTowards(transform.position, target, speed * Time.deltaTime);
+    }
+
+    public override void Update()
+    {
+        // The ship always heads for a place right of x = 1, so behind the left edge it is gone for good.
+        if (transform.position.X < Config.vBottomLeft.X) destroyMe(false);
+    }
+
+    public void autoPos()
+    {
+        float x = Rng.Range(1f, Config.vBottomRight.X);
+        target = new Vector3(x, FoeContact.CraftY(target.Y), -1f);
+    }
+
+    public void autoFire()
+    {
+        if (!Config.isPlayingGame()) return;
+        autoPos();
+        Invoke(fire, 0f);
+        Invoke(fire, VolleyGap);
+        Invoke(fire, 2f * VolleyGap);
+    }
+
+    public void fire()
+    {
+        switch (level)
+        {
+            case 0:
+                Shoot(spaw);
+                break;
+            case 1:
+                Shoot(spaw1);
+                Shoot(spaw2);
+                break;
+            case 2:
+                Shoot(spaw);
+                Shoot(spaw1);
+                Shoot(spaw2);
+                break;
+            default:
+                return;
+        }
+        SoundManager.getInstance().playEnemyFire(1);
+    }
+
+    void Shoot(Transform? gun)
+    {
+        if (bullet == null || gun == null) return;
+        // Every shot takes the rotation of the main gun point, whichever point it leaves from.
+        Instantiate(bullet, gun.position, spaw != null ? spaw.rotation : 0f);
+    }
+
+    public void playHurt()
+    {
+        myanimator ??= GetComponentInChildren<Animator>();
+        myanimator?.SetTrigger("hurt");
+    }
+
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+        string otherTag = other.tag;
+        if (FoeContact.IsWeaponHit(otherTag))
+        {
+            life -= FoeContact.WeaponPower(otherTag);
+            if (life > 0)
+            {
+                playHurt();
+                SoundManager.getInstance().playEnemyTouch();
+                transform.position += new Vector3(HitPush, 0f, 0f);
+                Destroy(other.gameObject);
+            }
+            else
+            {
+                EffectManager.instance?.showBomp0(transform.position);
+                SoundManager.getInstance().playExploise();
+                destroyMe(true);
+            }
+        }
+        else if (FoeContact.IsCraft(otherTag))
+        {
+            PowerManager.getInstance()?.decreaseLife(power);
+            EffectManager.instance?.showBomp0(transform.position);
+            destroyMe(true);
+        }
+    }
+
+    public void destroyMe(bool isCount)
+    {
+        var score = ScoreManager.getInstance();
+        score?.showCoins(transform.position, coinValue);
+        if (isCount) score?.increaseEnemy(1);
+        Destroy(gameObject);
+    }
+}
