@@ -1,9 +1,157 @@
+using System.Numerics;
 using Starfront.Engine;
 
 namespace Starfront.Game;
 
-// Skeleton: its owner fills this in.
+/// <summary>
+/// The stage script: decides what the stage throws at the player and when. This base class is the
+/// sequential kind: five formation waves of types 0 to 4, each as soon as the previous one is spent,
+/// then the boss; free ships at a fixed random period and asteroid series that pile up wave by wave.
+/// Subclasses set their own start schedule; the timed ones replace it with a clock.
+/// </summary>
 public class SceneSetup : Behaviour
 {
-    public virtual void nextWave() { }
+    public List<Template> asteroidPrefabs = new();
+    public Template? enemyWave;
+    public Template? freeShip;
+    public Template? boxGift;
+    public Template? boss;
+    public EnemyWave? enemyWaveInstance;
+    public int waveIndex;
+    public int maxWave;
+    public int giftIndex;
+
+    /// <summary>The opening of a sequential script: the first wave after <paramref name="startDelay"/>, free ships, the opening gifts.</summary>
+    protected void startSequential(float startDelay, int openingGifts)
+    {
+        Invoke(startScene, startDelay);
+        InvokeRepeating(startFreeShip, 10f, Rng.Range(10f, 15f));
+        for (int i = 0; i < openingGifts; i++) startFreeGift();
+        // The opening gifts do not count in the gift sequence.
+        giftIndex = 0;
+    }
+
+    public virtual void startScene()
+    {
+        enemyWaveInstance = CreateWave();
+        maxWave = enemyWaveInstance?.getMaxWave() ?? 0;
+        enemyWaveInstance?.initEnemies(waveIndex);
+        // Added anew with every wave and never cancelled: the series pile up.
+        InvokeRepeating(randomAsteroidBoth, 3f, 6f);
+    }
+
+    public virtual void startEnemyWaveNum(int waveNum)
+    {
+        // The previous wave is left alone; its ships now report to the new one.
+        enemyWaveInstance = CreateWave();
+        enemyWaveInstance?.initEnemies(waveNum);
+    }
+
+    EnemyWave? CreateWave() => enemyWave == null ? null : Instantiate(enemyWave).GetComponent<EnemyWave>();
+
+    public virtual void startFreeShip()
+    {
+        if (!Config.isPlayingGame()) return;
+        int count = waveIndex < maxWave ? 1 : 3;
+        for (int i = 0; i < count; i++)
+        {
+            var ship = CreateFrom(freeShip)?.GetComponent<EnemyFreeShip>();
+            if (ship == null) continue;
+            if (waveIndex >= 5) ship.setLevel(2);
+            else if (waveIndex >= 3) ship.setLevel(1);
+        }
+    }
+
+    public virtual void nextWave()
+    {
+        waveIndex++;
+        if (waveIndex > maxWave)
+        {
+            prepareToShowBoss();
+            return;
+        }
+        if (enemyWaveInstance != null) Destroy(enemyWaveInstance.gameObject);
+        startScene();
+    }
+
+    public void prepareToShowBoss()
+    {
+        GameManager.getInstance()?.showWarningPanel();
+        Invoke(displayTheBoss, 4f);
+    }
+
+    public void displayTheBoss() => CreateFrom(boss);
+
+    public EnemyWave? getEnemyWave() => enemyWaveInstance;
+
+    public virtual void initGift(Vector3 pos, int gIndex)
+    {
+        int type = giftIndex <= 3 ? 2 : (giftIndex + 2) % 3;
+        CreateGift(pos, type);
+        giftIndex++;
+    }
+
+    protected void CreateGift(Vector3 pos, int type)
+    {
+        if (boxGift == null) return;
+        Instantiate(boxGift, pos, 0f).GetComponent<BoxGift>()?.setType(type);
+    }
+
+    /// <summary>A gift box just past the right edge at a random height.</summary>
+    Vector3 GiftPosition()
+    {
+        float x = Config.vTopRight.X + Rng.Range(2f, 10f);
+        float y = Between(Config.vTopLeft.Y, Config.vBottomLeft.Y);
+        return new Vector3(x, y, -1f);
+    }
+
+    public void randomGift()
+    {
+        if (!Config.isPlayingGame()) return;
+        // The call that finds the sequence full still makes its gift.
+        if (giftIndex >= 15) CancelInvoke(randomGift);
+        initGift(GiftPosition(), 0);
+    }
+
+    public void startFreeGift() => initGift(GiftPosition(), 0);
+
+    public void randomAsteroidTop() => CreateAsteroid(Config.vTopLeft.Y, 0f);
+
+    public void randomAsteroidBottom() => CreateAsteroid(Config.vBottomLeft.Y, 0f);
+
+    public void randomAsteroidMiddle() => CreateAsteroid(0.5f * Config.vTopLeft.Y, 0.5f * Config.vBottomLeft.Y);
+
+    public void randomAsteroidBoth() => CreateAsteroid(Config.vTopLeft.Y, Config.vBottomLeft.Y);
+
+    void CreateAsteroid(float yFrom, float yTo)
+    {
+        if (!Config.isPlayingGame() || asteroidPrefabs.Count == 0) return;
+        var template = asteroidPrefabs[Rng.Range(0, asteroidPrefabs.Count)];
+        float x = Config.vTopRight.X + Rng.Range(2f, 10f);
+        float y = Between(yFrom, yTo);
+        Instantiate(template, new Vector3(x, y, 0f), 0f);
+    }
+
+    /// <summary>One object from a template at the template's own place.</summary>
+    protected static GameObject? CreateFrom(Template? template) => template == null ? null : Instantiate(template);
+
+    /// <summary>A uniform random number between two bounds given in either order.</summary>
+    protected static float Between(float a, float b) => a <= b ? Rng.Range(a, b) : Rng.Range(b, a);
+
+    /// <summary>
+    /// One tick of a timed script's boss clock: counts only while playing; at the boss second the
+    /// warning comes and the clock stops; a wave second starts its wave (after the warning when both fall together).
+    /// </summary>
+    protected void tickBossClock(ref int countSecToShowBoss, int bossSecond, ReadOnlySpan<int> waveSeconds, ReadOnlySpan<int> waveTypes, Action showBossCall)
+    {
+        if (!Config.isPlayingGame()) return;
+        countSecToShowBoss++;
+        if (countSecToShowBoss >= bossSecond)
+        {
+            prepareToShowBoss();
+            CancelInvoke(showBossCall);
+        }
+        for (int i = 0; i < waveSeconds.Length; i++)
+            if (countSecToShowBoss == waveSeconds[i]) startEnemyWaveNum(waveTypes[i]);
+    }
 }

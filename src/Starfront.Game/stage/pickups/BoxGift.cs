@@ -1,0 +1,60 @@
+using System.Numerics;
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// A gift box drifting toward the left edge: touching the craft gives its gift (0 power refill,
+/// 1 life refill, 2 gun upgrade). A box nobody collects removes itself once it is past the left edge.
+/// </summary>
+public class BoxGift : Behaviour
+{
+    public float speed;
+    public int boxType;
+
+    /// <summary>How far past the left edge a box drifts before it goes: far enough to be out of sight.</summary>
+    public const float RemoveMargin = 1f;
+
+    public void setType(int boxGiftType)
+    {
+        boxType = boxGiftType;
+        var animator = GetComponentInChildren<Animator>();
+        if (boxGiftType == 2) animator?.SetTrigger("weapon");
+        else if (boxGiftType == 1) animator?.SetTrigger("life");
+    }
+
+    public override void Start()
+    {
+        var body = GetComponent<Rigidbody2D>() ?? gameObject.AddComponent<Rigidbody2D>();
+        body.velocity = new Vector2(-speed, 0);
+    }
+
+    // Nothing else ever removes a box that drifted by: without this it would fly on for ever.
+    public override void Update()
+    {
+        if (transform.position.X < Config.vBottomLeft.X - RemoveMargin) destroyMe();
+    }
+
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!HitTest.IsPlayer(other.tag)) return;
+        SoundManager.getInstance().playGotGift();
+        var craft = Player.getInstance();
+        if (IsAlive(craft)) craft!.showPowerUpEffect();
+        switch (boxType)
+        {
+            case 2:
+                if (IsAlive(craft)) craft!.upgradeWeapon();
+                break;
+            case 1:
+                PowerManager.getInstance()?.refillLife();
+                break;
+            case 0:
+                PowerManager.getInstance()?.refillPower();
+                break;
+        }
+        destroyMe();
+    }
+
+    public virtual void destroyMe() => Destroy(gameObject);
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// A coin left by a destroyed foe: it drifts toward the left edge, is pulled toward the craft while
+/// the craft's magnet is on and the coin is inside the right edge, and adds one coin when it touches the
+/// craft. Past the left edge it removes itself.
+/// </summary>
+public class CoinController : Behaviour
+{
+    public float speed;
+    public Vector3 target;
+    public Player? playerRef;
+
+    /// <summary>The magnet pulls this many times the coin's base speed.</summary>
+    public const float MagnetFactor = 5f;
+
+    public override void Start()
+    {
+        var body = GetComponent<Rigidbody2D>() ?? gameObject.AddComponent<Rigidbody2D>();
+        // Coins of one scatter drift at slightly different speeds, so they spread out.
+        body.velocity = new Vector2(-Rng.Range(speed - 0.1f, speed + 0.3f), 0);
+        playerRef = Player.instance;
+    }
+
+    public override void Update()
+    {
+        if (transform.position.X < Config.vBottomLeft.X) destroyMe();
+        if (transform.position.X < Config.vBottomRight.X && IsAlive(playerRef) && playerRef!.getIsMagnet())
+        {
+            target = playerRef.transform.position;
+            transform.position = Player.MoveTowards(transform.position, target, MagnetFactor * speed * Time.deltaTime);
+        }
+    }
+
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!HitTest.IsPlayer(other.tag)) return;
+        ScoreManager.getInstance()?.increaseCoin(1);
+        EffectManager.instance?.showCoinEffect(transform.position);
+        destroyMe();
+    }
+
+    public virtual void destroyMe() => Destroy(gameObject);
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// A formation ship: enters at one of two points, flies the path its wave gave it point by point,
+/// waits at its grid place and leaves toward the left when its time-out ends. Hits by the craft's
+/// weapons wear its life down; ramming the craft hurts the craft and destroys the ship. Removed, it
+/// tells its wave, counts a kill when it was destroyed in play, and scatters its coins.
+/// </summary>
+public class EnemyShip : Behaviour
+{
+    public float speed;
+    public int life;
+    public int power;
+    public int coinValue;
+    public Vector3 target;
+    public Vector3 startPoint1 = new(12, 4, 0);
+    public Vector3 startPoint2 = new(12, -4, 0);
+    public List<Vector3>? targetList;
+    public int currentIndex;
+    public bool isInit;
+    public float timeOut = 10f;
+    public int giftIndex;
+
+    /// <summary>The exit lies far past the left edge: ships fly straight on until the edge removes them.</summary>
+    public const float ExitX = -20f;
+    /// <summary>How far a hit that does not kill pushes a foe back toward the right.</summary>
+    public const float HitPush = 0.5f;
+
+    public void startShip(int sIndex, List<Vector3> inTargetList, float inTimeOut)
+    {
+        isInit = true;
+        target = sIndex % 2 == 0 ? startPoint1 : startPoint2;
+        transform.position = target;
+        targetList = inTargetList;
+        timeOut = inTimeOut;
+        Invoke(setEndStep, Rng.Range(inTimeOut - 3f, inTimeOut + 3f));
+    }
+
+    public void setGiftIndex(int gIndex) => giftIndex = gIndex;
+
+    public override void FixedUpdate()
+    {
+        if (!isInit || !Config.isPlayingGame()) return;
+        var p = Player.MoveTowards(transform.position, target, speed * Time.deltaTime);
+        transform.position = p;
+        if (Vector3.Distance(p, target) < 0.00001f && targetList != null && currentIndex < targetList.Count)
+            target = targetList[currentIndex++];
+    }
+
+    public virtual void setEndStep()
+    {
+        var p = transform.position;
+        target = new Vector3(ExitX, p.Y, p.Z);
+    }
+
+    /// <summary>The dash of the gunships: double speed, straight along the height the craft has now.</summary>
+    protected void dashAtCraft()
+    {
+        speed *= 2f;
+        SoundManager.getInstance().playFastFly();
+        var p = transform.position;
+        target = new Vector3(ExitX, HitTest.CraftY(p.Y), p.Z);
+    }
+
+    public override void Update()
+    {
+        if (transform.position.X < Config.vBottomLeft.X) destroyMe(false);
+    }
+
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+        string otherTag = other.tag;
+        if (HitTest.IsWeapon(otherTag))
+        {
+            life -= HitTest.WeaponPower(otherTag);
+            if (life > 0)
+            {
+                SoundManager.getInstance().playEnemyTouch();
+                transform.position += new Vector3(HitPush, 0, 0);
+                Destroy(other.gameObject);
+            }
+            else
+            {
+                EffectManager.instance?.showBomp0(transform.position);
+                SoundManager.getInstance().playExploise();
+                // The killing shot is not consumed: it flies on to the next foe.
+                destroyMe(true);
+            }
+        }
+        else if (HitTest.IsPlayer(otherTag))
+        {
+            PowerManager.getInstance()?.decreaseLife(power);
+            EffectManager.instance?.showBomp0(transform.position);
+            destroyMe(true);
+        }
+    }
+
+    /// <summary>The wave of the live stage script, which ships report to when they are removed.</summary>
+    protected static EnemyWave? CurrentWave() => GameManager.getInstance()?.getScene()?.getEnemyWave();
+
+    public virtual void destroyMe(bool isCount)
+    {
+        CurrentWave()?.decreaseShip();
+        var score = ScoreManager.getInstance();
+        if (isCount) score?.increaseEnemy(1);
+        // Coins also come from ships that left past the edge; those remove themselves at once.
+        score?.showCoins(transform.position, coinValue);
+        Destroy(gameObject);
+    }
+}
