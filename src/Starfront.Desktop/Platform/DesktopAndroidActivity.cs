@@ -1,0 +1,81 @@
+using Starfront.Engine;
+using Starfront.Game;
+
+namespace Starfront.Desktop.Platform;
+
+/// <summary>
+/// The desktop's stand-in for the store app's native side: it tells the game which store it came from
+/// (the --store option) and answers every advertisement request with a labelled demo in the window.
+/// A rewarded video answers the ad bridge with "Reward" when watched to the end and with a failure text
+/// when skipped; with --ads-fail no video ever loads, so every one fails.
+/// </summary>
+public sealed class DesktopAndroidActivity : IAndroidActivity
+{
+    public const float FullSeconds = 5f, RewardSeconds = 5f, StripSeconds = 6f;
+    /// <summary>How long a video that cannot load takes to say so.</summary>
+    public const float FailDelay = 0.5f;
+
+    public const string RewardAnswer = "Reward";
+    public const string SkippedAnswer = "Reward fail: closed early";
+    public const string NoVideoAnswer = "Reward fail: no video loaded";
+
+    const string Banner = "Banner", Native = "Native advertisement";
+
+    readonly Runtime runtime;
+    readonly DemoAdOverlay overlay;
+    readonly string store;
+    readonly bool adsFail;
+    bool bannerEnabled = true;
+
+    public DesktopAndroidActivity(Runtime runtime, DemoAdOverlay overlay, string store, bool adsFail)
+    {
+        this.runtime = runtime;
+        this.overlay = overlay;
+        this.store = store;
+        this.adsFail = adsFail;
+    }
+
+    public string? GetStaticString(string fieldName) => fieldName == "platformName" ? store : null;
+
+    public void Call(string methodName, string? argument = null)
+    {
+        switch (methodName)
+        {
+            case "ADShowKaiPing": Full("Splash advertisement"); break;
+            case "ADShowBanner": if (bannerEnabled) overlay.ShowStrip(Banner, StripSeconds); break;
+            case "ADShowNative":
+            case "ADShowNative_IntervalTime":
+            case "ADShowNative_IntervalNumber": overlay.ShowStrip(Native, StripSeconds); break;
+            case "ADShowChaPing": Full("Interstitial"); break;
+            case "ADShowQuit": Full("Exit advertisement"); break;
+            case "MoreExciting": Full("More exciting games"); break;
+            case "ADShowMobileType": overlay.ShowStrip("Mobile type request", StripSeconds); break;
+            case "YinSiZhengCe": Full("Privacy policy"); break;
+            case "ADShowReward": RewardedVideo(); break;
+            case "DisableShowBanner":
+                bannerEnabled = false;
+                if (overlay.stripShowing == Banner) overlay.HideStrip();
+                break;
+            case "EnableShowBanner": bannerEnabled = true; break;
+            case "DestroyNativeAd": if (overlay.stripShowing == Native) overlay.HideStrip(); break;
+            default: Log.System($"desktop activity: no method {methodName}"); break;
+        }
+    }
+
+    void Full(string kind) => overlay.ShowFull(kind, FullSeconds, rewarded: false, closed: null);
+
+    void RewardedVideo()
+    {
+        if (adsFail)
+        {
+            overlay.ShowStrip("Rewarded video failed to load (--ads-fail)", StripSeconds);
+            overlay.ticker.After(FailDelay, () => Answer(NoVideoAnswer));
+            return;
+        }
+        overlay.ShowFull("Rewarded video", RewardSeconds, rewarded: true,
+            closed: watched => Answer(watched ? RewardAnswer : SkippedAnswer),
+            note: "Watch to the end for the reward");
+    }
+
+    void Answer(string text) => runtime.SendMessage(AdEmpty.bridgeObjectName, nameof(AdEmpty.ReceiveRewardFromAndroid), text);
+}

@@ -1,0 +1,17 @@
+using Starfront.Engine;
+
+namespace Starfront.Desktop.Platform;
+
+/// <summary>Puts the desktop's stand-ins for the store app's native side, its interstitial service and its game service into a runtime.</summary>
+public static class DesktopPlatform
+{
+    public static void Install(Runtime runtime, DesktopOptions options)
+    {
+        runtime.MakeCurrent();
+        var overlay = DemoAdOverlay.Create();
+        string store = (options.Store ?? "VIVO").Trim().ToUpperInvariant();
+        runtime.android = new DesktopAndroidActivity(runtime, overlay, store, options.AdsFail);
+        runtime.interstitial = new DesktopInterstitialService(overlay);
+        runtime.gameService = new DesktopGameService(runtime, overlay, options.DataDir ?? FileSettingsStore.DefaultDataDirectory(), options.Offline);
+    }
+}

@@ -1,0 +1,200 @@
+using Starfront.Content.Services;
+using Starfront.Desktop.Platform;
+using Starfront.Engine;
+using Starfront.Game;
+using Starfront.Testing;
+
+namespace Starfront.Desktop.Tests.Platform;
+
+public sealed class DesktopPlatformTests : IDisposable
+{
+    const string Full = "DemoAdOverlay/Full";
+    const string Strip = "DemoAdOverlay/Strip";
+    const string RewardDialog = "AdEmpty/CustomCanvas/Panel/RewardDialog";
+
+    readonly TestGame game = new();
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), $"starfront-platform-{Guid.NewGuid():N}");
+    int paid;
+
+    public void Dispose()
+    {
+        game.Dispose();
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+    }
+
+    AdEmpty Start(string store = "VIVO", bool adsFail = false, bool offline = false)
+    {
+        DesktopPlatform.Install(game.runtime, new DesktopOptions { Store = store, AdsFail = adsFail, Offline = offline, DataDir = dataDir });
+        game.LoadBuilt(() => AdBridgeContent.Create(), "First");
+        game.Frame();
+        return AdEmpty.Instance!;
+    }
+
+    void WatchOffer(AdEmpty bridge)
+    {
+        bridge.ShowRewardPanel("观看广告获取9000金币", () => paid++);
+        game.Click(RewardDialog + "/Button_Yes");
+    }
+
+    [Fact]
+    public void A_rewarded_video_shows_a_labelled_demo_counting_down_in_real_time_and_pays_when_watched()
+    {
+        var bridge = Start();
+        WatchOffer(bridge);
+        Assert.Equal(0f, Time.timeScale);
+
+        Assert.True(game.Get(Full).activeInHierarchy);
+        Assert.Equal(DemoAdOverlay.Badge, game.Label(Full + "/Badge"));
+        Assert.Equal("Rewarded video", game.Label(Full + "/Kind"));
+        Assert.Equal("Reward in 5 s", game.Label(Full + "/Countdown"));
+        Assert.Equal(DemoAdOverlay.SkipLabel, game.Label(Full + "/Close/Text"));
+        Assert.True(game.runtime.Canvases.Single(c => c.gameObject.name == DemoAdOverlay.ObjectName).sortingOrder > AdBridgeContent.CanvasOrder);
+
+        game.Advance(2f);
+        Assert.Equal("Reward in 3 s", game.Label(Full + "/Countdown"));
+        game.Advance(3.1f);
+        Assert.Equal(DemoAdOverlay.CloseLabel, game.Label(Full + "/Close/Text"));
+        Assert.Equal(0, paid);
+
+        game.Click(Full + "/Close");
+        game.Frame();
+        Assert.False(game.Get(Full).activeInHierarchy);
+        Assert.Equal(1, paid);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_skipped_video_or_one_that_cannot_load_fails_and_restarts_time(bool adsFail)
+    {
+        var bridge = Start(adsFail: adsFail);
+        WatchOffer(bridge);
+        if (adsFail) Assert.False(game.Get(Full).activeInHierarchy);
+        else
+        {
+            game.Advance(1f);
+            game.Click(Full + "/Close");
+        }
+        game.Advance(1f);
+
+        Assert.Equal(0, paid);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.NotNull(bridge.onReward); // still on offer
+    }
+
+    [Theory]
+    [InlineData("MI", platformName.MI, "Banner")]
+    [InlineData("oppo", platformName.OPPO, "Native advertisement")]
+    [InlineData("VIVO", platformName.VIVO, "Banner")]
+    public void The_store_option_names_the_build_and_strips_come_and_go(string store, platformName expected, string gameOverAd)
+    {
+        var bridge = Start(store);
+        Assert.Equal(expected, bridge.CurrentPlatform);
+
+        bridge.ADShowBanner();
+        Assert.Equal("Banner", game.Label(Strip + "/Kind"));
+        Assert.Equal("closes in 6 s", game.Label(Strip + "/Countdown"));
+        game.Advance(6.1f);
+        Assert.False(game.Get(Strip).activeSelf);
+
+        // The game-over interstitial: full screen, except on OPPO where it becomes a native strip.
+        bridge.ADShowChaPing();
+        bool native = gameOverAd != "Banner";
+        Assert.Equal(native, game.Get(Strip).activeSelf);
+        Assert.Equal(!native, game.Get(Full).activeSelf);
+        if (!native)
+        {
+            Assert.Equal("Interstitial", game.Label(Full + "/Kind"));
+            Assert.False(game.Get(Full + "/Close").activeSelf);
+            game.Advance(5.1f);
+            Assert.True(game.Get(Full + "/Close").activeSelf);
+        }
+    }
+
+    [Fact]
+    public void Banner_and_native_controls_hide_their_strips()
+    {
+        var bridge = Start();
+        bridge.ADShowBanner();
+        bridge.Btn_DisableShowBanner();
+        Assert.False(game.Get(Strip).activeSelf);
+        bridge.ADShowBanner();
+        Assert.False(game.Get(Strip).activeSelf);
+        bridge.Btn_EnableShowBanner();
+        bridge.ADShowBanner();
+        Assert.True(game.Get(Strip).activeSelf);
+
+        bridge.ADShowNative(true);
+        bridge.Btn_CloseNativeAd();
+        Assert.False(game.Get(Strip).activeSelf);
+    }
+
+    [Fact]
+    public void The_interstitial_service_caches_one_advertisement_and_the_next_after_each_show()
+    {
+        Start();
+        AdsManager.initAds();
+        AdsManager.initAds();
+        Assert.False(AdsManager.isVideoReady());
+        game.Advance(DesktopInterstitialService.LoadSeconds + 0.1f);
+        Assert.True(AdsManager.isVideoReady());
+
+        AdsManager.showVideoAds();
+        Assert.False(AdsManager.isVideoReady());
+        Assert.Equal("Interstitial", game.Label(Full + "/Kind"));
+        game.Advance(DesktopInterstitialService.ShowSeconds + 0.1f);
+        game.Click(Full + "/Close");
+        Assert.False(AdsManager.isVideoReady());
+        game.Advance(DesktopInterstitialService.LoadSeconds + 0.1f);
+        Assert.True(AdsManager.isVideoReady());
+    }
+
+    [Fact]
+    public void The_local_game_service_confirms_a_moment_later_toasts_the_first_time_and_remembers_it()
+    {
+        Start();
+        string key = "archivement_" + GameServiceIds.achievement_kill_first_boss;
+        MyGamePlayService.reportArchivement(1);
+        game.Frame();
+        Assert.False(game.HasStored(key));
+
+        game.Advance(1f);
+        Assert.Equal(1, game.StoredInt(key));
+        Assert.True(game.Get("DemoAdOverlay/Toast").activeSelf);
+        Assert.Equal(DesktopGameService.UnlockedPrefix + "First boss defeated", game.Label("DemoAdOverlay/Toast/Text"));
+        game.Advance(DesktopGameService.ToastSeconds + 0.1f);
+        Assert.False(game.Get("DemoAdOverlay/Toast").activeSelf);
+
+        // A service started later from the same folder knows it, and confirms again without a toast.
+        var again = new DesktopGameService(game.runtime, game.runtime.Objects.Single(o => o.name == DemoAdOverlay.ObjectName).GetComponent<DemoAdOverlay>()!, dataDir, offline: false);
+        Assert.Equal(100.0, again.achievements[GameServiceIds.achievement_kill_first_boss]);
+        bool? answer = null;
+        again.ReportProgress(GameServiceIds.achievement_kill_first_boss, 100.0, ok => answer = ok);
+        game.Advance(1f);
+        Assert.True(answer);
+        Assert.False(game.Get("DemoAdOverlay/Toast").activeSelf);
+    }
+
+    [Fact]
+    public void Offline_the_game_service_is_signed_out_and_gets_no_reports()
+    {
+        Start(offline: true);
+        Assert.False(game.runtime.gameService.isSignedIn);
+        MyGamePlayService.reportArchivement(1);
+        game.Advance(1f);
+        Assert.False(game.HasStored("archivement_" + GameServiceIds.achievement_kill_first_boss));
+        Assert.False(File.Exists(Path.Combine(dataDir, DesktopGameService.FileName)));
+    }
+
+    [Fact]
+    public void The_overlay_outlives_scene_loads()
+    {
+        Start();
+        game.LoadBuilt(() => { }, "Later");
+        game.Frame();
+        Assert.NotNull(game.Find(DemoAdOverlay.ObjectName));
+        AdEmpty.Instance!.ADShowKaiPing();
+        Assert.Equal("Splash advertisement", game.Label(Full + "/Kind"));
+    }
+}
