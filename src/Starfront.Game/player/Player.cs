@@ -52,6 +52,7 @@ public partial class Player : Behaviour
     // carried to the next step instead.
     int lastStepFrame = -1;
     bool pressCarried, releaseCarried;
+    readonly List<ParticleSystem> effectScratch = new();
 
     public override void Awake() => SingleInstance.Claim(ref instance, this);
 
@@ -151,23 +152,10 @@ public partial class Player : Behaviour
     {
         if (powerUpEffect == null) return;
         powerUpEffect.SetActive(false);
-        SetDrawing(powerUpEffect, false);
+        EffectPlayback.SetDrawing(powerUpEffect, false);
         powerUpEffect.SetActive(true);
-        SetDrawing(powerUpEffect, true);
-        var ps = powerUpEffect.GetComponent<ParticleSystem>();
-        if (ps == null) return;
-        ps.Stop();
-        ps.Clear();
-        ps.Play();
-    }
-
-    /// <summary>Switches the drawing of an effect object off or on (its sprite and its particles).</summary>
-    internal static void SetDrawing(GameObject go, bool on)
-    {
-        var sr = go.GetComponent<SpriteRenderer>();
-        if (sr != null) sr.enabled = on;
-        var ps = go.GetComponent<ParticleSystem>();
-        if (ps != null) ps.enabled = on;
+        EffectPlayback.SetDrawing(powerUpEffect, true);
+        EffectPlayback.Restart(powerUpEffect, effectScratch);
     }
 
     public void hurtMeEffect() => Animate("hurt");

@@ -1,13 +1,93 @@
+using System.Numerics;
+using Starfront.Content.Stages;
+using Starfront.Content.Templates;
+using Starfront.Content.UiKit;
 using Starfront.Engine;
+using Starfront.Game;
+using A = Starfront.Content.Assets.AssetCatalog;
 
 namespace Starfront.Content.Scenes;
 
-/// <summary>The "Game" scene.</summary>
+/// <summary>
+/// The "Game" scene, one stage: the camera, the scrolling backdrop, the play-area edge, the effects
+/// keeper, the stage controller with the crafts and stage scripts, the gauges and the HUD. The foes'
+/// and the controls' parts add themselves to the HUD canvas.
+/// </summary>
 public static class GameScene
 {
     public const string Name = "Game";
+    public const int MaxBackground = A.Backdrops.Count;
+    /// <summary>Power points restored each second.</summary>
+    public const int PowerRestoreStep = 5;
+
+    /// <summary>A stage script that asks for nothing, for stages whose script is not authored yet.</summary>
+    public static readonly Template PlaceholderScript = new("StageScript", root => root.AddComponent<SceneSetup>());
 
     public static void Build()
     {
+        new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
+        BuildBackdrop();
+        BuildEdge();
+        StageEffectsContent.Build();
+
+        var gm = new GameObject("GameManager").AddComponent<GameManager>();
+        gm.Scenes = StageScripts();
+        gm.playerPrefabs = new List<Template>(CraftTemplates.All);
+        var pm = new GameObject("PowerManager").Add<PowerManager>(p => p.powerRestoreStep = PowerRestoreStep);
+
+        var canvas = Ui.Canvas();
+        GameHud.Build(canvas, gm, pm);
+        StageFoesContent.Build(canvas);
+        StageControlsContent.Build(canvas);
+        GameHud.RaisePanels(canvas);
+    }
+
+    /// <summary>The campaign's scripts; until they are authored every stage gets the placeholder.</summary>
+    public static List<Template> StageScripts()
+    {
+        var table = StageTable.ScriptTemplates();
+        if (table.Count > 0) return new List<Template>(table);
+        var list = new List<Template>();
+        for (int i = 0; i < Config.maxStage; i++) list.Add(PlaceholderScript);
+        return list;
+    }
+
+    static void BuildBackdrop()
+    {
+        var root = new GameObject("BackGround");
+        var bg = Tile(root, "bg", 0f);
+        var bg1 = Tile(root, "bg1", 19.2f);
+        root.Add<BackGround>(b =>
+        {
+            b.bg = bg;
+            b.bg1 = bg1;
+            b.maxBackground = MaxBackground;
+            b.distanceX = 19.2f;
+        });
+    }
+
+    static GameObject Tile(GameObject root, string name, float x)
+    {
+        var tile = root.AddChild(name);
+        tile.transform.localPosition = new Vector3(x, 0f, 10f);
+        tile.Add<SpriteRenderer>(r =>
+        {
+            r.sprite = Resources.LoadSprite(A.Backdrops.Default);
+            r.sortingLayerName = SortingLayers.Background;
+        });
+        return tile;
+    }
+
+    static void BuildEdge()
+    {
+        var edge = new GameObject("Boundary");
+        edge.Add<SpriteRenderer>(r =>
+        {
+            r.sprite = Resources.LoadSprite(A.Ui.PlayAreaEdge);
+            r.sortingLayerName = SortingLayers.Foreground;
+            r.sortingOrder = 100;
+        });
+        edge.AddComponent<Collider>();
+        edge.AddComponent<BoundaryController>();
     }
 }

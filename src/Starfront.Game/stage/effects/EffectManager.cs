@@ -33,13 +33,13 @@ public sealed class EffectManager : Behaviour
         var slot = bomps0[bomp0Index];
         if (slot == null) slot = bomps0[bomp0Index] = Instantiate(bomp0, pos, 0f);
         slot.SetActive(false);
-        Player.SetDrawing(slot, false);
+        EffectPlayback.SetDrawing(slot, false);
         slot.transform.position = new Vector3(pos.X, pos.Y, -1f);
         slot.SetActive(true);
-        Player.SetDrawing(slot, true);
+        EffectPlayback.SetDrawing(slot, true);
         var ps = slot.GetComponent<ParticleSystem>();
         if (ps != null) ps.sortingLayerName = ExplosionLayer;
-        Restart(slot);
+        EffectPlayback.Restart(slot, restartList);
         bomp0Index++;
         if (bomp0Index >= bompMax) bomp0Index = 0;
     }
@@ -63,23 +63,10 @@ public sealed class EffectManager : Behaviour
     {
         if (coinEffect == null) return;
         coinEffect.SetActive(false);
-        Player.SetDrawing(coinEffect, false);
+        EffectPlayback.SetDrawing(coinEffect, false);
         coinEffect.transform.position = pos;
         coinEffect.SetActive(true);
-        Player.SetDrawing(coinEffect, true);
-        Restart(coinEffect);
-    }
-
-    // Clears the particles of the effect and its child effects and plays them all from the start.
-    void Restart(GameObject effect)
-    {
-        restartList.Clear();
-        effect.GetComponentsInChildren(restartList);
-        for (int i = 0; i < restartList.Count; i++)
-        {
-            restartList[i].Clear();
-            restartList[i].Play();
-        }
-        restartList.Clear();
+        EffectPlayback.SetDrawing(coinEffect, true);
+        EffectPlayback.Restart(coinEffect, restartList);
     }
 }

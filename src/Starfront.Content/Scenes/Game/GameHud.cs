@@ -1,0 +1,112 @@
+using System.Numerics;
+using Starfront.Content.UiKit;
+using Starfront.Engine;
+using Starfront.Game;
+using A = Starfront.Content.Assets.AssetCatalog;
+
+namespace Starfront.Content.Scenes;
+
+/// <summary>
+/// The play scene's own HUD on the canvas: the life and power bars with their texts and the gun level
+/// (top left, right of the pause button), the boss bar (right edge, below the counters), and the
+/// start-up, boss-warning and tutorial panels. The top right corner (coin and kill counters), the top
+/// left corner (pause button) and the bottom corners (skill and item buttons) are left to the controls.
+/// </summary>
+public static class GameHud
+{
+    public const string ReadyText = "准备战斗！";
+    public const string WarningText = "警告！强敌来袭";
+    public const string TutorialTitle = "操作说明";
+    public const string TutorialText = "按住鼠标拖动，战机跟随飞行\n主炮自动开火\n右下角按钮发动技能，左下角使用道具\n击败关底首领即可过关";
+    public const string TutorialClose = "知道了";
+
+    static readonly Vector2 TopLeft = new(0, 1);
+    static readonly Vector2 RightMiddle = new(1, 0.5f);
+
+    /// <summary>The modal panels, drawn over every control once the other parts are built.</summary>
+    public static readonly string[] PanelNames = { "WarningPanel", "StartupPanel", "TutorialPanel" };
+
+    public static void Build(GameObject canvas, GameManager gm, PowerManager pm)
+    {
+        // Gauges: a frame with a fill that shrinks toward its left end, and the value over it.
+        (pm.lifeLine, pm.lifeTxt) = Gauge(canvas, "LifeBar", new Vector2(180, -52), A.Ui.LifeBarFrame, A.Ui.LifeBarFill);
+        (pm.powerLine, pm.powerTxt) = Gauge(canvas, "PowerBar", new Vector2(180, -108), A.Ui.PowerBarFrame, A.Ui.PowerBarFill);
+
+        var gun = Ui.Group(canvas, "GunLevel", new Vector2(240, -162), new Vector2(120, 48), TopLeft);
+        Ui.Image(gun, "Icon", A.Ui.IconItemGun, new Vector2(-34, 0), new Vector2(48, 48));
+        gm.gunLevelTxt = Ui.Label(gun, "GunLevelTxt", "0", new Vector2(24, 0), new Vector2(70, 48), 38, Ui.GoldColor, TextAnchor.MiddleLeft);
+
+        // The boss bar stands upright and shrinks toward its foot; hidden until a boss is hit.
+        var boss = Ui.Group(canvas, "BossBar", new Vector2(-70, -20), new Vector2(50, 520), RightMiddle);
+        pm.bossLifeBg = Ui.Image(boss, "Background", A.Ui.BossBarFrame, Vector2.Zero, new Vector2(50, 520));
+        pm.bossLife = Ui.Image(boss, "Fill", A.Ui.BossBarFill, Vector2.Zero, new Vector2(34, 504));
+        var fill = pm.bossLife.GetComponent<UIRect>()!;
+        fill.anchorMin = fill.anchorMax = new Vector2(0.5f, 0);
+        fill.pivot = new Vector2(0.5f, 0);
+        fill.anchoredPosition = new Vector2(0, 8);
+        pm.bossLifeIcon = Ui.Image(boss, "Icon", A.Sprites.Boss0, new Vector2(0, 310), new Vector2(90, 90));
+        pm.bossLife.enabled = pm.bossLifeBg.enabled = pm.bossLifeIcon.enabled = false;
+
+        BuildWarningPanel(canvas, gm);
+        BuildStartupPanel(canvas, gm);
+        BuildTutorialPanel(canvas, gm);
+    }
+
+    /// <summary>Puts the modal panels last on the canvas so they cover whatever the other parts added.</summary>
+    public static void RaisePanels(GameObject canvas)
+    {
+        foreach (var name in PanelNames)
+            canvas.FindChild(name)?.transform.SetParent(canvas.transform, false);
+    }
+
+    static (Image fill, Text text) Gauge(GameObject canvas, string name, Vector2 leftTop, string frameSprite, string fillSprite)
+    {
+        var size = new Vector2(520, 44);
+        var bar = Ui.Group(canvas, name, leftTop + new Vector2(size.X / 2, 0), size, TopLeft);
+        Ui.Image(bar, "Frame", frameSprite, Vector2.Zero, size);
+        var fill = Ui.Image(bar, "Fill", fillSprite, Vector2.Zero, size - new Vector2(12, 12));
+        var r = fill.GetComponent<UIRect>()!;
+        r.anchorMin = r.anchorMax = new Vector2(0, 0.5f);
+        r.pivot = new Vector2(0, 0.5f);
+        r.anchoredPosition = new Vector2(6, 0);
+        var text = Ui.Label(bar, "Text", "", Vector2.Zero, size, 30);
+        return (fill, text);
+    }
+
+    static void BuildWarningPanel(GameObject canvas, GameManager gm)
+    {
+        // Not a blocker: play and the controls go on under the warning.
+        var panel = Ui.Group(canvas, "WarningPanel", new Vector2(0, 180), new Vector2(1000, 260));
+        Ui.Image(panel, "Picture", A.Ui.Warning, Vector2.Zero, new Vector2(1000, 260));
+        Ui.Label(panel, "Text", WarningText, new Vector2(0, -10), new Vector2(900, 100), 64, new Color(1f, 0.3f, 0.25f));
+        panel.SetActive(false);
+        gm.warningPanel = panel;
+    }
+
+    static void BuildStartupPanel(GameObject canvas, GameManager gm)
+    {
+        var panel = Ui.Panel(canvas, "StartupPanel", new Vector2(0, 20), new Vector2(1040, 600), A.Ui.Panel).gameObject;
+        gm.levelTxt = Ui.Label(panel, "LevelTxt", "", new Vector2(0, 205), new Vector2(900, 110), 88, Ui.GoldColor);
+        gm.readyTxt = Ui.Label(panel, "ReadyTxt", ReadyText, new Vector2(0, 100), new Vector2(900, 80), 56, Ui.AccentColor);
+        gm.avatar = Ui.Image(panel, "Avatar", null, new Vector2(-320, -90), new Vector2(230, 230));
+        gm.avatar.preserveAspect = true;
+        gm.robotName = Ui.Label(panel, "RobotName", "", new Vector2(-320, -238), new Vector2(360, 60), 40);
+        var skills = Ui.Group(panel, "Skills", new Vector2(130, -110), new Vector2(600, 140));
+        for (int i = 0; i < 4; i++)
+            gm.skillButons.Add(Ui.Image(skills, "Skill" + i, null, new Vector2(-225 + i * 150, 0), new Vector2(130, 130)));
+        panel.SetActive(false);
+        gm.startupPanel = panel;
+    }
+
+    static void BuildTutorialPanel(GameObject canvas, GameManager gm)
+    {
+        var panel = Ui.FillGroup(canvas, "TutorialPanel");
+        Ui.Blocker(panel, "Dim");
+        var box = Ui.Panel(panel, "Box", Vector2.Zero, new Vector2(1100, 640), A.Ui.Panel).gameObject;
+        Ui.Label(box, "Title", TutorialTitle, new Vector2(0, 230), new Vector2(900, 90), 60, Ui.AccentColor);
+        Ui.Label(box, "Text", TutorialText, new Vector2(0, 20), new Vector2(980, 300), 40);
+        Ui.Button(box, "CloseButton", TutorialClose, new Vector2(0, -220), new Vector2(340, 110), gm.hideTutorialPanel, A.Ui.Button, fontSize: 44);
+        panel.SetActive(false);
+        gm.tutorialPanel = panel;
+    }
+}
