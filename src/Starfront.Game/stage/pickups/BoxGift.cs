@@ -37,7 +37,7 @@ public class BoxGift : Behaviour
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!HitTest.IsPlayer(other.tag)) return;
+        if (!FoeContact.IsCraft(other.tag)) return;
         SoundManager.getInstance().playGotGift();
         var craft = Player.getInstance();
         if (IsAlive(craft)) craft!.showPowerUpEffect();

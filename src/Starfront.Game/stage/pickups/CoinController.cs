@@ -37,7 +37,7 @@ public class CoinController : Behaviour
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!HitTest.IsPlayer(other.tag)) return;
+        if (!FoeContact.IsCraft(other.tag)) return;
         ScoreManager.getInstance()?.increaseCoin(1);
         EffectManager.instance?.showCoinEffect(transform.position);
         destroyMe();

@@ -62,7 +62,7 @@ public class EnemyShip : Behaviour
         speed *= 2f;
         SoundManager.getInstance().playFastFly();
         var p = transform.position;
-        target = new Vector3(ExitX, HitTest.CraftY(p.Y), p.Z);
+        target = new Vector3(ExitX, FoeContact.CraftY(p.Y), p.Z);
     }
 
     public override void Update()
@@ -73,9 +73,9 @@ public class EnemyShip : Behaviour
     public override void OnTriggerEnter2D(Collider2D other)
     {
         string otherTag = other.tag;
-        if (HitTest.IsWeapon(otherTag))
+        if (FoeContact.IsWeaponHit(otherTag))
         {
-            life -= HitTest.WeaponPower(otherTag);
+            life -= FoeContact.WeaponPower(otherTag);
             if (life > 0)
             {
                 SoundManager.getInstance().playEnemyTouch();
@@ -90,7 +90,7 @@ public class EnemyShip : Behaviour
                 destroyMe(true);
             }
         }
-        else if (HitTest.IsPlayer(otherTag))
+        else if (FoeContact.IsCraft(otherTag))
         {
             PowerManager.getInstance()?.decreaseLife(power);
             EffectManager.instance?.showBomp0(transform.position);
