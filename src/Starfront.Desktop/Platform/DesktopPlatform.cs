@@ -1,3 +1,4 @@
+using Starfront.Desktop.Services;
 using Starfront.Engine;
 
 namespace Starfront.Desktop.Platform;
@@ -12,6 +13,6 @@ public static class DesktopPlatform
         string store = (options.Store ?? "VIVO").Trim().ToUpperInvariant();
         runtime.android = new DesktopAndroidActivity(runtime, overlay, store, options.AdsFail);
         runtime.interstitial = new DesktopInterstitialService(overlay);
-        runtime.gameService = new DesktopGameService(runtime, overlay, options.DataDir ?? FileSettingsStore.DefaultDataDirectory(), options.Offline);
+        runtime.gameService = new DesktopGameService(runtime, overlay, DataFolder.Resolve(options.DataDir), options.Offline);
     }
 }
