@@ -1,0 +1,292 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using NVorbis;
+using Starfront.Content.Assets;
+
+namespace Starfront.Content.Tests.Assets;
+
+/// <summary>Every path of the asset catalogue is a committed file that decodes and fits its use.</summary>
+public class AssetCatalogTests
+{
+    private static readonly string AssetRoot = FindAssetRoot();
+
+    public static TheoryData<string> Sprites => new(AssetCatalog.AllSprites);
+    public static TheoryData<string> Sounds => new(AssetCatalog.AllSounds);
+    public static TheoryData<string> MusicTracks => new(AssetCatalog.AllMusic);
+    public static TheoryData<string> Backdrops => new(AssetCatalog.Backdrops.All);
+
+    [Fact]
+    public void Paths_are_unique_relative_and_written_without_extension()
+    {
+        var all = AssetCatalog.AllSprites.Concat(AssetCatalog.AllSounds).Concat(AssetCatalog.AllMusic).ToList();
+        Assert.Equal(all.Count, all.Distinct().Count());
+        Assert.All(all, p =>
+        {
+            Assert.DoesNotContain('\\', p);
+            Assert.False(p.StartsWith('/'), p);
+            Assert.False(Path.HasExtension(p), p);
+        });
+    }
+
+    [Fact]
+    public void Paths_built_by_concatenation_are_in_the_catalogue()
+    {
+        var sprites = AssetCatalog.AllSprites.ToHashSet();
+        for (int ch = 0; ch < 3; ch++)
+        {
+            Assert.Contains("avatar/robotavatar" + ch, sprites);
+            Assert.Contains("avatar/market" + ch, sprites);
+            for (int skill = 0; skill < 4; skill++)
+            {
+                Assert.Contains("gamepad/c" + ch + "/gamepad" + skill, sprites);
+            }
+        }
+        for (int n = 0; n <= AssetCatalog.Backdrops.Count; n++)
+        {
+            Assert.Contains("bg/" + n, sprites);
+        }
+        for (int b = 0; b < AssetCatalog.Sprites.BossCount; b++)
+        {
+            Assert.Contains(AssetCatalog.Sprites.Boss(b), sprites);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sprites))]
+    public void Sprite_is_a_png_that_decodes_to_a_sane_size(string path)
+    {
+        var png = Png.Read(File(path + AssetCatalog.SpriteExtension));
+        Assert.InRange(png.Width, 1, 2048);
+        Assert.InRange(png.Height, 1, 2048);
+        Assert.Equal(png.Width * png.Height * png.Channels, png.Pixels.Length);
+        if (png.Channels == 4)
+        {
+            // A sprite that is entirely transparent would draw nothing.
+            bool anyVisible = false;
+            for (int i = 3; i < png.Pixels.Length && !anyVisible; i += 4)
+            {
+                anyVisible = png.Pixels[i] > 16;
+            }
+            Assert.True(anyVisible, path + " is fully transparent");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Backdrops))]
+    public void Backdrop_fills_the_screen_and_tiles_without_a_seam(string path)
+    {
+        var png = Png.Read(File(path + AssetCatalog.SpriteExtension));
+        Assert.Equal((1920, 1080), (png.Width, png.Height));
+        Assert.Equal(3, png.Channels);
+        // The step from the right edge back to the left edge must look like a step between neighbours;
+        // a tile that does not wrap shows a whole column of nebula mismatch there.
+        double seam = ColumnDifference(png, png.Width - 1, 0);
+        var steps = Enumerable.Range(0, png.Width - 1).Select(x => ColumnDifference(png, x, x + 1)).OrderBy(d => d).ToList();
+        double typicalHigh = steps[(int)(steps.Count * 0.99)];
+        Assert.True(seam <= typicalHigh * 1.2, $"{path}: seam {seam:F2} against neighbour steps up to {typicalHigh:F2}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Sounds))]
+    public void Sound_is_short_mono_pcm_audible_and_unclipped(string path)
+    {
+        var wav = Wav.Read(File(path + AssetCatalog.SoundExtension));
+        Assert.Equal(44100, wav.Rate);
+        Assert.Equal(1, wav.Channels);
+        double seconds = wav.Samples.Length / (double)wav.Rate;
+        Assert.InRange(seconds, 0.03, 3.0);
+        Assert.True(Db(Peak(wav.Samples)) < 0, $"{path} reaches full scale");
+        Assert.True(Db(Rms(wav.Samples)) > -35, $"{path} is near silent");
+    }
+
+    [Fact]
+    public void Sounds_have_matched_loudness()
+    {
+        var levels = AssetCatalog.AllSounds.Select(p => Db(Rms(Wav.Read(File(p + AssetCatalog.SoundExtension)).Samples))).ToList();
+        Assert.True(levels.Max() - levels.Min() < 6, $"loudness spread {levels.Min():F1} to {levels.Max():F1} dB");
+    }
+
+    [Theory]
+    [MemberData(nameof(MusicTracks))]
+    public void Music_is_a_long_audible_unclipped_loop_without_a_click(string path)
+    {
+        using var vorbis = new VorbisReader(FilePath(path + AssetCatalog.MusicExtension));
+        int channels = vorbis.Channels;
+        var all = new List<float>();
+        var buffer = new float[channels * 4096];
+        int read;
+        while ((read = vorbis.ReadSamples(buffer, 0, buffer.Length)) > 0)
+        {
+            all.AddRange(buffer.AsSpan(0, read).ToArray());
+        }
+        var samples = all.ToArray();
+        double seconds = samples.Length / (double)channels / vorbis.SampleRate;
+        Assert.True(seconds >= 45, $"{path} lasts {seconds:F1} s");
+        Assert.True(Db(Peak(samples)) < 0, $"{path} reaches full scale");
+        Assert.True(Db(Rms(samples)) > -30, $"{path} is near silent");
+        // Playing the end straight into the start must be no bigger a step than the music makes anyway.
+        for (int ch = 0; ch < channels; ch++)
+        {
+            int frames = samples.Length / channels;
+            var steps = new List<float>(frames);
+            for (int i = 1; i < frames; i++)
+            {
+                steps.Add(Math.Abs(samples[i * channels + ch] - samples[(i - 1) * channels + ch]));
+            }
+            steps.Sort();
+            float typicalHigh = steps[(int)(steps.Count * 0.999)];
+            float seam = Math.Abs(samples[ch] - samples[(frames - 1) * channels + ch]);
+            Assert.True(seam <= typicalHigh, $"{path} channel {ch}: loop step {seam:F4} against {typicalHigh:F4}");
+        }
+    }
+
+    /// <summary>Mean difference between two columns, each pixel's share capped so single stars do not dominate.</summary>
+    private static double ColumnDifference(Png.Image png, int x0, int x1)
+    {
+        long sum = 0;
+        for (int y = 0; y < png.Height; y++)
+        {
+            for (int c = 0; c < png.Channels; c++)
+            {
+                sum += Math.Min(12, Math.Abs(png.Pixels[(y * png.Width + x0) * png.Channels + c] - png.Pixels[(y * png.Width + x1) * png.Channels + c]));
+            }
+        }
+        return sum / (double)(png.Height * png.Channels);
+    }
+
+    private static double Peak(IEnumerable<float> x) => x.Max(v => Math.Abs((double)v));
+
+    private static double Rms(float[] x) => Math.Sqrt(x.Sum(v => (double)v * v) / x.Length);
+
+    private static double Db(double v) => 20 * Math.Log10(Math.Max(v, 1e-9));
+
+    private static string FilePath(string relative)
+    {
+        string path = Path.Combine(AssetRoot, relative.Replace('/', Path.DirectorySeparatorChar));
+        Assert.True(System.IO.File.Exists(path), "missing asset file " + relative);
+        return path;
+    }
+
+    private static byte[] File(string relative) => System.IO.File.ReadAllBytes(FilePath(relative));
+
+    private static string FindAssetRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !System.IO.File.Exists(Path.Combine(dir.FullName, "Starfront.slnx")))
+        {
+            dir = dir.Parent;
+        }
+        return dir == null ? "assets" : Path.Combine(dir.FullName, "assets");
+    }
+
+    /// <summary>Reads 8-bit RGB or RGBA PNGs, the only kinds the generator writes.</summary>
+    private static class Png
+    {
+        public sealed record Image(int Width, int Height, int Channels, byte[] Pixels);
+
+        public static Image Read(byte[] data)
+        {
+            Assert.True(data.AsSpan(0, 8).SequenceEqual(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }), "not a PNG");
+            int pos = 8, width = 0, height = 0, channels = 0;
+            using var idat = new MemoryStream();
+            while (pos < data.Length)
+            {
+                int len = BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(pos));
+                string type = System.Text.Encoding.ASCII.GetString(data, pos + 4, 4);
+                var body = data.AsSpan(pos + 8, len);
+                if (type == "IHDR")
+                {
+                    width = BinaryPrimitives.ReadInt32BigEndian(body);
+                    height = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
+                    Assert.Equal(8, body[8]);
+                    channels = body[9] switch { 2 => 3, 6 => 4, _ => throw new InvalidDataException("colour type " + body[9]) };
+                    Assert.Equal(0, body[12]);
+                }
+                else if (type == "IDAT")
+                {
+                    idat.Write(body);
+                }
+                else if (type == "IEND")
+                {
+                    break;
+                }
+                pos += 12 + len;
+            }
+            Assert.True(width > 0 && height > 0, "no IHDR");
+            idat.Position = 0;
+            using var z = new ZLibStream(idat, CompressionMode.Decompress);
+            using var raw = new MemoryStream();
+            z.CopyTo(raw);
+            var filtered = raw.ToArray();
+            int stride = width * channels;
+            Assert.Equal(height * (stride + 1), filtered.Length);
+            var pixels = new byte[height * stride];
+            for (int y = 0; y < height; y++)
+            {
+                int f = filtered[y * (stride + 1)];
+                for (int x = 0; x < stride; x++)
+                {
+                    int v = filtered[y * (stride + 1) + 1 + x];
+                    int a = x >= channels ? pixels[y * stride + x - channels] : 0;
+                    int b = y > 0 ? pixels[(y - 1) * stride + x] : 0;
+                    int c = x >= channels && y > 0 ? pixels[(y - 1) * stride + x - channels] : 0;
+                    int pred = f switch
+                    {
+                        0 => 0,
+                        1 => a,
+                        2 => b,
+                        3 => (a + b) / 2,
+                        4 => Paeth(a, b, c),
+                        _ => throw new InvalidDataException("filter " + f),
+                    };
+                    pixels[y * stride + x] = (byte)(v + pred);
+                }
+            }
+            return new Image(width, height, channels, pixels);
+        }
+
+        private static int Paeth(int a, int b, int c)
+        {
+            int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+            return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+        }
+    }
+
+    /// <summary>Reads 16-bit PCM WAV files.</summary>
+    private static class Wav
+    {
+        public sealed record Clip(int Rate, int Channels, float[] Samples);
+
+        public static Clip Read(byte[] d)
+        {
+            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(d, 0, 4));
+            Assert.Equal("WAVE", System.Text.Encoding.ASCII.GetString(d, 8, 4));
+            int pos = 12, rate = 0, channels = 0;
+            float[]? samples = null;
+            while (pos + 8 <= d.Length)
+            {
+                string id = System.Text.Encoding.ASCII.GetString(d, pos, 4);
+                int len = BinaryPrimitives.ReadInt32LittleEndian(d.AsSpan(pos + 4));
+                var body = d.AsSpan(pos + 8, len);
+                if (id == "fmt ")
+                {
+                    Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(body));
+                    channels = BinaryPrimitives.ReadInt16LittleEndian(body[2..]);
+                    rate = BinaryPrimitives.ReadInt32LittleEndian(body[4..]);
+                    Assert.Equal(16, BinaryPrimitives.ReadInt16LittleEndian(body[14..]));
+                }
+                else if (id == "data")
+                {
+                    samples = new float[len / 2];
+                    for (int i = 0; i < samples.Length; i++)
+                    {
+                        samples[i] = BinaryPrimitives.ReadInt16LittleEndian(body[(i * 2)..]) / 32768f;
+                    }
+                }
+                pos += 8 + len + (len & 1);
+            }
+            Assert.NotNull(samples);
+            return new Clip(rate, channels, samples!);
+        }
+    }
+}
