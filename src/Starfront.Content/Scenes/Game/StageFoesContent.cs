@@ -1,11 +1,97 @@
+using System.Numerics;
+using Starfront.Content.Templates;
+using Starfront.Content.UiKit;
 using Starfront.Engine;
+using Starfront.Game;
+using A = Starfront.Content.Assets.AssetCatalog;
 
 namespace Starfront.Content.Scenes;
 
-/// <summary>What the play scene holds for the foes, pickups and scoring: built into the scene's canvas.</summary>
+/// <summary>
+/// What the play scene holds for the score: the score keeper, the coin and kill counters in the top
+/// right corner, and the result panel (title, kill, coin, total and experience lines, three stars, and
+/// the next and replay buttons, whose actions the in-stage controls bind).
+/// </summary>
 public static class StageFoesContent
 {
+    public const string KillLabel = "击杀";
+    public const string CoinLabel = "金币";
+    public const string TotalLabel = "总金币";
+    public const string ExpLabel = "经验";
+    public const string NextLabel = "下一关";
+    public const string ReplayLabel = "重玩";
+
+    static readonly Vector2 TopRight = new(1, 1);
+
     public static void Build(GameObject hudCanvas)
     {
+        var score = new GameObject("ScoreManager").AddComponent<ScoreManager>();
+        score.coinObject = PickupTemplates.Coin;
+
+        (score.txtCoin, score.txtEnemy) = BuildCounters(hudCanvas);
+        BuildResultPanel(hudCanvas, score);
+    }
+
+    static (Text coins, Text kills) BuildCounters(GameObject canvas)
+    {
+        var coins = Counter(canvas, "CoinCounter", new Vector2(-420, -60), A.Ui.IconCoin);
+        var kills = Counter(canvas, "KillCounter", new Vector2(-170, -60), A.Ui.IconKills);
+        return (coins, kills);
+    }
+
+    static Text Counter(GameObject canvas, string name, Vector2 position, string icon)
+    {
+        var group = Ui.Group(canvas, name, position, new Vector2(220, 70), TopRight);
+        Ui.Image(group, "Icon", icon, new Vector2(-75, 0), new Vector2(60, 60));
+        return Ui.Label(group, "Text", "0", new Vector2(35, 0), new Vector2(150, 70), 44, Ui.GoldColor, TextAnchor.MiddleLeft);
+    }
+
+    /// <summary>
+    /// The panel's parts are children of "ResultPanel" itself, so its buttons are found as
+    /// "ResultPanel/NextButton" and "ResultPanel/ReplayButton".
+    /// </summary>
+    static void BuildResultPanel(GameObject canvas, ScoreManager score)
+    {
+        var panel = Ui.FillGroup(canvas, "ResultPanel");
+        // The dim takes the pointer, so nothing under the panel can be pressed.
+        var dim = panel.AddComponent<Image>();
+        dim.color = new Color(0, 0, 0, 0.6f);
+
+        Ui.Panel(panel, "Box", new Vector2(0, 10), new Vector2(1000, 820), A.Ui.Panel);
+        score.scoreTitleTxt = Ui.Label(panel, "Title", "", new Vector2(0, 330), new Vector2(900, 110), 76);
+
+        var stars = Ui.Group(panel, "StarArea", new Vector2(0, 190), new Vector2(560, 170));
+        for (int i = 0; i < 3; i++)
+        {
+            // The middle star stands a little higher and larger, as on a podium.
+            var at = new Vector2((i - 1) * 180, i == 1 ? 14 : 0);
+            var size = i == 1 ? new Vector2(160, 160) : new Vector2(130, 130);
+            Ui.Image(stars, "Slot" + i, A.Ui.StarEmpty, at, size);
+            var star = Ui.Image(stars, "Star" + i, A.Ui.Star, at, size).gameObject;
+            star.SetActive(false);
+            score.stars[i] = star;
+        }
+        score.starArea = stars;
+
+        score.scoreKillTxt = Line(panel, "Kill", KillLabel, A.Ui.IconKills, 40);
+        score.scoreCoinTxt = Line(panel, "Coin", CoinLabel, A.Ui.IconCoin, -40);
+        score.scoreScoreTxt = Line(panel, "Total", TotalLabel, A.Ui.IconCoin, -120);
+        score.expTxt = Line(panel, "Exp", ExpLabel, A.Ui.IconExp, -200);
+
+        // Only one of the two shows: next after a win, replay after a loss.
+        score.nextBtn = Ui.Button(panel, "NextButton", NextLabel, new Vector2(0, -310), new Vector2(360, 110), null, A.Ui.Button, fontSize: 48).gameObject;
+        score.replayBtn = Ui.Button(panel, "ReplayButton", ReplayLabel, new Vector2(0, -310), new Vector2(360, 110), null, A.Ui.Button, fontSize: 48).gameObject;
+
+        score.scorePanel = panel;
+        panel.SetActive(false);
+    }
+
+    /// <summary>One line of the panel: icon, caption on the left, the value (filled in later) on the right.</summary>
+    static Text Line(GameObject panel, string name, string caption, string icon, float y)
+    {
+        var line = Ui.Group(panel, name + "Line", new Vector2(0, y), new Vector2(720, 70));
+        Ui.Image(line, "Icon", icon, new Vector2(-320, 0), new Vector2(56, 56));
+        Ui.Label(line, "Caption", caption, new Vector2(-140, 0), new Vector2(280, 70), 42, Ui.TextColor, TextAnchor.MiddleLeft);
+        return Ui.Label(line, "Value", "", new Vector2(190, 0), new Vector2(320, 70), 46, Ui.GoldColor, TextAnchor.MiddleRight);
     }
 }

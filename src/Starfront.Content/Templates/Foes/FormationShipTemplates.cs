@@ -1,0 +1,66 @@
+using System.Numerics;
+using Starfront.Engine;
+using Starfront.Game;
+using S = Starfront.Content.Assets.AssetCatalog.Sprites;
+
+namespace Starfront.Content.Templates;
+
+/// <summary>What a formation ship of one stage is made of; the stage table fills one per ship kind.</summary>
+/// <param name="speed">World units per second along its path.</param>
+/// <param name="life">Hit points.</param>
+/// <param name="power">Life it takes from the craft when it rams it.</param>
+/// <param name="coinValue">Coins it scatters (1 to 5).</param>
+/// <param name="gunTimeFire">Seconds between its shots (gunships only).</param>
+public readonly record struct ShipStats(float speed, int life, int power, int coinValue, float gunTimeFire = 2f);
+
+/// <summary>
+/// The formation ships: plain (kind 1), the quiet gunship (kind 2), the two dashing gunships (kinds 3
+/// and 4) and the gift ship. Each stage makes its own from its row of the stage table.
+/// </summary>
+public static class FormationShipTemplates
+{
+    public const string Tag = "Enemy";
+
+    public static Template Ship1(string name, ShipStats s) =>
+        Ship<EnemyShip1>(name, S.EnemyShip1, new Vector2(1.1f, 0.8f), s, null);
+
+    public static Template Ship2(string name, ShipStats s, Template? shot) =>
+        Ship<EnemyShip2>(name, S.EnemyShip2, new Vector2(1.2f, 0.9f), s, ship =>
+        {
+            ship.bullet1 = shot;
+            ship.gunTimeFire = s.gunTimeFire;
+        });
+
+    public static Template Ship3(string name, ShipStats s, Template? shot) =>
+        Ship<EnemyShip3>(name, S.EnemyShip3, new Vector2(1.24f, 1f), s, ship =>
+        {
+            ship.bullet = shot;
+            ship.gunTimeFire = s.gunTimeFire;
+        });
+
+    public static Template Ship4(string name, ShipStats s, Template? shot) =>
+        Ship<EnemyShip4>(name, S.EnemyShip4, new Vector2(1.36f, 1.1f), s, ship =>
+        {
+            ship.bullet = shot;
+            ship.gunTimeFire = s.gunTimeFire;
+        });
+
+    /// <summary>The gift ship drops a gift box instead of coins: its coin value is never read.</summary>
+    public static Template Gift(string name, ShipStats s) =>
+        Ship<EnemyShipGift>(name, S.EnemyShipGift, new Vector2(1.3f, 1f), s, null);
+
+    static Template Ship<T>(string name, string sprite, Vector2 fallbackSize, ShipStats s, Action<T>? arm) where T : EnemyShip, new() =>
+        new(name, root =>
+        {
+            root.tag = Tag;
+            FoeShape.Boxed(root, sprite, SortingLayers.Enemy, fallbackSize);
+            root.Add<T>(ship =>
+            {
+                ship.speed = s.speed;
+                ship.life = s.life;
+                ship.power = s.power;
+                ship.coinValue = s.coinValue;
+                arm?.Invoke(ship);
+            });
+        });
+}
