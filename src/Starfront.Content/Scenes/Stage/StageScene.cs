@@ -1,13 +1,81 @@
+using System.Numerics;
+using Starfront.Content.UiKit;
 using Starfront.Engine;
+using Starfront.Game;
+using A = Starfront.Content.Assets.AssetCatalog;
 
 namespace Starfront.Content.Scenes;
 
-/// <summary>The "Stage" scene.</summary>
+/// <summary>
+/// The "Stage" scene: the stage selection. One button per stage in a horizontal strip (drag it or use
+/// the wheel), home and market at the top, play at the bottom. The screen plays its own click sounds.
+/// </summary>
 public static class StageScene
 {
     public const string Name = "Stage";
 
+    /// <summary>Width of one stage slot in the strip, and the size of a stage button.</summary>
+    const float Slot = 300, ButtonSize = 230, StripPadding = 60;
+
     public static void Build()
     {
+        new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
+        var canvas = Ui.Canvas();
+        Ui.Image(canvas, "Backdrop", A.Backdrops.Bg2, Vector2.Zero, new Vector2(Screen.width, Screen.height)).GetComponent<UIRect>()!.Fill();
+        var handler = canvas.AddComponent<StageCanvasHandler>();
+        handler.touchSound = Sound(canvas, "TouchSound", A.Sounds.StageTouch);
+        handler.matchSound = Sound(canvas, "MatchSound", A.Sounds.StageMatch);
+
+        var top = new Vector2(0.5f, 1);
+        Ui.Label(canvas, "Title", "选择关卡", new Vector2(0, -110), new Vector2(900, 120), 72, Ui.AccentColor, anchor: top);
+        Ui.Button(canvas, "HomeButton", "主页", new Vector2(150, -110), new Vector2(220, 100), handler.ClickHome, A.Ui.ButtonRound, fontSize: 40, anchor: new Vector2(0, 1));
+        Ui.Button(canvas, "MarketButton", "商店", new Vector2(-150, -110), new Vector2(220, 100), handler.ClickStore, A.Ui.ButtonRound, fontSize: 40, anchor: new Vector2(1, 1));
+
+        var stripFrame = Ui.Panel(canvas, "StripFrame", new Vector2(0, 20), new Vector2(1800, 460), A.Ui.PanelInner, new Color(1, 1, 1, 0.55f)).gameObject;
+        int count = Config.getMaxStage();
+        var strip = Ui.HorizontalScroll(stripFrame, "StageStrip", Vector2.Zero, new Vector2(1760, 440), count * Slot + 2 * StripPadding);
+        handler.stageScrollRect = strip;
+        for (int i = 0; i < count; i++) BuildStageButton(strip.content!.gameObject, i, handler);
+
+        Ui.Label(canvas, "Hint", "拖动浏览关卡", new Vector2(0, -260), new Vector2(900, 60), 32, new Color(0.75f, 0.85f, 1f, 0.8f));
+        Ui.Button(canvas, "PlayButton", "开始游戏", new Vector2(0, 130), new Vector2(520, 130), handler.ClickPlay, A.Ui.Button, fontSize: 54, anchor: new Vector2(0.5f, 0));
+    }
+
+    /// <summary>A stage button as the locked stage looks: dark cover with a lock, three marks, the number.</summary>
+    static void BuildStageButton(GameObject content, int stageIndex, StageCanvasHandler handler)
+    {
+        var button = Ui.Button(content, "Stage" + (stageIndex + 1), null, new Vector2(StripPadding + Slot * (stageIndex + 0.5f), 0), new Vector2(ButtonSize, ButtonSize), null, A.Ui.StageOpen, anchor: new Vector2(0, 0.5f));
+        var go = button.gameObject;
+        var stage = go.AddComponent<StageSelectButton>();
+        stage.stageIndex = stageIndex;
+        // No stars are stored per stage, so the buttons carry no star marks.
+        stage.stars = new List<GameObject>();
+
+        var locked = Ui.Image(go, "Locked", A.Ui.StageLocked, Vector2.Zero, new Vector2(ButtonSize, ButtonSize)).gameObject;
+        Ui.Image(locked, "Lock", A.Ui.Lock, new Vector2(0, 58), new Vector2(76, 76));
+        stage.lockedUI = locked;
+
+        stage.numTxt0 = Ui.Label(go, "NumberShadow", "", new Vector2(4, -24), new Vector2(ButtonSize, 110), 88, new Color(0, 0, 0, 0.55f));
+        stage.numTxt0.outline = false;
+        stage.numTxt1 = Ui.Label(go, "Number", "", new Vector2(0, -20), new Vector2(ButtonSize, 110), 88);
+        for (int m = 0; m < 3; m++)
+            stage.lineOffs.Add(Ui.Image(go, "LineOff" + m, A.Ui.StageLineOff, new Vector2((m - 1) * 64, -88), new Vector2(56, 12)).gameObject);
+
+        var glow = Ui.Image(go, "Highlight", A.Ui.StageHighlight, Vector2.Zero, new Vector2(ButtonSize + 56, ButtonSize + 56)).gameObject;
+        glow.SetActive(false);
+        stage.effectObj = glow;
+        stage.updateStageIndex();
+
+        // The match sound answers a pick of an open stage only; a locked stage stays silent.
+        button.Bind(() => { if (stage.activated) handler.playMatch(); });
+        button.Bind(stage.ClickStage);
+    }
+
+    static AudioSource Sound(GameObject parent, string name, string clip)
+    {
+        var s = parent.AddChild(name).AddComponent<AudioSource>();
+        s.clip = clip;
+        s.volume = 0.8f;
+        return s;
     }
 }

@@ -1,0 +1,80 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// The stage selection: a scrolling strip of stage buttons, the way home, to the market and to play.
+/// It plays its own two sounds, gated by the stored effects switch, and remembers where the strip stood
+/// when a stage was picked so the player comes back to the same place.
+/// </summary>
+public sealed class StageCanvasHandler : Behaviour
+{
+    public static StageCanvasHandler? instance;
+
+    public AudioSource? touchSound;
+    public AudioSource? matchSound;
+    public ScrollRect? stageScrollRect;
+    bool isSound = true;
+
+    public const string KeyStagePosSelection = "stage_pos_selection";
+
+    public override void Awake() => SingleInstance.Claim(ref instance, this);
+
+    public override void Start()
+    {
+        initSound();
+        Config.resetTimeScale();
+        scrollRestorePos();
+    }
+
+    public override void Update()
+    {
+        var loading = Runtime.Current.loadingScreen;
+        if (Input.GetKeyDown(Key.Escape) && (loading == null || !loading.isLoading)) ClickHome();
+    }
+
+    public void initSound()
+    {
+        var s = Prefs.GetString(SoundManager.KeySoundOn, "empty");
+        isSound = s == "empty" || s == "on";
+    }
+
+    public void scrollRestorePos()
+    {
+        if (stageScrollRect != null) stageScrollRect.horizontalNormalizedPosition = Prefs.GetFloat(KeyStagePosSelection, 0f);
+    }
+
+    public void scrollSavePos()
+    {
+        if (stageScrollRect != null) Prefs.SetFloat(KeyStagePosSelection, stageScrollRect.horizontalNormalizedPosition);
+    }
+
+    public void ClickHome()
+    {
+        playTouch();
+        Config.LoadLevel("Title");
+    }
+
+    public void ClickStore()
+    {
+        playTouch();
+        Config.LoadLevel("Market");
+    }
+
+    /// <summary>Newcomers (at most one stage finished) are shown how to play first.</summary>
+    public void ClickPlay()
+    {
+        playTouch();
+        Config.LoadLevel(Config.getNumOfPlay() > 1 ? "Main" : "Help");
+    }
+
+    public void playTouch()
+    {
+        if (isSound) touchSound?.Play();
+    }
+
+    public void playMatch()
+    {
+        if (isSound) matchSound?.Play();
+    }
+}
