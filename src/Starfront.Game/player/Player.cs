@@ -65,7 +65,7 @@ public partial class Player : Behaviour
         if (currentWeapon == null) initWeapon();
     }
 
-    public static Player? getInstance() => instance;
+    public static Player? getInstance() => SingleInstance.Live(instance);
 
     public List<Transform> getSpaws() => spaws;
 
@@ -95,7 +95,7 @@ public partial class Player : Behaviour
         var gun = Instantiate(weaponPrefabs[weaponIndex]).GetComponent<PlayerWeapon>();
         weaponHolders[weaponIndex] = gun;
         currentWeapon = gun;
-        GameManager.instance?.updateGUIWeaponLevel();
+        GameManager.getInstance()?.updateGUIWeaponLevel();
     }
 
     public void startAutoFire()
@@ -109,7 +109,7 @@ public partial class Player : Behaviour
     public void upgradeWeapon()
     {
         currentWeapon?.upgradeWeapon();
-        GameManager.instance?.updateGUIWeaponLevel();
+        GameManager.getInstance()?.updateGUIWeaponLevel();
     }
 
     public int getWeaponLevel() => currentWeapon?.getWeaponLevel() ?? 0;

@@ -39,7 +39,7 @@ public sealed class PowerManager : Behaviour
         InvokeRepeating(autoRestorePower, 1f, 1f);
     }
 
-    public static PowerManager? getInstance() => instance;
+    public static PowerManager? getInstance() => SingleInstance.Live(instance);
 
     /// <summary>Play begins with the boss's bar hidden.</summary>
     public void initPower() => setBossLife(0f);
@@ -105,7 +105,7 @@ public sealed class PowerManager : Behaviour
         if (currentLife < val)
         {
             sound.playExploise();
-            GameManager.instance?.endGame(false);
+            GameManager.getInstance()?.endGame(false);
             return false;
         }
         currentLife -= val;

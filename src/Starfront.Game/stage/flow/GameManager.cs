@@ -35,11 +35,11 @@ public sealed class GameManager : Behaviour
 
     public override void Awake() => SingleInstance.Claim(ref instance, this);
 
-    public static GameManager? getInstance() => instance;
+    public static GameManager? getInstance() => SingleInstance.Live(instance);
 
     public override void Start()
     {
-        BackGround.instance?.setBackground(Config.currentScene);
+        SingleInstance.Live(BackGround.instance)?.setBackground(Config.currentScene);
         SoundManager.getInstance().playBgMusic(0);
         _currentCharacterIndex = WeaponRefManager.getCurrentCharacterEquipped();
         AdsManager.initAds();
@@ -62,7 +62,7 @@ public sealed class GameManager : Behaviour
         ScoreManager.getInstance()?.showScorePanel(isWin);
         if (!isWin)
         {
-            if (IsAlive(Player.instance)) EffectManager.instance?.showManyBomp(Player.instance!.transform.position);
+            if (IsAlive(Player.instance)) SingleInstance.Live(EffectManager.instance)?.showManyBomp(Player.instance!.transform.position);
             return;
         }
         // Only the first win of a stage opens the next one and earns its achievement.

@@ -1,0 +1,210 @@
+using Starfront.Content.Assets;
+using Starfront.Engine;
+using Starfront.Testing;
+
+namespace Starfront.Game.Tests.Stage;
+
+public sealed class GameManagerTests : IDisposable
+{
+    readonly TestGame game = new();
+    public void Dispose() => game.Dispose();
+
+    GameManager gm => GameManager.instance!;
+
+    [Theory]
+    [InlineData(0, "关卡 1")]
+    [InlineData(7, "关卡 8")]
+    [InlineData(25, "关卡 26")]
+    public void The_stage_caption_shows_the_stage_number_from_one(int stage, string caption)
+    {
+        game.Open(stage);
+        game.Advance(1.1f);
+        Assert.Equal(caption, gm.levelTxt!.text);
+    }
+
+    [Fact]
+    public void The_start_up_sequence_runs_on_time_and_play_begins_at_three_and_a_half_seconds()
+    {
+        Config.setEndGame(); // as a finished stage leaves it
+        game.Open(3);
+        double t0 = game.runtime.gameTime;
+        game.Advance(0.45f);
+        Assert.False(Behaviour.IsAlive(Player.instance));
+        Assert.False(gm.startupPanel!.activeSelf);
+
+        game.Advance(0.15f); // 0.6 s
+        Assert.NotNull(Player.instance);
+        Assert.True(gm.startupPanel.activeSelf);
+        Assert.False(gm.levelTxt!.gameObject.activeSelf);
+        Assert.False(gm.readyTxt!.gameObject.activeSelf);
+
+        game.Advance(0.5f); // 1.1 s
+        Assert.True(gm.levelTxt.gameObject.activeSelf);
+        Assert.False(gm.readyTxt.gameObject.activeSelf);
+        game.Advance(0.7f); // 1.8 s
+        Assert.True(gm.readyTxt.gameObject.activeSelf);
+        Assert.Equal(2, game.audio.Count(AssetCatalog.Sounds.GotGift));
+
+        Assert.True(game.RunUntil(Config.isPlayingGame, 3f));
+        double started = game.runtime.gameTime - t0;
+        Assert.InRange(started, StagePlay.PlayStarts, StagePlay.PlayStarts + 0.05);
+        Assert.NotNull(gm.scene);
+        Assert.False(gm.startupPanel.activeSelf);
+        Assert.True(Player.instance!.currentWeapon!.IsInvoking(Player.instance.currentWeapon.fireShot));
+    }
+
+    [Fact]
+    public void Nothing_of_play_begins_before_three_and_a_half_seconds()
+    {
+        Config.setEndGame();
+        game.Open(3);
+        game.Advance(3.4f);
+        Assert.False(Config.isPlayingGame());
+        Assert.Null(gm.scene);
+        Assert.Equal(0, game.Count<BulletController>());
+        Assert.False(Player.instance!.currentWeapon!.IsInvoking(Player.instance.currentWeapon.fireShot));
+    }
+
+    [Fact]
+    public void The_first_stage_shows_the_tutorial_at_nine_and_a_half_seconds_and_freezes_the_world_until_closed()
+    {
+        game.Open(0);
+        game.Advance(9.4f);
+        Assert.False(gm.tutorialPanel!.activeSelf);
+        game.Advance(0.2f);
+        Assert.True(gm.tutorialPanel.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(Config.isPlayingGame());
+
+        var frozen = game.runtime.gameTime;
+        var shots = game.AllActive<BulletController>().Select(s => s.transform.position).ToList();
+        game.Advance(2f);
+        Assert.Equal(frozen, game.runtime.gameTime);
+        Assert.Equal(shots, game.AllActive<BulletController>().Select(s => s.transform.position).ToList());
+
+        game.Click("Canvas/TutorialPanel/Box/CloseButton");
+        Assert.False(gm.tutorialPanel.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        game.Advance(0.5f);
+        Assert.True(game.runtime.gameTime > frozen);
+    }
+
+    [Fact]
+    public void Other_stages_have_no_tutorial()
+    {
+        game.Open(7);
+        game.Advance(12f);
+        Assert.False(gm.tutorialPanel!.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_character_in_use_brings_its_name_portrait_skill_pictures_and_craft()
+    {
+        game.Open(1, character: 2);
+        game.Advance(0.6f);
+        Assert.Equal("黑暗英雄", gm.robotName!.text);
+        Assert.Equal("avatar/robotavatar2", gm.avatar!.sprite?.path);
+        Assert.Equal(new[] { "gamepad/c2/gamepad0", "gamepad/c2/gamepad1", "gamepad/c2/gamepad2", "gamepad/c2/gamepad3" },
+            gm.skillButons.Select(i => i.sprite?.path));
+        Assert.Equal(2, Player.instance!.playerIndex);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1, true)]    // the first win of stage 1 opens stage 2 and earns its achievement
+    [InlineData(2, 10, 10, false)] // a stage passed before opens nothing and reports nothing
+    public void A_win_counts_the_play_and_opens_the_next_stage_only_once(int stage, int storedIndex, int expectedIndex, bool reported)
+    {
+        game.settings.SetInt(Config.KeySceneIndex, storedIndex);
+        game.settings.SetInt(Config.KeyNoOfPlay, 4);
+        game.Playing(stage);
+        gm.endGame(true);
+        Assert.True(Config.isEndGame());
+        Assert.Equal(5, game.StoredInt(Config.KeyNoOfPlay));
+        Assert.Equal(expectedIndex, game.StoredInt(Config.KeySceneIndex));
+        Assert.Equal(reported ? new[] { GameServiceIds.achievement_kill_first_boss } : Array.Empty<string>(),
+            game.gameService.reports.Select(r => r.id));
+    }
+
+    [Fact]
+    public void A_loss_counts_the_play_and_bursts_explosions_over_the_craft()
+    {
+        game.settings.SetInt(Config.KeySceneIndex, 3);
+        game.Playing(3);
+        var at = Player.instance!.transform.position;
+        gm.endGame(false);
+        Assert.True(Config.isEndGame());
+        Assert.Equal(1, game.StoredInt(Config.KeyNoOfPlay));
+        Assert.Equal(3, game.StoredInt(Config.KeySceneIndex));
+        Assert.Empty(game.gameService.reports);
+
+        game.Advance(2f);
+        Assert.Equal(10, game.audio.Count(AssetCatalog.Sounds.Exploise));
+        var bursts = EffectManager.instance!.bomps0;
+        Assert.All(bursts, b =>
+        {
+            Assert.NotNull(b);
+            Assert.InRange(b!.transform.position.X, at.X - 2, at.X + 2);
+            Assert.InRange(b.transform.position.Y, at.Y - 2, at.Y + 2);
+        });
+    }
+
+    [Fact]
+    public void The_boss_warning_shows_for_three_seconds_with_its_alarm()
+    {
+        game.Playing();
+        gm.showWarningPanel();
+        Assert.True(gm.warningPanel!.activeSelf);
+        Assert.Equal(1, game.audio.Count(AssetCatalog.Sounds.WarningAlarm));
+        game.Advance(2.9f);
+        Assert.True(gm.warningPanel.activeSelf);
+        game.Advance(0.2f);
+        Assert.False(gm.warningPanel.activeSelf);
+        Assert.False(SoundManager.getInstance().warningAlarm!.isPlaying);
+    }
+
+    [Fact]
+    public void The_live_stage_script_is_the_same_on_every_request_and_a_second_controller_removes_itself()
+    {
+        game.Playing();
+        var script = gm.getScene();
+        Assert.Same(script, gm.getScene());
+        Assert.Same(gm.scene, script);
+
+        var first = gm;
+        var second = new GameObject("Another").AddComponent<GameManager>();
+        game.Frame();
+        Assert.Same(first, GameManager.instance);
+        Assert.False(second.gameObject.isAlive);
+    }
+
+    [Fact]
+    public void Asking_for_the_script_before_play_makes_it_at_once()
+    {
+        game.Open(4);
+        game.Advance(1f);
+        Assert.Null(gm.scene);
+        Assert.NotNull(gm.getScene());
+    }
+
+    [Fact]
+    public void The_gun_level_label_follows_the_craft_gun()
+    {
+        game.Playing();
+        Assert.Equal("0", gm.gunLevelTxt!.text);
+        Player.instance!.upgradeWeapon();
+        Player.instance.upgradeWeapon();
+        Assert.Equal("2", gm.gunLevelTxt.text);
+    }
+
+    [Fact]
+    public void Replay_opens_the_same_stage_again()
+    {
+        game.Playing(5);
+        gm.replay();
+        game.Frames(2);
+        Assert.Equal(2, game.runtime.scenes.loadLog.Count(s => s == "Game"));
+        Assert.Equal(5, Config.currentScene);
+        Assert.NotNull(GameManager.instance);
+    }
+}

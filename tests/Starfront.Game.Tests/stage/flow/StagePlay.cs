@@ -1,0 +1,29 @@
+using Starfront.Engine;
+using Starfront.Testing;
+
+namespace Starfront.Game.Tests.Stage;
+
+/// <summary>Opens the play scene for a stage, with the character and gun in use stored beforehand.</summary>
+internal static class StagePlay
+{
+    /// <summary>Seconds from the scene's start to the start of play.</summary>
+    public const float PlayStarts = 3.5f;
+
+    public static TestGame Open(this TestGame game, int stage = 1, int character = 0, int weapon = 0)
+    {
+        game.settings.SetInt(WeaponRefManager.KeyCurrentCharacter, character);
+        game.settings.SetInt(WeaponRefManager.KeyCurrentWeapon, weapon);
+        Config.currentScene = stage;
+        return game.Load("Game");
+    }
+
+    /// <summary>Opens the stage and runs until play has begun.</summary>
+    public static TestGame Playing(this TestGame game, int stage = 1, int character = 0, int weapon = 0)
+    {
+        game.Open(stage, character, weapon);
+        Assert.True(game.RunUntil(() => GameManager.instance!.scene != null, 5f));
+        return game;
+    }
+
+    public static int Count<T>(this TestGame game) where T : Component => game.AllActive<T>().Count();
+}
