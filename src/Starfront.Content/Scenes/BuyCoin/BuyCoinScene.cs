@@ -1,13 +1,27 @@
+using System.Numerics;
+using Starfront.Content.UiKit;
 using Starfront.Engine;
+using Starfront.Game;
+using A = Starfront.Content.Assets.AssetCatalog;
 
 namespace Starfront.Content.Scenes;
 
-/// <summary>The "BuyCoin" scene.</summary>
+/// <summary>The "BuyCoin" scene: this edition sells no coins; it points to the free ones.</summary>
 public static class BuyCoinScene
 {
     public const string Name = "BuyCoin";
 
     public static void Build()
     {
+        new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
+        var canvas = Ui.Canvas();
+        Ui.Image(canvas, "Backdrop", A.Backdrops.Default, Vector2.Zero, new Vector2(Screen.width, Screen.height)).GetComponent<UIRect>()!.Fill();
+        var screen = canvas.AddComponent<BuyCoinScreen>();
+        var panel = Ui.Panel(canvas, "Panel", Vector2.Zero, new Vector2(1200, 620), A.Ui.Panel).gameObject;
+        Ui.Image(panel, "Coin", A.Ui.IconCoin, new Vector2(0, 190), new Vector2(140, 140));
+        Ui.Label(panel, "Title", "购买金币", new Vector2(0, 70), new Vector2(1000, 90), 56, Ui.GoldColor);
+        Ui.Label(panel, "Text", "本版本不能购买金币。\n完成关卡、观看广告或领取免费金币都能获得金币。", new Vector2(0, -50), new Vector2(1060, 160), 38);
+        Ui.Button(panel, "FreeCoinButton", "免费金币", new Vector2(-200, -220), new Vector2(340, 100), screen.ClickFreeCoins, A.Ui.Button, fontSize: 42);
+        Ui.Button(panel, "BackButton", "返回", new Vector2(200, -220), new Vector2(300, 100), screen.ClickBack, A.Ui.Button, fontSize: 42);
     }
 }

@@ -1,13 +1,22 @@
+using System.Numerics;
+using Starfront.Content.UiKit;
 using Starfront.Engine;
+using Starfront.Game;
+using A = Starfront.Content.Assets.AssetCatalog;
 
 namespace Starfront.Content.Scenes;
 
-/// <summary>The "Main" scene.</summary>
+/// <summary>The "Main" scene: goes straight on to the newest open stage.</summary>
 public static class MainScene
 {
     public const string Name = "Main";
 
     public static void Build()
     {
+        new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
+        var canvas = Ui.Canvas();
+        Ui.Image(canvas, "Backdrop", A.Backdrops.Default, Vector2.Zero, new Vector2(Screen.width, Screen.height)).GetComponent<UIRect>()!.Fill();
+        Ui.Label(canvas, "Text", "关卡 " + (ContinueToNewestStage.NewestOpenStage() + 1), Vector2.Zero, new Vector2(1200, 140), 72, Ui.AccentColor);
+        canvas.AddComponent<ContinueToNewestStage>().continueAtStart = true;
     }
 }

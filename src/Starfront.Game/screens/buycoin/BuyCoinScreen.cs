@@ -1,0 +1,45 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// The buy-coin screen of this edition: coins cannot be bought, so it points to the free coins and goes
+/// back to the screen it was opened from.
+/// </summary>
+public sealed class BuyCoinScreen : Behaviour
+{
+    string returnScene = "Title";
+
+    public string backScene => returnScene;
+
+    public override void Awake()
+    {
+        // The scene opened before this one is where back leads.
+        var log = Runtime.Current.scenes.loadLog;
+        for (int i = log.Count - 1; i >= 0; i--)
+        {
+            if (log[i] == "BuyCoin") continue;
+            returnScene = log[i];
+            break;
+        }
+    }
+
+    public override void Update()
+    {
+        var loading = Runtime.Current.loadingScreen;
+        if (Input.GetKeyDown(Key.Escape) && (loading == null || !loading.isLoading)) ClickBack();
+    }
+
+    public void ClickBack()
+    {
+        SoundManager.getInstance().playEnemyTouch();
+        Config.LoadLevel(returnScene);
+    }
+
+    public void ClickFreeCoins()
+    {
+        // Free coins lead back to the title or the market; keep the way back to where the player was.
+        if (returnScene != "FreeCoin") Config.fromScene = returnScene == "Title" ? "Title" : "Market";
+        Config.LoadLevel("FreeCoin");
+    }
+}

@@ -1,0 +1,42 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>A one-time offer card: its action, 500 coins, then its button is inert for good.</summary>
+public sealed class FreeBox : Behaviour
+{
+    public string freeKeyString = "";
+    public Button? freeClickButton;
+
+    public override void Start() => _updateUI();
+
+    public void _updateUI()
+    {
+        if (freeClickButton != null) freeClickButton.interactable = !isSet();
+    }
+
+    public bool isSet() => Prefs.GetInt(freeKeyString, 0) == 1;
+    public void setCompleted() => Prefs.SetInt(freeKeyString, 1);
+
+    public void ClickFacebookShare() => Offer(Config.facebookShareURL, "share on Facebook");
+    public void ClickLikeFacebookPage() => Offer(Config.facebookPageURL, "the Facebook page");
+    public void ClickFollowGooglePlus() => Offer(Config.googlePlusURL, "the Google+ page");
+
+    public void ClickRate()
+    {
+        if (isSet()) return;
+        var handler = FreeCoinEventHandler.instance;
+        if (handler == null || !handler.ClickFreeRate()) return;
+        setCompleted();
+        _updateUI();
+    }
+
+    // An offer whose link is not configured does nothing: it is neither paid nor used up.
+    void Offer(string url, string what)
+    {
+        if (isSet() || !OutsideLink.Open(url, what)) return;
+        FreeCoinEventHandler.instance?.delayReward500Coins();
+        setCompleted();
+        _updateUI();
+    }
+}

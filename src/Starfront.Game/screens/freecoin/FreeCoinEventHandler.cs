@@ -1,0 +1,137 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// The free-coin screen: keeps its own copy of the coin total, pays the one-time offers and the video
+/// reward, confirms each payment in the message box, and goes back where it was opened from.
+/// </summary>
+public sealed class FreeCoinEventHandler : Behaviour
+{
+    public static FreeCoinEventHandler? instance;
+
+    public const string KeyIsRated = "is_rated";
+    public const int OfferCoins = 500;
+    public const int VideoCoins = 9000;
+
+    public Text? txtCoin;
+    public GameObject? messageBoxOb;
+    int totalCoin;
+    public GameObject? iapPanel;
+
+    public int coinTotal => totalCoin;
+
+    public override void Awake() => SingleInstance.Claim(ref instance, this);
+
+    public override void Start()
+    {
+        loadScoreFromRef();
+        messageBoxOb?.SetActive(true);
+        updateUI();
+    }
+
+    public override void Update()
+    {
+        var loading = Runtime.Current.loadingScreen;
+        if (Input.GetKeyDown(Key.Escape) && (loading == null || !loading.isLoading)) ClickBack();
+    }
+
+    public void loadScoreFromRef() => totalCoin = Prefs.GetInt(Config.KeyTotalCoin, 0);
+    public void saveTotalCoinToRef() => Prefs.SetInt(Config.KeyTotalCoin, totalCoin);
+
+    public void updateUI()
+    {
+        if (txtCoin != null) txtCoin.text = NumberPatterns.Grouped9(totalCoin);
+    }
+
+    public bool isRated() => Prefs.GetInt(KeyIsRated, 0) == 1;
+    public void setRated() => Prefs.SetInt(KeyIsRated, 1);
+
+    /// <returns>False when no store page is configured (nothing happened).</returns>
+    public bool ClickRate()
+    {
+        if (!OutsideLink.Open(Config.getRateURL(), "rate")) return false;
+        setRated();
+        MessageBox.instance?.showInfoBox("Thanks for rating us!", "OK");
+        updateUI();
+        return true;
+    }
+
+    public bool ClickFreeRate()
+    {
+        if (!ClickRate()) return false;
+        Invoke(messageGot500Coins, 1f);
+        totalCoin += OfferCoins;
+        saveTotalCoinToRef();
+        return true;
+    }
+
+    public void delayReward500Coins()
+    {
+        Invoke(messageGot500Coins, 1f);
+        totalCoin += OfferCoins;
+        saveTotalCoinToRef();
+        SoundManager.getInstance().playCollectDiamond();
+    }
+
+    public void messageGot500Coins()
+    {
+        if (isRated()) MessageBox.instance?.showInfoBox("You got 500 coins. \n Thanks", "OK");
+        else MessageBox.instance?.showRateUsBox("You got 500 coins!\nLike us? Please rate us 5 stars!");
+        updateUI();
+    }
+
+    /// <summary>The video reward: stored at once, so leaving the screen straight away loses nothing;
+    /// the message follows 0.2 s later.</summary>
+    public void delayReward200Coins()
+    {
+        totalCoin += VideoCoins;
+        saveTotalCoinToRef();
+        Invoke(reward200coins, 0.2f);
+        SoundManager.getInstance().playCollectDiamond();
+    }
+
+    public void reward200coins()
+    {
+        MessageBox.instance?.showInfoBox("你获得9000金币. \n 感谢你.", "OK");
+        updateUI();
+    }
+
+    public void messageGot700Coins()
+    {
+        MessageBox.instance?.showInfoBox("You got 700 coins. \n Thanks", "OK");
+        updateUI();
+    }
+
+    public void showRateUsBox() => MessageBox.instance?.showRateUsBox("If you like, please rate us 5 stars! \nThanks");
+
+    public void ClickShowIAPPanel()
+    {
+        SoundManager.getInstance().playEnemyTouch();
+        showIAPPanel();
+    }
+
+    public void showIAPPanel() => iapPanel?.SetActive(true);
+
+    public void hideIAPPanel()
+    {
+        iapPanel?.SetActive(false);
+        updateUI();
+    }
+
+    public void ClickBack()
+    {
+        if (messageBoxOb != null && messageBoxOb.activeSelf)
+        {
+            SoundManager.getInstance().playEnemyTouch();
+            messageBoxOb.SetActive(false);
+            return;
+        }
+        if (iapPanel != null && iapPanel.activeSelf)
+        {
+            hideIAPPanel();
+            return;
+        }
+        Config.LoadLevel(Config.fromScene == "Title" ? "Title" : "Market");
+    }
+}

@@ -1,0 +1,35 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// Goes on at the newest open stage: the "Help" screen's continue button, and the "Main" scene, which
+/// does it as soon as it starts.
+/// </summary>
+public sealed class ContinueToNewestStage : Behaviour
+{
+    /// <summary>When true the scene continues by itself as it starts (the "Main" scene).</summary>
+    public bool continueAtStart;
+
+    public override void Start()
+    {
+        if (continueAtStart) ClickContinue();
+    }
+
+    /// <summary>The newest open stage index, at most the last stage.</summary>
+    public static int NewestOpenStage() => Math.Min(Config.getSceneCompletedIndex(), Config.getMaxStage() - 1);
+
+    public void ClickContinue()
+    {
+        Config.currentScene = NewestOpenStage();
+        Config.LoadLevel("Game");
+    }
+
+    public void ClickBack() => Config.LoadLevel("Stage");
+
+    public override void Update()
+    {
+        var loading = Runtime.Current.loadingScreen;
+        if (!continueAtStart && Input.GetKeyDown(Key.Escape) && (loading == null || !loading.isLoading)) ClickBack();
+    }
+}

@@ -1,0 +1,129 @@
+using Starfront.Engine;
+using Starfront.Game;
+using Starfront.Testing;
+
+namespace Starfront.Game.Tests.Screens.FreeCoin;
+
+public sealed class FreeCoinScreenTests : IDisposable
+{
+    readonly TestGame game = new();
+    public void Dispose() => game.Dispose();
+
+    FreeCoinEventHandler Open(string from = "Title")
+    {
+        Config.ApplyLinks(new OutsideLinks { rateWebURL = "https://example.org/rate", facebookShareURL = "https://example.org/share", facebookPageURL = "https://example.org/page", googlePlusURL = "https://example.org/follow" });
+        Config.fromScene = from;
+        game.Load("Title"); // the ad bridge and the loader come with the first scene
+        game.Frame();
+        game.Load("FreeCoin");
+        game.Frame();
+        return FreeCoinEventHandler.instance!;
+    }
+
+    MessageBox Box => MessageBox.instance!;
+    string BoxText => Box.infoTxt!.text;
+    static bool Shown(Component? c) => c != null && c.gameObject.activeInHierarchy;
+
+    [Fact]
+    public void A_share_pays_at_once_and_asks_for_a_rating_a_second_later()
+    {
+        var screen = Open();
+        game.Click("Canvas/Offer0/Button");
+        Assert.Equal(500, game.StoredInt("total_coin"));
+        Assert.Equal(new[] { "https://example.org/share" }, game.app.openedUrls);
+        Assert.False(game.Get<Button>("Canvas/Offer0/Button").interactable);
+        game.Advance(1.05f);
+        Assert.True(Shown(Box));
+        Assert.Equal("You got 500 coins!\nLike us? Please rate us 5 stars!", BoxText);
+        Assert.True(Shown(Box.noBtn));
+        Assert.False(Shown(Box.okBtn));
+        Assert.Equal("500", game.Label("Canvas/CoinBar/Coins").Trim());
+    }
+
+    [Fact]
+    public void Rating_thanks_at_once_and_later_messages_are_plain()
+    {
+        Open();
+        game.Click("Canvas/Offer3/Button");
+        Assert.Equal("Thanks for rating us!", BoxText);
+        Assert.Equal(1, game.StoredInt("is_rated"));
+        game.Advance(1.05f);
+        Assert.Equal("You got 500 coins. \n Thanks", BoxText);
+        Box.ClickOK();
+        game.Click("Canvas/Offer1/Button");
+        game.Advance(1.05f);
+        Assert.Equal("You got 500 coins. \n Thanks", BoxText);
+        Assert.Equal(1000, game.StoredInt("total_coin"));
+    }
+
+    [Fact]
+    public void A_taken_offer_stays_inert_on_the_next_visit_and_an_unconfigured_one_does_nothing()
+    {
+        Open();
+        game.Click("Canvas/Offer2/Button");
+        game.Load("FreeCoin");
+        game.Frame();
+        Assert.False(game.Get<Button>("Canvas/Offer2/Button").interactable);
+
+        Config.ApplyLinks(new OutsideLinks());
+        game.Click("Canvas/Offer0/Button");
+        Assert.Equal(500, game.StoredInt("total_coin"));
+        Assert.True(game.Get<Button>("Canvas/Offer0/Button").interactable);
+    }
+
+    [Fact]
+    public void Without_an_advertisement_the_card_counts_seconds_until_one_is_ready()
+    {
+        game.interstitial.loaded = false;
+        var screen = Open();
+        var card = game.Get<FreeVideoBox>("Canvas/VideoCard");
+        game.Click("Canvas/VideoCard/Button");
+        Assert.Equal("1 s", card.labelTxt0!.text);
+        Assert.Equal("1 s", card.labelTxt1!.text);
+        Assert.False(card.clickButton!.interactable);
+        game.Advance(1.02f);
+        Assert.Equal("2 s", card.labelTxt0.text);
+        game.interstitial.loaded = true;
+        game.Advance(1.02f);
+        Assert.True(AdEmpty.Instance!.RewardDialog!.activeInHierarchy);
+        Assert.Equal("2 s", card.labelTxt0.text);
+    }
+
+    [Fact]
+    public void A_watched_video_stores_nine_thousand_coins_at_once_and_confirms_shortly_after()
+    {
+        var screen = Open();
+        game.android.onCall = (method, arg) =>
+        {
+            if (method.Contains("Reward")) game.runtime.SendMessage(AdEmpty.bridgeObjectName, "ReceiveRewardFromAndroid", "Reward");
+        };
+        game.Click("Canvas/VideoCard/Button");
+        AdEmpty.Instance!.Btn_Yes();
+        game.Frame();
+        game.Frame();
+        Assert.Equal(9000, game.StoredInt("total_coin")); // stored the moment the reward arrives
+        Assert.Equal(FreeVideoBox.Caption, game.Get<FreeVideoBox>("Canvas/VideoCard").labelTxt0!.text);
+        game.Advance(0.25f);
+        Assert.Equal("你获得9000金币. \n 感谢你.", BoxText);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData("Title", "Title")]
+    [InlineData("Market", "Market")]
+    [InlineData("Stage", "Market")]
+    public void Back_closes_the_box_first_then_returns_where_it_came_from(string from, string expected)
+    {
+        var screen = Open(from);
+        Box.showInfoBox("hello", "OK");
+        game.PressEscape();
+        Assert.False(Shown(Box));
+        Assert.Equal("FreeCoin", game.activeScene);
+        game.Click("Canvas/BuyCoinButton");
+        game.PressEscape();
+        Assert.False(screen.iapPanel!.activeSelf);
+        game.PressEscape();
+        game.Frame();
+        Assert.Equal(expected, game.activeScene);
+    }
+}
