@@ -1,4 +1,3 @@
-using System.Numerics;
 using Starfront.Engine;
 using Starfront.Game;
 using S = Starfront.Content.Assets.AssetCatalog.Sprites;
@@ -19,27 +18,29 @@ public readonly record struct ShipStats(float speed, int life, int power, int co
 /// </summary>
 public static class FormationShipTemplates
 {
-    public const string Tag = "Enemy";
+    public const string Tag = FoeLook.FoeTag;
+    /// <summary>Share of the picture the contact box covers: its glow margin does not count.</summary>
+    public const float ContactShare = 0.8f;
 
     public static Template Ship1(string name, ShipStats s) =>
-        Ship<EnemyShip1>(name, S.EnemyShip1, new Vector2(1.1f, 0.8f), s, null);
+        Ship<EnemyShip1>(name, S.EnemyShip1, s, null);
 
     public static Template Ship2(string name, ShipStats s, Template? shot) =>
-        Ship<EnemyShip2>(name, S.EnemyShip2, new Vector2(1.2f, 0.9f), s, ship =>
+        Ship<EnemyShip2>(name, S.EnemyShip2, s, ship =>
         {
             ship.bullet1 = shot;
             ship.gunTimeFire = s.gunTimeFire;
         });
 
     public static Template Ship3(string name, ShipStats s, Template? shot) =>
-        Ship<EnemyShip3>(name, S.EnemyShip3, new Vector2(1.24f, 1f), s, ship =>
+        Ship<EnemyShip3>(name, S.EnemyShip3, s, ship =>
         {
             ship.bullet = shot;
             ship.gunTimeFire = s.gunTimeFire;
         });
 
     public static Template Ship4(string name, ShipStats s, Template? shot) =>
-        Ship<EnemyShip4>(name, S.EnemyShip4, new Vector2(1.36f, 1.1f), s, ship =>
+        Ship<EnemyShip4>(name, S.EnemyShip4, s, ship =>
         {
             ship.bullet = shot;
             ship.gunTimeFire = s.gunTimeFire;
@@ -47,13 +48,13 @@ public static class FormationShipTemplates
 
     /// <summary>The gift ship drops a gift box instead of coins: its coin value is never read.</summary>
     public static Template Gift(string name, ShipStats s) =>
-        Ship<EnemyShipGift>(name, S.EnemyShipGift, new Vector2(1.3f, 1f), s, null);
+        Ship<EnemyShipGift>(name, S.EnemyShipGift, s, null);
 
-    static Template Ship<T>(string name, string sprite, Vector2 fallbackSize, ShipStats s, Action<T>? arm) where T : EnemyShip, new() =>
+    static Template Ship<T>(string name, string sprite, ShipStats s, Action<T>? arm) where T : EnemyShip, new() =>
         new(name, root =>
         {
             root.tag = Tag;
-            FoeShape.Boxed(root, sprite, SortingLayers.Enemy, fallbackSize);
+            FoeLook.Box(root, FoeLook.Draw(root, sprite, SortingLayers.Enemy), ContactShare, ContactShare);
             root.Add<T>(ship =>
             {
                 ship.speed = s.speed;

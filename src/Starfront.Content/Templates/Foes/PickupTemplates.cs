@@ -1,4 +1,3 @@
-using System.Numerics;
 using Starfront.Engine;
 using Starfront.Game;
 using S = Starfront.Content.Assets.AssetCatalog.Sprites;
@@ -15,17 +14,19 @@ public static class PickupTemplates
     public const float GiftSpeed = 1.5f;
     /// <summary>A look that lasts as long as any box flies.</summary>
     const float HeldLook = 1e6f;
+    /// <summary>Share of the picture the contact circle spans.</summary>
+    public const float ContactShare = 0.8f;
 
     public static readonly Template Coin = new("Coin", root =>
     {
-        FoeShape.Round(root, S.Coin, SortingLayers.Pickup, 0.48f);
+        FoeLook.Circle(root, FoeLook.Draw(root, S.Coin, SortingLayers.Pickup), ContactShare);
         root.AddComponent<Rigidbody2D>();
         root.Add<CoinController>(c => c.speed = CoinSpeed);
     });
 
     public static readonly Template GiftBox = new("BoxGift", root =>
     {
-        FoeShape.Round(root, S.GiftPower, SortingLayers.Pickup, 0.8f);
+        FoeLook.Circle(root, FoeLook.Draw(root, S.GiftPower, SortingLayers.Pickup), ContactShare);
         root.AddComponent<Rigidbody2D>();
         root.Add<Animator>(a => a
             .With("weapon", AnimationClip.Swap(HeldLook, Resources.LoadSprite(S.GiftGun)))
