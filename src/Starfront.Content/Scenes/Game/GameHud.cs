@@ -37,14 +37,14 @@ public static class GameHud
         gm.gunLevelTxt = Ui.Label(gun, "GunLevelTxt", "0", new Vector2(24, 0), new Vector2(70, 48), 38, Ui.GoldColor, TextAnchor.MiddleLeft);
 
         // The boss bar stands upright and shrinks toward its foot; hidden until a boss is hit.
-        var boss = Ui.Group(canvas, "BossBar", new Vector2(-70, -20), new Vector2(50, 520), RightMiddle);
-        pm.bossLifeBg = Ui.Image(boss, "Background", A.Ui.BossBarFrame, Vector2.Zero, new Vector2(50, 520));
-        pm.bossLife = Ui.Image(boss, "Fill", A.Ui.BossBarFill, Vector2.Zero, new Vector2(34, 504));
+        var boss = Ui.Group(canvas, "BossBar", new Vector2(-70, 90), new Vector2(50, 440), RightMiddle);
+        pm.bossLifeBg = Ui.Image(boss, "Background", A.Ui.BossBarFrame, Vector2.Zero, new Vector2(50, 440));
+        pm.bossLife = Ui.Image(boss, "Fill", A.Ui.BossBarFill, Vector2.Zero, new Vector2(34, 424));
         var fill = pm.bossLife.GetComponent<UIRect>()!;
         fill.anchorMin = fill.anchorMax = new Vector2(0.5f, 0);
         fill.pivot = new Vector2(0.5f, 0);
         fill.anchoredPosition = new Vector2(0, 8);
-        pm.bossLifeIcon = Ui.Image(boss, "Icon", A.Sprites.Boss0, new Vector2(0, 310), new Vector2(90, 90));
+        pm.bossLifeIcon = Ui.Image(boss, "Icon", A.Sprites.Boss0, new Vector2(0, 270), new Vector2(80, 80));
         pm.bossLife.enabled = pm.bossLifeBg.enabled = pm.bossLifeIcon.enabled = false;
 
         BuildWarningPanel(canvas, gm);

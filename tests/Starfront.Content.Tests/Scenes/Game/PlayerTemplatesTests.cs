@@ -1,0 +1,93 @@
+using System.Numerics;
+using Starfront.Content.Templates;
+using Starfront.Engine;
+using Starfront.Game;
+using Starfront.Testing;
+
+namespace Starfront.Content.Tests.Scenes.Game;
+
+public sealed class PlayerTemplatesTests : IDisposable
+{
+    readonly TestGame game = new();
+    public void Dispose() => game.Dispose();
+
+    static readonly string[] SkillTags =
+    {
+        "weapon_mooncut", "weapon_multiattack", "weapon_fireball", "weapon_sword", "weapon_bigfire",
+        "weapon_multispaceship", "weapon_redsword", "weapon_lightball", "weapon_bubblefire",
+        "weapon_multidisc", "weapon_bigspaceship", "weapon_circlewave",
+    };
+
+    GameObject Make(Template t)
+    {
+        GameObject? go = null;
+        game.LoadBuilt(() =>
+        {
+            new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
+            go = Behaviour.Instantiate(t, Vector3.Zero, 0f);
+        });
+        return go!;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Each_craft_is_a_tagged_contact_shape_with_its_character_spawn_points_effects_and_guns(int index)
+    {
+        var go = Make(CraftTemplates.All[index]);
+        var craft = go.GetComponent<Player>()!;
+        Assert.Equal("Player", go.tag);
+        Assert.NotNull(go.GetComponent<Collider2D>());
+        Assert.True(craft.speed > 0);
+        Assert.Equal(index, craft.playerIndex);
+
+        var sprite = go.GetComponent<SpriteRenderer>()!.sprite;
+        Assert.NotNull(sprite);
+        var half = sprite!.size / 2;
+        Assert.True(craft.spaws.Count >= 7);
+        Assert.All(craft.spaws, s =>
+        {
+            Assert.Same(go.transform, s.parent);
+            Assert.InRange(s.localPosition.X, -half.X, half.X);
+            Assert.InRange(s.localPosition.Y, -half.Y, half.Y);
+        });
+        Assert.Equal(craft.spaws.Count, craft.spaws.Select(s => s.localPosition).Distinct().Count());
+        Assert.Equal(craft.spaws.Max(s => s.localPosition.X), craft.spaws[0].localPosition.X); // the nose
+
+        var animator = go.GetComponent<Animator>()!;
+        Assert.True(animator.HasClip("hurt") && animator.HasClip("reward"));
+        Assert.False(craft.powerUpEffect!.activeSelf);
+        Assert.NotNull(craft.powerUpEffect.GetComponent<ParticleSystem>());
+        Assert.Equal(GunTemplates.All, craft.weaponPrefabs);
+    }
+
+    [Fact]
+    public void Gun_zero_is_of_family_A_and_the_others_of_family_B_each_with_a_shot_and_a_power()
+    {
+        for (int i = 0; i < GunTemplates.All.Length; i++)
+        {
+            var gun = Make(GunTemplates.All[i]).GetComponent<PlayerWeapon>()!;
+            bool familyB = gun is PlayerWeapon1 or PlayerWeapon2;
+            Assert.Equal(i > 0, familyB);
+            Assert.True(gun.power > 0);
+            Assert.NotNull(gun.shotPrefab);
+        }
+        Assert.Equal(7, GunTemplates.All.Length);
+    }
+
+    [Fact]
+    public void Every_shot_carries_a_main_gun_tag_a_contact_shape_a_body_and_a_picture()
+    {
+        foreach (var t in ShotTemplates.All)
+        {
+            var go = Make(t);
+            Assert.True(go.tag.Length > 7 && go.tag.StartsWith("weapon", StringComparison.Ordinal));
+            Assert.DoesNotContain(go.tag, SkillTags);
+            Assert.NotNull(go.GetComponent<Collider2D>());
+            Assert.NotNull(go.GetComponent<Rigidbody2D>());
+            Assert.True(go.GetComponent<BulletController>()!.speed > 0);
+            Assert.NotNull(go.GetComponent<SpriteRenderer>()!.sprite);
+        }
+    }
+}
