@@ -16,7 +16,7 @@ public static class FreeCoinScene
     {
         ("free_offer_share", "分享游戏", A.Ui.IconNext, box => box.ClickFacebookShare),
         ("free_offer_like_page", "关注主页", A.Ui.IconHome, box => box.ClickLikeFacebookPage),
-        ("free_offer_follow", "关注我们", A.Ui.IconPlay, box => box.ClickFollowGooglePlus),
+        ("free_offer_follow", "关注我们", A.Ui.IconExp, box => box.ClickFollowGooglePlus),
         ("free_offer_rate", "评价游戏", A.Ui.Star, box => box.ClickRate),
     };
 
@@ -31,8 +31,8 @@ public static class FreeCoinScene
         var coinBar = Ui.Panel(canvas, "CoinBar", new Vector2(-260, -90), new Vector2(420, 100), A.Ui.PanelInner, anchor: new Vector2(1, 1)).gameObject;
         Ui.Image(coinBar, "Icon", A.Ui.IconCoin, new Vector2(-160, 0), new Vector2(72, 72));
         handler.txtCoin = Ui.Label(coinBar, "Coins", "", new Vector2(40, 0), new Vector2(320, 90), 46, Ui.GoldColor, TextAnchor.MiddleRight);
-        Ui.Button(canvas, "BackButton", "返回", new Vector2(150, -90), new Vector2(220, 100), handler.ClickBack, A.Ui.ButtonRound, fontSize: 40, anchor: new Vector2(0, 1));
-        Ui.Button(canvas, "BuyCoinButton", "购买金币", new Vector2(-260, 80), new Vector2(360, 100), handler.ClickShowIAPPanel, A.Ui.ButtonRound, fontSize: 38, anchor: new Vector2(1, 0));
+        Ui.Button(canvas, "BackButton", "返回", new Vector2(150, -90), new Vector2(220, 100), handler.ClickBack, A.Ui.Button, fontSize: 40, anchor: new Vector2(0, 1));
+        Ui.Button(canvas, "BuyCoinButton", "购买金币", new Vector2(-260, 80), new Vector2(360, 100), handler.ClickShowIAPPanel, A.Ui.Button, fontSize: 38, anchor: new Vector2(1, 0));
 
         for (int i = 0; i < Offers.Length; i++)
         {

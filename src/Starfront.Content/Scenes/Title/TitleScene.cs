@@ -33,17 +33,17 @@ public static class TitleScene
         Ui.Button(menu, "FreeCoinButton", "免费金币", new Vector2(0, -140), new Vector2(520, 110), title.ClickFreeStage, A.Ui.Button, fontSize: 46);
 
         var topRight = new Vector2(1, 1);
-        Ui.Button(canvas, "SettingsButton", "设置", new Vector2(-110, -80), new Vector2(170, 90), title.ClickShowSetting, A.Ui.ButtonRound, fontSize: 34, anchor: topRight);
-        Ui.Button(canvas, "AchievementsButton", "成就", new Vector2(-300, -80), new Vector2(170, 90), title.ClickShowArchivement, A.Ui.ButtonRound, fontSize: 34, anchor: topRight);
-        Ui.Button(canvas, "LeaderboardButton", "排行榜", new Vector2(-490, -80), new Vector2(170, 90), title.ClickShowLeaderBoard, A.Ui.ButtonRound, fontSize: 34, anchor: topRight);
+        Ui.Button(canvas, "SettingsButton", "设置", new Vector2(-110, -80), new Vector2(170, 90), title.ClickShowSetting, A.Ui.Button, fontSize: 34, anchor: topRight);
+        Ui.Button(canvas, "AchievementsButton", "成就", new Vector2(-300, -80), new Vector2(170, 90), title.ClickShowArchivement, A.Ui.Button, fontSize: 34, anchor: topRight);
+        Ui.Button(canvas, "LeaderboardButton", "排行榜", new Vector2(-490, -80), new Vector2(170, 90), title.ClickShowLeaderBoard, A.Ui.Button, fontSize: 34, anchor: topRight);
 
         var bottomLeft = new Vector2(0, 0);
-        Ui.Button(canvas, "RateButton", "评价", new Vector2(110, 80), new Vector2(170, 90), title.ClickRateUs, A.Ui.ButtonRound, fontSize: 34, anchor: bottomLeft);
-        Ui.Button(canvas, "FacebookButton", "分享 Facebook", new Vector2(340, 80), new Vector2(250, 90), title.ClickShareFacebook, A.Ui.ButtonRound, fontSize: 30, anchor: bottomLeft);
-        Ui.Button(canvas, "TwitterButton", "分享 Twitter", new Vector2(610, 80), new Vector2(250, 90), title.ClickShareTwitter, A.Ui.ButtonRound, fontSize: 30, anchor: bottomLeft);
+        Ui.Button(canvas, "RateButton", "评价", new Vector2(110, 80), new Vector2(170, 90), title.ClickRateUs, A.Ui.Button, fontSize: 34, anchor: bottomLeft);
+        Ui.Button(canvas, "FacebookButton", "分享 Facebook", new Vector2(340, 80), new Vector2(250, 90), title.ClickShareFacebook, A.Ui.Button, fontSize: 30, anchor: bottomLeft);
+        Ui.Button(canvas, "TwitterButton", "分享 Twitter", new Vector2(610, 80), new Vector2(250, 90), title.ClickShareTwitter, A.Ui.Button, fontSize: 30, anchor: bottomLeft);
 
         // The button the screen hides at every start; the gift opens from the gift icon instead.
-        var giftBoxButton = Ui.Button(canvas, "GiftBoxButton", "礼物", new Vector2(-110, 80), new Vector2(170, 90), null, A.Ui.ButtonRound, anchor: new Vector2(1, 0));
+        var giftBoxButton = Ui.Button(canvas, "GiftBoxButton", "礼物", new Vector2(-110, 80), new Vector2(170, 90), null, A.Ui.Button, anchor: new Vector2(1, 0));
 
         var gift = BuildGiftBox(canvas, title);
         // Rating pays once: the gift icon shows only while a store page is configured and the player has not rated yet.
@@ -80,7 +80,7 @@ public static class TitleScene
         Ui.Label(offer, "Text", "评价游戏，获得 2000 金币！", new Vector2(70, 50), new Vector2(620, 120), 40);
         Ui.Button(offer, "RateButton", "去评价", new Vector2(-210, -170), new Vector2(300, 100), handler.ClickRateGiftBox, A.Ui.Button);
         Ui.Button(offer, "MarketButton", "商店", new Vector2(130, -170), new Vector2(220, 100), handler.ClickMarket, A.Ui.Button);
-        Ui.Button(offer, "CloseButton", "关闭", new Vector2(360, -170), new Vector2(180, 100), handler.ClickCloseGiftBox, A.Ui.ButtonRound, fontSize: 36);
+        Ui.Button(offer, "CloseButton", "关闭", new Vector2(360, -170), new Vector2(180, 100), handler.ClickCloseGiftBox, A.Ui.Button, fontSize: 36);
         var thanks = Ui.Panel(root, "Thankyou", Vector2.Zero, new Vector2(900, 400), A.Ui.Panel).gameObject;
         Ui.Label(thanks, "Text", "谢谢！2000 金币已到账。", Vector2.Zero, new Vector2(820, 140), 48, Ui.GoldColor);
         thanks.SetActive(false);
