@@ -1,0 +1,178 @@
+using System.Numerics;
+using Starfront.Content.Assets;
+using Starfront.Content.Templates;
+using Starfront.Engine;
+using Starfront.Testing;
+
+namespace Starfront.Game.Tests.Score;
+
+public sealed class ScoreManagerTests : IDisposable
+{
+    readonly TestGame game = new();
+    public void Dispose() => game.Dispose();
+
+    ScoreManager score => ScoreManager.instance!;
+    const string Panel = "Canvas/ResultPanel";
+
+    /// <summary>The play scene of <paramref name="stage"/>, in play, with these counts so far.</summary>
+    void Playing(int stage, int kills, int coins)
+    {
+        Stage.StagePlay.Playing(game, stage);
+        score.enemyCount = kills;
+        score.coinCount = coins;
+    }
+
+    static bool Shown(GameObject? go) => go != null && go.activeInHierarchy;
+
+    [Theory]
+    [InlineData(150, 1)]
+    [InlineData(151, 2)]
+    [InlineData(200, 2)]
+    [InlineData(201, 3)]
+    public void Stars_come_from_the_coins_alone_and_pop_in_half_a_second_apart(int coins, int stars)
+    {
+        Playing(4, kills: 0, coins: coins);
+        GameManager.instance!.endGame(true);
+        Assert.Equal(stars, score._starNum);
+        Assert.True(Shown(score.starArea));
+
+        int gold = game.audio.Count(AssetCatalog.Sounds.CollectGold);
+        game.Advance(1.95f);
+        Assert.All(score.stars, s => Assert.False(Shown(s)));
+        for (int i = 0; i < 3; i++)
+        {
+            game.Advance(0.5f);
+            Assert.Equal(Math.Min(i + 1, stars), score.stars.Count(Shown));
+        }
+        Assert.Equal(stars, game.audio.Count(AssetCatalog.Sounds.CollectGold) - gold);
+        Assert.False(score.IsInvoking(score._showStarDelay));
+    }
+
+    [Theory]
+    [InlineData(3, true, 260)]
+    [InlineData(3, false, 200)]
+    [InlineData(0, true, 200)]
+    public void Experience_is_twenty_per_stage_index_on_a_win_plus_two_per_kill_and_one_per_coin(int stage, bool win, int exp)
+    {
+        game.settings.SetInt(Config.KeyExpTotal, 1000);
+        game.settings.SetInt(Config.KeyTotalCoin, 50);
+        Playing(stage, kills: 40, coins: 120);
+        GameManager.instance!.endGame(win);
+
+        Assert.Equal(exp, score._exp);
+        Assert.Equal(1000 + exp, game.StoredInt(Config.KeyExpTotal));
+        Assert.Equal(170, game.StoredInt(Config.KeyTotalCoin)); // won or lost, the coins are kept
+        Assert.Equal(win ? "任务完成！" : "任务失败！", game.Label(Panel + "/Title"));
+        Assert.Equal(win ? Color.white : Color.red, game.Get<Text>(Panel + "/Title").color);
+        Assert.Equal(win, Shown(score.nextBtn));
+        Assert.Equal(!win, Shown(score.replayBtn));
+        Assert.Equal(win, Shown(score.starArea));
+    }
+
+    [Fact]
+    public void The_panel_lines_fill_in_one_after_another_each_with_a_coin_sound()
+    {
+        game.settings.SetInt(Config.KeyTotalCoin, 2430);
+        Playing(0, kills: 12, coins: 70);
+        GameManager.instance!.endGame(false);
+        Assert.True(Shown(game.Find(Panel)));
+        int coinSounds = game.audio.Count(AssetCatalog.Sounds.Coin);
+
+        string[] lines = { "KillLine", "CoinLine", "TotalLine", "ExpLine" };
+        string[] values = { "12", "70", "2 500", " 94" };
+        float[] at = { 0.4f, 0.7f, 1.0f, 1.5f };
+        float t = 0;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            game.Advance(at[i] - 0.05f - t);
+            Assert.Equal("", game.Label($"{Panel}/{lines[i]}/Value"));
+            game.Advance(0.1f);
+            t = at[i] + 0.05f;
+            Assert.Equal(values[i], game.Label($"{Panel}/{lines[i]}/Value"));
+            Assert.Equal(i + 1, game.audio.Count(AssetCatalog.Sounds.Coin) - coinSounds);
+        }
+    }
+
+    [Fact]
+    public void A_boss_kill_ends_the_stage_before_its_ten_kills_count_so_they_show_on_the_kill_line_but_earn_nothing()
+    {
+        Playing(2, kills: 5, coins: 0);
+        var boss = Behaviour.Instantiate(BossTemplates.Create(0, new BossStats(1, 0f, 10)), new Vector3(3f, 4f, -1f), 0f).GetComponent<Boss>()!;
+        game.Frame();
+        var shot = new GameObject("Shot") { tag = "weapon_lightball" };
+        shot.AddComponent<CircleCollider2D>().radius = 0.2f;
+        shot.transform.position = boss.transform.position;
+        game.Frames(2);
+
+        Assert.False(boss.gameObject.isAlive);
+        Assert.True(Config.isEndGame());
+        Assert.Equal(20 * 2 + 2 * 5, score._exp);
+        Assert.Equal(15, score.enemyCount);
+        game.Advance(0.5f);
+        Assert.Equal("15", game.Label(Panel + "/KillLine/Value"));
+    }
+
+    [Fact]
+    public void Coins_picked_up_after_the_panel_opened_reach_the_coin_line_but_not_the_stored_total()
+    {
+        game.settings.SetInt(Config.KeyTotalCoin, 0);
+        Playing(1, kills: 0, coins: 30);
+        GameManager.instance!.endGame(true);
+        score.increaseCoin(1);
+        game.Advance(1.6f);
+        Assert.Equal("31", game.Label(Panel + "/CoinLine/Value"));
+        Assert.Equal(30, game.StoredInt(Config.KeyTotalCoin));
+        Assert.Equal(" 30", game.Label(Panel + "/TotalLine/Value"));
+        Assert.Equal(20 + 30, score._exp);
+    }
+
+    [Fact]
+    public void Kills_and_coins_show_on_the_counters_as_they_come()
+    {
+        Stage.StagePlay.Playing(game, 1);
+        int coinSounds = game.audio.Count(AssetCatalog.Sounds.Coin);
+        score.increaseEnemy(1);
+        score.increaseEnemy(10);
+        score.increaseCoin(1);
+        Assert.Equal("11", game.Label("Canvas/KillCounter/Text"));
+        Assert.Equal("1", game.Label("Canvas/CoinCounter/Text"));
+        Assert.Equal(1, game.audio.Count(AssetCatalog.Sounds.Coin) - coinSounds);
+    }
+
+    [Theory]
+    [InlineData(1, "0,0")]
+    [InlineData(2, "0,-0.3 0,0.3")]
+    [InlineData(3, "0,-0.3 0,0.3 0.3,0")]
+    [InlineData(4, "0,-0.3 0,0.3 0.3,0 -0.3,0")]
+    [InlineData(5, "0,-0.6 0,0.6 0.6,0 -0.6,0 0,0")]
+    [InlineData(0, "")]
+    [InlineData(6, "")]
+    public void A_scatter_lays_its_coins_in_a_small_diamond(int num, string offsets)
+    {
+        var arena = new Stage.FoeArena().Open();
+        try
+        {
+            var centre = new Vector3(2f, 1f, 0f);
+            arena.score.showCoins(centre, num);
+            var laid = arena.game.runtime.Objects.Where(o => o.isAlive && o.name == Stage.FoeArena.CoinName)
+                .Select(o => o.transform.position - centre).ToList();
+            var expected = offsets.Length == 0 ? new List<Vector3>() : offsets.Split(' ')
+                .Select(p => p.Split(',')).Select(p => new Vector3(float.Parse(p[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture), 0)).ToList();
+            Assert.Equal(expected.Count, laid.Count);
+            for (int i = 0; i < expected.Count; i++)
+                Assert.True(Vector3.Distance(expected[i], laid[i]) < 1e-5f, $"coin {i} at {laid[i]}, expected {expected[i]}");
+        }
+        finally { arena.Dispose(); }
+    }
+
+    [Fact]
+    public void The_score_keeper_starts_with_the_panel_hidden_and_the_stored_total_loaded()
+    {
+        game.settings.SetInt(Config.KeyTotalCoin, 777);
+        Stage.StagePlay.Open(game, 1);
+        game.Frame();
+        Assert.False(Shown(score.scorePanel));
+        Assert.Equal(777, score.totalCoin);
+        Assert.Equal("0", game.Label("Canvas/KillCounter/Text"));
+    }
+}
