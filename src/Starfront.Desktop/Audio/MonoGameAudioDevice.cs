@@ -1,0 +1,209 @@
+using Microsoft.Xna.Framework.Audio;
+using Starfront.Engine;
+
+namespace Starfront.Desktop.Audio;
+
+/// <summary>
+/// Sound through MonoGame: effects are WAV files decoded once per clip and played on one voice per
+/// source; music (sources marked <see cref="AudioSource.isMusic"/>) streams from Ogg Vorbis files.
+/// Volume and mute are followed every frame, and a destroyed source falls silent. If the sound
+/// hardware fails at any point the device goes silent for good and says so once in the log.
+/// </summary>
+public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
+{
+    readonly Dictionary<string, SoundEffect?> effects = new();
+    readonly Dictionary<AudioSource, Voice> voices = new();
+    bool failed;
+
+    /// <summary>
+    /// The real device when the sound hardware answers, else a silent one (logged once). OpenAL is
+    /// tried with a tiny silent effect, since MonoGame reports a missing device only on first use.
+    /// </summary>
+    public static IAudioDevice Open()
+    {
+        try
+        {
+            using var probe = new SoundEffect(new byte[64], 22050, AudioChannels.Mono);
+            using var instance = probe.CreateInstance();
+            instance.Volume = 0;
+            return new MonoGameAudioDevice();
+        }
+        catch (Exception e) when (IsHardwareFailure(e))
+        {
+            Log.System($"sound off: no audio device ({e.GetBaseException().Message})");
+            return new SilentAudioDevice();
+        }
+    }
+
+    /// <summary>True once the hardware failed and the device fell silent.</summary>
+    public bool isSilent => failed;
+
+    static bool IsHardwareFailure(Exception e) =>
+        e is NoAudioHardwareException or TypeInitializationException or DllNotFoundException or EntryPointNotFoundException
+        || e.InnerException is NoAudioHardwareException;
+
+    void Fail(Exception e)
+    {
+        if (failed) return;
+        failed = true;
+        Log.System($"sound off: the audio device failed ({e.GetBaseException().Message})");
+        foreach (var v in voices.Values) v.Dispose();
+        voices.Clear();
+    }
+
+    // Runs a call against the hardware; a hardware failure switches the device to silence.
+    bool Guard(Action call)
+    {
+        if (failed) return false;
+        try { call(); return true; }
+        catch (Exception e) when (IsHardwareFailure(e)) { Fail(e); return false; }
+        catch (InstancePlayLimitException) { return false; }
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or InvalidOperationException)
+        {
+            // A damaged music file stops that voice, not the game.
+            Log.System($"sound failed: {e.Message}");
+            return false;
+        }
+    }
+
+    public void Play(AudioSource source)
+    {
+        if (failed || source.clip == null) return;
+        Guard(() =>
+        {
+            if (voices.TryGetValue(source, out var voice) && voice.clip != source.clip)
+            {
+                voice.Dispose();
+                voices.Remove(source);
+                voice = null;
+            }
+            if (voice == null)
+            {
+                voice = source.isMusic ? OpenMusic(source.clip) : OpenEffect(source.clip);
+                if (voice == null) return;
+                voices[source] = voice;
+            }
+            voice.SetVolume(VolumeOf(source));
+            voice.Play(source.loop);
+        });
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (voices.TryGetValue(source, out var v)) Guard(v.Stop);
+    }
+
+    public void Pause(AudioSource source)
+    {
+        if (voices.TryGetValue(source, out var v)) Guard(v.Pause);
+    }
+
+    public bool IsPlaying(AudioSource source)
+    {
+        if (failed || !voices.TryGetValue(source, out var v)) return false;
+        try { return v.isPlaying; }
+        catch (Exception e) when (IsHardwareFailure(e)) { Fail(e); return false; }
+    }
+
+    public void Update()
+    {
+        if (failed || voices.Count == 0) return;
+        try
+        {
+            foreach (var (source, voice) in voices)
+            {
+                if (!source.gameObject.isAlive)
+                {
+                    voice.Dispose();
+                    voices.Remove(source);
+                    continue;
+                }
+                voice.SetVolume(VolumeOf(source));
+                try { voice.Update(); }
+                catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or InvalidOperationException)
+                {
+                    Log.System($"sound failed: {voice.clip} ({e.Message})");
+                    voice.Dispose();
+                    voices.Remove(source);
+                }
+            }
+        }
+        catch (Exception e) when (IsHardwareFailure(e)) { Fail(e); }
+    }
+
+    static float VolumeOf(AudioSource s) => s.mute ? 0f : Math.Clamp(s.volume, 0f, 1f);
+
+    /// <summary>Voices alive now (for tests and benchmarks).</summary>
+    public int voiceCount => voices.Count;
+
+    Voice? OpenEffect(string clip)
+    {
+        if (!effects.TryGetValue(clip, out var effect))
+        {
+            var file = Resources.FileOf(clip, ".wav");
+            if (file == null) Resources.Missing(clip);
+            else
+            {
+                try { effect = SoundEffect.FromFile(file); }
+                catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or NotSupportedException or InvalidOperationException)
+                {
+                    Log.System($"sound unreadable: {clip} ({e.Message})");
+                }
+            }
+            effects[clip] = effect;
+        }
+        return effect == null ? null : new EffectVoice(clip, effect.CreateInstance());
+    }
+
+    static Voice? OpenMusic(string clip)
+    {
+        var file = Resources.FileOf(clip, ".ogg");
+        if (file == null) { Resources.Missing(clip); return null; }
+        try { return new OggStreamVoice(clip, file); }
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or NotSupportedException or InvalidOperationException)
+        {
+            Log.System($"music unreadable: {clip} ({e.Message})");
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in voices.Values) v.Dispose();
+        voices.Clear();
+        foreach (var e in effects.Values) e?.Dispose();
+        effects.Clear();
+    }
+
+    internal abstract class Voice : IDisposable
+    {
+        public readonly string clip;
+        protected Voice(string clip) => this.clip = clip;
+        public abstract void Play(bool loop);
+        public abstract void Stop();
+        public abstract void Pause();
+        public abstract void SetVolume(float volume);
+        public abstract bool isPlaying { get; }
+        public virtual void Update() { }
+        public abstract void Dispose();
+    }
+
+    sealed class EffectVoice : Voice
+    {
+        readonly SoundEffectInstance instance;
+        public EffectVoice(string clip, SoundEffectInstance instance) : base(clip) => this.instance = instance;
+
+        public override void Play(bool loop)
+        {
+            instance.Stop();
+            instance.IsLooped = loop;
+            instance.Play();
+        }
+
+        public override void Stop() => instance.Stop();
+        public override void Pause() => instance.Pause();
+        public override void SetVolume(float volume) { if (instance.Volume != volume) instance.Volume = volume; }
+        public override bool isPlaying => instance.State == SoundState.Playing;
+        public override void Dispose() => instance.Dispose();
+    }
+}

@@ -1,0 +1,102 @@
+using System.Globalization;
+
+namespace Starfront.Desktop;
+
+/// <summary>The command line of the desktop game, parsed.</summary>
+public sealed class DesktopOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>Where saves and the log go; null for the platform's per-user data folder.</summary>
+    public string? DataDir;
+    public int Width = DefaultWidth;
+    public int Height = DefaultHeight;
+    public bool Fullscreen;
+    /// <summary>The scene to start in; null for the first of the scene list.</summary>
+    public string? Scene;
+    public int? Seed;
+    /// <summary>Quit after this many frames; null to run until the player quits.</summary>
+    public int? Frames;
+    /// <summary>PNG of the last frame's 1920x1080 picture, written when the game ends.</summary>
+    public string? Screenshot;
+    public bool Help;
+    /// <summary>The store the game says it was installed from (the platform stand-ins read it).</summary>
+    public string Store = "VIVO";
+    /// <summary>Advertisements never load (to try the game's no-advert paths).</summary>
+    public bool AdsFail;
+    /// <summary>The game service never signs in.</summary>
+    public bool Offline;
+    /// <summary>A file of scripted clicks, waits, key presses and screenshots to play through.</summary>
+    public string? Script;
+
+    public const string Usage =
+        """
+        Usage: starfront [options]
+
+          --data-dir DIR     keep saves and the log in DIR (default: $STARFRONT_DATA_DIR,
+                             else $XDG_DATA_HOME/starfront, else ~/.local/share/starfront)
+          --size WxH         window size in pixels (default 1280x720)
+          --fullscreen       start in borderless full screen (F11 or Alt+Enter toggles it)
+          --scene NAME       start in this scene instead of the first one
+          --seed N           seed the game's random source (for repeatable runs)
+          --frames N         run N frames, then quit
+          --screenshot FILE  when the game ends, write the last frame (1920x1080) to FILE as PNG
+          --script FILE      play a script: lines "click <label or path>", "wait <seconds>",
+                             "key <Key>", "shot <file.png>"; the game quits at its end
+          --store NAME       the store the game was installed from (default VIVO)
+          --ads-fail         advertisements never load
+          --offline          the game service never signs in
+          --help             show this text
+        """;
+
+    /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on a bad one.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count) throw new FormatException($"{a} needs a value");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--size": (o.Width, o.Height) = ParseSize(Value()); break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--scene": o.Scene = Value(); break;
+                case "--seed": o.Seed = ParseInt(a, Value(), int.MinValue); break;
+                case "--frames": o.Frames = ParseInt(a, Value(), 1); break;
+                case "--screenshot": o.Screenshot = Value(); break;
+                case "--script": o.Script = Value(); break;
+                case "--store": o.Store = Value(); break;
+                case "--ads-fail": o.AdsFail = true; break;
+                case "--offline": o.Offline = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                default: throw new FormatException($"unknown option {a}");
+            }
+        }
+        return o;
+    }
+
+    static int ParseInt(string option, string text, int min)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < min)
+            throw new FormatException($"{option} needs a whole number{(min > 0 ? $" of at least {min}" : "")}, not '{text}'");
+        return n;
+    }
+
+    static (int, int) ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w >= 64 && h >= 64 && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new FormatException($"--size needs WIDTHxHEIGHT (64 to 16384 each), not '{text}'");
+    }
+}

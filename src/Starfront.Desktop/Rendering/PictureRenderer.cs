@@ -1,0 +1,361 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Starfront.Engine;
+using Color = Starfront.Engine.Color;
+using Vector2 = Microsoft.Xna.Framework.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Starfront.Desktop.Rendering;
+
+/// <summary>
+/// Draws what a runtime's scene holds into the 1920x1080 picture: the camera's background, the
+/// world's sprites and particles sorted by layer, order and creation, every canvas on top in its
+/// order, then the scene-loading overlay. Everything goes through one premultiplied-alpha blend:
+/// pictures are premultiplied on load and colours when drawn, and an additive drawer is a
+/// premultiplied colour with zero alpha, so glows need no second blend state and no batch break.
+/// </summary>
+public sealed class PictureRenderer : IDisposable
+{
+    /// <summary>The loading overlay's bar, in picture pixels (y down).</summary>
+    public static readonly Rectangle LoadingBar = new(Screen.width / 2 - 450, Screen.height - 170, 900, 28);
+    public static readonly XnaColor LoadingDim = new XnaColor(0, 0, 0) * 0.6f;
+    public static readonly XnaColor LoadingTrack = new XnaColor(38, 46, 64);
+    public static readonly XnaColor LoadingFill = new XnaColor(90, 230, 255);
+
+    static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
+    readonly GraphicsDevice device;
+    readonly SpriteBatch batch;
+    public readonly TextureCache textures;
+    public readonly TextRenderer text;
+
+    struct WorldItem
+    {
+        public int layer, order, seq;
+        public Component drawer;
+    }
+
+    static readonly Comparison<WorldItem> ByDepth = (a, b) =>
+        a.layer != b.layer ? a.layer.CompareTo(b.layer)
+        : a.order != b.order ? a.order.CompareTo(b.order)
+        : a.seq.CompareTo(b.seq);
+
+    readonly List<WorldItem> world = new();
+    readonly List<Canvas> canvasOrder = new();
+    Rectangle? clip;
+    bool begun;
+
+    /// <summary>World drawers drawn in the last picture (after culling).</summary>
+    public int lastWorldDrawn { get; private set; }
+
+    public PictureRenderer(GraphicsDevice device)
+    {
+        this.device = device;
+        batch = new SpriteBatch(device);
+        textures = new TextureCache(device);
+        text = new TextRenderer();
+    }
+
+    public GraphicsDevice Device => device;
+
+    /// <summary>A render target the size of the reference picture.</summary>
+    public RenderTarget2D CreatePicture() =>
+        new(device, Screen.width, Screen.height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+
+    /// <summary>Draws the runtime's current scene into <paramref name="picture"/>.</summary>
+    public void Draw(Runtime runtime, RenderTarget2D picture)
+    {
+        runtime.MakeCurrent();
+        device.SetRenderTarget(picture);
+        var cam = Camera.main;
+        device.Clear(cam == null ? XnaColor.Black : Opaque(cam.backgroundColor));
+        clip = null;
+        Begin();
+        lastWorldDrawn = 0;
+        if (cam != null) DrawWorld(runtime, cam);
+        DrawCanvases(runtime);
+        DrawLoading(runtime);
+        End();
+        device.SetRenderTarget(null);
+    }
+
+    /// <summary>Scales the picture into a window (or any target) of the given size, with black bars.</summary>
+    public void Present(RenderTarget2D picture, RenderTarget2D? target, int width, int height)
+    {
+        device.SetRenderTarget(target);
+        device.Viewport = new Viewport(0, 0, width, height);
+        device.Clear(XnaColor.Black);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Draw(picture, Letterbox.Fit(width, height), XnaColor.White);
+        batch.End();
+    }
+
+    // ------------------------------------------------------------ colours
+
+    /// <summary>A straight-alpha colour as SpriteBatch wants it; additive keeps the colour and drops the alpha.</summary>
+    public static XnaColor Premultiplied(Color c, bool additive = false)
+    {
+        float a = Math.Clamp(c.a, 0f, 1f);
+        return new XnaColor(c.r * a, c.g * a, c.b * a, additive ? 0f : a);
+    }
+
+    static XnaColor Opaque(Color c) => new(c.r, c.g, c.b, 1f);
+
+    // ------------------------------------------------------------ batching
+
+    void Begin()
+    {
+        if (clip is Rectangle r) device.ScissorRectangle = r;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
+            clip == null ? RasterizerState.CullNone : Clipped);
+        begun = true;
+    }
+
+    void End()
+    {
+        if (begun) batch.End();
+        begun = false;
+    }
+
+    // Scissor changes need a fresh batch; runs of controls with the same clip share one.
+    void SetClip(Rectangle? wanted)
+    {
+        if (wanted == clip) return;
+        End();
+        clip = wanted;
+        Begin();
+    }
+
+    // ------------------------------------------------------------ world
+
+    void DrawWorld(Runtime runtime, Camera cam)
+    {
+        float ppu = Screen.height / (2f * cam.orthographicSize);
+        var cp = cam.transform.position;
+        var view = new WorldView(ppu, cp.X, cp.Y);
+
+        world.Clear();
+        var objects = runtime.Objects;
+        int seq = 0;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (!go.activeInHierarchy) continue;
+            var comps = go.Components;
+            for (int c = 0; c < comps.Count; c++)
+            {
+                if (comps[c] is SpriteRenderer sr)
+                {
+                    if (sr.enabled) world.Add(new WorldItem { layer = sr.sortingLayer, order = sr.sortingOrder, seq = seq++, drawer = sr });
+                }
+                else if (comps[c] is ParticleSystem ps && ps.enabled && ps.particleCount > 0)
+                    world.Add(new WorldItem { layer = SortingLayers.IndexOf(ps.sortingLayerName), order = ps.sortingOrder, seq = seq++, drawer = ps });
+            }
+        }
+        world.Sort(ByDepth);
+
+        for (int i = 0; i < world.Count; i++)
+        {
+            if (world[i].drawer is SpriteRenderer sr) DrawSprite(sr, view);
+            else DrawParticles((ParticleSystem)world[i].drawer, view);
+        }
+    }
+
+    readonly record struct WorldView(float ppu, float camX, float camY)
+    {
+        public Vector2 ToPicture(float x, float y) =>
+            new((x - camX) * ppu + Screen.width / 2f, Screen.height / 2f - (y - camY) * ppu);
+    }
+
+    void DrawSprite(SpriteRenderer sr, WorldView view)
+    {
+        var anim = sr.GetComponent<Animator>();
+        if (anim != null && !anim.enabled) anim = null;
+        var sprite = anim?.spriteOverride ?? sr.sprite;
+        var tex = textures.Get(sprite);
+        if (sprite == null || tex == null) return;
+
+        var t = sr.transform;
+        var pos = t.position;
+        var s = t.lossyScale;
+        float k = anim?.scale ?? 1f;
+        float unit = view.ppu / sprite.pixelsPerUnit;
+        var scale = new Vector2(MathF.Abs(s.X) * k * unit * sprite.pixelWidth / tex.Width,
+                                MathF.Abs(s.Y) * k * unit * sprite.pixelHeight / tex.Height);
+        var at = view.ToPicture(pos.X, pos.Y);
+        float halfW = tex.Width * scale.X / 2, halfH = tex.Height * scale.Y / 2;
+        float reach = MathF.Sqrt(halfW * halfW + halfH * halfH);
+        if (at.X + reach < 0 || at.X - reach > Screen.width || at.Y + reach < 0 || at.Y - reach > Screen.height) return;
+
+        var effects = SpriteEffects.None;
+        if (sr.flipX ^ (s.X < 0)) effects |= SpriteEffects.FlipHorizontally;
+        if (sr.flipY ^ (s.Y < 0)) effects |= SpriteEffects.FlipVertically;
+        float rotation = -t.rotation * MathF.PI / 180f;
+        var origin = new Vector2(tex.Width / 2f, tex.Height / 2f);
+        batch.Draw(tex, at, null, Premultiplied(sr.color, sr.additive), rotation, origin, scale, effects, 0);
+        lastWorldDrawn++;
+
+        if (anim != null && anim.tint.a > 0)
+        {
+            // The clip's colour laid over the sprite's shape (a hit flash turns it solid white).
+            var tint = anim.tint;
+            var over = Premultiplied(new Color(tint.r, tint.g, tint.b, tint.a * sr.color.a), sr.additive);
+            batch.Draw(textures.Silhouette(tex), at, null, over, rotation, origin, scale, effects, 0);
+        }
+    }
+
+    void DrawParticles(ParticleSystem ps, WorldView view)
+    {
+        var tex = ps.sprite == null ? textures.Dot : textures.Get(ps.sprite);
+        if (tex == null) return;
+        float unit = view.ppu / Math.Max(tex.Width, tex.Height);
+        var origin = new Vector2(tex.Width / 2f, tex.Height / 2f);
+        var particles = ps.Particles;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ps.Look(particles[i], out var color, out float size);
+            if (color.a <= 0 || size <= 0) continue;
+            var at = view.ToPicture(particles[i].position.X, particles[i].position.Y);
+            float scale = size * unit;
+            batch.Draw(tex, at, null, Premultiplied(color, ps.additive), -particles[i].rotation * MathF.PI / 180f, origin, scale, SpriteEffects.None, 0);
+        }
+        lastWorldDrawn++;
+    }
+
+    // ------------------------------------------------------------ canvases
+
+    void DrawCanvases(Runtime runtime)
+    {
+        canvasOrder.Clear();
+        var all = runtime.Canvases;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!c.gameObject.activeInHierarchy) continue;
+            // Stable insertion by order: equal orders keep creation order.
+            int at = canvasOrder.Count;
+            while (at > 0 && canvasOrder[at - 1].sortingOrder > c.sortingOrder) at--;
+            canvasOrder.Insert(at, c);
+        }
+        for (int i = 0; i < canvasOrder.Count; i++) DrawControl(canvasOrder[i].transform, null, true);
+        SetClip(null);
+    }
+
+    void DrawControl(Transform t, Rectangle? area, bool canvasRoot)
+    {
+        var go = t.gameObject;
+        if (!go.activeSelf) return;
+        // A canvas inside another one is drawn in its own turn.
+        if (!canvasRoot && go.GetComponent<Canvas>() != null) return;
+        var rect = go.GetComponent<UIRect>();
+        ScrollRect? scroll = null;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Image img when img.enabled && rect != null: DrawImage(img, rect, area); break;
+                case Text txt when txt.enabled && rect != null: DrawText(txt, rect, area); break;
+                case ScrollRect sr: scroll = sr; break;
+            }
+        }
+        var inner = area;
+        if (scroll != null && rect != null) inner = Intersect(area, PixelBounds(RectangleF.FromScreen(rect.screenRect)));
+        for (int i = 0; i < t.childCount; i++) DrawControl(t.GetChild(i), inner, false);
+    }
+
+    static Rectangle PixelBounds(RectangleF r)
+    {
+        int x0 = Math.Clamp((int)MathF.Floor(r.X), 0, Screen.width), y0 = Math.Clamp((int)MathF.Floor(r.Y), 0, Screen.height);
+        int x1 = Math.Clamp((int)MathF.Ceiling(r.Right), 0, Screen.width), y1 = Math.Clamp((int)MathF.Ceiling(r.Bottom), 0, Screen.height);
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    static Rectangle Intersect(Rectangle? a, Rectangle b) => a is Rectangle r ? Rectangle.Intersect(r, b) : b;
+
+    void DrawImage(Image img, UIRect rect, Rectangle? area)
+    {
+        var color = img.color;
+        var selectable = img.GetComponent<Selectable>();
+        if (selectable != null) color *= selectable.currentTint;
+        if (color.a <= 0) return;
+        Texture2D? tex = img.sprite == null ? textures.White : textures.Get(img.sprite);
+        if (tex == null) return;
+        var r = RectangleF.FromScreen(rect.screenRect);
+        if (r.Width <= 0 || r.Height <= 0) return;
+        if (area is Rectangle a && (a.Width == 0 || a.Height == 0)) return;
+        SetClip(area);
+        var pm = Premultiplied(color);
+
+        if (img.sprite != null && img.preserveAspect)
+        {
+            float fit = Math.Min(r.Width / tex.Width, r.Height / tex.Height);
+            float w = tex.Width * fit, h = tex.Height * fit;
+            r = new RectangleF(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
+        }
+        if (img.sprite != null && img.sliceBorder > 0) { NineSlice(tex, r, img.sliceBorder, pm); return; }
+
+        float rotation = -img.transform.rotation * MathF.PI / 180f;
+        batch.Draw(tex, r.Center, null, pm, rotation, new Vector2(tex.Width / 2f, tex.Height / 2f),
+            new Vector2(r.Width / tex.Width, r.Height / tex.Height), SpriteEffects.None, 0);
+    }
+
+    // Corners keep their size, edges stretch one way, the middle both ways.
+    void NineSlice(Texture2D tex, RectangleF r, float border, XnaColor color)
+    {
+        int b = (int)Math.Min(border, Math.Min(tex.Width, tex.Height) / 2f);
+        float bx = Math.Min(b, r.Width / 2), by = Math.Min(b, r.Height / 2);
+        Span<int> sx = stackalloc int[] { 0, b, tex.Width - b, tex.Width };
+        Span<int> sy = stackalloc int[] { 0, b, tex.Height - b, tex.Height };
+        Span<float> dx = stackalloc float[] { r.X, r.X + bx, r.Right - bx, r.Right };
+        Span<float> dy = stackalloc float[] { r.Y, r.Y + by, r.Bottom - by, r.Bottom };
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+            {
+                int sw = sx[col + 1] - sx[col], sh = sy[row + 1] - sy[row];
+                float dw = dx[col + 1] - dx[col], dh = dy[row + 1] - dy[row];
+                if (sw <= 0 || sh <= 0 || dw <= 0 || dh <= 0) continue;
+                batch.Draw(tex, new Vector2(dx[col], dy[row]), new Rectangle(sx[col], sy[row], sw, sh), color, 0,
+                    Vector2.Zero, new Vector2(dw / sw, dh / sh), SpriteEffects.None, 0);
+            }
+    }
+
+    void DrawText(Text txt, UIRect rect, Rectangle? area)
+    {
+        var color = Premultiplied(txt.color);
+        if (color.A == 0 || string.IsNullOrEmpty(txt.text)) return;
+        SetClip(area);
+        text.Draw(batch, txt, RectangleF.FromScreen(rect.screenRect), MathF.Abs(rect.worldScale.Y), color);
+    }
+
+    // ------------------------------------------------------------ loading overlay
+
+    void DrawLoading(Runtime runtime)
+    {
+        if (runtime.loadingScreen is not TimedSceneLoadingScreen { isLoading: true } loading) return;
+        SetClip(null);
+        var white = textures.White;
+        batch.Draw(white, new Rectangle(0, 0, Screen.width, Screen.height), LoadingDim);
+        batch.Draw(white, LoadingBar, LoadingTrack);
+        int filled = (int)MathF.Round(LoadingBar.Width * Math.Clamp(loading.progress, 0f, 1f));
+        if (filled > 0) batch.Draw(white, new Rectangle(LoadingBar.X, LoadingBar.Y, filled, LoadingBar.Height), LoadingFill);
+    }
+
+    // ------------------------------------------------------------ screenshots
+
+    /// <summary>Writes the picture to a PNG file (its folder is made if needed).</summary>
+    public static void SavePng(RenderTarget2D picture, string file)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        using var fs = File.Create(file);
+        picture.SaveAsPng(fs, picture.Width, picture.Height);
+    }
+
+    public void Dispose()
+    {
+        batch.Dispose();
+        textures.Dispose();
+        text.Dispose();
+    }
+}

@@ -1,0 +1,150 @@
+using System.Runtime.CompilerServices;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Starfront.Engine;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Starfront.Desktop.Rendering;
+
+/// <summary>
+/// Draws canvas texts with the bundled font: wrapped to the width of their rectangle, aligned in it,
+/// with an optional dark outline. Glyph atlases are premultiplied, like every other picture here.
+/// A text's layout is kept until its words, size or width change, so steady labels cost no work.
+/// </summary>
+public sealed class TextRenderer : IDisposable
+{
+    /// <summary>The bundled font, as an asset path.</summary>
+    public const string FontAsset = "fonts/ui";
+
+    readonly FontSystem? fonts;
+    readonly ConditionalWeakTable<Text, Layout> layouts = new();
+
+    sealed class Layout
+    {
+        public string text = "";
+        public float size, width;
+        public readonly List<string> lines = new();
+        public readonly List<float> widths = new();
+        public SpriteFontBase? font;
+    }
+
+    public TextRenderer()
+    {
+        var file = Resources.FileOf(FontAsset, ".ttf");
+        if (file == null) { Resources.Missing(FontAsset); return; }
+        try
+        {
+            fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 2048, TextureHeight = 2048 });
+            fonts.AddFont(File.ReadAllBytes(file));
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException)
+        {
+            Log.System($"font unreadable: {FontAsset} ({e.Message})");
+            fonts = null;
+        }
+    }
+
+    public bool HasFont => fonts != null;
+
+    /// <summary>The font at a pixel size (sizes are cached by the font system).</summary>
+    public SpriteFontBase? Font(float size) => fonts?.GetFont(Math.Clamp(MathF.Round(size), 4, 400));
+
+    /// <summary>Draws <paramref name="text"/> inside <paramref name="rect"/> (picture pixels, y down).</summary>
+    public void Draw(SpriteBatch batch, Text text, RectangleF rect, float scale, XnaColor color)
+    {
+        if (fonts == null || string.IsNullOrEmpty(text.text) || color.A == 0) return;
+        var layout = LayoutOf(text, text.fontSize * scale, rect.Width);
+        var font = layout.font!;
+        float lineHeight = font.LineHeight;
+        float total = lineHeight * layout.lines.Count;
+        float y = text.alignment switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => rect.Y,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => rect.Bottom - total,
+            _ => rect.Y + (rect.Height - total) / 2,
+        };
+        float outline = Math.Max(1f, layout.size / 18f);
+        var dark = new XnaColor(0, 0, 0, (int)color.A) * 0.85f;
+        for (int i = 0; i < layout.lines.Count; i++, y += lineHeight)
+        {
+            float w = layout.widths[i];
+            float x = text.alignment switch
+            {
+                TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => rect.X,
+                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => rect.Right - w,
+                _ => rect.X + (rect.Width - w) / 2,
+            };
+            var line = layout.lines[i];
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (text.outline)
+            {
+                for (int dy = -1; dy <= 1; dy++)
+                    for (int dx = -1; dx <= 1; dx++)
+                        if (dx != 0 || dy != 0) font.DrawText(batch, line, at + new Vector2(dx * outline, dy * outline), dark);
+            }
+            font.DrawText(batch, line, at, color);
+        }
+    }
+
+    Layout LayoutOf(Text text, float size, float width)
+    {
+        var layout = layouts.GetOrCreateValue(text);
+        if (layout.font != null && ReferenceEquals(layout.text, text.text) && layout.size == size && layout.width == width) return layout;
+        layout.text = text.text;
+        layout.size = size;
+        layout.width = width;
+        layout.font = Font(size)!;
+        layout.lines.Clear();
+        layout.widths.Clear();
+        Wrap(text.text, width, s => layout.font.MeasureString(s).X, layout.lines);
+        foreach (var line in layout.lines) layout.widths.Add(layout.font.MeasureString(line).X);
+        return layout;
+    }
+
+    /// <summary>
+    /// Breaks text into lines no wider than <paramref name="width"/>: at newlines, then at spaces, or
+    /// between any two Chinese characters. A word wider than the whole line is cut where it overflows.
+    /// </summary>
+    public static void Wrap(string text, float width, Func<string, float> measure, List<string> into)
+    {
+        foreach (var paragraph in text.Split('\n'))
+        {
+            if (width <= 0 || measure(paragraph) <= width) { into.Add(paragraph); continue; }
+            int start = 0;
+            while (start < paragraph.Length)
+            {
+                int lastBreak = -1, end = start;
+                while (end < paragraph.Length)
+                {
+                    int next = end + 1;
+                    if (measure(paragraph[start..next]) > width && end > start) break;
+                    if (paragraph[end] == ' ') lastBreak = end;
+                    else if (IsWide(paragraph[end]) || (next < paragraph.Length && IsWide(paragraph[next]))) lastBreak = next;
+                    end = next;
+                }
+                if (end >= paragraph.Length) { into.Add(paragraph[start..]); break; }
+                int cut = lastBreak > start ? lastBreak : end;
+                into.Add(paragraph[start..cut].TrimEnd());
+                start = cut;
+                while (start < paragraph.Length && paragraph[start] == ' ') start++;
+            }
+        }
+    }
+
+    // Chinese text has no spaces: a line may break beside any of its characters.
+    static bool IsWide(char c) => c >= 0x2E80;
+
+    public void Dispose() => fonts?.Dispose();
+}
+
+/// <summary>A rectangle with fractional edges, in picture pixels (y down).</summary>
+public readonly record struct RectangleF(float X, float Y, float Width, float Height)
+{
+    public float Right => X + Width;
+    public float Bottom => Y + Height;
+    public Vector2 Center => new(X + Width / 2, Y + Height / 2);
+
+    /// <summary>A canvas rectangle (y up) in picture pixels (y down).</summary>
+    public static RectangleF FromScreen(ScreenRect r) => new(r.x, Screen.height - r.yMax, r.width, r.height);
+}

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using Starfront.Engine;
+
+namespace Starfront.Desktop.Services;
+
+/// <summary>
+/// What the desktop offers the game: web links open in the user's browser through xdg-open (only
+/// http and https, passed as one argument, never through a shell), quitting ends the window's loop,
+/// and the platform is "other".
+/// </summary>
+public sealed class DesktopAppServices : IAppServices
+{
+    readonly Action quit;
+    readonly Action<ProcessStartInfo> launch;
+
+    /// <param name="quit">Ends the game loop.</param>
+    /// <param name="launch">Starts a process (tests record it instead).</param>
+    public DesktopAppServices(Action quit, Action<ProcessStartInfo>? launch = null)
+    {
+        this.quit = quit;
+        this.launch = launch ?? Launch;
+    }
+
+    public RuntimePlatform platform => RuntimePlatform.Other;
+
+    public void OpenURL(string url)
+    {
+        if (!IsWebLink(url))
+        {
+            Log.System($"link not opened (only http and https): {url}");
+            return;
+        }
+        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+        start.ArgumentList.Add(url);
+        try { launch(start); }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            Log.System($"link not opened ({e.Message}): {url}");
+        }
+    }
+
+    /// <summary>True for an absolute http or https address with a host.</summary>
+    public static bool IsWebLink(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && !string.IsNullOrEmpty(uri.Host);
+
+    public void Quit() => quit();
+
+    public void SetLogEnabled(bool enabled) => Log.enabled = enabled;
+
+    static void Launch(ProcessStartInfo start)
+    {
+        start.RedirectStandardOutput = start.RedirectStandardError = false;
+        using var p = Process.Start(start);
+    }
+}

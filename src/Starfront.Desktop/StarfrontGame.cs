@@ -1,0 +1,229 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Starfront.Content;
+using Starfront.Desktop.Audio;
+using Starfront.Desktop.Input;
+using Starfront.Desktop.Rendering;
+using Starfront.Desktop.Scripting;
+using Starfront.Desktop.Services;
+using Starfront.Engine;
+using Key = Starfront.Engine.Key;
+
+namespace Starfront.Desktop;
+
+/// <summary>
+/// The game in a window. Each tick: read the mouse, keys and pad into the runtime's input, step the
+/// runtime by the real time that passed (the runtime runs its own fixed physics steps), then draw
+/// the scene into the 1920x1080 picture and scale that, letterboxed, into the window.
+/// </summary>
+public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
+{
+    public const string Title = "Starfront";
+
+    readonly DesktopOptions options;
+    readonly GraphicsDeviceManager graphics;
+    readonly InputReader inputReader = new();
+    readonly Stopwatch sinceStart;
+    ScriptRunner? script;
+    string? pendingShot;
+    bool endAfterDraw;
+    bool toggleHeld;
+
+    public Runtime runtime { get; private set; } = null!;
+    public PictureRenderer renderer { get; private set; } = null!;
+    public RenderTarget2D picture { get; private set; } = null!;
+    public int framesDrawn { get; private set; }
+    /// <summary>Seconds from process start to the first frame on screen (0 until then).</summary>
+    public double firstFrameSeconds { get; private set; }
+    /// <summary>The process exit code: 0, or 1 when a script failed or a screenshot could not be written.</summary>
+    public int exitCode { get; private set; }
+
+    DesktopLog? log;
+    IAudioDevice? audio;
+
+    public StarfrontGame(DesktopOptions options, Stopwatch? sinceStart = null)
+    {
+        this.options = options;
+        this.sinceStart = sinceStart ?? Stopwatch.StartNew();
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+            IsFullScreen = options.Fullscreen,
+            PreferMultiSampling = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        // Variable frames: the runtime keeps its own fixed physics step.
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = Title;
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        log = new DesktopLog(dataDir);
+
+        runtime = new Runtime(options.Seed, new FileSettingsStore(dataDir));
+        audio = MonoGameAudioDevice.Open();
+        runtime.audio = audio;
+        runtime.app = new DesktopAppServices(Exit);
+        runtime.loadingScreen = new TimedSceneLoadingScreen(runtime);
+        SceneList.Install(runtime);
+        InstallPlatform(runtime, options);
+
+        renderer = new PictureRenderer(GraphicsDevice);
+        picture = renderer.CreatePicture();
+
+        if (options.Script != null)
+        {
+            try { script = ScriptRunner.Load(options.Script); }
+            catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+            {
+                Log.System($"script not run: {e.Message}");
+                exitCode = 1;
+                endAfterDraw = true;
+            }
+        }
+
+        var first = options.Scene ?? runtime.scenes.sceneNames.FirstOrDefault();
+        if (first == null || !runtime.scenes.Has(first))
+        {
+            Log.System($"no such scene: {first}; scenes are {string.Join(", ", runtime.scenes.sceneNames)}");
+            exitCode = 1;
+            endAfterDraw = true;
+        }
+        else runtime.scenes.LoadScene(first);
+    }
+
+    /// <summary>
+    /// The one place the desktop's platform stand-ins (store, advertisements, game service) plug in.
+    /// Looked up by name so the host builds before they exist; they replace the ports set above.
+    /// </summary>
+    static void InstallPlatform(Runtime runtime, DesktopOptions options)
+    {
+        var platform = typeof(StarfrontGame).Assembly.GetType("Starfront.Desktop.Platform.DesktopPlatform");
+        var install = platform?.GetMethod("Install", new[] { typeof(Runtime), typeof(DesktopOptions) });
+        install?.Invoke(null, new object[] { runtime, options });
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        float delta = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        var window = GraphicsDevice.PresentationParameters;
+        var box = Letterbox.Fit(window.BackBufferWidth, window.BackBufferHeight);
+
+        var keys = Keyboard.GetState();
+        var mouse = Mouse.GetState();
+        if (script != null)
+        {
+            script.Advance(delta, file => pendingShot = file);
+            var at = Letterbox.PictureToWindow(script.pointer, box);
+            var held = script.pointerHeld ? ButtonState.Pressed : ButtonState.Released;
+            mouse = new MouseState((int)MathF.Round(at.X), (int)MathF.Round(at.Y), 0, held, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
+            keys = new KeyboardState(script.keysHeld.Select(ToKeys).ToArray());
+            if (script.failure != null) exitCode = 1;
+            if (script.finished) endAfterDraw = true;
+        }
+        HandleWindowKeys(keys);
+        var pad = GamePad.GetState(PlayerIndex.One);
+        // A scripted run ignores the real mouse, but the window's focus cannot be scripted: keep it on.
+        inputReader.Read(runtime.input, mouse, keys, pad, box, script != null || IsActive);
+
+        runtime.Step(delta);
+        base.Update(gameTime);
+    }
+
+    static Keys ToKeys(Key k) => k switch
+    {
+        Key.Escape => Keys.Escape, Key.Enter => Keys.Enter, Key.Space => Keys.Space,
+        Key.P => Keys.P, Key.Q => Keys.Q, Key.W => Keys.W, Key.E => Keys.E,
+        Key.A => Keys.A, Key.S => Keys.S, Key.D => Keys.D,
+        Key.Up => Keys.Up, Key.Down => Keys.Down, Key.Left => Keys.Left, Key.Right => Keys.Right,
+        Key.Alpha1 => Keys.D1, Key.Alpha2 => Keys.D2, Key.Alpha3 => Keys.D3, Key.Alpha4 => Keys.D4,
+        Key.F11 => Keys.F11,
+        _ => Keys.None,
+    };
+
+    // F11 and Alt+Enter switch between a window and borderless full screen.
+    void HandleWindowKeys(KeyboardState keys)
+    {
+        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        bool toggle = keys.IsKeyDown(Keys.F11) || (alt && keys.IsKeyDown(Keys.Enter));
+        if (toggle && !toggleHeld) ToggleFullscreen();
+        toggleHeld = toggle;
+    }
+
+    public void ToggleFullscreen()
+    {
+        graphics.HardwareModeSwitch = false;
+        graphics.IsFullScreen = !graphics.IsFullScreen;
+        if (!graphics.IsFullScreen)
+        {
+            graphics.PreferredBackBufferWidth = options.Width;
+            graphics.PreferredBackBufferHeight = options.Height;
+        }
+        graphics.ApplyChanges();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        renderer.Draw(runtime, picture);
+        var pp = GraphicsDevice.PresentationParameters;
+        renderer.Present(picture, null, pp.BackBufferWidth, pp.BackBufferHeight);
+        base.Draw(gameTime);
+
+        framesDrawn++;
+        if (framesDrawn == 1) firstFrameSeconds = sinceStart.Elapsed.TotalSeconds;
+        if (pendingShot != null) { WriteShot(pendingShot); pendingShot = null; }
+        if (options.Frames is int n && framesDrawn >= n) endAfterDraw = true;
+        if (endAfterDraw) Finish();
+    }
+
+    bool finished;
+
+    void Finish()
+    {
+        if (finished) return;
+        finished = true;
+        if (options.Screenshot != null) WriteShot(options.Screenshot);
+        Exit();
+    }
+
+    void WriteShot(string file)
+    {
+        try { PictureRenderer.SavePng(picture, file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.System($"screenshot not written: {file} ({e.Message})");
+            exitCode = 1;
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        // A quit from the window (close button, the game's own quit) still leaves the asked-for screenshot.
+        if (!finished && options.Screenshot != null && picture != null && framesDrawn > 0) WriteShot(options.Screenshot);
+        finished = true;
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            runtime?.Dispose();
+            (audio as IDisposable)?.Dispose();
+            picture?.Dispose();
+            renderer?.Dispose();
+            log?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}
