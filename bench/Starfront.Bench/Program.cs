@@ -1,1 +1,13 @@
-﻿Console.WriteLine("Hello, World!");
+// The benchmarks, one sub-command each: `dotnet run -c Release --project bench/Starfront.Bench -- <name> [options]`.
+var benchmarks = new Dictionary<string, (string about, Func<string[], int> run)>(StringComparer.OrdinalIgnoreCase)
+{
+    ["stage"] = ("frame cost of a stage in play with the gun at level 10", Starfront.Bench.Stage.StageBench.Run),
+};
+
+if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var chosen))
+{
+    Console.WriteLine("usage: Starfront.Bench <benchmark> [options]");
+    foreach (var (name, (about, _)) in benchmarks) Console.WriteLine($"  {name,-12} {about}");
+    return args.Length == 0 ? 0 : 1;
+}
+return chosen.run(args[1..]);
