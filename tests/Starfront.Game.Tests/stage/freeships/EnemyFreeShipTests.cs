@@ -43,7 +43,9 @@ public sealed class EnemyFreeShipTests : IDisposable
             for (int g = 0; g < guns.Length; g++)
             {
                 Assert.Equal(points[guns[g] - '0'].position, inVolley[g].at);
-                Assert.InRange(inVolley[g].time - started, 2f + volley / 3f, 2f + volley / 3f + 0.02f);
+                // The burst comes at 2 s; its volleys follow a third of a second apart, each within a frame.
+                Assert.InRange(inVolley[g].time - started, 2f, 2.041f + volley / 3f);
+                Assert.InRange(inVolley[g].time - shots[0].time, volley / 3f, volley / 3f + 0.021f);
             }
         }
         Assert.Equal(guns.Length == 0 ? 0 : 3, arena.Plays(AssetCatalog.Sounds.EnemyFire1));
@@ -78,7 +80,7 @@ public sealed class EnemyFreeShipTests : IDisposable
         var last = ship.target;
         Assert.Equal(Vector3.Zero, last);
         bool headedForMiddle = false;
-        for (int f = 0; f < 8.5f * 60; f++)
+        for (int f = 0; f < 8.5f * arena.game.frameRate; f++)
         {
             arena.game.Frame();
             float t = (float)arena.game.runtime.gameTime - started;

@@ -25,7 +25,8 @@ internal sealed class FoeArena : IDisposable
 
     public FoeArena(int seed = 7)
     {
-        game = new TestGame(seed);
+        // One physics step a frame, so a contact set up between two frames is met in the next one.
+        game = new TestGame(seed) { frameRate = 50f };
     }
 
     public void Dispose() => game.Dispose();
