@@ -1,13 +1,234 @@
+using System.Numerics;
+using Starfront.Content.Economy;
+using Starfront.Content.UiKit;
 using Starfront.Engine;
+using Starfront.Game;
+using A = Starfront.Content.Assets.AssetCatalog;
 
 namespace Starfront.Content.Scenes;
 
-/// <summary>The "Market" scene.</summary>
+/// <summary>
+/// The "Market" scene: the avatar of the character in use on the left, the coin and experience totals at
+/// the top, and three tab pages on the right (characters with their upgrade rows, guns, items). Prices
+/// come from the economy table. The coin panel says plainly that this edition sells no coins.
+/// </summary>
 public static class MarketScene
 {
     public const string Name = "Market";
 
+    static readonly string[] CharacterNames = { "一号机", "二号机", "三号机" };
+    static readonly string[] CraftSprites = { A.Sprites.Craft0, A.Sprites.Craft1, A.Sprites.Craft2 };
+    static readonly string[] GunShots = { A.Sprites.ShotPlain, A.Sprites.Shot1, A.Sprites.Shot2, A.Sprites.Shot3, A.Sprites.Shot4, A.Sprites.Shot5, A.Sprites.Shot6, A.Sprites.Shot7 };
+
+    static readonly (string key, string name, string icon, int price)[] Items =
+    {
+        (Config.KeyItemPower, "能量补充", A.Ui.IconItemPower, EconomyTable.ItemPowerPrice),
+        (Config.KeyItemHealth, "生命补充", A.Ui.IconItemLife, EconomyTable.ItemHealthPrice),
+        (Config.KeyItemGun, "武器升级", A.Ui.IconItemGun, EconomyTable.ItemGunPrice),
+    };
+
+    /// <summary>The tab bar: caption and where the tab's page mark sits (the fourth tab opens the gift offer, not a page).</summary>
+    static readonly string[] TabCaptions = { "角色", "武器", "道具", "礼包" };
+    const float TabY = -220, TabX0 = -150, TabStep = 260;
+
+    /// <summary>Centre of the page area, right of the avatar, relative to the screen's centre.</summary>
+    static readonly Vector2 PageCentre = new(290, -110);
+    static readonly Vector2 PageSize = new(1240, 700);
+
     public static void Build()
     {
+        new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
+        var canvas = Ui.Canvas();
+        Ui.Image(canvas, "Backdrop", A.Backdrops.Bg4, Vector2.Zero, new Vector2(Screen.width, Screen.height)).GetComponent<UIRect>()!.Fill();
+        var market = canvas.AddComponent<MarketCanvasHandler>();
+
+        BuildTopBar(canvas, market);
+        BuildAvatar(canvas, market);
+        BuildTabBar(canvas, market);
+        market.characterTab = BuildCharacterPage(canvas, market);
+        market.weaponTab = BuildWeaponPage(canvas, market);
+        market.giftboxTab = BuildItemPage(canvas);
+        market.iapPanel = BuildCoinPanel(canvas, market);
+        market.msgBox = MessageBoxContent.Build(canvas);
+    }
+
+    static void BuildTopBar(GameObject canvas, MarketCanvasHandler market)
+    {
+        var topLeft = new Vector2(0, 1);
+        var topRight = new Vector2(1, 1);
+        Ui.Button(canvas, "BackButton", "返回", new Vector2(150, -90), new Vector2(220, 100), market.ClickBack, A.Ui.ButtonRound, fontSize: 40, anchor: topLeft);
+        Ui.Label(canvas, "Title", "商店", new Vector2(420, -90), new Vector2(300, 110), 68, Ui.AccentColor, anchor: topLeft);
+
+        var exp = Ui.Panel(canvas, "ExpBar", new Vector2(-760, -90), new Vector2(400, 100), A.Ui.PanelInner, anchor: topRight).gameObject;
+        Ui.Image(exp, "Icon", A.Ui.IconExp, new Vector2(-150, 0), new Vector2(72, 72));
+        Ui.Label(exp, "Caption", "经验", new Vector2(-70, 0), new Vector2(90, 80), 32);
+        market.expTxt = Ui.Label(exp, "Exp", "", new Vector2(70, 0), new Vector2(230, 90), 44, Ui.AccentColor, TextAnchor.MiddleRight);
+
+        var coins = Ui.Panel(canvas, "CoinBar", new Vector2(-290, -90), new Vector2(500, 100), A.Ui.PanelInner, anchor: topRight).gameObject;
+        Ui.Image(coins, "Icon", A.Ui.IconCoin, new Vector2(-200, 0), new Vector2(72, 72));
+        market.txtCoinTotal = Ui.Label(coins, "Coins", "", new Vector2(10, 0), new Vector2(300, 90), 46, Ui.GoldColor, TextAnchor.MiddleRight);
+        Ui.Button(coins, "BuyCoinButton", "+", new Vector2(205, 0), new Vector2(76, 76), market.ClickShowIAPPanel, A.Ui.ButtonRound, fontSize: 52);
+    }
+
+    static void BuildAvatar(GameObject canvas, MarketCanvasHandler market)
+    {
+        var panel = Ui.Panel(canvas, "AvatarPanel", new Vector2(-630, -110), new Vector2(520, 700), A.Ui.Panel).gameObject;
+        Ui.Label(panel, "Caption", "使用中的角色", new Vector2(0, 300), new Vector2(460, 70), 38, Ui.AccentColor);
+        market.marketAvatar = Ui.Image(panel, "Avatar", null, new Vector2(0, 40), new Vector2(440, 440));
+        market.marketAvatar.preserveAspect = true;
+        Ui.Button(panel, "FreeCoinButton", "免费金币", new Vector2(0, -270), new Vector2(360, 100), market.ClickFreeCoin, A.Ui.Button, fontSize: 42);
+    }
+
+    static void BuildTabBar(GameObject canvas, MarketCanvasHandler market)
+    {
+        var top = new Vector2(0.5f, 1);
+        for (int t = 0; t < TabCaptions.Length; t++)
+        {
+            int tab = t;
+            Action click = t < 3 ? () => market.ClickSetActiveTab(tab) : market.ClickTabGift;
+            Ui.Button(canvas, "Tab" + t, TabCaptions[t], new Vector2(TabX0 + t * TabStep, TabY), new Vector2(240, 84), click, A.Ui.Tab, fontSize: 38, anchor: top);
+        }
+    }
+
+    /// <summary>
+    /// A tab page: a panel below the tab bar, and a bright copy of its tab laid over the tab button (it takes
+    /// no pointer, so the button under it still works), so the open page's tab stands out.
+    /// </summary>
+    static GameObject Page(GameObject canvas, string name, int tab)
+    {
+        var root = Ui.FillGroup(canvas, name);
+        var mark = Ui.Image(root, "TabMark", A.Ui.TabActive, new Vector2(TabX0 + tab * TabStep, TabY), new Vector2(240, 84), anchor: new Vector2(0.5f, 1)).gameObject;
+        Ui.Label(mark, "Text", TabCaptions[tab], Vector2.Zero, new Vector2(240, 84), 38, Ui.GoldColor);
+        return Ui.Panel(root, "Page", PageCentre, PageSize, A.Ui.Panel).gameObject;
+    }
+
+    static GameObject BuildCharacterPage(GameObject canvas, MarketCanvasHandler market)
+    {
+        var page = Page(canvas, "CharacterTab", 0);
+        for (int c = 0; c < CharacterNames.Length; c++) market.characterBoxs.Add(BuildCharacterCard(page, c));
+        market.previousChaBtn = Ui.Button(page, "PreviousButton", "<", new Vector2(-575, 0), new Vector2(70, 160), market.ClickPreviousCharacter, A.Ui.ButtonRound, fontSize: 60).gameObject;
+        market.nextChaBtn = Ui.Button(page, "NextButton", ">", new Vector2(575, 0), new Vector2(70, 160), market.ClickNextCharacter, A.Ui.ButtonRound, fontSize: 60).gameObject;
+        return page.transform.parent!.gameObject;
+    }
+
+    static GameObject BuildCharacterCard(GameObject page, int c)
+    {
+        var card = Ui.Group(page, "Character" + c, Vector2.Zero, new Vector2(1080, 660));
+        var box = card.AddComponent<CharacterBox>();
+        box.characterIndex = c;
+        box.unlockPrice = EconomyTable.CharacterUnlockPrices[c];
+
+        Ui.Label(card, "Name", CharacterNames[c], new Vector2(-330, 270), new Vector2(360, 80), 50, Ui.AccentColor);
+        var hero = Ui.Image(card, "Hero", CraftSprites[c], new Vector2(-330, 80), new Vector2(360, 260));
+        hero.preserveAspect = true;
+        box.heroBox = hero.gameObject;
+
+        // Seen only while neither button covers it: the card of the character in use.
+        Ui.Label(card, "InUse", "使用中", new Vector2(-330, -200), new Vector2(300, 100), 44, Ui.GoldColor);
+        var select = Ui.Button(card, "SelectButton", "选择", new Vector2(-330, -200), new Vector2(300, 100), null, A.Ui.Button, fontSize: 44);
+        select.Bind(box.ClickSelectCharacter);
+        box.selectBtn = select.gameObject;
+        var unlock = Ui.Button(card, "UnlockButton", null, new Vector2(-330, -200), new Vector2(300, 100), box.ClickUnlock, A.Ui.Button);
+        Ui.Label(unlock.gameObject, "Caption", "解锁", new Vector2(-85, 0), new Vector2(110, 90), 40);
+        Ui.Image(unlock.gameObject, "Coin", A.Ui.IconCoin, new Vector2(10, 0), new Vector2(52, 52));
+        box.priceTxt = Ui.Label(unlock.gameObject, "Price", "", new Vector2(85, 0), new Vector2(130, 90), 38, Ui.GoldColor, TextAnchor.MiddleRight);
+        box.unlockBtn = unlock.gameObject;
+
+        BuildUpgradeRow(card, "PowerRow", "能量", c, EnergyType.POWER, EconomyTable.PowerUpgradePrices[c], new Vector2(200, 150));
+        BuildUpgradeRow(card, "HealthRow", "生命", c, EnergyType.HEALTH, EconomyTable.HealthUpgradePrices[c], new Vector2(200, -150));
+        return card;
+    }
+
+    static void BuildUpgradeRow(GameObject card, string name, string caption, int character, EnergyType kind, int[] prices, Vector2 position)
+    {
+        var row = Ui.Panel(card, name, position, new Vector2(640, 250), A.Ui.PanelInner).gameObject;
+        var upgrade = row.AddComponent<CharacterEnegyHighlight>();
+        upgrade.characterIndex = character;
+        upgrade.energyType = kind;
+        upgrade.prices = new List<int>(prices);
+
+        Ui.Image(row, "Icon", kind == EnergyType.POWER ? A.Ui.IconItemPower : A.Ui.IconItemLife, new Vector2(-265, 70), new Vector2(64, 64));
+        Ui.Label(row, "Caption", caption, new Vector2(-170, 70), new Vector2(120, 70), 40, align: TextAnchor.MiddleLeft);
+        upgrade.currentEnegyTxt = Ui.Label(row, "Value", "", new Vector2(-20, 70), new Vector2(160, 70), 44, Ui.AccentColor, TextAnchor.MiddleLeft);
+
+        var marks = Ui.Group(row, "Levels", new Vector2(-20, -40), new Vector2(560, 40));
+        var markColor = kind == EnergyType.POWER ? Ui.AccentColor : new Color(0.45f, 1f, 0.5f, 1f);
+        for (int level = 0; level <= CharacterEnegyHighlight.TopLevel; level++)
+        {
+            var at = new Vector2(-248 + level * 62, 0);
+            Ui.Image(marks, "Slot" + level, null, at, new Vector2(52, 26), new Color(1, 1, 1, 0.15f));
+            var mark = Ui.Image(marks, "Level" + level, null, at, new Vector2(52, 26), markColor).gameObject;
+            mark.SetActive(false);
+            upgrade.levelLineBullets.Add(mark);
+        }
+
+        var buy = Ui.Button(row, "UpgradeButton", null, new Vector2(190, 70), new Vector2(230, 84), upgrade.ClickUpgrade, A.Ui.Button);
+        Ui.Label(buy.gameObject, "Caption", "升级", new Vector2(-62, 0), new Vector2(100, 80), 34);
+        Ui.Image(buy.gameObject, "Coin", A.Ui.IconCoin, new Vector2(10, 0), new Vector2(44, 44));
+        upgrade.currentPriceTxt = Ui.Label(buy.gameObject, "Price", "", new Vector2(70, 0), new Vector2(90, 80), 34, Ui.GoldColor, TextAnchor.MiddleLeft);
+        upgrade.buyBtn = buy.gameObject;
+    }
+
+    static GameObject BuildWeaponPage(GameObject canvas, MarketCanvasHandler market)
+    {
+        var page = Page(canvas, "WeaponTab", 1);
+        int count = EconomyTable.GunPrices.Length;
+        for (int g = 0; g < count; g++)
+        {
+            int gun = g;
+            // Four cards on the top line, the rest below.
+            int line = g < 4 ? 0 : 1, column = g < 4 ? g : g - 4, inLine = line == 0 ? Math.Min(4, count) : count - 4;
+            var at = new Vector2((column - (inLine - 1) / 2f) * 290, line == 0 ? 165 : -165);
+            var button = Ui.Button(page, "Weapon" + g, null, at, new Vector2(260, 300), () => market.ClickWeaponBox(gun), A.Ui.PanelInner);
+            var card = button.gameObject;
+            var box = card.AddComponent<WeaponBox>();
+            box.mainBtn = button;
+            box.price = EconomyTable.GunPrices[g];
+            Ui.Label(card, "Name", "武器 " + (g + 1), new Vector2(0, 110), new Vector2(240, 60), 38, Ui.AccentColor);
+            Ui.Image(card, "Shot", GunShots[Math.Min(g, GunShots.Length - 1)], new Vector2(0, 20), new Vector2(180, 90)).preserveAspect = true;
+            box.coinGO = Ui.Image(card, "Coin", A.Ui.IconCoin, new Vector2(-60, -85), new Vector2(56, 56)).gameObject;
+            box.txtCoin = Ui.Label(card, "Price", "", new Vector2(30, -85), new Vector2(150, 70), 40, Ui.GoldColor, TextAnchor.MiddleLeft);
+            box.txtEquip = Ui.Label(card, "Equip", "", new Vector2(0, -85), new Vector2(240, 70), 42);
+            market.weaponBoxs.Add(box);
+        }
+        return page.transform.parent!.gameObject;
+    }
+
+    static GameObject BuildItemPage(GameObject canvas)
+    {
+        var page = Page(canvas, "GiftboxTab", 2);
+        for (int i = 0; i < Items.Length; i++)
+        {
+            var (key, name, icon, price) = Items[i];
+            var card = Ui.Panel(page, "Item" + i, new Vector2((i - 1) * 380, 0), new Vector2(340, 520), A.Ui.PanelInner).gameObject;
+            var item = card.AddComponent<GiftBoxGUI>();
+            item.itemKey = key;
+            item.price = price;
+            Ui.Image(card, "Icon", icon, new Vector2(0, 150), new Vector2(140, 140));
+            Ui.Label(card, "Name", name, new Vector2(0, 35), new Vector2(320, 70), 42, Ui.AccentColor);
+            Ui.Label(card, "HeldCaption", "持有", new Vector2(-40, -45), new Vector2(120, 60), 36, align: TextAnchor.MiddleRight);
+            item.txtNumOfItem = Ui.Label(card, "Held", "", new Vector2(60, -45), new Vector2(120, 60), 44, Ui.GoldColor, TextAnchor.MiddleLeft);
+            var buy = Ui.Button(card, "BuyButton", null, new Vector2(0, -170), new Vector2(260, 96), item.ClickBuy, A.Ui.Button);
+            Ui.Label(buy.gameObject, "Caption", "购买", new Vector2(-65, 0), new Vector2(110, 80), 38);
+            Ui.Image(buy.gameObject, "Coin", A.Ui.IconCoin, new Vector2(15, 0), new Vector2(48, 48));
+            item.txtCoin = Ui.Label(buy.gameObject, "Price", "", new Vector2(80, 0), new Vector2(90, 80), 38, Ui.GoldColor, TextAnchor.MiddleLeft);
+            item.mainBtn = buy;
+        }
+        return page.transform.parent!.gameObject;
+    }
+
+    static GameObject BuildCoinPanel(GameObject canvas, MarketCanvasHandler market)
+    {
+        var root = Ui.FillGroup(canvas, "IapPanel");
+        Ui.Blocker(root, "Dim");
+        var panel = Ui.Panel(root, "Panel", Vector2.Zero, new Vector2(1100, 560), A.Ui.Panel).gameObject;
+        Ui.Image(panel, "Coin", A.Ui.IconCoin, new Vector2(0, 180), new Vector2(110, 110));
+        Ui.Label(panel, "Title", "购买金币", new Vector2(0, 80), new Vector2(900, 90), 54, Ui.GoldColor);
+        Ui.Label(panel, "Text", "本版本不能购买金币。\n完成关卡可以赚取金币，也可以到免费金币页面领取。", new Vector2(0, -40), new Vector2(1000, 150), 38);
+        Ui.Button(panel, "FreeCoinButton", "免费金币", new Vector2(-190, -190), new Vector2(340, 100), market.ClickFreeCoin, A.Ui.Button, fontSize: 42);
+        // Closing is the back rule's first step: a sound, the panel hidden, the total read again.
+        Ui.Button(panel, "CloseButton", "关闭", new Vector2(190, -190), new Vector2(300, 100), market.ClickBack, A.Ui.ButtonRound, fontSize: 42);
+        root.SetActive(false);
+        return root;
     }
 }

@@ -1,0 +1,71 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// One character's card: its picture, and the select or unlock button by its state (neither for the
+/// character in use). A locked character's picture is tinted yellow and its card shows the unlock price.
+/// </summary>
+public sealed class CharacterBox : Behaviour
+{
+    public GameObject? selectBtn;
+    public GameObject? unlockBtn;
+    public GameObject? heroBox;
+    public int characterIndex;
+    public int unlockPrice;
+    public Text? priceTxt;
+
+    public static readonly Color LockedTint = new(0.9f, 0.9f, 0f, 1f);
+
+    public override void Start() => updateUI();
+
+    public void updateUI()
+    {
+        var picture = heroBox?.GetComponent<Image>();
+        if (picture != null) picture.color = Color.white;
+        if (characterIndex == WeaponRefManager.getCurrentCharacterEquipped())
+        {
+            selectBtn?.SetActive(false);
+            unlockBtn?.SetActive(false);
+        }
+        else if (WeaponRefManager.getCharacterStatus(characterIndex) != 0)
+        {
+            unlockBtn?.SetActive(false);
+            selectBtn?.SetActive(true);
+        }
+        else
+        {
+            unlockBtn?.SetActive(true);
+            selectBtn?.SetActive(false);
+            if (picture != null) picture.color = LockedTint;
+        }
+        if (priceTxt != null) priceTxt.text = NumberPatterns.Format(unlockPrice, NumberPatterns.Thousands);
+    }
+
+    public void ClickSelectCharacter()
+    {
+        SoundManager.getInstance().playPrepower();
+        WeaponRefManager.setCurrentCharacterEquipped(characterIndex);
+        updateUI();
+        var market = Market;
+        market?.updateUIAllCharacterBoxes();
+        market?.updateAvatarHero();
+    }
+
+    /// <summary>Unlocking also puts the character in use; the avatar follows at the next selection or visit.</summary>
+    public void ClickUnlock()
+    {
+        var market = Market;
+        if (market == null) return;
+        if (!market.removeCoin(unlockPrice))
+        {
+            SoundManager.getInstance().playEnemyTouch();
+            return;
+        }
+        SoundManager.getInstance().playCollectDiamond();
+        WeaponRefManager.setCurrentCharacterEquipped(characterIndex);
+        market.updateUIAllCharacterBoxes();
+    }
+
+    static MarketCanvasHandler? Market => SingleInstance.Live(MarketCanvasHandler.instance);
+}

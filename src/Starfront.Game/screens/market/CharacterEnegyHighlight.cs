@@ -1,0 +1,80 @@
+using System.Globalization;
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// One upgrade row of a character card, power or health: the value at the current level, one mark per
+/// level reached, and the price of the next level with its button. Level 8 is the top: 8 upgrades, 9 levels.
+/// </summary>
+public sealed class CharacterEnegyHighlight : Behaviour
+{
+    public List<GameObject> levelLineBullets = new();
+    /// <summary>Price of the next upgrade, by the current level 0..8.</summary>
+    public List<int> prices = new();
+    public Text? currentEnegyTxt;
+    public Text? currentPriceTxt;
+    public GameObject? buyBtn;
+    public int characterIndex;
+    int energyLevel;
+    int _currentPrice;
+    public EnergyType energyType;
+
+    public const int TopLevel = 8;
+
+    public int level => energyLevel;
+
+    public override void Start() => _updateUI();
+
+    public void _updateUI()
+    {
+        _updateEnergyLevel();
+        _updateEnergyLevelValue();
+        _updateLineBullet();
+        _updatePriceUI();
+    }
+
+    public void _updateEnergyLevel() => energyLevel = StoredLevel();
+
+    public void _updateEnergyLevelValue()
+    {
+        var table = energyType == EnergyType.HEALTH
+            ? WeaponRefManager.getBaseHealths(characterIndex)
+            : WeaponRefManager.getBasePowers(characterIndex);
+        if (currentEnegyTxt != null) currentEnegyTxt.text = Number(table[InTable(StoredLevel(), table.Count)]);
+    }
+
+    /// <summary>Marks 0 through the level show; none is ever hidden here.</summary>
+    public void _updateLineBullet()
+    {
+        for (int i = 0; i <= energyLevel && i < levelLineBullets.Count; i++) levelLineBullets[i].SetActive(true);
+    }
+
+    public void _updatePriceUI()
+    {
+        _currentPrice = prices.Count == 0 ? 0 : prices[InTable(energyLevel, prices.Count)];
+        if (currentPriceTxt != null) currentPriceTxt.text = Number(_currentPrice);
+        if (energyLevel >= TopLevel) buyBtn?.SetActive(false);
+    }
+
+    public void ClickUpgrade()
+    {
+        if (energyLevel > TopLevel - 1) return;
+        var market = SingleInstance.Live(MarketCanvasHandler.instance);
+        if (market == null || !market.removeCoin(_currentPrice)) return;
+        energyLevel++;
+        SoundManager.getInstance().playPrepower();
+        if (energyType == EnergyType.HEALTH) WeaponRefManager.setHealthLevel(characterIndex, energyLevel);
+        else WeaponRefManager.setPowerLevel(characterIndex, energyLevel);
+        _updateUI();
+    }
+
+    int StoredLevel() => energyType == EnergyType.HEALTH
+        ? WeaponRefManager.getHealthLevelByCharacterIndex(characterIndex)
+        : WeaponRefManager.getPowerLevelByCharacterIndex(characterIndex);
+
+    // A level outside the tables (only an edited save holds one) reads the nearest end instead of failing the screen.
+    static int InTable(int level, int count) => Math.Clamp(level, 0, count - 1);
+
+    static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,35 @@
+using System.Globalization;
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>One consumable item's card: its price, how many are held (two before any is bought), and a buy button for one more.</summary>
+public sealed class GiftBoxGUI : Behaviour
+{
+    public Button? mainBtn;
+    public Text? txtCoin;
+    public int price;
+    /// <summary>The stored count this card sells: one of the item keys of the stored counters.</summary>
+    public string itemKey = "";
+    public Text? txtNumOfItem;
+
+    public override void Start()
+    {
+        if (txtCoin != null) txtCoin.text = price.ToString(CultureInfo.InvariantCulture);
+        updateGUI();
+    }
+
+    public void updateGUI()
+    {
+        if (txtNumOfItem != null) txtNumOfItem.text = Config.getItemNumByKey(itemKey, Config.DefaultItemCount).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void ClickBuy()
+    {
+        var market = SingleInstance.Live(MarketCanvasHandler.instance);
+        if (market == null || !market.removeCoin(price)) return;
+        Config.addItemNumByKey(itemKey, 1);
+        updateGUI();
+        SoundManager.getInstance().playGotGift();
+    }
+}
