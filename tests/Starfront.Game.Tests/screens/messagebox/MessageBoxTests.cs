@@ -1,0 +1,100 @@
+using Starfront.Content.Scenes;
+using Starfront.Content.UiKit;
+using Starfront.Engine;
+using Starfront.Game;
+using Starfront.Testing;
+
+namespace Starfront.Game.Tests.Screens.MessageBoxes;
+
+public sealed class MessageBoxTests : IDisposable
+{
+    readonly TestGame game = new(withLoadingScreen: true);
+    public void Dispose() => game.Dispose();
+
+    int rateClicks;
+
+    /// <summary>A canvas holding the shared box (with a rate button when asked), shown once as the screens do.</summary>
+    MessageBox Open(bool withRateButton = false, int boxes = 1)
+    {
+        MessageBox? first = null;
+        game.LoadBuilt(() =>
+        {
+            var canvas = Ui.Canvas();
+            for (int i = 0; i < boxes; i++)
+            {
+                var box = MessageBoxContent.Build(canvas, withRateButton ? () => rateClicks++ : null);
+                box.gameObject.name = "MessageBox" + i;
+                first ??= box;
+            }
+        });
+        foreach (var b in Enumerable.Range(0, boxes)) game.Find("Canvas/MessageBox" + b)?.SetActive(true);
+        game.Frame();
+        return first!;
+    }
+
+    static string[] ButtonsShown(MessageBox box) =>
+        new[] { ("yes", box.yesBtn), ("no", box.noBtn), ("ok", box.okBtn), ("rate", box.rateBtn) }
+            .Where(b => b.Item2 != null && b.Item2.gameObject.activeInHierarchy).Select(b => b.Item1).ToArray();
+
+    [Fact]
+    public void Shown_once_at_the_start_the_box_puts_in_its_placeholder_and_hides_again()
+    {
+        var box = Open();
+        Assert.Same(box, MessageBox.instance);
+        Assert.False(box.isShowing);
+        Assert.Equal("Init message box...", box.infoTxt!.text);
+        Assert.Equal("OK", box.okTxt!.text);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Each_kind_shows_its_own_buttons_with_or_without_a_rate_button(bool withRateButton)
+    {
+        var box = Open(withRateButton);
+        box.showRateUsBox("Like us?");
+        Assert.True(box.isShowing);
+        Assert.Equal("Like us?", box.infoTxt!.text);
+        Assert.Equal(new[] { "no" }, ButtonsShown(box));
+
+        box.showBoxNotEnoughCoin("Not enough coins");
+        Assert.Equal(new[] { "yes", "no" }, ButtonsShown(box));
+        Assert.Equal("Not enough coins", box.infoTxt.text);
+
+        // Replacing a yes/no box with an information box leaves only the confirm button, newly captioned.
+        box.showInfoBox("Done", "Fine");
+        Assert.Equal(new[] { "ok" }, ButtonsShown(box));
+        Assert.Equal("Done", box.infoTxt.text);
+        Assert.Equal("Fine", box.okTxt!.text);
+        Assert.Equal(MessageBoxContent.YesCaption, box.yesTxt!.text);
+        Assert.Equal(MessageBoxContent.NoCaption, box.noTxt!.text);
+
+        game.Click("Canvas/MessageBox0/Panel/OkButton");
+        Assert.False(box.isShowing);
+        Assert.Equal(0, rateClicks);
+    }
+
+    [Fact]
+    public void The_no_answer_closes_the_box_and_the_yes_answer_opens_the_coin_screen()
+    {
+        var box = Open();
+        box.showBoxNotEnoughCoin("Not enough coins");
+        game.Click("Canvas/MessageBox0/Panel/NoButton");
+        Assert.False(box.isShowing);
+
+        box.showBoxNotEnoughCoin("Not enough coins");
+        game.Click("Canvas/MessageBox0/Panel/YesButton");
+        Assert.True(game.RunUntil(() => game.activeScene == "BuyCoin", 2f));
+    }
+
+    [Fact]
+    public void A_second_box_in_the_scene_removes_itself_and_every_call_reaches_the_first()
+    {
+        var first = Open(boxes: 2);
+        Assert.Same(first, MessageBox.instance);
+        Assert.Null(game.Find("Canvas/MessageBox1"));
+        MessageBox.instance!.showInfoBox("Hello", "OK");
+        Assert.True(first.isShowing);
+        Assert.Equal("Hello", first.infoTxt!.text);
+    }
+}
