@@ -9,7 +9,6 @@ using Starfront.Desktop.Rendering;
 using Starfront.Desktop.Scripting;
 using Starfront.Desktop.Services;
 using Starfront.Engine;
-using Key = Starfront.Engine.Key;
 
 namespace Starfront.Desktop;
 
@@ -30,6 +29,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     string? pendingShot;
     bool endAfterDraw;
     bool toggleHeld;
+    readonly Action<string> askShot;
 
     public Runtime runtime { get; private set; } = null!;
     public PictureRenderer renderer { get; private set; } = null!;
@@ -47,6 +47,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     {
         this.options = options;
         this.sinceStart = sinceStart ?? Stopwatch.StartNew();
+        askShot = file => pendingShot = file;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -123,11 +124,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         var mouse = Mouse.GetState();
         if (script != null)
         {
-            script.Advance(delta, file => pendingShot = file);
-            var at = Letterbox.PictureToWindow(script.pointer, box);
-            var held = script.pointerHeld ? ButtonState.Pressed : ButtonState.Released;
-            mouse = new MouseState((int)MathF.Round(at.X), (int)MathF.Round(at.Y), 0, held, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
-            keys = new KeyboardState(script.keysHeld.Select(ToKeys).ToArray());
+            (mouse, keys) = ScriptInput.Compose(script, delta, box, askShot);
             if (script.failure != null) exitCode = 1;
             if (script.finished) endAfterDraw = true;
         }
@@ -139,17 +136,6 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         runtime.Step(delta);
         base.Update(gameTime);
     }
-
-    static Keys ToKeys(Key k) => k switch
-    {
-        Key.Escape => Keys.Escape, Key.Enter => Keys.Enter, Key.Space => Keys.Space,
-        Key.P => Keys.P, Key.Q => Keys.Q, Key.W => Keys.W, Key.E => Keys.E,
-        Key.A => Keys.A, Key.S => Keys.S, Key.D => Keys.D,
-        Key.Up => Keys.Up, Key.Down => Keys.Down, Key.Left => Keys.Left, Key.Right => Keys.Right,
-        Key.Alpha1 => Keys.D1, Key.Alpha2 => Keys.D2, Key.Alpha3 => Keys.D3, Key.Alpha4 => Keys.D4,
-        Key.F11 => Keys.F11,
-        _ => Keys.None,
-    };
 
     // F11 and Alt+Enter switch between a window and borderless full screen.
     void HandleWindowKeys(KeyboardState keys)

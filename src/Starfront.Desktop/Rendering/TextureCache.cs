@@ -83,12 +83,18 @@ public sealed class TextureCache : IDisposable
         return tex;
     }
 
-    public void Dispose()
+    /// <summary>Forgets every picture (after the assets folder changed).</summary>
+    public void Clear()
     {
         foreach (var t in textures.Values) t?.Dispose();
         foreach (var t in silhouettes.Values) t.Dispose();
         textures.Clear();
         silhouettes.Clear();
+    }
+
+    public void Dispose()
+    {
+        Clear();
         White.Dispose();
         Dot.Dispose();
     }
