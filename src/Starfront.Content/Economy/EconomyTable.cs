@@ -24,7 +24,7 @@ namespace Starfront.Content.Economy;
 /// in-between guns, about three campaigns' pay more) is for replays, three-star runs and the free-coin
 /// screen's one-time offers.
 ///
-/// Items are consumables used during play, so they cost a fraction of a stage: a refill that saves a
+/// Items are consumables used during play, so each costs under half a stage's pay: a refill that saves a
 /// stage costs less than losing it and flying it again.
 /// </summary>
 public static class EconomyTable
@@ -87,5 +87,5 @@ public static class EconomyTable
     /// <summary>Price of one power refill, one life refill and one gun upgrade used during play.</summary>
     public const int ItemPowerPrice = 50;
     public const int ItemHealthPrice = 70;
-    public const int ItemGunPrice = 90;
+    public const int ItemGunPrice = 80;
 }
