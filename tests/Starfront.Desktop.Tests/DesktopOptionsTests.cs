@@ -1,0 +1,41 @@
+namespace Starfront.Desktop.Tests;
+
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = DesktopOptions.Parse(new[]
+        {
+            "--data-dir", "saves", "--size", "1600x900", "--fullscreen", "--scene", "Demo", "--seed", "-7",
+            "--frames", "120", "--screenshot", "shot.png", "--script", "route.txt", "--store", "HUAWEI",
+            "--ads-fail", "--offline", "--help",
+        });
+
+        Assert.Equal(("saves", 1600, 900, true, "Demo", -7, 120), (o.DataDir, o.Width, o.Height, o.Fullscreen, o.Scene, o.Seed, o.Frames));
+        Assert.Equal(("shot.png", "route.txt", "HUAWEI", true, true, true), (o.Screenshot, o.Script, o.Store, o.AdsFail, o.Offline, o.Help));
+    }
+
+    [Fact]
+    public void DefaultsAreAWindowOfTheFirstSceneThatRunsUntilQuit()
+    {
+        var o = DesktopOptions.Parse(Array.Empty<string>());
+
+        Assert.Equal((1280, 720, false, null, null, null, "VIVO"), (o.Width, o.Height, o.Fullscreen, o.Scene, o.Frames, o.Seed, o.Store));
+    }
+
+    [Theory]
+    [InlineData("--size", "1280")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--size", "-1280x720")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--scene")]
+    [InlineData("--bogus")]
+    public void ABadOptionIsRefusedWithItsName(params string[] args)
+    {
+        var e = Assert.Throws<FormatException>(() => DesktopOptions.Parse(args));
+        Assert.Contains(args[0], e.Message);
+    }
+}

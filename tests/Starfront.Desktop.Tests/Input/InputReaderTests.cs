@@ -1,0 +1,125 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Starfront.Desktop.Input;
+using Starfront.Desktop.Rendering;
+using Starfront.Engine;
+using Key = Starfront.Engine.Key;
+
+namespace Starfront.Desktop.Tests.Input;
+
+public sealed class InputReaderTests
+{
+    readonly InputReader reader = new();
+    readonly InputState state = new();
+    static readonly Rectangle Window = Letterbox.Fit(1001, 633); // picture 1001x563, bars of 35 px above and below
+
+    static MouseState Mouse(int x, int y, bool left = false, int wheel = 0) =>
+        new(x, y, wheel, left ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
+
+    void Frame(MouseState mouse, KeyboardState keys = default, GamePadState pad = default, bool focused = true)
+    {
+        reader.Read(state, mouse, keys, pad, Window, focused);
+    }
+
+    [Theory]
+    [InlineData(0, 35, 0f, 1080f)]          // top left corner of the picture
+    [InlineData(1001, 598, 1920f, 0f)]      // bottom right corner
+    [InlineData(500.5f, 316.5f, 960f, 540f)] // centre
+    [InlineData(500, 10, 959.04f, 1127.95f)] // on the top bar: above the picture, not clamped onto it
+    public void MousePositionIsAPicturePointWithYUp(float x, float y, float px, float py)
+    {
+        var p = Letterbox.WindowToPicture(x, y, Window);
+
+        Assert.Equal(px, p.X, 0.1f);
+        Assert.Equal(py, p.Y, 0.1f);
+        var back = Letterbox.PictureToWindow(p, Window);
+        Assert.Equal(x, back.X, 0.01f);
+        Assert.Equal(y, back.Y, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 0, 0, 1280, 720)]
+    [InlineData(1001, 633, 0, 35, 1001, 563)]
+    [InlineData(1501, 601, 216, 0, 1068, 601)]
+    [InlineData(800, 480, 0, 15, 800, 450)]
+    public void LetterboxIsTheLargestCentred16By9Rectangle(int w, int h, int x, int y, int fw, int fh)
+    {
+        Assert.Equal(new Rectangle(x, y, fw, fh), Letterbox.Fit(w, h));
+    }
+
+    [Fact]
+    public void ButtonEdgesLastOneFrameAndHeldStaysBetween()
+    {
+        var log = new List<string>();
+        void Note() => log.Add($"{(state.mouseDown[0] ? "down" : "")}{(state.mouseHeld[0] ? "held" : "")}{(state.mouseUp[0] ? "up" : "")}");
+
+        foreach (bool pressed in new[] { false, true, true, false, false })
+        {
+            Frame(Mouse(100, 100, pressed));
+            Note();
+            state.EndFrame();
+        }
+
+        Assert.Equal(new[] { "", "downheld", "held", "up", "" }, log);
+    }
+
+    [Fact]
+    public void LosingFocusReleasesAHeldButtonAndIgnoresKeys()
+    {
+        Frame(Mouse(100, 100, true), new KeyboardState(Keys.Space));
+        state.EndFrame();
+
+        Frame(Mouse(100, 100, true), new KeyboardState(Keys.Space), focused: false);
+
+        Assert.False(state.mouseHeld[0]);
+        Assert.True(state.mouseUp[0]);
+        Assert.Empty(state.keysHeld);
+        Assert.False(state.focused);
+    }
+
+    [Fact]
+    public void WheelCountsNotchesSinceTheLastFrame()
+    {
+        Frame(Mouse(0, 0, wheel: 240));
+        Assert.Equal(0, state.wheelDelta); // the first reading only sets where the wheel stands
+        state.EndFrame();
+
+        Frame(Mouse(0, 0, wheel: 0));
+
+        Assert.Equal(-2f, state.wheelDelta);
+    }
+
+    [Theory]
+    [InlineData(new[] { Keys.Escape }, new[] { Key.Escape })]
+    [InlineData(new[] { Keys.D1, Keys.NumPad4 }, new[] { Key.Alpha1, Key.Alpha4 })]
+    [InlineData(new[] { Keys.Left, Keys.W, Keys.F11 }, new[] { Key.Left, Key.W, Key.F11 })]
+    [InlineData(new[] { Keys.Enter }, new[] { Key.Enter })]
+    [InlineData(new[] { Keys.LeftAlt, Keys.Enter }, new Key[0])] // Alt+Enter is the window's full-screen switch
+    [InlineData(new[] { Keys.Z, Keys.F1 }, new Key[0])]
+    public void KeysTheGameReadsArePassedOnOncePressed(Keys[] pressed, Key[] expected)
+    {
+        Frame(Mouse(0, 0), new KeyboardState(pressed));
+
+        Assert.Equal(expected.OrderBy(k => k), state.keysDown.OrderBy(k => k));
+        state.EndFrame();
+        Frame(Mouse(0, 0), new KeyboardState(pressed));
+        Assert.Empty(state.keysDown);
+        Assert.Equal(expected.OrderBy(k => k), state.keysHeld.OrderBy(k => k));
+    }
+
+    [Fact]
+    public void PadButtonsGiveOneEdgeAndTheStickHasADeadZone()
+    {
+        var pad = new GamePadState(new GamePadThumbSticks(new Vector2(0.1f, 0.1f), Vector2.Zero), default, new GamePadButtons(Buttons.A), default);
+        Frame(Mouse(0, 0), pad: pad);
+        Assert.Contains(PadButton.A, state.padDown);
+        Assert.Equal(System.Numerics.Vector2.Zero, state.padStick);
+        state.EndFrame();
+
+        var tilted = new GamePadState(new GamePadThumbSticks(new Vector2(0.6f, 0.8f), Vector2.Zero), default, new GamePadButtons(Buttons.A), default);
+        Frame(Mouse(0, 0), pad: tilted);
+
+        Assert.Empty(state.padDown);
+        Assert.Equal(new System.Numerics.Vector2(0.6f, 0.8f), state.padStick);
+    }
+}

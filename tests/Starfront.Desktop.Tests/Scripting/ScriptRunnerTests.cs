@@ -1,0 +1,118 @@
+using System.Numerics;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
+using Starfront.Content.UiKit;
+using Starfront.Desktop.Input;
+using Starfront.Desktop.Rendering;
+using Starfront.Desktop.Scripting;
+using Starfront.Engine;
+using Starfront.Testing;
+
+namespace Starfront.Desktop.Tests.Scripting;
+
+public sealed class ScriptRunnerTests : IDisposable
+{
+    readonly TestGame game = new();
+    readonly InputReader reader = new();
+    readonly List<string> clicks = new();
+    readonly List<string> shots = new();
+    // An odd window, so a click only lands if the letterbox is undone on the way in.
+    static readonly Rectangle Window = Letterbox.Fit(1001, 633);
+
+    public void Dispose() => game.Dispose();
+
+    void BuildMenu() => game.LoadBuilt(() =>
+    {
+        new GameObject("Main Camera").AddComponent<Camera>();
+        var canvas = Ui.Canvas();
+        Ui.Button(canvas, "Play", "开始游戏", new Vector2(-300, 0), new Vector2(300, 100), () => clicks.Add("play"));
+        Ui.Button(canvas, "Shop", "商店", new Vector2(300, 0), new Vector2(300, 100), () => clicks.Add("shop"));
+        var later = Ui.Button(canvas, "Later", "稍后", new Vector2(0, -300), new Vector2(300, 100), () => clicks.Add("later"));
+        later.gameObject.SetActive(false);
+    });
+
+    /// <summary>Plays the script through the same input path the window uses, at 60 frames a second.</summary>
+    ScriptRunner Run(string script, int maxFrames = 600, Action<int>? eachFrame = null)
+    {
+        var runner = new ScriptRunner(ScriptRunner.Parse(script.Split('\n')));
+        for (int f = 0; f < maxFrames && !runner.finished; f++)
+        {
+            eachFrame?.Invoke(f);
+            var (mouse, keys) = ScriptInput.Compose(runner, 1 / 60f, Window, shots.Add);
+            reader.Read(game.runtime.input, mouse, keys, default, Window, true);
+            game.runtime.Step(1 / 60f);
+        }
+        return runner;
+    }
+
+    [Fact]
+    public void ClicksFindControlsByPathOrByTheirButtonsText()
+    {
+        BuildMenu();
+
+        var runner = Run("click Canvas/Shop\nwait 0.1\nclick 开始游戏\nshot out/menu.png");
+
+        Assert.Null(runner.failure);
+        Assert.Equal(new[] { "shop", "play" }, clicks);
+        Assert.Equal(new[] { "out/menu.png" }, shots);
+    }
+
+    [Fact]
+    public void AControlThatShowsLaterIsWaitedFor()
+    {
+        BuildMenu();
+
+        var runner = Run("click 稍后", eachFrame: f => { if (f == 90) GameObject.Find("Canvas/Later")!.SetActive(true); });
+
+        Assert.Null(runner.failure);
+        Assert.Equal(new[] { "later" }, clicks);
+    }
+
+    [Fact]
+    public void AControlThatNeverShowsFailsTheScriptAtItsLine()
+    {
+        BuildMenu();
+
+        var runner = Run("wait 0.05\nclick Canvas/Missing\nclick 商店");
+
+        Assert.Equal("script line 2: nothing to click at 'Canvas/Missing'", runner.failure);
+        Assert.Empty(clicks);
+        Assert.True(game.runtime.realTime >= ScriptRunner.FindTimeout);
+    }
+
+    [Fact]
+    public void KeysArePressedOnceAndWaitsLetTimePass()
+    {
+        BuildMenu();
+        var pressed = new List<(Key key, double at)>();
+        game.runtime.MakeCurrent();
+        var watcher = new GameObject("Watcher").AddComponent<KeyWatcher>();
+        watcher.seen = pressed;
+
+        Run("key Escape\nwait 0.5\nkey p");
+
+        Assert.Equal(new[] { Key.Escape, Key.P }, pressed.Select(p => p.key));
+        Assert.InRange(pressed[1].at - pressed[0].at, 0.5, 0.6);
+    }
+
+    sealed class KeyWatcher : Behaviour
+    {
+        public List<(Key, double)> seen = new();
+        public override void Update()
+        {
+            foreach (var k in new[] { Key.Escape, Key.P })
+                if (Engine.Input.GetKeyDown(k)) seen.Add((k, Runtime.Current.realTime));
+        }
+    }
+
+    [Theory]
+    [InlineData("click", "line 1: 'click' needs an argument")]
+    [InlineData("wait soon", "line 1: wait needs seconds")]
+    [InlineData("wait -1", "line 1: wait needs seconds")]
+    [InlineData("# a route\n\nkey Banana", "line 3: unknown key 'Banana'")]
+    [InlineData("tap Play", "line 1: unknown command 'tap'")]
+    public void ABadLineIsRefusedWithItsNumber(string script, string message)
+    {
+        var e = Assert.Throws<FormatException>(() => ScriptRunner.Parse(script.Split('\n')));
+        Assert.Contains(message, e.Message);
+    }
+}
