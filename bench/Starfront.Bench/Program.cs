@@ -2,6 +2,7 @@
 var benchmarks = new Dictionary<string, (string about, Func<string[], int> run)>(StringComparer.OrdinalIgnoreCase)
 {
     ["stage"] = ("frame cost of a stage in play with the gun at level 10", Starfront.Bench.Stage.StageBench.Run),
+    ["bosses"] = ("frame cost of each boss class in a fight with the gun at level 10", Starfront.Bench.Bosses.BossBench.Run),
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var chosen))
