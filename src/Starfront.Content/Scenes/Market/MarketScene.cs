@@ -130,8 +130,8 @@ public static class MarketScene
         box.selectBtn = select.gameObject;
         var unlock = Ui.Button(card, "UnlockButton", null, new Vector2(-330, -200), new Vector2(300, 100), box.ClickUnlock, A.Ui.Button);
         Ui.Label(unlock.gameObject, "Caption", "解锁", new Vector2(-85, 0), new Vector2(110, 90), 40);
-        Ui.Image(unlock.gameObject, "Coin", A.Ui.IconCoin, new Vector2(10, 0), new Vector2(52, 52));
-        box.priceTxt = Ui.Label(unlock.gameObject, "Price", "", new Vector2(85, 0), new Vector2(130, 90), 38, Ui.GoldColor, TextAnchor.MiddleRight);
+        Ui.Image(unlock.gameObject, "Coin", A.Ui.IconCoin, new Vector2(0, 0), new Vector2(52, 52));
+        box.priceTxt = Ui.Label(unlock.gameObject, "Price", "", new Vector2(70, 0), new Vector2(130, 90), 38, Ui.GoldColor, TextAnchor.MiddleRight);
         box.unlockBtn = unlock.gameObject;
 
         BuildUpgradeRow(card, "PowerRow", "能量", c, EnergyType.POWER, EconomyTable.PowerUpgradePrices[c], new Vector2(200, 150));
@@ -164,8 +164,8 @@ public static class MarketScene
 
         var buy = Ui.Button(row, "UpgradeButton", null, new Vector2(190, 70), new Vector2(230, 84), upgrade.ClickUpgrade, A.Ui.Button);
         Ui.Label(buy.gameObject, "Caption", "升级", new Vector2(-62, 0), new Vector2(100, 80), 34);
-        Ui.Image(buy.gameObject, "Coin", A.Ui.IconCoin, new Vector2(10, 0), new Vector2(44, 44));
-        upgrade.currentPriceTxt = Ui.Label(buy.gameObject, "Price", "", new Vector2(70, 0), new Vector2(90, 80), 34, Ui.GoldColor, TextAnchor.MiddleLeft);
+        Ui.Image(buy.gameObject, "Coin", A.Ui.IconCoin, new Vector2(2, 0), new Vector2(44, 44));
+        upgrade.currentPriceTxt = Ui.Label(buy.gameObject, "Price", "", new Vector2(66, 0), new Vector2(90, 80), 34, Ui.GoldColor, TextAnchor.MiddleLeft);
         upgrade.buyBtn = buy.gameObject;
     }
 
@@ -186,8 +186,8 @@ public static class MarketScene
             box.price = EconomyTable.GunPrices[g];
             Ui.Label(card, "Name", "武器 " + (g + 1), new Vector2(0, 110), new Vector2(240, 60), 38, Ui.AccentColor);
             Ui.Image(card, "Shot", GunShots[Math.Min(g, GunShots.Length - 1)], new Vector2(0, 20), new Vector2(180, 90)).preserveAspect = true;
-            box.coinGO = Ui.Image(card, "Coin", A.Ui.IconCoin, new Vector2(-60, -85), new Vector2(56, 56)).gameObject;
-            box.txtCoin = Ui.Label(card, "Price", "", new Vector2(30, -85), new Vector2(150, 70), 40, Ui.GoldColor, TextAnchor.MiddleLeft);
+            box.coinGO = Ui.Image(card, "Coin", A.Ui.IconCoin, new Vector2(-55, -85), new Vector2(56, 56)).gameObject;
+            box.txtCoin = Ui.Label(card, "Price", "", new Vector2(55, -85), new Vector2(150, 70), 40, Ui.GoldColor, TextAnchor.MiddleLeft);
             box.txtEquip = Ui.Label(card, "Equip", "", new Vector2(0, -85), new Vector2(240, 70), 42);
             market.weaponBoxs.Add(box);
         }
@@ -206,8 +206,8 @@ public static class MarketScene
             item.price = price;
             Ui.Image(card, "Icon", icon, new Vector2(0, 150), new Vector2(140, 140));
             Ui.Label(card, "Name", name, new Vector2(0, 35), new Vector2(320, 70), 42, Ui.AccentColor);
-            Ui.Label(card, "HeldCaption", "持有", new Vector2(-40, -45), new Vector2(120, 60), 36, align: TextAnchor.MiddleRight);
-            item.txtNumOfItem = Ui.Label(card, "Held", "", new Vector2(60, -45), new Vector2(120, 60), 44, Ui.GoldColor, TextAnchor.MiddleLeft);
+            Ui.Label(card, "HeldCaption", "持有", new Vector2(-35, -45), new Vector2(120, 60), 36, align: TextAnchor.MiddleRight);
+            item.txtNumOfItem = Ui.Label(card, "Held", "", new Vector2(95, -45), new Vector2(120, 60), 44, Ui.GoldColor, TextAnchor.MiddleLeft);
             var buy = Ui.Button(card, "BuyButton", null, new Vector2(0, -170), new Vector2(260, 96), item.ClickBuy, A.Ui.Button);
             Ui.Label(buy.gameObject, "Caption", "购买", new Vector2(-65, 0), new Vector2(110, 80), 38);
             Ui.Image(buy.gameObject, "Coin", A.Ui.IconCoin, new Vector2(15, 0), new Vector2(48, 48));
