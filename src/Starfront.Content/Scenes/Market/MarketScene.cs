@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starfront.Content.Economy;
+using Starfront.Content.Templates;
 using Starfront.Content.UiKit;
 using Starfront.Engine;
 using Starfront.Game;
@@ -172,7 +173,8 @@ public static class MarketScene
     static GameObject BuildWeaponPage(GameObject canvas, MarketCanvasHandler market)
     {
         var page = Page(canvas, "WeaponTab", 1);
-        int count = EconomyTable.GunPrices.Length;
+        // One card per gun of the craft's gun list: a card's position is the stored gun index.
+        int count = GunTemplates.All.Length;
         for (int g = 0; g < count; g++)
         {
             int gun = g;

@@ -1,0 +1,79 @@
+using Starfront.Content.Economy;
+using Starfront.Content.Templates;
+using Starfront.Engine;
+using Starfront.Game;
+using Starfront.Testing;
+
+namespace Starfront.Content.Tests.Scenes.Market;
+
+public sealed class MarketSceneTests : IDisposable
+{
+    readonly TestGame game = new();
+    public void Dispose() => game.Dispose();
+
+    MarketCanvasHandler Open()
+    {
+        game.Load("Market");
+        game.Frame();
+        return MarketCanvasHandler.instance!;
+    }
+
+    [Fact]
+    public void The_cards_carry_the_economy_tables_prices_with_one_gun_card_per_gun_of_the_craft()
+    {
+        var market = Open();
+        Assert.Equal(GunTemplates.All.Length, market.weaponBoxs.Count);
+        Assert.Equal(EconomyTable.GunPrices.Length, market.weaponBoxs.Count);
+        Assert.Equal(EconomyTable.GunPrices, market.weaponBoxs.Select(w => w.getPrice()));
+
+        var boxes = market.characterBoxs.Select(c => c.GetComponent<CharacterBox>()!).ToList();
+        Assert.Equal(new[] { 0, 1, 2 }, boxes.Select(b => b.characterIndex));
+        Assert.Equal(EconomyTable.CharacterUnlockPrices, boxes.Select(b => b.unlockPrice));
+        foreach (var card in market.characterBoxs)
+        {
+            var rows = card.GetComponentsInChildren<CharacterEnegyHighlight>();
+            int c = card.GetComponent<CharacterBox>()!.characterIndex;
+            var power = Assert.Single(rows, r => r.energyType == EnergyType.POWER);
+            var health = Assert.Single(rows, r => r.energyType == EnergyType.HEALTH);
+            Assert.All(rows, r => Assert.Equal(c, r.characterIndex));
+            Assert.Equal(EconomyTable.PowerUpgradePrices[c], power.prices);
+            Assert.Equal(EconomyTable.HealthUpgradePrices[c], health.prices);
+            Assert.All(rows, r => Assert.Equal(9, r.levelLineBullets.Count));
+        }
+
+        var items = market.giftboxTab!.GetComponentsInChildren<GiftBoxGUI>();
+        Assert.Equal(new[] { "item_power_num", "item_health_num", "item_gun_num" }, items.Select(i => i.itemKey));
+        Assert.Equal(new[] { EconomyTable.ItemPowerPrice, EconomyTable.ItemHealthPrice, EconomyTable.ItemGunPrice }, items.Select(i => i.price));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_button_of_every_page_lies_on_screen_and_takes_the_pointer_itself(int tab)
+    {
+        game.settings.SetInt("character_status_1", 1); // so the select button shows on a card too
+        var market = Open();
+        market.setActiveTab(tab);
+        foreach (int shown in new[] { 0, 1 })
+        {
+            if (tab == 0 && shown == 1) market.ClickNextCharacter();
+            game.Frame();
+            var buttons = game.AllActive<Button>().ToList();
+            Assert.NotEmpty(buttons);
+            foreach (var b in buttons)
+            {
+                var r = b.GetComponent<UIRect>()!.screenRect;
+                Assert.True(r.x >= 0 && r.y >= 0 && r.xMax <= Screen.width && r.yMax <= Screen.height, $"{b.gameObject.name} is off screen");
+                Assert.Same(b.gameObject, Owner(game.runtime.ui.TopmostAt(r.center)));
+            }
+        }
+    }
+
+    static GameObject? Owner(Graphic? hit)
+    {
+        for (var t = hit?.transform; t != null; t = t.parent)
+            if (t.gameObject.GetComponent<Button>() != null) return t.gameObject;
+        return null;
+    }
+}

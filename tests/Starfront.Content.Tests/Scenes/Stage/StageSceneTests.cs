@@ -1,0 +1,40 @@
+using Starfront.Engine;
+using Starfront.Game;
+using Starfront.Testing;
+
+namespace Starfront.Content.Tests.Scenes.Stage;
+
+public sealed class StageSceneTests : IDisposable
+{
+    readonly TestGame game = new();
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void The_strip_holds_every_stage_in_order_and_scrolls_far_enough_to_show_the_last()
+    {
+        game.settings.SetInt("scene_index", 25);
+        game.Load("Stage");
+        game.Frame();
+        var strip = StageCanvasHandler.instance!.stageScrollRect!;
+        var buttons = strip.content!.gameObject.GetComponentsInChildren<StageSelectButton>();
+        Assert.Equal(Enumerable.Range(0, 26), buttons.Select(b => b.stageIndex));
+        Assert.All(buttons, b =>
+        {
+            Assert.Equal(3, b.lineOffs.Count);
+            Assert.NotNull(b.lockedUI);
+            Assert.NotNull(b.effectObj);
+            Assert.NotNull(b.numTxt0);
+            Assert.NotNull(b.numTxt1);
+        });
+
+        var view = strip.GetComponent<UIRect>()!.screenRect;
+        foreach (var (position, stage) in new[] { (0f, 0), (1f, 25) })
+        {
+            strip.horizontalNormalizedPosition = position;
+            var r = buttons[stage].GetComponent<UIRect>()!.screenRect;
+            Assert.True(r.x >= view.x && r.xMax <= view.xMax, $"stage {stage + 1} is cut off at strip position {position}");
+            // The pointer reaches the button itself, not something laid over it.
+            Assert.Same(buttons[stage].gameObject, game.runtime.ui.TopmostAt(r.center)?.gameObject);
+        }
+    }
+}
