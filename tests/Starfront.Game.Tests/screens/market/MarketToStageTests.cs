@@ -1,0 +1,37 @@
+using Starfront.Game;
+using Starfront.Testing;
+
+namespace Starfront.Game.Tests.Screens.Market;
+
+/// <summary>What the market sells reaches the next stage flown, through the menus a player would use.</summary>
+public sealed class MarketToStageTests : IDisposable
+{
+    readonly TestGame game = new(withLoadingScreen: true);
+    public void Dispose() => game.Dispose();
+
+    bool LoadsInto(string scene) => game.RunUntil(() => game.activeScene == scene, 2f);
+
+    [Fact]
+    public void A_power_upgrade_bought_in_the_market_fills_the_power_gauge_of_the_next_stage_to_its_new_maximum()
+    {
+        game.settings.SetInt("total_coin", 1000);
+        game.Load("Market");
+        game.Frame();
+        game.Click("Canvas/CharacterTab/Page/Character0/PowerRow/UpgradeButton");
+        Assert.Equal(1, game.StoredInt("power_level_0"));
+
+        game.Click("Canvas/BackButton");
+        Assert.True(LoadsInto("Title"));
+        game.Frame();
+        game.Click("Canvas/Menu/PlayButton");
+        Assert.True(LoadsInto("Stage"));
+        game.Frame();
+        game.Click("Canvas/StripFrame/StageStrip/Content/Stage1");
+        Assert.True(LoadsInto("Game"));
+        Assert.Equal(0, Config.currentScene);
+
+        Assert.True(game.RunUntil(() => PowerManager.getInstance()?.powerTxt?.text is { Length: > 0 }, 5f));
+        Assert.Equal("220 / 220", PowerManager.getInstance()!.powerTxt!.text);
+        Assert.Equal("100 / 100", PowerManager.getInstance()!.lifeTxt!.text);
+    }
+}
