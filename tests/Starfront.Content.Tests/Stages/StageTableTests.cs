@@ -1,0 +1,186 @@
+using System.Numerics;
+using Starfront.Content.Assets;
+using Starfront.Content.Stages;
+using Starfront.Content.Templates;
+using Starfront.Engine;
+using Starfront.Game;
+using Starfront.Testing;
+
+namespace Starfront.Content.Tests.Stages;
+
+/// <summary>The campaign as authored: one stage script per index, its content filled in, and difficulty that rises.</summary>
+public sealed class StageTableTests : IDisposable
+{
+    readonly TestGame game = new();
+    public void Dispose() => game.Dispose();
+
+    static readonly StageRow[] rows = StageTable.Rows;
+
+    SceneSetup Script(int index)
+    {
+        SceneSetup? script = null;
+        game.LoadBuilt(() =>
+        {
+            new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
+            script = Behaviour.Instantiate(StageTable.ScriptTemplates()[index]).GetComponent<SceneSetup>();
+        });
+        return script!;
+    }
+
+    static T Component<T>(Template? t) where T : Component
+    {
+        Assert.NotNull(t);
+        var go = Behaviour.Instantiate(t!);
+        var c = go.GetComponent<T>();
+        Assert.NotNull(c);
+        return c!;
+    }
+
+    [Fact]
+    public void There_is_one_script_per_stage_index_in_order()
+    {
+        Assert.Equal(Config.maxStage, StageTable.ScriptTemplates().Count);
+        Assert.Equal(Enumerable.Range(0, 26), rows.Select(r => r.Index));
+        Assert.Same(StageTable.ScriptTemplates()[3], StageTable.ScriptTemplates()[3]); // built once
+    }
+
+    [Fact]
+    public void Sequential_scripts_come_first_timed_ones_later_and_scripts_12_and_13_close_the_campaign()
+    {
+        var classes = rows.Select(r => r.Script).ToArray();
+        int lastSequential = Array.FindLastIndex(classes, c => c <= 3);
+        int firstTimed = Array.FindIndex(classes, c => c >= 4);
+        Assert.True(lastSequential < firstTimed);
+        Assert.Equal(new[] { 12, 13 }, classes[^2..]);
+        Assert.Equal(Enumerable.Range(0, 14), classes.Distinct().Order());
+    }
+
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void Each_stage_script_is_its_class_with_every_template_it_uses(int index)
+    {
+        var row = rows[index];
+        var script = Script(index);
+        Assert.Equal("SceneSetup" + row.Script, script.GetType().Name);
+        Assert.Equal(3, script.asteroidPrefabs.Count);
+        Assert.Equal(row.RockLife, Component<AsteroidController>(script.asteroidPrefabs[0]).life);
+        Assert.Equal(row.FreeLife, Component<EnemyFreeShip>(script.freeShip).life);
+        Assert.Same(PickupTemplates.GiftBox, script.boxGift);
+
+        var boss = Component<Boss>(script.boss);
+        Assert.Equal(row.BossClass == 0 ? "Boss" : "Boss" + row.BossClass, boss.GetType().Name);
+        Assert.Equal((row.BossLife, row.BossSpeed, row.BossPower), (boss.life, boss.speed, boss.power));
+
+        var extra = script switch
+        {
+            SceneSetup4 s => new[] { s.freeship2Prefab },
+            SceneSetup5 s => new[] { s.freeship2Prefab, s.freeship3Prefab },
+            SceneSetup6 s => new[] { s.freeship2Prefab, s.freeship3Prefab },
+            SceneSetup7 s => new[] { s.freeship2Prefab, s.freeship3Prefab },
+            SceneSetup8 s => new[] { s.freeship2Prefab, s.freeship3Prefab },
+            SceneSetup9 s => new[] { s.freeship2Prefab, s.freeship3Prefab },
+            SceneSetup10 s => new[] { s.freeship2Prefab, s.freeship3Prefab },
+            SceneSetup11 s => new[] { s.freeship2Prefab, s.freeship3Prefab },
+            _ => Array.Empty<Template?>(),
+        };
+        Assert.All(extra, t => Assert.True(Component<EnemyFreeShip>(t).life > row.FreeLife));
+
+        if (row.Wave == WaveClass.None)
+        {
+            Assert.Null(script.enemyWave);
+            return;
+        }
+        var wave = Component<EnemyWave>(script.enemyWave);
+        Assert.Equal(row.Wave switch { WaveClass.W0 => "EnemyWave0", WaveClass.W1 => "EnemyWave1", _ => "EnemyWave" }, wave.GetType().Name);
+        Assert.Equal(row.MaxShip, wave.maxShip);
+        var ship1 = Component<EnemyShip1>(wave.ship1);
+        Assert.Equal((row.ShipLife, row.ShipSpeed, row.ShipPower), (ship1.life, ship1.speed, ship1.power));
+        var ship2 = Component<EnemyShip2>(wave.ship2);
+        Assert.Equal(row.GunPeriod, ship2.gunTimeFire);
+        Assert.Equal(row.ShotPower, Component<EnemyBulletController>(ship2.bullet1).power);
+        var ship3 = Component<EnemyShip>(wave.ship3);
+        Assert.IsType(row.DashKind == 4 ? typeof(EnemyShip4) : typeof(EnemyShip3), ship3);
+        Assert.IsType<EnemyShipGift>(Component<EnemyShip>(wave.shipGift));
+        Assert.All(new[] { ship1.coinValue, ship2.coinValue, ship3.coinValue }, c => Assert.InRange(c, 1, 5));
+    }
+
+    public static IEnumerable<object[]> Indices() => Enumerable.Range(0, 26).Select(i => new object[] { i });
+
+    [Fact]
+    public void All_nineteen_bosses_fight_and_the_last_stage_has_the_last_one()
+    {
+        Assert.Equal(Enumerable.Range(0, 19), rows.Select(r => r.BossClass).Distinct().Order());
+        Assert.Equal(18, rows[^1].BossClass);
+    }
+
+    [Fact]
+    public void Difficulty_rises_with_the_index_in_every_column()
+    {
+        for (int i = 1; i < rows.Length; i++)
+        {
+            var (a, b) = (rows[i - 1], rows[i]);
+            Assert.True(b.ShipLife > a.ShipLife && b.ShipSpeed > a.ShipSpeed && b.ShipPower >= a.ShipPower, $"ships at {i}");
+            Assert.True(b.GunPeriod < a.GunPeriod, $"fire rate at {i}");
+            Assert.True(b.ShotSpeed >= a.ShotSpeed && b.ShotLife >= a.ShotLife && b.ShotPower >= a.ShotPower, $"shots at {i}");
+            Assert.True(b.FreeLife > a.FreeLife && b.RockLife > a.RockLife && b.RockSpeed > a.RockSpeed, $"free ships and rocks at {i}");
+            Assert.True(b.BossLife > a.BossLife && b.BossSpeed > a.BossSpeed && b.BossPower > a.BossPower, $"boss at {i}");
+        }
+    }
+
+    [Fact]
+    public void Every_wave_is_large_enough_to_carry_gift_ships_and_the_five_row_ones_fit_their_grid()
+    {
+        foreach (var row in rows.Where(r => r.Wave != WaveClass.None))
+        {
+            // The first gift slots: 5, 10, 15 and 13 for the seven-row kinds; 2 and 12 for the five-row one.
+            Assert.InRange(row.MaxShip, 16, row.Wave == WaveClass.W0 ? 20 : 28);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Indices))]
+    public void The_backdrop_column_is_the_picture_the_stage_shows(int index)
+    {
+        Config.currentScene = index;
+        game.Load("Game");
+        game.Frame();
+        var tile = game.Get<SpriteRenderer>("BackGround/bg");
+        Assert.Equal(rows[index].Backdrop, tile.sprite?.path);
+        Assert.Equal(26, GameManager.instance!.Scenes.Count);
+    }
+
+    [Fact]
+    public void Formation_ships_and_pickups_carry_their_pictures_and_shapes_inside_them()
+    {
+        game.LoadBuilt(() => new GameObject("Main Camera").AddComponent<Camera>());
+        var row = rows[10];
+        var kinds = StageTemplates.ShipKinds(row);
+        var shot = EnemyShotTemplates.Basic;
+        (Template t, string sprite, string layer)[] made =
+        {
+            (FormationShipTemplates.Ship1("a", kinds[0]), AssetCatalog.Sprites.EnemyShip1, SortingLayers.Enemy),
+            (FormationShipTemplates.Ship2("b", kinds[1], shot), AssetCatalog.Sprites.EnemyShip2, SortingLayers.Enemy),
+            (FormationShipTemplates.Ship3("c", kinds[2], shot), AssetCatalog.Sprites.EnemyShip3, SortingLayers.Enemy),
+            (FormationShipTemplates.Ship4("d", kinds[2], shot), AssetCatalog.Sprites.EnemyShip4, SortingLayers.Enemy),
+            (FormationShipTemplates.Gift("e", kinds[3]), AssetCatalog.Sprites.EnemyShipGift, SortingLayers.Enemy),
+            (PickupTemplates.Coin, AssetCatalog.Sprites.Coin, SortingLayers.Pickup),
+            (PickupTemplates.GiftBox, AssetCatalog.Sprites.GiftPower, SortingLayers.Pickup),
+        };
+        foreach (var (t, sprite, layer) in made)
+        {
+            var go = Behaviour.Instantiate(t);
+            var r = go.GetComponent<SpriteRenderer>()!;
+            Assert.Equal(sprite, r.sprite?.path);
+            Assert.Equal(layer, r.sortingLayerName);
+            var size = r.sprite!.size;
+            float extent = go.GetComponent<Collider2D>() switch
+            {
+                BoxCollider2D box => MathF.Max(box.size.X / size.X, box.size.Y / size.Y),
+                CircleCollider2D c => 2f * c.radius / MathF.Min(size.X, size.Y),
+                _ => 0f,
+            };
+            Assert.InRange(extent, 0.5f, 1f);
+            Assert.False(FoeContact.IsCraft(go.tag) || FoeContact.IsWeaponHit(go.tag));
+        }
+    }
+}
