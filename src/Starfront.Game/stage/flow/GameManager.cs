@@ -55,8 +55,13 @@ public sealed class GameManager : Behaviour
 
     public void nextWave() => scene?.nextWave();
 
+    /// <summary>A stage ends once: a foe that rams the wreck after a loss, or a second end of any kind, counts nothing more.</summary>
+    bool stageEnded;
+
     public void endGame(bool isWin)
     {
+        if (stageEnded) return;
+        stageEnded = true;
         Config.setEndGame();
         Config.increaseNoOfPlay();
         ScoreManager.getInstance()?.showScorePanel(isWin);

@@ -127,6 +127,17 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_hit_on_the_wreck_after_a_loss_ends_nothing_a_second_time()
+    {
+        game.Playing(3);
+        PowerManager.getInstance()!.decreaseLife(100000);
+        PowerManager.getInstance()!.decreaseLife(100000); // a foe rams the wreck
+        gm.endGame(true);
+        Assert.Equal(1, game.StoredInt(Config.KeyNoOfPlay));
+        Assert.Equal(0, game.StoredInt(Config.KeySceneIndex, 0));
+    }
+
+    [Fact]
     public void A_loss_counts_the_play_and_bursts_explosions_over_the_craft()
     {
         game.settings.SetInt(Config.KeySceneIndex, 3);
