@@ -22,8 +22,6 @@ public sealed class CharacterEnegyHighlight : Behaviour
 
     public const int TopLevel = 8;
 
-    public int level => energyLevel;
-
     public override void Start() => _updateUI();
 
     public void _updateUI()
