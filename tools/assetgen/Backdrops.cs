@@ -25,12 +25,12 @@ public static class Backdrops
         (AssetCatalog.Backdrops.Bg1, new Look(1, new(5, 4, 20), new(10, 8, 34), new(80, 50, 170), new(40, 90, 200), new(180, 160, 255), 0.90f, 0.55f, 0.45f, 1.0f, 3, "", default)),
         (AssetCatalog.Backdrops.Bg2, new Look(2, new(2, 10, 16), new(4, 14, 24), new(20, 110, 120), new(30, 70, 140), new(120, 255, 230), 0.85f, 0.50f, 0.50f, 1.0f, 2, "planet", new(60, 140, 170))),
         (AssetCatalog.Backdrops.Bg3, new Look(3, new(12, 3, 14), new(18, 5, 20), new(140, 30, 90), new(80, 30, 130), new(255, 140, 200), 0.80f, 0.48f, 0.60f, 0.9f, 3, "", default)),
-        (AssetCatalog.Backdrops.Bg4, new Look(4, new(2, 8, 10), new(4, 12, 18), new(20, 120, 80), new(20, 80, 130), new(150, 255, 190), 0.75f, 0.42f, 0.45f, 1.1f, 4, "", default)),
+        (AssetCatalog.Backdrops.Bg4, new Look(4, new(2, 8, 10), new(4, 12, 18), new(20, 120, 80), new(20, 80, 130), new(150, 255, 190), 0.8f, 0.55f, 0.45f, 1.1f, 4, "", default)),
         (AssetCatalog.Backdrops.Bg5, new Look(5, new(6, 3, 16), new(4, 4, 12), new(90, 30, 140), new(40, 30, 100), new(210, 150, 255), 0.80f, 0.50f, 0.55f, 1.0f, 2, "ringed", new(190, 150, 120))),
-        (AssetCatalog.Backdrops.Bg6, new Look(6, new(10, 6, 4), new(14, 8, 10), new(130, 80, 30), new(90, 40, 60), new(255, 210, 150), 0.70f, 0.46f, 0.70f, 0.9f, 3, "", default)),
-        (AssetCatalog.Backdrops.Bg7, new Look(7, new(3, 8, 20), new(2, 5, 14), new(60, 130, 200), new(100, 150, 220), new(210, 240, 255), 0.70f, 0.45f, 0.40f, 1.2f, 2, "galaxy", new(200, 225, 255))),
+        (AssetCatalog.Backdrops.Bg6, new Look(6, new(10, 6, 4), new(14, 8, 10), new(130, 80, 30), new(90, 40, 60), new(255, 210, 150), 0.75f, 0.55f, 0.70f, 0.9f, 3, "", default)),
+        (AssetCatalog.Backdrops.Bg7, new Look(7, new(3, 8, 20), new(2, 5, 14), new(60, 130, 200), new(100, 150, 220), new(210, 240, 255), 0.75f, 0.55f, 0.40f, 1.2f, 2, "galaxy", new(200, 225, 255))),
         (AssetCatalog.Backdrops.Bg8, new Look(8, new(12, 5, 18), new(6, 4, 20), new(150, 50, 120), new(60, 60, 170), new(255, 170, 230), 0.85f, 0.55f, 0.50f, 1.0f, 3, "", default)),
-        (AssetCatalog.Backdrops.Bg9, new Look(9, new(2, 3, 8), new(3, 4, 10), new(40, 50, 90), new(60, 40, 80), new(150, 170, 230), 0.45f, 0.40f, 0.40f, 1.3f, 2, "bigplanet", new(210, 120, 80))),
+        (AssetCatalog.Backdrops.Bg9, new Look(9, new(2, 3, 8), new(3, 4, 10), new(40, 60, 110), new(70, 45, 100), new(150, 170, 230), 0.55f, 0.50f, 0.40f, 1.3f, 2, "bigplanet", new(170, 120, 100))),
         (AssetCatalog.Backdrops.Bg10, new Look(10, new(2, 10, 10), new(6, 6, 22), new(20, 130, 110), new(70, 40, 150), new(160, 255, 220), 0.90f, 0.55f, 0.50f, 1.0f, 3, "", default)),
     };
 
@@ -61,8 +61,17 @@ public static class Backdrops
         System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bmp.GetPixels(), pixels.Length);
         using var canvas = new SKCanvas(bmp);
         var rng = new Rng(look.Seed * 31 + 7);
-        DrawFeature(canvas, look, rng);
-        DrawStars(canvas, look, rng);
+        // A galaxy lies behind the stars; a planet is in front of them.
+        if (look.Feature == "galaxy")
+        {
+            DrawFeature(canvas, look, rng);
+            DrawStars(canvas, look, rng);
+        }
+        else
+        {
+            DrawStars(canvas, look, rng);
+            DrawFeature(canvas, look, rng);
+        }
         canvas.Flush();
         return bmp;
     }
@@ -83,23 +92,24 @@ public static class Backdrops
         float wu = Noise.Fbm(u, v, 2, 4, s + 11) * 0.22f;
         float wv = Noise.Fbm(u, v, 2, 4, s + 23) * 0.22f;
         float uu = u + wu, vv = v + wv;
-        float dens = Noise.Fbm(uu, vv, k.Cells, 7, s + 37) * 0.5f + 0.5f;
+        // Fractal noise mostly stays within +-0.35; stretch it so coverage thresholds mean what they say.
+        float dens = Math.Clamp(Noise.Fbm(uu, vv, k.Cells, 7, s + 37) * 1.4f + 0.5f, 0f, 1f);
         // A band across the middle third keeps the brightest gas away from the gauges at the top.
         float band = 1f - MathF.Pow(MathF.Abs(ty - 0.55f) * 1.6f, 2f) * 0.6f;
-        float cloud = Noise.Smoothstep(1f - k.Coverage, 1f - k.Coverage + 0.35f, dens * band) * k.Density;
-        float hue = Noise.Fbm(uu + 0.37f, vv, 2, 3, s + 53) * 0.5f + 0.5f;
+        float cloud = Noise.Smoothstep(1f - k.Coverage - 0.05f, 1f - k.Coverage + 0.45f, dens * band) * k.Density;
+        float hue = Math.Clamp(Noise.Fbm(uu + 0.37f, vv, 2, 3, s + 53) * 1.4f + 0.5f, 0f, 1f);
         float fil = Noise.Ridged(uu, vv, k.Cells + 1, 5, s + 71);
-        fil = MathF.Pow(fil, 6f) * cloud * 1.2f;
-        float dust = Noise.Smoothstep(0.45f, 0.8f, Noise.Fbm(u + 0.5f, v, k.Cells + 1, 6, s + 89) * 0.5f + 0.5f) * k.Dust;
+        fil = MathF.Pow(fil, 4.5f) * cloud * 1.4f;
+        float dust = Noise.Smoothstep(0.5f, 0.85f, Noise.Fbm(u + 0.5f, v, k.Cells + 1, 6, s + 89) * 1.4f + 0.5f) * k.Dust;
         float glowFine = Noise.Fbm(uu, vv, k.Cells * 4, 4, s + 97) * 0.5f + 0.5f;
 
         float gr = Lerp(k.Gas1.Red, k.Gas2.Red, hue) / 255f;
         float gg = Lerp(k.Gas1.Green, k.Gas2.Green, hue) / 255f;
         float gb = Lerp(k.Gas1.Blue, k.Gas2.Blue, hue) / 255f;
         float amount = cloud * (0.55f + 0.45f * glowFine);
-        float lr = gr * amount + k.Filament.Red / 255f * fil * 0.5f;
-        float lg = gg * amount + k.Filament.Green / 255f * fil * 0.5f;
-        float lb = gb * amount + k.Filament.Blue / 255f * fil * 0.5f;
+        float lr = gr * amount * 1.5f + k.Filament.Red / 255f * fil * 0.8f;
+        float lg = gg * amount * 1.5f + k.Filament.Green / 255f * fil * 0.8f;
+        float lb = gb * amount * 1.5f + k.Filament.Blue / 255f * fil * 0.8f;
         float shade = 1f - dust * 0.75f;
         // Soft roll-off keeps the gas dim enough for shots to read over it.
         r += Soft(lr * shade * 0.9f);
@@ -107,7 +117,7 @@ public static class Backdrops
         b += Soft(lb * shade * 0.9f);
     }
 
-    private static float Soft(float v) => 0.55f * (1f - MathF.Exp(-v * 1.8f));
+    private static float Soft(float v) => 0.62f * (1f - MathF.Exp(-v * 1.8f));
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
@@ -201,15 +211,18 @@ public static class Backdrops
                 break;
             case "galaxy":
                 float gx = rng.Range(300f, 1600f), gy = rng.Range(250f, 500f);
-                var grng = new Rng(k.Seed + 5);
                 Wrapped(c, () => Galaxy(c, gx, gy, 260, k.FeatureColor, new Rng(k.Seed + 5)));
-                _ = grng;
                 break;
         }
     }
 
     private static void Planet(SKCanvas c, float cx, float cy, float r, SKColor col, bool rings, double seed)
     {
+        // The far half of the rings passes behind the planet, the near half in front.
+        if (rings)
+        {
+            Rings(c, cx, cy, r, col, back: true);
+        }
         // Atmosphere halo.
         Gfx.SoftDot(c, cx, cy, r * 1.25f, Gfx.Lighter(col, 0.3f).WithAlpha(0.22f), 0.78f);
         var lit = Gfx.Lighter(col, 0.15f);
@@ -239,19 +252,26 @@ public static class Backdrops
         c.Restore();
         if (rings)
         {
-            using var ring = Gfx.Stroke(Gfx.Lighter(col, 0.4f).WithAlpha(0.45f), 5f);
-            c.Save();
-            c.Translate(cx, cy);
-            c.RotateDegrees(-16);
-            c.Scale(1f, 0.28f);
-            for (int i = 0; i < 4; i++)
-            {
-                ring.StrokeWidth = 6 - i;
-                ring.Color = Gfx.Lighter(col, 0.3f + i * 0.1f).WithAlpha(0.35f - i * 0.05f);
-                c.DrawCircle(0, 0, r * (1.45f + i * 0.14f), ring);
-            }
-            c.Restore();
+            Rings(c, cx, cy, r, col, back: false);
         }
+    }
+
+    private static void Rings(SKCanvas c, float cx, float cy, float r, SKColor col, bool back)
+    {
+        using var ring = Gfx.Stroke(Gfx.Lighter(col, 0.4f).WithAlpha(0.45f), 5f);
+        c.Save();
+        c.Translate(cx, cy);
+        c.RotateDegrees(-16);
+        c.Scale(1f, 0.28f);
+        float outer = r * 2.2f;
+        c.ClipRect(back ? new SKRect(-outer, -outer, outer, 0) : new SKRect(-outer, 0, outer, outer));
+        for (int i = 0; i < 4; i++)
+        {
+            ring.StrokeWidth = 6 - i;
+            ring.Color = Gfx.Lighter(col, 0.3f + i * 0.1f).WithAlpha(0.35f - i * 0.05f);
+            c.DrawCircle(0, 0, r * (1.45f + i * 0.14f), ring);
+        }
+        c.Restore();
     }
 
     private static void Galaxy(SKCanvas c, float cx, float cy, float r, SKColor col, Rng rng)

@@ -4,8 +4,9 @@ using Starfront.Content.Assets;
 namespace Starfront.AssetGen;
 
 /// <summary>
-/// Nineteen bosses, 3 to 5 units across, facing -x. Six body plans (manta, saucer, crab, fortress,
-/// serpent, eye) each come in up to four variants with their own parts, proportions and warm colours.
+/// Nineteen bosses, 3 to 5 units across, facing -x. Ten body plans (manta, saucer, crab, fortress,
+/// serpent, eye, twin hull, trident, hornet, star fort); the second time a plan comes round it is
+/// built differently (other wings, claws, guns, parts), larger and in other warm colours.
 /// </summary>
 public static class Bosses
 {
@@ -16,11 +17,13 @@ public static class Bosses
         new(new SKColor(220, 60, 120), new SKColor(70, 10, 40), new SKColor(255, 200, 90), new SKColor(255, 70, 140)),
     };
 
+    private const int Plans = 10;
+
     public static void Generate(Output output, Dictionary<string, SKBitmap> sheet)
     {
         for (int i = 0; i < AssetCatalog.Sprites.BossCount; i++)
         {
-            int plan = i % 6, variant = i / 6;
+            int plan = i % Plans, variant = i / Plans;
             var pal = Palettes[(i * 3 + variant) % Palettes.Length];
             float width = 300 + i * (200f / 18f);
             float height = plan switch
@@ -30,7 +33,11 @@ public static class Bosses
                 2 => width * 0.8f,
                 3 => width * 0.7f,
                 4 => width * 0.5f,
-                _ => width * 0.85f,
+                5 => width * 0.85f,
+                6 => width * 0.75f,
+                7 => width * 0.62f,
+                8 => width * 0.8f,
+                _ => width * 0.95f,
             };
             int pad = 28;
             int w = (int)width + pad * 2, h = (int)height + pad * 2;
@@ -45,7 +52,11 @@ public static class Bosses
                     case 2: Crab(c, rng, pal, hw, hh, variant); break;
                     case 3: Fortress(c, rng, pal, hw, hh, variant); break;
                     case 4: Serpent(c, rng, pal, hw, hh, variant); break;
-                    default: EyeCore(c, rng, pal, hw, hh, variant); break;
+                    case 5: EyeCore(c, rng, pal, hw, hh, variant); break;
+                    case 6: Twin(c, rng, pal, hw, hh, variant); break;
+                    case 7: Trident(c, rng, pal, hw, hh, variant); break;
+                    case 8: Hornet(c, rng, pal, hw, hh, variant); break;
+                    default: StarFort(c, rng, pal, hw, hh, variant); break;
                 }
             });
             output.Sprite(sheet, AssetCatalog.Sprites.Boss(i), bmp);
@@ -121,7 +132,7 @@ public static class Bosses
             using var rear = Gfx.Mirror((-hw * 0.1f, -hh * 0.2f), (hw * 0.55f, -hh * 0.98f), (hw * 0.95f, -hh * 0.9f), (hw * 0.7f, -hh * 0.25f));
             Gfx.Part(c, rear, Shade(p, -hh, hh), p.Glow, 8, 2.5f, 0.4f);
         }
-        var wingPts = v == 2
+        var wingPts = v == 1
             ? new[] { (-hw * 0.6f, -hh * 0.1f), (-hw * 0.9f, -hh * 0.85f), (-hw * 0.55f, -hh * 0.95f), (hw * 0.3f, -hh * 0.45f), (hw * 0.65f, -hh * 0.2f) }
             : new[] { (-hw * 0.75f, -hh * 0.12f), (hw * 0.1f, -hh * 0.92f), (hw * 0.45f, -hh * 0.95f), (hw * 0.3f, -hh * 0.45f), (hw * 0.75f, -hh * 0.25f) };
         using var wings = Gfx.Mirror(wingPts);
@@ -133,10 +144,10 @@ public static class Bosses
         using var hull = Gfx.SmoothMirror((-hw, 0), (-hw * 0.7f, -hh * 0.2f), (hw * 0.2f, -hh * 0.3f), (hw * 0.85f, -hh * 0.2f), (hw * 0.9f, 0));
         Gfx.Part(c, hull, Shade(p, -hh * 0.3f, hh * 0.3f), p.Glow, 8, 2.5f, 0.5f);
         Panels(c, hull, p, rng, hw, hh, 5);
-        float gx = v == 2 ? -hw * 0.7f : -hw * 0.2f;
+        float gx = v == 1 ? -hw * 0.7f : -hw * 0.2f;
         Gun(c, p, gx, -hh * 0.55f, hw * 0.3f, hh * 0.09f);
         Gun(c, p, gx, hh * 0.55f, hw * 0.3f, hh * 0.09f);
-        if (v >= 3)
+        if (v >= 1)
         {
             for (int i = 0; i < 5; i++)
             {
@@ -180,7 +191,7 @@ public static class Bosses
             float x = MathF.Cos(a) * rx * 0.8f, y = MathF.Sin(a) * ry * 0.8f;
             Gun(c, p, x, y, hw * 0.2f, hh * 0.08f);
         }
-        if (v == 2)
+        if (v == 1)
         {
             using var ring = Gfx.Stroke(p.Glow.WithAlpha(0.8f), 4f);
             c.DrawOval(0, 0, rx * 1.08f, ry * 1.05f, ring);
@@ -216,13 +227,15 @@ public static class Bosses
             Gfx.Part(c, arm, Shade(p, -hh, hh), p.Glow, 6, 2.5f, 0.4f);
             float cx = -hw * 0.62f, cy = sgn * hh * 0.62f;
             float open = v == 1 ? 0.5f : 0.32f;
+            using var elbow = Gfx.Circle(cx + hw * 0.08f, cy, hh * 0.11f);
             using var upper = Gfx.Smooth(new[] { (cx + hw * 0.1f, cy - sgn * hh * 0.02f), (cx - hw * 0.12f, cy - sgn * hh * 0.22f), (cx - hw * 0.38f, cy - sgn * hh * open), (cx - hw * 0.12f, cy + sgn * hh * 0.02f) });
             using var lower = Gfx.Smooth(new[] { (cx + hw * 0.1f, cy + sgn * hh * 0.02f), (cx - hw * 0.1f, cy + sgn * hh * 0.2f), (cx - hw * 0.34f, cy + sgn * hh * 0.05f), (cx - hw * 0.1f, cy - sgn * hh * 0.04f) });
             Gfx.Part(c, lower, Shade(p, cy - hh * 0.3f, cy + hh * 0.3f), p.Glow, 6, 2.5f, 0.5f);
             Gfx.Part(c, upper, Shade(p, cy - hh * 0.3f, cy + hh * 0.3f), p.Glow, 6, 2.5f, 0.5f);
+            Gfx.Body(c, elbow, Gfx.Radial(cx + hw * 0.05f, cy - hh * 0.04f, hh * 0.14f, Gfx.Lighter(p.Hull, 0.3f), p.HullDark), 2.5f);
             Gfx.SoftDot(c, cx - hw * 0.15f, cy, hh * 0.08f, p.Accent.WithAlpha(0.9f), 0.3f);
         }
-        var shell = v == 2
+        var shell = v == 1
             ? Gfx.SmoothMirror((-hw * 0.5f, 0), (-hw * 0.35f, -hh * 0.38f), (hw * 0.35f, -hh * 0.45f), (hw * 0.75f, -hh * 0.2f), (hw * 0.8f, 0))
             : Gfx.SmoothMirror((-hw * 0.45f, 0), (-hw * 0.25f, -hh * 0.45f), (hw * 0.45f, -hh * 0.42f), (hw * 0.7f, 0));
         Gfx.Part(c, shell, Gfx.Radial(-hw * 0.1f, -hh * 0.25f, hw, Gfx.Lighter(p.Hull, 0.25f), p.Hull, p.HullDark), p.Glow, 10, 2.5f, 0.5f);
@@ -310,7 +323,7 @@ public static class Bosses
         Panels(c, head, p, rng, hw, hh, 4);
         Foes.Eye(c, -hw * 0.38f, -hh * 0.26f, hh * 0.09f, p.Glow);
         Foes.Eye(c, -hw * 0.38f, hh * 0.26f, hh * 0.09f, p.Glow);
-        if (v >= 2)
+        if (v >= 1)
         {
             Gun(c, p, -hw * 0.2f, -hh * 0.55f, hw * 0.2f, hh * 0.1f);
             Gun(c, p, -hw * 0.2f, hh * 0.55f, hw * 0.2f, hh * 0.1f);
@@ -359,5 +372,189 @@ public static class Bosses
             Gun(c, p, -r * 0.4f, -r * 1.05f, hw * 0.25f, hh * 0.08f);
             Gun(c, p, -r * 0.4f, r * 1.05f, hw * 0.25f, hh * 0.08f);
         }
+    }
+
+    private static void Twin(SKCanvas c, Rng rng, Foes.Warm p, float hw, float hh, int v)
+    {
+        float off = hh * 0.55f;
+        // The bridge between the hulls, with the reactor in it.
+        using var bridge = v == 0
+            ? Gfx.Box(hw * 0.15f, 0, hw * 0.7f, hh * 0.7f, hh * 0.12f)
+            : Gfx.Mirror((-hw * 0.35f, 0), (-hw * 0.1f, -off), (hw * 0.6f, -off), (hw * 0.4f, 0));
+        Gfx.Part(c, bridge, Shade(p, -off, off), p.Glow, 8, 2.5f, 0.4f);
+        Panels(c, bridge, p, rng, hw, hh, 5);
+        foreach (int sgn in new[] { -1, 1 })
+        {
+            float y = sgn * off;
+            Engines(c, p, hw * 0.9f, new[] { y }, hh * 0.14f);
+            using var hull = Gfx.SmoothMirror((-hw, 0), (-hw * 0.7f, -hh * 0.2f), (hw * 0.6f, -hh * 0.24f), (hw * 0.9f, -hh * 0.12f), (hw * 0.92f, 0));
+            c.Save();
+            c.Translate(0, y);
+            Gfx.Part(c, hull, Shade(p, -hh * 0.24f, hh * 0.24f), p.Glow, 8, 2.5f, 0.5f);
+            Panels(c, hull, p, rng, hw, hh * 0.24f, 5);
+            using var stripe = Gfx.Stroke(p.Accent, 3f);
+            c.DrawLine(-hw * 0.6f, 0, hw * 0.5f, 0, stripe);
+            c.Restore();
+            Gun(c, p, -hw * 0.55f, y + sgn * hh * 0.05f, hw * 0.35f, hh * 0.09f);
+            if (v == 1)
+            {
+                using var fin = Gfx.Poly((hw * 0.2f, y + sgn * hh * 0.2f), (hw * 0.55f, y + sgn * hh * 0.45f), (hw * 0.75f, y + sgn * hh * 0.2f));
+                Gfx.Body(c, fin, p.Accent, 2.5f);
+            }
+        }
+        Core(c, p, hw * 0.1f, 0, hh * 0.17f);
+        if (v == 1)
+        {
+            using var arc = Gfx.Stroke(p.Glow.WithAlpha(0.9f), 4f);
+            c.DrawLine(-hw * 0.3f, -off * 0.6f, -hw * 0.3f, off * 0.6f, arc);
+            Lights(c, p, new[] { (-hw * 0.3f, -off * 0.6f), (-hw * 0.3f, off * 0.6f) }, hh * 0.04f);
+        }
+    }
+
+    private static void Trident(SKCanvas c, Rng rng, Foes.Warm p, float hw, float hh, int v)
+    {
+        Engines(c, p, hw * 0.88f, new[] { -hh * 0.35f, 0f, hh * 0.35f }, hh * 0.14f);
+        float[] ys = v == 0 ? new[] { -hh * 0.62f, 0f, hh * 0.62f } : new[] { -hh * 0.7f, -hh * 0.25f, hh * 0.25f, hh * 0.7f };
+        // Energy strung between the prongs.
+        using var arc = Gfx.Stroke(p.Glow.WithAlpha(0.85f), 3f);
+        arc.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2);
+        for (int k = 0; k + 1 < ys.Length; k++)
+        {
+            using var zig = new SKPath();
+            zig.MoveTo(-hw * 0.6f, ys[k]);
+            int steps = 6;
+            for (int s2 = 1; s2 <= steps; s2++)
+            {
+                float t = s2 / (float)steps;
+                zig.LineTo(-hw * 0.6f + rng.Range(-hw * 0.05f, hw * 0.05f), ys[k] + (ys[k + 1] - ys[k]) * t);
+            }
+            c.DrawPath(zig, arc);
+        }
+        foreach (float y in ys)
+        {
+            float len = y == 0 ? 1f : 0.85f;
+            using var prong = Gfx.Mirror((-hw * len, 0), (-hw * 0.45f, -hh * 0.09f), (hw * 0.1f, -hh * 0.12f), (hw * 0.2f, 0));
+            c.Save();
+            c.Translate(0, y);
+            Gfx.Part(c, prong, Shade(p, -hh * 0.12f, hh * 0.12f), p.Glow, 6, 2.5f, 0.5f);
+            Gfx.SoftDot(c, -hw * len + hw * 0.05f, 0, hh * 0.07f, p.Accent, 0.3f);
+            c.Restore();
+        }
+        using var body = Gfx.SmoothMirror((-hw * 0.2f, 0), (-hw * 0.1f, -hh * 0.85f), (hw * 0.55f, -hh * 0.9f), (hw * 0.8f, -hh * 0.45f), (hw * 0.85f, 0));
+        Gfx.Part(c, body, Gfx.Radial(hw * 0.2f, -hh * 0.4f, hw, Gfx.Lighter(p.Hull, 0.25f), p.Hull, p.HullDark), p.Glow, 10, 2.5f, 0.5f);
+        Panels(c, body, p, rng, hw, hh, 7);
+        using var ridge = Gfx.Stroke(p.Accent, 3.5f);
+        c.DrawLine(0, -hh * 0.6f, hw * 0.6f, -hh * 0.6f, ridge);
+        c.DrawLine(0, hh * 0.6f, hw * 0.6f, hh * 0.6f, ridge);
+        Core(c, p, hw * 0.3f, 0, hh * 0.2f);
+        if (v == 1)
+        {
+            Gun(c, p, hw * 0.2f, -hh * 0.45f, hw * 0.3f, hh * 0.08f);
+            Gun(c, p, hw * 0.2f, hh * 0.45f, hw * 0.3f, hh * 0.08f);
+        }
+    }
+
+    private static void Hornet(SKCanvas c, Rng rng, Foes.Warm p, float hw, float hh, int v)
+    {
+        // Translucent wings spread up and down.
+        foreach (int sgn in new[] { -1, 1 })
+        {
+            for (int k = 0; k < 2; k++)
+            {
+                float x0 = -hw * 0.1f + k * hw * 0.25f;
+                using var wing = Gfx.Smooth(new[] { (x0, sgn * hh * 0.15f), (x0 - hw * 0.25f, sgn * hh * 0.7f), (x0 + hw * 0.1f, sgn * hh * (0.98f - k * 0.15f)), (x0 + hw * 0.35f, sgn * hh * 0.6f), (x0 + hw * 0.2f, sgn * hh * 0.15f) });
+                using var wf = Gfx.Fill(Gfx.Linear(0, 0, 0, sgn * hh, p.Accent.WithAlpha(0.55f), p.Glow.WithAlpha(0.25f)));
+                Gfx.Glow(c, wing, p.Glow, 6, 0.35f);
+                c.DrawPath(wing, wf);
+                using var vein = Gfx.Stroke(Gfx.Darker(p.HullDark, 0.2f).WithAlpha(0.8f), 2f);
+                c.DrawPath(wing, vein);
+                c.DrawLine(x0 + hw * 0.05f, sgn * hh * 0.2f, x0 + hw * 0.05f, sgn * hh * 0.8f, vein);
+            }
+        }
+        // Abdomen trailing back with bands, ending in a stinger toward +x.
+        using var sting = Gfx.Poly((hw * 0.8f, -hh * 0.05f), (hw, 0), (hw * 0.8f, hh * 0.05f));
+        Gfx.Body(c, sting, p.Accent, 2f);
+        using var abdomen = Gfx.Oval(hw * 0.45f, 0, hw * 0.38f, hh * (v == 0 ? 0.26f : 0.32f));
+        Gfx.Part(c, abdomen, Shade(p, -hh * 0.3f, hh * 0.3f), p.Glow, 8, 2.5f, 0.5f);
+        c.Save();
+        c.ClipPath(abdomen, SKClipOperation.Intersect, true);
+        using var band = Gfx.Fill(p.HullDark.WithAlpha(0.8f));
+        for (int k = 0; k < 4; k++)
+        {
+            c.DrawRect(hw * (0.22f + k * 0.16f), -hh, hw * 0.06f, hh * 2, band);
+        }
+        c.Restore();
+        using var thorax = Gfx.Oval(-hw * 0.12f, 0, hw * 0.26f, hh * 0.3f);
+        Gfx.Part(c, thorax, Gfx.Radial(-hw * 0.2f, -hh * 0.12f, hw * 0.3f, Gfx.Lighter(p.Hull, 0.3f), p.Hull, p.HullDark), p.Glow, 6, 2.5f, 0.5f);
+        // Legs folded under.
+        using var leg = Gfx.Stroke(p.HullDark, hh * 0.04f);
+        for (int k = 0; k < 3; k++)
+        {
+            float x = -hw * 0.25f + k * hw * 0.12f;
+            c.DrawLine(x, hh * 0.22f, x - hw * 0.12f, hh * 0.42f, leg);
+            c.DrawLine(x, -hh * 0.22f, x - hw * 0.12f, -hh * 0.42f, leg);
+        }
+        using var head = Gfx.Oval(-hw * 0.5f, 0, hw * 0.16f, hh * 0.22f);
+        Gfx.Part(c, head, Shade(p, -hh * 0.22f, hh * 0.22f), p.Glow, 6, 2.5f, 0.5f);
+        Foes.Eye(c, -hw * 0.54f, -hh * 0.1f, hh * 0.07f, p.Glow);
+        Foes.Eye(c, -hw * 0.54f, hh * 0.1f, hh * 0.07f, p.Glow);
+        // Mandibles.
+        foreach (int sgn in new[] { -1, 1 })
+        {
+            using var man = Gfx.Poly((-hw * 0.6f, sgn * hh * 0.12f), (-hw * 0.85f, sgn * hh * 0.04f), (-hw * 0.66f, sgn * hh * 0.2f));
+            Gfx.Body(c, man, p.Accent, 2f);
+        }
+        if (v == 1)
+        {
+            Gun(c, p, -hw * 0.05f, -hh * 0.33f, hw * 0.28f, hh * 0.07f);
+            Gun(c, p, -hw * 0.05f, hh * 0.33f, hw * 0.28f, hh * 0.07f);
+        }
+        Core(c, p, -hw * 0.1f, 0, hh * 0.1f);
+    }
+
+    private static void StarFort(SKCanvas c, Rng rng, Foes.Warm p, float hw, float hh, int v)
+    {
+        float r = Math.Min(hw, hh) * 0.95f;
+        int arms = 6;
+        for (int k = 0; k < arms; k++)
+        {
+            float a = k * MathF.PI * 2 / arms + MathF.PI / arms;
+            c.Save();
+            c.RotateRadians(a);
+            using var arm = Gfx.Mirror((r, 0), (r * 0.75f, -r * 0.09f), (r * 0.3f, -r * 0.16f), (r * 0.2f, 0));
+            Gfx.Part(c, arm, Gfx.Linear(r * 0.2f, 0, r, 0, p.Hull, p.HullDark), p.Glow, 6, 2.5f, 0.45f);
+            using var stud = Gfx.Circle(r * 0.78f, 0, r * 0.06f);
+            Gfx.Body(c, stud, p.Accent, 2f);
+            Gfx.SoftDot(c, r * 0.78f, 0, r * 0.1f, p.Accent.WithAlpha(0.8f));
+            c.Restore();
+        }
+        using var hex = new SKPath();
+        for (int k = 0; k < 6; k++)
+        {
+            float a = k * MathF.PI / 3;
+            float x = MathF.Cos(a) * r * 0.5f, y = MathF.Sin(a) * r * 0.5f;
+            if (k == 0)
+            {
+                hex.MoveTo(x, y);
+            }
+            else
+            {
+                hex.LineTo(x, y);
+            }
+        }
+        hex.Close();
+        Gfx.Part(c, hex, Gfx.Radial(-r * 0.15f, -r * 0.2f, r * 0.7f, Gfx.Lighter(p.Hull, 0.3f), p.Hull, p.HullDark), p.Glow, 12, 3f, 0.6f);
+        Panels(c, hex, p, rng, r * 0.5f, r * 0.5f, 5);
+        using var ring = Gfx.Stroke(p.Accent, 4f);
+        c.DrawCircle(0, 0, r * 0.34f, ring);
+        // Guns on the side that faces the craft.
+        Gun(c, p, -r * 0.4f, -r * 0.2f, r * 0.35f, r * 0.07f);
+        Gun(c, p, -r * 0.4f, r * 0.2f, r * 0.35f, r * 0.07f);
+        if (v == 1)
+        {
+            Gun(c, p, -r * 0.2f, -r * 0.45f, r * 0.3f, r * 0.06f);
+            Gun(c, p, -r * 0.2f, r * 0.45f, r * 0.3f, r * 0.06f);
+        }
+        Core(c, p, 0, 0, r * 0.2f);
     }
 }

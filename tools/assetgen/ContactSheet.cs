@@ -44,6 +44,39 @@ public static class ContactSheet
         output.WriteOutside(ContactSheetPath(output), Png.Encode(sheet, opaque: true));
     }
 
+    /// <summary>Review pages: a few sprites per page, enlarged up to three times, for a close look.</summary>
+    public static void WritePages(string dir, string prefix, Dictionary<string, SKBitmap> sprites, int columns = 4, int rows = 3, int cell = 440, int cellH = 0)
+    {
+        Directory.CreateDirectory(dir);
+        var names = sprites.Keys.ToList();
+        int perPage = columns * rows;
+        for (int page = 0; page * perPage < names.Count; page++)
+        {
+            if (cellH == 0)
+            {
+                cellH = cell;
+            }
+            using var sheet = Gfx.Draw(columns * cell, rows * cellH, c =>
+            {
+                c.Clear(new SKColor(8, 12, 28));
+                using var text = Gfx.Fill(new SKColor(200, 220, 255));
+                for (int k = 0; k < perPage && page * perPage + k < names.Count; k++)
+                {
+                    var name = names[page * perPage + k];
+                    var bmp = sprites[name];
+                    float x = k % columns * cell, y = k / columns * cellH;
+                    float scale = Math.Min(3f, Math.Min((cell - 20f) / bmp.Width, (cellH - 40f) / bmp.Height));
+                    c.Save();
+                    c.Translate(x + cell / 2f, y + (cellH - 20) / 2f);
+                    Gfx.DrawFitted(c, bmp, bmp.Width * scale, bmp.Height * scale);
+                    c.Restore();
+                    TinyFont.Draw(c, $"{name} {bmp.Width}x{bmp.Height} x{scale:F1}", x + 8, y + cellH - 16, 2, text);
+                }
+            }, centred: false);
+            File.WriteAllBytes(Path.Combine(dir, $"{prefix}{page:D2}.png"), Png.Encode(sheet, opaque: true));
+        }
+    }
+
     private static string ContactSheetPath(Output output) => Path.Combine(output.Root, "..", "tools", "assetgen", "contact-sheet.png");
 }
 

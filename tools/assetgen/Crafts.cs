@@ -66,11 +66,15 @@ public static class Crafts
             }
             case 1:
             {
-                using var ant = Gfx.Stroke(s.Trim, 2.5f);
-                c.DrawLine(cx - r * 0.2f, -r * 0.6f, cx - r * 1.4f, -r * 1.25f, ant);
-                c.DrawLine(cx - r * 0.2f, r * 0.6f, cx - r * 1.4f, r * 1.25f, ant);
-                Gfx.SoftDot(c, cx - r * 1.4f, -r * 1.25f, 5, s.Glow);
-                Gfx.SoftDot(c, cx - r * 1.4f, r * 1.25f, 5, s.Glow);
+                // Ear discs with short antennae swept back.
+                foreach (float sgn in new[] { -1f, 1f })
+                {
+                    using var ant = Gfx.Stroke(s.Trim, 2.5f);
+                    c.DrawLine(cx - r * 0.5f, sgn * r * 0.8f, cx - r * 1.5f, sgn * r * 0.95f, ant);
+                    using var ear = Gfx.Oval(cx - r * 0.3f, sgn * r * 0.9f, r * 0.35f, r * 0.22f);
+                    Gfx.Body(c, ear, s.Trim, 1.2f);
+                    Gfx.SoftDot(c, cx - r * 1.5f, sgn * r * 0.95f, 4, s.Glow, 0.3f);
+                }
                 break;
             }
             default:
@@ -139,8 +143,7 @@ public static class Crafts
     {
         Thruster(c, -58, 0, 34, 8, s.Glow);
         // Blade wings, forward points and backward spikes.
-        using var wings = Gfx.Poly((30, -8), (0, -54), (-16, -46), (-26, -58), (-40, -40), (-36, -10),
-                                   (-36, 10), (-40, 40), (-26, 58), (-16, 46), (0, 54), (30, 8));
+        using var wings = Gfx.Mirror((30, -8), (2, -56), (-16, -52), (-44, -34), (-36, -10));
         Gfx.Part(c, wings, Gfx.Linear(0, -58, 0, 58, s.Trim, s.ArmourDark, s.Trim), s.Glow, 7, 2f, 0.55f);
         using var edge = Gfx.Stroke(s.Glow, 2f);
         c.DrawLine(26, -10, 0, -50, edge);
@@ -254,8 +257,8 @@ public static class Crafts
         c.DrawPath(frame, bg);
         c.Save();
         c.ClipPath(frame, SKClipOperation.Intersect, true);
-        c.Translate(0, 8);
-        Bust(c, k, size * 1.3f);
+        c.Translate(0, 14);
+        Bust(c, k, size * 1.12f);
         c.Restore();
         using var border = Gfx.Stroke(s.Glow, 4f);
         Gfx.Glow(c, frame, s.Glow, 0, 0);

@@ -28,7 +28,7 @@ public static class Foes
         output.Sprite(sheet, S.Asteroid0, Gfx.Draw(104, 104, c => Asteroid(c, new Rng(501), 44, new SKColor(130, 110, 95))));
         output.Sprite(sheet, S.Asteroid1, Gfx.Draw(134, 134, c => Asteroid(c, new Rng(502), 58, new SKColor(105, 100, 110))));
         output.Sprite(sheet, S.Asteroid2, Gfx.Draw(164, 164, c => Asteroid(c, new Rng(503), 72, new SKColor(140, 95, 70))));
-        output.Sprite(sheet, S.EnemyShot, Gfx.Draw(46, 30, EnemyShot));
+        output.Sprite(sheet, S.EnemyShot, Gfx.Draw(58, 38, EnemyShot));
         output.Sprite(sheet, S.EnemyRocket, Gfx.Draw(80, 34, Rocket));
         output.Sprite(sheet, S.EnemyHeavyShot, Gfx.Draw(70, 70, HeavyShot));
     }
@@ -203,10 +203,10 @@ public static class Foes
     /// <summary>Bright red-orange with a white core, the look every foe's shot shares.</summary>
     public static void EnemyShot(SKCanvas c)
     {
-        using var glowShape = Gfx.Oval(0, 0, 16, 9);
-        Gfx.Glow(c, glowShape, Gfx.ShotRed, 4, 1f);
-        using var body = Gfx.Oval(0, 0, 14, 8);
-        Gfx.Body(c, body, Gfx.Radial(-4, 0, 15, new[] { Gfx.White, new SKColor(255, 230, 150), new SKColor(255, 120, 30), new SKColor(230, 40, 10) }, new[] { 0f, 0.3f, 0.65f, 1f }), 1.4f);
+        using var glowShape = Gfx.Oval(0, 0, 20, 12);
+        Gfx.Glow(c, glowShape, Gfx.ShotRed, 5, 1f);
+        using var body = Gfx.Oval(0, 0, 18, 10);
+        Gfx.Body(c, body, Gfx.Radial(-5, 0, 19, new[] { Gfx.White, new SKColor(255, 230, 150), new SKColor(255, 120, 30), new SKColor(230, 40, 10) }, new[] { 0f, 0.3f, 0.65f, 1f }), 1.5f);
     }
 
     private static void Rocket(SKCanvas c)

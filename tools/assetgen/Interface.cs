@@ -533,8 +533,10 @@ public static class Interface
         for (int i = 0; i < word.Length; i++)
         {
             using var l = Letter(word[i]);
+            // A forward lean gives the word speed.
             var m = SKMatrix.CreateScaleTranslation(k, k, -total / 2 + i * advance, -40 * k - 14);
             l.Transform(m);
+            l.Transform(SKMatrix.CreateSkew(-0.2f, 0));
             whole.AddPath(l);
         }
         // Swoosh under the word, a comet trail toward +x.

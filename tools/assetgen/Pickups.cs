@@ -123,11 +123,13 @@ public static class Pickups
 
     private static void Smoke(SKCanvas c)
     {
+        // Overlapping puffs around the centre give a soft, slightly lumpy cloud.
         var rng = new Rng(311);
-        for (int i = 0; i < 9; i++)
+        Gfx.SoftDot(c, 0, 0, 40, new SKColor(235, 235, 240, 110));
+        for (int i = 0; i < 8; i++)
         {
-            float x = rng.Range(-16f, 16f), y = rng.Range(-16f, 16f), r = rng.Range(18f, 28f);
-            Gfx.SoftDot(c, x, y, r, new SKColor(235, 235, 240, 70));
+            float a = i * MathF.PI / 4 + rng.Range(-0.3f, 0.3f), d = rng.Range(10f, 16f);
+            Gfx.SoftDot(c, MathF.Cos(a) * d, MathF.Sin(a) * d, rng.Range(18f, 26f), new SKColor(235, 235, 240, 55));
         }
     }
 

@@ -6,7 +6,8 @@ namespace Starfront.AssetGen;
 
 /// <summary>
 /// Regenerates every asset of the game into assets/ at the repo root. Usage:
-///   dotnet run --project tools/assetgen [-- --out DIR] [--only sprites|sounds|music]
+///   dotnet run --project tools/assetgen [-- --out DIR] [--only sprites|sounds|music] [--pages DIR]
+/// (--pages also writes mock play frames over each backdrop there, for review)
 /// Everything is drawn and synthesised from fixed seeds, so two runs write identical files.
 /// </summary>
 public static class Program
@@ -15,11 +16,16 @@ public static class Program
     {
         string? outDir = null;
         string only = "all";
+        string? pages = null;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--out" && i + 1 < args.Length)
             {
                 outDir = args[++i];
+            }
+            else if (args[i] == "--pages" && i + 1 < args.Length)
+            {
+                pages = args[++i];
             }
             else if (args[i] == "--only" && i + 1 < args.Length)
             {
@@ -43,6 +49,12 @@ public static class Program
             Interface.Generate(output, sprites);
             Check("sprite", AssetCatalog.AllSprites, sprites.Keys);
             ContactSheet.Write(output, sprites);
+            if (pages != null)
+            {
+                ContactSheet.WritePages(pages, "page", sprites.Where(kv => !kv.Key.StartsWith("bg/")).ToDictionary(kv => kv.Key, kv => kv.Value));
+                Mockup.Write(pages, sprites);
+                ContactSheet.WritePages(pages, "backdrops", sprites.Where(kv => kv.Key.StartsWith("bg/")).ToDictionary(kv => kv.Key, kv => kv.Value), 2, 3, 980, 570);
+            }
             Console.WriteLine($"sprites: {sprites.Count} in {watch.Elapsed.TotalSeconds:F1} s");
         }
         if (only is "all" or "sounds")

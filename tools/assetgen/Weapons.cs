@@ -182,14 +182,10 @@ public static class Weapons
         var rng = new Rng(77);
         for (int i = 0; i < 14; i++)
         {
-            float y = rng.Range(-60f, 60f);
-            float len = rng.Range(120f, 180f);
-            float x0 = 90 - MathF.Abs(y) * 0.6f;
-            using var tongue = new SKPath();
-            tongue.MoveTo(x0, y - 22);
-            tongue.QuadTo(x0 - len * 0.5f, y - 20, x0 - len, y * 1.1f);
-            tongue.QuadTo(x0 - len * 0.5f, y + 20, x0, y + 22);
-            tongue.Close();
+            float y = rng.Range(-56f, 56f);
+            float len = rng.Range(90f, 120f);
+            float x0 = 70 - MathF.Abs(y) * 0.6f;
+            using var tongue = Tongue(x0, y, len, 20);
             using var f = Gfx.Fill(Gfx.Linear(x0, 0, x0 - len, 0, new[] { new SKColor(200, 245, 255, 220), new SKColor(60, 150, 255, 140), new SKColor(60, 80, 255, 0) }, new[] { 0f, 0.45f, 1f }));
             c.DrawPath(tongue, f);
         }
@@ -200,6 +196,17 @@ public static class Weapons
         front.Close();
         Gfx.Glow(c, front, Gfx.Cyan, 14, 0.9f);
         Gfx.Body(c, front, Gfx.Linear(20, 0, 120, 0, Gfx.Cyan, Gfx.White), 2.5f);
+    }
+
+    /// <summary>A flame tongue with a rounded head at x0 and a tail trailing len toward -x.</summary>
+    private static SKPath Tongue(float x0, float y, float len, float w)
+    {
+        var p = new SKPath();
+        p.MoveTo(x0 + w * 0.6f, y);
+        p.CubicTo(x0 + w * 0.6f, y - w, x0 - len * 0.3f, y - w, x0 - len, y + w * 0.2f);
+        p.CubicTo(x0 - len * 0.3f, y + w, x0 + w * 0.6f, y + w, x0 + w * 0.6f, y);
+        p.Close();
+        return p;
     }
 
     public static void MiniShip(SKCanvas c)
@@ -219,7 +226,7 @@ public static class Weapons
         float tip = half, baseX = -half + 50;
         using var bladePath = Gfx.Mirror((tip, 0), (tip - 40, -13), (baseX, -13));
         Gfx.Glow(c, bladePath, blade, 10, 0.95f);
-        Gfx.Body(c, bladePath, Gfx.Linear(0, -13, 0, 13, edge, Gfx.White, edge), 2f);
+        Gfx.Body(c, bladePath, Gfx.Linear(0, -13, 0, 13, new[] { blade, edge, Gfx.White, edge, blade }, new[] { 0f, 0.25f, 0.5f, 0.75f, 1f }), 2f);
         using var core = Gfx.Stroke(blade.WithAlpha(0.9f), 3f);
         c.DrawLine(baseX + 6, 0, tip - 30, 0, core);
         using var guard = Gfx.Box(baseX, 0, 12, 44, 5);
@@ -320,7 +327,7 @@ public static class Weapons
     private static void CircleWave(SKCanvas c)
     {
         using var arc = new SKPath();
-        arc.AddArc(new SKRect(-210, -150, 50, 150), -62, 124);
+        arc.AddArc(new SKRect(-250, -150, 10, 150), -62, 124);
         using var glow = Gfx.Stroke(Gfx.Cyan.WithAlpha(0.8f), 44f);
         glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 12);
         c.DrawPath(arc, glow);
@@ -331,7 +338,7 @@ public static class Weapons
         using var core = Gfx.Stroke(Gfx.White, 9f);
         c.DrawPath(arc, core);
         using var arc2 = new SKPath();
-        arc2.AddArc(new SKRect(-230, -130, 10, 130), -50, 100);
+        arc2.AddArc(new SKRect(-270, -130, -30, 130), -50, 100);
         using var thin = Gfx.Stroke(Gfx.Ice.WithAlpha(0.6f), 5f);
         c.DrawPath(arc2, thin);
     }
@@ -364,7 +371,7 @@ public static class Weapons
         c.Restore();
         using var gloss = new SKPath();
         gloss.AddArc(new SKRect(-50, -50, 50, 50), 205, 130);
-        using var gs = Gfx.Stroke(Gfx.White.WithAlpha(0.35f), 5f);
+        using var gs = Gfx.Stroke(Gfx.White.WithAlpha(0.16f), 4f);
         c.DrawPath(gloss, gs);
     }
 }
