@@ -54,6 +54,7 @@ public static class Music
         public readonly float Beat;
         public float ReverbMix = 0.3f, EchoFeedback = 0.35f;
         public float EchoBeats = 0.75f;
+        public float MasterPeakDb = -3.5f;
 
         public Song(float bpm, int bars)
         {
@@ -122,9 +123,9 @@ public static class Music
                     }
                 }
             }
-            // Master: gentle ceiling, then peak at -3 dBFS (Vorbis overshoots a little).
+            // Master: the loudest sample at MasterPeakDb, under a gentle ceiling (Vorbis overshoots a little).
             float peak = Math.Max(Peak(l), Peak(r));
-            float g = Db(-3.5f) / Math.Max(peak, 1e-6f);
+            float g = Db(MasterPeakDb) / Math.Max(peak, 1e-6f);
             for (int i = 0; i < Length; i++)
             {
                 l[i] = SoftClip(l[i] * g, 0.9f);
@@ -364,7 +365,7 @@ public static class Music
             for (int e = 0; e < 8; e++)
             {
                 float note = root + (e % 2 == 1 && section > 0 ? 12 : 0);
-                song.Add(Bass(note, song.Beat * 0.45f, 300, 1400, 0.35f), b0 + e * 0.5f, 0.5f, 0f);
+                song.Add(Bass(note, song.Beat * 0.45f, 300, 1400, 0.35f), b0 + e * 0.5f, 0.42f, 0f);
             }
             // Sixteenth arpeggio over two octaves of the chord.
             int[] pattern = { 0, 1, 2, 3, 4, 3, 2, 1, 0, 2, 1, 3, 2, 4, 3, 5 };
@@ -372,7 +373,7 @@ public static class Music
             for (int s = 0; s < 16; s++)
             {
                 float gain = s % 4 == 0 ? 0.2f : 0.14f;
-                song.Add(Pluck(tones[pattern[s]], 0.09f, 0.3f, 4500), b0 + s * 0.25f, gain, s % 2 == 0 ? -0.35f : 0.35f, reverb: 0.25f, echo: 0.35f);
+                song.Add(Pluck(tones[pattern[s]], 0.09f, 0.3f, 6500), b0 + s * 0.25f, gain * 1.3f, s % 2 == 0 ? -0.35f : 0.35f, reverb: 0.25f, echo: 0.35f);
             }
             // Drums: half-time in the first section, four on the floor after.
             for (int beat = 0; beat < 4; beat++)
@@ -385,7 +386,7 @@ public static class Music
                 {
                     song.Add(snare, b0 + beat, 0.35f, 0.1f, reverb: 0.3f);
                 }
-                song.Add(hat, b0 + beat + 0.5f, 0.16f, 0.3f);
+                song.Add(hat, b0 + beat + 0.5f, 0.22f, 0.3f);
                 if (section > 0)
                 {
                     song.Add(hat, b0 + beat, 0.08f, 0.3f);
@@ -422,7 +423,7 @@ public static class Music
         };
         foreach (var (bar, beat, note, len) in melody)
         {
-            song.Add(Lead(note, len * song.Beat * 0.92f, 2600), bar * 4 + beat, 0.22f, -0.1f, reverb: 0.5f, echo: 0.25f);
+            song.Add(Lead(note, len * song.Beat * 0.92f, 3800), bar * 4 + beat, 0.24f, -0.1f, reverb: 0.5f, echo: 0.25f);
         }
         return song;
     }
@@ -430,7 +431,8 @@ public static class Music
     /// <summary>Title: C major, 84 beats a minute, 16 bars (about 45.7 s), soft and open.</summary>
     private static Song Title()
     {
-        var song = new Song(84, 16) { ReverbMix = 0.45f, EchoBeats = 1.5f, EchoFeedback = 0.4f };
+        // Quieter than the play loop: the title is a place to rest.
+        var song = new Song(84, 16) { ReverbMix = 0.45f, EchoBeats = 1.5f, EchoFeedback = 0.4f, MasterPeakDb = -6f };
         var rng = new Rng(1984);
         var chords = new Dictionary<string, (float[] pad, float bass)>
         {
