@@ -182,6 +182,19 @@ public static class Crafts
         // Shoulders.
         using var shoulders = Gfx.SmoothMirror2(new[] { (0f, 18f), (-30f, 22f), (-46f, 34f), (-48f, 52f), (0f, 52f) });
         Gfx.Body(c, shoulders, Gfx.Linear(0, 18, 0, 52, s.Armour, s.ArmourDark), 1.6f);
+        // Shoulder pads and chest plates, shaped per robot.
+        foreach (float sgn in new[] { -1f, 1f })
+        {
+            using var pad = k switch
+            {
+                0 => Gfx.Poly((sgn * 22, 26), (sgn * 44, 22), (sgn * 50, 36), (sgn * 30, 38)),
+                1 => Gfx.Oval(sgn * 36, 30, 14, 9),
+                _ => Gfx.Poly((sgn * 20, 24), (sgn * 52, 16), (sgn * 46, 34), (sgn * 28, 36)),
+            };
+            Gfx.Body(c, pad, Gfx.Linear(0, 18, 0, 40, Gfx.Lighter(s.Trim, 0.2f), Gfx.Darker(s.Trim, 0.3f)), 1.4f);
+            using var plate = Gfx.Stroke(Gfx.Darker(s.ArmourDark, 0.2f).WithAlpha(0.7f), 1.2f);
+            c.DrawLine(sgn * 14, 34, sgn * 24, 50, plate);
+        }
         using var collar = Gfx.Box(0, 24, 26, 12, 4);
         Gfx.Body(c, collar, s.ArmourDark, 1.2f);
         using var chest = Gfx.Poly((-10, 32), (10, 32), (6, 46), (-6, 46));
@@ -277,8 +290,8 @@ public static class Crafts
         ring.Color = s.Glow.WithAlpha(0.35f);
         c.DrawCircle(0, -20, 222, ring);
         c.Save();
-        c.Translate(0, 10);
-        Bust(c, k, 400);
+        c.Translate(0, 6);
+        Bust(c, k, 440);
         c.Restore();
     }
 }
