@@ -1,0 +1,28 @@
+using System.Numerics;
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// A volley projectile: each draws its own speed once, so a volley spreads out along x as it flies;
+/// removed 2 units past the right edge.
+/// </summary>
+public sealed class MultiAttack : Behaviour
+{
+    public const float EdgeDistance = 2f;
+
+    /// <summary>The range of the random speed, world units per second.</summary>
+    public float speedStart;
+    public float speedEnd;
+
+    public override void Start()
+    {
+        var body = GetComponent<Rigidbody2D>();
+        if (body != null) body.velocity = new Vector2(Rng.Range(speedStart, speedEnd), 0f);
+    }
+
+    public override void Update()
+    {
+        if (transform.position.X > Config.vBottomRight.X + EdgeDistance) Destroy(gameObject);
+    }
+}

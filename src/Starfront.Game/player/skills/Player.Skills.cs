@@ -1,0 +1,171 @@
+using System.Numerics;
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// The craft's skills: four per character, chosen by <see cref="playerIndex"/>. Each skill pays its
+/// power first and does nothing at all when the power does not suffice; then it creates its
+/// projectiles at the spawn points and plays its sound.
+/// </summary>
+public partial class Player
+{
+    // Each skill template carries its tag, which is also how the foes learn its damage.
+    public const string TagMoonCut = "weapon_mooncut";
+    public const string TagMultiAttack = "weapon_multiattack";
+    public const string TagFireBall = "weapon_fireball";
+    public const string TagSword = "weapon_sword";
+    public const string TagBigFire = "weapon_bigfire";
+    public const string TagMultiSpaceship = "weapon_multispaceship";
+    public const string TagRedSword = "weapon_redsword";
+    public const string TagLightBall = "weapon_lightball";
+    public const string TagBubbleFire = "weapon_bubblefire";
+    public const string TagMultiDisc = "weapon_multidisc";
+    public const string TagBigSpaceship = "weapon_bigspaceship";
+    public const string TagCircleWave = "weapon_circlewave";
+
+    /// <summary>Step between the discs of the disc volley, in world units.</summary>
+    public static readonly Vector3 DiscStep = new(1f, 1.2f, 0f);
+    /// <summary>The tilt of the red sword's picture, degrees about the depth axis.</summary>
+    public const float RedSwordTilt = 5f;
+    /// <summary>When the fire-fly sounds of a volley play, seconds after the press.</summary>
+    public static readonly float[] FireFlyTimes = { 0f, 0.25f, 0.5f, 0.75f, 1f, 1.25f };
+    /// <summary>When the three waves of the circle wave start, seconds after the press.</summary>
+    public static readonly float[] CircleWaveTimes = { 0f, 0.3f, 1.6f };
+    public const int VolleySize = 6;
+
+    // Costs. Most follow the damage table; the strongest single shots come a little cheaper.
+    int costBigFire => getWeaponPower(TagBigFire);
+    const int costMultiSpaceship = 50;
+    int costRedSword => getWeaponPower(TagRedSword) - 10;
+    int costLightball => getWeaponPower(TagLightBall) - 5;
+    int costMoonCut => getWeaponPower(TagMoonCut);
+    const int costMultiAttack = 50;
+    int costFireBall => getWeaponPower(TagFireBall) - 5;
+    int costSword => getWeaponPower(TagSword) - 10;
+    int costBubbleFire => getWeaponPower(TagBubbleFire);
+    const int costMultiDisc = 50;
+    int costBigSpaceship => getWeaponPower(TagBigSpaceship) - 10;
+    const int costCircleWave = 60;
+
+    /// <summary>Buttons 0 to 2 pick their own skill; any other index is the fourth one.</summary>
+    public void ClickFireSkill(int skillIndex)
+    {
+        switch (playerIndex)
+        {
+            case 0:
+                if (skillIndex == 0) fireBigFire();
+                else if (skillIndex == 1) fireMultiSpaceship();
+                else if (skillIndex == 2) fireRedSword();
+                else fireLightball();
+                break;
+            case 1:
+                if (skillIndex == 0) fireMoonCut();
+                else if (skillIndex == 1) fireMultiAttack();
+                else if (skillIndex == 2) fireFireBall();
+                else fireSword();
+                break;
+            case 2:
+                if (skillIndex == 0) fireBubbleFire();
+                else if (skillIndex == 1) fireMultiDisc();
+                else if (skillIndex == 2) fireBigSpaceship();
+                else fireCircleWave();
+                break;
+        }
+    }
+
+    /// <summary>The power the skill on that button costs this craft; -1 when it has no skill there.</summary>
+    public int getSkillCost(int skillIndex)
+    {
+        int slot = skillIndex is 0 or 1 or 2 ? skillIndex : 3;
+        return (playerIndex, slot) switch
+        {
+            (0, 0) => costBigFire,
+            (0, 1) => costMultiSpaceship,
+            (0, 2) => costRedSword,
+            (0, _) => costLightball,
+            (1, 0) => costMoonCut,
+            (1, 1) => costMultiAttack,
+            (1, 2) => costFireBall,
+            (1, _) => costSword,
+            (2, 0) => costBubbleFire,
+            (2, 1) => costMultiDisc,
+            (2, 2) => costBigSpaceship,
+            (2, _) => costCircleWave,
+            _ => -1,
+        };
+    }
+
+    public void fireBigFire() => FireSingle(costBigFire, weaponBigFire);
+    public void fireMultiSpaceship() => FireVolley(costMultiSpaceship, weaponMultiSpaceship, false);
+
+    public void fireRedSword()
+    {
+        var sword = FireSingle(costRedSword, weaponRedSword);
+        // Only the picture leans: the flight stays straight along +x.
+        if (sword != null) sword.transform.rotation += RedSwordTilt;
+    }
+
+    public void fireLightball() => FireSingle(costLightball, weaponLightBall);
+    public void fireMoonCut() => FireSingle(costMoonCut, weaponMoonCut);
+    public void fireMultiAttack() => FireVolley(costMultiAttack, weaponMultiAttack, false);
+    public void fireFireBall() => FireSingle(costFireBall, weaponFireBall);
+    public void fireSword() => FireSingle(costSword, weaponSword);
+    public void fireBubbleFire() => FireSingle(costBubbleFire, weaponBubbleFire);
+    public void fireMultiDisc() => FireVolley(costMultiDisc, weaponMultiDisc, true);
+    public void fireBigSpaceship() => FireSingle(costBigSpaceship, weaponBigSpaceship);
+
+    public void fireCircleWave()
+    {
+        if (!Spend(costCircleWave)) return;
+        foreach (var t in CircleWaveTimes) Invoke(_fireCircleWaveElement, t);
+    }
+
+    /// <summary>One wave, from wherever the craft is by now.</summary>
+    public void _fireCircleWaveElement()
+    {
+        SoundManager.getInstance().playExploise();
+        Create(weaponCircleWave, spaws[0].position);
+    }
+
+    public void playFireFly() => SoundManager.getInstance().playFireFly();
+
+    static bool Spend(int cost)
+    {
+        var gauges = PowerManager.getInstance();
+        return gauges != null && gauges.decreasePower(cost);
+    }
+
+    GameObject? FireSingle(int cost, Template? projectile)
+    {
+        if (!Spend(cost)) return null;
+        var made = Create(projectile, spaws[0].position);
+        SoundManager.getInstance().playMoonCut();
+        return made;
+    }
+
+    void FireVolley(int cost, Template? projectile, bool discPattern)
+    {
+        if (!Spend(cost)) return;
+        for (int i = 0; i < VolleySize; i++)
+        {
+            var at = spaws[i].position;
+            if (discPattern) at += DiscOffset(i);
+            Create(projectile, at);
+        }
+        foreach (var t in FireFlyTimes) Invoke(playFireFly, t);
+    }
+
+    /// <summary>The discs fan out from the spawn points: the nose, then pairs further out above and below.</summary>
+    public static Vector3 DiscOffset(int spawnIndex) => spawnIndex switch
+    {
+        1 => DiscStep,
+        2 => -DiscStep,
+        3 => 2 * DiscStep,
+        4 => -2 * DiscStep,
+        _ => Vector3.Zero,
+    };
+
+    static GameObject? Create(Template? projectile, Vector3 at) =>
+        projectile == null ? null : Instantiate(projectile, at, 0f);
+}
