@@ -40,27 +40,39 @@ public sealed class GraphicsFixture : IDisposable
 
     public GraphicsFixture()
     {
-        game = new DeviceOnly();
-        game.RunOneFrame();
-        renderer = new PictureRenderer(game.GraphicsDevice);
-        picture = renderer.CreatePicture();
+        (game, renderer, picture) = GlThread.Run(() =>
+        {
+            var g = new DeviceOnly();
+            g.RunOneFrame();
+            var r = new PictureRenderer(g.GraphicsDevice);
+            return (g, r, r.CreatePicture());
+        });
     }
 
     public GraphicsDevice device => game.GraphicsDevice;
 
     /// <summary>Draws the test game's scene and reads the picture back (row-major, top row first).</summary>
-    public Picture Render(TestGame g)
+    public Picture Render(TestGame g) => GlThread.Run(() =>
     {
         renderer.Draw(g.runtime, picture);
         return Picture.Read(picture);
-    }
+    });
 
-    public void Dispose()
+    /// <summary>Draws the test game's scene, then shows it letterboxed in a window of the given size, read back.</summary>
+    public Picture RenderInWindow(TestGame g, int width, int height) => GlThread.Run(() =>
+    {
+        renderer.Draw(g.runtime, picture);
+        using var window = new RenderTarget2D(device, width, height);
+        renderer.Present(picture, window, width, height);
+        return Picture.Read(window);
+    });
+
+    public void Dispose() => GlThread.Run(() =>
     {
         picture.Dispose();
         renderer.Dispose();
         game.Dispose();
-    }
+    });
 }
 
 [CollectionDefinition(Name)]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Microsoft.Xna.Framework.Graphics;
 using Starfront.Content.UiKit;
 using Starfront.Desktop.Rendering;
 using Starfront.Engine;
@@ -350,11 +349,8 @@ public sealed class PictureRendererTests : IDisposable
     public void PictureIsLetterboxedIntoAnOddWindow(int width, int height)
     {
         game.LoadBuilt(() => MakeCamera(background: Color.white));
-        gfx.renderer.Draw(game.runtime, gfx.picture);
-        using var window = new RenderTarget2D(gfx.device, width, height);
 
-        gfx.renderer.Present(gfx.picture, window, width, height);
-        var shown = Picture.Read(window);
+        var shown = gfx.RenderInWindow(game, width, height);
 
         var fit = Letterbox.Fit(width, height);
         Assert.Equal(fit, shown.Bounds(c => c.R > 128));

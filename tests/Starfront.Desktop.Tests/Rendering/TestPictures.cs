@@ -17,7 +17,7 @@ public sealed class TestPictures : IDisposable
     public TestPictures(GraphicsFixture gfx)
     {
         device = gfx.device;
-        gfx.renderer.textures.Clear();
+        GlThread.Run(gfx.renderer.textures.Clear);
         previousRoot = Resources.Root;
         root = Path.Combine(Path.GetTempPath(), "starfront-pictures-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
@@ -31,11 +31,15 @@ public sealed class TestPictures : IDisposable
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
                 px[y * width + x] = pixel(x, y);
-        using var tex = new Texture2D(device, width, height);
-        tex.SetData(px);
         var file = Path.Combine(root, path + ".png");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        using (var fs = File.Create(file)) tex.SaveAsPng(fs, width, height);
+        GlThread.Run(() =>
+        {
+            using var tex = new Texture2D(device, width, height);
+            tex.SetData(px);
+            using var fs = File.Create(file);
+            tex.SaveAsPng(fs, width, height);
+        });
         return Resources.LoadSprite(path) ?? throw new InvalidOperationException($"{path} not written");
     }
 

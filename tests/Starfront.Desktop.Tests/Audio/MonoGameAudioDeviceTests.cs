@@ -1,0 +1,103 @@
+using Starfront.Desktop.Audio;
+using Starfront.Engine;
+using Starfront.Testing;
+using A = Starfront.Content.Assets.AssetCatalog;
+
+namespace Starfront.Desktop.Tests.Audio;
+
+/// <summary>
+/// Sound through OpenAL's null device (ALSOFT_DRIVERS=null): real voices, nothing heard. It runs with
+/// the drawing tests' game alive, as in the real host: MonoGame's sound started before any game was
+/// made leaves the next-but-one game's graphics device crashing on creation.
+/// </summary>
+[Collection(GraphicsCollection.Name)]
+public sealed class MonoGameAudioDeviceTests : IDisposable
+{
+    readonly TestGame game = new();
+    readonly MonoGameAudioDevice device;
+
+    public MonoGameAudioDeviceTests(GraphicsFixture _)
+    {
+        device = Assert.IsType<MonoGameAudioDevice>(GlThread.Run(MonoGameAudioDevice.Open));
+        game.runtime.audio = device;
+        game.runtime.MakeCurrent();
+    }
+
+    public void Dispose()
+    {
+        device.Dispose();
+        game.Dispose();
+    }
+
+    static AudioSource Source(string clip, bool music = false, bool loop = false) =>
+        new GameObject("Voice").Add<AudioSource>(s => { s.clip = clip; s.isMusic = music; s.loop = loop; });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EffectsAndStreamedMusicPlayUntilStopped(bool music)
+    {
+        var source = Source(music ? A.Music.Title : A.Sounds.Coin, music, loop: music);
+
+        source.Play();
+        device.Update();
+        Assert.True(source.isPlaying);
+
+        source.Stop();
+        Assert.False(source.isPlaying);
+        source.Play();
+        Assert.True(source.isPlaying);
+        Assert.Equal(1, device.voiceCount);
+    }
+
+    [Fact]
+    public void AnotherClipOnTheSameSourceReplacesItsVoice()
+    {
+        var source = Source(A.Sounds.Coin);
+        source.Play();
+
+        source.PlayOneShot(A.Sounds.GotGift);
+
+        Assert.True(source.isPlaying);
+        Assert.Equal(1, device.voiceCount);
+    }
+
+    [Fact]
+    public void ADestroyedSourceFallsSilent()
+    {
+        var source = Source(A.Music.Game, music: true, loop: true);
+        source.Play();
+
+        Behaviour.Destroy(source.gameObject);
+        device.Update();
+
+        Assert.Equal(0, device.voiceCount);
+        Assert.False(device.IsPlaying(source));
+    }
+
+    [Fact]
+    public void AMissingClipPlaysNothingAndIsLoggedOnce()
+    {
+        var source = Source("sound/no-such-sound");
+
+        source.Play();
+        source.Play();
+
+        Assert.False(source.isPlaying);
+        Assert.Single(game.log, l => l.Contains("sound/no-such-sound"));
+    }
+
+    [Fact]
+    public void PausedMusicIsNotPlayingAndPlayStartsItAgain()
+    {
+        var source = Source(A.Music.Title, music: true, loop: true);
+        source.Play();
+
+        source.Pause();
+        Assert.False(source.isPlaying);
+
+        source.Play();
+        device.Update();
+        Assert.True(source.isPlaying);
+    }
+}

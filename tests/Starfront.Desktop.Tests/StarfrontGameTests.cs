@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using Starfront.Content.Scenes;
+using Starfront.Desktop.Services;
+
+namespace Starfront.Desktop.Tests;
+
+/// <summary>
+/// The real executable, started as players start it, on SDL's offscreen driver. Each run is its own
+/// process: one process holds one game, which is also what keeps MonoGame's graphics state sound.
+/// </summary>
+public sealed class StarfrontGameTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "starfront-host-" + Guid.NewGuid().ToString("N"));
+
+    public StarfrontGameTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    (int code, string stderr) Start(params string[] args)
+    {
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "starfront"))
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dir);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["SDL_VIDEODRIVER"] = "offscreen";
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        start.Environment.Remove("DISPLAY");
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000)) { p.Kill(); throw new TimeoutException("the game did not end"); }
+        _ = stdout.Result;
+        return (p.ExitCode, stderr.Result);
+    }
+
+    static (int w, int h) PngSize(string file)
+    {
+        var b = File.ReadAllBytes(file);
+        Assert.Equal(0x89, b[0]);
+        return ((b[16] << 24) | (b[17] << 16) | (b[18] << 8) | b[19], (b[20] << 24) | (b[21] << 16) | (b[22] << 8) | b[23]);
+    }
+
+    [Fact]
+    public void RunsTheAskedForFramesThenLeavesAFullSizeScreenshotAndALog()
+    {
+        var shot = Path.Combine(dir, "shots", "demo.png");
+
+        var (code, _) = Start("--scene", DemoScene.Name, "--frames", "5", "--size", "1001x633", "--screenshot", shot);
+
+        Assert.Equal(0, code);
+        Assert.Equal((1920, 1080), PngSize(shot));
+        Assert.True(File.Exists(Path.Combine(dir, DesktopLog.FileName)));
+    }
+
+    [Fact]
+    public void AScriptPlaysThroughAndTheGameQuitsAtItsEnd()
+    {
+        var script = Path.Combine(dir, "route.txt");
+        var mid = Path.Combine(dir, "mid.png");
+        File.WriteAllLines(script, new[] { "wait 0.1", "click Canvas/Sound", "shot " + mid, "key Escape", "wait 0.1" });
+
+        var (code, stderr) = Start("--scene", DemoScene.Name, "--script", script);
+
+        Assert.True(code == 0, stderr);
+        Assert.Equal((1920, 1080), PngSize(mid));
+    }
+
+    [Theory]
+    [InlineData(1, "no such scene: Nowhere", "--scene", "Nowhere")]
+    [InlineData(2, "unknown option --bogus", "--bogus")]
+    public void AFailedStartEndsWithAnErrorCodeAndSaysWhy(int expected, string why, params string[] args)
+    {
+        var (code, stderr) = Start(args);
+
+        Assert.Equal(expected, code);
+        Assert.Contains(why, stderr);
+    }
+
+    [Fact]
+    public void HelpListsTheOptions()
+    {
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "starfront"), "--help") { RedirectStandardOutput = true };
+        using var p = Process.Start(start)!;
+        var text = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+
+        Assert.Equal(0, p.ExitCode);
+        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--scene", "--seed", "--frames", "--screenshot", "--script" })
+            Assert.Contains(option, text);
+    }
+}
