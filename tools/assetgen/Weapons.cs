@@ -31,7 +31,7 @@ public static class Weapons
             (S.SkillBubbleFire, 130, 130, BubbleFire),
             (S.SkillMultiDisc, 70, 70, Disc),
             (S.SkillBigSpaceship, 340, 180, BigShip),
-            (S.SkillCircleWave, 150, 330, CircleWave),
+            (S.SkillCircleWave, 210, 330, CircleWave),
         };
         var drawn = new Dictionary<string, SKBitmap>();
         foreach (var (path, w, h, draw) in skills)
@@ -183,7 +183,7 @@ public static class Weapons
         for (int i = 0; i < 14; i++)
         {
             float y = rng.Range(-56f, 56f);
-            float len = rng.Range(90f, 120f);
+            float len = rng.Range(150f, 200f);
             float x0 = 70 - MathF.Abs(y) * 0.6f;
             using var tongue = Tongue(x0, y, len, 20);
             using var f = Gfx.Fill(Gfx.Linear(x0, 0, x0 - len, 0, new[] { new SKColor(200, 245, 255, 220), new SKColor(60, 150, 255, 140), new SKColor(60, 80, 255, 0) }, new[] { 0f, 0.45f, 1f }));
@@ -327,7 +327,7 @@ public static class Weapons
     private static void CircleWave(SKCanvas c)
     {
         using var arc = new SKPath();
-        arc.AddArc(new SKRect(-250, -150, 10, 150), -62, 124);
+        arc.AddArc(new SKRect(-225, -150, 35, 150), -62, 124);
         using var glow = Gfx.Stroke(Gfx.Cyan.WithAlpha(0.8f), 44f);
         glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 12);
         c.DrawPath(arc, glow);
@@ -338,7 +338,7 @@ public static class Weapons
         using var core = Gfx.Stroke(Gfx.White, 9f);
         c.DrawPath(arc, core);
         using var arc2 = new SKPath();
-        arc2.AddArc(new SKRect(-270, -130, -30, 130), -50, 100);
+        arc2.AddArc(new SKRect(-245, -130, -5, 130), -50, 100);
         using var thin = Gfx.Stroke(Gfx.Ice.WithAlpha(0.6f), 5f);
         c.DrawPath(arc2, thin);
     }
