@@ -1,11 +1,128 @@
+using System.Numerics;
+using Starfront.Content.UiKit;
 using Starfront.Engine;
+using Starfront.Game;
+using A = Starfront.Content.Assets.AssetCatalog;
 
 namespace Starfront.Content.Scenes;
 
-/// <summary>The in-stage controls of the play scene (skill, item and pause buttons, the pause panel).</summary>
+/// <summary>
+/// The in-stage controls on the HUD canvas: the pause button (top left), the four skill buttons along
+/// the bottom right with the items above them, the pause panel, and the actions of the result panel's
+/// next and replay buttons. The skill and item buttons sit inside the craft's button zone (the screen's
+/// lower right, world x &gt; 0 below y = -3 and x &gt; 4.5 below y = 0), so pressing them never steers.
+/// </summary>
 public static class StageControlsContent
 {
+    public const string PausedTitle = "暂停";
+    public const string ContinueLabel = "继续";
+    public const string HomeLabel = "主页";
+    public const string MarketLabel = "商店";
+    public const string ReplayLabel = "重玩";
+
+    static readonly Vector2 TopLeft = new(0, 1);
+    static readonly Vector2 BottomRight = new(1, 0);
+
+    const float SkillSize = 150f;
+    /// <summary>Skill button centres from the bottom right corner, skill 0 leftmost.</summary>
+    static readonly Vector2[] SkillAt = { new(-630, 110), new(-460, 110), new(-290, 110), new(-120, 110) };
+    static readonly string[] SkillKeyHints = { "1", "2", "3", "4" };
+
+    const float ItemSize = 112f;
+    /// <summary>The items, in the order of their keys Q, W, E: power, life, gun.</summary>
+    static readonly (string name, string key, string icon, string hint, Vector2 at)[] Items =
+    {
+        ("PowerItem", Config.KeyItemPower, A.Ui.IconItemPower, "Q", new(-375, 300)),
+        ("HealthItem", Config.KeyItemHealth, A.Ui.IconItemLife, "W", new(-245, 300)),
+        ("GunItem", Config.KeyItemGun, A.Ui.IconItemGun, "E", new(-115, 300)),
+    };
+
     public static void Build(GameObject hudCanvas)
     {
+        var handler = hudCanvas.AddComponent<GameCanvasHandler>();
+        var desktop = hudCanvas.AddComponent<DesktopPlayControls>();
+
+        Ui.Button(hudCanvas, "PauseButton", null, new Vector2(90, -80), new Vector2(110, 110), handler.ClickPause, A.Ui.Pause, anchor: TopLeft)
+            .GetComponent<Image>()!.sliceBorder = 0;
+
+        var skills = Ui.FillGroup(hudCanvas, "SkillButtons");
+        for (int i = 0; i < SkillAt.Length; i++) desktop.skillButtons.Add(SkillButton(skills, handler, i));
+
+        var items = Ui.FillGroup(hudCanvas, "ItemButtons");
+        foreach (var item in Items) desktop.itemButtons.Add(ItemButton(items, item.name, item.key, item.icon, item.hint, item.at));
+
+        handler.pausedPanel = PausedPanel(hudCanvas, handler);
+        BindResultPanel(hudCanvas, handler);
+    }
+
+    static Button SkillButton(GameObject parent, GameCanvasHandler handler, int skillIndex)
+    {
+        var button = Ui.Button(parent, "Skill" + skillIndex, null, SkillAt[skillIndex], new Vector2(SkillSize, SkillSize),
+            () => handler.ClickFireSkill(skillIndex), anchor: BottomRight);
+        var picture = button.GetComponent<Image>()!;
+        picture.color = Color.white;
+        var go = button.gameObject;
+        var cost = Ui.Label(go, "Cost", "", new Vector2(0, -58), new Vector2(84, 38), 32, Ui.AccentColor);
+        KeyHint(go, SkillKeyHints[skillIndex], new Vector2(-58, 58));
+        go.Add<SkillButtonView>(v =>
+        {
+            v.skillIndex = skillIndex;
+            v.picture = picture;
+            v.costTxt = cost;
+            for (int c = 0; c < 3; c++) v.characterSprites.Add(A.Sprites.SkillButton(c, skillIndex));
+        });
+        return button;
+    }
+
+    static Button ItemButton(GameObject parent, string name, string itemKey, string icon, string hint, Vector2 at)
+    {
+        var button = Ui.Button(parent, name, null, at, new Vector2(ItemSize, ItemSize), null, A.Ui.ButtonRound, anchor: BottomRight);
+        button.GetComponent<Image>()!.sliceBorder = 0;
+        var go = button.gameObject;
+        Ui.Image(go, "Icon", icon, Vector2.Zero, new Vector2(72, 72));
+        var count = Ui.Label(go, "Count", "", new Vector2(34, -36), new Vector2(60, 44), 34, Ui.GoldColor);
+        KeyHint(go, hint, new Vector2(-40, 40));
+        var box = go.Add<ItemBoxPlay>(b =>
+        {
+            b.itemKey = itemKey;
+            b.txtNumOfItem = count;
+        });
+        button.Bind(box.ClickUseItem);
+        return button;
+    }
+
+    /// <summary>The desktop key that presses this button, small in its corner.</summary>
+    static void KeyHint(GameObject button, string key, Vector2 at) =>
+        Ui.Label(button, "Key", key, at, new Vector2(40, 40), 26, Ui.TextColor);
+
+    static GameObject PausedPanel(GameObject canvas, GameCanvasHandler handler)
+    {
+        var panel = Ui.FillGroup(canvas, "PausedPanel");
+        Ui.Blocker(panel, "Dim");
+        var box = Ui.Panel(panel, "Box", Vector2.Zero, new Vector2(720, 680), A.Ui.Panel).gameObject;
+        Ui.Label(box, "Title", PausedTitle, new Vector2(0, 250), new Vector2(600, 100), 72, Ui.AccentColor);
+        PanelButton(box, "ContinueButton", ContinueLabel, A.Ui.IconPlay, 120).Bind(handler.ClickContinue);
+        PanelButton(box, "HomeButton", HomeLabel, A.Ui.IconHome, 0).Bind(handler.ClickHome);
+        PanelButton(box, "MarketButton", MarketLabel, A.Ui.IconMarket, -120).Bind(handler.ClickMarket);
+        // Replay leaves a frozen world: time runs again before the stage reopens.
+        PanelButton(box, "ReplayButton", ReplayLabel, A.Ui.IconReplay, -240).Bind(Config.resetTimeScale).Bind(handler.ClickReplay);
+        return panel;
+    }
+
+    static Button PanelButton(GameObject box, string name, string label, string icon, float y)
+    {
+        var button = Ui.Button(box, name, label, new Vector2(0, y), new Vector2(440, 100), null, A.Ui.Button, fontSize: 46);
+        Ui.Image(button.gameObject, "Icon", icon, new Vector2(-160, 0), new Vector2(64, 64));
+        return button;
+    }
+
+    /// <summary>The score's result panel shows the buttons; the controls give them their actions and the advertisement.</summary>
+    static void BindResultPanel(GameObject canvas, GameCanvasHandler handler)
+    {
+        var panel = canvas.FindChild("ResultPanel");
+        if (panel == null) return;
+        panel.AddComponent<GameOver>();
+        panel.FindChild("NextButton")?.GetComponent<Button>()?.Bind(handler.ClickNextStage);
+        panel.FindChild("ReplayButton")?.GetComponent<Button>()?.Bind(handler.ClickReplay);
     }
 }

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// Desktop extras on top of the on-screen controls: keys 1-4 and the pad's A, B, X, Y press the skill
+/// buttons, Q, W, E the item buttons; P and the pad's Start pause as the back key does, and so does the
+/// window losing focus; the arrow keys and the left stick fly the craft. A key presses its button only
+/// where a pointer could, so a covered, hidden or disabled button ignores its key too.
+/// </summary>
+public sealed class DesktopPlayControls : Behaviour
+{
+    /// <summary>Skill buttons by skill index.</summary>
+    public List<Button> skillButtons = new();
+    /// <summary>Item buttons, in the order of <see cref="ItemKeys"/>.</summary>
+    public List<Button> itemButtons = new();
+    /// <summary>Keeps the keyboard's target this far inside the play area, so the craft stays whole on screen.</summary>
+    public Vector2 edgeMargin = new(0.7f, 0.5f);
+
+    public static readonly Key[] SkillKeys = { Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4 };
+    public static readonly PadButton[] SkillPadButtons = { PadButton.A, PadButton.B, PadButton.X, PadButton.Y };
+    public static readonly Key[] ItemKeys = { Key.Q, Key.W, Key.E };
+
+    public override void Update()
+    {
+        var handler = GameCanvasHandler.getInstance();
+        if (handler != null && Config.isPlayingGame()
+            && (!Input.hasFocus || Input.GetKeyDown(Key.P) || Input.GetPadButtonDown(PadButton.Start)))
+            handler.ClickPause();
+
+        for (int i = 0; i < skillButtons.Count && i < SkillKeys.Length; i++)
+            if (Input.GetKeyDown(SkillKeys[i]) || Input.GetPadButtonDown(SkillPadButtons[i])) Press(skillButtons[i]);
+        for (int i = 0; i < itemButtons.Count && i < ItemKeys.Length; i++)
+            if (Input.GetKeyDown(ItemKeys[i])) Press(itemButtons[i]);
+    }
+
+    /// <summary>
+    /// Held arrows (or the stick) put the craft's target one step ahead of it each physics step, so it
+    /// flies at its own top speed that way and stops when they are let go. Steering rules stay the
+    /// craft's: nothing moves unless the game is playing.
+    /// </summary>
+    public override void FixedUpdate()
+    {
+        if (!Config.isPlayingGame()) return;
+        var craft = Player.getInstance();
+        if (craft == null) return;
+        var dir = Direction();
+        if (dir == Vector2.Zero) return;
+
+        var p = craft.transform.position;
+        float step = craft.speed * Time.deltaTime;
+        float x = p.X + dir.X * step, y = p.Y + dir.Y * step;
+        x = Math.Clamp(x, Math.Min(p.X, Config.vBottomLeft.X + edgeMargin.X), Math.Max(p.X, Config.vBottomRight.X - edgeMargin.X));
+        y = Math.Clamp(y, Math.Min(p.Y, Config.vBottomLeft.Y + edgeMargin.Y), Math.Max(p.Y, Config.vTopLeft.Y - edgeMargin.Y));
+        craft.target = new Vector3(x, y, craft.target.Z);
+    }
+
+    /// <summary>The arrow keys give a unit direction; otherwise the stick, as far as it is tilted.</summary>
+    static Vector2 Direction()
+    {
+        var keys = Vector2.Zero;
+        if (Input.GetKey(Key.Left)) keys.X -= 1;
+        if (Input.GetKey(Key.Right)) keys.X += 1;
+        if (Input.GetKey(Key.Down)) keys.Y -= 1;
+        if (Input.GetKey(Key.Up)) keys.Y += 1;
+        if (keys != Vector2.Zero) return Vector2.Normalize(keys);
+        var stick = Input.padStick;
+        return stick.LengthSquared() > 1f ? Vector2.Normalize(stick) : stick;
+    }
+
+    /// <summary>Runs the button's bindings when a pointer could press it now: shown, enabled and not covered.</summary>
+    public static bool Press(Button? button)
+    {
+        if (button == null || !button.gameObject.activeInHierarchy || !button.interactable) return false;
+        var rect = button.GetComponent<UIRect>();
+        if (rect == null) return false;
+        var hit = Runtime.Current.ui.TopmostAt(rect.screenRect.center);
+        if (hit == null || !IsWithin(hit.transform, button.transform)) return false;
+        for (int i = 0; i < button.onClick.Count; i++)
+        {
+            if (!button.gameObject.isAlive) break;
+            button.onClick[i]();
+        }
+        return true;
+    }
+
+    static bool IsWithin(Transform t, Transform root)
+    {
+        for (var at = t; at != null; at = at.parent)
+        {
+            if (ReferenceEquals(at, root)) return true;
+            // A button inside the button takes its own presses.
+            if (at.gameObject.GetComponent<Button>() != null) return false;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,75 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// The play screen's control layer: the pause panel, the back key, leaving for the title or the market,
+/// replay and next stage from the result panel, and the four skill buttons.
+/// </summary>
+public sealed class GameCanvasHandler : Behaviour
+{
+    public static GameCanvasHandler? instance;
+
+    public GameObject? pausedPanel;
+
+    /// <summary>After continue the world runs again at once, but play (steering, guns, foes) only this much later.</summary>
+    public const float ResumeDelay = 0.5f;
+
+    public override void Awake() => SingleInstance.Claim(ref instance, this);
+
+    public override void Start() => pausedPanel?.SetActive(false);
+
+    public override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape) && Config.isPlayingGame()) ClickPause();
+    }
+
+    public static GameCanvasHandler? getInstance() => SingleInstance.Live(instance);
+
+    public void ClickPause()
+    {
+        Config.setPauseGame();
+        Time.timeScale = 0f;
+        pausedPanel?.SetActive(true);
+    }
+
+    public void ClickContinue()
+    {
+        pausedPanel?.SetActive(false);
+        Time.timeScale = 1f;
+        Invoke(continueIn1Sec, ResumeDelay);
+    }
+
+    /// <summary>
+    /// Play goes on, unless the stage ended meanwhile: shots fly during the half second, and a stage
+    /// lost or won then must stay ended, or it would be played and counted a second time.
+    /// </summary>
+    public void continueIn1Sec()
+    {
+        if (Config.isPauseGame()) Config.setPlayGame();
+    }
+
+    public void ClickHome()
+    {
+        Time.timeScale = 1f;
+        Config.LoadLevel("Title");
+    }
+
+    public void ClickMarket()
+    {
+        Time.timeScale = 1f;
+        Config.fromScene = "Stage";
+        Config.LoadLevel("Market");
+    }
+
+    public void ClickReplay() => GameManager.getInstance()?.replay();
+
+    public void ClickNextStage()
+    {
+        Config.currentScene += 1;
+        if (Config.currentScene >= Config.maxStage) Config.LoadLevel("Stage");
+        else ClickReplay();
+    }
+
+    public void ClickFireSkill(int skillIndex) => Player.getInstance()?.ClickFireSkill(skillIndex);
+}

@@ -1,0 +1,59 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// One item button of the play screen: uses one stored item (power refill, life refill or gun upgrade)
+/// and shows how many are left; with none left it stays visible but cannot be pressed.
+/// </summary>
+public sealed class ItemBoxPlay : Behaviour
+{
+    /// <summary>Stored-settings key of the count: "item_power_num", "item_health_num" or "item_gun_num".</summary>
+    public string itemKey = "";
+    public Text? txtNumOfItem;
+    int numOfUse;
+
+    internal int itemsLeft => numOfUse;
+
+    public override void Start()
+    {
+        numOfUse = Config.getItemNumByKey(itemKey, Config.DefaultItemCount);
+        if (numOfUse <= 0) SetPressable(false);
+        updateGUI();
+    }
+
+    public void updateGUI()
+    {
+        if (txtNumOfItem != null) txtNumOfItem.text = numOfUse.ToString("D1");
+    }
+
+    public void ClickUseItem()
+    {
+        if (numOfUse <= 0)
+        {
+            SetPressable(false);
+            updateGUI();
+            return;
+        }
+        numOfUse -= 1;
+        Config.removeItemNumByKey(itemKey, 1);
+        if (numOfUse <= 0) SetPressable(false);
+
+        SoundManager.getInstance().playGotGift();
+        var craft = Player.getInstance();
+        craft?.showPowerUpEffect();
+        switch (itemKey)
+        {
+            case Config.KeyItemPower: PowerManager.getInstance()?.refillPower(); break;
+            case Config.KeyItemHealth: PowerManager.getInstance()?.refillLife(); break;
+            case Config.KeyItemGun: craft?.upgradeWeapon(); break;
+        }
+        updateGUI();
+    }
+
+    void SetPressable(bool on)
+    {
+        var button = GetComponent<Button>();
+        if (button != null) button.interactable = on;
+    }
+}
