@@ -232,10 +232,19 @@ public sealed class Runtime
         foreach (var b in walk.ToArray())
         {
             if (!b.awoken || !b.enabled || b.gameObject.destroyed) continue;
-            // A child hidden on its own stays hidden when its parent shows.
+            // A child hidden on its own was inactive before the change and stays so after it.
+            if (!ActiveUpTo(b.gameObject, go)) continue;
             if (nowActive && !b.gameObject.activeInHierarchy) continue;
             if (nowActive) b.OnEnable(); else b.OnDisable();
         }
+    }
+
+    /// <summary>True when the object and its ancestors below <paramref name="top"/> are active by themselves.</summary>
+    static bool ActiveUpTo(GameObject o, GameObject top)
+    {
+        for (var t = o.transform; t != null && t.gameObject != top; t = t.parent)
+            if (!t.gameObject.activeSelfFlag) return false;
+        return true;
     }
 
     public GameObject Instantiate(Template template, Vector3 position, float rotation)
@@ -270,9 +279,11 @@ public sealed class Runtime
         go.transform.SetParent(null, false);
     }
 
-    void MarkDestroyed(GameObject go)
+    void MarkDestroyed(GameObject go) => MarkDestroyed(go, go.activeInHierarchy);
+
+    // The parent is marked first, so a child's activity is passed down rather than read from the (now destroyed) parent.
+    void MarkDestroyed(GameObject go, bool wasActive)
     {
-        bool wasActive = go.activeInHierarchy;
         go.destroyed = true;
         destroyedThisFrame.Add(go);
         var comps = go.Components;
@@ -283,7 +294,11 @@ public sealed class Runtime
             if (wasActive && b.awoken && b.enabled) b.OnDisable();
         }
         var children = go.transform.children;
-        for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i].gameObject);
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].gameObject;
+            if (!child.destroyed) MarkDestroyed(child, wasActive && child.activeSelfFlag);
+        }
     }
 
     internal void DestroyLater(GameObject go, float delay)
