@@ -159,14 +159,15 @@ public static class Crafts
 
     private static void PowerFlash(SKCanvas c)
     {
-        Gfx.SoftDot(c, 0, 0, 126, new SKColor(120, 230, 255, 150));
-        Gfx.SoftDot(c, 0, 0, 70, new SKColor(220, 250, 255, 230), 0.2f);
+        // Nearly white, so the same flash can be tinted for power, life or the gun.
+        Gfx.SoftDot(c, 0, 0, 126, new SKColor(200, 240, 255, 150));
+        Gfx.SoftDot(c, 0, 0, 70, new SKColor(240, 252, 255, 230), 0.2f);
         for (int i = 0; i < 12; i++)
         {
             float a = i * MathF.PI / 6 + (i % 2) * 0.1f;
             float len = i % 2 == 0 ? 120 : 80;
             using var ray = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = i % 2 == 0 ? 5 : 3, StrokeCap = SKStrokeCap.Round };
-            ray.Shader = Gfx.Linear(0, 0, MathF.Cos(a) * len, MathF.Sin(a) * len, new SKColor(255, 255, 255, 230), new SKColor(120, 230, 255, 0));
+            ray.Shader = Gfx.Linear(0, 0, MathF.Cos(a) * len, MathF.Sin(a) * len, new SKColor(255, 255, 255, 230), new SKColor(210, 245, 255, 0));
             c.DrawLine(0, 0, MathF.Cos(a) * len, MathF.Sin(a) * len, ray);
         }
         Gfx.SoftDot(c, 0, 0, 26, SKColors.White, 0.4f);

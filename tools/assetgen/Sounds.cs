@@ -168,6 +168,7 @@ public static class Sounds
         var lp2 = new Biquad();
         float ph = 0;
         float crackle = 0;
+        var crackleLp = new Biquad().Lowpass(3500, 0.7f);
         return Make(0.95f, (i, t) =>
         {
             lp.Lowpass(3500f * MathF.Exp(-t * 4f) + 200f, 0.8f);
@@ -181,7 +182,7 @@ public static class Sounds
                 crackle = 1f;
             }
             crackle *= 0.993f;
-            float cr = rng.Noise() * crackle * 0.25f * MathF.Exp(-t * 2f);
+            float cr = crackleLp.Run(rng.Noise() * crackle * 0.35f * MathF.Exp(-t * 2f));
             return n + boom + cr;
         });
     }
@@ -271,7 +272,12 @@ public static class Sounds
                 x[s0 + i] += v * Asr(t, 0.003f, len, decay) * 0.5f;
             }
         }
-        // A light echo makes them sparkle.
+        // Soften the square's top harmonics, then a light echo makes them sparkle.
+        var lp = new Biquad().Lowpass(7000, 0.7f);
+        for (int i = 0; i < x.Length; i++)
+        {
+            x[i] = lp.Run(x[i]);
+        }
         int d = Samples(0.09f);
         for (int i = d; i < x.Length; i++)
         {
