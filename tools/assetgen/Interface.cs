@@ -56,7 +56,7 @@ public static class Interface
         Put(U.Pause, 110, 110, Pause);
         Put(U.Warning, 900, 150, Warning);
         Put(U.Logo, 1200, 300, Logo);
-        Put(U.PlayAreaEdge, 192, 108, PlayAreaEdge);
+        Put(U.PlayAreaEdge, 1920, 1080, PlayAreaEdge);
     }
 
     private static void Panel(SKCanvas c, float w, float h, float r, SKColor top, SKColor bottom, SKColor edge, float edgeW)
@@ -568,9 +568,10 @@ public static class Interface
         whole.Dispose();
     }
 
+    /// <summary>Screen-sized, so when it is stretched over the play area its faint frame stays thin.</summary>
     private static void PlayAreaEdge(SKCanvas c)
     {
-        using var frame = Gfx.Stroke(Edge.WithAlpha(0.22f), 2f);
-        c.DrawRect(-95, -53, 190, 106, frame);
+        using var frame = Gfx.Stroke(Edge.WithAlpha(0.18f), 3f);
+        c.DrawRect(-958.5f, -538.5f, 1917, 1077, frame);
     }
 }
