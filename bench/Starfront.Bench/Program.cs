@@ -2,6 +2,7 @@
 var benchmarks = new Dictionary<string, (string about, Func<string[], int> run)>(StringComparer.OrdinalIgnoreCase)
 {
     ["stage"] = ("frame cost of a stage in play with the gun at level 10", Starfront.Bench.Stage.StageBench.Run),
+    ["render"] = ("the desktop renderer against raw SpriteBatch, the demo scene's frame, start to first frame, peak memory", Starfront.Bench.Render.RenderBench.Run),
     ["bosses"] = ("frame cost of each boss class in a fight with the gun at level 10", Starfront.Bench.Bosses.BossBench.Run),
 };
 

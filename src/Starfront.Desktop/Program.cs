@@ -1,8 +1,6 @@
-using System.Diagnostics;
 using Starfront.Desktop;
 
 // Starts the desktop game: parse the command line, then run the window until the player quits.
-var sinceStart = Stopwatch.StartNew();
 DesktopOptions options;
 try { options = DesktopOptions.Parse(args); }
 catch (FormatException e)
@@ -16,6 +14,6 @@ if (options.Help)
     Console.WriteLine(DesktopOptions.Usage);
     return 0;
 }
-using var game = new StarfrontGame(options, sinceStart);
+using var game = new StarfrontGame(options);
 game.Run();
 return game.exitCode;

@@ -5,6 +5,7 @@ using Microsoft.Xna.Framework.Input;
 using Starfront.Content;
 using Starfront.Desktop.Audio;
 using Starfront.Desktop.Input;
+using Starfront.Desktop.Platform;
 using Starfront.Desktop.Rendering;
 using Starfront.Desktop.Scripting;
 using Starfront.Desktop.Services;
@@ -24,7 +25,6 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     readonly DesktopOptions options;
     readonly GraphicsDeviceManager graphics;
     readonly InputReader inputReader = new();
-    readonly Stopwatch sinceStart;
     ScriptRunner? script;
     string? pendingShot;
     bool endAfterDraw;
@@ -43,10 +43,9 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     DesktopLog? log;
     IAudioDevice? audio;
 
-    public StarfrontGame(DesktopOptions options, Stopwatch? sinceStart = null)
+    public StarfrontGame(DesktopOptions options)
     {
         this.options = options;
-        this.sinceStart = sinceStart ?? Stopwatch.StartNew();
         askShot = file => pendingShot = file;
         graphics = new GraphicsDeviceManager(this)
         {
@@ -77,7 +76,9 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         runtime.app = new DesktopAppServices(Exit);
         runtime.loadingScreen = new TimedSceneLoadingScreen(runtime);
         SceneList.Install(runtime);
-        InstallPlatform(runtime, options);
+        // The one place the desktop's stand-ins for the store app's native side, advertisements and
+        // game service plug in; they replace the runtime's do-nothing ports before the first scene.
+        DesktopPlatform.Install(runtime, options);
 
         renderer = new PictureRenderer(GraphicsDevice);
         picture = renderer.CreatePicture();
@@ -101,17 +102,6 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             endAfterDraw = true;
         }
         else runtime.scenes.LoadScene(first);
-    }
-
-    /// <summary>
-    /// The one place the desktop's platform stand-ins (store, advertisements, game service) plug in.
-    /// Looked up by name so the host builds before they exist; they replace the ports set above.
-    /// </summary>
-    static void InstallPlatform(Runtime runtime, DesktopOptions options)
-    {
-        var platform = typeof(StarfrontGame).Assembly.GetType("Starfront.Desktop.Platform.DesktopPlatform");
-        var install = platform?.GetMethod("Install", new[] { typeof(Runtime), typeof(DesktopOptions) });
-        install?.Invoke(null, new object[] { runtime, options });
     }
 
     protected override void Update(GameTime gameTime)
@@ -166,7 +156,13 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
 
         framesDrawn++;
-        if (framesDrawn == 1) firstFrameSeconds = sinceStart.Elapsed.TotalSeconds;
+        if (framesDrawn == 1)
+        {
+            using var self = Process.GetCurrentProcess();
+            firstFrameSeconds = (DateTime.Now - self.StartTime).TotalSeconds;
+            // A runtime line (always written): start-up time is worth seeing in every log.
+            Log.System($"first frame after {firstFrameSeconds:0.000} s");
+        }
         if (pendingShot != null) { WriteShot(pendingShot); pendingShot = null; }
         if (options.Frames is int n && framesDrawn >= n) endAfterDraw = true;
         if (endAfterDraw) Finish();
