@@ -16,6 +16,11 @@ public class Probe : Behaviour
 
     void Note(string callback) => events.Add($"{name}.{callback}");
 
+    // Operations for scheduled calls.
+    public void Tick() => Note(nameof(Tick));
+    public void Tock() => Note(nameof(Tock));
+    public void Tack() => Note(nameof(Tack));
+
     public override void Awake() { Note(nameof(Awake)); onAwake?.Invoke(this); }
     public override void OnEnable() => Note(nameof(OnEnable));
     public override void Start() { Note(nameof(Start)); onStart?.Invoke(this); }
