@@ -27,8 +27,9 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     readonly InputReader inputReader = new();
     ScriptRunner? script;
     string? pendingShot;
-    bool endAfterDraw;
+    bool endAfterDraw, finished;
     bool toggleHeld;
+    (int w, int h) windowedSize;
     readonly Action<string> askShot;
 
     public Runtime runtime { get; private set; } = null!;
@@ -46,6 +47,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     public StarfrontGame(DesktopOptions options)
     {
         this.options = options;
+        windowedSize = (options.Width, options.Height);
         askShot = file => pendingShot = file;
         graphics = new GraphicsDeviceManager(this)
         {
@@ -107,8 +109,9 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         float delta = (float)gameTime.ElapsedGameTime.TotalSeconds;
-        var window = GraphicsDevice.PresentationParameters;
-        var box = Letterbox.Fit(window.BackBufferWidth, window.BackBufferHeight);
+        // The mouse speaks window coordinates (not drawable pixels, which differ on high-density screens).
+        var client = Window.ClientBounds;
+        var box = Letterbox.Fit(client.Width, client.Height);
 
         var keys = Keyboard.GetState();
         var mouse = Mouse.GetState();
@@ -136,14 +139,20 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         toggleHeld = toggle;
     }
 
+    /// <summary>Between a window and borderless full screen; leaving full screen gives the window its last size back.</summary>
     public void ToggleFullscreen()
     {
         graphics.HardwareModeSwitch = false;
+        if (!graphics.IsFullScreen)
+        {
+            var client = Window.ClientBounds;
+            if (client.Width > 0 && client.Height > 0) windowedSize = (client.Width, client.Height);
+        }
         graphics.IsFullScreen = !graphics.IsFullScreen;
         if (!graphics.IsFullScreen)
         {
-            graphics.PreferredBackBufferWidth = options.Width;
-            graphics.PreferredBackBufferHeight = options.Height;
+            graphics.PreferredBackBufferWidth = windowedSize.w;
+            graphics.PreferredBackBufferHeight = windowedSize.h;
         }
         graphics.ApplyChanges();
     }
@@ -167,8 +176,6 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         if (options.Frames is int n && framesDrawn >= n) endAfterDraw = true;
         if (endAfterDraw) Finish();
     }
-
-    bool finished;
 
     void Finish()
     {

@@ -83,6 +83,7 @@ public sealed class PictureRenderer : IDisposable
     public void Present(RenderTarget2D picture, RenderTarget2D? target, int width, int height)
     {
         device.SetRenderTarget(target);
+        if (width <= 0 || height <= 0) return; // a minimised window shows nothing
         device.Viewport = new Viewport(0, 0, width, height);
         device.Clear(XnaColor.Black);
         batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
