@@ -1,0 +1,131 @@
+using System.Numerics;
+using Starfront.Content.Assets;
+using Starfront.Engine;
+using Starfront.Game.Tests.Stage;
+using Starfront.Testing;
+
+namespace Starfront.Game.Tests.Screens;
+
+public sealed class DesktopPlayControlsTests : IDisposable
+{
+    readonly TestGame game = new();
+    public void Dispose() => game.Dispose();
+
+    Player craft => Player.instance!;
+    PowerManager pm => PowerManager.instance!;
+
+    void PlayingStill(int character = 0)
+    {
+        game.Playing(character: character);
+        pm.powerRestoreStep = 0;
+    }
+
+    int Count(string tag) => GameObject.FindGameObjectsWithTag(tag).Count(g => g.isAlive);
+
+    [Theory]
+    [InlineData(0, Key.Alpha1, PadButton.A, Player.TagBigFire, 50, 1)]
+    [InlineData(0, Key.Alpha2, PadButton.B, Player.TagMultiSpaceship, 50, 6)]
+    [InlineData(1, Key.Alpha3, PadButton.X, Player.TagFireBall, 55, 1)]
+    [InlineData(2, Key.Alpha4, PadButton.Y, Player.TagCircleWave, 60, 1)]
+    public void Number_keys_and_pad_buttons_fire_the_same_skill_as_its_button(int character, Key key, PadButton pad, string tag, int cost, int projectiles)
+    {
+        PlayingStill(character);
+        int power = pm.currentPower;
+        game.PressKey(key);
+        Assert.Equal(power - cost, pm.currentPower);
+        Assert.Equal(projectiles, Count(tag));
+
+        game.PressPad(pad);
+        Assert.Equal(power - 2 * cost, pm.currentPower);
+        Assert.Equal(2 * projectiles, Count(tag));
+    }
+
+    [Theory]
+    [InlineData(Key.Q, Config.KeyItemPower)]
+    [InlineData(Key.W, Config.KeyItemHealth)]
+    [InlineData(Key.E, Config.KeyItemGun)]
+    public void Q_W_and_E_use_the_items_until_their_button_is_disabled(Key key, string item)
+    {
+        PlayingStill();
+        for (int i = 0; i < 3; i++) game.PressKey(key);
+        Assert.Equal(0, game.StoredInt(item));
+        Assert.Equal(2, game.audio.timeline.Count(p => p.clip == AssetCatalog.Sounds.GotGift && p.at > StagePlay.PlayStarts));
+    }
+
+    [Fact]
+    public void Keys_do_nothing_where_a_pointer_could_not_press_while_paused()
+    {
+        PlayingStill();
+        game.PressEscape();
+        int power = pm.currentPower;
+        game.PressKey(Key.Alpha1);
+        game.PressPad(PadButton.A);
+        game.PressKey(Key.Q);
+        Assert.Equal(power, pm.currentPower);
+        Assert.False(game.HasStored(Config.KeyItemPower));
+        Assert.Equal(0, Count(Player.TagBigFire));
+    }
+
+    [Fact]
+    public void Held_arrow_keys_fly_the_craft_at_its_speed_and_it_stops_when_they_are_let_go()
+    {
+        PlayingStill();
+        Assert.True(game.RunUntil(() => craft.transform.position == craft.target, 2f));
+        var from = craft.transform.position;
+
+        game.runtime.input.keysHeld.Add(Key.Right);
+        game.runtime.input.keysHeld.Add(Key.Up);
+        game.Advance(0.5f);
+        game.runtime.input.keysHeld.Clear();
+        var moved = craft.transform.position - from;
+        Assert.Equal(craft.speed * 0.5f, moved.Length(), 1);
+        Assert.Equal(moved.X, moved.Y, 3);
+
+        game.Frames(2);
+        var stopped = craft.transform.position;
+        game.Advance(0.3f);
+        Assert.Equal(stopped, craft.transform.position);
+    }
+
+    [Fact]
+    public void The_stick_flies_the_craft_as_far_as_it_is_tilted_and_only_while_playing()
+    {
+        PlayingStill();
+        Assert.True(game.RunUntil(() => craft.transform.position == craft.target, 2f));
+        var from = craft.transform.position;
+        game.runtime.input.padStick = new Vector2(0f, -0.5f);
+        game.Advance(0.4f);
+        Assert.Equal(-craft.speed * 0.5f * 0.4f, craft.transform.position.Y - from.Y, 1);
+        Assert.Equal(from.X, craft.transform.position.X, 4);
+
+        Config.setPauseGame();
+        var held = craft.transform.position;
+        game.Advance(0.4f);
+        Assert.Equal(held, craft.transform.position);
+    }
+
+    [Fact]
+    public void The_keys_keep_the_craft_inside_the_play_area()
+    {
+        PlayingStill();
+        game.runtime.input.keysHeld.Add(Key.Left);
+        game.runtime.input.keysHeld.Add(Key.Down);
+        game.Advance(3f);
+        var p = craft.transform.position;
+        Assert.InRange(p.X, Config.vBottomLeft.X, Config.vBottomRight.X);
+        Assert.InRange(p.Y, Config.vBottomLeft.Y, Config.vTopLeft.Y);
+        Assert.True(p.X < Config.vBottomLeft.X + 1f);
+        Assert.True(p.Y < Config.vBottomLeft.Y + 1f);
+    }
+
+    [Fact]
+    public void Losing_focus_while_paused_or_after_the_end_changes_nothing()
+    {
+        PlayingStill();
+        GameManager.instance!.endGame(true);
+        game.runtime.input.focused = false;
+        game.Frames(3);
+        Assert.True(Config.isEndGame());
+        Assert.Equal(1f, Time.timeScale);
+    }
+}

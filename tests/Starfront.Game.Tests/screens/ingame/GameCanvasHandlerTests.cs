@@ -1,0 +1,197 @@
+using System.Numerics;
+using Starfront.Content.Scenes;
+using Starfront.Content.Templates;
+using Starfront.Engine;
+using Starfront.Game.Tests.Stage;
+using Starfront.Testing;
+
+namespace Starfront.Game.Tests.Screens;
+
+public sealed class GameCanvasHandlerTests : IDisposable
+{
+    readonly TestGame game = new();
+    public void Dispose() => game.Dispose();
+
+    const string PausedPanel = "Canvas/PausedPanel";
+    GameCanvasHandler handler => GameCanvasHandler.instance!;
+    Player craft => Player.instance!;
+
+    bool Paused => Config.isPauseGame() && Time.timeScale == 0f && game.Get(PausedPanel).activeSelf;
+
+    HashSet<GameObject> Shots() => GameObject.FindGameObjectsWithTag(ShotTemplates.Tag).Where(g => g.isAlive).ToHashSet();
+
+    void Pause(string how)
+    {
+        switch (how)
+        {
+            case "escape": game.PressEscape(); break;
+            case "button": game.Click("Canvas/PauseButton"); break;
+            case "P": game.PressKey(Key.P); break;
+            case "pad start": game.PressPad(PadButton.Start); break;
+            case "focus lost": game.runtime.input.focused = false; game.Frame(); break;
+        }
+    }
+
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("button")]
+    [InlineData("P")]
+    [InlineData("pad start")]
+    [InlineData("focus lost")]
+    public void Play_pauses_by_the_back_key_the_pause_button_and_the_desktop_extras(string how)
+    {
+        game.Playing();
+        Assert.False(game.Get(PausedPanel).activeSelf);
+        Pause(how);
+        Assert.True(Paused);
+    }
+
+    [Fact]
+    public void While_paused_the_world_stands_still_and_a_second_back_key_does_nothing()
+    {
+        game.Playing();
+        game.Advance(1f);
+        game.PressEscape();
+        double t = game.runtime.gameTime;
+        var places = game.runtime.Objects.Where(o => o.transform.parent == null).ToDictionary(o => o, o => o.transform.position);
+
+        game.Advance(1f);
+        game.PressEscape();
+        game.PressKey(Key.P);
+        game.Advance(0.5f);
+
+        Assert.True(Paused);
+        Assert.Equal(t, game.runtime.gameTime);
+        Assert.All(places, p => Assert.Equal(p.Value, p.Key.transform.position));
+    }
+
+    [Fact]
+    public void The_back_key_does_nothing_once_the_stage_has_ended()
+    {
+        game.Playing();
+        GameManager.instance!.endGame(false);
+        game.Frame();
+        game.PressEscape();
+        Assert.True(Config.isEndGame());
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(game.Get(PausedPanel).activeSelf);
+    }
+
+    [Fact]
+    public void Continue_runs_the_world_at_once_and_gives_back_steering_and_firing_half_a_second_later()
+    {
+        game.Playing();
+        game.Advance(0.7f);
+        game.PressEscape();
+        var before = Shots();
+        Assert.NotEmpty(before);
+        var flying = before.First();
+        float flyingX = flying.transform.position.X;
+
+        game.Click(StageControlsContent.ContinueLabel);
+        Assert.False(game.Get(PausedPanel).activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+
+        // Within the half second: shots fly on, but the craft neither steers nor fires.
+        var target = craft.target;
+        var place = craft.transform.position;
+        game.Drag(new Vector3(-3, 2, 0), new Vector3(-2, 3, 0), frames: 10);
+        game.Advance(0.2f);
+        Assert.True(Config.isPauseGame());
+        Assert.True(!flying.isAlive || flying.transform.position.X > flyingX);
+        Assert.Equal(target, craft.target);
+        Assert.Equal(place, craft.transform.position);
+        Assert.Empty(Shots().Except(before));
+
+        Assert.True(game.RunUntil(Config.isPlayingGame, 0.2f));
+        game.Drag(new Vector3(-3, 2, 0), new Vector3(-2, 3, 0), frames: 10);
+        Assert.NotEqual(target, craft.target);
+        Assert.True(game.RunUntil(() => Shots().Except(before).Any(), 1f));
+    }
+
+    [Fact]
+    public void A_stage_that_ends_during_the_half_second_stays_ended()
+    {
+        game.Playing();
+        game.PressEscape();
+        game.Click(StageControlsContent.ContinueLabel);
+        // A shot flying in the half second takes the last of the craft's life.
+        GameManager.instance!.endGame(false);
+        int plays = Config.getNumOfPlay();
+        game.Advance(1f);
+        Assert.True(Config.isEndGame());
+        game.Advance(2f);
+        Assert.Equal(plays, Config.getNumOfPlay());
+    }
+
+    [Theory]
+    [InlineData(StageControlsContent.HomeLabel, "Title", "Title")]
+    [InlineData(StageControlsContent.MarketLabel, "Market", "Stage")]
+    public void Home_and_market_leave_the_pause_with_time_running(string button, string scene, string fromScene)
+    {
+        game.Playing();
+        game.PressEscape();
+        game.Click(button);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(scene, game.activeScene);
+        Assert.Equal(fromScene, Config.fromScene);
+    }
+
+    [Fact]
+    public void Replay_from_the_pause_panel_runs_time_again_before_the_stage_reopens()
+    {
+        game.Playing(stage: 6);
+        var first = GameManager.instance;
+        game.PressEscape();
+        float scaleAtLoad = -1;
+        game.runtime.scenes.Register("Game", () => { scaleAtLoad = Time.timeScale; GameScene.Build(); });
+
+        game.Click("Canvas/PausedPanel/Box/ReplayButton");
+
+        Assert.Equal(1f, scaleAtLoad);
+        Assert.Equal("Game", game.activeScene);
+        Assert.NotSame(first, GameManager.instance);
+        Assert.Equal(6, Config.currentScene);
+        Assert.True(game.RunUntil(() => GameManager.instance!.scene != null, 5f));
+    }
+
+    [Theory]
+    [InlineData(3, "Game", 4)]
+    [InlineData(24, "Game", 25)]
+    [InlineData(25, "Stage", 26)]
+    public void Next_after_a_win_opens_the_following_stage_or_after_the_last_the_stage_selection(int stage, string scene, int next)
+    {
+        game.Playing(stage);
+        GameManager.instance!.endGame(true);
+        game.Frame();
+        game.Click("Canvas/ResultPanel/NextButton");
+        Assert.Equal(scene, game.activeScene);
+        Assert.Equal(next, Config.currentScene);
+        if (scene != "Game") return;
+        game.Advance(1.1f);
+        Assert.Equal(GameManager.LevelCaption + (next + 1), GameManager.instance!.levelTxt!.text);
+    }
+
+    [Fact]
+    public void Replay_after_a_loss_opens_the_same_stage_again()
+    {
+        game.Playing(stage: 9);
+        var first = GameManager.instance;
+        GameManager.instance!.endGame(false);
+        game.Frame();
+        game.Click("Canvas/ResultPanel/ReplayButton");
+        Assert.Equal("Game", game.activeScene);
+        Assert.NotSame(first, GameManager.instance);
+        Assert.Equal(9, Config.currentScene);
+    }
+
+    [Fact]
+    public void A_second_control_layer_removes_itself()
+    {
+        game.Playing();
+        var second = new GameObject("Second").AddComponent<GameCanvasHandler>();
+        game.Frame();
+        Assert.False(second.gameObject.isAlive);
+        Assert.Same(handler, GameCanvasHandler.getInstance());
+    }
+}

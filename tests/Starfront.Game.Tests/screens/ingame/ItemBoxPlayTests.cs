@@ -1,0 +1,84 @@
+using Starfront.Content.Assets;
+using Starfront.Engine;
+using Starfront.Game.Tests.Stage;
+using Starfront.Testing;
+
+namespace Starfront.Game.Tests.Screens;
+
+public sealed class ItemBoxPlayTests : IDisposable
+{
+    readonly TestGame game = new();
+    public void Dispose() => game.Dispose();
+
+    PowerManager pm => PowerManager.instance!;
+
+    static string Item(string name) => "Canvas/ItemButtons/" + name;
+
+    [Theory]
+    [InlineData("PowerItem", Config.KeyItemPower)]
+    [InlineData("HealthItem", Config.KeyItemHealth)]
+    [InlineData("GunItem", Config.KeyItemGun)]
+    public void A_fresh_profile_has_two_of_each_and_two_uses_leave_a_disabled_button_and_none_stored(string button, string key)
+    {
+        game.Playing();
+        Assert.Equal("2", game.Label(Item(button) + "/Count"));
+
+        game.Click(Item(button));
+        Assert.Equal("1", game.Label(Item(button) + "/Count"));
+        Assert.Equal(1, game.StoredInt(key));
+        Assert.True(game.Get<Button>(Item(button)).interactable);
+
+        game.Click(Item(button));
+        Assert.Equal("0", game.Label(Item(button) + "/Count"));
+        Assert.Equal(0, game.StoredInt(key));
+        Assert.False(game.Get<Button>(Item(button)).interactable);
+
+        int gifts = game.audio.Count(AssetCatalog.Sounds.GotGift);
+        game.Click(Item(button));
+        game.Get<ItemBoxPlay>(Item(button)).ClickUseItem();
+        Assert.Equal("0", game.Label(Item(button) + "/Count"));
+        Assert.Equal(0, game.StoredInt(key));
+        Assert.Equal(gifts, game.audio.Count(AssetCatalog.Sounds.GotGift));
+    }
+
+    [Fact]
+    public void A_button_whose_stock_is_used_up_starts_disabled()
+    {
+        game.settings.SetInt(Config.KeyItemHealth, 0);
+        game.settings.SetInt(Config.KeyItemGun, 7);
+        game.Playing();
+        Assert.False(game.Get<Button>(Item("HealthItem")).interactable);
+        Assert.Equal("0", game.Label(Item("HealthItem") + "/Count"));
+        Assert.Equal("7", game.Label(Item("GunItem") + "/Count"));
+        Assert.True(game.Get<Button>(Item("PowerItem")).interactable);
+    }
+
+    [Fact]
+    public void The_power_and_life_items_fill_their_gauge_with_the_gift_sound_and_the_flash()
+    {
+        game.Playing();
+        int gifts = game.audio.Count(AssetCatalog.Sounds.GotGift);
+        pm.currentPower = 10;
+        pm.currentLife = 3;
+        game.Click(Item("PowerItem"));
+        Assert.Equal(pm.maxPower, pm.currentPower);
+        Assert.Equal(3, pm.currentLife);
+        Assert.True(Player.instance!.powerUpEffect!.activeSelf);
+
+        game.Click(Item("HealthItem"));
+        Assert.Equal(pm.maxLife, pm.currentLife);
+        Assert.Equal(pm.maxLife + " / " + pm.maxLife, pm.lifeTxt!.text);
+        Assert.Equal(gifts + 2, game.audio.Count(AssetCatalog.Sounds.GotGift));
+    }
+
+    [Fact]
+    public void The_gun_item_raises_the_gun_one_level_and_the_level_label_follows()
+    {
+        game.Playing();
+        var craft = Player.instance!;
+        Assert.Equal(0, craft.getWeaponLevel());
+        game.Click(Item("GunItem"));
+        Assert.Equal(1, craft.getWeaponLevel());
+        Assert.Equal("1", GameManager.instance!.gunLevelTxt!.text);
+    }
+}
