@@ -88,10 +88,16 @@ public static class Crafts
         }
     }
 
+    /// <summary>An arm cannon: the robot's forearm with the barrel, and a shoulder joint where it meets the body.</summary>
     private static void Cannon(SKCanvas c, Scheme s, float x0, float x1, float y, float h)
     {
         using var barrel = Gfx.Box((x0 + x1) / 2, y, x1 - x0, h, h / 2);
         Gfx.Body(c, barrel, Gfx.Linear(0, y - h / 2, 0, y + h / 2, Gfx.Lighter(s.ArmourDark, 0.5f), s.ArmourDark), 1.5f);
+        float fx = x0 + (x1 - x0) * 0.3f;
+        using var forearm = Gfx.Box(fx, y, (x1 - x0) * 0.4f, h * 1.7f, h * 0.6f);
+        Gfx.Body(c, forearm, Gfx.Linear(0, y - h, 0, y + h, s.Armour, Gfx.Mix(s.Armour, s.ArmourDark, 0.6f)), 1.5f);
+        using var joint = Gfx.Circle(x0 + h * 0.4f, y, h * 1.05f);
+        Gfx.Body(c, joint, Gfx.Radial(x0, y - h * 0.4f, h * 1.4f, Gfx.Lighter(s.Trim, 0.3f), s.Trim), 1.4f);
         Gfx.SoftDot(c, x1, y, h * 1.3f, s.Glow, 0.25f);
     }
 
