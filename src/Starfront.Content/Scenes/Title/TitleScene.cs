@@ -25,6 +25,10 @@ public static class TitleScene
         var canvas = Ui.Canvas();
         Ui.Image(canvas, "Backdrop", A.Backdrops.Default, Vector2.Zero, new Vector2(Screen.width, Screen.height)).GetComponent<UIRect>()!.Fill();
         Ui.Image(canvas, "Logo", A.Ui.Logo, new Vector2(0, 300), new Vector2(1100, 300));
+        // The three robots' crafts drift beside the menu.
+        Flyby(canvas, "Craft0", A.Sprites.Craft0, new Vector2(-560, -60), 1.0f, 0f);
+        Flyby(canvas, "Craft1", A.Sprites.Craft1, new Vector2(-700, -300), 0.8f, 2.1f);
+        Flyby(canvas, "Craft2", A.Sprites.Craft2, new Vector2(640, -260), 0.9f, 4.2f);
         var title = canvas.AddComponent<TitleCanvasHandler>();
 
         var menu = Ui.Group(canvas, "Menu", new Vector2(0, -110), new Vector2(560, 420));
@@ -54,6 +58,14 @@ public static class TitleScene
         title.giftBoxPanel = gift.gameObject;
         (title.settingPanel, title.toggleSound, title.toggleMusic) = BuildSettings(canvas, title);
         title.quitBox = BuildQuitBox(canvas);
+    }
+
+    static void Flyby(GameObject canvas, string name, string sprite, Vector2 at, float scale, float phase)
+    {
+        var img = Ui.Image(canvas, name, sprite, at, Vector2.Zero);
+        var size = img.sprite == null ? new Vector2(150, 90) : new Vector2(img.sprite.pixelWidth, img.sprite.pixelHeight) * 1.6f * scale;
+        img.GetComponent<UIRect>()!.sizeDelta = size;
+        img.gameObject.AddComponent<TitleFlyby>().phase = phase;
     }
 
     static (GameObject panel, Toggle sound, Toggle music) BuildSettings(GameObject canvas, TitleCanvasHandler title)
