@@ -11,6 +11,8 @@ public sealed class Physics2D
 {
     /// <summary>Side of one broadphase grid cell in world units (about the size of a large foe).</summary>
     public const float CellSize = 2f;
+    /// <summary>Cells kept on each side of the origin; shapes beyond fall into the border cells.</summary>
+    const int GridReach = 64;
 
     readonly Runtime runtime;
     readonly List<Collider2D> colliders = new();
@@ -151,7 +153,9 @@ public sealed class Physics2D
             int x0 = (int)MathF.Floor(bb.minX / CellSize), x1 = (int)MathF.Floor(bb.maxX / CellSize);
             int y0 = (int)MathF.Floor(bb.minY / CellSize), y1 = (int)MathF.Floor(bb.maxY / CellSize);
             // A huge shape (a screen-wide edge) would fill thousands of cells: clamp to the region in play.
-            x0 = Math.Max(x0, -64); x1 = Math.Min(x1, 64); y0 = Math.Max(y0, -64); y1 = Math.Min(y1, 64);
+            // Both ends are clamped, so shapes far outside it share the border cells and still meet.
+            x0 = Math.Clamp(x0, -GridReach, GridReach); x1 = Math.Clamp(x1, -GridReach, GridReach);
+            y0 = Math.Clamp(y0, -GridReach, GridReach); y1 = Math.Clamp(y1, -GridReach, GridReach);
             for (int x = x0; x <= x1; x++)
                 for (int y = y0; y <= y1; y++)
                 {
