@@ -17,7 +17,7 @@ public static class GameHud
     public const string ReadyText = "准备战斗！";
     public const string WarningText = "警告！强敌来袭";
     public const string TutorialTitle = "操作说明";
-    public const string TutorialText = "按住鼠标拖动，战机跟随飞行\n主炮自动开火\n右下角按钮发动技能，左下角使用道具\n击败关底首领即可过关";
+    public const string TutorialText = "按住鼠标拖动，战机跟随飞行\n主炮自动开火\n右下角按钮发动技能、使用道具\n击败关底首领即可过关";
     public const string TutorialClose = "知道了";
 
     static readonly Vector2 TopLeft = new(0, 1);
