@@ -46,7 +46,9 @@ public static class RenderBench
         host.RunOneFrame();
         using var renderer = new PictureRenderer(host.GraphicsDevice);
         using var picture = renderer.CreatePicture();
-        RendererAgainstRaw(renderer, picture, sprites, frames);
+        RendererAgainstRaw(renderer, picture, sprites, frames, 1f);
+        // At a tenth of their size the GPU's fill work nearly vanishes and what is left is each side's CPU cost.
+        RendererAgainstRaw(renderer, picture, sprites, frames, 0.1f);
         DemoFrame(renderer, picture, frames);
         return 0;
     }
@@ -73,7 +75,7 @@ public static class RenderBench
         SortingLayers.Pickup, SortingLayers.Enemy, SortingLayers.Player, SortingLayers.Bullet, SortingLayers.Effect,
     };
 
-    static void RendererAgainstRaw(PictureRenderer renderer, RenderTarget2D picture, int count, int frames)
+    static void RendererAgainstRaw(PictureRenderer renderer, RenderTarget2D picture, int count, int frames, float size)
     {
         var runtime = new Runtime(seed: 1);
         var random = new Random(3);
@@ -86,6 +88,7 @@ public static class RenderBench
                 var go = new GameObject("Sprite" + i);
                 go.transform.position = new Vector3(random.NextSingle() * 19f - 9.5f, random.NextSingle() * 10.6f - 5.3f, 0);
                 go.transform.rotation = random.NextSingle() * 360f;
+                go.transform.localScale = new Vector3(size, size, 1);
                 var sr = go.AddComponent<SpriteRenderer>();
                 sr.sprite = loaded[i % loaded.Length];
                 sr.sortingLayerName = Layers[random.Next(Layers.Length)];
@@ -133,7 +136,7 @@ public static class RenderBench
                     (turn == 0 ? oursFrame : rawFrame).Add(frame);
                 }
 
-        Console.WriteLine($"render: {count} sprites ({renderer.lastWorldDrawn} on screen), {oursFrame.Count} frames each, milliseconds");
+        Console.WriteLine($"render: {count} sprites at {size:0.#} of their size ({renderer.lastWorldDrawn} on screen), {oursFrame.Count} frames each, milliseconds");
         Console.WriteLine($"  ours    submit {Stats(oursSubmit)}   to pixels {Stats(oursFrame)}");
         Console.WriteLine($"  raw     submit {Stats(rawSubmit)}   to pixels {Stats(rawFrame)}");
         Console.WriteLine($"  ratio   submit {Median(oursSubmit) / Median(rawSubmit):0.00}x   to pixels {Median(oursFrame) / Median(rawFrame):0.00}x (median over median)");
@@ -155,7 +158,7 @@ public static class RenderBench
             var tex = textures.Get(sr.sprite)!;
             var p = sr.transform.position;
             draws.Add(new RawDraw(tex, new XnaVector2(p.X * 100 + 960, 540 - p.Y * 100), PictureRenderer.Premultiplied(sr.color, sr.additive),
-                -sr.transform.rotation * MathF.PI / 180f, new XnaVector2(tex.Width / 2f, tex.Height / 2f), XnaVector2.One));
+                -sr.transform.rotation * MathF.PI / 180f, new XnaVector2(tex.Width / 2f, tex.Height / 2f), new XnaVector2(sr.transform.localScale.X, sr.transform.localScale.Y)));
         }
         return draws;
     }
@@ -170,14 +173,17 @@ public static class RenderBench
         var device = renderer.Device;
         var pp = device.PresentationParameters;
         var pixel = new XnaColor[1];
-        var step = new List<double>(); var whole = new List<double>();
+        var step = new List<double>(frames); var whole = new List<double>(frames);
         var watch = new Stopwatch();
+        long drawBytes = 0;
         for (int f = -60; f < frames; f++)
         {
             watch.Restart();
             runtime.Step(1 / 60f);
             double stepped = watch.Elapsed.TotalMilliseconds;
+            long before = GC.GetAllocatedBytesForCurrentThread();
             renderer.Draw(runtime, picture);
+            if (f >= 0) drawBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             renderer.Present(picture, null, pp.BackBufferWidth, pp.BackBufferHeight);
             device.Present();
             picture.GetData(0, new Microsoft.Xna.Framework.Rectangle(0, 0, 1, 1), pixel, 0, 1);
@@ -188,6 +194,7 @@ public static class RenderBench
         Console.WriteLine($"render: demo scene frame ({frames} frames, step + draw + letterbox + present), milliseconds");
         Console.WriteLine($"  frame   {Stats(whole)}");
         Console.WriteLine($"  step    {Stats(step)}");
+        Console.WriteLine($"  drawing allocates {drawBytes / (double)frames:0} bytes a frame");
         runtime.Dispose();
     }
 

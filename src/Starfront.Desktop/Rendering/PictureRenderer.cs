@@ -35,10 +35,16 @@ public sealed class PictureRenderer : IDisposable
         public Component drawer;
     }
 
-    static readonly Comparison<WorldItem> ByDepth = (a, b) =>
-        a.layer != b.layer ? a.layer.CompareTo(b.layer)
-        : a.order != b.order ? a.order.CompareTo(b.order)
-        : a.seq.CompareTo(b.seq);
+    // A comparer object rather than a delegate: List.Sort wraps a delegate in a new object every call.
+    sealed class DepthOrder : IComparer<WorldItem>
+    {
+        public int Compare(WorldItem a, WorldItem b) =>
+            a.layer != b.layer ? a.layer.CompareTo(b.layer)
+            : a.order != b.order ? a.order.CompareTo(b.order)
+            : a.seq.CompareTo(b.seq);
+    }
+
+    static readonly DepthOrder ByDepth = new();
 
     readonly List<WorldItem> world = new();
     readonly List<Canvas> canvasOrder = new();
