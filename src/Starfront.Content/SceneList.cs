@@ -20,6 +20,5 @@ public static class SceneList
         scenes.Register(BuyCoinScene.Name, BuyCoinScene.Build);
         scenes.Register(MainScene.Name, MainScene.Build);
         scenes.Register(HelpScene.Name, HelpScene.Build);
-        scenes.Register(DemoScene.Name, DemoScene.Build);
     }
 }

@@ -7,12 +7,12 @@ public sealed class DesktopOptionsTests
     {
         var o = DesktopOptions.Parse(new[]
         {
-            "--data-dir", "saves", "--size", "1600x900", "--fullscreen", "--scene", "Demo", "--seed", "-7",
+            "--data-dir", "saves", "--size", "1600x900", "--fullscreen", "--scene", "Market", "--seed", "-7",
             "--frames", "120", "--screenshot", "shot.png", "--script", "route.txt", "--store", "HUAWEI",
             "--ads-fail", "--offline", "--help",
         });
 
-        Assert.Equal(("saves", 1600, 900, true, "Demo", -7, 120), (o.DataDir, o.Width, o.Height, o.Fullscreen, o.Scene, o.Seed, o.Frames));
+        Assert.Equal(("saves", 1600, 900, true, "Market", -7, 120), (o.DataDir, o.Width, o.Height, o.Fullscreen, o.Scene, o.Seed, o.Frames));
         Assert.Equal(("shot.png", "route.txt", "HUAWEI", true, true, true), (o.Screenshot, o.Script, o.Store, o.AdsFail, o.Offline, o.Help));
     }
 

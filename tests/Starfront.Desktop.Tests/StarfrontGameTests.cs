@@ -51,9 +51,9 @@ public sealed class StarfrontGameTests : IDisposable
     [Fact]
     public void RunsTheAskedForFramesThenLeavesAFullSizeScreenshotAndALog()
     {
-        var shot = Path.Combine(dir, "shots", "demo.png");
+        var shot = Path.Combine(dir, "shots", "title.png");
 
-        var (code, _) = Start("--scene", DemoScene.Name, "--frames", "5", "--size", "1001x633", "--screenshot", shot);
+        var (code, _) = Start("--scene", TitleScene.Name, "--frames", "5", "--size", "1001x633", "--screenshot", shot);
 
         Assert.Equal(0, code);
         Assert.Equal((1920, 1080), PngSize(shot));
@@ -65,9 +65,9 @@ public sealed class StarfrontGameTests : IDisposable
     {
         var script = Path.Combine(dir, "route.txt");
         var mid = Path.Combine(dir, "mid.png");
-        File.WriteAllLines(script, new[] { "wait 0.1", "click Canvas/Sound", "shot " + mid, "key Escape", "wait 0.1" });
+        File.WriteAllLines(script, new[] { "wait 0.1", "click Canvas/SettingsButton", "shot " + mid, "key Escape", "wait 0.1" });
 
-        var (code, stderr) = Start("--scene", DemoScene.Name, "--script", script);
+        var (code, stderr) = Start("--scene", TitleScene.Name, "--script", script);
 
         Assert.True(code == 0, stderr);
         Assert.Equal((1920, 1080), PngSize(mid));

@@ -19,7 +19,7 @@ namespace Starfront.Bench.Render;
 /// gathering, sorting and placing), the demo scene's whole frame, process start to first frame, and
 /// the game process's peak memory. Without a display it draws on SDL's offscreen driver.
 /// Options: --sprites N (default 2000), --frames N (measured frames, default 300), --runs N (process
-/// starts per scene, default 5), --scenes A,B (default Title,Demo).
+/// starts per scene, default 5), --scenes A,B (default Title,Game).
 /// </summary>
 public static class RenderBench
 {
@@ -31,7 +31,7 @@ public static class RenderBench
         int sprites = Option(args, "--sprites", 2000);
         int frames = Option(args, "--frames", 300);
         int runs = Option(args, "--runs", 5);
-        var scenes = OptionText(args, "--scenes", "Title,Demo").Split(',', StringSplitOptions.RemoveEmptyEntries);
+        var scenes = OptionText(args, "--scenes", "Title,Game").Split(',', StringSplitOptions.RemoveEmptyEntries);
 
         // The native libraries read these when they load, which happens below.
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) setenv("SDL_VIDEODRIVER", "offscreen", 0);
@@ -49,7 +49,7 @@ public static class RenderBench
         RendererAgainstRaw(renderer, picture, sprites, frames, 1f);
         // At a tenth of their size the GPU's fill work nearly vanishes and what is left is each side's CPU cost.
         RendererAgainstRaw(renderer, picture, sprites, frames, 0.1f);
-        DemoFrame(renderer, picture, frames);
+        PlayFrame(renderer, picture, frames);
         return 0;
     }
 
@@ -163,13 +163,14 @@ public static class RenderBench
         return draws;
     }
 
-    // ------------------------------------------------------------ the demo scene's whole frame
+    // ------------------------------------------------------------ the play scene's whole frame
 
-    static void DemoFrame(PictureRenderer renderer, RenderTarget2D picture, int frames)
+    static void PlayFrame(PictureRenderer renderer, RenderTarget2D picture, int frames)
     {
         var runtime = new Runtime(seed: 1) { loadingScreen = null };
         SceneList.Install(runtime);
-        runtime.scenes.LoadScene(DemoScene.Name);
+        Starfront.Game.Config.currentScene = 0;
+        runtime.scenes.LoadScene(GameScene.Name);
         var device = renderer.Device;
         var pp = device.PresentationParameters;
         var pixel = new XnaColor[1];
@@ -191,7 +192,7 @@ public static class RenderBench
             step.Add(stepped);
             whole.Add(watch.Elapsed.TotalMilliseconds);
         }
-        Console.WriteLine($"render: demo scene frame ({frames} frames, step + draw + letterbox + present), milliseconds");
+        Console.WriteLine($"render: play scene frame (stage 1) ({frames} frames, step + draw + letterbox + present), milliseconds");
         Console.WriteLine($"  frame   {Stats(whole)}");
         Console.WriteLine($"  step    {Stats(step)}");
         Console.WriteLine($"  drawing allocates {drawBytes / (double)frames:0} bytes a frame");

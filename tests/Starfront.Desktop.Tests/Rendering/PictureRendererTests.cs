@@ -331,7 +331,7 @@ public sealed class PictureRendererTests : IDisposable
         game.LoadBuilt(() => MakeCamera(background: Color.white));
         Assert.Equal(XnaColor.White, Render().At(100, 100));
 
-        game.runtime.loadingScreen.LoadScene("Demo");
+        game.runtime.loadingScreen.LoadScene("Title");
         for (int i = 0; i < (int)MathF.Round(progress / 0.05f); i++) game.runtime.Step(0.05f);
         var picture = Render();
 
