@@ -86,7 +86,7 @@ public static class StageTemplates
     {
         FirePeriod = 2.2f - row.Index / 50f,
         Shot = ShotOf(row),
-        HeavyShot = new ShotStats(5f + row.Index / 12f, 20 + 2 * row.Index, 18 + row.Index),
+        HeavyShot = new ShotStats(5f + row.Index / 12f, 10 + row.Index / 2, 18 + row.Index),
     };
 
     static SceneSetup AddScript(GameObject root, int scriptClass, Template freeship2, Template freeship3) => scriptClass switch

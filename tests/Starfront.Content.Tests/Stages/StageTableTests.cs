@@ -137,6 +137,13 @@ public sealed class StageTableTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_first_script_always_flies_the_formation_whose_gift_ships_bring_gun_upgrades()
+    {
+        // Its boxes take the type their gift ship carries; the seven-row formations' gift ships carry power only.
+        Assert.All(rows.Where(r => r.Script == 0), r => Assert.Equal(WaveClass.W0, r.Wave));
+    }
+
     [Theory]
     [MemberData(nameof(Indices))]
     public void The_backdrop_column_is_the_picture_the_stage_shows(int index)
