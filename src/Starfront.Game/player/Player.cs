@@ -51,7 +51,7 @@ public partial class Player : Behaviour
     // A press or release in a frame that ran no physics step would be lost to the steering; it is
     // carried to the next step instead.
     int lastStepFrame = -1;
-    bool pressCarried, releaseCarried;
+    bool pressCarried, releaseCarried, pressOnControl;
     readonly List<ParticleSystem> effectScratch = new();
 
     public override void Awake() => SingleInstance.Claim(ref instance, this);
@@ -171,7 +171,11 @@ public partial class Player : Behaviour
     public override void Update()
     {
         if (lastStepFrame == Time.frameCount || Time.timeScale <= 0f || !Config.isPlayingGame()) return;
-        if (Input.GetMouseButtonDown(0)) pressCarried = true;
+        if (Input.GetMouseButtonDown(0))
+        {
+            pressCarried = true;
+            pressOnControl = Runtime.Current.ui.pointerCaptured;
+        }
         if (Input.GetMouseButtonUp(0)) releaseCarried = true;
     }
 
@@ -180,6 +184,8 @@ public partial class Player : Behaviour
         lastStepFrame = Time.frameCount;
         bool pressed = pressCarried || Input.GetMouseButtonDown(0);
         bool released = releaseCarried || Input.GetMouseButtonUp(0);
+        // A press that lands on an on-screen control (pause, items, skills) belongs to the control, not to steering.
+        bool onControl = pressCarried ? pressOnControl : Runtime.Current.ui.pointerCaptured;
         pressCarried = releaseCarried = false;
         if (!Config.isPlayingGame()) return;
 
@@ -196,8 +202,8 @@ public partial class Player : Behaviour
         {
             if (pressed)
             {
-                isMoving = true;
-                processMove(Input.mousePosition, "mouse");
+                isMoving = !onControl;
+                if (isMoving) processMove(Input.mousePosition, "mouse");
             }
             else if (isMoving) processMove(Input.mousePosition, "mouse");
             if (released) isMoving = false;

@@ -54,6 +54,21 @@ public sealed class PlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_press_on_an_on_screen_control_does_not_steer()
+    {
+        BareCraft();
+        game.Drag(new Vector3(-3, 1, 0), new Vector3(-2, 1, 0));
+        var before = craft.target;
+        var canvas = Starfront.Content.UiKit.Ui.Canvas("Hud");
+        Starfront.Content.UiKit.Ui.Button(canvas, "Pause", null, new Vector2(-700, 400), new Vector2(120, 120));
+        var pause = game.Get<UIRect>("Hud/Pause").screenRect.center;
+        game.PointerDown(pause);
+        game.PointerMove(pause + new Vector2(300, -200), 5);
+        game.PointerUp(pause + new Vector2(300, -200));
+        Assert.Equal(before, craft.target);
+    }
+
+    [Fact]
     public void Moving_the_mouse_without_a_press_does_not_steer()
     {
         BareCraft();
