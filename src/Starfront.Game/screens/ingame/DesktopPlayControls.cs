@@ -6,7 +6,7 @@ namespace Starfront.Game;
 /// <summary>
 /// Desktop extras on top of the on-screen controls: keys 1-4 and the pad's A, B, X, Y press the skill
 /// buttons, Q, W, E the item buttons; P and the pad's Start pause as the back key does, and so does the
-/// window losing focus; the arrow keys and the left stick fly the craft. A key presses its button only
+/// window losing focus (Start again continues); the arrow keys and the left stick fly the craft. A key presses its button only
 /// where a pointer could, so a covered, hidden or disabled button ignores its key too.
 /// </summary>
 public sealed class DesktopPlayControls : Behaviour
@@ -28,6 +28,9 @@ public sealed class DesktopPlayControls : Behaviour
         if (handler != null && Config.isPlayingGame()
             && (!Input.hasFocus || Input.GetKeyDown(Key.P) || Input.GetPadButtonDown(PadButton.Start)))
             handler.ClickPause();
+        // The pad has no pointer for the panel's continue button: Start again resumes.
+        else if (handler != null && Config.isPauseGame() && handler.pausedPanel is { activeSelf: true } && Input.GetPadButtonDown(PadButton.Start))
+            handler.ClickContinue();
 
         for (int i = 0; i < skillButtons.Count && i < SkillKeys.Length; i++)
             if (Input.GetKeyDown(SkillKeys[i]) || Input.GetPadButtonDown(SkillPadButtons[i])) Press(skillButtons[i]);

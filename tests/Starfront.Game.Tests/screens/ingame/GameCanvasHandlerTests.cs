@@ -47,6 +47,19 @@ public sealed class GameCanvasHandlerTests : IDisposable
     }
 
     [Fact]
+    public void The_pad_start_button_pauses_and_resumes()
+    {
+        game.Playing();
+        game.PressPad(PadButton.Start);
+        Assert.True(Paused);
+        game.PressPad(PadButton.Start);
+        Assert.False(game.Get(PausedPanel).activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        game.Advance(0.55f);
+        Assert.True(Config.isPlayingGame());
+    }
+
+    [Fact]
     public void While_paused_the_world_stands_still_and_a_second_back_key_does_nothing()
     {
         game.Playing();
