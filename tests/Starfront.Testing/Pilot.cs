@@ -37,6 +37,9 @@ public sealed class Pilot
 
     /// <summary>Gift boxes this far ahead draw the craft, this hard per unit of height (foes draw it by 1).</summary>
     const float GiftReach = 11f, GiftPull = 2f;
+    /// <summary>While the gun is this weak, gifts draw harder: the stage cannot be won without them.</summary>
+    const int WeakGun = 5;
+    const float WeakGunGiftPull = 4f;
 
     /// <summary>Beyond these the craft has too little room to dodge: places there cost a little.</summary>
     const float RoomY = 3.2f, RoomX = -7f, EdgeCost = 1.5f;
@@ -51,6 +54,9 @@ public sealed class Pilot
     /// <summary>Per step of the horizon: the boxes, grown by the craft's own, of the threats the craft could reach by then.</summary>
     readonly List<Box>[] reachable = Enumerable.Range(0, HorizonSteps).Select(_ => new List<Box>()).ToArray();
     bool holding;
+    static readonly string CoinName = Starfront.Content.Templates.PickupTemplates.Coin.name;
+    /// <summary>The last object that existed when play began; objects are kept in the order they were made.</summary>
+    long sceneryId;
 
     struct Threat
     {
@@ -130,8 +136,12 @@ public sealed class Pilot
         game.Load("Game");
         double start = game.runtime.gameTime;
         holding = false;
+        lastGoal = new Vector2(-6.5f, 0f);
         // The status a finished stage left stays until this stage's play begins.
         game.RunUntil(() => GameManager.instance?.scene != null, 10f);
+        // Everything made so far is the scene's furniture, the craft and its gun: foes all come later.
+        var present = game.runtime.Objects;
+        sceneryId = present.Count == 0 ? -1 : present[^1].id;
         int frames = (int)(maxSeconds * FrameRate);
         for (int f = 0; f < frames && !Config.isEndGame(); f++)
         {
@@ -204,18 +214,22 @@ public sealed class Pilot
     bool hasAim;
     Vector2 giftAt;
     bool hasGift;
+    float giftPull;
 
     void Gather(Vector2 craft)
     {
         threats.Clear();
         hasAim = hasGift = false;
+        giftPull = Behaviour.IsAlive(Player.instance) && Player.instance!.getWeaponLevel() < WeakGun ? WeakGunGiftPull : GiftPull;
         float bestAim = float.MaxValue, bestGift = float.MaxValue;
         bool moving = Config.isPlayingGame();
         var objects = game.runtime.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        for (int i = FirstAfterScenery(objects); i < objects.Count; i++)
         {
             var go = objects[i];
             if (go.transform.parent != null || !go.activeInHierarchy) continue;
+            // The craft's own shots and the coins are most of what flies: pass them by name and tag.
+            if (FoeContact.IsWeaponHit(go.tag) || go.name == CoinName) continue;
             var comps = go.Components;
             Kind kind = Kind.None;
             Behaviour? foe = null;
@@ -273,6 +287,17 @@ public sealed class Pilot
         }
     }
 
+    int FirstAfterScenery(IReadOnlyList<GameObject> objects)
+    {
+        int lo = 0, hi = objects.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (objects[mid].id <= sceneryId) lo = mid + 1; else hi = mid;
+        }
+        return lo;
+    }
+
     /// <summary>The mean velocity over the horizon of something flying to <paramref name="target"/> at <paramref name="speed"/>.</summary>
     static Vector2 Toward(Vector2 from, Vector3 target, float speed)
     {
@@ -296,28 +321,49 @@ public sealed class Pilot
 
     // ------------------------------------------------------------ where to go
 
+    /// <summary>The fan of places weighed at each decision, over the part of the play area the craft keeps to.</summary>
+    static readonly Vector2[] fan = BuildFan();
+
+    static Vector2[] BuildFan()
+    {
+        var f = new Vector2[candidateX.Length * CandidateRows];
+        for (int xi = 0; xi < candidateX.Length; xi++)
+            for (int yi = 0; yi < CandidateRows; yi++)
+                f[xi * CandidateRows + yi] = new Vector2(candidateX[xi], MinY + (MaxY - MinY) * yi / (CandidateRows - 1));
+        return f;
+    }
+
     Vector2 Choose(Vector2 craft)
     {
         Prepare(craft);
         float bestCost = float.MaxValue;
         var best = craft;
-        // Stay put is always a candidate, then a fan over the play area.
+        // The craft's own place and the last choice first: a good early bound cuts the rest short.
         Consider(craft, craft, ref best, ref bestCost);
-        for (int xi = 0; xi < candidateX.Length; xi++)
-            for (int yi = 0; yi < CandidateRows; yi++)
-            {
-                float y = MinY + (MaxY - MinY) * yi / (CandidateRows - 1);
-                Consider(craft, new Vector2(candidateX[xi], y), ref best, ref bestCost);
-            }
+        Consider(craft, lastGoal, ref best, ref bestCost);
+        for (int i = 0; i < fan.Length; i++) Consider(craft, fan[i], ref best, ref bestCost);
+        lastGoal = best;
         return best;
     }
+
+    Vector2 lastGoal;
 
     void Consider(Vector2 craft, Vector2 goal, ref Vector2 best, ref float bestCost)
     {
         goal = new Vector2(Math.Clamp(goal.X, MinX, MaxX), Math.Clamp(goal.Y, MinY, MaxY));
+        float cost = BaseCost(craft, goal);
+        // Danger only adds: a place no better before it cannot win.
+        if (cost >= bestCost) return;
+        cost += Danger(craft, goal, bestCost - cost);
+        if (cost < bestCost) { bestCost = cost; best = goal; }
+    }
+
+    /// <summary>What a place is worth before danger: near the gift or the foe to shoot, clear of edges, not far.</summary>
+    float BaseCost(Vector2 craft, Vector2 goal)
+    {
         float cost = 0f;
         if (hasGift)
-            cost += GiftPull * Math.Abs(goal.Y - giftAt.Y) + 0.3f * Math.Abs(goal.X - Math.Min(giftAt.X, MaxX));
+            cost += giftPull * Math.Abs(goal.Y - giftAt.Y) + 0.3f * Math.Abs(goal.X - Math.Min(giftAt.X, MaxX));
         else if (hasAim)
             cost += 1.0f * Math.Abs(goal.Y - aimAt.Y) + 0.15f * Math.Abs(goal.X - -6.5f);
         else
@@ -325,9 +371,7 @@ public sealed class Pilot
         cost += 0.05f * Vector2.Distance(craft, goal);
         // Corners and edges are traps: a burst aimed there leaves only one way out.
         cost += EdgeCost * (Math.Max(0f, Math.Abs(goal.Y) - RoomY) + Math.Max(0f, RoomX - goal.X));
-        if (cost >= bestCost) return;
-        cost += Danger(craft, goal, bestCost - cost);
-        if (cost < bestCost) { bestCost = cost; best = goal; }
+        return cost;
     }
 
     /// <summary>How close the craft, heading for <paramref name="goal"/>, comes to anything over the horizon.</summary>

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using Starfront.Engine;
+using Starfront.Game;
+using Starfront.Testing;
+
+namespace Starfront.Bench.Campaign;
+
+/// <summary>
+/// The whole campaign flown by the scripted pilot, headless, one stage after another in one game with a
+/// fully upgraded profile (character upgrades at 8, the best gun): per stage whether it was won, its
+/// game time, kills, coins, stars, the life left, and the cost of its frames (mean and p99, the pilot's
+/// own thinking left out) with the bytes they allocated; then game time against wall time.
+/// Options: --fresh (a new player's profile), --from N --to N (stage indices, default 0 to 25),
+/// --seed N (default 100), --every N (frames between the pilot's decisions, default 2), --cold (no
+/// warm-up stage before the measured run).
+/// </summary>
+public static class CampaignBench
+{
+    public static int Run(string[] args)
+    {
+        bool fresh = args.Contains("--fresh");
+        int from = Option(args, "--from", 0), to = Option(args, "--to", 25);
+        int seed = Option(args, "--seed", 100);
+
+        if (!args.Contains("--cold")) WarmUp(fresh, seed);
+
+        using var game = new TestGame(seed);
+        game.runtime.audio = new SilentAudioDevice(); // the tests' recording device keeps every play
+        Log.enabled = false;
+        if (!fresh) Pilot.FullyUpgraded(game);
+        var pilot = new Pilot(game) { steerEvery = Option(args, "--every", 2), frameCosts = new List<float>() };
+
+        Console.WriteLine($"campaign, {(fresh ? "fresh" : "fully upgraded")} profile, seed {seed}, pilot deciding every {pilot.steerEvery} frames at {pilot.FrameRate:0} fps");
+        Console.WriteLine("stage  won   time s  kills  coins  stars  life  frame ms mean   p99  bytes/frame");
+        var wall = Stopwatch.StartNew();
+        double gameSeconds = 0;
+        int won = 0, heaviest = -1;
+        double heaviestMean = 0;
+        for (int stage = from; stage <= to; stage++)
+        {
+            pilot.frameCosts.Clear();
+            pilot.frameBytes = 0;
+            var r = pilot.Play(stage);
+            gameSeconds += r.seconds;
+            if (r.won) won++;
+            var costs = pilot.frameCosts.ToArray();
+            Array.Sort(costs);
+            double mean = costs.Length == 0 ? 0 : costs.Average(c => (double)c);
+            double p99 = costs.Length == 0 ? 0 : costs[Math.Clamp((int)Math.Ceiling(0.99 * costs.Length) - 1, 0, costs.Length - 1)];
+            if (mean > heaviestMean) { heaviestMean = mean; heaviest = stage; }
+            string outcome = r.won ? "yes" : r.timedOut ? "time" : "no";
+            Console.WriteLine($"{stage + 1,5}  {outcome,-4} {r.seconds,7:0.0}  {r.kills,5}  {r.coins,5}  {r.stars,5}  {r.lifeLeft,4}  {mean,13:0.0000} {p99,7:0.0000}  {(costs.Length == 0 ? 0 : pilot.frameBytes / costs.Length),11}");
+        }
+        wall.Stop();
+        double w = wall.Elapsed.TotalSeconds;
+        Console.WriteLine($"won {won} of {to - from + 1}; game time {gameSeconds:0} s in {w:0.00} s of wall time: {gameSeconds / w:0}x real time");
+        Console.WriteLine($"wall time in the game's frames {pilot.frameSeconds:0.00} s ({gameSeconds / pilot.frameSeconds:0}x), in the pilot's decisions {pilot.steerSeconds:0.00} s");
+        if (heaviest >= 0) Console.WriteLine($"heaviest stage by mean frame cost: {heaviest + 1} ({heaviestMean:0.0000} ms)");
+        return won == to - from + 1 ? 0 : 2;
+    }
+
+    /// <summary>Flies part of the first stage in a game of its own, so the measured run starts with the code compiled.</summary>
+    static void WarmUp(bool fresh, int seed)
+    {
+        using var game = new TestGame(seed + 1);
+        game.runtime.audio = new SilentAudioDevice();
+        Log.enabled = false;
+        if (!fresh) Pilot.FullyUpgraded(game);
+        new Pilot(game).Play(0, maxSeconds: 40f);
+    }
+
+    static int Option(string[] args, string name, int fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) ? v : fallback;
+    }
+}
