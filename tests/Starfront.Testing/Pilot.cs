@@ -129,11 +129,18 @@ public sealed class Pilot
     /// <summary>The last gun of the market, the strongest.</summary>
     public const int BestGun = 6;
 
-    /// <summary>Plays stage <paramref name="stage"/> from the opening of the play scene to its end.</summary>
+    /// <summary>Opens the play scene for stage <paramref name="stage"/> and flies it to its end.</summary>
     public PilotResult Play(int stage, float maxSeconds = 300f)
     {
         Config.currentScene = stage;
         game.Load("Game");
+        return Fly(maxSeconds);
+    }
+
+    /// <summary>Flies the play scene that is open (as the stage selection or the next button opened it) to its end.</summary>
+    public PilotResult Fly(float maxSeconds = 300f)
+    {
+        int stage = Config.currentScene;
         double start = game.runtime.gameTime;
         holding = false;
         lastGoal = new Vector2(-6.5f, 0f);
@@ -162,13 +169,14 @@ public sealed class Pilot
         }
         bool ended = Config.isEndGame();
         float seconds = (float)(game.runtime.gameTime - start);
-        // The boss's own kills land right after the end: one more frame counts them.
-        game.Frame();
-        Release();
+        // Read at the end: the boss adds its kills in the same moment it ends the stage, and these coins are the stored ones.
         var score = ScoreManager.instance!;
         bool won = ended && score.nextBtn != null && score.nextBtn.activeSelf;
-        return new PilotResult(stage, won, seconds, score.enemyCount, score.coinCount, won ? score._starNum : 0, !ended,
+        var result = new PilotResult(stage, won, seconds, score.enemyCount, score.coinCount, won ? score._starNum : 0, !ended,
             PowerManager.instance?.currentLife ?? 0);
+        Release();
+        game.Frame();
+        return result;
     }
 
     void CloseHelp(GameObject help)

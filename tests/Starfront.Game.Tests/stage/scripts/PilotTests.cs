@@ -36,12 +36,13 @@ public sealed class PilotTests
         using var game = new TestGame(42);
         Pilot.FullyUpgraded(game);
         var pilot = new Pilot(game);
-        AssertWon(game, pilot.Play(0), 0);
-        AssertWon(game, pilot.Play(1), 1);
+        var first = pilot.Play(0);
+        AssertWon(game, first, 0);
+        AssertWon(game, pilot.Play(1), 1, totalBefore: first.coins);
         Assert.Equal(2, game.StoredInt(Config.KeyNoOfPlay));
     }
 
-    static void AssertWon(TestGame game, PilotResult result, int stage)
+    static void AssertWon(TestGame game, PilotResult result, int stage, int totalBefore = 0)
     {
         Assert.True(result.won, result.ToString());
         Assert.False(result.timedOut);
@@ -49,6 +50,6 @@ public sealed class PilotTests
         Assert.True(result.kills > 10 && result.coins > 0, result.ToString());
         Assert.InRange(result.stars, 1, 3);
         Assert.True(game.StoredInt(Config.KeySceneIndex) >= stage + 1);
-        Assert.True(game.StoredInt(Config.KeyTotalCoin) >= result.coins - 5); // coins picked up after the end may miss the total
+        Assert.Equal(result.coins, game.StoredInt(Config.KeyTotalCoin) - totalBefore);
     }
 }
