@@ -103,9 +103,10 @@ public sealed class Pilot
 
     /// <summary>Wall-clock seconds spent running the game's frames, and deciding, over every stage played.</summary>
     public double frameSeconds, steerSeconds;
-    /// <summary>When set, the cost of every frame of play (ms) and the bytes it allocated are kept here.</summary>
-    public List<float>? frameCosts;
-    public long frameBytes;
+    /// <summary>When set, told after every frame of play its cost in milliseconds and the bytes it allocated (the pilot's own work left out).</summary>
+    public Action<double, long>? onFrame;
+    /// <summary>When set, called once as play begins, before the pilot takes over.</summary>
+    public Action? onPlayBegins;
 
     public Pilot(TestGame game, float frameRate = 50f)
     {
@@ -149,6 +150,7 @@ public sealed class Pilot
         // Everything made so far is the scene's furniture, the craft and its gun: foes all come later.
         var present = game.runtime.Objects;
         sceneryId = present.Count == 0 ? -1 : present[^1].id;
+        onPlayBegins?.Invoke();
         int frames = (int)(maxSeconds * FrameRate);
         for (int f = 0; f < frames && !Config.isEndGame(); f++)
         {
@@ -156,14 +158,10 @@ public sealed class Pilot
             long t0 = Stopwatch.GetTimestamp();
             if (Config.isPlayingGame() && Behaviour.IsAlive(Player.instance) && (f % steerEvery == 0 || !holding)) Steer(Player.instance!);
             long t1 = Stopwatch.GetTimestamp();
-            long b0 = frameCosts != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+            long b0 = onFrame != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
             game.Frame();
             long t2 = Stopwatch.GetTimestamp();
-            if (frameCosts != null)
-            {
-                frameBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
-                frameCosts.Add((float)((t2 - t1) * 1000.0 / Stopwatch.Frequency));
-            }
+            onFrame?.Invoke((t2 - t1) * 1000.0 / Stopwatch.Frequency, onFrame != null ? GC.GetAllocatedBytesForCurrentThread() - b0 : 0);
             steerSeconds += (t1 - t0) / (double)Stopwatch.Frequency;
             frameSeconds += (t2 - t1) / (double)Stopwatch.Frequency;
         }

@@ -9,18 +9,21 @@ namespace Starfront.Bench.Campaign;
 /// The whole campaign flown by the scripted pilot, headless, one stage after another in one game with a
 /// fully upgraded profile (character upgrades at 8, the best gun): per stage whether it was won, its
 /// game time, kills, coins, stars, the life left, and the cost of its frames (mean and p99, the pilot's
-/// own thinking left out) with the bytes they allocated; then game time against wall time.
-/// Options: --fresh (a new player's profile), --from N --to N (stage indices, default 0 to 25),
-/// --seed N (default 100), --every N (frames between the pilot's decisions, default 2), --cold (no
-/// warm-up stage before the measured run).
+/// own thinking left out; then the same over the frames with the boss on screen) with the bytes they
+/// allocated; then game time against wall time.
+/// Options: --fresh (a new player's profile), --from N --to N (stage numbers as the player sees them,
+/// default 1 to 26), --seed N (default 100), --every N (frames between the pilot's decisions, default 2),
+/// --gun N (upgrade the gun N levels as play begins, as the heaviest-stage measure does with 10),
+/// --cold (no warm-up stage before the measured run).
 /// </summary>
 public static class CampaignBench
 {
     public static int Run(string[] args)
     {
         bool fresh = args.Contains("--fresh");
-        int from = Option(args, "--from", 0), to = Option(args, "--to", 25);
+        int from = Option(args, "--from", 1) - 1, to = Option(args, "--to", 26) - 1;
         int seed = Option(args, "--seed", 100);
+        int gun = Option(args, "--gun", 0);
 
         if (!args.Contains("--cold")) WarmUp(fresh, seed);
 
@@ -28,28 +31,41 @@ public static class CampaignBench
         game.runtime.audio = new SilentAudioDevice(); // the tests' recording device keeps every play
         Log.enabled = false;
         if (!fresh) Pilot.FullyUpgraded(game);
-        var pilot = new Pilot(game) { steerEvery = Option(args, "--every", 2), frameCosts = new List<float>() };
+        var costs = new List<double>();
+        var bossCosts = new List<double>();
+        long bytes = 0, bossBytes = 0;
+        var pilot = new Pilot(game)
+        {
+            steerEvery = Option(args, "--every", 2),
+            onFrame = (ms, b) =>
+            {
+                costs.Add(ms);
+                bytes += b;
+                if (!BossOnScreen()) return;
+                bossCosts.Add(ms);
+                bossBytes += b;
+            },
+            onPlayBegins = () => { for (int i = 0; i < gun; i++) Player.instance?.upgradeWeapon(); },
+        };
 
-        Console.WriteLine($"campaign, {(fresh ? "fresh" : "fully upgraded")} profile, seed {seed}, pilot deciding every {pilot.steerEvery} frames at {pilot.FrameRate:0} fps");
-        Console.WriteLine("stage  won   time s  kills  coins  stars  life  frame ms mean   p99  bytes/frame");
+        Console.WriteLine($"campaign, {(fresh ? "fresh" : "fully upgraded")} profile, seed {seed}, pilot deciding every {pilot.steerEvery} frames at {pilot.FrameRate:0} fps{(gun > 0 ? $", gun raised {gun} levels at the start" : "")}");
+        Console.WriteLine("stage  won   time s  kills  coins  stars  life | frame ms  mean     p99  bytes/frame | boss on screen: mean     p99  bytes/frame");
         var wall = Stopwatch.StartNew();
         double gameSeconds = 0;
         int won = 0, heaviest = -1;
         double heaviestMean = 0;
         for (int stage = from; stage <= to; stage++)
         {
-            pilot.frameCosts.Clear();
-            pilot.frameBytes = 0;
+            costs.Clear(); bossCosts.Clear();
+            bytes = bossBytes = 0;
             var r = pilot.Play(stage);
             gameSeconds += r.seconds;
             if (r.won) won++;
-            var costs = pilot.frameCosts.ToArray();
-            Array.Sort(costs);
-            double mean = costs.Length == 0 ? 0 : costs.Average(c => (double)c);
-            double p99 = costs.Length == 0 ? 0 : costs[Math.Clamp((int)Math.Ceiling(0.99 * costs.Length) - 1, 0, costs.Length - 1)];
+            var (mean, p99) = Stats(costs);
+            var (bossMean, bossP99) = Stats(bossCosts);
             if (mean > heaviestMean) { heaviestMean = mean; heaviest = stage; }
             string outcome = r.won ? "yes" : r.timedOut ? "time" : "no";
-            Console.WriteLine($"{stage + 1,5}  {outcome,-4} {r.seconds,7:0.0}  {r.kills,5}  {r.coins,5}  {r.stars,5}  {r.lifeLeft,4}  {mean,13:0.0000} {p99,7:0.0000}  {(costs.Length == 0 ? 0 : pilot.frameBytes / costs.Length),11}");
+            Console.WriteLine($"{stage + 1,5}  {outcome,-4} {r.seconds,7:0.0}  {r.kills,5}  {r.coins,5}  {r.stars,5}  {r.lifeLeft,4} | {mean,13:0.0000} {p99,7:0.0000}  {PerFrame(bytes, costs),11} | {bossMean,20:0.0000} {bossP99,7:0.0000}  {PerFrame(bossBytes, bossCosts),11}");
         }
         wall.Stop();
         double w = wall.Elapsed.TotalSeconds;
@@ -58,6 +74,22 @@ public static class CampaignBench
         if (heaviest >= 0) Console.WriteLine($"heaviest stage by mean frame cost: {heaviest + 1} ({heaviestMean:0.0000} ms)");
         return won == to - from + 1 ? 0 : 2;
     }
+
+    static bool BossOnScreen()
+    {
+        var boss = GameObject.FindObjectOfType<Boss>();
+        return boss != null && boss.transform.position.X < Config.vBottomRight.X + 2f;
+    }
+
+    static (double mean, double p99) Stats(List<double> values)
+    {
+        if (values.Count == 0) return (0, 0);
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return (sorted.Average(), sorted[Math.Clamp((int)Math.Ceiling(0.99 * sorted.Length) - 1, 0, sorted.Length - 1)]);
+    }
+
+    static long PerFrame(long bytes, List<double> frames) => frames.Count == 0 ? 0 : bytes / frames.Count;
 
     /// <summary>Flies part of the first stage in a game of its own, so the measured run starts with the code compiled.</summary>
     static void WarmUp(bool fresh, int seed)
