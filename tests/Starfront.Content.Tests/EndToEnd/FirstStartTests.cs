@@ -1,0 +1,92 @@
+using Starfront.Engine;
+using Starfront.Game;
+using Starfront.Testing;
+
+namespace Starfront.Content.Tests.EndToEnd;
+
+/// <summary>
+/// A new player's first session, through the screens' buttons as a player would press them: from the
+/// title to stage 1, won by the scripted pilot, on to stage 2, home, the market, free coins, and every
+/// stored value checked on the way.
+/// </summary>
+public sealed class FirstStartTests : IDisposable
+{
+    readonly TestGame game = new(seed: 2024, withLoadingScreen: true);
+    public void Dispose() => game.Dispose();
+
+    void ClickAndLoad(string control, string expectedScene)
+    {
+        game.Click(control);
+        Assert.True(game.RunUntil(() => game.activeScene == expectedScene && !game.runtime.loadingScreen!.isLoading, 3f),
+            $"'{control}' should lead to {expectedScene}, the scene is {game.activeScene}");
+        game.Frame();
+    }
+
+    int Stored(string key) => game.settings.GetInt(key, -1);
+
+    [Fact]
+    public void A_fresh_profile_plays_its_first_stages_shops_and_takes_free_coins()
+    {
+        game.runtime.scenes.LoadScene(0);
+        game.Frames(2);
+        Assert.Equal("Title", game.activeScene);
+        // Opening the game stores nothing but what the player switches.
+        Assert.DoesNotContain(game.settings.Values.Keys, k => k is "total_coin" or "NoOfPlay" or "scene_index" or "exp_total");
+
+        ClickAndLoad("Canvas/Menu/PlayButton", "Stage");
+        ClickAndLoad("Canvas/StripFrame/StageStrip/Content/Stage1", "Game");
+        Assert.Equal(0, Config.currentScene);
+        Assert.True(game.HasStored("stage_pos_selection"));
+
+        var first = new Pilot(game).Fly();
+        Assert.True(first.won, $"stage 1: {first}");
+        Assert.Equal(1, Stored("NoOfPlay"));
+        Assert.Equal(1, Stored("scene_index"));
+        Assert.Equal(first.coins, Stored("total_coin"));
+        Assert.True(Stored("exp_total") > 0);
+        // The achievement of the first boss is stored once the game service confirms it.
+        var achievement = "archivement_" + GameServiceIds.achievement_kill_first_boss;
+        Assert.False(game.HasStored(achievement));
+        game.gameService.AnswerAll();
+        game.Frames(2);
+        Assert.Equal(1, Stored(achievement));
+
+        ClickAndLoad("Canvas/ResultPanel/NextButton", "Game");
+        Assert.Equal(1, Config.currentScene);
+        game.Advance(4f);
+        Assert.True(Config.isPlayingGame());
+        game.PressEscape();
+        ClickAndLoad("Canvas/PausedPanel/Box/HomeButton", "Title");
+        Assert.Equal(1f, Time.timeScale);
+
+        int coins = Stored("total_coin");
+        ClickAndLoad("Canvas/Menu/MarketButton", "Market");
+        game.Click("Canvas/Tab2");
+        game.Click("Canvas/GiftboxTab/Page/Item0/BuyButton");
+        Assert.Equal(3, Stored("item_power_num"));
+        Assert.True(Stored("total_coin") < coins, "an item costs coins");
+        coins = Stored("total_coin");
+
+        ClickAndLoad("Canvas/AvatarPanel/FreeCoinButton", "FreeCoin");
+        Assert.Equal("Market", Config.fromScene);
+        game.android.onCall = (method, _) =>
+        {
+            if (method.Contains("Reward")) game.runtime.SendMessage(AdEmpty.bridgeObjectName, "ReceiveRewardFromAndroid", "Reward");
+        };
+        game.Click("Canvas/VideoCard/Button");
+        game.Click("AdEmpty/CustomCanvas/Panel/RewardDialog/Button_Yes");
+        game.Advance(0.5f);
+        Assert.Equal(coins + FreeCoinEventHandler.VideoCoins, Stored("total_coin"));
+        Assert.Equal(1f, Time.timeScale);
+
+        game.PressEscape(); // closes the message
+        game.PressEscape();
+        Assert.True(game.RunUntil(() => game.activeScene == "Market", 3f));
+        // Nothing the session did touched the upgrade records: a fresh profile's character and gun are in use.
+        Assert.Equal(0, WeaponRefManager.getCurrentCharacterEquipped());
+        Assert.Equal(0, WeaponRefManager.getCurrentWeaponEquipped());
+        Assert.Equal(1, Stored("NoOfPlay")); // the second stage was left, not finished
+        Assert.Equal(new[] { "NoOfPlay", achievement, "exp_total", "item_power_num", "scene_index", "stage_pos_selection", "total_coin" },
+            game.settings.Values.Keys.OrderBy(k => k, StringComparer.Ordinal));
+    }
+}
