@@ -10,10 +10,10 @@ public static class Rng
     /// <summary>A uniform integer in [min, max): max is excluded; an empty range answers min.</summary>
     public static int Range(int min, int max) => max <= min ? min : source.Next(min, max);
 
-    /// <summary>A uniform float in [min, max], both bounds included.</summary>
+    /// <summary>A uniform float between the bounds, both included; bounds given high first work too.</summary>
     public static float Range(float min, float max)
     {
-        if (max <= min) return min;
+        if (max == min) return min;
         // 2^24 + 1 evenly spaced values including both ends.
         const int steps = 1 << 24;
         int k = source.Next(0, steps + 1);
