@@ -49,10 +49,10 @@ public sealed class FontCoverageTests
     {
         var covered = TrueTypeCmap.Read(File.ReadAllBytes(FontFile));
         var missing = new SortedDictionary<int, string>();
-        bool sawDemoLabel = false;
+        bool sawPlayLabel = false;
         foreach (var (text, file) in SourceTexts())
         {
-            sawDemoLabel |= text == "关卡 1";
+            sawPlayLabel |= text == "开始游戏"; // the title's play button: proves the reader finds the texts
             foreach (var rune in text.EnumerateRunes())
             {
                 if (rune.Value < 0x20 || Rune.IsControl(rune)) continue;
@@ -60,14 +60,14 @@ public sealed class FontCoverageTests
             }
         }
 
-        Assert.True(sawDemoLabel, "the demo scene's label was not among the texts read");
+        Assert.True(sawPlayLabel, "the title's play label was not among the texts read");
         Assert.True(missing.Count == 0,
             "the bundled font lacks: " + string.Join(", ", missing.Select(m => $"'{char.ConvertFromUtf32(m.Key)}' U+{m.Key:X4} ({m.Value})"))
             + "; run /usr/bin/python3 tools/font/make-font.py");
     }
 
     [Fact]
-    public void TheBundledFontIsOneTrueTypeFaceWithLatinAndTheDemoLabel()
+    public void TheBundledFontIsOneTrueTypeFaceWithLatinAndTheStageCaption()
     {
         var bytes = File.ReadAllBytes(FontFile);
         var covered = TrueTypeCmap.Read(bytes);
