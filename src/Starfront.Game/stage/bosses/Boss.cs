@@ -26,6 +26,12 @@ public class Boss : Behaviour
     public Vector3 target;
     public Animator? myanimator;
     public int currentLife;
+    /// <summary>
+    /// How far inside the right edge a hit's push stops. Under heavy fire the pushes outrun any boss's
+    /// speed, so without this stop a strong gun would hold the boss past the edge, hit only by shots
+    /// that overshoot it, and the fight would neither show the boss nor go faster with the gun.
+    /// </summary>
+    public float hitPushRoom;
 
     /// <summary>How far a hit that does not kill throws the boss back toward the right edge.</summary>
     public const float HitPush = 0.5f;
@@ -85,7 +91,7 @@ public class Boss : Behaviour
                 PowerManager.getInstance()?.setBossLife(currentLife / (float)life);
                 playHurt();
                 SoundManager.getInstance().playMetalHit();
-                transform.position += new Vector3(HitPush, 0f, 0f);
+                pushBack();
                 Destroy(other.gameObject);
             }
             else
@@ -104,6 +110,14 @@ public class Boss : Behaviour
             PowerManager.getInstance()?.decreaseLife(power);
             EffectManager.instance?.showBomp0(transform.position);
         }
+    }
+
+    /// <summary>Pushes the boss back, but not past <see cref="hitPushRoom"/> inside the right edge; one already beyond stays where it is.</summary>
+    void pushBack()
+    {
+        var p = transform.position;
+        float stop = Config.vBottomRight.X - hitPushRoom;
+        if (p.X < stop) transform.position = p with { X = MathF.Min(p.X + HitPush, stop) };
     }
 
     public void triggerEndGame()

@@ -195,6 +195,26 @@ public sealed class BossTests : IDisposable
         Assert.False(Config.isEndGame());
     }
 
+    // Places relative to where the push stops (its room inside the right edge), and where a hit leaves the boss.
+    [Theory]
+    [InlineData(-2f, -1.5f)]   // well inside: the full push
+    [InlineData(-0.2f, 0f)]    // close: the push ends at the stop
+    [InlineData(0f, 0f)]       // at the stop: no further
+    [InlineData(1.5f, 1.5f)]   // beyond it (an edge-hugging boss): left where it is, never pulled in
+    public void A_hit_pushes_the_boss_no_further_than_its_room_inside_the_right_edge(float from, float to)
+    {
+        arena.Open();
+        var (boss, _) = Start(5);
+        Assert.True(boss.hitPushRoom > 1f);
+        float stop = arena.rightEdge - boss.hitPushRoom;
+        boss.transform.position = new Vector3(stop + from, 0f, -1f);
+        arena.WeaponShot("weapon_sword", boss.transform.position);
+        arena.game.Frame();
+
+        Assert.Equal(500 - 70, boss.currentLife);
+        Assert.Equal(stop + to, boss.transform.position.X, 4);
+    }
+
     [Fact]
     public void A_hit_to_exactly_zero_wins_the_stage_before_the_boss_counts_its_ten_kills()
     {
