@@ -7,7 +7,7 @@ namespace Starfront.Game;
 /// The stage script: decides what the stage throws at the player and when. This base class is the
 /// sequential kind: five formation waves of types 0 to 4, each as soon as the previous one is spent,
 /// then the boss; free ships at a fixed random period and asteroid series that pile up wave by wave.
-/// Subclasses set their own start schedule; the timed ones replace it with a clock.
+/// Subclasses set their own start schedule; the timed ones (<see cref="TimedSceneSetup"/>) replace it with a clock.
 /// </summary>
 public class SceneSetup : Behaviour
 {
@@ -137,21 +137,4 @@ public class SceneSetup : Behaviour
 
     /// <summary>A uniform random number between two bounds given in either order.</summary>
     protected static float Between(float a, float b) => a <= b ? Rng.Range(a, b) : Rng.Range(b, a);
-
-    /// <summary>
-    /// One tick of a timed script's boss clock: counts only while playing; at the boss second the
-    /// warning comes and the clock stops; a wave second starts its wave (after the warning when both fall together).
-    /// </summary>
-    protected void tickBossClock(ref int countSecToShowBoss, int bossSecond, ReadOnlySpan<int> waveSeconds, ReadOnlySpan<int> waveTypes, Action showBossCall)
-    {
-        if (!Config.isPlayingGame()) return;
-        countSecToShowBoss++;
-        if (countSecToShowBoss >= bossSecond)
-        {
-            prepareToShowBoss();
-            CancelInvoke(showBossCall);
-        }
-        for (int i = 0; i < waveSeconds.Length; i++)
-            if (countSecToShowBoss == waveSeconds[i]) startEnemyWaveNum(waveTypes[i]);
-    }
 }

@@ -1,46 +1,14 @@
-using Starfront.Engine;
-
 namespace Starfront.Game;
 
 /// <summary>
-/// A timed stage script: a boss clock counts the seconds of play and calls the boss at second 50
-/// (no waves); three free-ship kinds, asteroids and 5 opening gift boxes, then one every 5 s.
+/// A timed stage script: a boss clock counts the seconds of play and calls the boss at second 50 (no waves); three free-ship kinds, asteroids and 5 opening gift boxes, then one every 5 s.
 /// </summary>
-public class SceneSetup5 : SceneSetup
+public class SceneSetup5 : ThreeShipSceneSetup
 {
-    public Template? freeship2Prefab;
-    public Template? freeship3Prefab;
-    public int countSecToShowBoss;
+    static readonly TimedSchedule plan = new(
+        giftsAtOnce: 5, freeShip: new(5f, 7f),
+        asteroidTop: new(5f, 1f), asteroidBottom: new(9f, 3f), asteroidBoth: new(6f, 4f),
+        bossSecond: 50);
 
-    public override void Start() => startScene();
-
-    public override void startScene()
-    {
-        for (int i = 0; i < 5; i++) randomGift();
-        InvokeRepeating(randomGift, 10f, 5f);
-        InvokeRepeating(startFreeShip, 5f, 7f);
-        InvokeRepeating(startFreeShip2, 4f, 5f);
-        InvokeRepeating(startFreeShip3, 8f, 8f);
-        InvokeRepeating(randomAsteroidTop, 5f, 1f);
-        InvokeRepeating(randomAsteroidBottom, 9f, 3f);
-        InvokeRepeating(randomAsteroidBoth, 6f, 4f);
-        InvokeRepeating(showBoss, 1f, 1f);
-    }
-
-    public override void startFreeShip()
-    {
-        if (Config.isPlayingGame()) CreateFrom(freeShip);
-    }
-
-    public void startFreeShip2()
-    {
-        if (Config.isPlayingGame()) CreateFrom(freeship2Prefab);
-    }
-
-    public void startFreeShip3()
-    {
-        if (Config.isPlayingGame()) CreateFrom(freeship3Prefab);
-    }
-
-    public void showBoss() => tickBossClock(ref countSecToShowBoss, 50, default, default, showBoss);
+    protected override TimedSchedule schedule => plan;
 }

@@ -271,18 +271,7 @@ public sealed class SceneSetupTests : IDisposable
         Assert.Equal(bossSecond, run.warningSecond);
         Assert.Equal(bossSecond + 4, run.bossSecond);
         Assert.Equal(1, stage.Count(ScriptArena.BossName));
-        int clock = run.script switch
-        {
-            SceneSetup4 s => s.countSecToShowBoss,
-            SceneSetup5 s => s.countSecToShowBoss,
-            SceneSetup6 s => s.countSecToShowBoss,
-            SceneSetup7 s => s.countSecToShowBoss,
-            SceneSetup8 s => s.countSecToShowBoss,
-            SceneSetup9 s => s.countSecToShowBoss,
-            SceneSetup10 s => s.countSecToShowBoss,
-            SceneSetup11 s => s.countSecToShowBoss,
-            _ => -1,
-        };
+        int clock = run.script is TimedSceneSetup timed ? timed.countSecToShowBoss : -1;
         Assert.Equal(bossSecond, clock); // the clock stops at the boss
         Assert.Equal(0, run.script.waveIndex);
         Assert.Equal(0, run.script.maxWave);
