@@ -59,32 +59,8 @@ public class AsteroidController : Behaviour
         if (transform.position.X < Config.vBottomLeft.X) destroyMe(false);
     }
 
-    public override void OnTriggerEnter2D(Collider2D other)
-    {
-        string otherTag = other.tag;
-        if (FoeContact.IsWeaponHit(otherTag))
-        {
-            life -= FoeContact.WeaponPower(otherTag);
-            if (life > 0)
-            {
-                SoundManager.getInstance().playEnemyTouch();
-                transform.position += new Vector3(EnemyFreeShip.HitPush, 0f, 0f);
-                Destroy(other.gameObject);
-            }
-            else
-            {
-                EffectManager.instance?.showBomp0(transform.position);
-                SoundManager.getInstance().playExploise();
-                destroyMe(true);
-            }
-        }
-        else if (FoeContact.IsCraft(otherTag))
-        {
-            PowerManager.getInstance()?.decreaseLife(power);
-            EffectManager.instance?.showBomp0(transform.position);
-            destroyMe(true);
-        }
-    }
+    public override void OnTriggerEnter2D(Collider2D other) =>
+        FoeContact.TakeContact(this, other, ref life, power, destroyMe);
 
     /// <summary>Rocks never count as kills, so <paramref name="isCount"/> changes nothing.</summary>
     public virtual void destroyMe(bool isCount)

@@ -25,8 +25,6 @@ public class EnemyFreeShip : Behaviour
     public Animator? myanimator;
     public int level;
 
-    /// <summary>How far a hit that does not kill throws the ship back toward the right edge.</summary>
-    public const float HitPush = 0.5f;
     /// <summary>The three volleys of a burst follow one another this far apart.</summary>
     public const float VolleyGap = 1f / 3f;
 
@@ -104,33 +102,8 @@ public class EnemyFreeShip : Behaviour
         myanimator?.SetTrigger("hurt");
     }
 
-    public override void OnTriggerEnter2D(Collider2D other)
-    {
-        string otherTag = other.tag;
-        if (FoeContact.IsWeaponHit(otherTag))
-        {
-            life -= FoeContact.WeaponPower(otherTag);
-            if (life > 0)
-            {
-                playHurt();
-                SoundManager.getInstance().playEnemyTouch();
-                transform.position += new Vector3(HitPush, 0f, 0f);
-                Destroy(other.gameObject);
-            }
-            else
-            {
-                EffectManager.instance?.showBomp0(transform.position);
-                SoundManager.getInstance().playExploise();
-                destroyMe(true);
-            }
-        }
-        else if (FoeContact.IsCraft(otherTag))
-        {
-            PowerManager.getInstance()?.decreaseLife(power);
-            EffectManager.instance?.showBomp0(transform.position);
-            destroyMe(true);
-        }
-    }
+    public override void OnTriggerEnter2D(Collider2D other) =>
+        FoeContact.TakeContact(this, other, ref life, power, destroyMe, playHurt);
 
     public void destroyMe(bool isCount)
     {

@@ -1,15 +1,19 @@
+using System.Numerics;
 using Starfront.Engine;
 
 namespace Starfront.Game;
 
 /// <summary>
 /// What touched a foe, read from the other object's tag: a shot or skill of the craft, the craft itself,
-/// or anything else (which foes ignore). Also the two things foes ask of the craft.
+/// or anything else (which foes ignore). Also the two things foes ask of the craft, and the contact
+/// rule the small foes share.
 /// </summary>
 public static class FoeContact
 {
     public const string PlayerTag = "Player";
     public const string WeaponPrefix = "weapon";
+    /// <summary>How far a hit that does not kill throws a foe back toward the right edge.</summary>
+    public const float HitPush = 0.5f;
 
     /// <summary>A tag longer than 7 characters that begins with "weapon": a bare "weapon" or "weapon1" is no hit.</summary>
     public static bool IsWeaponHit(string tag) => tag.Length > 7 && tag.StartsWith(WeaponPrefix, StringComparison.Ordinal);
@@ -23,4 +27,38 @@ public static class FoeContact
     /// <summary>The craft's height, or <paramref name="fallback"/> once the craft is gone.</summary>
     public static float CraftY(float fallback) =>
         Behaviour.IsAlive(Player.instance) ? Player.instance!.transform.position.Y : fallback;
+
+    /// <summary>
+    /// The contact rule formation ships, free ships and rocks share. A weapon hit wears
+    /// <paramref name="life"/> down: a survivor is hurt, pushed back and uses the shot up; a foe at
+    /// 0 or less explodes and is removed as a kill, and the killing shot flies on to the next foe.
+    /// A ram hurts the craft, explodes the foe and removes it as a kill. Anything else is ignored.
+    /// </summary>
+    public static void TakeContact(Behaviour foe, Collider2D other, ref int life, int power, Action<bool> destroyMe, Action? playHurt = null)
+    {
+        string otherTag = other.tag;
+        if (IsWeaponHit(otherTag))
+        {
+            life -= WeaponPower(otherTag);
+            if (life > 0)
+            {
+                playHurt?.Invoke();
+                SoundManager.getInstance().playEnemyTouch();
+                foe.transform.position += new Vector3(HitPush, 0f, 0f);
+                Behaviour.Destroy(other.gameObject);
+            }
+            else
+            {
+                EffectManager.instance?.showBomp0(foe.transform.position);
+                SoundManager.getInstance().playExploise();
+                destroyMe(true);
+            }
+        }
+        else if (IsCraft(otherTag))
+        {
+            PowerManager.getInstance()?.decreaseLife(power);
+            EffectManager.instance?.showBomp0(foe.transform.position);
+            destroyMe(true);
+        }
+    }
 }

@@ -26,8 +26,6 @@ public class EnemyShip : Behaviour
 
     /// <summary>The exit lies far past the left edge: ships fly straight on until the edge removes them.</summary>
     public const float ExitX = -20f;
-    /// <summary>How far a hit that does not kill pushes a foe back toward the right.</summary>
-    public const float HitPush = 0.5f;
 
     public void startShip(int sIndex, List<Vector3> inTargetList, float inTimeOut)
     {
@@ -70,33 +68,8 @@ public class EnemyShip : Behaviour
         if (transform.position.X < Config.vBottomLeft.X) destroyMe(false);
     }
 
-    public override void OnTriggerEnter2D(Collider2D other)
-    {
-        string otherTag = other.tag;
-        if (FoeContact.IsWeaponHit(otherTag))
-        {
-            life -= FoeContact.WeaponPower(otherTag);
-            if (life > 0)
-            {
-                SoundManager.getInstance().playEnemyTouch();
-                transform.position += new Vector3(HitPush, 0, 0);
-                Destroy(other.gameObject);
-            }
-            else
-            {
-                EffectManager.instance?.showBomp0(transform.position);
-                SoundManager.getInstance().playExploise();
-                // The killing shot is not consumed: it flies on to the next foe.
-                destroyMe(true);
-            }
-        }
-        else if (FoeContact.IsCraft(otherTag))
-        {
-            PowerManager.getInstance()?.decreaseLife(power);
-            EffectManager.instance?.showBomp0(transform.position);
-            destroyMe(true);
-        }
-    }
+    public override void OnTriggerEnter2D(Collider2D other) =>
+        FoeContact.TakeContact(this, other, ref life, power, destroyMe);
 
     /// <summary>The wave of the live stage script, which ships report to when they are removed.</summary>
     protected static EnemyWave? CurrentWave() => GameManager.getInstance()?.getScene()?.getEnemyWave();
