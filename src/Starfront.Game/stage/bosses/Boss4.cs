@@ -1,24 +1,10 @@
-using Starfront.Engine;
-
 namespace Starfront.Game;
 
 /// <summary>
 /// Comes in from far right and hugs the right edge; every fire period four heavy shots from its side
 /// guns, and a basic shot every half second.
 /// </summary>
-public class Boss4 : Boss
+public class Boss4 : HeavyVolleyBoss
 {
-    public Template? bullet3;
-    public Transform? spaw3;
-    public Transform? spaw4;
-
-    public override void Start() => startFromEntry(autoFireChild);
-
     public override void autoPos() => edgeHuggingPos();
-
-    public override void autoFire() => fireOnceWhilePlaying();
-
-    public override void fire() => fireHeavyVolley(bullet3, spaw3, spaw4);
-
-    public void autoFireChild() => fireBasicShot();
 }

@@ -1,0 +1,23 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// The bosses that come in from far right and take places in front of the craft; every fire period
+/// four heavy shots from their side guns, and a basic shot every half second. They differ only in
+/// their templates' look and strength.
+/// </summary>
+public abstract class HeavyVolleyBoss : Boss
+{
+    public Template? bullet3;
+    public Transform? spaw3;
+    public Transform? spaw4;
+
+    public override void Start() => startFromEntry(autoFireChild);
+
+    public override void autoFire() => fireOnceWhilePlaying();
+
+    public override void fire() => fireHeavyVolley(bullet3, spaw3, spaw4);
+
+    public void autoFireChild() => fireBasicShot();
+}
