@@ -22,7 +22,6 @@ public static class BossBench
         int frames = Option(args, "--frames", 3000);
         int warmup = Option(args, "--warmup", 300);
         int stage = Option(args, "--stage", 25);
-        Log.enabled = false;
 
         // Toughest speeds and fire of the campaign, but harmless: a run measures the fight, not its end.
         var stats = new BossStats(Life: int.MaxValue, Speed: 4f, Power: 0)
@@ -39,6 +38,7 @@ public static class BossBench
         {
             using var game = new TestGame(seed: 7);
             game.runtime.audio = new SilentAudioDevice(); // the recording device of the tests allocates per play
+            Log.enabled = false; // after the test game, which switches the log on
             Config.currentScene = stage;
             game.Load(GameScene.Name);
             var gm = GameManager.instance!;
