@@ -1,9 +1,6 @@
-using System.Diagnostics;
-using Starfront.Content.Scenes;
 using Starfront.Content.Templates;
 using Starfront.Engine;
 using Starfront.Game;
-using Starfront.Testing;
 
 namespace Starfront.Bench.Bosses;
 
@@ -19,9 +16,9 @@ public static class BossBench
 {
     public static int Run(string[] args)
     {
-        int frames = Option(args, "--frames", 3000);
-        int warmup = Option(args, "--warmup", 300);
-        int stage = Option(args, "--stage", 25);
+        int frames = BenchKit.Option(args, "--frames", 3000);
+        int warmup = BenchKit.Option(args, "--warmup", 300);
+        int stage = BenchKit.Option(args, "--stage", 25);
 
         // Toughest speeds and fire of the campaign, but harmless: a run measures the fight, not its end.
         var stats = new BossStats(Life: int.MaxValue, Speed: 4f, Power: 0)
@@ -36,39 +33,12 @@ public static class BossBench
         double worstMean = 0, worstP99 = 0;
         for (int bossClass = 0; bossClass < BossTemplates.ClassCount; bossClass++)
         {
-            using var game = new TestGame(seed: 7);
-            game.runtime.audio = new SilentAudioDevice(); // the recording device of the tests allocates per play
-            Log.enabled = false; // after the test game, which switches the log on
-            Config.currentScene = stage;
-            game.Load(GameScene.Name);
-            var gm = GameManager.instance!;
-            for (int i = 0; i < gm.Scenes.Count; i++) gm.Scenes[i] = GameScene.PlaceholderScript;
-            if (!game.RunUntil(() => GameManager.instance?.scene != null, 10f))
-            {
-                Console.Error.WriteLine("play did not begin");
-                return 1;
-            }
-            var craft = Player.instance!;
-            for (int i = 0; i < 10; i++) craft.upgradeWeapon();
+            using var game = BenchKit.QuietGame(seed: 7);
+            if (BenchKit.BeginPlayAtGunLevel10(game, stage, foes: false) == null) return 1;
             Behaviour.Instantiate(BossTemplates.Create(bossClass, stats), BossTemplates.Entry, 0f);
             game.Frames(warmup);
 
-            var runtime = game.runtime;
-            float dt = game.frameTime;
-            var times = new double[frames];
-            var bytes = new long[frames];
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            var watch = new Stopwatch();
-            for (int f = 0; f < frames; f++)
-            {
-                long b0 = GC.GetAllocatedBytesForCurrentThread();
-                watch.Restart();
-                runtime.Step(dt);
-                watch.Stop();
-                bytes[f] = GC.GetAllocatedBytesForCurrentThread() - b0;
-                times[f] = watch.Elapsed.TotalMilliseconds;
-            }
+            var (times, bytes, _) = BenchKit.MeasureFrames(game, frames);
             if (!Config.isPlayingGame())
             {
                 Console.Error.WriteLine($"class {bossClass}: play ended during the run");
@@ -77,21 +47,14 @@ public static class BossBench
 
             var sorted = (double[])times.Clone();
             Array.Sort(sorted);
-            double mean = times.Average(), p99 = Pct(sorted, 99);
+            double mean = times.Average(), p99 = BenchKit.Pct(sorted, 99);
             worstMean = Math.Max(worstMean, mean);
             worstP99 = Math.Max(worstP99, p99);
+            var runtime = game.runtime;
             int shots = runtime.Objects.Count(o => o.GetComponent<EnemyBulletController>() != null);
             Console.WriteLine($"{bossClass,5}  {mean,7:0.0000}  {p99,7:0.0000}  {sorted[^1],8:0.0000}  {bytes.Average(),11:0}  {shots,11}  {runtime.Objects.Count,7}");
         }
         Console.WriteLine($"worst mean {worstMean:0.0000} ms, worst p99 {worstP99:0.0000} ms");
         return 0;
-    }
-
-    static double Pct(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p / 100 * sorted.Length) - 1, 0, sorted.Length - 1)];
-
-    static int Option(string[] args, string name, int fallback)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) ? v : fallback;
     }
 }

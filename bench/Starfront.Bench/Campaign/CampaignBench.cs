@@ -21,22 +21,20 @@ public static class CampaignBench
     public static int Run(string[] args)
     {
         bool fresh = args.Contains("--fresh");
-        int from = Option(args, "--from", 1) - 1, to = Option(args, "--to", 26) - 1;
-        int seed = Option(args, "--seed", 100);
-        int gun = Option(args, "--gun", 0);
+        int from = BenchKit.Option(args, "--from", 1) - 1, to = BenchKit.Option(args, "--to", 26) - 1;
+        int seed = BenchKit.Option(args, "--seed", 100);
+        int gun = BenchKit.Option(args, "--gun", 0);
 
         if (!args.Contains("--cold")) WarmUp(fresh, seed);
 
-        using var game = new TestGame(seed);
-        game.runtime.audio = new SilentAudioDevice(); // the tests' recording device keeps every play
-        Log.enabled = false;
+        using var game = BenchKit.QuietGame(seed);
         if (!fresh) Pilot.FullyUpgraded(game);
         var costs = new List<double>();
         var bossCosts = new List<double>();
         long bytes = 0, bossBytes = 0;
         var pilot = new Pilot(game)
         {
-            steerEvery = Option(args, "--every", 2),
+            steerEvery = BenchKit.Option(args, "--every", 2),
             onFrame = (ms, b) =>
             {
                 costs.Add(ms);
@@ -86,7 +84,7 @@ public static class CampaignBench
         if (values.Count == 0) return (0, 0);
         var sorted = values.ToArray();
         Array.Sort(sorted);
-        return (sorted.Average(), sorted[Math.Clamp((int)Math.Ceiling(0.99 * sorted.Length) - 1, 0, sorted.Length - 1)]);
+        return (sorted.Average(), BenchKit.Pct(sorted, 99));
     }
 
     static long PerFrame(long bytes, List<double> frames) => frames.Count == 0 ? 0 : bytes / frames.Count;
@@ -94,16 +92,8 @@ public static class CampaignBench
     /// <summary>Flies part of the first stage in a game of its own, so the measured run starts with the code compiled.</summary>
     static void WarmUp(bool fresh, int seed)
     {
-        using var game = new TestGame(seed + 1);
-        game.runtime.audio = new SilentAudioDevice();
-        Log.enabled = false;
+        using var game = BenchKit.QuietGame(seed + 1);
         if (!fresh) Pilot.FullyUpgraded(game);
         new Pilot(game).Play(0, maxSeconds: 40f);
-    }
-
-    static int Option(string[] args, string name, int fallback)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) ? v : fallback;
     }
 }

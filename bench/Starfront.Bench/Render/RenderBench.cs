@@ -28,9 +28,9 @@ public static class RenderBench
 
     public static int Run(string[] args)
     {
-        int sprites = Option(args, "--sprites", 2000);
-        int frames = Option(args, "--frames", 300);
-        int runs = Option(args, "--runs", 5);
+        int sprites = BenchKit.Option(args, "--sprites", 2000);
+        int frames = BenchKit.Option(args, "--frames", 300);
+        int runs = BenchKit.Option(args, "--runs", 5);
         var scenes = OptionText(args, "--scenes", "Title,Game").Split(',', StringSplitOptions.RemoveEmptyEntries);
 
         // The native libraries read these when they load, which happens below.
@@ -284,12 +284,6 @@ public static class RenderBench
     {
         var s = xs.OrderBy(x => x).ToList();
         return $"mean {s.Average(),6:0.000} median {s[s.Count / 2],6:0.000} p99 {s[(int)(s.Count * 0.99)],6:0.000}";
-    }
-
-    static int Option(string[] args, string name, int fallback)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) ? v : fallback;
     }
 
     static string OptionText(string[] args, string name, string fallback)

@@ -1,8 +1,5 @@
-using System.Diagnostics;
-using Starfront.Content.Scenes;
 using Starfront.Engine;
 using Starfront.Game;
-using Starfront.Testing;
 
 namespace Starfront.Bench.Stage;
 
@@ -17,53 +14,25 @@ public static class StageBench
 {
     public static int Run(string[] args)
     {
-        int frames = Option(args, "--frames", 6000);
-        int warmup = Option(args, "--warmup", 600);
-        int stage = Option(args, "--stage", 1);
+        int frames = BenchKit.Option(args, "--frames", 6000);
+        int warmup = BenchKit.Option(args, "--warmup", 600);
+        int stage = BenchKit.Option(args, "--stage", 1);
         bool foes = args.Contains("--foes");
 
-        using var game = new TestGame(seed: 7);
-        game.runtime.audio = new SilentAudioDevice(); // the recording device of the tests allocates per play
-        Log.enabled = false;
-        Config.currentScene = stage;
-        game.Load(GameScene.Name);
-        if (!foes)
-        {
-            var gm = GameManager.instance!;
-            for (int i = 0; i < gm.Scenes.Count; i++) gm.Scenes[i] = GameScene.PlaceholderScript;
-        }
-        if (!game.RunUntil(() => GameManager.instance?.scene != null, 10f))
-        {
-            Console.Error.WriteLine("play did not begin");
-            return 1;
-        }
-        var craft = Player.instance!;
-        for (int i = 0; i < 10; i++) craft.upgradeWeapon();
+        using var game = BenchKit.QuietGame(seed: 7);
+        var craft = BenchKit.BeginPlayAtGunLevel10(game, stage, foes);
+        if (craft == null) return 1;
         game.Frames(warmup);
 
         var runtime = game.runtime;
-        float dt = game.frameTime;
-        var times = new double[frames];
-        var bytes = new long[frames];
         var created = new int[frames];
         long lastId = MaxId(runtime);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        int gcBefore = GC.CollectionCount(0);
-        var watch = new Stopwatch();
-        for (int f = 0; f < frames; f++)
+        var (times, bytes, gcs) = BenchKit.MeasureFrames(game, frames, f =>
         {
-            long b0 = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            runtime.Step(dt);
-            watch.Stop();
-            bytes[f] = GC.GetAllocatedBytesForCurrentThread() - b0;
-            times[f] = watch.Elapsed.TotalMilliseconds;
             long id = MaxId(runtime);
             created[f] = (int)(id - lastId);
             lastId = id;
-        }
-        int gcs = GC.CollectionCount(0) - gcBefore;
+        });
 
         var sorted = (double[])times.Clone();
         Array.Sort(sorted);
@@ -71,9 +40,9 @@ public static class StageBench
         var busy = Enumerable.Range(0, frames).Where(f => created[f] > 0).ToArray();
         int objects = created.Sum();
 
-        Console.WriteLine($"stage {stage + 1}{(foes ? " with its foes" : "")}, gun level {craft.getWeaponLevel()}, {frames} frames at {1 / dt:0} fps after {warmup} warm-up frames");
+        Console.WriteLine($"stage {stage + 1}{(foes ? " with its foes" : "")}, gun level {craft.getWeaponLevel()}, {frames} frames at {1 / game.frameTime:0} fps after {warmup} warm-up frames");
         Console.WriteLine($"live objects at the end: {runtime.Objects.Count}, shots in flight: {runtime.Objects.Count(o => o.GetComponent<BulletController>() != null)}");
-        Console.WriteLine($"frame time ms: mean {times.Average():0.0000}  p50 {Pct(sorted, 50):0.0000}  p99 {Pct(sorted, 99):0.0000}  max {sorted[^1]:0.0000}");
+        Console.WriteLine($"frame time ms: mean {times.Average():0.0000}  p50 {BenchKit.Pct(sorted, 50):0.0000}  p99 {BenchKit.Pct(sorted, 99):0.0000}  max {sorted[^1]:0.0000}");
         Console.WriteLine($"bytes per frame: mean {bytes.Average():0}  (frames creating nothing: {quiet.Length}, mean {Mean(bytes, quiet):0}, max {Max(bytes, quiet)})");
         Console.WriteLine($"frames creating objects: {busy.Length}, objects created {objects}, bytes per object created {(objects == 0 ? 0 : busy.Sum(f => bytes[f]) / (double)objects):0}");
         Console.WriteLine($"gen-0 collections during the run: {gcs}");
@@ -88,13 +57,6 @@ public static class StageBench
         return max;
     }
 
-    static double Pct(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p / 100 * sorted.Length) - 1, 0, sorted.Length - 1)];
     static double Mean(long[] v, int[] idx) => idx.Length == 0 ? 0 : idx.Average(i => (double)v[i]);
     static long Max(long[] v, int[] idx) => idx.Length == 0 ? 0 : idx.Max(i => v[i]);
-
-    static int Option(string[] args, string name, int fallback)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) ? v : fallback;
-    }
 }

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using Starfront.Content.Scenes;
+using Starfront.Engine;
+using Starfront.Game;
+using Starfront.Testing;
+
+namespace Starfront.Bench;
+
+/// <summary>Per-frame wall times in milliseconds and allocated bytes, and the gen-0 collections during the run.</summary>
+public sealed record FrameCosts(double[] times, long[] bytes, int gen0Collections);
+
+/// <summary>The set-up and measuring the benchmarks share.</summary>
+public static class BenchKit
+{
+    /// <summary>The whole number after <paramref name="name"/> on the command line, or <paramref name="fallback"/>.</summary>
+    public static int Option(string[] args, string name, int fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) ? v : fallback;
+    }
+
+    /// <summary>The <paramref name="p"/>th percentile of values sorted in ascending order (nearest rank).</summary>
+    public static double Pct(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p / 100 * sorted.Length) - 1, 0, sorted.Length - 1)];
+
+    /// <summary>A headless game whose sound and development log stay out of the figures.</summary>
+    public static TestGame QuietGame(int seed)
+    {
+        var game = new TestGame(seed);
+        game.runtime.audio = new SilentAudioDevice(); // the recording device of the tests allocates per play
+        Log.enabled = false; // after the test game, which switches the log on
+        return game;
+    }
+
+    /// <summary>
+    /// Opens the play scene of stage index <paramref name="stage"/> and runs it until play begins, then
+    /// raises the craft's gun to level 10. Without <paramref name="foes"/> every stage gets a script that
+    /// sends nothing. Answers the craft, or none, with a line on the error stream, when play does not begin.
+    /// </summary>
+    public static Player? BeginPlayAtGunLevel10(TestGame game, int stage, bool foes)
+    {
+        Config.currentScene = stage;
+        game.Load(GameScene.Name);
+        if (!foes)
+        {
+            var gm = GameManager.instance!;
+            for (int i = 0; i < gm.Scenes.Count; i++) gm.Scenes[i] = GameScene.PlaceholderScript;
+        }
+        if (!game.RunUntil(() => GameManager.instance?.scene != null, 10f))
+        {
+            Console.Error.WriteLine("play did not begin");
+            return null;
+        }
+        var craft = Player.instance!;
+        for (int i = 0; i < 10; i++) craft.upgradeWeapon();
+        return craft;
+    }
+
+    /// <summary>
+    /// Steps the game <paramref name="frames"/> frames after a full collection, timing and weighing each
+    /// step alone; <paramref name="afterFrame"/> runs after each frame's figures are taken.
+    /// </summary>
+    public static FrameCosts MeasureFrames(TestGame game, int frames, Action<int>? afterFrame = null)
+    {
+        var runtime = game.runtime;
+        float dt = game.frameTime;
+        var times = new double[frames];
+        var bytes = new long[frames];
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        int gcBefore = GC.CollectionCount(0);
+        var watch = new Stopwatch();
+        for (int f = 0; f < frames; f++)
+        {
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            runtime.Step(dt);
+            watch.Stop();
+            bytes[f] = GC.GetAllocatedBytesForCurrentThread() - b0;
+            times[f] = watch.Elapsed.TotalMilliseconds;
+            afterFrame?.Invoke(f);
+        }
+        return new FrameCosts(times, bytes, GC.CollectionCount(0) - gcBefore);
+    }
+}
