@@ -100,15 +100,7 @@ public static class BossTemplates
         {
             case Boss2 b: b.rocket = heavy; b.spaw3 = spaw3; b.spaw4 = spaw4; break;
             case Boss3 b: b.rocket = heavy; b.spaw3 = spaw3; b.spaw4 = spaw4; break;
-            case Boss4 b: b.bullet3 = heavy; b.spaw3 = spaw3; b.spaw4 = spaw4; break;
-            case Boss5 b: b.bullet3 = heavy; b.spaw3 = spaw3; b.spaw4 = spaw4; break;
-            case Boss6 b: b.bullet3 = heavy; b.spaw3 = spaw3; b.spaw4 = spaw4; break;
-            case Boss7 b: b.bullet3 = heavy; b.spaw3 = spaw3; b.spaw4 = spaw4; break;
-            case Boss8 b: b.bullet3 = heavy; b.spaw3 = spaw3; b.spaw4 = spaw4; break;
-            case Boss9 b: b.bullet3 = heavy; b.spaw3 = spaw3; b.spaw4 = spaw4; break;
-            case Boss10 b: b.bullet3 = heavy; b.spaw3 = spaw3; b.spaw4 = spaw4; break;
-            case Boss11 b: b.bullet3 = heavy; b.spaw3 = spaw3; b.spaw4 = spaw4; break;
-            case Boss12 b: b.bullet3 = heavy; b.spaw3 = spaw3; b.spaw4 = spaw4; break; // and 13 to 18
+            case HeavyVolleyBoss b: b.bullet3 = heavy; b.spaw3 = spaw3; b.spaw4 = spaw4; break; // Boss4 to Boss18
         }
     }
 }
