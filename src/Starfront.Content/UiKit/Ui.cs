@@ -18,6 +18,18 @@ public static class Ui
 
     static Vector2 Center => new(0.5f, 0.5f);
 
+    /// <summary>
+    /// The start of every menu scene: the camera and a canvas whose first child is a full-screen backdrop
+    /// picture. Answers the canvas.
+    /// </summary>
+    public static GameObject MenuScreen(string backdrop)
+    {
+        new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
+        var canvas = Canvas();
+        Image(canvas, "Backdrop", backdrop, Vector2.Zero, new Vector2(Screen.width, Screen.height)).GetComponent<UIRect>()!.Fill();
+        return canvas;
+    }
+
     /// <summary>A canvas covering the screen; higher orders draw on top.</summary>
     public static GameObject Canvas(string name = "Canvas", int order = 0)
     {

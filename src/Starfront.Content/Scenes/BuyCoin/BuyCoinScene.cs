@@ -13,9 +13,7 @@ public static class BuyCoinScene
 
     public static void Build()
     {
-        new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
-        var canvas = Ui.Canvas();
-        Ui.Image(canvas, "Backdrop", A.Backdrops.Default, Vector2.Zero, new Vector2(Screen.width, Screen.height)).GetComponent<UIRect>()!.Fill();
+        var canvas = Ui.MenuScreen(A.Backdrops.Default);
         var screen = canvas.AddComponent<BuyCoinScreen>();
         var panel = Ui.Panel(canvas, "Panel", Vector2.Zero, new Vector2(1200, 620), A.Ui.Panel).gameObject;
         Ui.Image(panel, "Coin", A.Ui.IconCoin, new Vector2(0, 190), new Vector2(140, 140));

@@ -22,9 +22,7 @@ public static class FreeCoinScene
 
     public static void Build()
     {
-        new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
-        var canvas = Ui.Canvas();
-        Ui.Image(canvas, "Backdrop", A.Backdrops.Default, Vector2.Zero, new Vector2(Screen.width, Screen.height)).GetComponent<UIRect>()!.Fill();
+        var canvas = Ui.MenuScreen(A.Backdrops.Default);
         var handler = canvas.AddComponent<FreeCoinEventHandler>();
 
         Ui.Label(canvas, "Title", "免费金币", new Vector2(0, -90), new Vector2(900, 110), 68, Ui.GoldColor, anchor: new Vector2(0.5f, 1));

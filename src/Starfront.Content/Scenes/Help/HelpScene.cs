@@ -22,9 +22,7 @@ public static class HelpScene
 
     public static void Build()
     {
-        new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
-        var canvas = Ui.Canvas();
-        Ui.Image(canvas, "Backdrop", A.Backdrops.Default, Vector2.Zero, new Vector2(Screen.width, Screen.height)).GetComponent<UIRect>()!.Fill();
+        var canvas = Ui.MenuScreen(A.Backdrops.Default);
         var screen = canvas.AddComponent<ContinueToNewestStage>();
         var panel = Ui.Panel(canvas, "Panel", new Vector2(0, 30), new Vector2(1500, 860), A.Ui.Panel).gameObject;
         Ui.Label(panel, "Title", "游戏说明", new Vector2(0, 360), new Vector2(1200, 100), 64, Ui.AccentColor);

@@ -13,9 +13,7 @@ public static class MainScene
 
     public static void Build()
     {
-        new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
-        var canvas = Ui.Canvas();
-        Ui.Image(canvas, "Backdrop", A.Backdrops.Default, Vector2.Zero, new Vector2(Screen.width, Screen.height)).GetComponent<UIRect>()!.Fill();
+        var canvas = Ui.MenuScreen(A.Backdrops.Default);
         Ui.Label(canvas, "Text", "关卡 " + (ContinueToNewestStage.NewestOpenStage() + 1), Vector2.Zero, new Vector2(1200, 140), 72, Ui.AccentColor);
         canvas.AddComponent<ContinueToNewestStage>().continueAtStart = true;
     }

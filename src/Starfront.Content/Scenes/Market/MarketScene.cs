@@ -38,9 +38,7 @@ public static class MarketScene
 
     public static void Build()
     {
-        new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
-        var canvas = Ui.Canvas();
-        Ui.Image(canvas, "Backdrop", A.Backdrops.Bg4, Vector2.Zero, new Vector2(Screen.width, Screen.height)).GetComponent<UIRect>()!.Fill();
+        var canvas = Ui.MenuScreen(A.Backdrops.Bg4);
         var market = canvas.AddComponent<MarketCanvasHandler>();
 
         BuildTopBar(canvas, market);

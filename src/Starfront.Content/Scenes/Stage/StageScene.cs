@@ -19,9 +19,7 @@ public static class StageScene
 
     public static void Build()
     {
-        new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
-        var canvas = Ui.Canvas();
-        Ui.Image(canvas, "Backdrop", A.Backdrops.Bg2, Vector2.Zero, new Vector2(Screen.width, Screen.height)).GetComponent<UIRect>()!.Fill();
+        var canvas = Ui.MenuScreen(A.Backdrops.Bg2);
         var handler = canvas.AddComponent<StageCanvasHandler>();
         handler.touchSound = Sound(canvas, "TouchSound", A.Sounds.StageTouch);
         handler.matchSound = Sound(canvas, "MatchSound", A.Sounds.StageMatch);

@@ -20,10 +20,7 @@ public static class TitleScene
     {
         Behaviour.Instantiate(SoundTemplates.Loader);
         AdBridgeContent.Create();
-        new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
-
-        var canvas = Ui.Canvas();
-        Ui.Image(canvas, "Backdrop", A.Backdrops.Default, Vector2.Zero, new Vector2(Screen.width, Screen.height)).GetComponent<UIRect>()!.Fill();
+        var canvas = Ui.MenuScreen(A.Backdrops.Default);
         Ui.Image(canvas, "Logo", A.Ui.Logo, new Vector2(0, 300), new Vector2(1100, 300));
         // The three robots' crafts drift beside the menu.
         Flyby(canvas, "Craft0", A.Sprites.Craft0, new Vector2(-560, -60), 1.0f, 0f);
