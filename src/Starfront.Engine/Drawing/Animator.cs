@@ -40,8 +40,11 @@ public sealed class Animator : Behaviour
     public Sprite? spriteOverride { get; private set; }
     public string? playing => current == null ? null : lastTrigger;
     string? lastTrigger;
-    /// <summary>Every trigger set, in order (tests and tools read it).</summary>
-    public readonly List<string> triggerLog = new();
+    /// <summary>How many of the latest triggers <see cref="triggerLog"/> keeps.</summary>
+    public const int TriggerLogLength = 32;
+    /// <summary>The latest triggers set, oldest first (tests and tools read it). Its fixed length keeps a
+    /// long play from growing it, and from allocating in the frame loop.</summary>
+    public readonly List<string> triggerLog = new(TriggerLogLength);
 
     public Animator With(string trigger, AnimationClip clip) { clips[trigger] = clip; return this; }
 
@@ -49,6 +52,7 @@ public sealed class Animator : Behaviour
 
     public void SetTrigger(string trigger)
     {
+        if (triggerLog.Count == TriggerLogLength) triggerLog.RemoveAt(0);
         triggerLog.Add(trigger);
         if (!clips.TryGetValue(trigger, out var clip)) return;
         current = clip;

@@ -24,12 +24,14 @@ public abstract class Collider2D : Component
     {
         get
         {
-            var p = transform.TransformPoint(new Vector3(offset, 0));
+            // Most shapes sit on their object's origin: no turning or scaling to do.
+            var p = offset == Vector2.Zero ? transform.position : transform.TransformPoint(new Vector3(offset, 0));
             return new Vector2(p.X, p.Y);
         }
     }
 
-    internal abstract void GetBounds(out float minX, out float minY, out float maxX, out float maxY);
+    /// <summary>The world centre and half extents of the shape; true for a circle (whose half extents are its radius).</summary>
+    internal abstract bool GetShape(out Vector2 center, out Vector2 half);
 }
 
 public sealed class CircleCollider2D : Collider2D
@@ -45,11 +47,11 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
-    internal override void GetBounds(out float minX, out float minY, out float maxX, out float maxY)
+    internal override bool GetShape(out Vector2 center, out Vector2 half)
     {
-        var c = worldCenter;
-        float r = worldRadius;
-        minX = c.X - r; maxX = c.X + r; minY = c.Y - r; maxY = c.Y + r;
+        center = worldCenter;
+        half = new Vector2(worldRadius);
+        return true;
     }
 }
 
@@ -67,11 +69,11 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
-    internal override void GetBounds(out float minX, out float minY, out float maxX, out float maxY)
+    internal override bool GetShape(out Vector2 center, out Vector2 half)
     {
-        var c = worldCenter;
-        var h = worldSize * 0.5f;
-        minX = c.X - h.X; maxX = c.X + h.X; minY = c.Y - h.Y; maxY = c.Y + h.Y;
+        center = worldCenter;
+        half = worldSize * 0.5f;
+        return false;
     }
 }
 
