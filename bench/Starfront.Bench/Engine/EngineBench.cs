@@ -205,6 +205,12 @@ static class SchedulerBench
     {
         Console.WriteLine();
         Console.WriteLine($"scheduler: {Owners * CallsEach:N0} pending calls ({Owners} objects x {CallsEach}: repeating, periods 0.25-4 s), 60 frames a second");
+        using (var warm = new Host(owners: 50))
+        {
+            // Compile the paths measured below before timing them.
+            foreach (var o in warm.owners) { o.SetUp(); o.CancelOne(); o.CancelInvoke(); o.SetUp(); }
+            for (int f = 0; f < 120; f++) warm.runtime.Step(1 / 60f);
+        }
         using var host = new Host();
         var rt = host.runtime;
         var owners = host.owners;
@@ -234,7 +240,7 @@ static class SchedulerBench
         Console.WriteLine($"  frame with them pending: mean {times.Average():0.0000} ms  p50 {EngineBench.Pct(sorted, 50):0.0000}  p99 {EngineBench.Pct(sorted, 99):0.0000}  max {sorted[^1]:0.0000}; {perFrame:0.0} calls run a frame; {bytes / (double)frames:0} bytes a frame");
 
         // The same frames with nothing scheduled: what the pending calls add.
-        using (var empty = new Host(withOwners: false))
+        using (var empty = new Host(withCalls: false))
         {
             for (int f = 0; f < 120; f++) empty.runtime.Step(1 / 60f);
             var baseTimes = new double[frames];
@@ -268,14 +274,14 @@ static class SchedulerBench
         public readonly Runtime runtime = new(seed: 3);
         public readonly List<Scheduled> owners = new();
 
-        public Host(bool withOwners = true)
+        public Host(bool withCalls = true, int owners = Owners)
         {
             runtime.Build(() =>
             {
-                for (int i = 0; i < Owners; i++)
+                for (int i = 0; i < owners; i++)
                 {
                     var go = new GameObject("Owner" + i);
-                    if (withOwners) owners.Add(go.Add<Scheduled>(s => s.seed = i));
+                    if (withCalls) this.owners.Add(go.Add<Scheduled>(s => s.seed = i));
                 }
                 return 0;
             });

@@ -106,7 +106,8 @@ internal sealed class Scheduler
     }
 
     // Operations are named by their method: two delegates for the same method on the same object match.
-    static bool SameOperation(Action a, Action b) => a.Method == b.Method && ReferenceEquals(a.Target, b.Target);
+    // Delegate equality says exactly that, without the reflection that reading Delegate.Method costs.
+    static bool SameOperation(Action a, Action b) => a.Equals(b);
 
     static bool Earlier(ScheduledCall a, ScheduledCall b) => a.due < b.due || (a.due == b.due && a.order < b.order);
 
