@@ -275,8 +275,9 @@ public sealed class Runtime
     internal void Destroy(GameObject go)
     {
         if (go.destroyed) return;
+        // The object stays under its parent until the frame's end, so a loop over a parent's children
+        // that destroys them sees every child; finding, drawing, contacts and callbacks skip it already.
         MarkDestroyed(go);
-        go.transform.SetParent(null, false);
     }
 
     void MarkDestroyed(GameObject go) => MarkDestroyed(go, go.activeInHierarchy);
@@ -324,6 +325,11 @@ public sealed class Runtime
             var comps = destroyedThisFrame[i].Components;
             for (int c = 0; c < comps.Count; c++)
                 if (comps[c] is Behaviour b && b.awoken) b.OnDestroy();
+        }
+        for (int i = 0; i < destroyedThisFrame.Count; i++)
+        {
+            var parent = destroyedThisFrame[i].transform.parent;
+            if (parent != null && !parent.gameObject.destroyed) parent.children.Remove(destroyedThisFrame[i].transform);
         }
         destroyedThisFrame.Clear();
         objects.RemoveAll(static o => o.destroyed);

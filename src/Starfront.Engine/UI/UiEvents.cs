@@ -72,7 +72,8 @@ public sealed class UiEvents
         {
             var hit = TopmostAt(p);
             var scroll = hit == null ? null : Up<ScrollRect>(hit);
-            scroll?.Wheel(-input.wheelDelta);
+            // Wheel down (negative notches) moves on toward the later items at the right end.
+            scroll?.Wheel(input.wheelDelta);
         }
     }
 

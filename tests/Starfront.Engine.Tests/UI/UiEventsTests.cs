@@ -234,13 +234,13 @@ public sealed class UiEventsTests : IDisposable
             game.runtime.input.wheelDelta = notches;
             game.Frame();
         }
-        Wheel(new Vector2(960, 540), 1); // a notch up moves on toward the right end
+        Wheel(new Vector2(960, 540), -1); // a notch down moves on toward the right end
         Assert.Equal(0.5f + scroll.wheelStep / 1600, scroll.horizontalNormalizedPosition, 4);
-        Wheel(new Vector2(960, 540), -2);
+        Wheel(new Vector2(960, 540), 2);
         Assert.Equal(0.5f - scroll.wheelStep / 1600, scroll.horizontalNormalizedPosition, 4);
         Wheel(new Vector2(960, 900), 1); // not over the view
         Assert.Equal(2, seen.Count);
-        Wheel(new Vector2(960, 540), -20);
+        Wheel(new Vector2(960, 540), 20);
         Assert.Equal(0f, scroll.horizontalNormalizedPosition);
     }
 }
