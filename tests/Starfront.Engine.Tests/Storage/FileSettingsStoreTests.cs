@@ -144,22 +144,27 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Empty(log);
     }
 
-    public static TheoryData<string, byte[]> DamagedFilesData => new()
+    /// <summary>The damaged contents by name. Rows carry only the name: xUnit serialises row data at
+    /// discovery, and the 5 MiB "huge" case alone cost minutes there.</summary>
+    static readonly Dictionary<string, Func<byte[]>> DamagedContents = new()
     {
-        { "empty", [] },
-        { "truncated", Encoding.UTF8.GetBytes("{\n  \"int\": {\n    \"coins\": 12") },
-        { "garbage", Encoding.UTF8.GetBytes("this is not a settings file") },
-        { "binary", [0xff, 0xfe, 0x00, 0x13, 0x88, 0x7b, 0x22] },
-        { "an array", Encoding.UTF8.GetBytes("[1, 2, 3]") },
-        { "a number", Encoding.UTF8.GetBytes("42") },
-        { "too deep", Encoding.UTF8.GetBytes(new string('[', 100) + new string(']', 100)) },
-        { "huge", Encoding.UTF8.GetBytes("{\"string\":{\"s\":\"" + new string('a', 5 * 1024 * 1024) + "\"}}") },
+        ["empty"] = () => [],
+        ["truncated"] = () => Encoding.UTF8.GetBytes("{\n  \"int\": {\n    \"coins\": 12"),
+        ["garbage"] = () => Encoding.UTF8.GetBytes("this is not a settings file"),
+        ["binary"] = () => [0xff, 0xfe, 0x00, 0x13, 0x88, 0x7b, 0x22],
+        ["an array"] = () => Encoding.UTF8.GetBytes("[1, 2, 3]"),
+        ["a number"] = () => Encoding.UTF8.GetBytes("42"),
+        ["too deep"] = () => Encoding.UTF8.GetBytes(new string('[', 100) + new string(']', 100)),
+        ["huge"] = () => Encoding.UTF8.GetBytes("{\"string\":{\"s\":\"" + new string('a', 5 * 1024 * 1024) + "\"}}"),
     };
+
+    public static TheoryData<string> DamagedFilesData => new(DamagedContents.Keys);
 
     [Theory]
     [MemberData(nameof(DamagedFilesData))]
-    public void A_damaged_file_is_set_aside_logged_and_the_backup_is_used(string kind, byte[] content)
+    public void A_damaged_file_is_set_aside_logged_and_the_backup_is_used(string kind)
     {
+        var content = DamagedContents[kind]();
         var store = new FileSettingsStore(dir);
         store.SetInt("coins", 10);
         store.SetString("name", "ace");
@@ -181,13 +186,13 @@ public sealed class FileSettingsStoreTests : IDisposable
         reopened.SetInt("coins", 12);
         Assert.Equal(12, new FileSettingsStore(dir).GetInt("coins", 0));
         Assert.Single(log);
-        _ = kind;
     }
 
     [Theory]
     [MemberData(nameof(DamagedFilesData))]
-    public void A_damaged_file_without_a_backup_starts_an_empty_store(string kind, byte[] content)
+    public void A_damaged_file_without_a_backup_starts_an_empty_store(string kind)
     {
+        var content = DamagedContents[kind]();
         Directory.CreateDirectory(dir);
         File.WriteAllBytes(MainFile, content);
 
@@ -198,7 +203,6 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Contains("empty settings", Assert.Single(log));
         store.SetInt("coins", 3);
         Assert.Equal(3, new FileSettingsStore(dir).GetInt("coins", 0));
-        _ = kind;
     }
 
     [Fact]
