@@ -15,7 +15,7 @@ public sealed class BossArenaTests : IDisposable
     readonly TestGame game = new(seed: 3) { frameRate = 50f };
     public void Dispose() => game.Dispose();
 
-    public static TheoryData<int> AllClasses => new(Enumerable.Range(0, BossTemplates.ClassCount));
+    public static TheoryData<int> AllClasses => new(Enumerable.Range(0, BossTemplates.Classes.Count));
 
     static readonly string[] Covered = { "SkillButtons", "ItemButtons", "BossBar", "CoinCounter", "KillCounter", "PauseButton", "LifeBar", "PowerBar" };
 
@@ -31,7 +31,7 @@ public sealed class BossArenaTests : IDisposable
 
         var controls = ControlRects();
         Assert.NotEmpty(controls);
-        var row = StageTable.Rows.First(r => r.BossClass == bossClass);
+        var row = StageTable.Rows.First(r => r.Boss.Class == bossClass);
         var boss = Behaviour.Instantiate(BossTemplates.Create(bossClass, StageTemplates.BossOf(row)), BossTemplates.Entry, 0f).GetComponent<Boss>()!;
         var half = boss.bodyHalfSize;
         var picture = boss.GetComponent<SpriteRenderer>()!.sprite!.size / 2;
