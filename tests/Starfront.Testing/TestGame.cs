@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starfront.Content;
+using Starfront.Content.Stages;
 using Starfront.Engine;
 using Starfront.Game;
 
@@ -25,7 +26,8 @@ public sealed class TestGame : IDisposable
 
     /// <param name="seed">Seed of the one random source.</param>
     /// <param name="withLoadingScreen">Give the runtime the timed scene-loading screen (loads then take a few frames).</param>
-    public TestGame(int seed = 12345, bool withLoadingScreen = false)
+    /// <param name="campaign">The stages to install in place of the shipped ones.</param>
+    public TestGame(int seed = 12345, bool withLoadingScreen = false, Campaign? campaign = null)
     {
         Log.enabled = true;
         GameStatics.Reset();
@@ -40,7 +42,7 @@ public sealed class TestGame : IDisposable
         if (withLoadingScreen) runtime.loadingScreen = new TimedSceneLoadingScreen(runtime);
         logSink = line => { lock (log) log.Add(line); };
         Log.AddSink(logSink);
-        SceneList.Install(runtime);
+        SceneList.Install(runtime, campaign);
     }
 
     public void Dispose()
