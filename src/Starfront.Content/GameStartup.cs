@@ -1,3 +1,4 @@
+using Starfront.Content.Stages;
 using Starfront.Engine;
 using Starfront.Game;
 
@@ -15,7 +16,8 @@ public static class GameStartup
     /// <param name="settings">Where the player's progress is kept.</param>
     /// <param name="wirePorts">Puts the host's ports (audio, app services, loading screen, platform) into the new runtime.</param>
     /// <param name="packagerFolder">Where links.json and services.json are looked for; the program's folder by default.</param>
-    public static Runtime Start(int? seed, ISettingsStore settings, Action<Runtime>? wirePorts = null, string? packagerFolder = null)
+    /// <param name="campaign">The stages to install; the shipped campaign unless a test gives another.</param>
+    public static Runtime Start(int? seed, ISettingsStore settings, Action<Runtime>? wirePorts = null, string? packagerFolder = null, Campaign? campaign = null)
     {
         var folder = packagerFolder ?? AppContext.BaseDirectory;
         OutsideLinks.Current = OutsideLinks.Load(Path.Combine(folder, OutsideLinks.FileName));
@@ -24,7 +26,7 @@ public static class GameStartup
         var runtime = new Runtime(seed, settings);
         wirePorts?.Invoke(runtime);
         runtime.MakeCurrent();
-        SceneList.Install(runtime);
+        SceneList.Install(runtime, campaign);
         return runtime;
     }
 }

@@ -1,4 +1,5 @@
 using Starfront.Content.Scenes;
+using Starfront.Content.Stages;
 using Starfront.Content.Templates;
 using Starfront.Engine;
 using Starfront.Game;
@@ -8,8 +9,10 @@ namespace Starfront.Content;
 /// <summary>The scene list, in order: the first entry is the scene the app opens with.</summary>
 public static class SceneList
 {
-    public static void Install(Runtime runtime)
+    /// <summary>Installs the content: the campaign (the shipped one unless another is given) and the scenes.</summary>
+    public static void Install(Runtime runtime, Campaign? campaign = null)
     {
+        CampaignInstall.Install(campaign ?? Campaign.Shipped);
         Loader.defaultLoaderTemplate = SoundTemplates.Loader;
         var scenes = runtime.scenes;
         scenes.Register(TitleScene.Name, TitleScene.Build);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starfront.Content;
+using Starfront.Content.Stages;
 using Starfront.Engine;
 using Starfront.Game;
 
@@ -25,8 +26,9 @@ public sealed class TestGame : IDisposable
 
     /// <param name="seed">Seed of the one random source.</param>
     /// <param name="withLoadingScreen">Give the runtime the timed scene-loading screen (loads then take a few frames).</param>
+    /// <param name="campaign">The stages to install in place of the shipped ones.</param>
     /// <param name="packagerFolder">Where links.json and services.json are read from; the test's own folder by default.</param>
-    public TestGame(int seed = 12345, bool withLoadingScreen = false, string? packagerFolder = null)
+    public TestGame(int seed = 12345, bool withLoadingScreen = false, Campaign? campaign = null, string? packagerFolder = null)
     {
         Log.enabled = true;
         // The shipped start-up path; only the ports are doubles.
@@ -38,7 +40,7 @@ public sealed class TestGame : IDisposable
             r.android = android;
             r.interstitial = interstitial;
             if (withLoadingScreen) r.loadingScreen = new TimedSceneLoadingScreen(r);
-        }, packagerFolder);
+        }, packagerFolder, campaign);
         logSink = line => { lock (log) log.Add(line); };
         Log.AddSink(logSink);
     }

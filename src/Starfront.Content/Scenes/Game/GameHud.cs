@@ -44,7 +44,7 @@ public static class GameHud
         fill.anchorMin = fill.anchorMax = new Vector2(0.5f, 0);
         fill.pivot = new Vector2(0.5f, 0);
         fill.anchoredPosition = new Vector2(0, 8);
-        pm.bossLifeIcon = Ui.Image(boss, "Icon", A.Sprites.Boss0, new Vector2(0, 270), new Vector2(80, 80));
+        pm.bossLifeIcon = Ui.Image(boss, "Icon", A.Sprites.Boss(0), new Vector2(0, 270), new Vector2(80, 80));
         pm.bossLife.enabled = pm.bossLifeBg.enabled = pm.bossLifeIcon.enabled = false;
 
         BuildWarningPanel(canvas, gm);
