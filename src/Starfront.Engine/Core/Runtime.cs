@@ -116,6 +116,9 @@ public sealed class Runtime
         clock.realTime += realDelta;
         clock.frameCount++;
         inFrame = true;
+        // Every change to the stored settings made in this frame reaches the disk as one write.
+        var store = settings;
+        store.BeginBatch();
         try
         {
             while (posted.TryDequeue(out var action)) action();
@@ -150,6 +153,7 @@ public sealed class Runtime
         {
             inFrame = false;
             input.EndFrame();
+            store.EndBatch();
         }
     }
 
