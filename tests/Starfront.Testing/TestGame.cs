@@ -14,6 +14,7 @@ namespace Starfront.Testing;
 public sealed class TestGame : IDisposable
 {
     public readonly Runtime runtime;
+    /// <summary>The in-memory store the runtime keeps its settings in, unless the test gives a store of its own.</summary>
     public readonly MemorySettingsStore settings = new();
     public RecordingAudioDevice audio { get; private set; } = null!;
     public readonly RecordingAppServices app = new();
@@ -28,11 +29,12 @@ public sealed class TestGame : IDisposable
     /// <param name="withLoadingScreen">Give the runtime the timed scene-loading screen (loads then take a few frames).</param>
     /// <param name="campaign">The stages to install in place of the shipped ones.</param>
     /// <param name="packagerFolder">Where links.json and services.json are read from; the test's own folder by default.</param>
-    public TestGame(int seed = 12345, bool withLoadingScreen = false, Campaign? campaign = null, string? packagerFolder = null)
+    /// <param name="store">A settings store in place of <see cref="settings"/> (a file store, to test what reaches the disk).</param>
+    public TestGame(int seed = 12345, bool withLoadingScreen = false, Campaign? campaign = null, string? packagerFolder = null, ISettingsStore? store = null)
     {
         Log.enabled = true;
         // The shipped start-up path; only the ports are doubles.
-        runtime = GameStartup.Start(seed, settings, r =>
+        runtime = GameStartup.Start(seed, store ?? settings, r =>
         {
             r.audio = audio = new RecordingAudioDevice(r);
             r.gameService = gameService = new FakeGameService(r);
@@ -213,6 +215,6 @@ public sealed class TestGame : IDisposable
     // ------------------------------------------------------------ reading
 
     public IReadOnlyList<string> SoundsPlayed => audio.plays;
-    public int StoredInt(string key, int fallback = int.MinValue) => settings.GetInt(key, fallback);
-    public bool HasStored(string key) => settings.HasKey(key);
+    public int StoredInt(string key, int fallback = int.MinValue) => runtime.settings.GetInt(key, fallback);
+    public bool HasStored(string key) => runtime.settings.HasKey(key);
 }

@@ -20,7 +20,15 @@ public sealed class DesktopLog : IDisposable
             Directory.CreateDirectory(dataDir);
             file = new StreamWriter(Path.Combine(dataDir, FileName), append: false) { AutoFlush = true };
             var writer = file;
-            toFile = line => { lock (writer) writer.WriteLine(line); };
+            // A full disk loses log lines, never the game.
+            toFile = line =>
+            {
+                lock (writer)
+                {
+                    try { writer.WriteLine(line); }
+                    catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+                }
+            };
             Log.AddSink(toFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -374,6 +374,9 @@ public sealed class Runtime
     /// <summary>Ends this runtime: every object counts as destroyed from now on.</summary>
     public void Dispose()
     {
+        if (disposed) return;
+        // What a failed write left in memory gets a last try.
+        settings.Flush();
         disposed = true;
         foreach (var go in objects) go.destroyed = true;
         scheduler.Clear();

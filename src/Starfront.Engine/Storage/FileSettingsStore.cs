@@ -23,8 +23,8 @@ public sealed class FileSettingsStore : ISettingsStore
     public const long MaxFileBytes = 4 * 1024 * 1024;
     /// <summary>Damaged copies set aside beyond this many (the oldest) are deleted.</summary>
     public const int KeptDamagedCopies = 5;
-    /// <summary>After a failed write, the end of a batch tries again no sooner than this.</summary>
-    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(2);
+    /// <summary>After a failed write, the end of a batch tries again no sooner than this (a new change tries at once).</summary>
+    public TimeSpan retryInterval { get; set; } = TimeSpan.FromSeconds(2);
 
     const string IntSection = "int", FloatSection = "float", StringSection = "string";
     static readonly string[] Sections = { IntSection, FloatSection, StringSection };
@@ -125,7 +125,7 @@ public sealed class FileSettingsStore : ISettingsStore
     {
         if (batchDepth > 0) batchDepth--;
         if (batchDepth > 0 || !dirty) return;
-        if (writeFailing && Environment.TickCount64 - lastFailureTicks < (long)RetryInterval.TotalMilliseconds) return;
+        if (writeFailing && Environment.TickCount64 - lastFailureTicks < (long)retryInterval.TotalMilliseconds) return;
         Save();
     }
 
@@ -477,6 +477,11 @@ public sealed class FileSettingsStore : ISettingsStore
                 if (reader.TokenType != JsonTokenType.EndObject) throw new JsonException("section not closed");
             }
             if (reader.TokenType != JsonTokenType.EndObject) throw new JsonException("object not closed");
+            // Bytes after the end mean the file is not as written; its entries are all there though.
+            bool more;
+            try { more = reader.Read(); }
+            catch (JsonException) { more = true; }
+            if (more) wrong++;
         }
         catch (JsonException e)
         {
