@@ -40,7 +40,7 @@ public sealed class FreeCoinEventHandler : Behaviour
 
     public void updateUI()
     {
-        if (txtCoin != null) txtCoin.text = NumberPatterns.Grouped9(totalCoin);
+        if (txtCoin != null) txtCoin.text = NumberPatterns.CoinTotal(totalCoin);
     }
 
     public bool isRated() => Prefs.GetInt(KeyIsRated, 0) == 1;

@@ -41,6 +41,13 @@ public sealed class FreeCoinScreenTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_purse_reads_0()
+    {
+        Open();
+        Assert.Equal("0", game.Label("Canvas/CoinBar/Coins"));
+    }
+
+    [Fact]
     public void Rating_thanks_at_once_and_later_messages_are_plain()
     {
         Open();
