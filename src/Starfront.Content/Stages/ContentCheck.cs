@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Starfront.Content.Assets;
 using Starfront.Content.Templates;
@@ -148,14 +149,12 @@ public static class ContentCheck
 
         static readonly Dictionary<Type, FieldInfo[]> neededByType = new();
 
-        static FieldInfo[] NeededFields(Type type)
+        // Public instance fields include the inherited ones.
+        static FieldInfo[] NeededFields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type type)
         {
             if (neededByType.TryGetValue(type, out var known)) return known;
-            var list = new List<FieldInfo>();
-            for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
-                list.AddRange(t.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
-                    .Where(f => f.IsDefined(typeof(NeededAttribute), false)));
-            return neededByType[type] = list.ToArray();
+            return neededByType[type] = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+                .Where(f => f.IsDefined(typeof(NeededAttribute), true)).ToArray();
         }
     }
 }
