@@ -70,7 +70,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         var dataDir = DataFolder.Resolve(options.DataDir);
-        log = new DesktopLog(dataDir);
+        // The program opens the log before the window; a game made on its own opens its own.
+        if (DesktopLog.open == null) log = new DesktopLog(LogFolder.Resolve(options.DataDir));
 
         runtime = new Runtime(options.Seed, new FileSettingsStore(dataDir));
         audio = MonoGameAudioDevice.Open();

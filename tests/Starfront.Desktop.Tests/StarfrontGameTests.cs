@@ -19,7 +19,9 @@ public sealed class StarfrontGameTests : IDisposable
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    (int code, string stderr) Start(params string[] args)
+    (int code, string stderr) Start(params string[] args) => StartWith(new Dictionary<string, string>(), args);
+
+    (int code, string stderr) StartWith(Dictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "starfront"))
         {
@@ -33,6 +35,7 @@ public sealed class StarfrontGameTests : IDisposable
         start.Environment["SDL_VIDEODRIVER"] = "offscreen";
         start.Environment["ALSOFT_DRIVERS"] = "null";
         start.Environment.Remove("DISPLAY");
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -58,6 +61,19 @@ public sealed class StarfrontGameTests : IDisposable
         Assert.Equal(0, code);
         Assert.Equal((1920, 1080), PngSize(shot));
         Assert.True(File.Exists(Path.Combine(dir, DesktopLog.FileName)));
+    }
+
+    [Fact]
+    public void AWindowThatCannotStartIsLoggedWithItsStackAndEndsTheProgramWithAnErrorCode()
+    {
+        // SDL's dummy video driver offers no OpenGL, so MonoGame cannot make its graphics device.
+        var (code, stderr) = StartWith(new() { ["SDL_VIDEODRIVER"] = "dummy" });
+
+        string log = File.ReadAllText(Path.Combine(dir, DesktopLog.FileName));
+        Assert.Equal(CrashGuard.CrashExitCode, code);
+        Assert.Contains("NoSuitableGraphicsDeviceException", log);
+        Assert.Contains("at Microsoft.Xna.Framework.Game.Run", log);
+        Assert.Contains("unexpected error", stderr);
     }
 
     [Fact]
