@@ -29,6 +29,8 @@ public sealed class DesktopOptions
     public bool Offline;
     /// <summary>A file of scripted clicks, waits, key presses and screenshots to play through.</summary>
     public string? Script;
+    /// <summary>The language for this run ("zh" or "en"), over the player's stored choice; null to keep that.</summary>
+    public string? Language;
 
     public const string Usage =
         """
@@ -47,6 +49,8 @@ public sealed class DesktopOptions
           --store NAME       the store the game was installed from (default VIVO)
           --ads-fail         advertisements never load
           --offline          the game service never signs in
+          --lang zh|en       speak Chinese or English this run (default: the language
+                             chosen in the settings, else the system's)
           --help             show this text
         """;
 
@@ -75,12 +79,20 @@ public sealed class DesktopOptions
                 case "--store": o.Store = Value(); break;
                 case "--ads-fail": o.AdsFail = true; break;
                 case "--offline": o.Offline = true; break;
+                case "--lang": o.Language = ParseLanguage(Value()); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new FormatException($"unknown option {a}");
             }
         }
         return o;
     }
+
+    static string ParseLanguage(string text) => text.Trim().ToLowerInvariant() switch
+    {
+        "zh" => "zh",
+        "en" => "en",
+        _ => throw new FormatException($"--lang needs zh or en, not '{text}'"),
+    };
 
     static int ParseInt(string option, string text, int min)
     {

@@ -77,7 +77,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         runtime.audio = audio;
         runtime.app = new DesktopAppServices(Exit);
         runtime.loadingScreen = new TimedSceneLoadingScreen(runtime);
-        SceneList.Install(runtime);
+        SceneList.Install(runtime, forcedLanguage: options.Language);
         // The one place the desktop's stand-ins for the store app's native side, advertisements and
         // game service plug in; they replace the runtime's do-nothing ports before the first scene.
         DesktopPlatform.Install(runtime, options);

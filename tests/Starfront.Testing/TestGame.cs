@@ -25,7 +25,9 @@ public sealed class TestGame : IDisposable
 
     /// <param name="seed">Seed of the one random source.</param>
     /// <param name="withLoadingScreen">Give the runtime the timed scene-loading screen (loads then take a few frames).</param>
-    public TestGame(int seed = 12345, bool withLoadingScreen = false)
+    /// <param name="systemLocale">The locale the pretend system reports: it picks the first start's language.</param>
+    /// <param name="language">A language forced for the run, as --lang does.</param>
+    public TestGame(int seed = 12345, bool withLoadingScreen = false, string systemLocale = "zh-CN", string? language = null)
     {
         Log.enabled = true;
         GameStatics.Reset();
@@ -40,8 +42,11 @@ public sealed class TestGame : IDisposable
         if (withLoadingScreen) runtime.loadingScreen = new TimedSceneLoadingScreen(runtime);
         logSink = line => { lock (log) log.Add(line); };
         Log.AddSink(logSink);
-        SceneList.Install(runtime);
+        SceneList.Install(runtime, systemLocale, language);
     }
+
+    /// <summary>A named text in the language shown.</summary>
+    public string Text(string key, params object?[] values) => runtime.texts.Format(key, values);
 
     public void Dispose()
     {
