@@ -1,19 +1,7 @@
 using Starfront.Desktop;
 
-// Starts the desktop game: parse the command line, then run the window until the player quits.
-DesktopOptions options;
-try { options = DesktopOptions.Parse(args); }
-catch (FormatException e)
-{
-    Console.Error.WriteLine($"starfront: {e.Message}");
-    Console.Error.WriteLine(DesktopOptions.Usage);
-    return 2;
-}
-if (options.Help)
-{
-    Console.WriteLine(DesktopOptions.Usage);
-    return 0;
-}
+// Starts the desktop game: read the command line, then run the window until the player quits.
+if (CommandLine.Read(args, Console.Out, Console.Error, out var options) is int stop) return stop;
 using var game = new StarfrontGame(options);
 game.Run();
 return game.exitCode;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starfront.Content;
+using Starfront.Content.Stages;
 using Starfront.Engine;
 using Starfront.Game;
 
@@ -25,9 +26,10 @@ public sealed class TestGame : IDisposable
 
     /// <param name="seed">Seed of the one random source.</param>
     /// <param name="withLoadingScreen">Give the runtime the timed scene-loading screen (loads then take a few frames).</param>
+    /// <param name="campaign">The stages to install in place of the shipped ones.</param>
     /// <param name="systemLocale">The locale the pretend system reports: it picks the first start's language.</param>
     /// <param name="language">A language forced for the run, as --lang does.</param>
-    public TestGame(int seed = 12345, bool withLoadingScreen = false, string systemLocale = "zh-CN", string? language = null)
+    public TestGame(int seed = 12345, bool withLoadingScreen = false, Campaign? campaign = null, string systemLocale = "zh-CN", string? language = null)
     {
         Log.enabled = true;
         GameStatics.Reset();
@@ -42,7 +44,7 @@ public sealed class TestGame : IDisposable
         if (withLoadingScreen) runtime.loadingScreen = new TimedSceneLoadingScreen(runtime);
         logSink = line => { lock (log) log.Add(line); };
         Log.AddSink(logSink);
-        SceneList.Install(runtime, systemLocale, language);
+        SceneList.Install(runtime, campaign, systemLocale, language);
     }
 
     /// <summary>A named text in the language shown.</summary>

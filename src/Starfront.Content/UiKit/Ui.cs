@@ -76,9 +76,13 @@ public static class Ui
         return img;
     }
 
-    /// <summary>A full-screen dimmer that blocks the pointer, for modal panels.</summary>
+    /// <summary>
+    /// A full-screen dimmer that blocks the pointer, for modal panels: its parent becomes a modal panel,
+    /// so while it shows, only its own controls take the pointer, the keys and the pad.
+    /// </summary>
     public static Image Blocker(GameObject parent, string name, float alpha = 0.6f)
     {
+        if (parent.GetComponent<ModalPanel>() == null) parent.AddComponent<ModalPanel>();
         var go = FillGroup(parent, name);
         var img = go.AddComponent<Image>();
         img.color = new Color(0, 0, 0, alpha);

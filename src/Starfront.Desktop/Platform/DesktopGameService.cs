@@ -81,7 +81,7 @@ public sealed class DesktopGameService : IGameService
         if (path == null || !File.Exists(path)) return;
         try
         {
-            var stored = JsonSerializer.Deserialize<Dictionary<string, double>>(File.ReadAllText(path));
+            var stored = JsonSerializer.Deserialize(File.ReadAllText(path), AchievementsJson.Default.DictionaryStringDouble);
             if (stored != null) foreach (var (id, value) in stored) progress[id] = value;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -98,7 +98,7 @@ public sealed class DesktopGameService : IGameService
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             // Write beside and rename, so a crash never leaves half a file.
             string temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(progress, new JsonSerializerOptions { WriteIndented = true }));
+            File.WriteAllText(temp, JsonSerializer.Serialize(progress, AchievementsJson.Default.DictionaryStringDouble));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

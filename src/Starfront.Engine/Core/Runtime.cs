@@ -45,6 +45,8 @@ public sealed class Runtime
     readonly List<Behaviour> pendingAwake = new();
     readonly List<GameObject> destroyedThisFrame = new();
     internal readonly List<Canvas> canvases = new();
+    internal readonly List<ModalPanel> modalPanels = new();
+    long panelOrder;
     readonly List<Camera> cameras = new();
     readonly ConcurrentQueue<Action> posted = new();
     readonly List<Behaviour> walk = new();
@@ -82,6 +84,7 @@ public sealed class Runtime
     public int frameCount => clock.frameCount;
 
     internal long NextId() => nextId++;
+    internal long NextPanelOrder() => ++panelOrder;
 
     /// <summary>Runs a function on the main thread at the start of the next frame (ports answer this way).</summary>
     public void Post(Action action) => posted.Enqueue(action);
@@ -228,6 +231,7 @@ public sealed class Runtime
 
     internal void OnActiveChanged(GameObject go, bool nowActive)
     {
+        if (nowActive) RaiseShownPanels(go);
         walk.Clear();
         go.GetComponentsInChildren(walk);
         foreach (var b in walk.ToArray())
@@ -237,6 +241,18 @@ public sealed class Runtime
             if (!ActiveUpTo(b.gameObject, go)) continue;
             if (nowActive && !b.gameObject.activeInHierarchy) continue;
             if (nowActive) b.OnEnable(); else b.OnDisable();
+        }
+    }
+
+    /// <summary>Panels that this change showed go above every panel shown before.</summary>
+    void RaiseShownPanels(GameObject shown)
+    {
+        for (int i = 0; i < modalPanels.Count; i++)
+        {
+            var p = modalPanels[i];
+            if (!p.gameObject.activeInHierarchy) continue;
+            for (var t = p.transform; t != null; t = t.parent)
+                if (ReferenceEquals(t.gameObject, shown)) { p.Raise(); break; }
         }
     }
 
@@ -336,6 +352,7 @@ public sealed class Runtime
         objects.RemoveAll(static o => o.destroyed);
         behaviours.RemoveAll(static b => b.gameObject.destroyed);
         canvases.RemoveAll(static c => c.gameObject.destroyed);
+        modalPanels.RemoveAll(static p => p.gameObject.destroyed);
         cameras.RemoveAll(static c => c.gameObject.destroyed);
         physics.Compact();
     }

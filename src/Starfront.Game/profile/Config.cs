@@ -20,7 +20,8 @@ public sealed class Config
     public static float platformRate = 1.0f;
     public static int currentScene;
     public static string fromScene = "Title";
-    public static int maxStage = 26;
+    /// <summary>The number of stages: the installed stage table's (<see cref="InstalledStages"/>).</summary>
+    public static int maxStage = InstalledStages.count;
     public static string rateiOSURL = "";
     public static string rateAndroidURL = "";
     public static string rateWebURL = "";
@@ -54,7 +55,7 @@ public sealed class Config
         platformRate = 1.0f;
         currentScene = 0;
         fromScene = "Title";
-        maxStage = 26;
+        maxStage = InstalledStages.count;
         ApplyLinks(OutsideLinks.Current);
         gameStatus = 1;
         isShowingAds = true;

@@ -12,23 +12,11 @@ public static class MyGamePlayService
 
     static IGameService service => Runtime.Current.gameService;
 
-    /// <summary>Reports the achievement of the first win of stage <paramref name="levelIndex"/> (1-based), if it has one.</summary>
+    /// <summary>Reports the achievement of the first win of stage <paramref name="levelIndex"/> (1-based), if the stage table gives it one.</summary>
     public static void reportArchivement(int levelIndex)
     {
         if (!SignedIn()) return;
-        string? id = levelIndex switch
-        {
-            1 => GameServiceIds.achievement_kill_first_boss,
-            3 => GameServiceIds.achievement_kill_3_bosses,
-            6 => GameServiceIds.achievement_kill_6_bosses,
-            10 => GameServiceIds.achievement_kill_10_bosses,
-            15 => GameServiceIds.achievement_kill_15_bosses,
-            18 => GameServiceIds.achievement_kill_18_bosses,
-            20 => GameServiceIds.achievement_kill_20_bosses,
-            23 => GameServiceIds.achievement_kill_23_bosses,
-            26 => GameServiceIds.achievement_kill_26_bosses,
-            _ => null,
-        };
+        string? id = GameServiceIds.Of(InstalledStages.achievementOf(levelIndex));
         if (id == null) return;
         reportArchivementWithCheck(id);
     }

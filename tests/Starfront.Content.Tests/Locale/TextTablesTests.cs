@@ -62,7 +62,7 @@ public sealed class TextTablesTests
         var runtime = new Runtime(1, settings);
         try
         {
-            SceneList.Install(runtime, locale, forced);
+            SceneList.Install(runtime, systemLocale: locale, forcedLanguage: forced);
             Assert.Equal(expected, runtime.texts.language);
             Assert.Equal(stored, settings.GetString(LanguageSetting.Key, "")); // starting stores nothing
         }

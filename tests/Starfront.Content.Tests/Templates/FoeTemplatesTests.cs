@@ -115,7 +115,7 @@ public sealed class FoeTemplatesTests : IDisposable
         Assert.Equal(3, AsteroidTemplates.Set(AsteroidTemplates.DefaultStats).Count);
     }
 
-    public static TheoryData<int> BossClasses => new(Enumerable.Range(0, BossTemplates.ClassCount));
+    public static TheoryData<int> BossClasses => new(Enumerable.Range(0, BossTemplates.Classes.Count));
 
     [Theory]
     [MemberData(nameof(BossClasses))]

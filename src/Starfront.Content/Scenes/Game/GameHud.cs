@@ -44,7 +44,7 @@ public static class GameHud
         fill.anchorMin = fill.anchorMax = new Vector2(0.5f, 0);
         fill.pivot = new Vector2(0.5f, 0);
         fill.anchoredPosition = new Vector2(0, 8);
-        pm.bossLifeIcon = Ui.Image(boss, "Icon", A.Sprites.Boss0, new Vector2(0, 270), new Vector2(80, 80));
+        pm.bossLifeIcon = Ui.Image(boss, "Icon", A.Sprites.Boss(0), new Vector2(0, 270), new Vector2(80, 80));
         pm.bossLife.enabled = pm.bossLifeBg.enabled = pm.bossLifeIcon.enabled = false;
 
         BuildWarningPanel(canvas, gm);
@@ -86,6 +86,8 @@ public static class GameHud
     static void BuildStartupPanel(GameObject canvas, GameManager gm)
     {
         var panel = Ui.Panel(canvas, "StartupPanel", new Vector2(0, 20), new Vector2(1040, 600), A.Ui.Panel).gameObject;
+        // The opening owns the input: no pause and no steering until play begins.
+        panel.AddComponent<ModalPanel>();
         gm.levelTxt = Ui.Label(panel, "LevelTxt", "", new Vector2(0, 205), new Vector2(900, 110), 88, Ui.GoldColor);
         gm.readyTxt = Ui.Label(panel, "ReadyTxt", ReadyText, new Vector2(0, 100), new Vector2(900, 80), 56, Ui.AccentColor);
         gm.avatar = Ui.Image(panel, "Avatar", null, new Vector2(-320, -90), new Vector2(230, 230));

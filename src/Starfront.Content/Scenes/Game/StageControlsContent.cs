@@ -42,8 +42,8 @@ public static class StageControlsContent
         var handler = hudCanvas.AddComponent<GameCanvasHandler>();
         var desktop = hudCanvas.AddComponent<DesktopPlayControls>();
 
-        Ui.Button(hudCanvas, "PauseButton", null, new Vector2(90, -80), new Vector2(110, 110), handler.ClickPause, A.Ui.Pause, anchor: TopLeft)
-            .GetComponent<Image>()!.sliceBorder = 0;
+        handler.pauseButton = Ui.Button(hudCanvas, "PauseButton", null, new Vector2(90, -80), new Vector2(110, 110), handler.ClickPause, A.Ui.Pause, anchor: TopLeft);
+        handler.pauseButton.GetComponent<Image>()!.sliceBorder = 0;
 
         var skills = Ui.FillGroup(hudCanvas, "SkillButtons");
         for (int i = 0; i < SkillAt.Length; i++) desktop.skillButtons.Add(SkillButton(skills, handler, i));
@@ -102,7 +102,7 @@ public static class StageControlsContent
         Ui.Blocker(panel, "Dim");
         var box = Ui.Panel(panel, "Box", Vector2.Zero, new Vector2(720, 680), A.Ui.Panel).gameObject;
         Ui.Label(box, "Title", PausedTitle, new Vector2(0, 250), new Vector2(600, 100), 72, Ui.AccentColor);
-        PanelButton(box, "ContinueButton", ContinueLabel, A.Ui.IconPlay, 120).Bind(handler.ClickContinue);
+        handler.continueButton = PanelButton(box, "ContinueButton", ContinueLabel, A.Ui.IconPlay, 120).Bind(handler.ClickContinue);
         PanelButton(box, "HomeButton", HomeLabel, A.Ui.IconHome, 0).Bind(handler.ClickHome);
         PanelButton(box, "MarketButton", MarketLabel, A.Ui.IconMarket, -120).Bind(handler.ClickMarket);
         // Replay leaves a frozen world: time runs again before the stage reopens.

@@ -53,6 +53,7 @@ public static class StageFoesContent
     static void BuildResultPanel(GameObject canvas, ScoreManager score)
     {
         var panel = Ui.FillGroup(canvas, "ResultPanel");
+        panel.AddComponent<ModalPanel>();
         // The dim takes the pointer, so nothing under the panel can be pressed.
         var dim = panel.AddComponent<Image>();
         dim.color = new Color(0, 0, 0, 0.6f);

@@ -35,7 +35,7 @@ public sealed class TitleCanvasHandler : Behaviour
     /// <summary>The back key closes one open panel per press; on a bare title it asks whether to quit.</summary>
     public override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (!Input.GetKeyDown(Key.Escape) || !Runtime.Current.ui.IsScreenOnTop(this)) return;
         if (Shown(settingPanel)) hideSettingPanel();
         else if (Shown(giftBoxPanel)) giftBoxPanel!.SetActive(false);
         else if (Shown(quitBox)) hideQuitBox();

@@ -22,7 +22,7 @@ public sealed class BossTests : IDisposable
 
     float Since(float started) => (float)arena.game.runtime.gameTime - started;
 
-    public static TheoryData<int> AllClasses => new(Enumerable.Range(0, BossTemplates.ClassCount));
+    public static TheoryData<int> AllClasses => new(Enumerable.Range(0, BossTemplates.Classes.Count));
 
     [Theory]
     [MemberData(nameof(AllClasses))]
