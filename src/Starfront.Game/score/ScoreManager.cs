@@ -122,7 +122,9 @@ public sealed class ScoreManager : Behaviour
     public void showScorePanel(bool isWin)
     {
         scorePanel?.SetActive(true);
-        totalCoin += coinCount;
+        // The stage's coins go onto the stored total as it is now.
+        loadScoreFromRef();
+        totalCoin = Counters.Add(totalCoin, coinCount);
         saveTotalCoinToRef();
         float adsOrGiftDelay;
         if (isWin)

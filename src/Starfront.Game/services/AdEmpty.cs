@@ -248,6 +248,9 @@ public sealed class AdEmpty : Behaviour, IMessageTarget
         ADShowChaPing();
     }
 
+    /// <summary>True from the player's yes to a rewarded video until its answer (or the wait for it) ends.</summary>
+    public bool isAwaitingReward => rewardAnswerLeft >= 0;
+
     public void ShowLoopDialog()
     {
         var scenes = Runtime.Current.scenes;

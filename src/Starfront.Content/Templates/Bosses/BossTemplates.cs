@@ -88,8 +88,7 @@ public static class BossTemplates
             boss.power = stats.Power;
             boss.autoFireTime = stats.FirePeriod;
             boss.autoPosTime = stats.MovePeriod;
-            // Hits push the boss back no further than where its whole picture still shows.
-            boss.hitPushRoom = 0.5f * size.X;
+            boss.bodyHalfSize = BossArena.BodyHalfSize(size);
             boss.bullet = shot;
             // The main gun at the nose, then pairs of guns further back and further out.
             boss.spaw = FoeLook.Gun(root, "Gun", size, -0.8f, 0f);

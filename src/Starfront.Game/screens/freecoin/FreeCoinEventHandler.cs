@@ -32,15 +32,25 @@ public sealed class FreeCoinEventHandler : Behaviour
 
     public override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) && Runtime.Current.ui.IsScreenOnTop(this)) ClickBack();
+        // While a video's reward is awaited the screen stays: the answer belongs to it.
+        if (Input.GetKeyDown(Key.Escape) && Runtime.Current.ui.IsScreenOnTop(this) && AdEmpty.Instance is not { isAwaitingReward: true })
+            ClickBack();
     }
 
     public void loadScoreFromRef() => totalCoin = Prefs.GetInt(Config.KeyTotalCoin, 0);
     public void saveTotalCoinToRef() => Prefs.SetInt(Config.KeyTotalCoin, totalCoin);
 
+    /// <summary>A payment adds to the stored total as it is now, so coins earned meanwhile are kept.</summary>
+    void Pay(int coins)
+    {
+        loadScoreFromRef();
+        totalCoin = Counters.Add(totalCoin, coins);
+        saveTotalCoinToRef();
+    }
+
     public void updateUI()
     {
-        if (txtCoin != null) txtCoin.text = NumberPatterns.Grouped9(totalCoin);
+        if (txtCoin != null) txtCoin.text = NumberPatterns.CoinTotal(totalCoin);
     }
 
     public bool isRated() => Prefs.GetInt(KeyIsRated, 0) == 1;
@@ -60,16 +70,14 @@ public sealed class FreeCoinEventHandler : Behaviour
     {
         if (!ClickRate()) return false;
         Invoke(messageGot500Coins, 1f);
-        totalCoin += OfferCoins;
-        saveTotalCoinToRef();
+        Pay(OfferCoins);
         return true;
     }
 
     public void delayReward500Coins()
     {
         Invoke(messageGot500Coins, 1f);
-        totalCoin += OfferCoins;
-        saveTotalCoinToRef();
+        Pay(OfferCoins);
         SoundManager.getInstance().playCollectDiamond();
     }
 
@@ -84,8 +92,7 @@ public sealed class FreeCoinEventHandler : Behaviour
     /// the message follows 0.2 s later.</summary>
     public void delayReward200Coins()
     {
-        totalCoin += VideoCoins;
-        saveTotalCoinToRef();
+        Pay(VideoCoins);
         Invoke(reward200coins, 0.2f);
         SoundManager.getInstance().playCollectDiamond();
     }

@@ -37,7 +37,9 @@ public sealed class FreeVideoBox : Behaviour
         if (clickButton != null) clickButton.interactable = true;
         _watingNumber = 0;
         AdsManager.showRewardVideoAds();
-        FreeCoinEventHandler.instance?.delayReward200Coins();
+        // A reward that comes after the screen was left is still the player's.
+        if (SingleInstance.Live(FreeCoinEventHandler.instance) is { } screen) screen.delayReward200Coins();
+        else Config.addToTotalCoin(FreeCoinEventHandler.VideoCoins);
     }
 
     const string WaitingCaption = "freecoin.waiting";

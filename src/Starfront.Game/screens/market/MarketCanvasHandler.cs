@@ -58,7 +58,7 @@ public sealed class MarketCanvasHandler : Behaviour
     public void updateUI()
     {
         loadScoreFromRef();
-        if (txtCoinTotal != null) txtCoinTotal.text = NumberPatterns.Format(totalCoin, NumberPatterns.Millions);
+        if (txtCoinTotal != null) txtCoinTotal.text = NumberPatterns.CoinTotal(totalCoin);
     }
 
     public void initWeaponBox()

@@ -41,6 +41,13 @@ public sealed class FreeCoinScreenTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_purse_reads_0()
+    {
+        Open();
+        Assert.Equal("0", game.Label("Canvas/CoinBar/Coins"));
+    }
+
+    [Fact]
     public void Rating_thanks_at_once_and_later_messages_are_plain()
     {
         Open();
@@ -87,6 +94,48 @@ public sealed class FreeCoinScreenTests : IDisposable
         game.Advance(1.02f);
         Assert.True(AdEmpty.Instance!.RewardDialog!.activeInHierarchy);
         Assert.Equal("2 s", card.labelTxt0.text);
+    }
+
+    void Reward()
+    {
+        game.runtime.SendMessage(AdEmpty.bridgeObjectName, "ReceiveRewardFromAndroid", "Reward");
+        game.Frame();
+    }
+
+    [Fact]
+    public void The_back_key_does_nothing_while_the_reward_dialog_or_its_video_is_up()
+    {
+        Open();
+        game.Click("Canvas/VideoCard/Button");
+        game.PressEscape();
+        Assert.Equal("FreeCoin", game.activeScene);
+        Assert.True(AdEmpty.Instance!.RewardDialog!.activeInHierarchy);
+        game.Click("AdEmpty/CustomCanvas/Panel/RewardDialog/Button_Yes");
+        game.PressEscape();
+        game.Advance(0.5f);
+        Assert.Equal("FreeCoin", game.activeScene);
+
+        game.settings.SetInt("total_coin", 1234); // earned meanwhile
+        Reward();
+        Assert.Equal(1234 + FreeCoinEventHandler.VideoCoins, game.StoredInt("total_coin"));
+        game.Advance(0.3f);
+        Box.ClickOK();
+        game.PressEscape();
+        Assert.Equal("Title", game.activeScene);
+    }
+
+    [Fact]
+    public void A_reward_that_comes_after_the_screen_was_left_adds_to_the_total_as_it_then_is()
+    {
+        Open();
+        game.Click("Canvas/VideoCard/Button");
+        game.Click("AdEmpty/CustomCanvas/Panel/RewardDialog/Button_Yes");
+        game.Load("Market");
+        game.Frame();
+        game.settings.SetInt("total_coin", 777);
+        Reward();
+        Assert.Equal(777 + FreeCoinEventHandler.VideoCoins, game.StoredInt("total_coin"));
+        Assert.Equal(1f, Time.timeScale);
     }
 
     [Fact]
