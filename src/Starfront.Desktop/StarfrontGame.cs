@@ -82,7 +82,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             // The one place the desktop's stand-ins for the store app's native side, advertisements and
             // game service plug in; they replace the runtime's do-nothing ports before the first scene.
             DesktopPlatform.Install(r, options);
-        });
+        }, forcedLanguage: options.Language);
 
         renderer = new PictureRenderer(GraphicsDevice);
         picture = renderer.CreatePicture();
