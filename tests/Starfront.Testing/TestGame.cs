@@ -28,7 +28,9 @@ public sealed class TestGame : IDisposable
     /// <param name="withLoadingScreen">Give the runtime the timed scene-loading screen (loads then take a few frames).</param>
     /// <param name="campaign">The stages to install in place of the shipped ones.</param>
     /// <param name="packagerFolder">Where links.json and services.json are read from; the test's own folder by default.</param>
-    public TestGame(int seed = 12345, bool withLoadingScreen = false, Campaign? campaign = null, string? packagerFolder = null)
+    /// <param name="systemLocale">The locale the pretend system reports: it picks the first start's language.</param>
+    /// <param name="language">A language forced for the run, as --lang does.</param>
+    public TestGame(int seed = 12345, bool withLoadingScreen = false, Campaign? campaign = null, string? packagerFolder = null, string systemLocale = "zh-CN", string? language = null)
     {
         Log.enabled = true;
         // The shipped start-up path; only the ports are doubles.
@@ -40,10 +42,13 @@ public sealed class TestGame : IDisposable
             r.android = android;
             r.interstitial = interstitial;
             if (withLoadingScreen) r.loadingScreen = new TimedSceneLoadingScreen(r);
-        }, packagerFolder, campaign);
+        }, packagerFolder, campaign, systemLocale, language);
         logSink = line => { lock (log) log.Add(line); };
         Log.AddSink(logSink);
     }
+
+    /// <summary>A named text in the language shown.</summary>
+    public string Text(string key, params object?[] values) => runtime.texts.Format(key, values);
 
     public void Dispose()
     {

@@ -14,10 +14,10 @@ public static class FreeCoinScene
     /// <summary>The one-time offers: stored key, caption, picture and which offer the card's button makes.</summary>
     static readonly (string key, string caption, string icon, Func<FreeBox, Action> offer)[] Offers =
     {
-        ("free_offer_share", "分享游戏", A.Ui.IconNext, box => box.ClickFacebookShare),
-        ("free_offer_like_page", "关注主页", A.Ui.IconHome, box => box.ClickLikeFacebookPage),
-        ("free_offer_follow", "关注我们", A.Ui.IconExp, box => box.ClickFollowGooglePlus),
-        ("free_offer_rate", "评价游戏", A.Ui.Star, box => box.ClickRate),
+        ("free_offer_share", "freecoin.share", A.Ui.IconNext, box => box.ClickFacebookShare),
+        ("free_offer_like_page", "freecoin.like_page", A.Ui.IconHome, box => box.ClickLikeFacebookPage),
+        ("free_offer_follow", "freecoin.follow", A.Ui.IconExp, box => box.ClickFollowGooglePlus),
+        ("free_offer_rate", "freecoin.rate", A.Ui.Star, box => box.ClickRate),
     };
 
     public static void Build()
@@ -25,12 +25,12 @@ public static class FreeCoinScene
         var canvas = Ui.MenuScreen(A.Backdrops.Default);
         var handler = canvas.AddComponent<FreeCoinEventHandler>();
 
-        Ui.Label(canvas, "Title", "免费金币", new Vector2(0, -90), new Vector2(900, 110), 68, Ui.GoldColor, anchor: new Vector2(0.5f, 1));
+        Ui.Label(canvas, "Title", "common.free_coins", new Vector2(0, -90), new Vector2(900, 110), 68, Ui.GoldColor, anchor: new Vector2(0.5f, 1));
         var coinBar = Ui.Panel(canvas, "CoinBar", new Vector2(-260, -90), new Vector2(420, 100), A.Ui.PanelInner, anchor: new Vector2(1, 1)).gameObject;
         Ui.Image(coinBar, "Icon", A.Ui.IconCoin, new Vector2(-160, 0), new Vector2(72, 72));
         handler.txtCoin = Ui.Label(coinBar, "Coins", "", new Vector2(40, 0), new Vector2(320, 90), 46, Ui.GoldColor, TextAnchor.MiddleRight);
-        Ui.Button(canvas, "BackButton", "返回", new Vector2(150, -90), new Vector2(220, 100), handler.ClickBack, A.Ui.Button, fontSize: 40, anchor: new Vector2(0, 1));
-        Ui.Button(canvas, "BuyCoinButton", "购买金币", new Vector2(-260, 80), new Vector2(360, 100), handler.ClickShowIAPPanel, A.Ui.Button, fontSize: 38, anchor: new Vector2(1, 0));
+        Ui.Button(canvas, "BackButton", "common.back", new Vector2(150, -90), new Vector2(220, 100), handler.ClickBack, A.Ui.Button, fontSize: 40, anchor: new Vector2(0, 1));
+        Ui.Button(canvas, "BuyCoinButton", "common.buy_coins", new Vector2(-260, 80), new Vector2(360, 100), handler.ClickShowIAPPanel, A.Ui.Button, fontSize: 38, anchor: new Vector2(1, 0));
 
         for (int i = 0; i < Offers.Length; i++)
         {
@@ -41,7 +41,7 @@ public static class FreeCoinScene
             Ui.Label(card, "Reward", "+500", new Vector2(0, -55), new Vector2(280, 60), 40, Ui.GoldColor);
             var box = card.AddComponent<FreeBox>();
             box.freeKeyString = key;
-            box.freeClickButton = Ui.Button(card, "Button", "领取", new Vector2(0, -150), new Vector2(220, 84), offer(box), A.Ui.Button, fontSize: 38);
+            box.freeClickButton = Ui.Button(card, "Button", "freecoin.claim", new Vector2(0, -150), new Vector2(220, 84), offer(box), A.Ui.Button, fontSize: 38);
         }
 
         var video = Ui.Panel(canvas, "VideoCard", new Vector2(660, 120), new Vector2(320, 420), A.Ui.Panel).gameObject;
@@ -57,5 +57,5 @@ public static class FreeCoinScene
     }
 
     static GameObject BuildIapPanel(GameObject canvas, FreeCoinEventHandler handler) =>
-        CoinPanelContent.Build(canvas, "本版本不能购买金币。\n请在本页领取免费金币。", "知道了", handler.hideIAPPanel);
+        CoinPanelContent.Build(canvas, "freecoin.no_coin_sales", "common.got_it", handler.hideIAPPanel);
 }

@@ -151,7 +151,7 @@ public sealed class FreeCoinScreenTests : IDisposable
         game.Frame();
         game.Frame();
         Assert.Equal(9000, game.StoredInt("total_coin")); // stored the moment the reward arrives
-        Assert.Equal(FreeVideoBox.Caption, game.Get<FreeVideoBox>("Canvas/VideoCard").labelTxt0!.text);
+        Assert.Equal("观看广告", game.Get<FreeVideoBox>("Canvas/VideoCard").labelTxt0!.text);
         game.Advance(0.25f);
         Assert.Equal("你获得9000金币. \n 感谢你.", BoxText);
         Assert.Equal(1f, Time.timeScale);
