@@ -15,7 +15,7 @@ public sealed class DesktopGameService : IGameService
     /// <summary>The dates achievements were earned and the leaderboards, beside the achievements file.</summary>
     public const string RecordsFileName = "service-records.json";
     public const float AnswerSeconds = 0.6f, ToastSeconds = 3f;
-    public const string UnlockedPrefix = "Achievement unlocked: ";
+    public const string UnlockedToast = "toast.achievement_unlocked";
 
     readonly Runtime runtime;
     readonly DemoAdOverlay overlay;
@@ -62,7 +62,7 @@ public sealed class DesktopGameService : IGameService
         {
             unlocked[id] = clock();
             SaveRecords();
-            overlay.ShowToast(UnlockedPrefix + Title(id), ToastSeconds);
+            overlay.ShowToast(UnlockedToast, ToastSeconds, new TextRef(Title(id)));
         }
         return true;
     }
@@ -130,25 +130,25 @@ public sealed class DesktopGameService : IGameService
     public void ShowAchievements()
     {
         int unlocked = progress.Values.Count(v => v >= 100);
-        overlay.ShowToast($"Achievements: {unlocked} of {Titles().Count} unlocked", ToastSeconds);
+        overlay.ShowToast("toast.achievements", ToastSeconds, unlocked, Titles().Count);
     }
 
-    public void ShowLeaderboard() => overlay.ShowToast("Leaderboard: no scores on this computer", ToastSeconds);
+    public void ShowLeaderboard() => overlay.ShowToast("toast.leaderboard", ToastSeconds);
 
-    /// <summary>The name the service's console gives an achievement; unknown identifiers show as they are.</summary>
+    /// <summary>The key of the name the service's console gives an achievement; unknown identifiers show as they are.</summary>
     public static string Title(string id) => Titles().TryGetValue(id, out var title) ? title : id;
 
     static Dictionary<string, string> Titles() => new(StringComparer.Ordinal)
     {
-        [GameServiceIds.achievement_kill_first_boss] = "First boss defeated",
-        [GameServiceIds.achievement_kill_3_bosses] = "3 bosses defeated",
-        [GameServiceIds.achievement_kill_6_bosses] = "6 bosses defeated",
-        [GameServiceIds.achievement_kill_10_bosses] = "10 bosses defeated",
-        [GameServiceIds.achievement_kill_15_bosses] = "15 bosses defeated",
-        [GameServiceIds.achievement_kill_18_bosses] = "18 bosses defeated",
-        [GameServiceIds.achievement_kill_20_bosses] = "20 bosses defeated",
-        [GameServiceIds.achievement_kill_23_bosses] = "23 bosses defeated",
-        [GameServiceIds.achievement_kill_26_bosses] = "All 26 bosses defeated",
+        [GameServiceIds.achievement_kill_first_boss] = "achievement.kill_first_boss",
+        [GameServiceIds.achievement_kill_3_bosses] = "achievement.kill_3_bosses",
+        [GameServiceIds.achievement_kill_6_bosses] = "achievement.kill_6_bosses",
+        [GameServiceIds.achievement_kill_10_bosses] = "achievement.kill_10_bosses",
+        [GameServiceIds.achievement_kill_15_bosses] = "achievement.kill_15_bosses",
+        [GameServiceIds.achievement_kill_18_bosses] = "achievement.kill_18_bosses",
+        [GameServiceIds.achievement_kill_20_bosses] = "achievement.kill_20_bosses",
+        [GameServiceIds.achievement_kill_23_bosses] = "achievement.kill_23_bosses",
+        [GameServiceIds.achievement_kill_26_bosses] = "achievement.kill_26_bosses",
     };
 
     void Load()

@@ -12,7 +12,7 @@ public sealed class DesktopPlatformTests : IDisposable
     const string Strip = "DemoAdOverlay/Strip";
     const string RewardDialog = "AdEmpty/CustomCanvas/Panel/RewardDialog";
 
-    readonly TestGame game = new();
+    readonly TestGame game = new(language: "en");
     readonly string dataDir = Path.Combine(Path.GetTempPath(), $"starfront-platform-{Guid.NewGuid():N}");
     int paid;
 
@@ -32,7 +32,7 @@ public sealed class DesktopPlatformTests : IDisposable
 
     void WatchOffer(AdEmpty bridge)
     {
-        bridge.ShowRewardPanel("观看广告获取9000金币", () => paid++);
+        bridge.ShowRewardPanel(FreeVideoBox.DialogText, () => paid++);
         game.Click(RewardDialog + "/Button_Yes");
     }
 
@@ -44,16 +44,16 @@ public sealed class DesktopPlatformTests : IDisposable
         Assert.Equal(0f, Time.timeScale);
 
         Assert.True(game.Get(Full).activeInHierarchy);
-        Assert.Equal(DemoAdOverlay.Badge, game.Label(Full + "/Badge"));
+        Assert.Equal("DEMO ADVERTISEMENT", game.Label(Full + "/Badge"));
         Assert.Equal("Rewarded video", game.Label(Full + "/Kind"));
         Assert.Equal("Reward in 5 s", game.Label(Full + "/Countdown"));
-        Assert.Equal(DemoAdOverlay.SkipLabel, game.Label(Full + "/Close/Text"));
+        Assert.Equal("Skip (no reward)", game.Label(Full + "/Close/Text"));
         Assert.True(game.runtime.Canvases.Single(c => c.gameObject.name == DemoAdOverlay.ObjectName).sortingOrder > AdBridgeContent.CanvasOrder);
 
         game.Advance(2f);
         Assert.Equal("Reward in 3 s", game.Label(Full + "/Countdown"));
         game.Advance(3.1f);
-        Assert.Equal(DemoAdOverlay.CloseLabel, game.Label(Full + "/Close/Text"));
+        Assert.Equal("Close", game.Label(Full + "/Close/Text"));
         Assert.Equal(0, paid);
 
         game.Click(Full + "/Close");
@@ -162,7 +162,7 @@ public sealed class DesktopPlatformTests : IDisposable
         game.Advance(1f);
         Assert.Equal(1, game.StoredInt(key));
         Assert.True(game.Get("DemoAdOverlay/Toast").activeSelf);
-        Assert.Equal(DesktopGameService.UnlockedPrefix + "First boss defeated", game.Label("DemoAdOverlay/Toast/Text"));
+        Assert.Equal("Achievement unlocked: First boss defeated", game.Label("DemoAdOverlay/Toast/Text"));
         game.Advance(DesktopGameService.ToastSeconds + 0.1f);
         Assert.False(game.Get("DemoAdOverlay/Toast").activeSelf);
 

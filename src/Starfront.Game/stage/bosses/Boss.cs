@@ -17,10 +17,10 @@ public class Boss : Behaviour
     public float speed;
     public int life;
     public int power;
-    public Transform? spaw;
-    public Transform? spaw1;
-    public Transform? spaw2;
-    public Template? bullet;
+    [Needed] public Transform? spaw;
+    [Needed] public Transform? spaw1;
+    [Needed] public Transform? spaw2;
+    [Needed] public Template? bullet;
     public float autoPosTime = 4f;
     public float autoFireTime = 2f;
     public Vector3 target;

@@ -18,7 +18,7 @@ public class EnemyFreeShip : Behaviour
     public Transform? spaw;
     public Transform? spaw1;
     public Transform? spaw2;
-    public Template? bullet;
+    [Needed] public Template? bullet;
     public float autoPosTime = 4f;
     public float autoFireTime = 2f;
     public Vector3 target;

@@ -116,6 +116,48 @@ public sealed class FreeCoinScreenTests : IDisposable
         Assert.Equal("2 s", card.labelTxt0.text);
     }
 
+    void Reward()
+    {
+        game.runtime.SendMessage(AdEmpty.bridgeObjectName, "ReceiveRewardFromAndroid", "Reward");
+        game.Frame();
+    }
+
+    [Fact]
+    public void The_back_key_does_nothing_while_the_reward_dialog_or_its_video_is_up()
+    {
+        Open();
+        game.Click("Canvas/VideoCard/Button");
+        game.PressEscape();
+        Assert.Equal("FreeCoin", game.activeScene);
+        Assert.True(AdEmpty.Instance!.RewardDialog!.activeInHierarchy);
+        game.Click("AdEmpty/CustomCanvas/Panel/RewardDialog/Button_Yes");
+        game.PressEscape();
+        game.Advance(0.5f);
+        Assert.Equal("FreeCoin", game.activeScene);
+
+        game.settings.SetInt("total_coin", 1234); // earned meanwhile
+        Reward();
+        Assert.Equal(1234 + FreeCoinEventHandler.VideoCoins, game.StoredInt("total_coin"));
+        game.Advance(0.3f);
+        Box.ClickOK();
+        game.PressEscape();
+        Assert.Equal("Title", game.activeScene);
+    }
+
+    [Fact]
+    public void A_reward_that_comes_after_the_screen_was_left_adds_to_the_total_as_it_then_is()
+    {
+        Open();
+        game.Click("Canvas/VideoCard/Button");
+        game.Click("AdEmpty/CustomCanvas/Panel/RewardDialog/Button_Yes");
+        game.Load("Market");
+        game.Frame();
+        game.settings.SetInt("total_coin", 777);
+        Reward();
+        Assert.Equal(777 + FreeCoinEventHandler.VideoCoins, game.StoredInt("total_coin"));
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     [Fact]
     public void A_watched_video_stores_nine_thousand_coins_at_once_and_confirms_shortly_after()
     {
@@ -129,7 +171,7 @@ public sealed class FreeCoinScreenTests : IDisposable
         game.Frame();
         game.Frame();
         Assert.Equal(9000, game.StoredInt("total_coin")); // stored the moment the reward arrives
-        Assert.Equal(FreeVideoBox.Caption, game.Get<FreeVideoBox>("Canvas/VideoCard").labelTxt0!.text);
+        Assert.Equal("观看广告", game.Get<FreeVideoBox>("Canvas/VideoCard").labelTxt0!.text);
         game.Advance(0.25f);
         Assert.Equal("你获得9000金币. \n 感谢你.", BoxText);
         Assert.Equal(1f, Time.timeScale);

@@ -83,13 +83,15 @@ public sealed class TitleControlsTests : IDisposable
         Assert.Equal("2 / 9", game.Label(panel + "/Summary"));
         for (int i = 0; i < 9; i++)
         {
-            Assert.Equal(TitleScene.AchievementNames[i], game.Label($"{panel}/Row{i}/Name"));
+            Assert.Equal(TitleScene.AchievementNames[i], game.Get<Text>($"{panel}/Row{i}/Name").textKey);
             bool unlocked = i is 0 or 2;
             Assert.Equal(!unlocked, game.Get<Image>($"{panel}/Row{i}/Lock").enabled);
-            Assert.StartsWith(unlocked ? TitleScene.UnlockedText : TitleScene.LockedText, game.Label($"{panel}/Row{i}/State"));
+            if (i != 0) Assert.Equal(unlocked ? TitleScene.UnlockedText : TitleScene.LockedText, game.Get<Text>($"{panel}/Row{i}/State").textKey);
         }
-        Assert.Equal(TitleScene.UnlockedText + " " + new DateTime(2026, 3, 9, 10, 0, 0, DateTimeKind.Utc).ToLocalTime().ToString("yyyy-MM-dd"), game.Label(panel + "/Row0/State"));
-        Assert.Equal(TitleScene.UnlockedText, game.Label(panel + "/Row2/State")); // earned before dates were kept
+        // The date earned, where the service knows it; one earned before dates were kept shows no date.
+        var date = new DateTime(2026, 3, 9, 10, 0, 0, DateTimeKind.Utc).ToLocalTime().ToString("yyyy-MM-dd");
+        Assert.Equal(game.runtime.texts.Format(TitleScene.UnlockedOnText, date), game.Label(panel + "/Row0/State"));
+        Assert.Contains(date, game.Label(panel + "/Row0/State"));
 
         // Nothing under the panel answers, and the back key closes the panel alone.
         game.Click("Canvas/Menu/PlayButton");
