@@ -61,14 +61,6 @@ public static class FreeCoinScene
         handler.messageBoxOb = MessageBoxContent.Build(canvas).gameObject;
     }
 
-    static GameObject BuildIapPanel(GameObject canvas, FreeCoinEventHandler handler)
-    {
-        var root = Ui.FillGroup(canvas, "IapPanel");
-        Ui.Blocker(root, "Dim");
-        var panel = Ui.Panel(root, "Panel", Vector2.Zero, new Vector2(1000, 480), A.Ui.Panel).gameObject;
-        Ui.Label(panel, "Text", "freecoin.no_coin_sales", new Vector2(0, 60), new Vector2(900, 200), 44);
-        Ui.Button(panel, "CloseButton", "common.got_it", new Vector2(0, -150), new Vector2(300, 100), handler.hideIAPPanel, A.Ui.Button);
-        root.SetActive(false);
-        return root;
-    }
+    static GameObject BuildIapPanel(GameObject canvas, FreeCoinEventHandler handler) =>
+        CoinPanelContent.Build(canvas, "freecoin.no_coin_sales", "common.got_it", handler.hideIAPPanel);
 }
