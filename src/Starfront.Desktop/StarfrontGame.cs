@@ -73,17 +73,19 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         var dataDir = DataFolder.Resolve(options.DataDir);
-        log = new DesktopLog(dataDir);
+        // The program opens the log before the window; a game made on its own opens its own.
+        if (DesktopLog.open == null) log = new DesktopLog(LogFolder.Resolve(options.DataDir));
 
-        runtime = new Runtime(options.Seed, new FileSettingsStore(dataDir));
-        audio = MonoGameAudioDevice.Open();
-        runtime.audio = audio;
-        runtime.app = new DesktopAppServices(Exit);
-        runtime.loadingScreen = new TimedSceneLoadingScreen(runtime);
-        SceneList.Install(runtime);
-        // The one place the desktop's stand-ins for the store app's native side, advertisements and
-        // game service plug in; they replace the runtime's do-nothing ports before the first scene.
-        DesktopPlatform.Install(runtime, options);
+        runtime = GameStartup.Start(options.Seed, new FileSettingsStore(dataDir), r =>
+        {
+            audio = MonoGameAudioDevice.Open();
+            r.audio = audio;
+            r.app = new DesktopAppServices(Exit);
+            r.loadingScreen = new TimedSceneLoadingScreen(r);
+            // The one place the desktop's stand-ins for the store app's native side, advertisements and
+            // game service plug in; they replace the runtime's do-nothing ports before the first scene.
+            DesktopPlatform.Install(r, options);
+        }, forcedLanguage: options.Language);
 
         events = SdlEventWatch.TryStart();
         if (events == null) Log.System("input events unavailable: quick presses between frames may be missed");

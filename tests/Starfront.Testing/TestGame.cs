@@ -15,11 +15,11 @@ public sealed class TestGame : IDisposable
 {
     public readonly Runtime runtime;
     public readonly MemorySettingsStore settings = new();
-    public readonly RecordingAudioDevice audio;
+    public RecordingAudioDevice audio { get; private set; } = null!;
     public readonly RecordingAppServices app = new();
     public readonly ScriptedAndroidActivity android = new();
     public readonly FakeInterstitialService interstitial = new();
-    public readonly FakeGameService gameService;
+    public FakeGameService gameService { get; private set; } = null!;
     public readonly List<string> log = new();
     readonly Action<string> logSink;
     public float frameRate = 60f;
@@ -27,23 +27,28 @@ public sealed class TestGame : IDisposable
     /// <param name="seed">Seed of the one random source.</param>
     /// <param name="withLoadingScreen">Give the runtime the timed scene-loading screen (loads then take a few frames).</param>
     /// <param name="campaign">The stages to install in place of the shipped ones.</param>
-    public TestGame(int seed = 12345, bool withLoadingScreen = false, Campaign? campaign = null)
+    /// <param name="packagerFolder">Where links.json and services.json are read from; the test's own folder by default.</param>
+    /// <param name="systemLocale">The locale the pretend system reports: it picks the first start's language.</param>
+    /// <param name="language">A language forced for the run, as --lang does.</param>
+    public TestGame(int seed = 12345, bool withLoadingScreen = false, Campaign? campaign = null, string? packagerFolder = null, string systemLocale = "zh-CN", string? language = null)
     {
         Log.enabled = true;
-        GameStatics.Reset();
-        runtime = new Runtime(seed, settings);
-        audio = new RecordingAudioDevice(runtime);
-        gameService = new FakeGameService(runtime);
-        runtime.audio = audio;
-        runtime.app = app;
-        runtime.android = android;
-        runtime.interstitial = interstitial;
-        runtime.gameService = gameService;
-        if (withLoadingScreen) runtime.loadingScreen = new TimedSceneLoadingScreen(runtime);
+        // The shipped start-up path; only the ports are doubles.
+        runtime = GameStartup.Start(seed, settings, r =>
+        {
+            r.audio = audio = new RecordingAudioDevice(r);
+            r.gameService = gameService = new FakeGameService(r);
+            r.app = app;
+            r.android = android;
+            r.interstitial = interstitial;
+            if (withLoadingScreen) r.loadingScreen = new TimedSceneLoadingScreen(r);
+        }, packagerFolder, campaign, systemLocale, language);
         logSink = line => { lock (log) log.Add(line); };
         Log.AddSink(logSink);
-        SceneList.Install(runtime, campaign);
     }
+
+    /// <summary>A named text in the language shown.</summary>
+    public string Text(string key, params object?[] values) => runtime.texts.Format(key, values);
 
     public void Dispose()
     {

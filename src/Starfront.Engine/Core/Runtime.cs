@@ -28,6 +28,7 @@ public sealed class Runtime
     public readonly SceneManager scenes;
     public readonly UiEvents ui;
     public readonly InputState input = new();
+    public readonly TextCatalog texts = new();
     internal System.Random random;
 
     public ISettingsStore settings;

@@ -29,7 +29,7 @@ public partial class Player : Behaviour
     /// <summary>The power-up flash, kept hidden until used.</summary>
     public GameObject? powerUpEffect;
     /// <summary>Gun templates by weapon index.</summary>
-    public List<Template> weaponPrefabs = new();
+    [Needed] public List<Template> weaponPrefabs = new();
     internal List<PlayerWeapon?> weaponHolders = new();
     internal PlayerWeapon? currentWeapon;
     internal int weaponIndex = 1;
