@@ -217,18 +217,7 @@ public static class MarketScene
         return page.transform.parent!.gameObject;
     }
 
-    static GameObject BuildCoinPanel(GameObject canvas, MarketCanvasHandler market)
-    {
-        var root = Ui.FillGroup(canvas, "IapPanel");
-        Ui.Blocker(root, "Dim");
-        var panel = Ui.Panel(root, "Panel", Vector2.Zero, new Vector2(1100, 560), A.Ui.Panel).gameObject;
-        Ui.Image(panel, "Coin", A.Ui.IconCoin, new Vector2(0, 180), new Vector2(110, 110));
-        Ui.Label(panel, "Title", "common.buy_coins", new Vector2(0, 80), new Vector2(900, 90), 54, Ui.GoldColor);
-        Ui.Label(panel, "Text", "market.no_coin_sales", new Vector2(0, -40), new Vector2(1000, 150), 38);
-        Ui.Button(panel, "FreeCoinButton", "common.free_coins", new Vector2(-190, -190), new Vector2(340, 100), market.ClickFreeCoin, A.Ui.Button, fontSize: 42);
-        // Closing is the back rule's first step: a sound, the panel hidden, the total read again.
-        Ui.Button(panel, "CloseButton", "common.close", new Vector2(190, -190), new Vector2(300, 100), market.ClickBack, A.Ui.ButtonRound, fontSize: 42);
-        root.SetActive(false);
-        return root;
-    }
+    // Closing is the back rule's first step: a sound, the panel hidden, the total read again.
+    static GameObject BuildCoinPanel(GameObject canvas, MarketCanvasHandler market) =>
+        CoinPanelContent.Build(canvas, "market.no_coin_sales", "common.close", market.ClickBack, market.ClickFreeCoin);
 }
