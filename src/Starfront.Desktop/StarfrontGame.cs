@@ -75,6 +75,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         var dataDir = DataFolder.Resolve(options.DataDir);
         // The program opens the log before the window; a game made on its own opens its own.
         if (DesktopLog.open == null) log = new DesktopLog(LogFolder.Resolve(options.DataDir));
+        // After base.Initialize: MonoGame has made the real window by then and put its own icon on it.
+        WindowIcon.Apply(Window.Handle);
 
         runtime = GameStartup.Start(options.Seed, new FileSettingsStore(dataDir), r =>
         {
