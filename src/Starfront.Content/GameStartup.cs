@@ -17,7 +17,10 @@ public static class GameStartup
     /// <param name="wirePorts">Puts the host's ports (audio, app services, loading screen, platform) into the new runtime.</param>
     /// <param name="packagerFolder">Where links.json and services.json are looked for; the program's folder by default.</param>
     /// <param name="campaign">The stages to install; the shipped campaign unless a test gives another.</param>
-    public static Runtime Start(int? seed, ISettingsStore settings, Action<Runtime>? wirePorts = null, string? packagerFolder = null, Campaign? campaign = null)
+    /// <param name="systemLocale">The system's locale name, for the language until the player picks one (null: this process's UI culture).</param>
+    /// <param name="forcedLanguage">A language for this run over the player's choice (--lang).</param>
+    public static Runtime Start(int? seed, ISettingsStore settings, Action<Runtime>? wirePorts = null, string? packagerFolder = null, Campaign? campaign = null,
+        string? systemLocale = null, string? forcedLanguage = null)
     {
         var folder = packagerFolder ?? AppContext.BaseDirectory;
         OutsideLinks.Current = OutsideLinks.Load(Path.Combine(folder, OutsideLinks.FileName));
@@ -26,7 +29,7 @@ public static class GameStartup
         var runtime = new Runtime(seed, settings);
         wirePorts?.Invoke(runtime);
         runtime.MakeCurrent();
-        SceneList.Install(runtime, campaign);
+        SceneList.Install(runtime, campaign, systemLocale, forcedLanguage);
         return runtime;
     }
 }

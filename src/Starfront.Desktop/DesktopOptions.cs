@@ -32,6 +32,8 @@ public sealed class DesktopOptions
     public bool Offline;
     /// <summary>A file of scripted clicks, waits, key presses and screenshots to play through.</summary>
     public string? Script;
+    /// <summary>The language for this run ("zh" or "en"), over the player's stored choice; null to keep that.</summary>
+    public string? Language;
 
     public const string Usage =
         """
@@ -50,6 +52,8 @@ public sealed class DesktopOptions
           --store NAME       the store build to act as: MI, VIVO or OPPO (default VIVO)
           --ads-fail         advertisements never load
           --offline          the game service never signs in
+          --lang zh|en       speak Chinese or English this run (default: the language
+                             chosen in the settings, else the system's)
           --version          print the version
           --help             show this text
         """;
@@ -79,6 +83,7 @@ public sealed class DesktopOptions
                 case "--store": o.Store = ParseStore(Value()); break;
                 case "--ads-fail": o.AdsFail = true; break;
                 case "--offline": o.Offline = true; break;
+                case "--lang": o.Language = ParseLanguage(Value()); break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
                 default: throw new FormatException($"unknown option {a}");
@@ -86,6 +91,13 @@ public sealed class DesktopOptions
         }
         return o;
     }
+
+    static string ParseLanguage(string text) => text.Trim().ToLowerInvariant() switch
+    {
+        "zh" => "zh",
+        "en" => "en",
+        _ => throw new FormatException($"--lang needs zh or en, not '{text}'"),
+    };
 
     static string ParseStore(string text)
     {

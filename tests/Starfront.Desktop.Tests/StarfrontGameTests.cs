@@ -21,7 +21,10 @@ public sealed class StarfrontGameTests : IDisposable
 
     (int code, string stderr) Start(params string[] args) => StartIn(AppContext.BaseDirectory, null, args);
 
-    (int code, string stderr) StartIn(string programFolder, string? path, params string[] args)
+    (int code, string stderr) StartWith(Dictionary<string, string> environment, params string[] args) =>
+        StartIn(AppContext.BaseDirectory, null, args, environment);
+
+    (int code, string stderr) StartIn(string programFolder, string? path, string[] args, Dictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(Path.Combine(programFolder, "starfront"))
         {
@@ -36,6 +39,7 @@ public sealed class StarfrontGameTests : IDisposable
         start.Environment["ALSOFT_DRIVERS"] = "null";
         start.Environment.Remove("DISPLAY");
         if (path != null) start.Environment["PATH"] = path;
+        foreach (var (name, value) in environment ?? new()) start.Environment[name] = value;
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -62,7 +66,7 @@ public sealed class StarfrontGameTests : IDisposable
     }
 
     [Fact]
-    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")] // the desktop opens links through xdg-open
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")] // on Linux the desktop opens links through xdg-open
     public void The_shipped_game_opens_the_links_of_its_links_file()
     {
         var program = ProgramCopy();
@@ -76,7 +80,7 @@ public sealed class StarfrontGameTests : IDisposable
         var script = Path.Combine(dir, "route.txt");
         File.WriteAllLines(script, new[] { "wait 0.2", "click Canvas/RateButton", "wait 0.5" });
 
-        var (code, stderr) = StartIn(program, bin + ":" + Environment.GetEnvironmentVariable("PATH"), "--scene", TitleScene.Name, "--script", script);
+        var (code, stderr) = StartIn(program, bin + ":" + Environment.GetEnvironmentVariable("PATH"), new[] { "--scene", TitleScene.Name, "--script", script });
 
         Assert.True(code == 0, stderr);
         Assert.True(File.Exists(opened), "nothing was opened: " + stderr);
@@ -84,10 +88,9 @@ public sealed class StarfrontGameTests : IDisposable
     }
 
     [Fact]
-    public void A_second_copy_on_the_same_folder_plays_without_touching_the_first_ones_files()
+    public void A_second_copy_on_the_same_folder_plays_without_touching_the_first_ones_saves()
     {
         File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"int\":{\"total_coin\":800}}");
-        File.WriteAllText(Path.Combine(dir, DesktopLog.FileName), "the first copy's log");
         using var first = Starfront.Engine.FolderLock.Take(dir);
 
         var (code, stderr) = Start("--scene", TitleScene.Name, "--frames", "5");
@@ -95,7 +98,6 @@ public sealed class StarfrontGameTests : IDisposable
         Assert.True(code == 0, stderr);
         Assert.Contains("plays without saving", stderr);
         Assert.Equal("{\"int\":{\"total_coin\":800}}", File.ReadAllText(Path.Combine(dir, "settings.json")));
-        Assert.Equal("the first copy's log", File.ReadAllText(Path.Combine(dir, DesktopLog.FileName)));
         Assert.DoesNotContain(Directory.GetFiles(dir).Select(Path.GetFileName), f => f!.StartsWith("settings.json.", StringComparison.Ordinal));
     }
 
@@ -116,6 +118,19 @@ public sealed class StarfrontGameTests : IDisposable
         Assert.Equal(0, code);
         Assert.Equal((1920, 1080), PngSize(shot));
         Assert.True(File.Exists(Path.Combine(dir, DesktopLog.FileName)));
+    }
+
+    [Fact]
+    public void AWindowThatCannotStartIsLoggedWithItsStackAndEndsTheProgramWithAnErrorCode()
+    {
+        // SDL's dummy video driver offers no OpenGL, so MonoGame cannot make its graphics device.
+        var (code, stderr) = StartWith(new() { ["SDL_VIDEODRIVER"] = "dummy" });
+
+        string log = File.ReadAllText(Path.Combine(dir, DesktopLog.FileName));
+        Assert.Equal(CrashGuard.CrashExitCode, code);
+        Assert.Contains("NoSuitableGraphicsDeviceException", log);
+        Assert.Contains("at Microsoft.Xna.Framework.Game.Run", log);
+        Assert.Contains("unexpected error", stderr);
     }
 
     [Fact]

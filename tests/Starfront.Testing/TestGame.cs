@@ -29,8 +29,10 @@ public sealed class TestGame : IDisposable
     /// <param name="withLoadingScreen">Give the runtime the timed scene-loading screen (loads then take a few frames).</param>
     /// <param name="campaign">The stages to install in place of the shipped ones.</param>
     /// <param name="packagerFolder">Where links.json and services.json are read from; the test's own folder by default.</param>
+    /// <param name="systemLocale">The locale the pretend system reports: it picks the first start's language.</param>
+    /// <param name="language">A language forced for the run, as --lang does.</param>
     /// <param name="store">A settings store in place of <see cref="settings"/> (a file store, to test what reaches the disk).</param>
-    public TestGame(int seed = 12345, bool withLoadingScreen = false, Campaign? campaign = null, string? packagerFolder = null, ISettingsStore? store = null)
+    public TestGame(int seed = 12345, bool withLoadingScreen = false, Campaign? campaign = null, string? packagerFolder = null, string systemLocale = "zh-CN", string? language = null, ISettingsStore? store = null)
     {
         Log.enabled = true;
         // The shipped start-up path; only the ports are doubles.
@@ -42,10 +44,13 @@ public sealed class TestGame : IDisposable
             r.android = android;
             r.interstitial = interstitial;
             if (withLoadingScreen) r.loadingScreen = new TimedSceneLoadingScreen(r);
-        }, packagerFolder, campaign);
+        }, packagerFolder, campaign, systemLocale, language);
         logSink = line => { lock (log) log.Add(line); };
         Log.AddSink(logSink);
     }
+
+    /// <summary>A named text in the language shown.</summary>
+    public string Text(string key, params object?[] values) => runtime.texts.Format(key, values);
 
     public void Dispose()
     {
@@ -152,12 +157,11 @@ public sealed class TestGame : IDisposable
         PointerUp(screen);
     }
 
+    // Presses and releases go through the runtime's input queue, as the window's events do.
     public void PointerDown(Vector2 screen)
     {
-        var i = runtime.input;
-        i.mousePosition = screen;
-        i.mouseDown[0] = true;
-        i.mouseHeld[0] = true;
+        runtime.input.mousePosition = screen;
+        runtime.input.Enqueue(InputEvent.MouseDown(0, screen));
         Frame();
     }
 
@@ -173,10 +177,17 @@ public sealed class TestGame : IDisposable
 
     public void PointerUp(Vector2 screen)
     {
-        var i = runtime.input;
-        i.mousePosition = screen;
-        i.mouseHeld[0] = false;
-        i.mouseUp[0] = true;
+        runtime.input.mousePosition = screen;
+        runtime.input.Enqueue(InputEvent.MouseUp(0, screen));
+        Frame();
+    }
+
+    /// <summary>A press and its release inside one frame (a touchpad tap), at a screen point.</summary>
+    public void QuickClickAt(Vector2 screen)
+    {
+        runtime.input.mousePosition = screen;
+        runtime.input.Enqueue(InputEvent.MouseDown(0, screen));
+        runtime.input.Enqueue(InputEvent.MouseUp(0, screen));
         Frame();
     }
 
@@ -198,9 +209,11 @@ public sealed class TestGame : IDisposable
         if (release) PointerUp(WorldToScreen(toWorld));
     }
 
+    /// <summary>A key pressed and let go within one frame.</summary>
     public void PressKey(Key key)
     {
-        runtime.input.keysDown.Add(key);
+        runtime.input.Enqueue(InputEvent.KeyDown(key));
+        runtime.input.Enqueue(InputEvent.KeyUp(key));
         Frame();
     }
 
@@ -208,7 +221,8 @@ public sealed class TestGame : IDisposable
 
     public void PressPad(PadButton b)
     {
-        runtime.input.padDown.Add(b);
+        runtime.input.Enqueue(InputEvent.PadDown(b));
+        runtime.input.Enqueue(InputEvent.PadUp(b));
         Frame();
     }
 

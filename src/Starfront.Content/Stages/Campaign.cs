@@ -14,6 +14,7 @@ public sealed class Campaign
     public IReadOnlyList<BossClass> Bosses { get; }
     public IReadOnlyList<StageScript> Scripts { get; }
     IReadOnlyList<Template>? scriptTemplates;
+    IReadOnlyList<ContentFault>? faults;
 
     public Campaign(IReadOnlyList<StageRow> stages, IReadOnlyList<BossClass>? bosses = null, IReadOnlyList<StageScript>? scripts = null)
     {
@@ -30,6 +31,9 @@ public sealed class Campaign
     /// <summary>Element i builds the stage script of stage index i (built once, on first use).</summary>
     public IReadOnlyList<Template> ScriptTemplates() =>
         scriptTemplates ??= Stages.Select(row => StageTemplates.Script(row, this)).ToArray();
+
+    /// <summary>What is wrong with this campaign (checked once, on first use).</summary>
+    public IReadOnlyList<ContentFault> Faults() => faults ??= ContentCheck.Check(this);
 
     /// <summary>This campaign without the stages at the given places; the others keep their rows as written.</summary>
     public Campaign Without(IReadOnlySet<int> places)

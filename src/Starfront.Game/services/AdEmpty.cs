@@ -219,7 +219,7 @@ public sealed class AdEmpty : Behaviour, IMessageTarget
             return;
         }
         var text = DialogText;
-        if (text != null) text.text = dialog;
+        text?.SetKey(dialog);
         RewardDialog?.SetActive(true);
         onReward = action;
     }
@@ -228,7 +228,7 @@ public sealed class AdEmpty : Behaviour, IMessageTarget
     public void ShowRewardPanel(string? dialog)
     {
         var text = DialogText;
-        if (text != null) text.text = dialog ?? "";
+        if (text != null) { if (string.IsNullOrEmpty(dialog)) text.text = ""; else text.SetKey(dialog); }
         RewardDialog?.SetActive(true);
         onReward = () => { };
         ADShowReward("Reward");

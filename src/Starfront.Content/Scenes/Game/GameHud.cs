@@ -14,11 +14,11 @@ namespace Starfront.Content.Scenes;
 /// </summary>
 public static class GameHud
 {
-    public const string ReadyText = "准备战斗！";
-    public const string WarningText = "警告！强敌来袭";
-    public const string TutorialTitle = "操作说明";
-    public const string TutorialText = "按住鼠标拖动，战机跟随飞行\n主炮自动开火\n右下角按钮发动技能、使用道具\n击败关底首领即可过关";
-    public const string TutorialClose = "知道了";
+    public const string ReadyText = "hud.ready";
+    public const string WarningText = "hud.warning";
+    public const string TutorialTitle = "hud.tutorial_title";
+    public const string TutorialText = "hud.tutorial_text";
+    public const string TutorialClose = "common.got_it";
 
     static readonly Vector2 TopLeft = new(0, 1);
     static readonly Vector2 RightMiddle = new(1, 0.5f);

@@ -14,11 +14,11 @@ namespace Starfront.Content.Scenes;
 /// </summary>
 public static class StageControlsContent
 {
-    public const string PausedTitle = "暂停";
-    public const string ContinueLabel = "继续";
-    public const string HomeLabel = "主页";
-    public const string MarketLabel = "商店";
-    public const string ReplayLabel = "重玩";
+    public const string PausedTitle = "hud.paused";
+    public const string ContinueLabel = "hud.continue";
+    public const string HomeLabel = "common.home";
+    public const string MarketLabel = "common.market";
+    public const string ReplayLabel = "common.replay";
 
     static readonly Vector2 TopLeft = new(0, 1);
     static readonly Vector2 BottomRight = new(1, 0);
@@ -92,8 +92,9 @@ public static class StageControlsContent
     }
 
     /// <summary>The desktop key that presses this button, small in its corner.</summary>
+    // A key's name on the keyboard reads the same in every language: shown as it is, not looked up.
     static void KeyHint(GameObject button, string key, Vector2 at) =>
-        Ui.Label(button, "Key", key, at, new Vector2(40, 40), 26, Ui.TextColor);
+        Ui.Label(button, "Key", "", at, new Vector2(40, 40), 26, Ui.TextColor).text = key;
 
     static GameObject PausedPanel(GameObject canvas, GameCanvasHandler handler)
     {

@@ -61,7 +61,7 @@ public sealed class FreeCoinEventHandler : Behaviour
     {
         if (!OutsideLink.Open(Config.getRateURL(), "rate")) return false;
         setRated();
-        MessageBox.instance?.showInfoBox("Thanks for rating us!", "OK");
+        MessageBox.instance?.showInfoBox("freecoin.rated", MessageBox.OkCaption);
         updateUI();
         return true;
     }
@@ -83,8 +83,8 @@ public sealed class FreeCoinEventHandler : Behaviour
 
     public void messageGot500Coins()
     {
-        if (isRated()) MessageBox.instance?.showInfoBox("You got 500 coins. \n Thanks", "OK");
-        else MessageBox.instance?.showRateUsBox("You got 500 coins!\nLike us? Please rate us 5 stars!");
+        if (isRated()) MessageBox.instance?.showInfoBox("freecoin.got_500", MessageBox.OkCaption);
+        else MessageBox.instance?.showRateUsBox("freecoin.got_500_rate");
         updateUI();
     }
 
@@ -99,17 +99,17 @@ public sealed class FreeCoinEventHandler : Behaviour
 
     public void reward200coins()
     {
-        MessageBox.instance?.showInfoBox("你获得9000金币. \n 感谢你.", "OK");
+        MessageBox.instance?.showInfoBox("freecoin.got_9000", MessageBox.OkCaption);
         updateUI();
     }
 
     public void messageGot700Coins()
     {
-        MessageBox.instance?.showInfoBox("You got 700 coins. \n Thanks", "OK");
+        MessageBox.instance?.showInfoBox("freecoin.got_700", MessageBox.OkCaption);
         updateUI();
     }
 
-    public void showRateUsBox() => MessageBox.instance?.showRateUsBox("If you like, please rate us 5 stars! \nThanks");
+    public void showRateUsBox() => MessageBox.instance?.showRateUsBox("freecoin.rate_us");
 
     public void ClickShowIAPPanel()
     {

@@ -116,7 +116,7 @@ public sealed class MarketCanvasHandler : Behaviour
     public void ClickTabGift()
     {
         SoundManager.getInstance().playPrepower();
-        msgBox?.showInfoBox("Coming soon!", "OK");
+        msgBox?.showInfoBox("market.coming_soon", MessageBox.OkCaption);
     }
 
     public void ClickNextCharacter()

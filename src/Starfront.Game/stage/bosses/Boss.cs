@@ -12,19 +12,8 @@ namespace Starfront.Game;
 /// Callbacks: Start sets the schedules and fills the life; FixedUpdate flies toward the target while
 /// playing; a trigger entry takes hits and rams. A boss never leaves by itself.
 /// </summary>
-public class Boss : Behaviour
+public class Boss : ArmedFoe
 {
-    public float speed;
-    public int life;
-    public int power;
-    public Transform? spaw;
-    public Transform? spaw1;
-    public Transform? spaw2;
-    public Template? bullet;
-    public float autoPosTime = 4f;
-    public float autoFireTime = 2f;
-    public Vector3 target;
-    public Animator? myanimator;
     public int currentLife;
     /// <summary>Half the size of the body its picture draws; the arena keeps that whole body in view and off the controls.</summary>
     public Vector2 bodyHalfSize;
@@ -76,12 +65,6 @@ public class Boss : Behaviour
     {
         Shoot(bullet, spaw);
         SoundManager.getInstance().playEnemyFire(1);
-    }
-
-    public void playHurt()
-    {
-        myanimator ??= GetComponentInChildren<Animator>();
-        myanimator?.SetTrigger("hurt");
     }
 
     public override void OnTriggerEnter2D(Collider2D other)
@@ -204,12 +187,5 @@ public class Boss : Behaviour
         if (!Config.isPlayingGame()) return;
         Shoot(bullet, spaw);
         SoundManager.getInstance().playEnemyFire(1);
-    }
-
-    /// <summary>One shot at a gun point; every shot takes the rotation of the main gun point.</summary>
-    protected void Shoot(Template? shot, Transform? gun)
-    {
-        if (shot == null || gun == null) return;
-        Instantiate(shot, gun.position, spaw != null ? spaw.rotation : 0f);
     }
 }

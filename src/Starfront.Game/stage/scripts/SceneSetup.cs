@@ -11,11 +11,11 @@ namespace Starfront.Game;
 /// </summary>
 public class SceneSetup : Behaviour
 {
-    public List<Template> asteroidPrefabs = new();
+    [Needed] public List<Template> asteroidPrefabs = new();
     public Template? enemyWave;
-    public Template? freeShip;
-    public Template? boxGift;
-    public Template? boss;
+    [Needed] public Template? freeShip;
+    [Needed] public Template? boxGift;
+    [Needed] public Template? boss;
     public EnemyWave? enemyWaveInstance;
     public int waveIndex;
     public int maxWave;

@@ -9,7 +9,7 @@ namespace Starfront.Game;
 /// </summary>
 public abstract class TimedSceneSetup : SceneSetup
 {
-    public Template? freeship2Prefab;
+    [Needed] public Template? freeship2Prefab;
     public int countSecToShowBoss;
 
     protected abstract TimedSchedule schedule { get; }
