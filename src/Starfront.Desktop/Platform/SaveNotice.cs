@@ -13,8 +13,9 @@ public sealed class SaveNotice : Behaviour
 {
     public const string ObjectName = "SaveNotice";
     public const int CanvasOrder = 1100;
-    public const string ReadOnlyText = "Another copy of the game is using this save folder: progress made in this window is not saved.";
-    public const string FailingText = "Progress cannot be saved right now (is the disk full?). It is kept, and saving is retried.";
+    /// <summary>Keys of the named texts it shows.</summary>
+    public const string ReadOnlyText = "save.read_only";
+    public const string FailingText = "save.failing";
     /// <summary>Seconds of real time the failing notice stays.</summary>
     public const float FailingSeconds = 10f;
 
@@ -25,6 +26,7 @@ public sealed class SaveNotice : Behaviour
     public Text text = null!;
     bool failureShown;
     float left;
+    string? shownKey;
 
     public static SaveNotice Create(FileSettingsStore store) => Runtime.Current.Build(() =>
     {
@@ -60,9 +62,9 @@ public sealed class SaveNotice : Behaviour
         }
     }
 
-    void Show(string what)
+    void Show(string key)
     {
-        if (text.text != what) text.text = what;
+        if (shownKey != key) { text.SetKey(key); shownKey = key; }
         if (!strip.activeSelf) strip.SetActive(true);
     }
 }

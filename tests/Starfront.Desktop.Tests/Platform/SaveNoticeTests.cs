@@ -24,7 +24,7 @@ public sealed class SaveNoticeTests : IDisposable
         game.Load("Title");
         game.Advance(30f);
         Assert.True(notice.showing);
-        Assert.Equal(SaveNotice.ReadOnlyText, notice.text.text);
+        Assert.Equal(game.Text(SaveNotice.ReadOnlyText), notice.text.text);
         // It tells, it does not block: the title's controls still take the pointer.
         game.Click("Canvas/SettingsButton");
         Assert.True(game.Get("Canvas/SettingPanel").activeSelf);
@@ -44,7 +44,7 @@ public sealed class SaveNoticeTests : IDisposable
         store.SetInt("coins", 1);
         game.Frame();
         Assert.True(notice.showing);
-        Assert.Equal(SaveNotice.FailingText, notice.text.text);
+        Assert.Equal(game.Text(SaveNotice.FailingText), notice.text.text);
         game.Advance(SaveNotice.FailingSeconds + 0.5f);
         Assert.False(notice.showing);
         store.SetInt("coins", 2);
