@@ -48,6 +48,9 @@ public sealed class RandomPlayer
     readonly HashSet<Button> probed = new(ReferenceEqualityComparer.Instance);
     readonly List<(int framesLeft, string answer)> answers = new();
     string? violation;
+    /// <summary>The last changes of state and the presses that led to them, for the report of a failure.</summary>
+    readonly Queue<string> trail = new(), states = new();
+    string lastState = "";
     bool held;
     int focusFramesLeft;
     float stoppedSeconds;
@@ -151,15 +154,29 @@ public sealed class RandomPlayer
         else if (!held && r < 0.20) Press(Target(), release: true);
         else if (held && r < 0.40) input.mousePosition = Clamp(input.mousePosition + new Vector2(rng.Next(-80, 81), rng.Next(-80, 81)));
         else if (r < 0.41) input.wheelDelta = rng.Next(2) == 0 ? -1 : 1;
-        else if (r < 0.46) input.keysDown.Add(Keys[rng.Next(Keys.Length)]);
+        else if (r < 0.46)
+        {
+            var k = Keys[rng.Next(Keys.Length)];
+            input.keysDown.Add(k);
+            Note($"key {k}");
+        }
         else if (r < 0.47)
         {
             var k = Arrows[rng.Next(Arrows.Length)];
             if (!input.keysHeld.Remove(k)) input.keysHeld.Add(k);
         }
-        else if (r < 0.49) input.padDown.Add(Pads[rng.Next(Pads.Length)]);
+        else if (r < 0.49)
+        {
+            var b = Pads[rng.Next(Pads.Length)];
+            input.padDown.Add(b);
+            Note($"pad {b}");
+        }
         else if (r < 0.50) input.padStick = rng.Next(3) == 0 ? Vector2.Zero : new Vector2((float)rng.NextDouble() * 2 - 1, (float)rng.NextDouble() * 2 - 1);
-        else if (r < 0.503) focusFramesLeft = rng.Next(1, 40);
+        else if (r < 0.503)
+        {
+            focusFramesLeft = rng.Next(1, 40);
+            Note($"focus lost for {focusFramesLeft} frames");
+        }
     }
 
     /// <summary>Most presses aim at a control that can be pressed now, some at a control that cannot, the rest anywhere.</summary>
@@ -190,6 +207,8 @@ public sealed class RandomPlayer
     void Press(Vector2 at, bool release)
     {
         var input = runtime.input;
+        var hit = ui.TopmostAt(at);
+        Note($"press{(release ? "+release" : "")} at {at.X:0},{at.Y:0} on {(hit == null ? "nothing" : Path(hit.transform))}");
         input.mousePosition = at;
         input.mouseDown[0] = true;
         input.mouseHeld[0] = !release;
@@ -226,7 +245,24 @@ public sealed class RandomPlayer
         framesByScene[scene] = framesByScene.GetValueOrDefault(scene) + 1;
         if (runtime.scenes.loadLog.Count != loads) Entered();
         if (violation != null) Fail(violation);
+        Note();
         Check(dt);
+    }
+
+    void Note(string? what = null)
+    {
+        if (what == null)
+        {
+            var top = ui.topmostPanel;
+            what = $"{scene} status {Config.gameStatus} time {runtime.timeScale} panel {(top == null ? "none" : top.gameObject.name)}";
+            if (what == lastState) return;
+            lastState = what;
+            states.Enqueue($"{frames}: {what} (after {trail.LastOrDefault() ?? "nothing"})");
+            while (states.Count > 20) states.Dequeue();
+            return;
+        }
+        trail.Enqueue($"{frames}: {what}");
+        while (trail.Count > 15) trail.Dequeue();
     }
 
     void DeliverAnswers()
@@ -295,5 +331,17 @@ public sealed class RandomPlayer
         return string.Join("/", parts);
     }
 
-    void Fail(string what, Exception? inner = null) => throw new RandomPlayFailure(seed, frames, scene, what, inner);
+    void Fail(string what, Exception? inner = null) => throw new RandomPlayFailure(seed, frames, scene, $"{what} ({State()})", inner);
+
+    /// <summary>What a replay would want to see first.</summary>
+    string State()
+    {
+        try
+        {
+            var top = ui.topmostPanel;
+            var pressable = game.AllActive<Button>().Where(ui.CanPress).Select(b => Path(b.transform)).Take(6);
+            return $"status {Config.gameStatus}, time scale {runtime.timeScale}, stage {Config.currentScene}, panel {(top == null ? "none" : Path(top.transform))}, loading {runtime.loadingScreen?.isLoading}, pressable: {string.Join(", ", pressable)}; the last changes:\n  " + string.Join("\n  ", states) + "\nthe last steps:\n  " + string.Join("\n  ", trail);
+        }
+        catch (Exception e) { return "state unreadable: " + e.Message; }
+    }
 }
