@@ -10,7 +10,7 @@ namespace Starfront.Engine;
 /// A damaged file never stops the game: it is set aside under a dated name, one line is logged, and play
 /// goes on from what can still be read (its sound entries, then the backup, else an empty store).
 /// </summary>
-public sealed class FileSettingsStore : ISettingsStore
+public sealed class FileSettingsStore : ISettingsStore, IProfileReset
 {
     public const string FileName = "settings.json";
     /// <summary>Anything bigger is not a settings file of ours; reading it whole could exhaust memory.</summary>
@@ -92,6 +92,33 @@ public sealed class FileSettingsStore : ISettingsStore
     }
 
     public IReadOnlyDictionary<string, object> Values => values;
+
+    /// <summary>The file a reset at <paramref name="now"/> keeps the old profile in, beside the save.</summary>
+    public string CopyPathFor(DateTime now) =>
+        Path.Combine(directory, $"settings-before-reset-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}.json");
+
+    public string? ResetKeeping(IReadOnlyCollection<string> keep, DateTime now)
+    {
+        var copy = CopyPathFor(now);
+        for (int n = 1; File.Exists(copy) && n < 100; n++) copy = CopyPathFor(now)[..^5] + $"-{n}.json";
+        try
+        {
+            using var fs = new FileStream(copy, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            fs.Write(Serialize(values));
+            fs.Flush(flushToDisk: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.System($"settings: no copy of the profile could be kept ({e.Message}); nothing was reset");
+            TryDelete(copy);
+            return null;
+        }
+        foreach (var key in values.Keys.ToArray())
+            if (!keep.Contains(key)) values.Remove(key);
+        Save();
+        Log.System($"settings: progress reset; the old profile is kept as {Path.GetFileName(copy)}");
+        return copy;
+    }
 
     void Put(string key, object value)
     {

@@ -15,6 +15,7 @@ public sealed class TitleCanvasHandler : Behaviour
     public GameObject? giftBoxPanel;
     public GameObject? giftBoxButton;
     public GameObject? settingPanel;
+    public OptionsPanel? options;
     public GameObject? quitBox;
 
     public override void Awake() => SingleInstance.Claim(ref instance, this);
@@ -36,7 +37,7 @@ public sealed class TitleCanvasHandler : Behaviour
     public override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape) || !Runtime.Current.ui.IsScreenOnTop(this)) return;
-        if (Shown(settingPanel)) hideSettingPanel();
+        if (Shown(settingPanel)) { if (options == null || !options.Back()) hideSettingPanel(); }
         else if (Shown(giftBoxPanel)) giftBoxPanel!.SetActive(false);
         else if (Shown(quitBox)) hideQuitBox();
         else showQuitBox();
@@ -62,6 +63,7 @@ public sealed class TitleCanvasHandler : Behaviour
     {
         SoundManager.getInstance().playEnemyTouch();
         settingPanel?.SetActive(true);
+        options?.Refresh();
     }
 
     public void hideSettingPanel()
