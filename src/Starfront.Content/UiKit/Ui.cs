@@ -144,7 +144,9 @@ public static class Ui
         toggle.graphic = check;
         toggle.SetIsOnWithoutNotify(isOn);
         if (onChange != null) toggle.onValueChanged.Add(onChange);
-        if (label != null) Label(go, "Label", label, new Vector2(size.X / 2 + 20, 0), new Vector2(400, size.Y), 36, align: TextAnchor.MiddleLeft, anchor: new Vector2(1, 0.5f));
+        // The caption starts just right of the switch.
+        if (label != null) Label(go, "Label", label, new Vector2(20, 0), new Vector2(400, size.Y), 36, align: TextAnchor.MiddleLeft, anchor: new Vector2(1, 0.5f))
+            .GetComponent<UIRect>()!.pivot = new Vector2(0, 0.5f);
         return toggle;
     }
 

@@ -16,7 +16,7 @@ public static class OptionsPanelContent
     static readonly string[] TabCaptions = { "options.general", "options.controls", "options.credits" };
     static readonly (string code, string caption)[] Languages = { (LanguageSetting.Chinese, "options.language_zh"), (LanguageSetting.English, "options.language_en") };
 
-    const float ToggleX = -600, SliderX = 250, ValueX = 600;
+    const float ToggleX = -600, SliderX = 200, ValueX = 600;
 
     public static (GameObject panel, Toggle sound, Toggle music, OptionsPanel options) Build(GameObject canvas, TitleCanvasHandler title)
     {
@@ -66,11 +66,12 @@ public static class OptionsPanelContent
         options.fullScreen = Ui.Toggle(page, "FullScreenToggle", "options.full_screen", new Vector2(ToggleX, 0), toggleSize, false, null, A.Ui.ToggleOff, A.Ui.ToggleOn);
         options.vsync = Ui.Toggle(page, "VsyncToggle", "options.vsync", new Vector2(0, 0), toggleSize, true, null, A.Ui.ToggleOff, A.Ui.ToggleOn);
 
-        Ui.Label(page, "LanguageCaption", "options.language", new Vector2(-470, -120), new Vector2(350, 80), 36, align: TextAnchor.MiddleLeft);
+        Ui.Label(page, "LanguageCaption", "options.language", new Vector2(ToggleX + 65, -120), new Vector2(360, 80), 36, align: TextAnchor.MiddleLeft)
+            .GetComponent<UIRect>()!.pivot = new Vector2(0, 0.5f);
         for (int i = 0; i < Languages.Length; i++)
         {
             var (code, caption) = Languages[i];
-            var button = Ui.Button(page, "Language_" + code, caption, new Vector2(-60 + i * 300, -120), new Vector2(280, 84), () => options.ChooseLanguage(code), A.Ui.Tab, fontSize: 38);
+            var button = Ui.Button(page, "Language_" + code, caption, new Vector2(60 + i * 300, -120), new Vector2(280, 84), () => options.ChooseLanguage(code), A.Ui.Tab, fontSize: 38);
             options.languageCodes.Add(code);
             options.languageButtons.Add(button.GetComponent<Image>()!);
         }
