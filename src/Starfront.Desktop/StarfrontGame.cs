@@ -25,6 +25,9 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     readonly DesktopOptions options;
     readonly GraphicsDeviceManager graphics;
     readonly InputReader inputReader = new();
+    SdlEventWatch? events;
+    readonly List<SdlInputEvent> frameEvents = new();
+    GamePadState[] pads = Array.Empty<GamePadState>();
     ScriptRunner? script;
     string? pendingShot;
     bool endAfterDraw, finished;
@@ -72,6 +75,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         var dataDir = DataFolder.Resolve(options.DataDir);
         // The program opens the log before the window; a game made on its own opens its own.
         if (DesktopLog.open == null) log = new DesktopLog(LogFolder.Resolve(options.DataDir));
+        // After base.Initialize: MonoGame has made the real window by then and put its own icon on it.
+        WindowIcon.Apply(Window.Handle);
 
         runtime = GameStartup.Start(options.Seed, new FileSettingsStore(dataDir), r =>
         {
@@ -83,6 +88,9 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             // game service plug in; they replace the runtime's do-nothing ports before the first scene.
             DesktopPlatform.Install(r, options);
         }, forcedLanguage: options.Language);
+
+        events = SdlEventWatch.TryStart();
+        if (events == null) Log.System("input events unavailable: quick presses between frames may be missed");
 
         renderer = new PictureRenderer(GraphicsDevice);
         picture = renderer.CreatePicture();
@@ -124,12 +132,24 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             if (script.finished) endAfterDraw = true;
         }
         HandleWindowKeys(keys);
-        var pad = GamePad.GetState(PlayerIndex.One);
-        // A scripted run ignores the real mouse, but the window's focus cannot be scripted: keep it on.
-        inputReader.Read(runtime.input, mouse, keys, pad, box, script != null || IsActive);
+        ReadPads();
+        frameEvents.Clear();
+        events?.Drain(frameEvents);
+        // A scripted run ignores the real mouse and keys (their events too), but the window's focus
+        // cannot be scripted: keep it on.
+        bool useEvents = events != null && script == null;
+        inputReader.Read(runtime.input, mouse, keys, pads, box, script != null || IsActive, useEvents ? frameEvents : null);
 
         runtime.Step(delta);
         base.Update(gameTime);
+    }
+
+    /// <summary>Every pad slot, so any connected pad plays, also one plugged in during play.</summary>
+    void ReadPads()
+    {
+        int n = GamePad.MaximumGamePadCount;
+        if (pads.Length != n) pads = new GamePadState[n];
+        for (int i = 0; i < n; i++) pads[i] = GamePad.GetState(i);
     }
 
     // F11 and Alt+Enter switch between a window and borderless full screen.
@@ -210,6 +230,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             runtime?.Dispose();
+            events?.Dispose();
             (audio as IDisposable)?.Dispose();
             picture?.Dispose();
             renderer?.Dispose();

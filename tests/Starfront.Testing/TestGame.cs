@@ -157,12 +157,11 @@ public sealed class TestGame : IDisposable
         PointerUp(screen);
     }
 
+    // Presses and releases go through the runtime's input queue, as the window's events do.
     public void PointerDown(Vector2 screen)
     {
-        var i = runtime.input;
-        i.mousePosition = screen;
-        i.mouseDown[0] = true;
-        i.mouseHeld[0] = true;
+        runtime.input.mousePosition = screen;
+        runtime.input.Enqueue(InputEvent.MouseDown(0, screen));
         Frame();
     }
 
@@ -178,10 +177,17 @@ public sealed class TestGame : IDisposable
 
     public void PointerUp(Vector2 screen)
     {
-        var i = runtime.input;
-        i.mousePosition = screen;
-        i.mouseHeld[0] = false;
-        i.mouseUp[0] = true;
+        runtime.input.mousePosition = screen;
+        runtime.input.Enqueue(InputEvent.MouseUp(0, screen));
+        Frame();
+    }
+
+    /// <summary>A press and its release inside one frame (a touchpad tap), at a screen point.</summary>
+    public void QuickClickAt(Vector2 screen)
+    {
+        runtime.input.mousePosition = screen;
+        runtime.input.Enqueue(InputEvent.MouseDown(0, screen));
+        runtime.input.Enqueue(InputEvent.MouseUp(0, screen));
         Frame();
     }
 
@@ -203,9 +209,11 @@ public sealed class TestGame : IDisposable
         if (release) PointerUp(WorldToScreen(toWorld));
     }
 
+    /// <summary>A key pressed and let go within one frame.</summary>
     public void PressKey(Key key)
     {
-        runtime.input.keysDown.Add(key);
+        runtime.input.Enqueue(InputEvent.KeyDown(key));
+        runtime.input.Enqueue(InputEvent.KeyUp(key));
         Frame();
     }
 
@@ -213,7 +221,8 @@ public sealed class TestGame : IDisposable
 
     public void PressPad(PadButton b)
     {
-        runtime.input.padDown.Add(b);
+        runtime.input.Enqueue(InputEvent.PadDown(b));
+        runtime.input.Enqueue(InputEvent.PadUp(b));
         Frame();
     }
 

@@ -12,6 +12,8 @@ namespace Starfront.Desktop.Platform;
 public sealed class DesktopGameService : IGameService
 {
     public const string FileName = "achievements.json";
+    /// <summary>The dates achievements were earned and the leaderboards, beside the achievements file.</summary>
+    public const string RecordsFileName = "service-records.json";
     public const float AnswerSeconds = 0.6f, ToastSeconds = 3f;
     public const string UnlockedToast = "toast.achievement_unlocked";
 
@@ -19,6 +21,10 @@ public sealed class DesktopGameService : IGameService
     readonly DemoAdOverlay overlay;
     readonly bool offline;
     readonly Dictionary<string, double> progress = new(StringComparer.Ordinal);
+    readonly Dictionary<string, DateTime> unlocked = new(StringComparer.Ordinal);
+    readonly Dictionary<string, LocalBoard> boards = new(StringComparer.Ordinal);
+    /// <summary>The clock dates come from (tests set it).</summary>
+    public Func<DateTime> clock = () => DateTime.UtcNow;
 
     /// <summary>The achievements file, or null when they are kept for this session only.</summary>
     public string? path { get; }
@@ -29,8 +35,12 @@ public sealed class DesktopGameService : IGameService
         this.overlay = overlay;
         this.offline = offline;
         path = dataDir == null ? null : Path.Combine(dataDir, FileName);
+        recordsPath = dataDir == null ? null : Path.Combine(dataDir, RecordsFileName);
         Load();
+        LoadRecords();
     }
+
+    readonly string? recordsPath;
 
     public bool isSignedIn => !offline;
 
@@ -48,8 +58,73 @@ public sealed class DesktopGameService : IGameService
         if (value <= before) return true;
         progress[id] = value;
         Save();
-        if (before < 100 && value >= 100) overlay.ShowToast(UnlockedToast, ToastSeconds, new TextRef(Title(id)));
+        if (before < 100 && value >= 100)
+        {
+            unlocked[id] = clock();
+            SaveRecords();
+            overlay.ShowToast(UnlockedToast, ToastSeconds, new TextRef(Title(id)));
+        }
         return true;
+    }
+
+    public DateTime? UnlockedAt(string achievementId) => unlocked.TryGetValue(achievementId, out var d) ? d : null;
+
+    public void ReportScore(string leaderboardId, long score, int stage)
+    {
+        if (!isSignedIn) return;
+        Board(leaderboardId).Add(new ScoreEntry(score, stage, clock()));
+        SaveRecords();
+    }
+
+    public IReadOnlyList<ScoreEntry> TopScores(string leaderboardId, int count) =>
+        boards.TryGetValue(leaderboardId, out var board) ? board.Top(count) : Array.Empty<ScoreEntry>();
+
+    LocalBoard Board(string id)
+    {
+        if (!boards.TryGetValue(id, out var board)) boards[id] = board = new LocalBoard();
+        return board;
+    }
+
+    void LoadRecords()
+    {
+        if (recordsPath == null || !File.Exists(recordsPath)) return;
+        try
+        {
+            var stored = JsonSerializer.Deserialize(File.ReadAllText(recordsPath), AchievementsJson.Default.ServiceRecords);
+            if (stored == null) return;
+            foreach (var (id, date) in stored.unlocked) unlocked[id] = date;
+            foreach (var (id, list) in stored.boards)
+                foreach (var r in list) Board(id).Add(new ScoreEntry(r.score, r.stage, r.date));
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.System($"game service records unreadable, starting without them: {e.Message}");
+        }
+    }
+
+    void SaveRecords()
+    {
+        if (recordsPath == null) return;
+        var records = new ServiceRecords();
+        foreach (var (id, date) in unlocked) records.unlocked[id] = date;
+        foreach (var (id, board) in boards)
+            records.boards[id] = board.all.Select(e => new ScoreRecord { score = e.score, stage = e.stage, date = e.date }).ToList();
+        WriteAtomically(recordsPath, JsonSerializer.Serialize(records, AchievementsJson.Default.ServiceRecords));
+    }
+
+    static void WriteAtomically(string file, string text)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            string temp = file + ".tmp";
+            File.WriteAllText(temp, text);
+            File.Move(temp, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.System($"game service file not written: {e.Message}");
+        }
     }
 
     public void ShowAchievements()

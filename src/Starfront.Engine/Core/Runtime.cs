@@ -5,7 +5,7 @@ namespace Starfront.Engine;
 
 /// <summary>
 /// One running game: its objects, time, scheduled calls, physics, scenes and platform ports.
-/// One frame runs: queued answers and input (UI clicks) -> the physics steps due (physics callbacks,
+/// One frame runs: queued answers and input (queued input events, then UI clicks) -> the physics steps due (physics callbacks,
 /// velocities, trigger entries) -> frame callbacks -> scheduled calls due -> removal of destroyed
 /// objects -> a scene load asked for during the frame. The host then draws.
 /// </summary>
@@ -123,6 +123,7 @@ public sealed class Runtime
         {
             while (posted.TryDequeue(out var action)) action();
             loadingScreen?.Tick(realDelta);
+            input.ApplyQueued();
             ui.Process();
 
             float scaled = realDelta * clock.timeScale;

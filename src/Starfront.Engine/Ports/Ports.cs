@@ -88,6 +88,38 @@ public interface IGameService
     void ReportProgress(string achievementId, double progress, Action<bool> done);
     void ShowAchievements();
     void ShowLeaderboard();
+    /// <summary>When the service first confirmed an achievement in full, if it knows.</summary>
+    DateTime? UnlockedAt(string achievementId) => null;
+    /// <summary>Hands the service a result for a leaderboard, with the stage it was made on (1-based).</summary>
+    void ReportScore(string leaderboardId, long score, int stage) { }
+    /// <summary>The leaderboard's best results, best first.</summary>
+    IReadOnlyList<ScoreEntry> TopScores(string leaderboardId, int count) => Array.Empty<ScoreEntry>();
+}
+
+/// <summary>One result on a leaderboard: the score, the stage it was made on (1-based) and when.</summary>
+public sealed record ScoreEntry(long score, int stage, DateTime date);
+
+/// <summary>
+/// A leaderboard kept in memory: the best results first, an equal score keeping the earlier one first,
+/// never more than <see cref="Capacity"/> results.
+/// </summary>
+public sealed class LocalBoard
+{
+    public const int Capacity = 100;
+    readonly List<ScoreEntry> entries = new();
+
+    public IReadOnlyList<ScoreEntry> all => entries;
+
+    public void Add(ScoreEntry entry)
+    {
+        int at = entries.FindIndex(e => e.score < entry.score);
+        if (at < 0) at = entries.Count;
+        if (at >= Capacity) return;
+        entries.Insert(at, entry);
+        if (entries.Count > Capacity) entries.RemoveAt(entries.Count - 1);
+    }
+
+    public IReadOnlyList<ScoreEntry> Top(int count) => entries.Take(Math.Max(0, count)).ToArray();
 }
 
 /// <summary>An object that takes named string messages (the native side's answers).</summary>

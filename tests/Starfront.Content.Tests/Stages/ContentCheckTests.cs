@@ -91,6 +91,16 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_craft_missing_what_it_fires_is_named_without_a_stage()
+    {
+        var bare = new Template("BareCraft", root => root.AddComponent<Player>());
+        var faults = ContentCheck.Check(new Campaign(good), new[] { bare });
+        Assert.All(faults, f => Assert.Equal((null, "BareCraft"), (f.Stage, f.Template)));
+        Assert.Contains(faults, f => f.Field == "Player.weaponPrefabs" && f.Problem == "empty");
+        Assert.Contains(faults, f => f.ToString() == "template BareCraft, field Player.weaponMoonCut: not set");
+    }
+
+    [Fact]
     public void Every_fault_of_broken_content_is_listed_not_just_the_first()
     {
         var campaign = new Campaign(good.Select(r => r with { Backdrop = "bg/99" }).ToArray());

@@ -177,6 +177,30 @@ public sealed class DesktopPlatformTests : IDisposable
     }
 
     [Fact]
+    public void The_local_game_service_keeps_the_date_earned_and_the_best_results_across_starts()
+    {
+        Start();
+        var service = (DesktopGameService)game.runtime.gameService;
+        var day = new DateTime(2026, 7, 1, 9, 30, 0, DateTimeKind.Utc);
+        service.clock = () => day;
+        MyGamePlayService.reportArchivement(1);
+        game.Advance(1f);
+        string board = GameServiceIds.leaderboard_iron_leader_board;
+        foreach (var (score, stage) in new[] { (300L, 2), (900L, 5), (600L, 3) }) service.ReportScore(board, score, stage);
+
+        var again = new DesktopGameService(game.runtime, game.runtime.Objects.Single(o => o.name == DemoAdOverlay.ObjectName).GetComponent<DemoAdOverlay>()!, dataDir, offline: false);
+        Assert.Equal(day, again.UnlockedAt(GameServiceIds.achievement_kill_first_boss));
+        Assert.Null(again.UnlockedAt(GameServiceIds.achievement_kill_3_bosses));
+        Assert.Equal(new[] { (900L, 5), (600L, 3) }, again.TopScores(board, 2).Select(e => (e.score, e.stage)));
+        Assert.Equal(day, again.TopScores(board, 1)[0].date);
+
+        // A damaged file is reported and the service starts without its records, never a crash.
+        File.WriteAllText(Path.Combine(dataDir, DesktopGameService.RecordsFileName), "{ not json");
+        var fresh = new DesktopGameService(game.runtime, game.runtime.Objects.Single(o => o.name == DemoAdOverlay.ObjectName).GetComponent<DemoAdOverlay>()!, dataDir, offline: false);
+        Assert.Empty(fresh.TopScores(board, 10));
+    }
+
+    [Fact]
     public void Offline_the_game_service_is_signed_out_and_gets_no_reports()
     {
         Start(offline: true);

@@ -12,13 +12,14 @@ public static class FreeCoinScene
     public const string Name = "FreeCoin";
 
     /// <summary>The one-time offers: stored key, caption, picture and which offer the card's button makes.</summary>
-    static readonly (string key, string caption, string icon, Func<FreeBox, Action> offer)[] Offers =
+    static readonly (string key, string caption, string icon, Func<FreeBox, Action> offer, Func<string> link)[] Offers =
     {
-        ("free_offer_share", "freecoin.share", A.Ui.IconNext, box => box.ClickFacebookShare),
-        ("free_offer_like_page", "freecoin.like_page", A.Ui.IconHome, box => box.ClickLikeFacebookPage),
-        ("free_offer_follow", "freecoin.follow", A.Ui.IconExp, box => box.ClickFollowGooglePlus),
-        ("free_offer_rate", "freecoin.rate", A.Ui.Star, box => box.ClickRate),
+        ("free_offer_share", "freecoin.share", A.Ui.IconNext, box => box.ClickFacebookShare, () => Config.facebookShareURL),
+        ("free_offer_like_page", "freecoin.like_page", A.Ui.IconHome, box => box.ClickLikeFacebookPage, () => Config.facebookPageURL),
+        ("free_offer_follow", "freecoin.follow", A.Ui.IconExp, box => box.ClickFollowGooglePlus, () => Config.googlePlusURL),
+        ("free_offer_rate", "freecoin.rate", A.Ui.Star, box => box.ClickRate, () => Config.getRateURL()),
     };
+    const float CardSpacing = 330f;
 
     public static void Build()
     {
@@ -32,10 +33,14 @@ public static class FreeCoinScene
         Ui.Button(canvas, "BackButton", "common.back", new Vector2(150, -90), new Vector2(220, 100), handler.ClickBack, A.Ui.Button, fontSize: 40, anchor: new Vector2(0, 1));
         Ui.Button(canvas, "BuyCoinButton", "common.buy_coins", new Vector2(-260, 80), new Vector2(360, 100), handler.ClickShowIAPPanel, A.Ui.Button, fontSize: 38, anchor: new Vector2(1, 0));
 
-        for (int i = 0; i < Offers.Length; i++)
+        // An offer that opens a page the packager left empty is not built; the cards left close up, centred.
+        var shown = Enumerable.Range(0, Offers.Length).Where(i => Offers[i].link().Length > 0).ToArray();
+        float first = -0.5f * shown.Length * CardSpacing;
+        for (int n = 0; n < shown.Length; n++)
         {
-            var (key, caption, icon, offer) = Offers[i];
-            var card = Ui.Panel(canvas, "Offer" + i, new Vector2(-660 + i * 330, 120), new Vector2(300, 420), A.Ui.Panel).gameObject;
+            int i = shown[n];
+            var (key, caption, icon, offer, _) = Offers[i];
+            var card = Ui.Panel(canvas, "Offer" + i, new Vector2(first + n * CardSpacing, 120), new Vector2(300, 420), A.Ui.Panel).gameObject;
             Ui.Image(card, "Icon", icon, new Vector2(0, 110), new Vector2(120, 120));
             Ui.Label(card, "Caption", caption, new Vector2(0, 10), new Vector2(280, 70), 40);
             Ui.Label(card, "Reward", "+500", new Vector2(0, -55), new Vector2(280, 60), 40, Ui.GoldColor);
@@ -44,7 +49,7 @@ public static class FreeCoinScene
             box.freeClickButton = Ui.Button(card, "Button", "freecoin.claim", new Vector2(0, -150), new Vector2(220, 84), offer(box), A.Ui.Button, fontSize: 38);
         }
 
-        var video = Ui.Panel(canvas, "VideoCard", new Vector2(660, 120), new Vector2(320, 420), A.Ui.Panel).gameObject;
+        var video = Ui.Panel(canvas, "VideoCard", new Vector2(first + shown.Length * CardSpacing, 120), new Vector2(320, 420), A.Ui.Panel).gameObject;
         Ui.Image(video, "Icon", A.Ui.IconPlay, new Vector2(0, 110), new Vector2(120, 120));
         var videoBox = video.AddComponent<FreeVideoBox>();
         videoBox.labelTxt0 = Ui.Label(video, "Caption", FreeVideoBox.Caption, new Vector2(0, 10), new Vector2(300, 70), 40);

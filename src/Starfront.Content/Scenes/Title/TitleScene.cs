@@ -38,10 +38,19 @@ public static class TitleScene
         Ui.Button(canvas, "AchievementsButton", "title.achievements", new Vector2(-400, -80), new Vector2(240, 90), title.ClickShowArchivement, A.Ui.Button, fontSize: 34, anchor: topRight);
         Ui.Button(canvas, "LeaderboardButton", "title.leaderboard", new Vector2(-660, -80), new Vector2(240, 90), title.ClickShowLeaderBoard, A.Ui.Button, fontSize: 34, anchor: topRight);
 
-        var bottomLeft = new Vector2(0, 0);
-        Ui.Button(canvas, "RateButton", "title.rate", new Vector2(110, 80), new Vector2(170, 90), title.ClickRateUs, A.Ui.Button, fontSize: 34, anchor: bottomLeft);
-        Ui.Button(canvas, "FacebookButton", "title.share_facebook", new Vector2(340, 80), new Vector2(250, 90), title.ClickShareFacebook, A.Ui.Button, fontSize: 30, anchor: bottomLeft);
-        Ui.Button(canvas, "TwitterButton", "title.share_twitter", new Vector2(610, 80), new Vector2(250, 90), title.ClickShareTwitter, A.Ui.Button, fontSize: 30, anchor: bottomLeft);
+        // The outside links: a button whose link the packager left empty is not built, and the row closes up.
+        float x = 25f;
+        foreach (var (name, label, width, fontSize, link, click) in new (string, string, float, float, string, Action)[]
+        {
+            ("RateButton", "title.rate", 170f, 34f, Config.getRateURL(), title.ClickRateUs),
+            ("FacebookButton", "title.share_facebook", 250f, 30f, Config.facebookShareURL, title.ClickShareFacebook),
+            ("TwitterButton", "title.share_twitter", 250f, 30f, Config.twitterShareURL, title.ClickShareTwitter),
+        })
+        {
+            if (link.Length == 0) continue;
+            Ui.Button(canvas, name, label, new Vector2(x + width / 2, 80), new Vector2(width, 90), click, A.Ui.Button, fontSize: fontSize, anchor: Vector2.Zero);
+            x += width + 20f;
+        }
 
         // The button the screen hides at every start; the gift opens from the gift icon instead.
         var giftBoxButton = Ui.Button(canvas, "GiftBoxButton", "title.gift", new Vector2(-110, 80), new Vector2(170, 90), null, A.Ui.Button, anchor: new Vector2(1, 0));
@@ -54,7 +63,71 @@ public static class TitleScene
         title.giftBoxButton = giftBoxButton.gameObject;
         title.giftBoxPanel = gift.gameObject;
         (title.settingPanel, title.toggleSound, title.toggleMusic, _) = OptionsPanelContent.Build(canvas, title);
+        title.achievementsPanel = BuildAchievements(canvas, title);
+        title.leaderboardPanel = BuildLeaderboard(canvas, title);
         title.quitBox = BuildQuitBox(canvas);
+    }
+
+    /// <summary>The achievements' names, in the order of <see cref="Achievement"/>.</summary>
+    public static readonly string[] AchievementNames = Enumerable.Range(0, 9).Select(i => "achievements.name" + i).ToArray();
+    public const string AchievementsTitle = "title.achievements";
+    public const string LockedText = "achievements.locked";
+    public const string UnlockedText = "achievements.unlocked";
+    public const string UnlockedOnText = "achievements.unlocked_on";
+    public const string LeaderboardTitle = "title.leaderboard";
+    public const string NoScoresText = "leaderboard.empty";
+    public const string CloseText = "common.close";
+    static readonly string[] BoardHeads = { "leaderboard.rank", "common.exp", "leaderboard.stage", "leaderboard.date" };
+    static readonly float[] BoardColumns = { -400f, -130f, 130f, 370f };
+
+    static AchievementsPanel BuildAchievements(GameObject canvas, TitleCanvasHandler title)
+    {
+        var root = Ui.FillGroup(canvas, "AchievementsPanel");
+        Ui.Blocker(root, "Dim");
+        var list = root.AddComponent<AchievementsPanel>();
+        list.lockedText = LockedText;
+        list.unlockedText = UnlockedText;
+        list.unlockedOnText = UnlockedOnText;
+        list.lockedColor = new Color(0.62f, 0.68f, 0.78f);
+        list.unlockedColor = Ui.GoldColor;
+        var panel = Ui.Panel(root, "Panel", Vector2.Zero, new Vector2(1180, 1000), A.Ui.Panel).gameObject;
+        Ui.Label(panel, "Title", AchievementsTitle, new Vector2(-150, 425), new Vector2(600, 90), 56, Ui.AccentColor);
+        list.summaryTxt = Ui.Label(panel, "Summary", "", new Vector2(330, 425), new Vector2(300, 80), 44, Ui.GoldColor);
+        for (int i = 0; i < AchievementNames.Length; i++)
+        {
+            var row = Ui.Image(panel, "Row" + i, null, new Vector2(0, 330 - i * 74), new Vector2(1060, 66), new Color(1f, 1f, 1f, 0.06f));
+            list.rows.Add(row);
+            Ui.Image(row.gameObject, "Trophy", A.Ui.Star, new Vector2(-480, 0), new Vector2(54, 54));
+            list.locks.Add(Ui.Image(row.gameObject, "Lock", A.Ui.Lock, new Vector2(-480, 0), new Vector2(58, 58)));
+            Ui.Label(row.gameObject, "Name", AchievementNames[i], new Vector2(-140, 0), new Vector2(580, 60), 38, align: TextAnchor.MiddleLeft);
+            list.states.Add(Ui.Label(row.gameObject, "State", "", new Vector2(330, 0), new Vector2(360, 60), 34, align: TextAnchor.MiddleRight));
+        }
+        Ui.Button(panel, "CloseButton", CloseText, new Vector2(0, -432), new Vector2(300, 90), title.hideAchievements, A.Ui.Button, fontSize: 40);
+        root.SetActive(false);
+        return list;
+    }
+
+    static LeaderboardPanel BuildLeaderboard(GameObject canvas, TitleCanvasHandler title)
+    {
+        var root = Ui.FillGroup(canvas, "LeaderboardPanel");
+        Ui.Blocker(root, "Dim");
+        var board = root.AddComponent<LeaderboardPanel>();
+        var panel = Ui.Panel(root, "Panel", Vector2.Zero, new Vector2(1180, 1000), A.Ui.Panel).gameObject;
+        Ui.Label(panel, "Title", LeaderboardTitle, new Vector2(0, 425), new Vector2(700, 90), 56, Ui.AccentColor);
+        for (int c = 0; c < BoardHeads.Length; c++)
+            Ui.Label(panel, "Head" + c, BoardHeads[c], new Vector2(BoardColumns[c], 345), new Vector2(240, 60), 34, Ui.AccentColor);
+        for (int i = 0; i < MyGamePlayService.BoardSize; i++)
+        {
+            var color = i == 0 ? Ui.GoldColor : Ui.TextColor;
+            var cells = new Text[BoardHeads.Length];
+            for (int c = 0; c < cells.Length; c++)
+                cells[c] = Ui.Label(panel, $"Row{i}/Cell{c}".Replace('/', '_'), "", new Vector2(BoardColumns[c], 280 - i * 64), new Vector2(240, 60), 36, color);
+            board.rows.Add(cells);
+        }
+        board.emptyTxt = Ui.Label(panel, "Empty", NoScoresText, new Vector2(0, 0), new Vector2(1000, 100), 44);
+        Ui.Button(panel, "CloseButton", CloseText, new Vector2(0, -432), new Vector2(300, 90), title.hideLeaderboard, A.Ui.Button, fontSize: 40);
+        root.SetActive(false);
+        return board;
     }
 
     static void Flyby(GameObject canvas, string name, string sprite, Vector2 at, float scale, float phase)

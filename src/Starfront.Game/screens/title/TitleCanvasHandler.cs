@@ -17,6 +17,8 @@ public sealed class TitleCanvasHandler : Behaviour
     public GameObject? settingPanel;
     public OptionsPanel? options;
     public GameObject? quitBox;
+    public AchievementsPanel? achievementsPanel;
+    public LeaderboardPanel? leaderboardPanel;
 
     public override void Awake() => SingleInstance.Claim(ref instance, this);
 
@@ -37,7 +39,9 @@ public sealed class TitleCanvasHandler : Behaviour
     public override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape) || !Runtime.Current.ui.IsScreenOnTop(this)) return;
-        if (Shown(settingPanel)) { if (options == null || !options.Back()) hideSettingPanel(); }
+        if (Shown(achievementsPanel?.gameObject)) hideAchievements();
+        else if (Shown(leaderboardPanel?.gameObject)) hideLeaderboard();
+        else if (Shown(settingPanel)) { if (options == null || !options.Back()) hideSettingPanel(); }
         else if (Shown(giftBoxPanel)) giftBoxPanel!.SetActive(false);
         else if (Shown(quitBox)) hideQuitBox();
         else showQuitBox();
@@ -85,8 +89,32 @@ public sealed class TitleCanvasHandler : Behaviour
     public void ClickRateUs() => OutsideLink.Open(Config.getRateURL(), "rate");
     public void ClickShareFacebook() => OutsideLink.Open(Config.facebookShareURL, "share on Facebook");
     public void ClickShareTwitter() => OutsideLink.Open(Config.twitterShareURL, "share on Twitter");
-    public void ClickShowArchivement() => MyGamePlayService.showArchivementUI();
-    public void ClickShowLeaderBoard() => MyGamePlayService.showLeaderBoard();
+
+    public void ClickShowArchivement()
+    {
+        MyGamePlayService.showArchivementUI();
+        SoundManager.getInstance().playEnemyTouch();
+        achievementsPanel?.Show();
+    }
+
+    public void ClickShowLeaderBoard()
+    {
+        MyGamePlayService.showLeaderBoard();
+        SoundManager.getInstance().playEnemyTouch();
+        leaderboardPanel?.Show();
+    }
+
+    public void hideAchievements()
+    {
+        SoundManager.getInstance().playEnemyTouch();
+        achievementsPanel?.Hide();
+    }
+
+    public void hideLeaderboard()
+    {
+        SoundManager.getInstance().playEnemyTouch();
+        leaderboardPanel?.Hide();
+    }
 
     public void ClickShowGift()
     {

@@ -79,6 +79,26 @@ public sealed class FreeCoinScreenTests : IDisposable
     }
 
     [Fact]
+    public void An_offer_without_its_page_is_not_shown_and_the_cards_left_close_up_around_the_middle()
+    {
+        Config.ApplyLinks(new OutsideLinks { facebookPageURL = "https://example.org/page", rateWebURL = "https://example.org/rate" });
+        Config.fromScene = "Title";
+        game.Load("Title");
+        game.Frame();
+        game.Load("FreeCoin");
+        game.Frame();
+
+        Assert.Null(game.Find("Canvas/Offer0"));
+        Assert.Null(game.Find("Canvas/Offer2"));
+        var cards = new[] { "Canvas/Offer1", "Canvas/Offer3", "Canvas/VideoCard" }.Select(p => game.Get<UIRect>(p).screenRect.center.X).ToArray();
+        Assert.Equal(cards.OrderBy(x => x), cards);
+        Assert.Equal(1920f / 2, cards[1], 0); // three cards: the middle one at the screen's middle
+        Assert.Equal(cards[1] - cards[0], cards[2] - cards[1], 1);
+        game.Click("Canvas/Offer1/Button");
+        Assert.Equal(new[] { "https://example.org/page" }, game.app.openedUrls);
+    }
+
+    [Fact]
     public void Without_an_advertisement_the_card_counts_seconds_until_one_is_ready()
     {
         game.interstitial.loaded = false;

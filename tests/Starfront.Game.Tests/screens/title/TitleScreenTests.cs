@@ -134,7 +134,7 @@ public sealed class TitleScreenTests : IDisposable
         Open();
         game.Click("Canvas/RateButton");
         game.Click("Canvas/FacebookButton");
-        game.Click("Canvas/TwitterButton"); // no link configured: nothing opens
+        Assert.Null(game.Find("Canvas/TwitterButton")); // no link configured: no button
         Assert.Equal(new[] { url, "https://example.org/fb" }, game.app.openedUrls);
     }
 
