@@ -40,6 +40,8 @@ public sealed class ContentCheckTests : IDisposable
         { "boss without its shot",   "Boss4",  "Boss4.bullet3",        true },
         { "picture not catalogued",  "Boss1",  "picture",              false },
         { "script needs more",       "Stage1", "EscortedScript.escort", true },
+        { "sequential without waves", "Stage1", "SceneSetup1.enemyWave", true },
+        { "timed without waves",     "Stage1", "SceneSetup6.enemyWave", true },
     };
 
     static Campaign Case(string name) => name switch
@@ -53,6 +55,8 @@ public sealed class ContentCheckTests : IDisposable
         "boss without its shot" => Broken(r => r with { Boss = r.Boss with { Class = 4 } }, bosses: withoutHeavyShot),
         "picture not catalogued" => Broken(r => r, bosses: withStrayPicture),
         "script needs more" => Broken(r => r with { Script = withEscortedScript.Length - 1 }, scripts: withEscortedScript),
+        "sequential without waves" => Broken(r => r with { Waves = new(WaveClass.None, 0) }),
+        "timed without waves" => Broken(r => r with { Script = 6, Waves = new(WaveClass.None, 0) }),
         _ => throw new ArgumentException(name),
     };
 
