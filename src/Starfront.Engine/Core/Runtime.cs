@@ -117,6 +117,9 @@ public sealed class Runtime
         clock.realTime += realDelta;
         clock.frameCount++;
         inFrame = true;
+        // Every change to the stored settings made in this frame reaches the disk as one write.
+        var store = settings;
+        store.BeginBatch();
         try
         {
             while (posted.TryDequeue(out var action)) action();
@@ -152,6 +155,7 @@ public sealed class Runtime
         {
             inFrame = false;
             input.EndFrame();
+            store.EndBatch();
         }
     }
 
@@ -372,6 +376,9 @@ public sealed class Runtime
     /// <summary>Ends this runtime: every object counts as destroyed from now on.</summary>
     public void Dispose()
     {
+        if (disposed) return;
+        // What a failed write left in memory gets a last try.
+        settings.Flush();
         disposed = true;
         foreach (var go in objects) go.destroyed = true;
         scheduler.Clear();
