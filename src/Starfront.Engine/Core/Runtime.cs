@@ -5,7 +5,7 @@ namespace Starfront.Engine;
 
 /// <summary>
 /// One running game: its objects, time, scheduled calls, physics, scenes and platform ports.
-/// One frame runs: queued answers and input (UI clicks) -> the physics steps due (physics callbacks,
+/// One frame runs: queued answers and input (queued input events, then UI clicks) -> the physics steps due (physics callbacks,
 /// velocities, trigger entries) -> frame callbacks -> scheduled calls due -> removal of destroyed
 /// objects -> a scene load asked for during the frame. The host then draws.
 /// </summary>
@@ -117,10 +117,14 @@ public sealed class Runtime
         clock.realTime += realDelta;
         clock.frameCount++;
         inFrame = true;
+        // Every change to the stored settings made in this frame reaches the disk as one write.
+        var store = settings;
+        store.BeginBatch();
         try
         {
             while (posted.TryDequeue(out var action)) action();
             loadingScreen?.Tick(realDelta);
+            input.ApplyQueued();
             ui.Process();
 
             float scaled = realDelta * clock.timeScale;
@@ -151,6 +155,7 @@ public sealed class Runtime
         {
             inFrame = false;
             input.EndFrame();
+            store.EndBatch();
         }
     }
 
@@ -371,6 +376,9 @@ public sealed class Runtime
     /// <summary>Ends this runtime: every object counts as destroyed from now on.</summary>
     public void Dispose()
     {
+        if (disposed) return;
+        // What a failed write left in memory gets a last try.
+        settings.Flush();
         disposed = true;
         foreach (var go in objects) go.destroyed = true;
         scheduler.Clear();

@@ -1,8 +1,17 @@
 namespace Starfront.Engine;
 
-/// <summary>Where stored settings live: ints, floats and strings by key, written through at once.</summary>
+/// <summary>
+/// Where stored settings live: ints, floats and strings by key, written through at once. Inside a batch
+/// (the runtime opens one around each frame) the changes reach the disk together when the batch ends,
+/// so one player action is one write.
+/// </summary>
 public interface ISettingsStore
 {
+    void BeginBatch() { }
+    void EndBatch() { }
+    /// <summary>Writes whatever has not reached the disk yet (at quit).</summary>
+    void Flush() { }
+
     bool HasKey(string key);
     int GetInt(string key, int defaultValue);
     float GetFloat(string key, float defaultValue);

@@ -49,6 +49,8 @@ public sealed class UiEvents
         }
         if (input.mouseDown[0])
         {
+            // A press and release inside one frame are each tested where they happened.
+            p = input.PressedAt(0);
             var hit = TopmostAt(p);
             pressed = hit == null ? null : Up<Selectable>(hit);
             pressScroll = hit == null ? null : Up<ScrollRect>(hit);
@@ -77,6 +79,7 @@ public sealed class UiEvents
         }
         if (input.mouseUp[0])
         {
+            p = input.ReleasedAt(0);
             var target = pressed;
             if (target != null) target.pressed = false;
             pressed = null;
