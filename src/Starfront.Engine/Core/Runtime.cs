@@ -38,6 +38,7 @@ public sealed class Runtime
     public IAndroidActivity android;
     public IInterstitialService interstitial;
     public IGameService gameService;
+    public IHostSettings host;
 
     readonly List<GameObject> objects = new();
     readonly List<Behaviour> behaviours = new();
@@ -68,6 +69,7 @@ public sealed class Runtime
         android = new NullAndroidActivity();
         interstitial = new NullInterstitialService();
         gameService = new NullGameService();
+        host = new NullHostSettings();
         Current = this;
     }
 
