@@ -45,6 +45,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     public int exitCode { get; private set; }
 
     DesktopLog? log;
+    FolderLock? folderLock;
     IAudioDevice? audio;
 
     public StarfrontGame(DesktopOptions options)
@@ -75,8 +76,15 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         var dataDir = DataFolder.Resolve(options.DataDir);
         // The program opens the log before the window; a game made on its own opens its own.
         if (DesktopLog.open == null) log = new DesktopLog(LogFolder.Resolve(options.DataDir));
+        // After base.Initialize: MonoGame has made the real window by then and put its own icon on it.
+        WindowIcon.Apply(Window.Handle);
+        // One copy of the game writes a save folder: a second one plays on without saving, and says so.
+        folderLock = FolderLock.Take(dataDir);
+        if (!folderLock.held)
+            Log.System($"settings: another copy of the game is using {dataDir} (or it cannot be written); this one plays without saving");
+        var store = new FileSettingsStore(dataDir, readOnly: !folderLock.held);
 
-        runtime = GameStartup.Start(options.Seed, new FileSettingsStore(dataDir), r =>
+        runtime = GameStartup.Start(options.Seed, store, r =>
         {
             audio = MonoGameAudioDevice.Open();
             r.audio = audio;
@@ -85,6 +93,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             // The one place the desktop's stand-ins for the store app's native side, advertisements and
             // game service plug in; they replace the runtime's do-nothing ports before the first scene.
             DesktopPlatform.Install(r, options);
+            SaveNotice.Create(store);
         }, forcedLanguage: options.Language);
 
         events = SdlEventWatch.TryStart();
@@ -220,6 +229,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         // A quit from the window (close button, the game's own quit) still leaves the asked-for screenshot.
         if (!finished && options.Screenshot != null && picture != null && framesDrawn > 0) WriteShot(options.Screenshot);
         finished = true;
+        // Whatever a failed write left in memory gets one more try.
+        runtime?.settings.Flush();
         base.OnExiting(sender, args);
     }
 
@@ -233,6 +244,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             picture?.Dispose();
             renderer?.Dispose();
             log?.Dispose();
+            folderLock?.Dispose();
         }
         base.Dispose(disposing);
     }

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Starfront.Desktop.Platform;
 
 namespace Starfront.Desktop.Services;
 
@@ -18,41 +18,17 @@ public static unsafe class NativeMessageBox
     /// <summary>Shows an error box and waits for the player to close it; false when SDL cannot be found or refuses.</summary>
     public static bool ShowError(string title, string text)
     {
-        var show = (delegate* unmanaged[Cdecl]<uint, byte*, byte*, IntPtr, int>)Find("SDL_ShowSimpleMessageBox");
+        var show = (delegate* unmanaged[Cdecl]<uint, byte*, byte*, IntPtr, int>)Sdl.Find("SDL_ShowSimpleMessageBox");
         if (show == null) return false;
         fixed (byte* t = Utf8(title))
         fixed (byte* m = Utf8(text))
             return show(ErrorFlag, t, m, IntPtr.Zero) == 0;
     }
 
-    static byte[] Utf8(string s)
+    internal static byte[] Utf8(string s)
     {
         var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(s) + 1];
         System.Text.Encoding.UTF8.GetBytes(s, bytes);
         return bytes;
-    }
-
-    static IntPtr Find(string symbol)
-    {
-        string[] names = DesktopSystems.Current switch
-        {
-            DesktopSystem.Windows => new[] { "SDL2.dll" },
-            DesktopSystem.MacOS => new[] { "libSDL2-2.0.0.dylib", "libSDL2.dylib" },
-            _ => new[] { "libSDL2-2.0.so.0", "libSDL2.so" },
-        };
-        foreach (var name in names)
-        {
-            // MonoGame loads SDL from beside the program; ask for the same file.
-            var candidates = new[]
-            {
-                Path.Combine(AppContext.BaseDirectory, name),
-                Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native", name),
-                Path.Combine(AppContext.BaseDirectory, "runtimes", "osx", "native", name),
-                name,
-            };
-            foreach (var candidate in candidates)
-                if (NativeLibrary.TryLoad(candidate, out var lib) && NativeLibrary.TryGetExport(lib, symbol, out var fn)) return fn;
-        }
-        return IntPtr.Zero;
     }
 }

@@ -38,6 +38,7 @@ public sealed class Runtime
     public IAndroidActivity android;
     public IInterstitialService interstitial;
     public IGameService gameService;
+    public IHostSettings host;
 
     readonly List<GameObject> objects = new();
     readonly List<Behaviour> behaviours = new();
@@ -68,6 +69,7 @@ public sealed class Runtime
         android = new NullAndroidActivity();
         interstitial = new NullInterstitialService();
         gameService = new NullGameService();
+        host = new NullHostSettings();
         Current = this;
     }
 
@@ -117,6 +119,9 @@ public sealed class Runtime
         clock.realTime += realDelta;
         clock.frameCount++;
         inFrame = true;
+        // Every change to the stored settings made in this frame reaches the disk as one write.
+        var store = settings;
+        store.BeginBatch();
         try
         {
             while (posted.TryDequeue(out var action)) action();
@@ -152,6 +157,7 @@ public sealed class Runtime
         {
             inFrame = false;
             input.EndFrame();
+            store.EndBatch();
         }
     }
 
@@ -399,6 +405,9 @@ public sealed class Runtime
     /// <summary>Ends this runtime: every object counts as destroyed from now on.</summary>
     public void Dispose()
     {
+        if (disposed) return;
+        // What a failed write left in memory gets a last try.
+        settings.Flush();
         disposed = true;
         foreach (var go in objects) go.destroyed = true;
         scheduler.Clear();
