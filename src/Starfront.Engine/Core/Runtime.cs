@@ -167,6 +167,7 @@ public sealed class Runtime
         try
         {
             FlushStarts();
+            RecordStepStart();
             int n = behaviours.Count;
             for (int i = 0; i < n; i++)
             {
@@ -174,8 +175,34 @@ public sealed class Runtime
                 if (b.started && b.isActiveAndEnabled) b.FixedUpdate();
             }
             physics.Step(Time.fixedDeltaTime);
+            RecordStepEnd();
         }
         finally { clock.inPhysicsStep = false; }
+    }
+
+    /// <summary>Physics steps run so far; a transform that took part in the last one can be drawn between its two places.</summary>
+    internal long physicsSteps;
+
+    // Where every object stood before and after the step: drawing places things between the two.
+    // Objects made during the step have no place before it and are drawn where they are.
+    void RecordStepStart()
+    {
+        physicsSteps++;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var t = objects[i].transform;
+            t.stepFrom = t.localPosition;
+            t.stepMark = physicsSteps;
+        }
+    }
+
+    void RecordStepEnd()
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var t = objects[i].transform;
+            if (t.stepMark == physicsSteps) t.stepTo = t.localPosition;
+        }
     }
 
     void FlushStarts()
