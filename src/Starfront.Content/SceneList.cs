@@ -11,6 +11,7 @@ public static class SceneList
     public static void Install(Runtime runtime)
     {
         Loader.defaultLoaderTemplate = SoundTemplates.Loader;
+        ContactLayers.Install(runtime);
         var scenes = runtime.scenes;
         scenes.Register(TitleScene.Name, TitleScene.Build);
         scenes.Register(StageScene.Name, StageScene.Build);
