@@ -1,5 +1,7 @@
 using Starfront.Content.Scenes;
+using Starfront.Content.Stages;
 using Starfront.Content.Templates;
+using Starfront.Content.Locale;
 using Starfront.Engine;
 using Starfront.Game;
 
@@ -8,8 +10,13 @@ namespace Starfront.Content;
 /// <summary>The scene list, in order: the first entry is the scene the app opens with.</summary>
 public static class SceneList
 {
-    public static void Install(Runtime runtime)
+    /// <summary>Installs the content: the text tables and the language, the campaign (the shipped one unless another is given) and the scenes.</summary>
+    /// <param name="systemLocale">The system's locale name (null: this process's UI culture), for the language until the player picks one.</param>
+    /// <param name="forcedLanguage">A language code that wins over the stored choice for this run.</param>
+    public static void Install(Runtime runtime, Campaign? campaign = null, string? systemLocale = null, string? forcedLanguage = null)
     {
+        TextTables.Install(runtime, systemLocale, forcedLanguage);
+        CampaignInstall.Install(campaign ?? Campaign.Shipped);
         Loader.defaultLoaderTemplate = SoundTemplates.Loader;
         ContactLayers.Install(runtime);
         var scenes = runtime.scenes;

@@ -21,14 +21,19 @@ public sealed class DesktopOptions
     /// <summary>PNG of the last frame's 1920x1080 picture, written when the game ends.</summary>
     public string? Screenshot;
     public bool Help;
-    /// <summary>The store the game says it was installed from (the platform stand-ins read it).</summary>
+    /// <summary>Print the version and stop.</summary>
+    public bool Version;
+    /// <summary>The store the game says it was installed from (the platform stand-ins read it): one of <see cref="Stores"/>.</summary>
     public string Store = "VIVO";
+    public static readonly string[] Stores = { "MI", "VIVO", "OPPO" };
     /// <summary>Advertisements never load (to try the game's no-advert paths).</summary>
     public bool AdsFail;
     /// <summary>The game service never signs in.</summary>
     public bool Offline;
     /// <summary>A file of scripted clicks, waits, key presses and screenshots to play through.</summary>
     public string? Script;
+    /// <summary>The language for this run ("zh" or "en"), over the player's stored choice; null to keep that.</summary>
+    public string? Language;
 
     public const string Usage =
         """
@@ -44,9 +49,12 @@ public sealed class DesktopOptions
           --screenshot FILE  when the game ends, write the last frame (1920x1080) to FILE as PNG
           --script FILE      play a script: lines "click <label or path>", "wait <seconds>",
                              "key <Key>", "shot <file.png>"; the game quits at its end
-          --store NAME       the store the game was installed from (default VIVO)
+          --store NAME       the store build to act as: MI, VIVO or OPPO (default VIVO)
           --ads-fail         advertisements never load
           --offline          the game service never signs in
+          --lang zh|en       speak Chinese or English this run (default: the language
+                             chosen in the settings, else the system's)
+          --version          print the version
           --help             show this text
         """;
 
@@ -72,14 +80,31 @@ public sealed class DesktopOptions
                 case "--frames": o.Frames = ParseInt(a, Value(), 1); break;
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--script": o.Script = Value(); break;
-                case "--store": o.Store = Value(); break;
+                case "--store": o.Store = ParseStore(Value()); break;
                 case "--ads-fail": o.AdsFail = true; break;
                 case "--offline": o.Offline = true; break;
+                case "--lang": o.Language = ParseLanguage(Value()); break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 default: throw new FormatException($"unknown option {a}");
             }
         }
         return o;
+    }
+
+    static string ParseLanguage(string text) => text.Trim().ToLowerInvariant() switch
+    {
+        "zh" => "zh",
+        "en" => "en",
+        _ => throw new FormatException($"--lang needs zh or en, not '{text}'"),
+    };
+
+    static string ParseStore(string text)
+    {
+        string name = text.Trim().ToUpperInvariant();
+        if (Array.IndexOf(Stores, name) < 0)
+            throw new FormatException($"--store needs one of {string.Join(", ", Stores)}, not '{text}'");
+        return name;
     }
 
     static int ParseInt(string option, string text, int min)

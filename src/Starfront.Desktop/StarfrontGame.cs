@@ -25,6 +25,9 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     readonly DesktopOptions options;
     readonly GraphicsDeviceManager graphics;
     readonly InputReader inputReader = new();
+    SdlEventWatch? events;
+    readonly List<SdlInputEvent> frameEvents = new();
+    GamePadState[] pads = Array.Empty<GamePadState>();
     ScriptRunner? script;
     string? pendingShot;
     bool endAfterDraw, finished;
@@ -41,6 +44,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     public int exitCode { get; private set; }
 
     DesktopLog? log;
+    FolderLock? folderLock;
     IAudioDevice? audio;
 
     public StarfrontGame(DesktopOptions options)
@@ -69,17 +73,30 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         var dataDir = DataFolder.Resolve(options.DataDir);
-        log = new DesktopLog(dataDir);
+        // The program opens the log before the window; a game made on its own opens its own.
+        if (DesktopLog.open == null) log = new DesktopLog(LogFolder.Resolve(options.DataDir));
+        // After base.Initialize: MonoGame has made the real window by then and put its own icon on it.
+        WindowIcon.Apply(Window.Handle);
+        // One copy of the game writes a save folder: a second one plays on without saving, and says so.
+        folderLock = FolderLock.Take(dataDir);
+        if (!folderLock.held)
+            Log.System($"settings: another copy of the game is using {dataDir} (or it cannot be written); this one plays without saving");
+        var store = new FileSettingsStore(dataDir, readOnly: !folderLock.held);
 
-        runtime = new Runtime(options.Seed, new FileSettingsStore(dataDir));
-        audio = MonoGameAudioDevice.Open();
-        runtime.audio = audio;
-        runtime.app = new DesktopAppServices(Exit);
-        runtime.loadingScreen = new TimedSceneLoadingScreen(runtime);
-        SceneList.Install(runtime);
-        // The one place the desktop's stand-ins for the store app's native side, advertisements and
-        // game service plug in; they replace the runtime's do-nothing ports before the first scene.
-        DesktopPlatform.Install(runtime, options);
+        runtime = GameStartup.Start(options.Seed, store, r =>
+        {
+            audio = MonoGameAudioDevice.Open();
+            r.audio = audio;
+            r.app = new DesktopAppServices(Exit);
+            r.loadingScreen = new TimedSceneLoadingScreen(r);
+            // The one place the desktop's stand-ins for the store app's native side, advertisements and
+            // game service plug in; they replace the runtime's do-nothing ports before the first scene.
+            DesktopPlatform.Install(r, options);
+            SaveNotice.Create(store);
+        }, forcedLanguage: options.Language);
+
+        events = SdlEventWatch.TryStart();
+        if (events == null) Log.System("input events unavailable: quick presses between frames may be missed");
 
         renderer = new PictureRenderer(GraphicsDevice);
         // Every picture is read and inflated on worker threads from now on: a first draw then only uploads it.
@@ -122,12 +139,24 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             if (script.finished) endAfterDraw = true;
         }
         HandleWindowKeys(keys);
-        var pad = GamePad.GetState(PlayerIndex.One);
-        // A scripted run ignores the real mouse, but the window's focus cannot be scripted: keep it on.
-        inputReader.Read(runtime.input, mouse, keys, pad, box, script != null || IsActive);
+        ReadPads();
+        frameEvents.Clear();
+        events?.Drain(frameEvents);
+        // A scripted run ignores the real mouse and keys (their events too), but the window's focus
+        // cannot be scripted: keep it on.
+        bool useEvents = events != null && script == null;
+        inputReader.Read(runtime.input, mouse, keys, pads, box, script != null || IsActive, useEvents ? frameEvents : null);
 
         runtime.Step(delta);
         base.Update(gameTime);
+    }
+
+    /// <summary>Every pad slot, so any connected pad plays, also one plugged in during play.</summary>
+    void ReadPads()
+    {
+        int n = GamePad.MaximumGamePadCount;
+        if (pads.Length != n) pads = new GamePadState[n];
+        for (int i = 0; i < n; i++) pads[i] = GamePad.GetState(i);
     }
 
     // F11 and Alt+Enter switch between a window and borderless full screen.
@@ -200,6 +229,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         // A quit from the window (close button, the game's own quit) still leaves the asked-for screenshot.
         if (!finished && options.Screenshot != null && renderer != null && framesDrawn > 0) WriteShot(options.Screenshot);
         finished = true;
+        // Whatever a failed write left in memory gets one more try.
+        runtime?.settings.Flush();
         base.OnExiting(sender, args);
     }
 
@@ -208,9 +239,11 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             runtime?.Dispose();
+            events?.Dispose();
             (audio as IDisposable)?.Dispose();
             renderer?.Dispose();
             log?.Dispose();
+            folderLock?.Dispose();
         }
         base.Dispose(disposing);
     }

@@ -8,12 +8,13 @@ public sealed class DesktopOptionsTests
         var o = DesktopOptions.Parse(new[]
         {
             "--data-dir", "saves", "--size", "1600x900", "--fullscreen", "--scene", "Market", "--seed", "-7",
-            "--frames", "120", "--screenshot", "shot.png", "--script", "route.txt", "--store", "HUAWEI",
-            "--ads-fail", "--offline", "--help",
+            "--frames", "120", "--screenshot", "shot.png", "--script", "route.txt", "--store", "oppo",
+            "--ads-fail", "--offline", "--help", "--lang", "EN",
         });
 
         Assert.Equal(("saves", 1600, 900, true, "Market", -7, 120), (o.DataDir, o.Width, o.Height, o.Fullscreen, o.Scene, o.Seed, o.Frames));
-        Assert.Equal(("shot.png", "route.txt", "HUAWEI", true, true, true), (o.Screenshot, o.Script, o.Store, o.AdsFail, o.Offline, o.Help));
+        Assert.Equal(("shot.png", "route.txt", "OPPO", true, true, true), (o.Screenshot, o.Script, o.Store, o.AdsFail, o.Offline, o.Help));
+        Assert.Equal("en", o.Language);
     }
 
     [Fact]
@@ -32,7 +33,12 @@ public sealed class DesktopOptionsTests
     [InlineData("--frames", "many")]
     [InlineData("--seed", "1.5")]
     [InlineData("--scene")]
+    [InlineData("--lang", "fr")]
+    [InlineData("--lang")]
     [InlineData("--bogus")]
+    [InlineData("--store", "HUAWEI")]
+    [InlineData("--store", "")]
+    [InlineData("--store")]
     public void ABadOptionIsRefusedWithItsName(params string[] args)
     {
         var e = Assert.Throws<FormatException>(() => DesktopOptions.Parse(args));

@@ -19,9 +19,14 @@ public sealed class StarfrontGameTests : IDisposable
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    (int code, string stderr) Start(params string[] args)
+    (int code, string stderr) Start(params string[] args) => StartIn(AppContext.BaseDirectory, null, args);
+
+    (int code, string stderr) StartWith(Dictionary<string, string> environment, params string[] args) =>
+        StartIn(AppContext.BaseDirectory, null, args, environment);
+
+    (int code, string stderr) StartIn(string programFolder, string? path, string[] args, Dictionary<string, string>? environment = null)
     {
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "starfront"))
+        var start = new ProcessStartInfo(Path.Combine(programFolder, "starfront"))
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -33,12 +38,67 @@ public sealed class StarfrontGameTests : IDisposable
         start.Environment["SDL_VIDEODRIVER"] = "offscreen";
         start.Environment["ALSOFT_DRIVERS"] = "null";
         start.Environment.Remove("DISPLAY");
+        if (path != null) start.Environment["PATH"] = path;
+        foreach (var (name, value) in environment ?? new()) start.Environment[name] = value;
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(120_000)) { p.Kill(); throw new TimeoutException("the game did not end"); }
         _ = stdout.Result;
         return (p.ExitCode, stderr.Result);
+    }
+
+    /// <summary>
+    /// A program folder of its own, so packager files can be put beside it: the program's own files are
+    /// copied (the host finds its folder from them), everything else is linked.
+    /// </summary>
+    string ProgramCopy()
+    {
+        var folder = Path.Combine(dir, "program");
+        Directory.CreateDirectory(folder);
+        foreach (var entry in new DirectoryInfo(AppContext.BaseDirectory).EnumerateFileSystemInfos())
+        {
+            var to = Path.Combine(folder, entry.Name);
+            if (entry.Name.StartsWith("starfront", StringComparison.Ordinal) && entry is FileInfo f) f.CopyTo(to);
+            else File.CreateSymbolicLink(to, entry.FullName);
+        }
+        return folder;
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")] // on Linux the desktop opens links through xdg-open
+    public void The_shipped_game_opens_the_links_of_its_links_file()
+    {
+        var program = ProgramCopy();
+        File.WriteAllText(Path.Combine(program, "links.json"), "{\"rateWebURL\": \"https://example.org/rate-us\"}");
+        // A stand-in for the desktop's link opener records what it is asked to open.
+        var bin = Directory.CreateDirectory(Path.Combine(dir, "bin")).FullName;
+        var opened = Path.Combine(dir, "opened.txt");
+        var opener = Path.Combine(bin, "xdg-open");
+        File.WriteAllText(opener, $"#!/bin/sh\nprintf '%s\\n' \"$@\" >> '{opened}'\n");
+        File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var script = Path.Combine(dir, "route.txt");
+        File.WriteAllLines(script, new[] { "wait 0.2", "click Canvas/RateButton", "wait 0.5" });
+
+        var (code, stderr) = StartIn(program, bin + ":" + Environment.GetEnvironmentVariable("PATH"), new[] { "--scene", TitleScene.Name, "--script", script });
+
+        Assert.True(code == 0, stderr);
+        Assert.True(File.Exists(opened), "nothing was opened: " + stderr);
+        Assert.Equal(["https://example.org/rate-us"], File.ReadAllLines(opened));
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_folder_plays_without_touching_the_first_ones_saves()
+    {
+        File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"int\":{\"total_coin\":800}}");
+        using var first = Starfront.Engine.FolderLock.Take(dir);
+
+        var (code, stderr) = Start("--scene", TitleScene.Name, "--frames", "5");
+
+        Assert.True(code == 0, stderr);
+        Assert.Contains("plays without saving", stderr);
+        Assert.Equal("{\"int\":{\"total_coin\":800}}", File.ReadAllText(Path.Combine(dir, "settings.json")));
+        Assert.DoesNotContain(Directory.GetFiles(dir).Select(Path.GetFileName), f => f!.StartsWith("settings.json.", StringComparison.Ordinal));
     }
 
     static (int w, int h) PngSize(string file)
@@ -58,6 +118,19 @@ public sealed class StarfrontGameTests : IDisposable
         Assert.Equal(0, code);
         Assert.Equal((1920, 1080), PngSize(shot));
         Assert.True(File.Exists(Path.Combine(dir, DesktopLog.FileName)));
+    }
+
+    [Fact]
+    public void AWindowThatCannotStartIsLoggedWithItsStackAndEndsTheProgramWithAnErrorCode()
+    {
+        // SDL's dummy video driver offers no OpenGL, so MonoGame cannot make its graphics device.
+        var (code, stderr) = StartWith(new() { ["SDL_VIDEODRIVER"] = "dummy" });
+
+        string log = File.ReadAllText(Path.Combine(dir, DesktopLog.FileName));
+        Assert.Equal(CrashGuard.CrashExitCode, code);
+        Assert.Contains("NoSuitableGraphicsDeviceException", log);
+        Assert.Contains("at Microsoft.Xna.Framework.Game.Run", log);
+        Assert.Contains("unexpected error", stderr);
     }
 
     [Fact]

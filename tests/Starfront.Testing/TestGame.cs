@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starfront.Content;
+using Starfront.Content.Stages;
 using Starfront.Engine;
 using Starfront.Game;
 
@@ -13,35 +14,43 @@ namespace Starfront.Testing;
 public sealed class TestGame : IDisposable
 {
     public readonly Runtime runtime;
+    /// <summary>The in-memory store the runtime keeps its settings in, unless the test gives a store of its own.</summary>
     public readonly MemorySettingsStore settings = new();
-    public readonly RecordingAudioDevice audio;
+    public RecordingAudioDevice audio { get; private set; } = null!;
     public readonly RecordingAppServices app = new();
     public readonly ScriptedAndroidActivity android = new();
     public readonly FakeInterstitialService interstitial = new();
-    public readonly FakeGameService gameService;
+    public FakeGameService gameService { get; private set; } = null!;
     public readonly List<string> log = new();
     readonly Action<string> logSink;
     public float frameRate = 60f;
 
     /// <param name="seed">Seed of the one random source.</param>
     /// <param name="withLoadingScreen">Give the runtime the timed scene-loading screen (loads then take a few frames).</param>
-    public TestGame(int seed = 12345, bool withLoadingScreen = false)
+    /// <param name="campaign">The stages to install in place of the shipped ones.</param>
+    /// <param name="packagerFolder">Where links.json and services.json are read from; the test's own folder by default.</param>
+    /// <param name="systemLocale">The locale the pretend system reports: it picks the first start's language.</param>
+    /// <param name="language">A language forced for the run, as --lang does.</param>
+    /// <param name="store">A settings store in place of <see cref="settings"/> (a file store, to test what reaches the disk).</param>
+    public TestGame(int seed = 12345, bool withLoadingScreen = false, Campaign? campaign = null, string? packagerFolder = null, string systemLocale = "zh-CN", string? language = null, ISettingsStore? store = null)
     {
         Log.enabled = true;
-        GameStatics.Reset();
-        runtime = new Runtime(seed, settings);
-        audio = new RecordingAudioDevice(runtime);
-        gameService = new FakeGameService(runtime);
-        runtime.audio = audio;
-        runtime.app = app;
-        runtime.android = android;
-        runtime.interstitial = interstitial;
-        runtime.gameService = gameService;
-        if (withLoadingScreen) runtime.loadingScreen = new TimedSceneLoadingScreen(runtime);
+        // The shipped start-up path; only the ports are doubles.
+        runtime = GameStartup.Start(seed, store ?? settings, r =>
+        {
+            r.audio = audio = new RecordingAudioDevice(r);
+            r.gameService = gameService = new FakeGameService(r);
+            r.app = app;
+            r.android = android;
+            r.interstitial = interstitial;
+            if (withLoadingScreen) r.loadingScreen = new TimedSceneLoadingScreen(r);
+        }, packagerFolder, campaign, systemLocale, language);
         logSink = line => { lock (log) log.Add(line); };
         Log.AddSink(logSink);
-        SceneList.Install(runtime);
     }
+
+    /// <summary>A named text in the language shown.</summary>
+    public string Text(string key, params object?[] values) => runtime.texts.Format(key, values);
 
     public void Dispose()
     {
@@ -148,12 +157,11 @@ public sealed class TestGame : IDisposable
         PointerUp(screen);
     }
 
+    // Presses and releases go through the runtime's input queue, as the window's events do.
     public void PointerDown(Vector2 screen)
     {
-        var i = runtime.input;
-        i.mousePosition = screen;
-        i.mouseDown[0] = true;
-        i.mouseHeld[0] = true;
+        runtime.input.mousePosition = screen;
+        runtime.input.Enqueue(InputEvent.MouseDown(0, screen));
         Frame();
     }
 
@@ -169,10 +177,17 @@ public sealed class TestGame : IDisposable
 
     public void PointerUp(Vector2 screen)
     {
-        var i = runtime.input;
-        i.mousePosition = screen;
-        i.mouseHeld[0] = false;
-        i.mouseUp[0] = true;
+        runtime.input.mousePosition = screen;
+        runtime.input.Enqueue(InputEvent.MouseUp(0, screen));
+        Frame();
+    }
+
+    /// <summary>A press and its release inside one frame (a touchpad tap), at a screen point.</summary>
+    public void QuickClickAt(Vector2 screen)
+    {
+        runtime.input.mousePosition = screen;
+        runtime.input.Enqueue(InputEvent.MouseDown(0, screen));
+        runtime.input.Enqueue(InputEvent.MouseUp(0, screen));
         Frame();
     }
 
@@ -194,9 +209,11 @@ public sealed class TestGame : IDisposable
         if (release) PointerUp(WorldToScreen(toWorld));
     }
 
+    /// <summary>A key pressed and let go within one frame.</summary>
     public void PressKey(Key key)
     {
-        runtime.input.keysDown.Add(key);
+        runtime.input.Enqueue(InputEvent.KeyDown(key));
+        runtime.input.Enqueue(InputEvent.KeyUp(key));
         Frame();
     }
 
@@ -204,13 +221,14 @@ public sealed class TestGame : IDisposable
 
     public void PressPad(PadButton b)
     {
-        runtime.input.padDown.Add(b);
+        runtime.input.Enqueue(InputEvent.PadDown(b));
+        runtime.input.Enqueue(InputEvent.PadUp(b));
         Frame();
     }
 
     // ------------------------------------------------------------ reading
 
     public IReadOnlyList<string> SoundsPlayed => audio.plays;
-    public int StoredInt(string key, int fallback = int.MinValue) => settings.GetInt(key, fallback);
-    public bool HasStored(string key) => settings.HasKey(key);
+    public int StoredInt(string key, int fallback = int.MinValue) => runtime.settings.GetInt(key, fallback);
+    public bool HasStored(string key) => runtime.settings.HasKey(key);
 }

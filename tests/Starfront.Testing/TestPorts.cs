@@ -104,4 +104,20 @@ public sealed class FakeGameService : IGameService
 
     public void ShowAchievements() => achievementViews++;
     public void ShowLeaderboard() => leaderboardViews++;
+
+    /// <summary>Confirmation dates the test gives; a confirmed report gets the runtime's clock date.</summary>
+    public readonly Dictionary<string, DateTime> unlockedAt = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, LocalBoard> boards = new(StringComparer.Ordinal);
+    public DateTime now = new(2026, 5, 4, 12, 0, 0);
+
+    public DateTime? UnlockedAt(string achievementId) => unlockedAt.TryGetValue(achievementId, out var d) ? d : null;
+
+    public void ReportScore(string leaderboardId, long score, int stage)
+    {
+        if (!boards.TryGetValue(leaderboardId, out var board)) boards[leaderboardId] = board = new LocalBoard();
+        board.Add(new ScoreEntry(score, stage, now));
+    }
+
+    public IReadOnlyList<ScoreEntry> TopScores(string leaderboardId, int count) =>
+        boards.TryGetValue(leaderboardId, out var board) ? board.Top(count) : Array.Empty<ScoreEntry>();
 }

@@ -4,9 +4,9 @@ using Starfront.Content.Assets;
 namespace Starfront.AssetGen;
 
 /// <summary>
-/// Nineteen bosses, 3 to 5 units across, facing -x. Ten body plans (manta, saucer, crab, fortress,
-/// serpent, eye, twin hull, trident, hornet, star fort); the second time a plan comes round it is
-/// built differently (other wings, claws, guns, parts), larger and in other warm colours.
+/// One picture per class of the boss list, 3 to 5 units across, facing -x. Ten body plans (manta,
+/// saucer, crab, fortress, serpent, eye, twin hull, trident, hornet, star fort); the second time a plan
+/// comes round it is built differently (other wings, claws, guns, parts), larger and in other warm colours.
 /// </summary>
 public static class Bosses
 {
@@ -21,11 +21,12 @@ public static class Bosses
 
     public static void Generate(Output output, Dictionary<string, SKBitmap> sheet)
     {
-        for (int i = 0; i < AssetCatalog.Sprites.BossCount; i++)
+        var pictures = AssetCatalog.BossPictures.ToList();
+        for (int i = 0; i < pictures.Count; i++)
         {
             int plan = i % Plans, variant = i / Plans;
             var pal = Palettes[(i * 3 + variant) % Palettes.Length];
-            float width = 300 + i * (200f / 18f);
+            float width = 300 + i * (200f / (pictures.Count - 1));
             float height = plan switch
             {
                 0 => width * 0.78f,
@@ -59,7 +60,7 @@ public static class Bosses
                     default: StarFort(c, rng, pal, hw, hh, variant); break;
                 }
             });
-            output.Sprite(sheet, AssetCatalog.Sprites.Boss(i), bmp);
+            output.Sprite(sheet, pictures[i], bmp);
         }
     }
 

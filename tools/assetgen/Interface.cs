@@ -471,7 +471,7 @@ public static class Interface
     }
 
     /// <summary>Stroke letters for the logo, drawn in a 60 x 80 box (y down).</summary>
-    private static SKPath Letter(char ch)
+    internal static SKPath Letter(char ch)
     {
         var p = new SKPath();
         switch (ch)

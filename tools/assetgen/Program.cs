@@ -48,6 +48,7 @@ public static class Program
             Pickups.Generate(output, sprites);
             Interface.Generate(output, sprites);
             Check("sprite", AssetCatalog.AllSprites, sprites.Keys);
+            AppIcon.Generate(output);
             ContactSheet.Write(output, sprites);
             if (pages != null)
             {
@@ -56,6 +57,10 @@ public static class Program
                 ContactSheet.WritePages(pages, "backdrops", sprites.Where(kv => kv.Key.StartsWith("bg/")).ToDictionary(kv => kv.Key, kv => kv.Value), 2, 3, 980, 570);
             }
             Console.WriteLine($"sprites: {sprites.Count} in {watch.Elapsed.TotalSeconds:F1} s");
+        }
+        if (only == "icon")
+        {
+            AppIcon.Generate(output);
         }
         if (only is "all" or "sounds")
         {

@@ -1,12 +1,15 @@
 #!/usr/bin/python3
 """Makes the game's bundled font, assets/fonts/ui.ttf: WenQuanYi Micro Hei cut down to the characters
-the game can show (every double-quoted text in src/, printable ASCII and common Chinese punctuation).
+the game can show (every text of the text tables in src/Starfront.Content/Locale/*.json, every
+double-quoted text left in src/, printable ASCII and common Chinese punctuation).
 
 Needs Debian's fonts-wqy-microhei and fonttools packages (it installs nothing itself). Run it with
 /usr/bin/python3 from anywhere; running it twice on the same sources writes the same files.
 
     /usr/bin/python3 tools/font/make-font.py
 """
+import glob
+import json
 import os
 import shutil
 import subprocess
@@ -35,6 +38,10 @@ def main():
     chars = set()
     for text in quoted_texts(os.path.join(ROOT, "src")):
         chars.update(c for c in text if c >= " ")
+    for table in sorted(glob.glob(os.path.join(ROOT, "src", "Starfront.Content", "Locale", "*.json"))):
+        with open(table, encoding="utf-8") as f:
+            for text in json.load(f).values():
+                chars.update(c for c in text if c >= " ")
     out_dir = os.path.join(ROOT, "assets", "fonts")
     os.makedirs(out_dir, exist_ok=True)
 
@@ -64,7 +71,7 @@ def main():
                 out.write(f.read())
     size = os.path.getsize(os.path.join(out_dir, "ui.ttf"))
     wide = sum(1 for c in chars if ord(c) > 0x7E)
-    print(f"assets/fonts/ui.ttf: {size // 1024} KB, {wide} characters beyond ASCII from the sources")
+    print(f"assets/fonts/ui.ttf: {size // 1024} KB, {wide} characters beyond ASCII from the tables and sources")
 
 
 if __name__ == "__main__":

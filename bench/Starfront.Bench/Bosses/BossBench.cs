@@ -31,7 +31,7 @@ public static class BossBench
         Console.WriteLine($"boss fights, gun level 10, {frames} frames per class at 60 fps after {warmup} warm-up frames");
         Console.WriteLine("class  mean ms   p99 ms    max ms   bytes/frame  enemy shots  objects");
         double worstMean = 0, worstP99 = 0;
-        for (int bossClass = 0; bossClass < BossTemplates.ClassCount; bossClass++)
+        for (int bossClass = 0; bossClass < BossTemplates.Classes.Count; bossClass++)
         {
             using var game = BenchKit.QuietGame(seed: 7);
             if (BenchKit.BeginPlayAtGunLevel10(game, stage, foes: false) == null) return 1;

@@ -17,9 +17,6 @@ public static class AssetCatalog
         /// <summary>Stage backdrops are loaded as this prefix followed by a number.</summary>
         public const string Prefix = "bg/";
 
-        /// <summary>Numbered backdrops 1 to 10 are the authored set; 0 is there too because a stage index that is a multiple of the count asks for it.</summary>
-        public const int Count = 10;
-
         public const string Bg0 = "bg/0";
         public const string Bg1 = "bg/1";
         public const string Bg2 = "bg/2";
@@ -32,12 +29,13 @@ public static class AssetCatalog
         public const string Bg9 = "bg/9";
         public const string Bg10 = "bg/10";
 
-        public static string Numbered(int n) => Prefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        /// <summary>The numbered backdrops, in order of their number.</summary>
+        public static readonly string[] Numbered = { Bg0, Bg1, Bg2, Bg3, Bg4, Bg5, Bg6, Bg7, Bg8, Bg9, Bg10 };
 
-        public static readonly string[] All =
-        {
-            Default, Bg0, Bg1, Bg2, Bg3, Bg4, Bg5, Bg6, Bg7, Bg8, Bg9, Bg10,
-        };
+        /// <summary>Numbered backdrops 1 to Count are the authored set; 0 is there too because a stage index that is a multiple of the count asks for it.</summary>
+        public static int Count => Numbered.Length - 1;
+
+        public static readonly string[] All = Numbered.Prepend(Default).ToArray();
     }
 
     /// <summary>Everything that flies or is shown in play: the crafts and their portraits, shots, skills, foes, bosses, pickups and effects.</summary>
@@ -132,28 +130,8 @@ public static class AssetCatalog
         public const string EnemyRocket = "enemy/rocket";
         public const string EnemyHeavyShot = "enemy/heavyshot";
 
-        /// <summary>Bosses: Boss0 is the base boss, Boss1 to Boss18 the numbered ones; 3 to 5 units across, facing -x.</summary>
+        /// <summary>Boss pictures are this prefix followed by a number; the boss list names each class's picture.</summary>
         public const string BossPrefix = "boss/boss";
-        public const int BossCount = 19;
-        public const string Boss0 = "boss/boss0";
-        public const string Boss1 = "boss/boss1";
-        public const string Boss2 = "boss/boss2";
-        public const string Boss3 = "boss/boss3";
-        public const string Boss4 = "boss/boss4";
-        public const string Boss5 = "boss/boss5";
-        public const string Boss6 = "boss/boss6";
-        public const string Boss7 = "boss/boss7";
-        public const string Boss8 = "boss/boss8";
-        public const string Boss9 = "boss/boss9";
-        public const string Boss10 = "boss/boss10";
-        public const string Boss11 = "boss/boss11";
-        public const string Boss12 = "boss/boss12";
-        public const string Boss13 = "boss/boss13";
-        public const string Boss14 = "boss/boss14";
-        public const string Boss15 = "boss/boss15";
-        public const string Boss16 = "boss/boss16";
-        public const string Boss17 = "boss/boss17";
-        public const string Boss18 = "boss/boss18";
 
         public static string Boss(int index) => BossPrefix + Num(index);
 
@@ -187,8 +165,6 @@ public static class AssetCatalog
             FreeShip0, FreeShip1, FreeShip2,
             Asteroid0, Asteroid1, Asteroid2,
             EnemyShot, EnemyRocket, EnemyHeavyShot,
-            Boss0, Boss1, Boss2, Boss3, Boss4, Boss5, Boss6, Boss7, Boss8, Boss9,
-            Boss10, Boss11, Boss12, Boss13, Boss14, Boss15, Boss16, Boss17, Boss18,
             Coin, GiftPower, GiftLife, GiftGun,
             FxGlow, FxSpark, FxSparkle, FxSmoke, FxRing, FxFlare,
         };
@@ -311,7 +287,10 @@ public static class AssetCatalog
     public const string SoundExtension = ".wav";
     public const string MusicExtension = ".ogg";
 
-    public static IEnumerable<string> AllSprites => Backdrops.All.Concat(Sprites.All).Concat(Ui.All);
+    /// <summary>The boss pictures, one per class of the boss list, in its order.</summary>
+    public static IEnumerable<string> BossPictures => Templates.BossTemplates.Classes.Select(c => c.Picture).Distinct();
+
+    public static IEnumerable<string> AllSprites => Backdrops.All.Concat(Sprites.All).Concat(BossPictures).Concat(Ui.All);
     public static IEnumerable<string> AllSounds => Sounds.All;
     public static IEnumerable<string> AllMusic => Music.All;
 

@@ -6,7 +6,7 @@ namespace Starfront.Content.Economy;
 /// What a stage pays. The coins a player picks up in a stage are added to the coin total whether the
 /// stage is won or lost; nothing else in a stage pays coins. A won stage earns two stars for 151 to 200
 /// coins, so a stage finished at two stars pays about <see cref="StagePayAtTwoStars"/> coins, and the
-/// whole campaign (26 stages, each finished once at two stars) about <see cref="CampaignPayAtTwoStars"/>.
+/// whole campaign (every stage of the stage table, each finished once at two stars) about <see cref="CampaignPayAtTwoStars"/>.
 /// This is an estimate from the star rule; the measured pay of the stage pilot should replace it.
 ///
 /// The two goals:
@@ -31,10 +31,10 @@ public static class EconomyTable
 {
     // ------------------------------------------------------------ what the stages pay (estimate)
 
-    public const int Stages = 26;
+    public static int Stages => global::Starfront.Content.Stages.StageTable.Rows.Length;
     /// <summary>Coins of a stage finished at two stars: the middle of 151..200.</summary>
     public const int StagePayAtTwoStars = 175;
-    public const int CampaignPayAtTwoStars = Stages * StagePayAtTwoStars;
+    public static int CampaignPayAtTwoStars => Stages * StagePayAtTwoStars;
 
     // ------------------------------------------------------------ characters
 

@@ -15,9 +15,9 @@ public static class AdBridgeContent
     /// <summary>Above every screen's canvas, below the desktop's demo-advertisement overlay.</summary>
     public const int CanvasOrder = 900;
 
-    public const string LoopDialogText = "观看一段短视频领取奖励？";
-    public const string YesLabel = "观看";
-    public const string NoLabel = "不用了";
+    public const string LoopDialogText = "ad.video_offer";
+    public const string YesLabel = "ad.watch";
+    public const string NoLabel = "ad.decline";
 
     static readonly Vector2 FrameSize = new(1000, 560);
     static readonly Vector2 ButtonSize = new(340, 120);

@@ -10,16 +10,34 @@ namespace Starfront.Content.Stages;
 /// </summary>
 public static class StageTemplates
 {
-    public static Template Script(StageRow row)
+    /// <summary>The stage scripts a row can name, by number.</summary>
+    public static readonly IReadOnlyList<StageScript> Scripts = new[]
+    {
+        StageScript.Of<SceneSetup0>(), StageScript.Of<SceneSetup1>(), StageScript.Of<SceneSetup2>(),
+        StageScript.Of<SceneSetup3>(), StageScript.Of<SceneSetup4>(), StageScript.Of<SceneSetup5>(),
+        StageScript.Of<SceneSetup6>(), StageScript.Of<SceneSetup7>(), StageScript.Of<SceneSetup8>(),
+        StageScript.Of<SceneSetup9>(), StageScript.Of<SceneSetup10>(), StageScript.Of<SceneSetup11>(),
+        StageScript.Of<SceneSetup12>(), StageScript.Of<SceneSetup13>(),
+    };
+
+    /// <summary>The stage script of a row of the shipped campaign.</summary>
+    public static Template Script(StageRow row) => Script(row, Campaign.Shipped);
+
+    /// <summary>The stage script of a row, its script and boss taken from <paramref name="campaign"/>'s lists.</summary>
+    public static Template Script(StageRow row, Campaign campaign)
     {
         var shot = EnemyShotTemplates.Create(EnemyShotKind.Basic, ShotOf(row));
         var wave = Wave(row, shot);
         var free = FreeShips(row);
-        var rocks = AsteroidTemplates.Set(new AsteroidStats(row.RockSpeed, row.RockLife, row.ShipPower));
-        var boss = BossTemplates.Create(row.BossClass, BossOf(row));
+        var rocks = AsteroidTemplates.Set(new AsteroidStats(row.Rocks.Speed, row.Rocks.Life, row.Ships.Power));
+        var boss = BossTemplates.Create(row.Boss.Class, BossOf(row), campaign.Bosses);
+        var kind = campaign.Scripts[row.Script];
         return new Template("Stage" + row.Index, root =>
         {
-            var script = AddScript(root, row.Script, free[1], free[2]);
+            var script = kind.AddBehaviour(root);
+            // The timed scripts send the stage's stronger free ships too.
+            if (script is TimedSceneSetup timed) timed.freeship2Prefab = free[1];
+            if (script is ThreeShipSceneSetup three) three.freeship3Prefab = free[2];
             script.asteroidPrefabs = rocks;
             script.enemyWave = wave;
             script.freeShip = free[0];
@@ -28,31 +46,35 @@ public static class StageTemplates
         });
     }
 
-    public static ShotStats ShotOf(StageRow row) => new(row.ShotSpeed, row.ShotLife, row.ShotPower);
+    public static ShotStats ShotOf(StageRow row) => new(row.Shots.Speed, row.Shots.Life, row.Shots.Power);
 
     /// <summary>The kinds of formation ship of a stage, from its plain ship.</summary>
-    public static ShipStats[] ShipKinds(StageRow row) => new[]
+    public static ShipStats[] ShipKinds(StageRow row)
     {
-        new ShipStats(row.ShipSpeed, row.ShipLife, row.ShipPower, 2),
-        new ShipStats(row.ShipSpeed, Scaled(row.ShipLife, 1.4f), row.ShipPower + 2, 3, row.GunPeriod),
-        new ShipStats(row.ShipSpeed, Scaled(row.ShipLife, 1.8f), row.ShipPower + 4, 4, row.GunPeriod),
-        new ShipStats(row.ShipSpeed, Scaled(row.ShipLife, 1.2f), row.ShipPower, 0),
-    };
+        var s = row.Ships;
+        return new[]
+        {
+            new ShipStats(s.Speed, s.Life, s.Power, 2),
+            new ShipStats(s.Speed, Scaled(s.Life, 1.4f), s.Power + 2, 3, s.Gun),
+            new ShipStats(s.Speed, Scaled(s.Life, 1.8f), s.Power + 4, 4, s.Gun),
+            new ShipStats(s.Speed, Scaled(s.Life, 1.2f), s.Power, 0),
+        };
+    }
 
     static Template? Wave(StageRow row, Template shot)
     {
-        if (row.Wave == WaveClass.None) return null;
+        if (row.Waves.Class == WaveClass.None) return null;
         var kinds = ShipKinds(row);
         string n = "Stage" + row.Index;
         var ships = new WaveShips(
             FormationShipTemplates.Ship1(n + "Ship1", kinds[0]),
             FormationShipTemplates.Ship2(n + "Ship2", kinds[1], shot),
-            row.DashKind == 4
+            row.Ships.Dash == 4
                 ? FormationShipTemplates.Ship4(n + "Ship4", kinds[2], shot)
                 : FormationShipTemplates.Ship3(n + "Ship3", kinds[2], shot),
             FormationShipTemplates.Gift(n + "ShipGift", kinds[3]),
-            row.MaxShip);
-        return row.Wave switch
+            row.Waves.Max);
+        return row.Waves.Class switch
         {
             WaveClass.W0 => WaveTemplates.Wave<EnemyWave0>(n + "Wave", ships),
             WaveClass.W1 => WaveTemplates.Wave<EnemyWave1>(n + "Wave", ships),
@@ -82,33 +104,18 @@ public static class StageTemplates
         return t;
     }
 
-    public static BossStats BossOf(StageRow row) => new(row.BossLife, row.BossSpeed, row.BossPower)
+    public static BossStats BossOf(StageRow row) => new(row.Boss.Life, row.Boss.Speed, row.Boss.Power)
     {
         FirePeriod = 2.2f - row.Index / 50f,
         Shot = ShotOf(row),
         HeavyShot = new ShotStats(5f + row.Index / 12f, 10 + row.Index / 2, 18 + row.Index),
     };
 
-    static SceneSetup AddScript(GameObject root, int scriptClass, Template freeship2, Template freeship3) => scriptClass switch
-    {
-        0 => root.AddComponent<SceneSetup0>(),
-        1 => root.AddComponent<SceneSetup1>(),
-        2 => root.AddComponent<SceneSetup2>(),
-        3 => root.AddComponent<SceneSetup3>(),
-        4 => With(root.AddComponent<SceneSetup4>(), s => s.freeship2Prefab = freeship2),
-        5 => With(root.AddComponent<SceneSetup5>(), s => { s.freeship2Prefab = freeship2; s.freeship3Prefab = freeship3; }),
-        6 => With(root.AddComponent<SceneSetup6>(), s => { s.freeship2Prefab = freeship2; s.freeship3Prefab = freeship3; }),
-        7 => With(root.AddComponent<SceneSetup7>(), s => { s.freeship2Prefab = freeship2; s.freeship3Prefab = freeship3; }),
-        8 => With(root.AddComponent<SceneSetup8>(), s => { s.freeship2Prefab = freeship2; s.freeship3Prefab = freeship3; }),
-        9 => With(root.AddComponent<SceneSetup9>(), s => { s.freeship2Prefab = freeship2; s.freeship3Prefab = freeship3; }),
-        10 => With(root.AddComponent<SceneSetup10>(), s => { s.freeship2Prefab = freeship2; s.freeship3Prefab = freeship3; }),
-        11 => With(root.AddComponent<SceneSetup11>(), s => { s.freeship2Prefab = freeship2; s.freeship3Prefab = freeship3; }),
-        12 => With(root.AddComponent<SceneSetup12>(), s => { s.freeship2Prefab = freeship2; s.freeship3Prefab = freeship3; }),
-        13 => With(root.AddComponent<SceneSetup13>(), s => { s.freeship2Prefab = freeship2; s.freeship3Prefab = freeship3; }),
-        _ => throw new ArgumentOutOfRangeException(nameof(scriptClass), scriptClass, "no such stage script"),
-    };
-
-    static T With<T>(T script, Action<T> fill) { fill(script); return script; }
-
     static int Scaled(int value, float factor) => (int)MathF.Round(value * factor);
+}
+
+/// <summary>A stage-script class a stage row can name.</summary>
+public sealed record StageScript(string Name, Func<GameObject, SceneSetup> AddBehaviour)
+{
+    public static StageScript Of<T>() where T : SceneSetup, new() => new(typeof(T).Name, root => root.AddComponent<T>());
 }

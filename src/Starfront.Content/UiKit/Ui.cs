@@ -4,7 +4,8 @@ using Starfront.Engine;
 namespace Starfront.Content.UiKit;
 
 /// <summary>
-/// Builders for canvas controls, so every screen shares one look. Positions and sizes are pixels of
+/// Builders for canvas controls, so every screen shares one look. A control's words are given as the
+/// key of a named text (see <see cref="SetText"/>). Positions and sizes are pixels of
 /// the 1920x1080 reference canvas; <c>anchor</c> is where in the parent the control's centre is pinned
 /// (0..1 on both axes, default the parent's centre) and <c>position</c> offsets it from there.
 /// </summary>
@@ -75,20 +76,36 @@ public static class Ui
         return img;
     }
 
-    /// <summary>A full-screen dimmer that blocks the pointer, for modal panels.</summary>
+    /// <summary>
+    /// A full-screen dimmer that blocks the pointer, for modal panels: its parent becomes a modal panel,
+    /// so while it shows, only its own controls take the pointer, the keys and the pad.
+    /// </summary>
     public static Image Blocker(GameObject parent, string name, float alpha = 0.6f)
     {
+        if (parent.GetComponent<ModalPanel>() == null) parent.AddComponent<ModalPanel>();
         var go = FillGroup(parent, name);
         var img = go.AddComponent<Image>();
         img.color = new Color(0, 0, 0, alpha);
         return img;
     }
 
+    /// <summary>
+    /// Shows the named text <paramref name="key"/> on a label. Words belong in the text tables; what has no
+    /// letters at all ("", "0", "+", "&lt;") reads the same in every language and is shown as it is.
+    /// </summary>
+    public static Text SetText(Text label, string key, params object?[] values)
+    {
+        if (values.Length == 0 && !key.Any(char.IsLetter)) label.text = key;
+        else label.SetKey(key, values);
+        return label;
+    }
+
+    /// <param name="text">The key of the label's named text (see <see cref="SetText"/>).</param>
     public static Text Label(GameObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize = 40, Color? color = null, TextAnchor align = TextAnchor.MiddleCenter, Vector2? anchor = null)
     {
         var go = Group(parent, name, position, size, anchor);
         var t = go.AddComponent<Text>();
-        t.text = text;
+        SetText(t, text);
         t.fontSize = fontSize;
         t.color = color ?? TextColor;
         t.alignment = align;

@@ -7,10 +7,12 @@ using Key = Starfront.Engine.Key;
 namespace Starfront.Desktop.Input;
 
 /// <summary>
-/// Turns what MonoGame polled this frame into the runtime's input: the mouse in picture pixels
-/// (letterbox-aware, y up), press and release edges, the wheel in notches, the keys the game reads,
-/// the gamepad's buttons and left stick, and the window's focus. Without focus every button counts
-/// as released, so a press cannot stay stuck while the player is in another window.
+/// Turns what the window reported this frame into the runtime's input: the mouse in picture pixels
+/// (letterbox-aware, y up), the wheel in notches, the keys the game reads, every connected gamepad's
+/// buttons and the strongest left stick, and the window's focus. Presses and releases come from the
+/// window's events when they are given (every one counts, in order, also a press and release between
+/// two frames); otherwise from the states MonoGame polled (a scripted run). Without focus every button
+/// counts as released, so a press cannot stay stuck while the player is in another window.
 /// </summary>
 public sealed class InputReader
 {
@@ -29,6 +31,30 @@ public sealed class InputReader
     {
         (Buttons.A, PadButton.A), (Buttons.B, PadButton.B), (Buttons.X, PadButton.X), (Buttons.Y, PadButton.Y),
         (Buttons.Start, PadButton.Start), (Buttons.Back, PadButton.Back),
+        (Buttons.LeftShoulder, PadButton.LeftShoulder), (Buttons.RightShoulder, PadButton.RightShoulder),
+        (Buttons.DPadUp, PadButton.DPadUp), (Buttons.DPadDown, PadButton.DPadDown),
+        (Buttons.DPadLeft, PadButton.DPadLeft), (Buttons.DPadRight, PadButton.DPadRight),
+    };
+
+    // SDL key codes of the keys the game reads (SDL_keycode.h): printable keys are their characters.
+    const int SdlScancodeKey = 1 << 30;
+    static readonly Dictionary<int, Key> SdlKeyMap = new()
+    {
+        [27] = Key.Escape, [13] = Key.Enter, [SdlScancodeKey | 88] = Key.Enter, [32] = Key.Space,
+        ['p'] = Key.P, ['q'] = Key.Q, ['w'] = Key.W, ['e'] = Key.E, ['a'] = Key.A, ['s'] = Key.S, ['d'] = Key.D,
+        [SdlScancodeKey | 82] = Key.Up, [SdlScancodeKey | 81] = Key.Down, [SdlScancodeKey | 80] = Key.Left, [SdlScancodeKey | 79] = Key.Right,
+        ['1'] = Key.Alpha1, ['2'] = Key.Alpha2, ['3'] = Key.Alpha3, ['4'] = Key.Alpha4,
+        [SdlScancodeKey | 89] = Key.Alpha1, [SdlScancodeKey | 90] = Key.Alpha2, [SdlScancodeKey | 91] = Key.Alpha3, [SdlScancodeKey | 92] = Key.Alpha4,
+        [SdlScancodeKey | 68] = Key.F11,
+    };
+    /// <summary>Either Alt key held (SDL's KMOD_ALT).</summary>
+    const int SdlAltModifiers = 0x0100 | 0x0200;
+
+    // SDL game controller buttons in SDL's order, mapped where the game reads them.
+    static readonly PadButton?[] SdlPadMap =
+    {
+        PadButton.A, PadButton.B, PadButton.X, PadButton.Y, PadButton.Back, null, PadButton.Start, null, null,
+        PadButton.LeftShoulder, PadButton.RightShoulder, PadButton.DPadUp, PadButton.DPadDown, PadButton.DPadLeft, PadButton.DPadRight,
     };
 
     /// <summary>Wheel units MonoGame reports for one notch.</summary>
@@ -40,23 +66,100 @@ public sealed class InputReader
     readonly HashSet<Key> wasKey = new();
     readonly HashSet<Key> nowKey = new();
     readonly HashSet<PadButton> wasPad = new();
+    readonly HashSet<PadButton> nowPad = new();
     int lastWheel;
     bool wheelKnown;
+    (int x, int y) lastPointer = (int.MinValue, int.MinValue);
 
-    /// <summary>Fills <paramref name="into"/> for one frame. <paramref name="picture"/> is the letterboxed picture in window pixels.</summary>
-    public void Read(InputState into, in MouseState mouse, in KeyboardState keys, in GamePadState pad, Rectangle picture, bool focused)
+    /// <summary>Fills <paramref name="into"/> for one frame from one pad's state and polled buttons (tests, scripts).</summary>
+    public void Read(InputState into, in MouseState mouse, in KeyboardState keys, in GamePadState pad, Rectangle picture, bool focused) =>
+        Read(into, mouse, keys, new[] { pad }, picture, focused, null);
+
+    /// <summary>
+    /// Fills <paramref name="into"/> for one frame. <paramref name="picture"/> is the letterboxed picture in
+    /// window pixels; <paramref name="pads"/> every pad slot; <paramref name="events"/> the window's presses
+    /// and releases since the last frame, or null to take them from the polled states.
+    /// </summary>
+    public void Read(InputState into, in MouseState mouse, in KeyboardState keys, ReadOnlySpan<GamePadState> pads, Rectangle picture, bool focused, IReadOnlyList<SdlInputEvent>? events)
     {
         into.focused = focused;
         into.mousePosition = Letterbox.WindowToPicture(mouse.X, mouse.Y, picture);
-
-        Edge(into, 0, focused && mouse.LeftButton == ButtonState.Pressed);
-        Edge(into, 1, focused && mouse.RightButton == ButtonState.Pressed);
-        Edge(into, 2, focused && mouse.MiddleButton == ButtonState.Pressed);
+        if ((mouse.X, mouse.Y) != lastPointer && lastPointer.x != int.MinValue) into.pointerActive = true;
+        lastPointer = (mouse.X, mouse.Y);
 
         int wheel = mouse.ScrollWheelValue;
         into.wheelDelta = wheelKnown && focused ? (wheel - lastWheel) / WheelUnitsPerNotch : 0;
         lastWheel = wheel;
         wheelKnown = true;
+        ReadStick(into, pads, focused);
+
+        if (events != null) QueueEvents(into, events, picture, focused);
+        else Poll(into, mouse, keys, pads, focused);
+    }
+
+    static void ReadStick(InputState into, ReadOnlySpan<GamePadState> pads, bool focused)
+    {
+        // Any connected pad steers: the one tilted furthest wins.
+        var stick = Vector2.Zero;
+        if (focused)
+            foreach (var pad in pads)
+                if (pad.IsConnected && pad.ThumbSticks.Left.LengthSquared() > stick.LengthSquared()) stick = pad.ThumbSticks.Left;
+        into.padStick = stick.Length() < StickDeadZone ? default : new System.Numerics.Vector2(stick.X, stick.Y);
+    }
+
+    /// <summary>The window's events, mapped and queued in order; losing focus lets go of everything held.</summary>
+    void QueueEvents(InputState into, IReadOnlyList<SdlInputEvent> events, Rectangle picture, bool focused)
+    {
+        if (!focused)
+        {
+            for (int b = 0; b < wasHeld.Length; b++)
+                if (wasHeld[b]) { wasHeld[b] = false; into.Enqueue(InputEvent.MouseUp(b, into.mousePosition)); }
+            foreach (var k in wasKey) into.Enqueue(InputEvent.KeyUp(k));
+            foreach (var b in wasPad) into.Enqueue(InputEvent.PadUp(b));
+            wasKey.Clear();
+            wasPad.Clear();
+            return;
+        }
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            switch (e.kind)
+            {
+                case SdlInputEvent.Kind.MouseDown or SdlInputEvent.Kind.MouseUp:
+                    int button = e.code switch { 1 => 0, 3 => 1, 2 => 2, _ => -1 };
+                    if (button < 0) break;
+                    bool down = e.kind == SdlInputEvent.Kind.MouseDown;
+                    if (down == wasHeld[button]) break; // a release of a press made before the game saw the window
+                    wasHeld[button] = down;
+                    var at = Letterbox.WindowToPicture(e.x, e.y, picture);
+                    into.Enqueue(down ? InputEvent.MouseDown(button, at) : InputEvent.MouseUp(button, at));
+                    into.pointerActive |= down;
+                    break;
+                case SdlInputEvent.Kind.KeyDown or SdlInputEvent.Kind.KeyUp:
+                    if (!SdlKeyMap.TryGetValue(e.code, out var key)) break;
+                    if (e.kind == SdlInputEvent.Kind.KeyUp)
+                    {
+                        if (wasKey.Remove(key)) into.Enqueue(InputEvent.KeyUp(key));
+                    }
+                    // Alt+Enter belongs to the window (full screen), not to the game.
+                    else if (key == Key.Enter && (e.modifiers & SdlAltModifiers) != 0) break;
+                    else if (e.repeat || !wasKey.Add(key)) into.Enqueue(InputEvent.KeyRepeat(key));
+                    else into.Enqueue(InputEvent.KeyDown(key));
+                    break;
+                case SdlInputEvent.Kind.PadDown or SdlInputEvent.Kind.PadUp:
+                    if (e.code < 0 || e.code >= SdlPadMap.Length || SdlPadMap[e.code] is not PadButton pb) break;
+                    if (e.kind == SdlInputEvent.Kind.PadDown) { if (wasPad.Add(pb)) into.Enqueue(InputEvent.PadDown(pb)); }
+                    else if (wasPad.Remove(pb)) into.Enqueue(InputEvent.PadUp(pb));
+                    break;
+            }
+        }
+    }
+
+    void Poll(InputState into, in MouseState mouse, in KeyboardState keys, ReadOnlySpan<GamePadState> pads, bool focused)
+    {
+        Edge(into, 0, focused && mouse.LeftButton == ButtonState.Pressed);
+        Edge(into, 1, focused && mouse.RightButton == ButtonState.Pressed);
+        Edge(into, 2, focused && mouse.MiddleButton == ButtonState.Pressed);
 
         nowKey.Clear();
         if (focused)
@@ -75,18 +178,30 @@ public sealed class InputReader
             into.keysHeld.Add(k);
             if (!wasKey.Contains(k)) into.keysDown.Add(k);
         }
+        foreach (var k in wasKey)
+            if (!nowKey.Contains(k)) into.keysUp.Add(k);
         wasKey.Clear();
         wasKey.UnionWith(nowKey);
 
-        bool padOn = focused && pad.IsConnected;
-        foreach (var (button, mapped) in PadMap)
+        // A button held on any connected pad counts.
+        nowPad.Clear();
+        if (focused)
+            foreach (var pad in pads)
+            {
+                if (!pad.IsConnected) continue;
+                foreach (var (button, mapped) in PadMap)
+                    if (pad.IsButtonDown(button)) nowPad.Add(mapped);
+            }
+        into.padHeld.Clear();
+        foreach (var b in nowPad)
         {
-            bool down = padOn && pad.IsButtonDown(button);
-            if (down && !wasPad.Contains(mapped)) into.padDown.Add(mapped);
-            if (down) wasPad.Add(mapped); else wasPad.Remove(mapped);
+            into.padHeld.Add(b);
+            if (!wasPad.Contains(b)) into.padDown.Add(b);
         }
-        var stick = padOn ? pad.ThumbSticks.Left : Vector2.Zero;
-        into.padStick = stick.Length() < StickDeadZone ? default : new System.Numerics.Vector2(stick.X, stick.Y);
+        foreach (var b in wasPad)
+            if (!nowPad.Contains(b)) into.padUp.Add(b);
+        wasPad.Clear();
+        wasPad.UnionWith(nowPad);
     }
 
     void Edge(InputState into, int button, bool held)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Starfront.Content.UiKit;
 using Starfront.Engine;
@@ -11,15 +10,15 @@ namespace Starfront.Desktop.Platform;
 /// strip along the bottom that lets the pointer through; full-screen ones cover the window and get a
 /// close control when their countdown ends (a rewarded video can be skipped before, losing the reward).
 /// A small toast at the top names achievements. Countdowns run on real time, since a rewarded video
-/// stops game time.
+/// stops game time. Kinds, notes and toasts are given as keys of named texts.
 /// </summary>
 public sealed class DemoAdOverlay : Behaviour
 {
     public const string ObjectName = "DemoAdOverlay";
     public const int CanvasOrder = 1000;
-    public const string Badge = "DEMO ADVERTISEMENT";
-    public const string CloseLabel = "Close";
-    public const string SkipLabel = "Skip (no reward)";
+    public const string Badge = "demo.badge";
+    public const string CloseLabel = "common.close";
+    public const string SkipLabel = "demo.skip";
 
     static readonly Color StripColor = new(0.45f, 0.1f, 0.45f, 0.94f);
     static readonly Color FullColor = new(0.2f, 0.05f, 0.3f, 1f);
@@ -77,7 +76,7 @@ public sealed class DemoAdOverlay : Behaviour
     public void ShowStrip(string kind, float seconds)
     {
         stripShowing = kind;
-        stripKind.text = kind;
+        stripKind.SetKey(kind);
         stripLeft = seconds;
         strip.SetActive(true);
         RefreshStrip();
@@ -100,15 +99,16 @@ public sealed class DemoAdOverlay : Behaviour
         fullRewarded = rewarded;
         fullClosed = closed;
         fullLeft = seconds;
-        fullKind.text = kind;
-        fullNote.text = note;
+        fullKind.SetKey(kind);
+        Ui.SetText(fullNote, note);
         full.SetActive(true);
         RefreshFull();
     }
 
-    public void ShowToast(string text, float seconds)
+    /// <summary>Shows the named text <paramref name="key"/> (its holes filled with <paramref name="values"/>) for a while.</summary>
+    public void ShowToast(string key, float seconds, params object?[] values)
     {
-        toastText.text = text;
+        toastText.SetKey(key, values);
         toastLeft = seconds;
         toast.SetActive(true);
     }
@@ -145,21 +145,23 @@ public sealed class DemoAdOverlay : Behaviour
         }
     }
 
-    void RefreshStrip() => stripCountdown.text = "closes in " + Seconds(stripLeft);
+    void RefreshStrip() => stripCountdown.SetKey("demo.closes_in", Seconds(stripLeft));
 
     void RefreshFull()
     {
         bool done = fullLeft <= 0;
         if (fullRewarded)
-            fullCountdown.text = done ? "Reward earned: close to collect it" : "Reward in " + Seconds(fullLeft);
-        else
-            fullCountdown.text = done ? "" : "Close in " + Seconds(fullLeft);
+        {
+            if (done) fullCountdown.SetKey("demo.reward_earned");
+            else fullCountdown.SetKey("demo.reward_in", Seconds(fullLeft));
+        }
+        else if (done) fullCountdown.text = "";
+        else fullCountdown.SetKey("demo.close_in", Seconds(fullLeft));
         // A rewarded video may be left early (and pays nothing); other advertisements only at the end.
         fullClose.gameObject.SetActive(done || fullRewarded);
         var label = fullClose.GetComponentInChildren<Text>();
-        if (label != null) label.text = done ? CloseLabel : SkipLabel;
+        label?.SetKey(done ? CloseLabel : SkipLabel);
     }
 
-    static string Seconds(float left) =>
-        ((int)MathF.Ceiling(Math.Max(0, left))).ToString(CultureInfo.InvariantCulture) + " s";
+    static int Seconds(float left) => (int)MathF.Ceiling(Math.Max(0, left));
 }

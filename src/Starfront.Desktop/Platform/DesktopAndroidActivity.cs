@@ -19,7 +19,7 @@ public sealed class DesktopAndroidActivity : IAndroidActivity
     public const string SkippedAnswer = "Reward fail: closed early";
     public const string NoVideoAnswer = "Reward fail: no video loaded";
 
-    const string Banner = "Banner", Native = "Native advertisement";
+    const string Banner = "demo.banner", Native = "demo.native";
 
     readonly Runtime runtime;
     readonly DemoAdOverlay overlay;
@@ -41,16 +41,16 @@ public sealed class DesktopAndroidActivity : IAndroidActivity
     {
         switch (methodName)
         {
-            case "ADShowKaiPing": Full("Splash advertisement"); break;
+            case "ADShowKaiPing": Full("demo.splash"); break;
             case "ADShowBanner": if (bannerEnabled) overlay.ShowStrip(Banner, StripSeconds); break;
             case "ADShowNative":
             case "ADShowNative_IntervalTime":
             case "ADShowNative_IntervalNumber": overlay.ShowStrip(Native, StripSeconds); break;
-            case "ADShowChaPing": Full("Interstitial"); break;
-            case "ADShowQuit": Full("Exit advertisement"); break;
-            case "MoreExciting": Full("More exciting games"); break;
-            case "ADShowMobileType": overlay.ShowStrip("Mobile type request", StripSeconds); break;
-            case "YinSiZhengCe": Full("Privacy policy"); break;
+            case "ADShowChaPing": Full("demo.interstitial"); break;
+            case "ADShowQuit": Full("demo.exit"); break;
+            case "MoreExciting": Full("demo.more_games"); break;
+            case "ADShowMobileType": overlay.ShowStrip("demo.mobile_type", StripSeconds); break;
+            case "YinSiZhengCe": Full("demo.privacy"); break;
             case "ADShowReward": RewardedVideo(); break;
             case "DisableShowBanner":
                 bannerEnabled = false;
@@ -68,13 +68,13 @@ public sealed class DesktopAndroidActivity : IAndroidActivity
     {
         if (adsFail)
         {
-            overlay.ShowStrip("Rewarded video failed to load (--ads-fail)", StripSeconds);
+            overlay.ShowStrip("demo.video_failed", StripSeconds);
             overlay.ticker.After(FailDelay, () => Answer(NoVideoAnswer));
             return;
         }
-        overlay.ShowFull("Rewarded video", RewardSeconds, rewarded: true,
+        overlay.ShowFull("demo.rewarded_video", RewardSeconds, rewarded: true,
             closed: watched => Answer(watched ? RewardAnswer : SkippedAnswer),
-            note: "Watch to the end for the reward");
+            note: "demo.watch_to_end");
     }
 
     void Answer(string text) => runtime.SendMessage(AdEmpty.bridgeObjectName, nameof(AdEmpty.ReceiveRewardFromAndroid), text);

@@ -12,13 +12,19 @@ namespace Starfront.Desktop.Platform;
 public sealed class DesktopGameService : IGameService
 {
     public const string FileName = "achievements.json";
+    /// <summary>The dates achievements were earned and the leaderboards, beside the achievements file.</summary>
+    public const string RecordsFileName = "service-records.json";
     public const float AnswerSeconds = 0.6f, ToastSeconds = 3f;
-    public const string UnlockedPrefix = "Achievement unlocked: ";
+    public const string UnlockedToast = "toast.achievement_unlocked";
 
     readonly Runtime runtime;
     readonly DemoAdOverlay overlay;
     readonly bool offline;
     readonly Dictionary<string, double> progress = new(StringComparer.Ordinal);
+    readonly Dictionary<string, DateTime> unlocked = new(StringComparer.Ordinal);
+    readonly Dictionary<string, LocalBoard> boards = new(StringComparer.Ordinal);
+    /// <summary>The clock dates come from (tests set it).</summary>
+    public Func<DateTime> clock = () => DateTime.UtcNow;
 
     /// <summary>The achievements file, or null when they are kept for this session only.</summary>
     public string? path { get; }
@@ -29,8 +35,12 @@ public sealed class DesktopGameService : IGameService
         this.overlay = overlay;
         this.offline = offline;
         path = dataDir == null ? null : Path.Combine(dataDir, FileName);
+        recordsPath = dataDir == null ? null : Path.Combine(dataDir, RecordsFileName);
         Load();
+        LoadRecords();
     }
+
+    readonly string? recordsPath;
 
     public bool isSignedIn => !offline;
 
@@ -48,32 +58,97 @@ public sealed class DesktopGameService : IGameService
         if (value <= before) return true;
         progress[id] = value;
         Save();
-        if (before < 100 && value >= 100) overlay.ShowToast(UnlockedPrefix + Title(id), ToastSeconds);
+        if (before < 100 && value >= 100)
+        {
+            unlocked[id] = clock();
+            SaveRecords();
+            overlay.ShowToast(UnlockedToast, ToastSeconds, new TextRef(Title(id)));
+        }
         return true;
+    }
+
+    public DateTime? UnlockedAt(string achievementId) => unlocked.TryGetValue(achievementId, out var d) ? d : null;
+
+    public void ReportScore(string leaderboardId, long score, int stage)
+    {
+        if (!isSignedIn) return;
+        Board(leaderboardId).Add(new ScoreEntry(score, stage, clock()));
+        SaveRecords();
+    }
+
+    public IReadOnlyList<ScoreEntry> TopScores(string leaderboardId, int count) =>
+        boards.TryGetValue(leaderboardId, out var board) ? board.Top(count) : Array.Empty<ScoreEntry>();
+
+    LocalBoard Board(string id)
+    {
+        if (!boards.TryGetValue(id, out var board)) boards[id] = board = new LocalBoard();
+        return board;
+    }
+
+    void LoadRecords()
+    {
+        if (recordsPath == null || !File.Exists(recordsPath)) return;
+        try
+        {
+            var stored = JsonSerializer.Deserialize(File.ReadAllText(recordsPath), AchievementsJson.Default.ServiceRecords);
+            if (stored == null) return;
+            foreach (var (id, date) in stored.unlocked) unlocked[id] = date;
+            foreach (var (id, list) in stored.boards)
+                foreach (var r in list) Board(id).Add(new ScoreEntry(r.score, r.stage, r.date));
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.System($"game service records unreadable, starting without them: {e.Message}");
+        }
+    }
+
+    void SaveRecords()
+    {
+        if (recordsPath == null) return;
+        var records = new ServiceRecords();
+        foreach (var (id, date) in unlocked) records.unlocked[id] = date;
+        foreach (var (id, board) in boards)
+            records.boards[id] = board.all.Select(e => new ScoreRecord { score = e.score, stage = e.stage, date = e.date }).ToList();
+        WriteAtomically(recordsPath, JsonSerializer.Serialize(records, AchievementsJson.Default.ServiceRecords));
+    }
+
+    static void WriteAtomically(string file, string text)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            string temp = file + ".tmp";
+            File.WriteAllText(temp, text);
+            File.Move(temp, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.System($"game service file not written: {e.Message}");
+        }
     }
 
     public void ShowAchievements()
     {
         int unlocked = progress.Values.Count(v => v >= 100);
-        overlay.ShowToast($"Achievements: {unlocked} of {Titles().Count} unlocked", ToastSeconds);
+        overlay.ShowToast("toast.achievements", ToastSeconds, unlocked, Titles().Count);
     }
 
-    public void ShowLeaderboard() => overlay.ShowToast("Leaderboard: no scores on this computer", ToastSeconds);
+    public void ShowLeaderboard() => overlay.ShowToast("toast.leaderboard", ToastSeconds);
 
-    /// <summary>The name the service's console gives an achievement; unknown identifiers show as they are.</summary>
+    /// <summary>The key of the name the service's console gives an achievement; unknown identifiers show as they are.</summary>
     public static string Title(string id) => Titles().TryGetValue(id, out var title) ? title : id;
 
     static Dictionary<string, string> Titles() => new(StringComparer.Ordinal)
     {
-        [GameServiceIds.achievement_kill_first_boss] = "First boss defeated",
-        [GameServiceIds.achievement_kill_3_bosses] = "3 bosses defeated",
-        [GameServiceIds.achievement_kill_6_bosses] = "6 bosses defeated",
-        [GameServiceIds.achievement_kill_10_bosses] = "10 bosses defeated",
-        [GameServiceIds.achievement_kill_15_bosses] = "15 bosses defeated",
-        [GameServiceIds.achievement_kill_18_bosses] = "18 bosses defeated",
-        [GameServiceIds.achievement_kill_20_bosses] = "20 bosses defeated",
-        [GameServiceIds.achievement_kill_23_bosses] = "23 bosses defeated",
-        [GameServiceIds.achievement_kill_26_bosses] = "All 26 bosses defeated",
+        [GameServiceIds.achievement_kill_first_boss] = "achievement.kill_first_boss",
+        [GameServiceIds.achievement_kill_3_bosses] = "achievement.kill_3_bosses",
+        [GameServiceIds.achievement_kill_6_bosses] = "achievement.kill_6_bosses",
+        [GameServiceIds.achievement_kill_10_bosses] = "achievement.kill_10_bosses",
+        [GameServiceIds.achievement_kill_15_bosses] = "achievement.kill_15_bosses",
+        [GameServiceIds.achievement_kill_18_bosses] = "achievement.kill_18_bosses",
+        [GameServiceIds.achievement_kill_20_bosses] = "achievement.kill_20_bosses",
+        [GameServiceIds.achievement_kill_23_bosses] = "achievement.kill_23_bosses",
+        [GameServiceIds.achievement_kill_26_bosses] = "achievement.kill_26_bosses",
     };
 
     void Load()
@@ -81,7 +156,7 @@ public sealed class DesktopGameService : IGameService
         if (path == null || !File.Exists(path)) return;
         try
         {
-            var stored = JsonSerializer.Deserialize<Dictionary<string, double>>(File.ReadAllText(path));
+            var stored = JsonSerializer.Deserialize(File.ReadAllText(path), AchievementsJson.Default.DictionaryStringDouble);
             if (stored != null) foreach (var (id, value) in stored) progress[id] = value;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -98,7 +173,7 @@ public sealed class DesktopGameService : IGameService
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             // Write beside and rename, so a crash never leaves half a file.
             string temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(progress, new JsonSerializerOptions { WriteIndented = true }));
+            File.WriteAllText(temp, JsonSerializer.Serialize(progress, AchievementsJson.Default.DictionaryStringDouble));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

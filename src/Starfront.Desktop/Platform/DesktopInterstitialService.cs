@@ -27,7 +27,7 @@ public sealed class DesktopInterstitialService : IInterstitialService
     {
         if (!loaded) return;
         loaded = false;
-        overlay.ShowFull("Interstitial", ShowSeconds, rewarded: false, closed: _ => { if (autoCache) LoadNext(); });
+        overlay.ShowFull("demo.interstitial", ShowSeconds, rewarded: false, closed: _ => { if (autoCache) LoadNext(); });
     }
 
     void LoadNext()

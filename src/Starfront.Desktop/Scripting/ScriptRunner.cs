@@ -8,6 +8,7 @@ namespace Starfront.Desktop.Scripting;
 /// line; blank lines and lines starting with # are skipped:
 ///   click &lt;path or label&gt;   press and release at the centre of the control found by path from a scene
 ///                            root ("Canvas/Menu/Play"), or of the button whose own text reads exactly so
+///                            or is the named text of that key ("common.close")
 ///   wait &lt;seconds&gt;          let the game run (real seconds)
 ///   key &lt;Key&gt;               press and release a key (a name of <see cref="Key"/>, e.g. Escape)
 ///   shot &lt;file.png&gt;         write the picture after the next frame
@@ -154,7 +155,7 @@ public sealed class ScriptRunner
             var b = objects[i].GetComponent<Button>();
             if (b == null || !b.gameObject.activeInHierarchy) continue;
             foreach (var t in b.gameObject.GetComponentsInChildren<Text>())
-                if (t.text == label && t.gameObject.activeInHierarchy) return b;
+                if ((t.text == label || t.textKey == label) && t.gameObject.activeInHierarchy) return b;
         }
         return null;
     }

@@ -4,21 +4,25 @@ using Starfront.Engine;
 namespace Starfront.Desktop.Services;
 
 /// <summary>
-/// What the desktop offers the game: web links open in the user's browser through xdg-open (only
-/// http and https, passed as one argument, never through a shell), quitting ends the window's loop,
-/// and the platform is "other".
+/// What the desktop offers the game: web links open in the user's browser through the system's own
+/// opener (only http and https, the address passed as one argument, never through a shell), quitting
+/// ends the window's loop, and the platform is "other".
 /// </summary>
 public sealed class DesktopAppServices : IAppServices
 {
     readonly Action quit;
     readonly Action<ProcessStartInfo> launch;
 
+    readonly DesktopSystem system;
+
     /// <param name="quit">Ends the game loop.</param>
     /// <param name="launch">Starts a process (tests record it instead).</param>
-    public DesktopAppServices(Action quit, Action<ProcessStartInfo>? launch = null)
+    /// <param name="system">Whose opener to use; the running system by default.</param>
+    public DesktopAppServices(Action quit, Action<ProcessStartInfo>? launch = null, DesktopSystem? system = null)
     {
         this.quit = quit;
         this.launch = launch ?? Launch;
+        this.system = system ?? DesktopSystems.Current;
     }
 
     public RuntimePlatform platform => RuntimePlatform.Other;
@@ -30,13 +34,25 @@ public sealed class DesktopAppServices : IAppServices
             Log.System($"link not opened (only http and https): {url}");
             return;
         }
-        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-        start.ArgumentList.Add(url);
+        var start = Opener(system, url);
         try { launch(start); }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             Log.System($"link not opened ({e.Message}): {url}");
         }
+    }
+
+    /// <summary>
+    /// How each system opens an address in the user's browser: Windows hands it to the shell's own
+    /// association (ShellExecute, no command interpreter), macOS to open(1), Linux and the BSDs to
+    /// xdg-open(1), each getting the address as one argument.
+    /// </summary>
+    public static ProcessStartInfo Opener(DesktopSystem system, string url)
+    {
+        if (system == DesktopSystem.Windows) return new ProcessStartInfo(url) { UseShellExecute = true };
+        var start = new ProcessStartInfo(system == DesktopSystem.MacOS ? "open" : "xdg-open") { UseShellExecute = false };
+        start.ArgumentList.Add(url);
+        return start;
     }
 
     /// <summary>True for an absolute http or https address with a host.</summary>

@@ -5,7 +5,7 @@ namespace Starfront.Engine;
 
 /// <summary>
 /// One running game: its objects, time, scheduled calls, physics, scenes and platform ports.
-/// One frame runs: queued answers and input (UI clicks) -> the physics steps due (physics callbacks,
+/// One frame runs: queued answers and input (queued input events, then UI clicks) -> the physics steps due (physics callbacks,
 /// velocities, trigger entries) -> frame callbacks -> scheduled calls due -> removal of destroyed
 /// objects -> a scene load asked for during the frame. The host then draws.
 /// </summary>
@@ -28,6 +28,7 @@ public sealed class Runtime
     public readonly SceneManager scenes;
     public readonly UiEvents ui;
     public readonly InputState input = new();
+    public readonly TextCatalog texts = new();
     internal System.Random random;
 
     public ISettingsStore settings;
@@ -47,6 +48,8 @@ public sealed class Runtime
     // Sprites and particle systems in creation order (by object, then by place on the object): the
     // drawing host walks these instead of every component of every object.
     readonly List<Component> drawers = new();
+    internal readonly List<ModalPanel> modalPanels = new();
+    long panelOrder;
     readonly List<Camera> cameras = new();
     readonly ConcurrentQueue<Action> posted = new();
     readonly List<Behaviour> walk = new();
@@ -84,6 +87,7 @@ public sealed class Runtime
     public int frameCount => clock.frameCount;
 
     internal long NextId() => nextId++;
+    internal long NextPanelOrder() => ++panelOrder;
 
     /// <summary>Runs a function on the main thread at the start of the next frame (ports answer this way).</summary>
     public void Post(Action action) => posted.Enqueue(action);
@@ -116,10 +120,14 @@ public sealed class Runtime
         clock.realTime += realDelta;
         clock.frameCount++;
         inFrame = true;
+        // Every change to the stored settings made in this frame reaches the disk as one write.
+        var store = settings;
+        store.BeginBatch();
         try
         {
             while (posted.TryDequeue(out var action)) action();
             loadingScreen?.Tick(realDelta);
+            input.ApplyQueued();
             ui.Process();
 
             float scaled = realDelta * clock.timeScale;
@@ -150,6 +158,7 @@ public sealed class Runtime
         {
             inFrame = false;
             input.EndFrame();
+            store.EndBatch();
         }
     }
 
@@ -231,6 +240,7 @@ public sealed class Runtime
 
     internal void OnActiveChanged(GameObject go, bool nowActive)
     {
+        if (nowActive) RaiseShownPanels(go);
         walk.Clear();
         go.GetComponentsInChildren(walk);
         foreach (var b in walk.ToArray())
@@ -240,6 +250,18 @@ public sealed class Runtime
             if (!ActiveUpTo(b.gameObject, go)) continue;
             if (nowActive && !b.gameObject.activeInHierarchy) continue;
             if (nowActive) b.OnEnable(); else b.OnDisable();
+        }
+    }
+
+    /// <summary>Panels that this change showed go above every panel shown before.</summary>
+    void RaiseShownPanels(GameObject shown)
+    {
+        for (int i = 0; i < modalPanels.Count; i++)
+        {
+            var p = modalPanels[i];
+            if (!p.gameObject.activeInHierarchy) continue;
+            for (var t = p.transform; t != null; t = t.parent)
+                if (ReferenceEquals(t.gameObject, shown)) { p.Raise(); break; }
         }
     }
 
@@ -340,6 +362,7 @@ public sealed class Runtime
         behaviours.RemoveAll(static b => b.gameObject.destroyed);
         canvases.RemoveAll(static c => c.gameObject.destroyed);
         drawers.RemoveAll(static d => d.gameObject.destroyed);
+        modalPanels.RemoveAll(static p => p.gameObject.destroyed);
         cameras.RemoveAll(static c => c.gameObject.destroyed);
         physics.Compact();
     }
@@ -358,6 +381,9 @@ public sealed class Runtime
     /// <summary>Ends this runtime: every object counts as destroyed from now on.</summary>
     public void Dispose()
     {
+        if (disposed) return;
+        // What a failed write left in memory gets a last try.
+        settings.Flush();
         disposed = true;
         foreach (var go in objects) go.destroyed = true;
         scheduler.Clear();

@@ -36,6 +36,16 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Moves this transform to the end of its parent's children, so it draws and is hit above its siblings.</summary>
+    public void SetAsLastSibling()
+    {
+        if (parentTransform == null) return;
+        var list = parentTransform.children;
+        if (list.Count > 0 && ReferenceEquals(list[^1], this)) return;
+        list.Remove(this);
+        list.Add(this);
+    }
+
     public Vector3 position
     {
         get => parentTransform == null ? localPosition : parentTransform.TransformPoint(localPosition);

@@ -46,9 +46,13 @@ public static class Resources
     static bool IsSafePath(string path) =>
         path.Length > 0 && !Path.IsPathRooted(path) && !path.Split('/', '\\').Contains("..");
 
+    /// <summary>While set, told every picture path asked for (the content check learns what a template names).</summary>
+    [ThreadStatic] public static Action<string>? spriteRequested;
+
     /// <summary>The sprite at an asset path, or null (logged once) when there is no such picture.</summary>
     public static Sprite? LoadSprite(string path)
     {
+        spriteRequested?.Invoke(path);
         lock (sprites)
         {
             if (sprites.TryGetValue(path, out var known)) return known;

@@ -1,8 +1,17 @@
 namespace Starfront.Engine;
 
-/// <summary>Where stored settings live: ints, floats and strings by key, written through at once.</summary>
+/// <summary>
+/// Where stored settings live: ints, floats and strings by key, written through at once. Inside a batch
+/// (the runtime opens one around each frame) the changes reach the disk together when the batch ends,
+/// so one player action is one write.
+/// </summary>
 public interface ISettingsStore
 {
+    void BeginBatch() { }
+    void EndBatch() { }
+    /// <summary>Writes whatever has not reached the disk yet (at quit).</summary>
+    void Flush() { }
+
     bool HasKey(string key);
     int GetInt(string key, int defaultValue);
     float GetFloat(string key, float defaultValue);
@@ -63,6 +72,38 @@ public interface IGameService
     void ReportProgress(string achievementId, double progress, Action<bool> done);
     void ShowAchievements();
     void ShowLeaderboard();
+    /// <summary>When the service first confirmed an achievement in full, if it knows.</summary>
+    DateTime? UnlockedAt(string achievementId) => null;
+    /// <summary>Hands the service a result for a leaderboard, with the stage it was made on (1-based).</summary>
+    void ReportScore(string leaderboardId, long score, int stage) { }
+    /// <summary>The leaderboard's best results, best first.</summary>
+    IReadOnlyList<ScoreEntry> TopScores(string leaderboardId, int count) => Array.Empty<ScoreEntry>();
+}
+
+/// <summary>One result on a leaderboard: the score, the stage it was made on (1-based) and when.</summary>
+public sealed record ScoreEntry(long score, int stage, DateTime date);
+
+/// <summary>
+/// A leaderboard kept in memory: the best results first, an equal score keeping the earlier one first,
+/// never more than <see cref="Capacity"/> results.
+/// </summary>
+public sealed class LocalBoard
+{
+    public const int Capacity = 100;
+    readonly List<ScoreEntry> entries = new();
+
+    public IReadOnlyList<ScoreEntry> all => entries;
+
+    public void Add(ScoreEntry entry)
+    {
+        int at = entries.FindIndex(e => e.score < entry.score);
+        if (at < 0) at = entries.Count;
+        if (at >= Capacity) return;
+        entries.Insert(at, entry);
+        if (entries.Count > Capacity) entries.RemoveAt(entries.Count - 1);
+    }
+
+    public IReadOnlyList<ScoreEntry> Top(int count) => entries.Take(Math.Max(0, count)).ToArray();
 }
 
 /// <summary>An object that takes named string messages (the native side's answers).</summary>

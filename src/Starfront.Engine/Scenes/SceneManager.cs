@@ -52,6 +52,9 @@ public sealed class SceneManager
     void Load(string name)
     {
         runtime.ClearSceneObjects();
+        // A scene begins with time running: a stop left by the scene before (a pause or a video answered
+        // late) has no panel here to end it.
+        runtime.timeScale = 1f;
         activeScene = name;
         var build = scenes.Find(s => s.name == name).build;
         runtime.BeginBuild();

@@ -14,6 +14,8 @@ internal sealed class ScheduledCall
 /// <summary>
 /// Scheduled calls on game time. Calls due in the same frame run in due-time order, ties in the order
 /// they were set. Cancelled entries are dropped lazily when they reach the top of the heap.
+/// A call set from inside a scheduled call counts its delay from the moment that call was due, not from
+/// the frame that ran it, so a chain of calls keeps its timing whatever the frame rate.
 /// </summary>
 internal sealed class Scheduler
 {
@@ -24,6 +26,8 @@ internal sealed class Scheduler
     ScheduledCall[] heap = new ScheduledCall[256];
     int count;
     long nextOrder;
+    /// <summary>The due time of the call running now, or NaN outside a scheduled call.</summary>
+    double runningDue = double.NaN;
 
     public Scheduler(Runtime runtime) => this.runtime = runtime;
 
@@ -36,7 +40,7 @@ internal sealed class Scheduler
         {
             owner = owner,
             call = call,
-            due = runtime.clock.gameTime + Math.Max(0f, delay),
+            due = (double.IsNaN(runningDue) ? runtime.clock.gameTime : runningDue) + Math.Max(0f, delay),
             period = period < 0 ? -1f : Math.Max(MinPeriod, period),
             order = nextOrder++,
         };
@@ -84,6 +88,7 @@ internal sealed class Scheduler
             Pop();
             var owner = top.owner;
             if (owner.gameObject.destroyed) { top.cancelled = true; continue; }
+            double dueAt = top.due;
             if (top.period < 0)
             {
                 owner.scheduled.Remove(top);
@@ -95,7 +100,9 @@ internal sealed class Scheduler
                 top.order = nextOrder++;
                 Push(top);
             }
-            top.call();
+            runningDue = dueAt;
+            try { top.call(); }
+            finally { runningDue = double.NaN; }
         }
     }
 

@@ -22,10 +22,49 @@ public sealed class Image : Graphic
     public float sliceBorder;
 }
 
-/// <summary>A text label.</summary>
+/// <summary>
+/// A text label. It shows either a named text (<see cref="SetKey"/>), read again in the new language as
+/// soon as the language changes, or a plain string set through <see cref="text"/> (numbers, names).
+/// </summary>
 public sealed class Text : Graphic
 {
-    public string text = "";
+    string plain = "";
+    string? key;
+    object?[] args = Array.Empty<object?>();
+    string resolved = "";
+    TextCatalog? resolvedBy;
+    int resolvedVersion = -1;
+
+    /// <summary>What the label shows now. Setting it shows that string as it is, dropping any key.</summary>
+    public string text
+    {
+        get
+        {
+            if (key == null) return plain;
+            var catalog = gameObject.runtime.texts;
+            if (!ReferenceEquals(catalog, resolvedBy) || catalog.version != resolvedVersion)
+            {
+                resolved = catalog.Format(key, args);
+                resolvedBy = catalog;
+                resolvedVersion = catalog.version;
+            }
+            return resolved;
+        }
+        set { key = null; args = Array.Empty<object?>(); plain = value ?? ""; }
+    }
+
+    /// <summary>The key of the named text shown, or null for a plain string.</summary>
+    public string? textKey => key;
+
+    /// <summary>Shows a named text, its holes filled with <paramref name="values"/> (a <see cref="TextRef"/> is itself a named text).</summary>
+    public Text SetKey(string textKey, params object?[] values)
+    {
+        key = textKey;
+        args = values;
+        resolvedBy = null;
+        return this;
+    }
+
     public float fontSize = 36;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
     /// <summary>A dark outline behind the glyphs, for reading over busy pictures.</summary>

@@ -5,7 +5,10 @@ namespace Starfront.Engine;
 /// <summary>
 /// Pointer handling for canvases: the topmost control under the pointer takes the press; a click is a
 /// press and a release inside the same selectable; dragging inside a scroll view (past a small slop)
-/// scrolls it and cancels the press; the wheel scrolls the view under the pointer.
+/// scrolls it and cancels the press; the wheel scrolls the view under the pointer. While a
+/// <see cref="ModalPanel"/> is shown, only what lies inside the topmost one can be hit, pressed or
+/// reached: the same rule holds for keys and the pad through <see cref="IsReachable"/> and
+/// <see cref="CanPress"/>.
 /// </summary>
 public sealed class UiEvents
 {
@@ -21,18 +24,37 @@ public sealed class UiEvents
 
     internal UiEvents(Runtime runtime) => this.runtime = runtime;
 
-    /// <summary>True while the pointer's press began on a control (the world should not take it).</summary>
-    public bool pointerCaptured => pressed != null || pressScroll != null;
+    bool pressOnUi;
+
+    /// <summary>
+    /// True while the pointer's press began on the user interface (a control, a panel, or anywhere while a
+    /// modal panel is shown): the world should not take it.
+    /// </summary>
+    public bool pointerCaptured => pressed != null || pressScroll != null || pressOnUi || loadUnderWay;
+
+    /// <summary>While the loading screen shows, the scene being left takes no input at all.</summary>
+    bool loadUnderWay => runtime.loadingScreen?.isLoading == true;
 
     internal void Process()
     {
         var input = runtime.input;
         var p = input.mousePosition;
+        if (loadUnderWay)
+        {
+            if (pressed != null) pressed.pressed = false;
+            pressed = null;
+            pressScroll = dragScroll = null;
+            dragging = pressOnUi = false;
+            return;
+        }
         if (input.mouseDown[0])
         {
+            // A press and release inside one frame are each tested where they happened.
+            p = input.PressedAt(0);
             var hit = TopmostAt(p);
             pressed = hit == null ? null : Up<Selectable>(hit);
             pressScroll = hit == null ? null : Up<ScrollRect>(hit);
+            pressOnUi = hit != null || topmostPanel != null;
             if (pressed != null && !pressed.interactable) pressed = null;
             if (pressed != null) pressed.pressed = true;
             pressAt = lastPointer = p;
@@ -57,10 +79,12 @@ public sealed class UiEvents
         }
         if (input.mouseUp[0])
         {
+            p = input.ReleasedAt(0);
             var target = pressed;
             if (target != null) target.pressed = false;
             pressed = null;
             pressScroll = dragScroll = null;
+            pressOnUi = false;
             dragging = false;
             if (target != null && !target.gameObject.destroyed && target.interactable && target.gameObject.activeInHierarchy)
             {
@@ -87,9 +111,97 @@ public sealed class UiEvents
         return null;
     }
 
-    /// <summary>The topmost pointer-hittable graphic at a screen point, or null.</summary>
+    /// <summary>
+    /// The panel that owns the input now: of the shown modal panels, the one on the highest canvas (the
+    /// later canvas among equals, as drawn), and on one canvas the one shown last. Null when none is shown.
+    /// </summary>
+    public ModalPanel? topmostPanel
+    {
+        get
+        {
+            ModalPanel? top = null;
+            int topCanvas = -1, topOrder = int.MinValue;
+            var panels = runtime.modalPanels;
+            for (int i = 0; i < panels.Count; i++)
+            {
+                var p = panels[i];
+                if (!p.gameObject.activeInHierarchy) continue;
+                var c = p.canvas;
+                int order = c?.sortingOrder ?? int.MinValue;
+                int index = c == null ? -1 : runtime.canvases.IndexOf(c);
+                if (top == null || order > topOrder || (order == topOrder && (index > topCanvas || (index == topCanvas && p.shownOrder > top.shownOrder))))
+                {
+                    top = p;
+                    topOrder = order;
+                    topCanvas = index;
+                }
+            }
+            return top;
+        }
+    }
+
+    /// <summary>
+    /// True when the control is shown and no shown panel lies above it: it is inside the topmost modal
+    /// panel, or no modal panel is shown. Keyboard and pad navigation move only among reachable controls.
+    /// </summary>
+    public bool IsReachable(Component control)
+    {
+        var go = control.gameObject;
+        if (!go.activeInHierarchy || loadUnderWay) return false;
+        var panel = topmostPanel;
+        return panel == null || IsInside(control.transform, panel.transform);
+    }
+
+    /// <summary>
+    /// True when a press on the control's centre would reach it now: reachable, interactable, and the
+    /// topmost hittable thing there belongs to it. A key or pad button that stands for a control presses
+    /// it only when this holds.
+    /// </summary>
+    public bool CanPress(Selectable control)
+    {
+        if (!control.interactable || !IsReachable(control)) return false;
+        var rect = control.GetComponent<UIRect>();
+        if (rect == null) return false;
+        var hit = TopmostAt(rect.screenRect.center);
+        return hit != null && ReferenceEquals(Up<Selectable>(hit), control);
+    }
+
+    /// <summary>
+    /// True when the screen that <paramref name="screenPart"/> belongs to owns the back key now: no load is
+    /// under way and no panel of another canvas (a dialog or an overlay above the screen) is shown. The
+    /// screen's own panels leave it the key, since its back rule closes them one by one.
+    /// </summary>
+    public bool IsScreenOnTop(Component screenPart)
+    {
+        if (!screenPart.gameObject.activeInHierarchy || loadUnderWay) return false;
+        var panel = topmostPanel;
+        return panel == null || ReferenceEquals(panel.canvas, CanvasOf(screenPart.transform));
+    }
+
+    static Canvas? CanvasOf(Transform t)
+    {
+        for (var at = t; at != null; at = at.parent)
+            if (at.gameObject.GetComponent<Canvas>() is { } c) return c;
+        return null;
+    }
+
+    static bool IsInside(Transform t, Transform root)
+    {
+        for (var at = t; at != null; at = at.parent)
+            if (ReferenceEquals(at, root)) return true;
+        return false;
+    }
+
+    /// <summary>The topmost pointer-hittable graphic at a screen point, or null. Under a shown modal panel, only the panel's own.</summary>
     public Graphic? TopmostAt(Vector2 point)
     {
+        var panel = topmostPanel;
+        if (panel != null)
+        {
+            hits.Clear();
+            Collect(panel.transform, point, hits);
+            return hits.Count > 0 ? hits[^1] : null;
+        }
         Graphic? top = null;
         int topOrder = int.MinValue;
         var canvases = runtime.canvases;

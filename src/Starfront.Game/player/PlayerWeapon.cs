@@ -15,7 +15,7 @@ public class PlayerWeapon : Behaviour
     internal List<float> shotSpeeds = new() { 0.5f, 0.4f, 0.3f, 0.2f };
     /// <summary>Damage of one shot.</summary>
     public int power;
-    public Template? shotPrefab;
+    [Needed] public Template? shotPrefab;
 
     /// <summary>A shot of a volley: spawn point and shot level.</summary>
     internal readonly record struct Shot(int spawn, int level);

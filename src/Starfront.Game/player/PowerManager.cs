@@ -104,6 +104,9 @@ public sealed class PowerManager : Behaviour
         sound.playMetalHit();
         if (currentLife < val)
         {
+            // The hit that ends the stage empties the gauge: the bar and its label show 0 / maximum.
+            currentLife = 0;
+            updateUILife();
             sound.playExploise();
             GameManager.getInstance()?.endGame(false);
             return false;

@@ -20,7 +20,8 @@ public sealed class Config
     public static float platformRate = 1.0f;
     public static int currentScene;
     public static string fromScene = "Title";
-    public static int maxStage = 26;
+    /// <summary>The number of stages: the installed stage table's (<see cref="InstalledStages"/>).</summary>
+    public static int maxStage = InstalledStages.count;
     public static string rateiOSURL = "";
     public static string rateAndroidURL = "";
     public static string rateWebURL = "";
@@ -54,7 +55,7 @@ public sealed class Config
         platformRate = 1.0f;
         currentScene = 0;
         fromScene = "Title";
-        maxStage = 26;
+        maxStage = InstalledStages.count;
         ApplyLinks(OutsideLinks.Current);
         gameStatus = 1;
         isShowingAds = true;
@@ -107,14 +108,14 @@ public sealed class Config
 
     public static int getTotalCoin() => Prefs.GetInt(KeyTotalCoin, 0);
     public static void setTotalCoin(int num) => Prefs.SetInt(KeyTotalCoin, num);
-    public static void addToTotalCoin(int num) => setTotalCoin(num + getTotalCoin());
+    public static void addToTotalCoin(int num) => setTotalCoin(Counters.Add(getTotalCoin(), num));
 
     public static int getNumOfPlay() => Prefs.GetInt(KeyNoOfPlay, 0);
-    public static void increaseNoOfPlay() => Prefs.SetInt(KeyNoOfPlay, getNumOfPlay() + 1);
+    public static void increaseNoOfPlay() => Prefs.SetInt(KeyNoOfPlay, Counters.Add(getNumOfPlay(), 1));
 
     public static int getExp() => Prefs.GetInt(KeyExpTotal, 0);
     public static void setExp(int num) => Prefs.SetInt(KeyExpTotal, num);
-    public static void addExp(int num) => setExp(num + getExp());
+    public static void addExp(int num) => setExp(Counters.Add(getExp(), num));
 
     public static int getSceneCompletedIndex() => Prefs.GetInt(KeySceneIndex, 0);
 
@@ -131,7 +132,7 @@ public sealed class Config
 
     /// <summary>One item more, whatever <paramref name="num"/> holds: the market buys one at a time.</summary>
     public static void addItemNumByKey(string itemKey, int num) =>
-        Prefs.SetInt(itemKey, Prefs.GetInt(itemKey, DefaultItemCount) + 1);
+        Prefs.SetInt(itemKey, Counters.Add(Prefs.GetInt(itemKey, DefaultItemCount), 1));
 
     public static bool removeItemNumByKey(string itemKey, int num)
     {

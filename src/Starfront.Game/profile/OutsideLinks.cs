@@ -10,15 +10,15 @@ namespace Starfront.Game;
 /// </summary>
 public sealed record OutsideLinks
 {
-    public string rateiOSURL { get; init; } = "";
-    public string rateAndroidURL { get; init; } = "";
-    public string rateWebURL { get; init; } = "";
-    public string facebookShareURL { get; init; } = "";
-    public string twitterShareURL { get; init; } = "";
-    public string facebookPageURL { get; init; } = "";
-    public string twitterURL { get; init; } = "";
-    public string facebookGroupURL { get; init; } = "";
-    public string googlePlusURL { get; init; } = "";
+    public string rateiOSURL { get; set; } = "";
+    public string rateAndroidURL { get; set; } = "";
+    public string rateWebURL { get; set; } = "";
+    public string facebookShareURL { get; set; } = "";
+    public string twitterShareURL { get; set; } = "";
+    public string facebookPageURL { get; set; } = "";
+    public string twitterURL { get; set; } = "";
+    public string facebookGroupURL { get; set; } = "";
+    public string googlePlusURL { get; set; } = "";
 
     public const string FileName = "links.json";
 
@@ -31,7 +31,7 @@ public sealed record OutsideLinks
         if (!File.Exists(file)) return new OutsideLinks();
         try
         {
-            return JsonSerializer.Deserialize<OutsideLinks>(File.ReadAllText(file)) ?? new OutsideLinks();
+            return JsonSerializer.Deserialize(File.ReadAllText(file), PackagerFilesJson.Default.OutsideLinks) ?? new OutsideLinks();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

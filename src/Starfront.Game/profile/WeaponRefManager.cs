@@ -51,7 +51,14 @@ public sealed class WeaponRefManager
         if (status == 2) Prefs.SetInt(KeyCurrentCharacter, characterIndex);
     }
 
-    public static int getCurrentCharacterEquipped() => Prefs.GetInt(KeyCurrentCharacter, 0);
+    public const int CharacterCount = 3;
+
+    /// <summary>The character in use; a stored index out of range (a newer or edited save) flies character 0.</summary>
+    public static int getCurrentCharacterEquipped()
+    {
+        int c = Prefs.GetInt(KeyCurrentCharacter, 0);
+        return c is >= 0 and < CharacterCount ? c : 0;
+    }
 
     public static void setCurrentCharacterEquipped(int characterIndex)
     {

@@ -33,8 +33,8 @@ public sealed class ScoreManager : Behaviour
     public int _starNumIndex;
     public int _exp;
 
-    public const string WinTitle = "任务完成！";
-    public const string LossTitle = "任务失败！";
+    public const string WinTitle = "result.win";
+    public const string LossTitle = "result.loss";
 
     // Coins of one scatter lie this far apart along x (a) and y (b).
     static readonly Vector3 a = new(0.3f, 0, 0), b = new(0, 0.3f, 0);
@@ -122,7 +122,9 @@ public sealed class ScoreManager : Behaviour
     public void showScorePanel(bool isWin)
     {
         scorePanel?.SetActive(true);
-        totalCoin += coinCount;
+        // The stage's coins go onto the stored total as it is now.
+        loadScoreFromRef();
+        totalCoin = Counters.Add(totalCoin, coinCount);
         saveTotalCoinToRef();
         float adsOrGiftDelay;
         if (isWin)
@@ -155,7 +157,7 @@ public sealed class ScoreManager : Behaviour
     void SetTitle(string title, Color color)
     {
         if (scoreTitleTxt == null) return;
-        scoreTitleTxt.text = title;
+        scoreTitleTxt.SetKey(title);
         scoreTitleTxt.color = color;
     }
 

@@ -219,7 +219,7 @@ public sealed class AdEmpty : Behaviour, IMessageTarget
             return;
         }
         var text = DialogText;
-        if (text != null) text.text = dialog;
+        text?.SetKey(dialog);
         RewardDialog?.SetActive(true);
         onReward = action;
     }
@@ -228,7 +228,7 @@ public sealed class AdEmpty : Behaviour, IMessageTarget
     public void ShowRewardPanel(string? dialog)
     {
         var text = DialogText;
-        if (text != null) text.text = dialog ?? "";
+        if (text != null) { if (string.IsNullOrEmpty(dialog)) text.text = ""; else text.SetKey(dialog); }
         RewardDialog?.SetActive(true);
         onReward = () => { };
         ADShowReward("Reward");
@@ -247,6 +247,9 @@ public sealed class AdEmpty : Behaviour, IMessageTarget
         RewardDialog?.SetActive(false);
         ADShowChaPing();
     }
+
+    /// <summary>True from the player's yes to a rewarded video until its answer (or the wait for it) ends.</summary>
+    public bool isAwaitingReward => rewardAnswerLeft >= 0;
 
     public void ShowLoopDialog()
     {

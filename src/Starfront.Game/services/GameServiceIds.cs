@@ -15,4 +15,19 @@ public static class GameServiceIds
     public static string achievement_kill_23_bosses => ids.achievement_kill_23_bosses;
     public static string achievement_kill_26_bosses => ids.achievement_kill_26_bosses;
     public static string leaderboard_iron_leader_board => ids.leaderboard_iron_leader_board;
+
+    /// <summary>The identifier of an achievement (null for none).</summary>
+    public static string? Of(Achievement? achievement) => achievement switch
+    {
+        Achievement.FirstBoss => achievement_kill_first_boss,
+        Achievement.Bosses3 => achievement_kill_3_bosses,
+        Achievement.Bosses6 => achievement_kill_6_bosses,
+        Achievement.Bosses10 => achievement_kill_10_bosses,
+        Achievement.Bosses15 => achievement_kill_15_bosses,
+        Achievement.Bosses18 => achievement_kill_18_bosses,
+        Achievement.Bosses20 => achievement_kill_20_bosses,
+        Achievement.Bosses23 => achievement_kill_23_bosses,
+        Achievement.LastStage => achievement_kill_26_bosses,
+        _ => null,
+    };
 }

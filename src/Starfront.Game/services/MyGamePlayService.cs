@@ -12,23 +12,11 @@ public static class MyGamePlayService
 
     static IGameService service => Runtime.Current.gameService;
 
-    /// <summary>Reports the achievement of the first win of stage <paramref name="levelIndex"/> (1-based), if it has one.</summary>
+    /// <summary>Reports the achievement of the first win of stage <paramref name="levelIndex"/> (1-based), if the stage table gives it one.</summary>
     public static void reportArchivement(int levelIndex)
     {
         if (!SignedIn()) return;
-        string? id = levelIndex switch
-        {
-            1 => GameServiceIds.achievement_kill_first_boss,
-            3 => GameServiceIds.achievement_kill_3_bosses,
-            6 => GameServiceIds.achievement_kill_6_bosses,
-            10 => GameServiceIds.achievement_kill_10_bosses,
-            15 => GameServiceIds.achievement_kill_15_bosses,
-            18 => GameServiceIds.achievement_kill_18_bosses,
-            20 => GameServiceIds.achievement_kill_20_bosses,
-            23 => GameServiceIds.achievement_kill_23_bosses,
-            26 => GameServiceIds.achievement_kill_26_bosses,
-            _ => null,
-        };
+        string? id = GameServiceIds.Of(InstalledStages.achievementOf(levelIndex));
         if (id == null) return;
         reportArchivementWithCheck(id);
     }
@@ -52,7 +40,7 @@ public static class MyGamePlayService
         }
     }
 
-    // The game never signs in by itself and shows none of the service's screens; these stay as entry points.
+    // The game never signs in by itself; the title shows the service's records on its own panels.
     public static void auth() { }
     public static void showLeaderBoard() { }
     public static void showArchivementUI() { }
@@ -60,8 +48,45 @@ public static class MyGamePlayService
     public static void authAndShowArchivement() { }
     public static void setDefaultLeaderBoard() { }
 
-    /// <summary>No score reaches the leaderboard.</summary>
-    public static void reportScore(int scoreNum) { }
+    /// <summary>How many results the leaderboard panel lists.</summary>
+    public const int BoardSize = 10;
+
+    /// <summary>Hands the result to the leaderboard with the stage being played, while signed in.</summary>
+    public static void reportScore(int scoreNum)
+    {
+        if (!SignedIn()) return;
+        try { service.ReportScore(GameServiceIds.leaderboard_iron_leader_board, scoreNum, Config.currentScene + 1); }
+        catch (Exception e) { Log.System($"score report failed: {e.Message}"); }
+    }
+
+    /// <summary>One achievement as the achievements panel shows it.</summary>
+    public readonly record struct AchievementState(Achievement achievement, string id, bool unlocked, DateTime? date);
+
+    /// <summary>The nine achievements in order: unlocked once the service confirmed them, with the date it knows.</summary>
+    public static List<AchievementState> achievements()
+    {
+        var list = new List<AchievementState>();
+        foreach (var a in Enum.GetValues<Achievement>())
+        {
+            string id = GameServiceIds.Of(a)!;
+            bool unlocked = Prefs.GetInt(KeyArchivementPrefix + id, 0) != 0;
+            DateTime? date = null;
+            if (unlocked)
+            {
+                try { date = service.UnlockedAt(id); }
+                catch (Exception) { date = null; }
+            }
+            list.Add(new AchievementState(a, id, unlocked, date));
+        }
+        return list;
+    }
+
+    /// <summary>The leaderboard's best results, best first, at most <see cref="BoardSize"/>.</summary>
+    public static IReadOnlyList<ScoreEntry> bestScores()
+    {
+        try { return service.TopScores(GameServiceIds.leaderboard_iron_leader_board, BoardSize); }
+        catch (Exception) { return Array.Empty<ScoreEntry>(); }
+    }
 
     static bool SignedIn()
     {

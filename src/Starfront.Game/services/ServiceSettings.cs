@@ -10,20 +10,20 @@ namespace Starfront.Game;
 /// </summary>
 public sealed record ServiceSettings
 {
-    public string achievement_kill_first_boss { get; init; } = "achievement_kill_first_boss";
-    public string achievement_kill_3_bosses { get; init; } = "achievement_kill_3_bosses";
-    public string achievement_kill_6_bosses { get; init; } = "achievement_kill_6_bosses";
-    public string achievement_kill_10_bosses { get; init; } = "achievement_kill_10_bosses";
-    public string achievement_kill_15_bosses { get; init; } = "achievement_kill_15_bosses";
-    public string achievement_kill_18_bosses { get; init; } = "achievement_kill_18_bosses";
-    public string achievement_kill_20_bosses { get; init; } = "achievement_kill_20_bosses";
-    public string achievement_kill_23_bosses { get; init; } = "achievement_kill_23_bosses";
-    public string achievement_kill_26_bosses { get; init; } = "achievement_kill_26_bosses";
-    public string leaderboard_iron_leader_board { get; init; } = "leaderboard_iron_leader_board";
+    public string achievement_kill_first_boss { get; set; } = "achievement_kill_first_boss";
+    public string achievement_kill_3_bosses { get; set; } = "achievement_kill_3_bosses";
+    public string achievement_kill_6_bosses { get; set; } = "achievement_kill_6_bosses";
+    public string achievement_kill_10_bosses { get; set; } = "achievement_kill_10_bosses";
+    public string achievement_kill_15_bosses { get; set; } = "achievement_kill_15_bosses";
+    public string achievement_kill_18_bosses { get; set; } = "achievement_kill_18_bosses";
+    public string achievement_kill_20_bosses { get; set; } = "achievement_kill_20_bosses";
+    public string achievement_kill_23_bosses { get; set; } = "achievement_kill_23_bosses";
+    public string achievement_kill_26_bosses { get; set; } = "achievement_kill_26_bosses";
+    public string leaderboard_iron_leader_board { get; set; } = "leaderboard_iron_leader_board";
 
     /// <summary>Seconds of real time the bridge waits for the answer to a rewarded video it stopped game
     /// time for; after that it takes the silence as a failed video, so the game never stays frozen.</summary>
-    public float rewardAnswerTimeout { get; init; } = 60f;
+    public float rewardAnswerTimeout { get; set; } = 60f;
 
     public const string FileName = "services.json";
 
@@ -36,7 +36,7 @@ public sealed record ServiceSettings
         if (!File.Exists(file)) return new ServiceSettings();
         try
         {
-            return JsonSerializer.Deserialize<ServiceSettings>(File.ReadAllText(file)) ?? new ServiceSettings();
+            return JsonSerializer.Deserialize(File.ReadAllText(file), PackagerFilesJson.Default.ServiceSettings) ?? new ServiceSettings();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -45,9 +45,9 @@ public class AssetCatalogTests
         {
             Assert.Contains("bg/" + n, sprites);
         }
-        for (int b = 0; b < AssetCatalog.Sprites.BossCount; b++)
+        foreach (var boss in Starfront.Content.Templates.BossTemplates.Classes)
         {
-            Assert.Contains(AssetCatalog.Sprites.Boss(b), sprites);
+            Assert.Contains(boss.Picture, sprites);
         }
     }
 

@@ -63,13 +63,13 @@ public sealed class StageTableTests : IDisposable
         var script = Script(index);
         Assert.Equal("SceneSetup" + row.Script, script.GetType().Name);
         Assert.Equal(3, script.asteroidPrefabs.Count);
-        Assert.Equal(row.RockLife, Component<AsteroidController>(script.asteroidPrefabs[0]).life);
+        Assert.Equal(row.Rocks.Life, Component<AsteroidController>(script.asteroidPrefabs[0]).life);
         Assert.Equal(row.FreeLife, Component<EnemyFreeShip>(script.freeShip).life);
         Assert.Same(PickupTemplates.GiftBox, script.boxGift);
 
         var boss = Component<Boss>(script.boss);
-        Assert.Equal(row.BossClass == 0 ? "Boss" : "Boss" + row.BossClass, boss.GetType().Name);
-        Assert.Equal((row.BossLife, row.BossSpeed, row.BossPower), (boss.life, boss.speed, boss.power));
+        Assert.Equal(row.Boss.Class == 0 ? "Boss" : "Boss" + row.Boss.Class, boss.GetType().Name);
+        Assert.Equal((row.Boss.Life, row.Boss.Speed, row.Boss.Power), (boss.life, boss.speed, boss.power));
 
         var extra = script switch
         {
@@ -85,21 +85,21 @@ public sealed class StageTableTests : IDisposable
         };
         Assert.All(extra, t => Assert.True(Component<EnemyFreeShip>(t).life > row.FreeLife));
 
-        if (row.Wave == WaveClass.None)
+        if (row.Waves.Class == WaveClass.None)
         {
             Assert.Null(script.enemyWave);
             return;
         }
         var wave = Component<EnemyWave>(script.enemyWave);
-        Assert.Equal(row.Wave switch { WaveClass.W0 => "EnemyWave0", WaveClass.W1 => "EnemyWave1", _ => "EnemyWave" }, wave.GetType().Name);
-        Assert.Equal(row.MaxShip, wave.maxShip);
+        Assert.Equal(row.Waves.Class switch { WaveClass.W0 => "EnemyWave0", WaveClass.W1 => "EnemyWave1", _ => "EnemyWave" }, wave.GetType().Name);
+        Assert.Equal(row.Waves.Max, wave.maxShip);
         var ship1 = Component<EnemyShip1>(wave.ship1);
-        Assert.Equal((row.ShipLife, row.ShipSpeed, row.ShipPower), (ship1.life, ship1.speed, ship1.power));
+        Assert.Equal((row.Ships.Life, row.Ships.Speed, row.Ships.Power), (ship1.life, ship1.speed, ship1.power));
         var ship2 = Component<EnemyShip2>(wave.ship2);
-        Assert.Equal(row.GunPeriod, ship2.gunTimeFire);
-        Assert.Equal(row.ShotPower, Component<EnemyBulletController>(ship2.bullet1).power);
+        Assert.Equal(row.Ships.Gun, ship2.gunTimeFire);
+        Assert.Equal(row.Shots.Power, Component<EnemyBulletController>(ship2.bullet1).power);
         var ship3 = Component<EnemyShip>(wave.ship3);
-        Assert.IsType(row.DashKind == 4 ? typeof(EnemyShip4) : typeof(EnemyShip3), ship3);
+        Assert.IsType(row.Ships.Dash == 4 ? typeof(EnemyShip4) : typeof(EnemyShip3), ship3);
         Assert.IsType<EnemyShipGift>(Component<EnemyShip>(wave.shipGift));
         Assert.All(new[] { ship1.coinValue, ship2.coinValue, ship3.coinValue }, c => Assert.InRange(c, 1, 5));
     }
@@ -109,8 +109,8 @@ public sealed class StageTableTests : IDisposable
     [Fact]
     public void All_nineteen_bosses_fight_and_the_last_stage_has_the_last_one()
     {
-        Assert.Equal(Enumerable.Range(0, 19), rows.Select(r => r.BossClass).Distinct().Order());
-        Assert.Equal(18, rows[^1].BossClass);
+        Assert.Equal(Enumerable.Range(0, 19), rows.Select(r => r.Boss.Class).Distinct().Order());
+        Assert.Equal(18, rows[^1].Boss.Class);
     }
 
     [Fact]
@@ -119,21 +119,21 @@ public sealed class StageTableTests : IDisposable
         for (int i = 1; i < rows.Length; i++)
         {
             var (a, b) = (rows[i - 1], rows[i]);
-            Assert.True(b.ShipLife > a.ShipLife && b.ShipSpeed > a.ShipSpeed && b.ShipPower >= a.ShipPower, $"ships at {i}");
-            Assert.True(b.GunPeriod < a.GunPeriod, $"fire rate at {i}");
-            Assert.True(b.ShotSpeed >= a.ShotSpeed && b.ShotLife >= a.ShotLife && b.ShotPower >= a.ShotPower, $"shots at {i}");
-            Assert.True(b.FreeLife > a.FreeLife && b.RockLife > a.RockLife && b.RockSpeed > a.RockSpeed, $"free ships and rocks at {i}");
-            Assert.True(b.BossLife > a.BossLife && b.BossSpeed > a.BossSpeed && b.BossPower > a.BossPower, $"boss at {i}");
+            Assert.True(b.Ships.Life > a.Ships.Life && b.Ships.Speed > a.Ships.Speed && b.Ships.Power >= a.Ships.Power, $"ships at {i}");
+            Assert.True(b.Ships.Gun < a.Ships.Gun, $"fire rate at {i}");
+            Assert.True(b.Shots.Speed >= a.Shots.Speed && b.Shots.Life >= a.Shots.Life && b.Shots.Power >= a.Shots.Power, $"shots at {i}");
+            Assert.True(b.FreeLife > a.FreeLife && b.Rocks.Life > a.Rocks.Life && b.Rocks.Speed > a.Rocks.Speed, $"free ships and rocks at {i}");
+            Assert.True(b.Boss.Life > a.Boss.Life && b.Boss.Speed > a.Boss.Speed && b.Boss.Power > a.Boss.Power, $"boss at {i}");
         }
     }
 
     [Fact]
     public void Every_wave_is_large_enough_to_carry_gift_ships_and_the_five_row_ones_fit_their_grid()
     {
-        foreach (var row in rows.Where(r => r.Wave != WaveClass.None))
+        foreach (var row in rows.Where(r => r.Waves.Class != WaveClass.None))
         {
             // The first gift slots: 5, 10, 15 and 13 for the seven-row kinds; 2 and 12 for the five-row one.
-            Assert.InRange(row.MaxShip, 16, row.Wave == WaveClass.W0 ? 20 : 28);
+            Assert.InRange(row.Waves.Max, 16, row.Waves.Class == WaveClass.W0 ? 20 : 28);
         }
     }
 
@@ -141,7 +141,7 @@ public sealed class StageTableTests : IDisposable
     public void The_first_script_always_flies_the_formation_whose_gift_ships_bring_gun_upgrades()
     {
         // Its boxes take the type their gift ship carries; the seven-row formations' gift ships carry power only.
-        Assert.All(rows.Where(r => r.Script == 0), r => Assert.Equal(WaveClass.W0, r.Wave));
+        Assert.All(rows.Where(r => r.Script == 0), r => Assert.Equal(WaveClass.W0, r.Waves.Class));
     }
 
     [Theory]

@@ -115,7 +115,7 @@ public sealed class FoeTemplatesTests : IDisposable
         Assert.Equal(3, AsteroidTemplates.Set(AsteroidTemplates.DefaultStats).Count);
     }
 
-    public static TheoryData<int> BossClasses => new(Enumerable.Range(0, BossTemplates.ClassCount));
+    public static TheoryData<int> BossClasses => new(Enumerable.Range(0, BossTemplates.Classes.Count));
 
     [Theory]
     [MemberData(nameof(BossClasses))]
@@ -135,7 +135,7 @@ public sealed class FoeTemplatesTests : IDisposable
         var boss = go.GetComponent<Boss>()!;
         Assert.Equal(bossClass == 0 ? "Boss" : "Boss" + bossClass, boss.GetType().Name);
         Assert.Equal((1234, 2.5f, 33, 1.8f, 3.5f), (boss.life, boss.speed, boss.power, boss.autoFireTime, boss.autoPosTime));
-        Assert.Equal(0.5f * size.X, boss.hitPushRoom, 4); // pushed back, its whole picture still shows
+        Assert.Equal(BossArena.BodyHalfSize(size), boss.bodyHalfSize); // the arena keeps this body in view
         Assert.True(go.GetComponent<Animator>()!.HasClip("hurt"));
         Assert.Equal("EnemyShotBasic", boss.bullet!.name);
         AssertShot(boss.bullet, stats.Shot);

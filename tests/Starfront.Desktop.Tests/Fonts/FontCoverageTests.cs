@@ -1,12 +1,14 @@
 using System.Text;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
+using Starfront.Content.Locale;
 
 namespace Starfront.Desktop.Tests.Fonts;
 
 /// <summary>
-/// A glyph missing from the font draws as nothing, silently: so every text written in the game's
-/// sources must be covered by the bundled font. Regenerate it with tools/font/make-font.py.
+/// A glyph missing from the font draws as nothing, silently: so every text of the text tables, in every
+/// language, and every text still written in the game's sources must be covered by the bundled font.
+/// Regenerate it with tools/font/make-font.py.
 /// </summary>
 public sealed class FontCoverageTests
 {
@@ -44,13 +46,16 @@ public sealed class FontCoverageTests
         }
     }
 
+    static IEnumerable<(string text, string where)> TableTexts() =>
+        TextTables.Languages.SelectMany(code => TextTables.Load(code).Select(e => (e.Value, $"{code}.json {e.Key}")));
+
     [Fact]
-    public void EveryCharacterOfEveryTextInTheSourcesIsInTheBundledFont()
+    public void EveryCharacterOfEveryTextInTheTablesAndTheSourcesIsInTheBundledFont()
     {
         var covered = TrueTypeCmap.Read(File.ReadAllBytes(FontFile));
         var missing = new SortedDictionary<int, string>();
         bool sawPlayLabel = false;
-        foreach (var (text, file) in SourceTexts())
+        foreach (var (text, file) in TableTexts().Concat(SourceTexts()))
         {
             sawPlayLabel |= text == "开始游戏"; // the title's play button: proves the reader finds the texts
             foreach (var rune in text.EnumerateRunes())

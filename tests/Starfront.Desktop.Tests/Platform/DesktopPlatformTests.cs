@@ -12,7 +12,7 @@ public sealed class DesktopPlatformTests : IDisposable
     const string Strip = "DemoAdOverlay/Strip";
     const string RewardDialog = "AdEmpty/CustomCanvas/Panel/RewardDialog";
 
-    readonly TestGame game = new();
+    readonly TestGame game = new(language: "en");
     readonly string dataDir = Path.Combine(Path.GetTempPath(), $"starfront-platform-{Guid.NewGuid():N}");
     int paid;
 
@@ -32,7 +32,7 @@ public sealed class DesktopPlatformTests : IDisposable
 
     void WatchOffer(AdEmpty bridge)
     {
-        bridge.ShowRewardPanel("观看广告获取9000金币", () => paid++);
+        bridge.ShowRewardPanel(FreeVideoBox.DialogText, () => paid++);
         game.Click(RewardDialog + "/Button_Yes");
     }
 
@@ -44,16 +44,16 @@ public sealed class DesktopPlatformTests : IDisposable
         Assert.Equal(0f, Time.timeScale);
 
         Assert.True(game.Get(Full).activeInHierarchy);
-        Assert.Equal(DemoAdOverlay.Badge, game.Label(Full + "/Badge"));
+        Assert.Equal("DEMO ADVERTISEMENT", game.Label(Full + "/Badge"));
         Assert.Equal("Rewarded video", game.Label(Full + "/Kind"));
         Assert.Equal("Reward in 5 s", game.Label(Full + "/Countdown"));
-        Assert.Equal(DemoAdOverlay.SkipLabel, game.Label(Full + "/Close/Text"));
+        Assert.Equal("Skip (no reward)", game.Label(Full + "/Close/Text"));
         Assert.True(game.runtime.Canvases.Single(c => c.gameObject.name == DemoAdOverlay.ObjectName).sortingOrder > AdBridgeContent.CanvasOrder);
 
         game.Advance(2f);
         Assert.Equal("Reward in 3 s", game.Label(Full + "/Countdown"));
         game.Advance(3.1f);
-        Assert.Equal(DemoAdOverlay.CloseLabel, game.Label(Full + "/Close/Text"));
+        Assert.Equal("Close", game.Label(Full + "/Close/Text"));
         Assert.Equal(0, paid);
 
         game.Click(Full + "/Close");
@@ -162,7 +162,7 @@ public sealed class DesktopPlatformTests : IDisposable
         game.Advance(1f);
         Assert.Equal(1, game.StoredInt(key));
         Assert.True(game.Get("DemoAdOverlay/Toast").activeSelf);
-        Assert.Equal(DesktopGameService.UnlockedPrefix + "First boss defeated", game.Label("DemoAdOverlay/Toast/Text"));
+        Assert.Equal("Achievement unlocked: First boss defeated", game.Label("DemoAdOverlay/Toast/Text"));
         game.Advance(DesktopGameService.ToastSeconds + 0.1f);
         Assert.False(game.Get("DemoAdOverlay/Toast").activeSelf);
 
@@ -174,6 +174,30 @@ public sealed class DesktopPlatformTests : IDisposable
         game.Advance(1f);
         Assert.True(answer);
         Assert.False(game.Get("DemoAdOverlay/Toast").activeSelf);
+    }
+
+    [Fact]
+    public void The_local_game_service_keeps_the_date_earned_and_the_best_results_across_starts()
+    {
+        Start();
+        var service = (DesktopGameService)game.runtime.gameService;
+        var day = new DateTime(2026, 7, 1, 9, 30, 0, DateTimeKind.Utc);
+        service.clock = () => day;
+        MyGamePlayService.reportArchivement(1);
+        game.Advance(1f);
+        string board = GameServiceIds.leaderboard_iron_leader_board;
+        foreach (var (score, stage) in new[] { (300L, 2), (900L, 5), (600L, 3) }) service.ReportScore(board, score, stage);
+
+        var again = new DesktopGameService(game.runtime, game.runtime.Objects.Single(o => o.name == DemoAdOverlay.ObjectName).GetComponent<DemoAdOverlay>()!, dataDir, offline: false);
+        Assert.Equal(day, again.UnlockedAt(GameServiceIds.achievement_kill_first_boss));
+        Assert.Null(again.UnlockedAt(GameServiceIds.achievement_kill_3_bosses));
+        Assert.Equal(new[] { (900L, 5), (600L, 3) }, again.TopScores(board, 2).Select(e => (e.score, e.stage)));
+        Assert.Equal(day, again.TopScores(board, 1)[0].date);
+
+        // A damaged file is reported and the service starts without its records, never a crash.
+        File.WriteAllText(Path.Combine(dataDir, DesktopGameService.RecordsFileName), "{ not json");
+        var fresh = new DesktopGameService(game.runtime, game.runtime.Objects.Single(o => o.name == DemoAdOverlay.ObjectName).GetComponent<DemoAdOverlay>()!, dataDir, offline: false);
+        Assert.Empty(fresh.TopScores(board, 10));
     }
 
     [Fact]

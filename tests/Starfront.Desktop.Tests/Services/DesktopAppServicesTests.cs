@@ -8,21 +8,32 @@ public sealed class DesktopAppServicesTests
 {
     readonly List<ProcessStartInfo> started = new();
     int quits;
-    DesktopAppServices Services() => new(() => quits++, started.Add);
+    DesktopAppServices Services(DesktopSystem system = DesktopSystem.Linux) => new(() => quits++, started.Add, system);
 
     [Theory]
-    [InlineData("https://example.com/app?id=1&x=2")]
-    [InlineData("http://example.com/a b; rm -rf ~")]
-    [InlineData("HTTPS://EXAMPLE.COM/")]
-    public void WebLinksOpenThroughXdgOpenAsOneArgument(string url)
+    [InlineData(DesktopSystem.Linux, "https://example.com/app?id=1&x=2", "xdg-open")]
+    [InlineData(DesktopSystem.Linux, "http://example.com/a b; rm -rf ~", "xdg-open")]
+    [InlineData(DesktopSystem.MacOS, "HTTPS://EXAMPLE.COM/", "open")]
+    [InlineData(DesktopSystem.MacOS, "https://example.com/$(id)`id`", "open")]
+    public void WebLinksOpenThroughTheSystemsOpenerAsOneArgument(DesktopSystem system, string url, string opener)
     {
-        Services().OpenURL(url);
+        Services(system).OpenURL(url);
 
         var start = Assert.Single(started);
-        Assert.Equal("xdg-open", start.FileName);
+        Assert.Equal(opener, start.FileName);
         Assert.False(start.UseShellExecute);
         Assert.Equal(new[] { url }, start.ArgumentList);
         Assert.Equal("", start.Arguments);
+    }
+
+    [Fact]
+    public void OnWindowsTheAddressItselfGoesToTheShellsAssociationWithNoArguments()
+    {
+        const string url = "https://example.com/a&b|c";
+        Services(DesktopSystem.Windows).OpenURL(url);
+
+        var start = Assert.Single(started);
+        Assert.Equal((url, true, "", 0), (start.FileName, start.UseShellExecute, start.Arguments, start.ArgumentList.Count));
     }
 
     [Theory]
@@ -36,10 +47,10 @@ public sealed class DesktopAppServicesTests
     {
         using var log = new LogCapture();
 
-        Services().OpenURL(url);
+        foreach (var system in Enum.GetValues<DesktopSystem>()) Services(system).OpenURL(url);
 
         Assert.Empty(started);
-        Assert.Single(log.lines);
+        Assert.Equal(3, log.lines.Count);
     }
 
     [Fact]

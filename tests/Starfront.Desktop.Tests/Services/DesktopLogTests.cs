@@ -3,23 +3,70 @@ using Starfront.Engine;
 
 namespace Starfront.Desktop.Tests.Services;
 
-public sealed class DesktopLogTests
+public sealed class DesktopLogTests : IDisposable
 {
-    [Fact]
-    public void LinesGoToAFileInTheDataFolder()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "starfront-log-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using (new DesktopLog(dir))
-            {
-                Log.System("asset missing: bg/99");
-                Log.Line("坐标 1,2");
-            }
-            Log.System("after the log closed");
+    readonly string dir = Path.Combine(Path.GetTempPath(), "starfront-log-" + Guid.NewGuid().ToString("N"));
 
-            Assert.Equal(new[] { "asset missing: bg/99", "坐标 1,2" }, File.ReadAllLines(Path.Combine(dir, DesktopLog.FileName)));
-        }
-        finally { Directory.Delete(dir, true); }
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, true); } catch (DirectoryNotFoundException) { }
     }
+
+    [Fact]
+    public void LinesGoToAFileInTheLogFolder()
+    {
+        using (new DesktopLog(dir))
+        {
+            Log.System("asset missing: bg/99");
+            Log.Line("坐标 1,2");
+        }
+        Log.System("after the log closed");
+
+        Assert.Equal(new[] { "asset missing: bg/99", "坐标 1,2" }, File.ReadAllLines(Path.Combine(dir, DesktopLog.FileName)));
+    }
+
+    [Fact]
+    public void EachRunKeepsThePreviousRunsLogAndOnlyThat()
+    {
+        foreach (var run in new[] { "first run", "second run", "third run" })
+        {
+            using var log = new DesktopLog(dir);
+            Log.System(run);
+        }
+
+        Assert.Equal(new[] { "third run" }, File.ReadAllLines(Path.Combine(dir, DesktopLog.FileName)));
+        Assert.Equal(new[] { "second run" }, File.ReadAllLines(Path.Combine(dir, DesktopLog.PreviousFileName)));
+    }
+
+    [Fact]
+    public void AnErrorThatEndsTheGameIsLoggedWithItsStackAndTheMessageNamesTheLog()
+    {
+        var shown = new List<(string title, string text)>();
+        int code;
+        string? path;
+        using (var log = new DesktopLog(dir))
+        {
+            path = log.path;
+            code = CrashGuard.Run(log, () => Explode(), (title, text) => shown.Add((title, text)));
+        }
+
+        string written = File.ReadAllText(Path.Combine(dir, DesktopLog.FileName));
+        Assert.Equal(CrashGuard.CrashExitCode, code);
+        Assert.Contains("InvalidOperationException: the reactor is gone", written);
+        Assert.Contains(nameof(Explode), written);
+        var (boxTitle, boxText) = Assert.Single(shown);
+        Assert.Equal("Starfront", boxTitle);
+        Assert.Contains(path!, boxText);
+        Assert.Contains("the reactor is gone", boxText);
+    }
+
+    [Fact]
+    public void AGameThatEndsWellPassesItsExitCodeThroughAndShowsNothing()
+    {
+        using var log = new DesktopLog(dir);
+
+        Assert.Equal(3, CrashGuard.Run(log, () => 3, (_, _) => throw new InvalidOperationException("no box expected")));
+    }
+
+    static int Explode() => throw new InvalidOperationException("the reactor is gone");
 }

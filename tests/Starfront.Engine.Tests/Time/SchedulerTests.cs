@@ -182,3 +182,39 @@ public sealed class SchedulerTests : IDisposable
         Assert.Equal(1, Count("P.Tick"));
     }
 }
+
+/// <summary>A chain of calls, each setting the next from inside itself, keeps its timing at any frame rate.</summary>
+public sealed class ScheduledChainTests
+{
+    /// <summary>Game times at which a chain of ten hops of 0.3 s ran, at a frame rate.</summary>
+    static List<double> ChainAt(float rate)
+    {
+        using var game = new TestGame { frameRate = rate };
+        Probe p = null!;
+        game.LoadBuilt(() => p = new GameObject("P").Add<Probe>());
+        game.Frame();
+        var times = new List<double>();
+        double start = game.runtime.gameTime;
+        void Hop()
+        {
+            times.Add(game.runtime.gameTime - start);
+            if (times.Count < 10) p.Invoke(Hop, 0.3f);
+        }
+        p.Invoke(Hop, 0.3f);
+        game.Advance(4f);
+        return times;
+    }
+
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(75f)]
+    [InlineData(144f)]
+    public void Each_hop_counts_from_when_the_last_was_due_not_from_the_frame_that_ran_it(float rate)
+    {
+        var times = ChainAt(rate);
+        Assert.Equal(10, times.Count);
+        // Each hop is seen at the first frame after its due time, never a frame later per hop before it.
+        for (int i = 0; i < times.Count; i++)
+            Assert.InRange(times[i], 0.3 * (i + 1) - 1e-4, 0.3 * (i + 1) + 1.0 / rate + 1e-4);
+    }
+}

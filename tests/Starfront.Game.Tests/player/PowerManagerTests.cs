@@ -71,13 +71,14 @@ public sealed class PowerManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_hit_larger_than_the_life_left_loses_at_once_and_the_bar_stays()
+    public void A_hit_larger_than_the_life_left_loses_at_once_and_empties_the_gauge()
     {
         Gauges(30, 100, 200, 200);
         Assert.False(pm.decreaseLife(40));
         Assert.True(Config.isEndGame());
-        Assert.Equal("30 / 100", pm.lifeTxt!.text);
-        Assert.Equal(0.3f, LifeBar, 5);
+        Assert.Equal("0 / 100", pm.lifeTxt!.text);
+        Assert.Equal(0f, LifeBar, 5);
+        Assert.Equal("200 / 200", pm.powerTxt!.text);
     }
 
     [Fact]

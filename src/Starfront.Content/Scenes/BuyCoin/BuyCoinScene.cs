@@ -17,9 +17,9 @@ public static class BuyCoinScene
         var screen = canvas.AddComponent<BuyCoinScreen>();
         var panel = Ui.Panel(canvas, "Panel", Vector2.Zero, new Vector2(1200, 620), A.Ui.Panel).gameObject;
         Ui.Image(panel, "Coin", A.Ui.IconCoin, new Vector2(0, 190), new Vector2(140, 140));
-        Ui.Label(panel, "Title", "购买金币", new Vector2(0, 70), new Vector2(1000, 90), 56, Ui.GoldColor);
-        Ui.Label(panel, "Text", "本版本不能购买金币。\n完成关卡、观看广告或领取免费金币都能获得金币。", new Vector2(0, -50), new Vector2(1060, 160), 38);
-        Ui.Button(panel, "FreeCoinButton", "免费金币", new Vector2(-200, -220), new Vector2(340, 100), screen.ClickFreeCoins, A.Ui.Button, fontSize: 42);
-        Ui.Button(panel, "BackButton", "返回", new Vector2(200, -220), new Vector2(300, 100), screen.ClickBack, A.Ui.Button, fontSize: 42);
+        Ui.Label(panel, "Title", "common.buy_coins", new Vector2(0, 70), new Vector2(1000, 90), 56, Ui.GoldColor);
+        Ui.Label(panel, "Text", "buycoin.text", new Vector2(0, -50), new Vector2(1060, 160), 38);
+        Ui.Button(panel, "FreeCoinButton", "common.free_coins", new Vector2(-200, -220), new Vector2(340, 100), screen.ClickFreeCoins, A.Ui.Button, fontSize: 42);
+        Ui.Button(panel, "BackButton", "common.back", new Vector2(200, -220), new Vector2(300, 100), screen.ClickBack, A.Ui.Button, fontSize: 42);
     }
 }

@@ -12,39 +12,44 @@ public static class FreeCoinScene
     public const string Name = "FreeCoin";
 
     /// <summary>The one-time offers: stored key, caption, picture and which offer the card's button makes.</summary>
-    static readonly (string key, string caption, string icon, Func<FreeBox, Action> offer)[] Offers =
+    static readonly (string key, string caption, string icon, Func<FreeBox, Action> offer, Func<string> link)[] Offers =
     {
-        ("free_offer_share", "分享游戏", A.Ui.IconNext, box => box.ClickFacebookShare),
-        ("free_offer_like_page", "关注主页", A.Ui.IconHome, box => box.ClickLikeFacebookPage),
-        ("free_offer_follow", "关注我们", A.Ui.IconExp, box => box.ClickFollowGooglePlus),
-        ("free_offer_rate", "评价游戏", A.Ui.Star, box => box.ClickRate),
+        ("free_offer_share", "freecoin.share", A.Ui.IconNext, box => box.ClickFacebookShare, () => Config.facebookShareURL),
+        ("free_offer_like_page", "freecoin.like_page", A.Ui.IconHome, box => box.ClickLikeFacebookPage, () => Config.facebookPageURL),
+        ("free_offer_follow", "freecoin.follow", A.Ui.IconExp, box => box.ClickFollowGooglePlus, () => Config.googlePlusURL),
+        ("free_offer_rate", "freecoin.rate", A.Ui.Star, box => box.ClickRate, () => Config.getRateURL()),
     };
+    const float CardSpacing = 330f;
 
     public static void Build()
     {
         var canvas = Ui.MenuScreen(A.Backdrops.Default);
         var handler = canvas.AddComponent<FreeCoinEventHandler>();
 
-        Ui.Label(canvas, "Title", "免费金币", new Vector2(0, -90), new Vector2(900, 110), 68, Ui.GoldColor, anchor: new Vector2(0.5f, 1));
+        Ui.Label(canvas, "Title", "common.free_coins", new Vector2(0, -90), new Vector2(900, 110), 68, Ui.GoldColor, anchor: new Vector2(0.5f, 1));
         var coinBar = Ui.Panel(canvas, "CoinBar", new Vector2(-260, -90), new Vector2(420, 100), A.Ui.PanelInner, anchor: new Vector2(1, 1)).gameObject;
         Ui.Image(coinBar, "Icon", A.Ui.IconCoin, new Vector2(-160, 0), new Vector2(72, 72));
         handler.txtCoin = Ui.Label(coinBar, "Coins", "", new Vector2(40, 0), new Vector2(320, 90), 46, Ui.GoldColor, TextAnchor.MiddleRight);
-        Ui.Button(canvas, "BackButton", "返回", new Vector2(150, -90), new Vector2(220, 100), handler.ClickBack, A.Ui.Button, fontSize: 40, anchor: new Vector2(0, 1));
-        Ui.Button(canvas, "BuyCoinButton", "购买金币", new Vector2(-260, 80), new Vector2(360, 100), handler.ClickShowIAPPanel, A.Ui.Button, fontSize: 38, anchor: new Vector2(1, 0));
+        Ui.Button(canvas, "BackButton", "common.back", new Vector2(150, -90), new Vector2(220, 100), handler.ClickBack, A.Ui.Button, fontSize: 40, anchor: new Vector2(0, 1));
+        Ui.Button(canvas, "BuyCoinButton", "common.buy_coins", new Vector2(-260, 80), new Vector2(360, 100), handler.ClickShowIAPPanel, A.Ui.Button, fontSize: 38, anchor: new Vector2(1, 0));
 
-        for (int i = 0; i < Offers.Length; i++)
+        // An offer that opens a page the packager left empty is not built; the cards left close up, centred.
+        var shown = Enumerable.Range(0, Offers.Length).Where(i => Offers[i].link().Length > 0).ToArray();
+        float first = -0.5f * shown.Length * CardSpacing;
+        for (int n = 0; n < shown.Length; n++)
         {
-            var (key, caption, icon, offer) = Offers[i];
-            var card = Ui.Panel(canvas, "Offer" + i, new Vector2(-660 + i * 330, 120), new Vector2(300, 420), A.Ui.Panel).gameObject;
+            int i = shown[n];
+            var (key, caption, icon, offer, _) = Offers[i];
+            var card = Ui.Panel(canvas, "Offer" + i, new Vector2(first + n * CardSpacing, 120), new Vector2(300, 420), A.Ui.Panel).gameObject;
             Ui.Image(card, "Icon", icon, new Vector2(0, 110), new Vector2(120, 120));
             Ui.Label(card, "Caption", caption, new Vector2(0, 10), new Vector2(280, 70), 40);
             Ui.Label(card, "Reward", "+500", new Vector2(0, -55), new Vector2(280, 60), 40, Ui.GoldColor);
             var box = card.AddComponent<FreeBox>();
             box.freeKeyString = key;
-            box.freeClickButton = Ui.Button(card, "Button", "领取", new Vector2(0, -150), new Vector2(220, 84), offer(box), A.Ui.Button, fontSize: 38);
+            box.freeClickButton = Ui.Button(card, "Button", "freecoin.claim", new Vector2(0, -150), new Vector2(220, 84), offer(box), A.Ui.Button, fontSize: 38);
         }
 
-        var video = Ui.Panel(canvas, "VideoCard", new Vector2(660, 120), new Vector2(320, 420), A.Ui.Panel).gameObject;
+        var video = Ui.Panel(canvas, "VideoCard", new Vector2(first + shown.Length * CardSpacing, 120), new Vector2(320, 420), A.Ui.Panel).gameObject;
         Ui.Image(video, "Icon", A.Ui.IconPlay, new Vector2(0, 110), new Vector2(120, 120));
         var videoBox = video.AddComponent<FreeVideoBox>();
         videoBox.labelTxt0 = Ui.Label(video, "Caption", FreeVideoBox.Caption, new Vector2(0, 10), new Vector2(300, 70), 40);
@@ -56,14 +61,6 @@ public static class FreeCoinScene
         handler.messageBoxOb = MessageBoxContent.Build(canvas).gameObject;
     }
 
-    static GameObject BuildIapPanel(GameObject canvas, FreeCoinEventHandler handler)
-    {
-        var root = Ui.FillGroup(canvas, "IapPanel");
-        Ui.Blocker(root, "Dim");
-        var panel = Ui.Panel(root, "Panel", Vector2.Zero, new Vector2(1000, 480), A.Ui.Panel).gameObject;
-        Ui.Label(panel, "Text", "本版本不能购买金币。\n请在本页领取免费金币。", new Vector2(0, 60), new Vector2(900, 200), 44);
-        Ui.Button(panel, "CloseButton", "知道了", new Vector2(0, -150), new Vector2(300, 100), handler.hideIAPPanel, A.Ui.Button);
-        root.SetActive(false);
-        return root;
-    }
+    static GameObject BuildIapPanel(GameObject canvas, FreeCoinEventHandler handler) =>
+        CoinPanelContent.Build(canvas, "freecoin.no_coin_sales", "common.got_it", handler.hideIAPPanel);
 }

@@ -14,11 +14,11 @@ namespace Starfront.Content.Scenes;
 /// </summary>
 public static class GameHud
 {
-    public const string ReadyText = "准备战斗！";
-    public const string WarningText = "警告！强敌来袭";
-    public const string TutorialTitle = "操作说明";
-    public const string TutorialText = "按住鼠标拖动，战机跟随飞行\n主炮自动开火\n右下角按钮发动技能、使用道具\n击败关底首领即可过关";
-    public const string TutorialClose = "知道了";
+    public const string ReadyText = "hud.ready";
+    public const string WarningText = "hud.warning";
+    public const string TutorialTitle = "hud.tutorial_title";
+    public const string TutorialText = "hud.tutorial_text";
+    public const string TutorialClose = "common.got_it";
 
     static readonly Vector2 TopLeft = new(0, 1);
     static readonly Vector2 RightMiddle = new(1, 0.5f);
@@ -44,7 +44,7 @@ public static class GameHud
         fill.anchorMin = fill.anchorMax = new Vector2(0.5f, 0);
         fill.pivot = new Vector2(0.5f, 0);
         fill.anchoredPosition = new Vector2(0, 8);
-        pm.bossLifeIcon = Ui.Image(boss, "Icon", A.Sprites.Boss0, new Vector2(0, 270), new Vector2(80, 80));
+        pm.bossLifeIcon = Ui.Image(boss, "Icon", A.Sprites.Boss(0), new Vector2(0, 270), new Vector2(80, 80));
         pm.bossLife.enabled = pm.bossLifeBg.enabled = pm.bossLifeIcon.enabled = false;
 
         BuildWarningPanel(canvas, gm);
@@ -86,6 +86,8 @@ public static class GameHud
     static void BuildStartupPanel(GameObject canvas, GameManager gm)
     {
         var panel = Ui.Panel(canvas, "StartupPanel", new Vector2(0, 20), new Vector2(1040, 600), A.Ui.Panel).gameObject;
+        // The opening owns the input: no pause and no steering until play begins.
+        panel.AddComponent<ModalPanel>();
         gm.levelTxt = Ui.Label(panel, "LevelTxt", "", new Vector2(0, 205), new Vector2(900, 110), 88, Ui.GoldColor);
         gm.readyTxt = Ui.Label(panel, "ReadyTxt", ReadyText, new Vector2(0, 100), new Vector2(900, 80), 56, Ui.AccentColor);
         gm.avatar = Ui.Image(panel, "Avatar", null, new Vector2(-320, -90), new Vector2(230, 230));

@@ -16,12 +16,9 @@ namespace Starfront.Content.Scenes;
 public static class GameScene
 {
     public const string Name = "Game";
-    public const int MaxBackground = A.Backdrops.Count;
+    public static int MaxBackground => A.Backdrops.Count;
     /// <summary>Power points restored each second.</summary>
     public const int PowerRestoreStep = 5;
-
-    /// <summary>A stage script that asks for nothing, for stages whose script is not authored yet.</summary>
-    public static readonly Template PlaceholderScript = new("StageScript", root => root.AddComponent<SceneSetup>());
 
     public static void Build()
     {
@@ -42,15 +39,11 @@ public static class GameScene
         GameHud.RaisePanels(canvas);
     }
 
-    /// <summary>The campaign's scripts; until they are authored every stage gets the placeholder.</summary>
-    public static List<Template> StageScripts()
-    {
-        var table = StageTable.ScriptTemplates();
-        if (table.Count > 0) return new List<Template>(table);
-        var list = new List<Template>();
-        for (int i = 0; i < Config.maxStage; i++) list.Add(PlaceholderScript);
-        return list;
-    }
+    /// <summary>A stage script that sends nothing: a quiet stage for steady pictures and measurements.</summary>
+    public static readonly Template PlaceholderScript = new("StageScript", root => root.AddComponent<SceneSetup>());
+
+    /// <summary>The installed campaign's scripts, one per stage index.</summary>
+    public static List<Template> StageScripts() => new(Campaign.Installed.ScriptTemplates());
 
     static void BuildBackdrop()
     {

@@ -14,11 +14,11 @@ namespace Starfront.Content.Scenes;
 /// </summary>
 public static class StageControlsContent
 {
-    public const string PausedTitle = "暂停";
-    public const string ContinueLabel = "继续";
-    public const string HomeLabel = "主页";
-    public const string MarketLabel = "商店";
-    public const string ReplayLabel = "重玩";
+    public const string PausedTitle = "hud.paused";
+    public const string ContinueLabel = "hud.continue";
+    public const string HomeLabel = "common.home";
+    public const string MarketLabel = "common.market";
+    public const string ReplayLabel = "common.replay";
 
     static readonly Vector2 TopLeft = new(0, 1);
     static readonly Vector2 BottomRight = new(1, 0);
@@ -42,8 +42,8 @@ public static class StageControlsContent
         var handler = hudCanvas.AddComponent<GameCanvasHandler>();
         var desktop = hudCanvas.AddComponent<DesktopPlayControls>();
 
-        Ui.Button(hudCanvas, "PauseButton", null, new Vector2(90, -80), new Vector2(110, 110), handler.ClickPause, A.Ui.Pause, anchor: TopLeft)
-            .GetComponent<Image>()!.sliceBorder = 0;
+        handler.pauseButton = Ui.Button(hudCanvas, "PauseButton", null, new Vector2(90, -80), new Vector2(110, 110), handler.ClickPause, A.Ui.Pause, anchor: TopLeft);
+        handler.pauseButton.GetComponent<Image>()!.sliceBorder = 0;
 
         var skills = Ui.FillGroup(hudCanvas, "SkillButtons");
         for (int i = 0; i < SkillAt.Length; i++) desktop.skillButtons.Add(SkillButton(skills, handler, i));
@@ -92,8 +92,9 @@ public static class StageControlsContent
     }
 
     /// <summary>The desktop key that presses this button, small in its corner.</summary>
+    // A key's name on the keyboard reads the same in every language: shown as it is, not looked up.
     static void KeyHint(GameObject button, string key, Vector2 at) =>
-        Ui.Label(button, "Key", key, at, new Vector2(40, 40), 26, Ui.TextColor);
+        Ui.Label(button, "Key", "", at, new Vector2(40, 40), 26, Ui.TextColor).text = key;
 
     static GameObject PausedPanel(GameObject canvas, GameCanvasHandler handler)
     {
@@ -101,7 +102,7 @@ public static class StageControlsContent
         Ui.Blocker(panel, "Dim");
         var box = Ui.Panel(panel, "Box", Vector2.Zero, new Vector2(720, 680), A.Ui.Panel).gameObject;
         Ui.Label(box, "Title", PausedTitle, new Vector2(0, 250), new Vector2(600, 100), 72, Ui.AccentColor);
-        PanelButton(box, "ContinueButton", ContinueLabel, A.Ui.IconPlay, 120).Bind(handler.ClickContinue);
+        handler.continueButton = PanelButton(box, "ContinueButton", ContinueLabel, A.Ui.IconPlay, 120).Bind(handler.ClickContinue);
         PanelButton(box, "HomeButton", HomeLabel, A.Ui.IconHome, 0).Bind(handler.ClickHome);
         PanelButton(box, "MarketButton", MarketLabel, A.Ui.IconMarket, -120).Bind(handler.ClickMarket);
         // Replay leaves a frozen world: time runs again before the stage reopens.

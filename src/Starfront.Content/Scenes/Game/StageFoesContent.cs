@@ -14,12 +14,12 @@ namespace Starfront.Content.Scenes;
 /// </summary>
 public static class StageFoesContent
 {
-    public const string KillLabel = "击杀";
-    public const string CoinLabel = "金币";
-    public const string TotalLabel = "总金币";
-    public const string ExpLabel = "经验";
-    public const string NextLabel = "下一关";
-    public const string ReplayLabel = "重玩";
+    public const string KillLabel = "result.kills";
+    public const string CoinLabel = "result.coins";
+    public const string TotalLabel = "result.total";
+    public const string ExpLabel = "result.exp";
+    public const string NextLabel = "result.next";
+    public const string ReplayLabel = "common.replay";
 
     static readonly Vector2 TopRight = new(1, 1);
 
@@ -53,6 +53,7 @@ public static class StageFoesContent
     static void BuildResultPanel(GameObject canvas, ScoreManager score)
     {
         var panel = Ui.FillGroup(canvas, "ResultPanel");
+        panel.AddComponent<ModalPanel>();
         // The dim takes the pointer, so nothing under the panel can be pressed.
         var dim = panel.AddComponent<Image>();
         dim.color = new Color(0, 0, 0, 0.6f);

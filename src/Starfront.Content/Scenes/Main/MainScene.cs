@@ -14,7 +14,7 @@ public static class MainScene
     public static void Build()
     {
         var canvas = Ui.MenuScreen(A.Backdrops.Default);
-        Ui.Label(canvas, "Text", "关卡 " + (ContinueToNewestStage.NewestOpenStage() + 1), Vector2.Zero, new Vector2(1200, 140), 72, Ui.AccentColor);
+        Ui.Label(canvas, "Text", "", Vector2.Zero, new Vector2(1200, 140), 72, Ui.AccentColor).SetKey(GameManager.LevelCaption, ContinueToNewestStage.NewestOpenStage() + 1);
         canvas.AddComponent<ContinueToNewestStage>().continueAtStart = true;
     }
 }

@@ -17,19 +17,19 @@ public static class MarketScene
 {
     public const string Name = "Market";
 
-    static readonly string[] CharacterNames = { "一号机", "二号机", "三号机" };
+    static readonly string[] CharacterNames = { "market.character0", "market.character1", "market.character2" };
     static readonly string[] CraftSprites = { A.Sprites.Craft0, A.Sprites.Craft1, A.Sprites.Craft2 };
     static readonly string[] GunShots = { A.Sprites.ShotPlain, A.Sprites.Shot1, A.Sprites.Shot2, A.Sprites.Shot3, A.Sprites.Shot4, A.Sprites.Shot5, A.Sprites.Shot6, A.Sprites.Shot7 };
 
     static readonly (string key, string name, string icon, int price)[] Items =
     {
-        (Config.KeyItemPower, "能量补充", A.Ui.IconItemPower, EconomyTable.ItemPowerPrice),
-        (Config.KeyItemHealth, "生命补充", A.Ui.IconItemLife, EconomyTable.ItemHealthPrice),
-        (Config.KeyItemGun, "武器升级", A.Ui.IconItemGun, EconomyTable.ItemGunPrice),
+        (Config.KeyItemPower, "market.item_power", A.Ui.IconItemPower, EconomyTable.ItemPowerPrice),
+        (Config.KeyItemHealth, "market.item_life", A.Ui.IconItemLife, EconomyTable.ItemHealthPrice),
+        (Config.KeyItemGun, "market.item_gun", A.Ui.IconItemGun, EconomyTable.ItemGunPrice),
     };
 
     /// <summary>The tab bar: caption and where the tab's page mark sits (the fourth tab opens the gift offer, not a page).</summary>
-    static readonly string[] TabCaptions = { "角色", "武器", "道具", "礼包" };
+    static readonly string[] TabCaptions = { "market.character_tab", "market.gun_tab", "market.item_tab", "market.gift_tab" };
     const float TabY = -220, TabX0 = -150, TabStep = 260;
 
     /// <summary>Centre of the page area, right of the avatar, relative to the screen's centre.</summary>
@@ -55,12 +55,12 @@ public static class MarketScene
     {
         var topLeft = new Vector2(0, 1);
         var topRight = new Vector2(1, 1);
-        Ui.Button(canvas, "BackButton", "返回", new Vector2(150, -90), new Vector2(220, 100), market.ClickBack, A.Ui.ButtonRound, fontSize: 40, anchor: topLeft);
-        Ui.Label(canvas, "Title", "商店", new Vector2(420, -90), new Vector2(300, 110), 68, Ui.AccentColor, anchor: topLeft);
+        Ui.Button(canvas, "BackButton", "common.back", new Vector2(150, -90), new Vector2(220, 100), market.ClickBack, A.Ui.ButtonRound, fontSize: 40, anchor: topLeft);
+        Ui.Label(canvas, "Title", "common.market", new Vector2(420, -90), new Vector2(300, 110), 68, Ui.AccentColor, anchor: topLeft);
 
         var exp = Ui.Panel(canvas, "ExpBar", new Vector2(-760, -90), new Vector2(400, 100), A.Ui.PanelInner, anchor: topRight).gameObject;
         Ui.Image(exp, "Icon", A.Ui.IconExp, new Vector2(-150, 0), new Vector2(72, 72));
-        Ui.Label(exp, "Caption", "经验", new Vector2(-70, 0), new Vector2(90, 80), 32);
+        Ui.Label(exp, "Caption", "common.exp", new Vector2(-70, 0), new Vector2(90, 80), 32);
         market.expTxt = Ui.Label(exp, "Exp", "", new Vector2(70, 0), new Vector2(230, 90), 44, Ui.AccentColor, TextAnchor.MiddleRight);
 
         var coins = Ui.Panel(canvas, "CoinBar", new Vector2(-290, -90), new Vector2(500, 100), A.Ui.PanelInner, anchor: topRight).gameObject;
@@ -72,10 +72,10 @@ public static class MarketScene
     static void BuildAvatar(GameObject canvas, MarketCanvasHandler market)
     {
         var panel = Ui.Panel(canvas, "AvatarPanel", new Vector2(-630, -110), new Vector2(520, 700), A.Ui.Panel).gameObject;
-        Ui.Label(panel, "Caption", "使用中的角色", new Vector2(0, 300), new Vector2(460, 70), 38, Ui.AccentColor);
+        Ui.Label(panel, "Caption", "market.in_use_caption", new Vector2(0, 300), new Vector2(460, 70), 38, Ui.AccentColor);
         market.marketAvatar = Ui.Image(panel, "Avatar", null, new Vector2(0, 40), new Vector2(440, 440));
         market.marketAvatar.preserveAspect = true;
-        Ui.Button(panel, "FreeCoinButton", "免费金币", new Vector2(0, -270), new Vector2(360, 100), market.ClickFreeCoin, A.Ui.Button, fontSize: 42);
+        Ui.Button(panel, "FreeCoinButton", "common.free_coins", new Vector2(0, -270), new Vector2(360, 100), market.ClickFreeCoin, A.Ui.Button, fontSize: 42);
     }
 
     static void BuildTabBar(GameObject canvas, MarketCanvasHandler market)
@@ -123,18 +123,18 @@ public static class MarketScene
         box.heroBox = hero.gameObject;
 
         // Seen only while neither button covers it: the card of the character in use.
-        Ui.Label(card, "InUse", "使用中", new Vector2(-330, -200), new Vector2(300, 100), 44, Ui.GoldColor);
-        var select = Ui.Button(card, "SelectButton", "选择", new Vector2(-330, -200), new Vector2(300, 100), null, A.Ui.Button, fontSize: 44);
+        Ui.Label(card, "InUse", "market.in_use", new Vector2(-330, -200), new Vector2(300, 100), 44, Ui.GoldColor);
+        var select = Ui.Button(card, "SelectButton", "market.select", new Vector2(-330, -200), new Vector2(300, 100), null, A.Ui.Button, fontSize: 44);
         select.Bind(box.ClickSelectCharacter);
         box.selectBtn = select.gameObject;
         var unlock = Ui.Button(card, "UnlockButton", null, new Vector2(-330, -200), new Vector2(300, 100), box.ClickUnlock, A.Ui.Button);
-        Ui.Label(unlock.gameObject, "Caption", "解锁", new Vector2(-85, 0), new Vector2(110, 90), 40);
+        Ui.Label(unlock.gameObject, "Caption", "market.unlock", new Vector2(-85, 0), new Vector2(110, 90), 40);
         Ui.Image(unlock.gameObject, "Coin", A.Ui.IconCoin, new Vector2(0, 0), new Vector2(52, 52));
         box.priceTxt = Ui.Label(unlock.gameObject, "Price", "", new Vector2(70, 0), new Vector2(130, 90), 38, Ui.GoldColor, TextAnchor.MiddleRight);
         box.unlockBtn = unlock.gameObject;
 
-        BuildUpgradeRow(card, "PowerRow", "能量", c, EnergyType.POWER, EconomyTable.PowerUpgradePrices[c], new Vector2(200, 150));
-        BuildUpgradeRow(card, "HealthRow", "生命", c, EnergyType.HEALTH, EconomyTable.HealthUpgradePrices[c], new Vector2(200, -150));
+        BuildUpgradeRow(card, "PowerRow", "market.power", c, EnergyType.POWER, EconomyTable.PowerUpgradePrices[c], new Vector2(200, 150));
+        BuildUpgradeRow(card, "HealthRow", "market.life", c, EnergyType.HEALTH, EconomyTable.HealthUpgradePrices[c], new Vector2(200, -150));
         return card;
     }
 
@@ -161,10 +161,10 @@ public static class MarketScene
             upgrade.levelLineBullets.Add(mark);
         }
 
-        var buy = Ui.Button(row, "UpgradeButton", null, new Vector2(190, 70), new Vector2(230, 84), upgrade.ClickUpgrade, A.Ui.Button);
-        Ui.Label(buy.gameObject, "Caption", "升级", new Vector2(-62, 0), new Vector2(100, 80), 34);
-        Ui.Image(buy.gameObject, "Coin", A.Ui.IconCoin, new Vector2(2, 0), new Vector2(44, 44));
-        upgrade.currentPriceTxt = Ui.Label(buy.gameObject, "Price", "", new Vector2(66, 0), new Vector2(90, 80), 34, Ui.GoldColor, TextAnchor.MiddleLeft);
+        var buy = Ui.Button(row, "UpgradeButton", null, new Vector2(185, 70), new Vector2(260, 84), upgrade.ClickUpgrade, A.Ui.Button);
+        Ui.Label(buy.gameObject, "Caption", "market.upgrade", new Vector2(-62, 0), new Vector2(130, 80), 34);
+        Ui.Image(buy.gameObject, "Coin", A.Ui.IconCoin, new Vector2(20, 0), new Vector2(44, 44));
+        upgrade.currentPriceTxt = Ui.Label(buy.gameObject, "Price", "", new Vector2(84, 0), new Vector2(90, 80), 34, Ui.GoldColor, TextAnchor.MiddleLeft);
         upgrade.buyBtn = buy.gameObject;
     }
 
@@ -184,7 +184,7 @@ public static class MarketScene
             var box = card.AddComponent<WeaponBox>();
             box.mainBtn = button;
             box.price = EconomyTable.GunPrices[g];
-            Ui.Label(card, "Name", "武器 " + (g + 1), new Vector2(0, 110), new Vector2(240, 60), 38, Ui.AccentColor);
+            Ui.Label(card, "Name", "", new Vector2(0, 110), new Vector2(240, 60), 38, Ui.AccentColor).SetKey("market.gun_name", g + 1);
             Ui.Image(card, "Shot", GunShots[Math.Min(g, GunShots.Length - 1)], new Vector2(0, 20), new Vector2(180, 90)).preserveAspect = true;
             box.coinGO = Ui.Image(card, "Coin", A.Ui.IconCoin, new Vector2(-55, -85), new Vector2(56, 56)).gameObject;
             box.txtCoin = Ui.Label(card, "Price", "", new Vector2(55, -85), new Vector2(150, 70), 40, Ui.GoldColor, TextAnchor.MiddleLeft);
@@ -206,10 +206,10 @@ public static class MarketScene
             item.price = price;
             Ui.Image(card, "Icon", icon, new Vector2(0, 150), new Vector2(140, 140));
             Ui.Label(card, "Name", name, new Vector2(0, 35), new Vector2(320, 70), 42, Ui.AccentColor);
-            Ui.Label(card, "HeldCaption", "持有", new Vector2(-35, -45), new Vector2(120, 60), 36, align: TextAnchor.MiddleRight);
+            Ui.Label(card, "HeldCaption", "market.held", new Vector2(-35, -45), new Vector2(120, 60), 36, align: TextAnchor.MiddleRight);
             item.txtNumOfItem = Ui.Label(card, "Held", "", new Vector2(95, -45), new Vector2(120, 60), 44, Ui.GoldColor, TextAnchor.MiddleLeft);
             var buy = Ui.Button(card, "BuyButton", null, new Vector2(0, -170), new Vector2(260, 96), item.ClickBuy, A.Ui.Button);
-            Ui.Label(buy.gameObject, "Caption", "购买", new Vector2(-65, 0), new Vector2(110, 80), 38);
+            Ui.Label(buy.gameObject, "Caption", "market.buy", new Vector2(-65, 0), new Vector2(110, 80), 38);
             Ui.Image(buy.gameObject, "Coin", A.Ui.IconCoin, new Vector2(15, 0), new Vector2(48, 48));
             item.txtCoin = Ui.Label(buy.gameObject, "Price", "", new Vector2(80, 0), new Vector2(90, 80), 38, Ui.GoldColor, TextAnchor.MiddleLeft);
             item.mainBtn = buy;
@@ -217,18 +217,7 @@ public static class MarketScene
         return page.transform.parent!.gameObject;
     }
 
-    static GameObject BuildCoinPanel(GameObject canvas, MarketCanvasHandler market)
-    {
-        var root = Ui.FillGroup(canvas, "IapPanel");
-        Ui.Blocker(root, "Dim");
-        var panel = Ui.Panel(root, "Panel", Vector2.Zero, new Vector2(1100, 560), A.Ui.Panel).gameObject;
-        Ui.Image(panel, "Coin", A.Ui.IconCoin, new Vector2(0, 180), new Vector2(110, 110));
-        Ui.Label(panel, "Title", "购买金币", new Vector2(0, 80), new Vector2(900, 90), 54, Ui.GoldColor);
-        Ui.Label(panel, "Text", "本版本不能购买金币。\n完成关卡可以赚取金币，也可以到免费金币页面领取。", new Vector2(0, -40), new Vector2(1000, 150), 38);
-        Ui.Button(panel, "FreeCoinButton", "免费金币", new Vector2(-190, -190), new Vector2(340, 100), market.ClickFreeCoin, A.Ui.Button, fontSize: 42);
-        // Closing is the back rule's first step: a sound, the panel hidden, the total read again.
-        Ui.Button(panel, "CloseButton", "关闭", new Vector2(190, -190), new Vector2(300, 100), market.ClickBack, A.Ui.ButtonRound, fontSize: 42);
-        root.SetActive(false);
-        return root;
-    }
+    // Closing is the back rule's first step: a sound, the panel hidden, the total read again.
+    static GameObject BuildCoinPanel(GameObject canvas, MarketCanvasHandler market) =>
+        CoinPanelContent.Build(canvas, "market.no_coin_sales", "common.close", market.ClickBack, market.ClickFreeCoin);
 }

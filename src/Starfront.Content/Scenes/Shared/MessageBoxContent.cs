@@ -14,9 +14,9 @@ namespace Starfront.Content.Scenes;
 public static class MessageBoxContent
 {
     /// <summary>Caption of the yes answer of the too-few-coins box (it leads to the coin screen).</summary>
-    public const string YesCaption = "获取金币";
+    public const string YesCaption = "messagebox.get_coins";
     /// <summary>Caption of the no answer; it closes the box, so it reads as a polite refusal in both boxes that show it.</summary>
-    public const string NoCaption = "不了";
+    public const string NoCaption = "messagebox.no";
 
     /// <param name="canvas">The screen's canvas; the box is added last so it draws over everything before it.</param>
     /// <param name="onRate">When given, the box gets a rate button bound to it (the free-coin screen's authoring).</param>
@@ -28,14 +28,14 @@ public static class MessageBoxContent
         var panel = Ui.Panel(root, "Panel", Vector2.Zero, new Vector2(1000, 520), A.Ui.Panel).gameObject;
         box.infoTxt = Ui.Label(panel, "InfoText", "", new Vector2(0, 70), new Vector2(900, 260), 44);
 
-        box.okBtn = Ui.Button(panel, "OkButton", "OK", new Vector2(0, -160), new Vector2(300, 100), box.ClickOK, A.Ui.Button, fontSize: 42);
+        box.okBtn = Ui.Button(panel, "OkButton", "common.ok", new Vector2(0, -160), new Vector2(300, 100), box.ClickOK, A.Ui.Button, fontSize: 42);
         box.okTxt = box.okBtn.GetComponentInChildren<Text>();
         box.yesBtn = Ui.Button(panel, "YesButton", YesCaption, new Vector2(-190, -160), new Vector2(320, 100), box.ClickBuyCoin, A.Ui.Button, fontSize: 40);
         box.yesTxt = box.yesBtn.GetComponentInChildren<Text>();
         box.noBtn = Ui.Button(panel, "NoButton", NoCaption, new Vector2(190, -160), new Vector2(320, 100), box.ClickOK, A.Ui.ButtonRound, fontSize: 40);
         box.noTxt = box.noBtn.GetComponentInChildren<Text>();
         if (onRate != null)
-            box.rateBtn = Ui.Button(panel, "RateButton", "去评价", new Vector2(-190, -160), new Vector2(320, 100), onRate, A.Ui.Button, fontSize: 40);
+            box.rateBtn = Ui.Button(panel, "RateButton", "common.rate_now", new Vector2(-190, -160), new Vector2(320, 100), onRate, A.Ui.Button, fontSize: 40);
 
         root.SetActive(false);
         return box;

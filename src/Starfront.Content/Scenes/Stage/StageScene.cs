@@ -25,9 +25,9 @@ public static class StageScene
         handler.matchSound = Sound(canvas, "MatchSound", A.Sounds.StageMatch);
 
         var top = new Vector2(0.5f, 1);
-        Ui.Label(canvas, "Title", "选择关卡", new Vector2(0, -110), new Vector2(900, 120), 72, Ui.AccentColor, anchor: top);
-        Ui.Button(canvas, "HomeButton", "主页", new Vector2(150, -110), new Vector2(220, 100), handler.ClickHome, A.Ui.ButtonRound, fontSize: 40, anchor: new Vector2(0, 1));
-        Ui.Button(canvas, "MarketButton", "商店", new Vector2(-150, -110), new Vector2(220, 100), handler.ClickStore, A.Ui.ButtonRound, fontSize: 40, anchor: new Vector2(1, 1));
+        Ui.Label(canvas, "Title", "stage.title", new Vector2(0, -110), new Vector2(900, 120), 72, Ui.AccentColor, anchor: top);
+        Ui.Button(canvas, "HomeButton", "common.home", new Vector2(150, -110), new Vector2(220, 100), handler.ClickHome, A.Ui.ButtonRound, fontSize: 40, anchor: new Vector2(0, 1));
+        Ui.Button(canvas, "MarketButton", "common.market", new Vector2(-150, -110), new Vector2(220, 100), handler.ClickStore, A.Ui.ButtonRound, fontSize: 40, anchor: new Vector2(1, 1));
 
         var stripFrame = Ui.Panel(canvas, "StripFrame", new Vector2(0, 20), new Vector2(1800, 460), A.Ui.PanelInner, new Color(1, 1, 1, 0.55f)).gameObject;
         int count = Config.getMaxStage();
@@ -35,8 +35,8 @@ public static class StageScene
         handler.stageScrollRect = strip;
         for (int i = 0; i < count; i++) BuildStageButton(strip.content!.gameObject, i, handler);
 
-        Ui.Label(canvas, "Hint", "拖动浏览关卡", new Vector2(0, -260), new Vector2(900, 60), 32, new Color(0.75f, 0.85f, 1f, 0.8f));
-        Ui.Button(canvas, "PlayButton", "开始游戏", new Vector2(0, 130), new Vector2(520, 130), handler.ClickPlay, A.Ui.Button, fontSize: 54, anchor: new Vector2(0.5f, 0));
+        Ui.Label(canvas, "Hint", "stage.hint", new Vector2(0, -260), new Vector2(900, 60), 32, new Color(0.75f, 0.85f, 1f, 0.8f));
+        Ui.Button(canvas, "PlayButton", "common.play", new Vector2(0, 130), new Vector2(520, 130), handler.ClickPlay, A.Ui.Button, fontSize: 54, anchor: new Vector2(0.5f, 0));
     }
 
     /// <summary>A stage button as the locked stage looks: dark cover with a lock, three marks, the number.</summary>

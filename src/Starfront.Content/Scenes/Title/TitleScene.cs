@@ -29,32 +29,105 @@ public static class TitleScene
         var title = canvas.AddComponent<TitleCanvasHandler>();
 
         var menu = Ui.Group(canvas, "Menu", new Vector2(0, -110), new Vector2(560, 420));
-        Ui.Button(menu, "PlayButton", "开始游戏", new Vector2(0, 140), new Vector2(520, 120), title.ClickToGame, A.Ui.Button, fontSize: 52);
-        Ui.Button(menu, "MarketButton", "商店", new Vector2(0, 0), new Vector2(520, 110), title.ClickMarket, A.Ui.Button, fontSize: 46);
-        Ui.Button(menu, "FreeCoinButton", "免费金币", new Vector2(0, -140), new Vector2(520, 110), title.ClickFreeStage, A.Ui.Button, fontSize: 46);
+        Ui.Button(menu, "PlayButton", "common.play", new Vector2(0, 140), new Vector2(520, 120), title.ClickToGame, A.Ui.Button, fontSize: 52);
+        Ui.Button(menu, "MarketButton", "common.market", new Vector2(0, 0), new Vector2(520, 110), title.ClickMarket, A.Ui.Button, fontSize: 46);
+        Ui.Button(menu, "FreeCoinButton", "common.free_coins", new Vector2(0, -140), new Vector2(520, 110), title.ClickFreeStage, A.Ui.Button, fontSize: 46);
 
         var topRight = new Vector2(1, 1);
-        Ui.Button(canvas, "SettingsButton", "设置", new Vector2(-110, -80), new Vector2(170, 90), title.ClickShowSetting, A.Ui.Button, fontSize: 34, anchor: topRight);
-        Ui.Button(canvas, "AchievementsButton", "成就", new Vector2(-300, -80), new Vector2(170, 90), title.ClickShowArchivement, A.Ui.Button, fontSize: 34, anchor: topRight);
-        Ui.Button(canvas, "LeaderboardButton", "排行榜", new Vector2(-490, -80), new Vector2(170, 90), title.ClickShowLeaderBoard, A.Ui.Button, fontSize: 34, anchor: topRight);
+        Ui.Button(canvas, "SettingsButton", "title.settings", new Vector2(-140, -80), new Vector2(240, 90), title.ClickShowSetting, A.Ui.Button, fontSize: 34, anchor: topRight);
+        Ui.Button(canvas, "AchievementsButton", "title.achievements", new Vector2(-400, -80), new Vector2(240, 90), title.ClickShowArchivement, A.Ui.Button, fontSize: 34, anchor: topRight);
+        Ui.Button(canvas, "LeaderboardButton", "title.leaderboard", new Vector2(-660, -80), new Vector2(240, 90), title.ClickShowLeaderBoard, A.Ui.Button, fontSize: 34, anchor: topRight);
 
-        var bottomLeft = new Vector2(0, 0);
-        Ui.Button(canvas, "RateButton", "评价", new Vector2(110, 80), new Vector2(170, 90), title.ClickRateUs, A.Ui.Button, fontSize: 34, anchor: bottomLeft);
-        Ui.Button(canvas, "FacebookButton", "分享 Facebook", new Vector2(340, 80), new Vector2(250, 90), title.ClickShareFacebook, A.Ui.Button, fontSize: 30, anchor: bottomLeft);
-        Ui.Button(canvas, "TwitterButton", "分享 Twitter", new Vector2(610, 80), new Vector2(250, 90), title.ClickShareTwitter, A.Ui.Button, fontSize: 30, anchor: bottomLeft);
+        // The outside links: a button whose link the packager left empty is not built, and the row closes up.
+        float x = 25f;
+        foreach (var (name, label, width, fontSize, link, click) in new (string, string, float, float, string, Action)[]
+        {
+            ("RateButton", "title.rate", 170f, 34f, Config.getRateURL(), title.ClickRateUs),
+            ("FacebookButton", "title.share_facebook", 250f, 30f, Config.facebookShareURL, title.ClickShareFacebook),
+            ("TwitterButton", "title.share_twitter", 250f, 30f, Config.twitterShareURL, title.ClickShareTwitter),
+        })
+        {
+            if (link.Length == 0) continue;
+            Ui.Button(canvas, name, label, new Vector2(x + width / 2, 80), new Vector2(width, 90), click, A.Ui.Button, fontSize: fontSize, anchor: Vector2.Zero);
+            x += width + 20f;
+        }
 
         // The button the screen hides at every start; the gift opens from the gift icon instead.
-        var giftBoxButton = Ui.Button(canvas, "GiftBoxButton", "礼物", new Vector2(-110, 80), new Vector2(170, 90), null, A.Ui.Button, anchor: new Vector2(1, 0));
+        var giftBoxButton = Ui.Button(canvas, "GiftBoxButton", "title.gift", new Vector2(-110, 80), new Vector2(170, 90), null, A.Ui.Button, anchor: new Vector2(1, 0));
 
         var gift = BuildGiftBox(canvas, title);
         // Rating pays once: the gift icon shows only while a store page is configured and the player has not rated yet.
         if (!Config.getRatedForGift() && Config.getRateURL().Length > 0)
-            Ui.Button(canvas, "GiftIcon", "评价送 2000 金币", new Vector2(-230, 200), new Vector2(400, 90), gift.ClickShowGift, A.Ui.Button, fontSize: 32, anchor: new Vector2(1, 0));
+            gift.giftIcon = Ui.Button(canvas, "GiftIcon", "title.gift_icon", new Vector2(-230, 200), new Vector2(400, 90), gift.ClickShowGift, A.Ui.Button, fontSize: 32, anchor: new Vector2(1, 0)).gameObject;
 
         title.giftBoxButton = giftBoxButton.gameObject;
         title.giftBoxPanel = gift.gameObject;
         (title.settingPanel, title.toggleSound, title.toggleMusic) = BuildSettings(canvas, title);
+        title.achievementsPanel = BuildAchievements(canvas, title);
+        title.leaderboardPanel = BuildLeaderboard(canvas, title);
         title.quitBox = BuildQuitBox(canvas);
+    }
+
+    /// <summary>The achievements' names, in the order of <see cref="Achievement"/>.</summary>
+    public static readonly string[] AchievementNames = Enumerable.Range(0, 9).Select(i => "achievements.name" + i).ToArray();
+    public const string AchievementsTitle = "title.achievements";
+    public const string LockedText = "achievements.locked";
+    public const string UnlockedText = "achievements.unlocked";
+    public const string UnlockedOnText = "achievements.unlocked_on";
+    public const string LeaderboardTitle = "title.leaderboard";
+    public const string NoScoresText = "leaderboard.empty";
+    public const string CloseText = "common.close";
+    static readonly string[] BoardHeads = { "leaderboard.rank", "common.exp", "leaderboard.stage", "leaderboard.date" };
+    static readonly float[] BoardColumns = { -400f, -130f, 130f, 370f };
+
+    static AchievementsPanel BuildAchievements(GameObject canvas, TitleCanvasHandler title)
+    {
+        var root = Ui.FillGroup(canvas, "AchievementsPanel");
+        Ui.Blocker(root, "Dim");
+        var list = root.AddComponent<AchievementsPanel>();
+        list.lockedText = LockedText;
+        list.unlockedText = UnlockedText;
+        list.unlockedOnText = UnlockedOnText;
+        list.lockedColor = new Color(0.62f, 0.68f, 0.78f);
+        list.unlockedColor = Ui.GoldColor;
+        var panel = Ui.Panel(root, "Panel", Vector2.Zero, new Vector2(1180, 1000), A.Ui.Panel).gameObject;
+        Ui.Label(panel, "Title", AchievementsTitle, new Vector2(-150, 425), new Vector2(600, 90), 56, Ui.AccentColor);
+        list.summaryTxt = Ui.Label(panel, "Summary", "", new Vector2(330, 425), new Vector2(300, 80), 44, Ui.GoldColor);
+        for (int i = 0; i < AchievementNames.Length; i++)
+        {
+            var row = Ui.Image(panel, "Row" + i, null, new Vector2(0, 330 - i * 74), new Vector2(1060, 66), new Color(1f, 1f, 1f, 0.06f));
+            list.rows.Add(row);
+            Ui.Image(row.gameObject, "Trophy", A.Ui.Star, new Vector2(-480, 0), new Vector2(54, 54));
+            list.locks.Add(Ui.Image(row.gameObject, "Lock", A.Ui.Lock, new Vector2(-480, 0), new Vector2(58, 58)));
+            Ui.Label(row.gameObject, "Name", AchievementNames[i], new Vector2(-140, 0), new Vector2(580, 60), 38, align: TextAnchor.MiddleLeft);
+            list.states.Add(Ui.Label(row.gameObject, "State", "", new Vector2(330, 0), new Vector2(360, 60), 34, align: TextAnchor.MiddleRight));
+        }
+        Ui.Button(panel, "CloseButton", CloseText, new Vector2(0, -432), new Vector2(300, 90), title.hideAchievements, A.Ui.Button, fontSize: 40);
+        root.SetActive(false);
+        return list;
+    }
+
+    static LeaderboardPanel BuildLeaderboard(GameObject canvas, TitleCanvasHandler title)
+    {
+        var root = Ui.FillGroup(canvas, "LeaderboardPanel");
+        Ui.Blocker(root, "Dim");
+        var board = root.AddComponent<LeaderboardPanel>();
+        var panel = Ui.Panel(root, "Panel", Vector2.Zero, new Vector2(1180, 1000), A.Ui.Panel).gameObject;
+        Ui.Label(panel, "Title", LeaderboardTitle, new Vector2(0, 425), new Vector2(700, 90), 56, Ui.AccentColor);
+        for (int c = 0; c < BoardHeads.Length; c++)
+            Ui.Label(panel, "Head" + c, BoardHeads[c], new Vector2(BoardColumns[c], 345), new Vector2(240, 60), 34, Ui.AccentColor);
+        for (int i = 0; i < MyGamePlayService.BoardSize; i++)
+        {
+            var color = i == 0 ? Ui.GoldColor : Ui.TextColor;
+            var cells = new Text[BoardHeads.Length];
+            for (int c = 0; c < cells.Length; c++)
+                cells[c] = Ui.Label(panel, $"Row{i}/Cell{c}".Replace('/', '_'), "", new Vector2(BoardColumns[c], 280 - i * 64), new Vector2(240, 60), 36, color);
+            board.rows.Add(cells);
+        }
+        board.emptyTxt = Ui.Label(panel, "Empty", NoScoresText, new Vector2(0, 0), new Vector2(1000, 100), 44);
+        Ui.Button(panel, "CloseButton", CloseText, new Vector2(0, -432), new Vector2(300, 90), title.hideLeaderboard, A.Ui.Button, fontSize: 40);
+        root.SetActive(false);
+        return board;
     }
 
     static void Flyby(GameObject canvas, string name, string sprite, Vector2 at, float scale, float phase)
@@ -70,10 +143,10 @@ public static class TitleScene
         var root = Ui.FillGroup(canvas, "SettingPanel");
         Ui.Blocker(root, "Dim");
         var panel = Ui.Panel(root, "Panel", Vector2.Zero, new Vector2(800, 560), A.Ui.Panel).gameObject;
-        Ui.Label(panel, "Title", "设置", new Vector2(0, 200), new Vector2(700, 90), 56, Ui.AccentColor);
-        var sound = Ui.Toggle(panel, "SoundToggle", "音效", new Vector2(-200, 60), new Vector2(110, 110), true, _ => title.ClickToggleSound(), A.Ui.ToggleOff, A.Ui.ToggleOn);
-        var music = Ui.Toggle(panel, "MusicToggle", "音乐", new Vector2(-200, -80), new Vector2(110, 110), true, _ => title.ClickToggleMusic(), A.Ui.ToggleOff, A.Ui.ToggleOn);
-        Ui.Button(panel, "CloseButton", "关闭", new Vector2(0, -210), new Vector2(300, 90), title.hideSettingPanel, A.Ui.Button, fontSize: 40);
+        Ui.Label(panel, "Title", "settings.title", new Vector2(0, 200), new Vector2(700, 90), 56, Ui.AccentColor);
+        var sound = Ui.Toggle(panel, "SoundToggle", "settings.sound", new Vector2(-200, 60), new Vector2(110, 110), true, _ => title.ClickToggleSound(), A.Ui.ToggleOff, A.Ui.ToggleOn);
+        var music = Ui.Toggle(panel, "MusicToggle", "settings.music", new Vector2(-200, -80), new Vector2(110, 110), true, _ => title.ClickToggleMusic(), A.Ui.ToggleOff, A.Ui.ToggleOn);
+        Ui.Button(panel, "CloseButton", "common.close", new Vector2(0, -210), new Vector2(300, 90), title.hideSettingPanel, A.Ui.Button, fontSize: 40);
         root.SetActive(false);
         return (root, sound, music);
     }
@@ -84,14 +157,14 @@ public static class TitleScene
         Ui.Blocker(root, "Dim");
         var handler = root.AddComponent<GiftBoxHandler>();
         var offer = Ui.Panel(root, "Gift", Vector2.Zero, new Vector2(900, 560), A.Ui.Panel).gameObject;
-        Ui.Label(offer, "Title", "礼物", new Vector2(0, 200), new Vector2(800, 90), 56, Ui.GoldColor);
+        Ui.Label(offer, "Title", "gift.title", new Vector2(0, 200), new Vector2(800, 90), 56, Ui.GoldColor);
         Ui.Image(offer, "Coin", A.Ui.IconCoin, new Vector2(-250, 50), new Vector2(130, 130));
-        Ui.Label(offer, "Text", "评价游戏，获得 2000 金币！", new Vector2(70, 50), new Vector2(620, 120), 40);
-        Ui.Button(offer, "RateButton", "去评价", new Vector2(-210, -170), new Vector2(300, 100), handler.ClickRateGiftBox, A.Ui.Button);
-        Ui.Button(offer, "MarketButton", "商店", new Vector2(130, -170), new Vector2(220, 100), handler.ClickMarket, A.Ui.Button);
-        Ui.Button(offer, "CloseButton", "关闭", new Vector2(360, -170), new Vector2(180, 100), handler.ClickCloseGiftBox, A.Ui.Button, fontSize: 36);
+        Ui.Label(offer, "Text", "gift.text", new Vector2(70, 50), new Vector2(620, 120), 40);
+        Ui.Button(offer, "RateButton", "common.rate_now", new Vector2(-210, -170), new Vector2(300, 100), handler.ClickRateGiftBox, A.Ui.Button);
+        Ui.Button(offer, "MarketButton", "common.market", new Vector2(130, -170), new Vector2(220, 100), handler.ClickMarket, A.Ui.Button);
+        Ui.Button(offer, "CloseButton", "common.close", new Vector2(360, -170), new Vector2(180, 100), handler.ClickCloseGiftBox, A.Ui.Button, fontSize: 36);
         var thanks = Ui.Panel(root, "Thankyou", Vector2.Zero, new Vector2(900, 400), A.Ui.Panel).gameObject;
-        Ui.Label(thanks, "Text", "谢谢！2000 金币已到账。", Vector2.Zero, new Vector2(820, 140), 48, Ui.GoldColor);
+        Ui.Label(thanks, "Text", "gift.thanks", Vector2.Zero, new Vector2(820, 140), 48, Ui.GoldColor);
         thanks.SetActive(false);
         handler.giftObject = offer;
         handler.thankyouObject = thanks;
@@ -105,9 +178,9 @@ public static class TitleScene
         Ui.Blocker(root, "Dim");
         var quit = root.AddComponent<QuitBoxHandler>();
         var panel = Ui.Panel(root, "Panel", Vector2.Zero, new Vector2(820, 420), A.Ui.Panel).gameObject;
-        Ui.Label(panel, "Text", "确定要退出游戏吗？", new Vector2(0, 70), new Vector2(740, 120), 50);
-        Ui.Button(panel, "QuitButton", "退出", new Vector2(-180, -110), new Vector2(280, 100), quit.ClickQuit, A.Ui.Button);
-        Ui.Button(panel, "CancelButton", "取消", new Vector2(180, -110), new Vector2(280, 100), quit.ClickCloseMe, A.Ui.Button);
+        Ui.Label(panel, "Text", "quit.text", new Vector2(0, 70), new Vector2(740, 120), 50);
+        Ui.Button(panel, "QuitButton", "quit.quit", new Vector2(-180, -110), new Vector2(280, 100), quit.ClickQuit, A.Ui.Button);
+        Ui.Button(panel, "CancelButton", "common.cancel", new Vector2(180, -110), new Vector2(280, 100), quit.ClickCloseMe, A.Ui.Button);
         root.SetActive(false);
         return root;
     }

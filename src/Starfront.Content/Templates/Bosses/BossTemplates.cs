@@ -21,38 +21,75 @@ public sealed record BossStats(int Life, float Speed, int Power)
 }
 
 /// <summary>
-/// One boss template per boss class, 0 (the base boss) to 18: each with its own picture (3 to 5 units
-/// across), a contact box sized to it, its gun points spread over its front, and its shots.
+/// One boss class of the boss list: its behaviour, its picture and the heavy shot of its main pattern
+/// (none for the first two).
+/// </summary>
+public sealed record BossClass(string Name, Func<GameObject, Boss> AddBehaviour, string Picture, EnemyShotKind? Heavy)
+{
+    /// <summary>A class whose behaviour is <typeparamref name="T"/>, named after it.</summary>
+    public static BossClass Of<T>(string picture, EnemyShotKind? heavy = null) where T : Boss, new() =>
+        new(typeof(T).Name, root => root.AddComponent<T>(), picture, heavy);
+}
+
+/// <summary>
+/// The boss list, class 0 (the base boss) to the last, and the boss templates made from it: each with its
+/// own picture (3 to 5 units across), a contact box sized to it, its gun points spread over its front, and
+/// its shots. A stage row names its boss by its place in this list.
 /// </summary>
 public static class BossTemplates
 {
-    public const int ClassCount = 19;
+    const EnemyShotKind Rocket = EnemyShotKind.Rocket, Heavy = EnemyShotKind.Heavy;
+
+    public static readonly IReadOnlyList<BossClass> Classes = new[]
+    {
+        BossClass.Of<Boss>(AssetCatalog.Sprites.Boss(0)),
+        BossClass.Of<Boss1>(AssetCatalog.Sprites.Boss(1)),
+        BossClass.Of<Boss2>(AssetCatalog.Sprites.Boss(2), Rocket),
+        BossClass.Of<Boss3>(AssetCatalog.Sprites.Boss(3), Rocket),
+        BossClass.Of<Boss4>(AssetCatalog.Sprites.Boss(4), Heavy),
+        BossClass.Of<Boss5>(AssetCatalog.Sprites.Boss(5), Heavy),
+        BossClass.Of<Boss6>(AssetCatalog.Sprites.Boss(6), Heavy),
+        BossClass.Of<Boss7>(AssetCatalog.Sprites.Boss(7), Heavy),
+        BossClass.Of<Boss8>(AssetCatalog.Sprites.Boss(8), Heavy),
+        BossClass.Of<Boss9>(AssetCatalog.Sprites.Boss(9), Heavy),
+        BossClass.Of<Boss10>(AssetCatalog.Sprites.Boss(10), Heavy),
+        BossClass.Of<Boss11>(AssetCatalog.Sprites.Boss(11), Heavy),
+        BossClass.Of<Boss12>(AssetCatalog.Sprites.Boss(12), Heavy),
+        BossClass.Of<Boss13>(AssetCatalog.Sprites.Boss(13), Heavy),
+        BossClass.Of<Boss14>(AssetCatalog.Sprites.Boss(14), Heavy),
+        BossClass.Of<Boss15>(AssetCatalog.Sprites.Boss(15), Heavy),
+        BossClass.Of<Boss16>(AssetCatalog.Sprites.Boss(16), Heavy),
+        BossClass.Of<Boss17>(AssetCatalog.Sprites.Boss(17), Heavy),
+        BossClass.Of<Boss18>(AssetCatalog.Sprites.Boss(18), Heavy),
+    };
 
     /// <summary>Bosses appear just past the right edge, level with the middle.</summary>
     public static readonly Vector3 Entry = new(13f, 0f, -1f);
 
-    /// <summary>A boss of the given class (0 to 18) with the given stats.</summary>
-    public static Template Create(int bossClass, BossStats stats)
+    /// <summary>A boss of the given class of the boss list with the given stats.</summary>
+    public static Template Create(int bossClass, BossStats stats) => Create(bossClass, stats, Classes);
+
+    /// <summary>A boss of the given class of <paramref name="classes"/> with the given stats.</summary>
+    public static Template Create(int bossClass, BossStats stats, IReadOnlyList<BossClass> classes)
     {
-        if (bossClass < 0 || bossClass >= ClassCount) throw new ArgumentOutOfRangeException(nameof(bossClass));
+        if (bossClass < 0 || bossClass >= classes.Count) throw new ArgumentOutOfRangeException(nameof(bossClass));
+        var kind = classes[bossClass];
         var shot = EnemyShotTemplates.Create(EnemyShotKind.Basic, stats.Shot);
-        var heavyKind = bossClass is 2 or 3 ? EnemyShotKind.Rocket : EnemyShotKind.Heavy;
-        var heavy = bossClass >= 2 ? EnemyShotTemplates.Create(heavyKind, stats.HeavyShot) : null;
+        var heavy = kind.Heavy is EnemyShotKind h ? EnemyShotTemplates.Create(h, stats.HeavyShot) : null;
         return new Template("Boss" + bossClass, root =>
         {
             root.tag = FoeLook.FoeTag;
             root.layer = ContactLayers.Foe;
-            var size = FoeLook.Draw(root, AssetCatalog.Sprites.Boss(bossClass), SortingLayers.Enemy);
+            var size = FoeLook.Draw(root, kind.Picture, SortingLayers.Enemy);
             FoeLook.Box(root, size, 0.72f, 0.62f);
             root.Add<Animator>(a => a.With("hurt", AnimationClip.Flash(new Color(1f, 0.35f, 0.2f, 0.75f), 0.2f)));
-            var boss = AddBoss(root, bossClass);
+            var boss = kind.AddBehaviour(root);
             boss.life = stats.Life;
             boss.speed = stats.Speed;
             boss.power = stats.Power;
             boss.autoFireTime = stats.FirePeriod;
             boss.autoPosTime = stats.MovePeriod;
-            // Hits push the boss back no further than where its whole picture still shows.
-            boss.hitPushRoom = 0.5f * size.X;
+            boss.bodyHalfSize = BossArena.BodyHalfSize(size);
             boss.bullet = shot;
             // The main gun at the nose, then pairs of guns further back and further out.
             boss.spaw = FoeLook.Gun(root, "Gun", size, -0.8f, 0f);
@@ -66,33 +103,10 @@ public static class BossTemplates
     /// <summary>A template of every class with the same stats, by class.</summary>
     public static Template[] All(BossStats stats)
     {
-        var all = new Template[ClassCount];
-        for (int i = 0; i < ClassCount; i++) all[i] = Create(i, stats);
+        var all = new Template[Classes.Count];
+        for (int i = 0; i < all.Length; i++) all[i] = Create(i, stats);
         return all;
     }
-
-    static Boss AddBoss(GameObject root, int bossClass) => bossClass switch
-    {
-        0 => root.AddComponent<Boss>(),
-        1 => root.AddComponent<Boss1>(),
-        2 => root.AddComponent<Boss2>(),
-        3 => root.AddComponent<Boss3>(),
-        4 => root.AddComponent<Boss4>(),
-        5 => root.AddComponent<Boss5>(),
-        6 => root.AddComponent<Boss6>(),
-        7 => root.AddComponent<Boss7>(),
-        8 => root.AddComponent<Boss8>(),
-        9 => root.AddComponent<Boss9>(),
-        10 => root.AddComponent<Boss10>(),
-        11 => root.AddComponent<Boss11>(),
-        12 => root.AddComponent<Boss12>(),
-        13 => root.AddComponent<Boss13>(),
-        14 => root.AddComponent<Boss14>(),
-        15 => root.AddComponent<Boss15>(),
-        16 => root.AddComponent<Boss16>(),
-        17 => root.AddComponent<Boss17>(),
-        _ => root.AddComponent<Boss18>(),
-    };
 
     /// <summary>The heavy shot and the two outer guns, on the classes that have them.</summary>
     static void SetHeavyGuns(Boss boss, Template heavy, Transform spaw3, Transform spaw4)

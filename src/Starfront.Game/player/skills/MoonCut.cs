@@ -1,27 +1,13 @@
-using System.Numerics;
-using Starfront.Engine;
-
 namespace Starfront.Game;
 
 /// <summary>
-/// A skill projectile that flies straight toward +x at a steady speed and removes itself a set distance
-/// past the right edge, so wide pictures leave the screen whole before they vanish.
+/// A skill projectile whose distance past the right edge is authored per template, so wide pictures
+/// leave the screen whole before they vanish.
 /// </summary>
-public sealed class MoonCut : Behaviour
+public sealed class MoonCut : StraightSkillFlight
 {
-    /// <summary>World units per second.</summary>
-    public float speed;
     /// <summary>How far past the right edge it flies before it is removed.</summary>
     public float distroyDistanceRight = 1.4f;
 
-    public override void Start()
-    {
-        var body = GetComponent<Rigidbody2D>();
-        if (body != null) body.velocity = new Vector2(speed, 0f);
-    }
-
-    public override void Update()
-    {
-        if (transform.position.X > Config.vBottomRight.X + distroyDistanceRight) Destroy(gameObject);
-    }
+    protected override float pastEdge => distroyDistanceRight;
 }

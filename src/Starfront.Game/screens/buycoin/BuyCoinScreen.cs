@@ -26,8 +26,7 @@ public sealed class BuyCoinScreen : Behaviour
 
     public override void Update()
     {
-        var loading = Runtime.Current.loadingScreen;
-        if (Input.GetKeyDown(Key.Escape) && (loading == null || !loading.isLoading)) ClickBack();
+        if (Input.GetKeyDown(Key.Escape) && Runtime.Current.ui.IsScreenOnTop(this)) ClickBack();
     }
 
     public void ClickBack()

@@ -32,16 +32,25 @@ public sealed class FreeCoinEventHandler : Behaviour
 
     public override void Update()
     {
-        var loading = Runtime.Current.loadingScreen;
-        if (Input.GetKeyDown(Key.Escape) && (loading == null || !loading.isLoading)) ClickBack();
+        // While a video's reward is awaited the screen stays: the answer belongs to it.
+        if (Input.GetKeyDown(Key.Escape) && Runtime.Current.ui.IsScreenOnTop(this) && AdEmpty.Instance is not { isAwaitingReward: true })
+            ClickBack();
     }
 
     public void loadScoreFromRef() => totalCoin = Prefs.GetInt(Config.KeyTotalCoin, 0);
     public void saveTotalCoinToRef() => Prefs.SetInt(Config.KeyTotalCoin, totalCoin);
 
+    /// <summary>A payment adds to the stored total as it is now, so coins earned meanwhile are kept.</summary>
+    void Pay(int coins)
+    {
+        loadScoreFromRef();
+        totalCoin = Counters.Add(totalCoin, coins);
+        saveTotalCoinToRef();
+    }
+
     public void updateUI()
     {
-        if (txtCoin != null) txtCoin.text = NumberPatterns.Grouped9(totalCoin);
+        if (txtCoin != null) txtCoin.text = NumberPatterns.CoinTotal(totalCoin);
     }
 
     public bool isRated() => Prefs.GetInt(KeyIsRated, 0) == 1;
@@ -52,7 +61,7 @@ public sealed class FreeCoinEventHandler : Behaviour
     {
         if (!OutsideLink.Open(Config.getRateURL(), "rate")) return false;
         setRated();
-        MessageBox.instance?.showInfoBox("Thanks for rating us!", "OK");
+        MessageBox.instance?.showInfoBox("freecoin.rated", MessageBox.OkCaption);
         updateUI();
         return true;
     }
@@ -61,23 +70,21 @@ public sealed class FreeCoinEventHandler : Behaviour
     {
         if (!ClickRate()) return false;
         Invoke(messageGot500Coins, 1f);
-        totalCoin += OfferCoins;
-        saveTotalCoinToRef();
+        Pay(OfferCoins);
         return true;
     }
 
     public void delayReward500Coins()
     {
         Invoke(messageGot500Coins, 1f);
-        totalCoin += OfferCoins;
-        saveTotalCoinToRef();
+        Pay(OfferCoins);
         SoundManager.getInstance().playCollectDiamond();
     }
 
     public void messageGot500Coins()
     {
-        if (isRated()) MessageBox.instance?.showInfoBox("You got 500 coins. \n Thanks", "OK");
-        else MessageBox.instance?.showRateUsBox("You got 500 coins!\nLike us? Please rate us 5 stars!");
+        if (isRated()) MessageBox.instance?.showInfoBox("freecoin.got_500", MessageBox.OkCaption);
+        else MessageBox.instance?.showRateUsBox("freecoin.got_500_rate");
         updateUI();
     }
 
@@ -85,25 +92,24 @@ public sealed class FreeCoinEventHandler : Behaviour
     /// the message follows 0.2 s later.</summary>
     public void delayReward200Coins()
     {
-        totalCoin += VideoCoins;
-        saveTotalCoinToRef();
+        Pay(VideoCoins);
         Invoke(reward200coins, 0.2f);
         SoundManager.getInstance().playCollectDiamond();
     }
 
     public void reward200coins()
     {
-        MessageBox.instance?.showInfoBox("你获得9000金币. \n 感谢你.", "OK");
+        MessageBox.instance?.showInfoBox("freecoin.got_9000", MessageBox.OkCaption);
         updateUI();
     }
 
     public void messageGot700Coins()
     {
-        MessageBox.instance?.showInfoBox("You got 700 coins. \n Thanks", "OK");
+        MessageBox.instance?.showInfoBox("freecoin.got_700", MessageBox.OkCaption);
         updateUI();
     }
 
-    public void showRateUsBox() => MessageBox.instance?.showRateUsBox("If you like, please rate us 5 stars! \nThanks");
+    public void showRateUsBox() => MessageBox.instance?.showRateUsBox("freecoin.rate_us");
 
     public void ClickShowIAPPanel()
     {

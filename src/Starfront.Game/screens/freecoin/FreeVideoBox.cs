@@ -8,8 +8,8 @@ namespace Starfront.Game;
 /// </summary>
 public sealed class FreeVideoBox : Behaviour
 {
-    public const string Caption = "观看广告";
-    public const string DialogText = "观看广告获取9000金币";
+    public const string Caption = "freecoin.watch_video";
+    public const string DialogText = "freecoin.video_offer";
 
     int _watingNumber;
     public Text? labelTxt0;
@@ -26,7 +26,7 @@ public sealed class FreeVideoBox : Behaviour
             return;
         }
         _watingNumber++;
-        SetCaption(_watingNumber + " s");
+        SetCaption(WaitingCaption, _watingNumber);
         if (clickButton != null) clickButton.interactable = false;
         Invoke(ClickFreeVideo, 1f);
     }
@@ -37,12 +37,16 @@ public sealed class FreeVideoBox : Behaviour
         if (clickButton != null) clickButton.interactable = true;
         _watingNumber = 0;
         AdsManager.showRewardVideoAds();
-        FreeCoinEventHandler.instance?.delayReward200Coins();
+        // A reward that comes after the screen was left is still the player's.
+        if (SingleInstance.Live(FreeCoinEventHandler.instance) is { } screen) screen.delayReward200Coins();
+        else Config.addToTotalCoin(FreeCoinEventHandler.VideoCoins);
     }
 
-    void SetCaption(string text)
+    const string WaitingCaption = "freecoin.waiting";
+
+    void SetCaption(string key, params object?[] values)
     {
-        if (labelTxt0 != null) labelTxt0.text = text;
-        if (labelTxt1 != null) labelTxt1.text = text;
+        labelTxt0?.SetKey(key, values);
+        labelTxt1?.SetKey(key, values);
     }
 }

@@ -29,7 +29,6 @@ public sealed class ContinueToNewestStage : Behaviour
 
     public override void Update()
     {
-        var loading = Runtime.Current.loadingScreen;
-        if (!continueAtStart && Input.GetKeyDown(Key.Escape) && (loading == null || !loading.isLoading)) ClickBack();
+        if (!continueAtStart && Input.GetKeyDown(Key.Escape) && Runtime.Current.ui.IsScreenOnTop(this)) ClickBack();
     }
 }

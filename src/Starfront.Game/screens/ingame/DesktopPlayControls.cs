@@ -25,12 +25,14 @@ public sealed class DesktopPlayControls : Behaviour
     public override void Update()
     {
         var handler = GameCanvasHandler.getInstance();
+        // These press the pause button, so they pause only where a click could: not during the opening,
+        // under the tutorial or the result panel, nor while a load is under way.
         if (handler != null && Config.isPlayingGame()
             && (!Input.hasFocus || Input.GetKeyDown(Key.P) || Input.GetPadButtonDown(PadButton.Start)))
-            handler.ClickPause();
+            Press(handler.pauseButton);
         // The pad has no pointer for the panel's continue button: Start again resumes.
-        else if (handler != null && Config.isPauseGame() && handler.pausedPanel is { activeSelf: true } && Input.GetPadButtonDown(PadButton.Start))
-            handler.ClickContinue();
+        else if (handler != null && Config.isPauseGame() && Input.GetPadButtonDown(PadButton.Start))
+            Press(handler.continueButton);
 
         for (int i = 0; i < skillButtons.Count && i < SkillKeys.Length; i++)
             if (Input.GetKeyDown(SkillKeys[i]) || Input.GetPadButtonDown(SkillPadButtons[i])) Press(skillButtons[i]);
@@ -75,27 +77,12 @@ public sealed class DesktopPlayControls : Behaviour
     /// <summary>Runs the button's bindings when a pointer could press it now: shown, enabled and not covered.</summary>
     public static bool Press(Button? button)
     {
-        if (button == null || !button.gameObject.activeInHierarchy || !button.interactable) return false;
-        var rect = button.GetComponent<UIRect>();
-        if (rect == null) return false;
-        var hit = Runtime.Current.ui.TopmostAt(rect.screenRect.center);
-        if (hit == null || !IsWithin(hit.transform, button.transform)) return false;
+        if (button == null || !Runtime.Current.ui.CanPress(button)) return false;
         for (int i = 0; i < button.onClick.Count; i++)
         {
             if (!button.gameObject.isAlive) break;
             button.onClick[i]();
         }
         return true;
-    }
-
-    static bool IsWithin(Transform t, Transform root)
-    {
-        for (var at = t; at != null; at = at.parent)
-        {
-            if (ReferenceEquals(at, root)) return true;
-            // A button inside the button takes its own presses.
-            if (at.gameObject.GetComponent<Button>() != null) return false;
-        }
-        return false;
     }
 }

@@ -11,6 +11,10 @@ public sealed class GameCanvasHandler : Behaviour
     public static GameCanvasHandler? instance;
 
     public GameObject? pausedPanel;
+    /// <summary>The on-screen pause button; the back key, P, the pad's Start and focus loss press it where a pointer could.</summary>
+    public Button? pauseButton;
+    /// <summary>The pause panel's continue button (the pad's Start presses it).</summary>
+    public Button? continueButton;
 
     /// <summary>After continue the world runs again at once, but play (steering, guns, foes) only this much later.</summary>
     public const float ResumeDelay = 0.5f;
@@ -21,13 +25,15 @@ public sealed class GameCanvasHandler : Behaviour
 
     public override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) && Config.isPlayingGame()) ClickPause();
+        if (Input.GetKeyDown(Key.Escape) && Config.isPlayingGame()) DesktopPlayControls.Press(pauseButton);
     }
 
     public static GameCanvasHandler? getInstance() => SingleInstance.Live(instance);
 
+    /// <summary>Pauses a stage in play; an ended stage stays ended (a pause then would let it be played on).</summary>
     public void ClickPause()
     {
+        if (!Config.isPlayingGame()) return;
         Config.setPauseGame();
         Time.timeScale = 0f;
         pausedPanel?.SetActive(true);

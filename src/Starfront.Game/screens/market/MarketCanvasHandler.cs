@@ -48,8 +48,7 @@ public sealed class MarketCanvasHandler : Behaviour
 
     public override void Update()
     {
-        var loading = Runtime.Current.loadingScreen;
-        if (Input.GetKeyDown(Key.Escape) && (loading == null || !loading.isLoading)) ClickBack();
+        if (Input.GetKeyDown(Key.Escape) && Runtime.Current.ui.IsScreenOnTop(this)) ClickBack();
     }
 
     public void loadScoreFromRef() => totalCoin = Prefs.GetInt(Config.KeyTotalCoin, 0);
@@ -59,7 +58,7 @@ public sealed class MarketCanvasHandler : Behaviour
     public void updateUI()
     {
         loadScoreFromRef();
-        if (txtCoinTotal != null) txtCoinTotal.text = NumberPatterns.Format(totalCoin, NumberPatterns.Millions);
+        if (txtCoinTotal != null) txtCoinTotal.text = NumberPatterns.CoinTotal(totalCoin);
     }
 
     public void initWeaponBox()
@@ -117,7 +116,7 @@ public sealed class MarketCanvasHandler : Behaviour
     public void ClickTabGift()
     {
         SoundManager.getInstance().playPrepower();
-        msgBox?.showInfoBox("Coming soon!", "OK");
+        msgBox?.showInfoBox("market.coming_soon", MessageBox.OkCaption);
     }
 
     public void ClickNextCharacter()

@@ -4,7 +4,7 @@ using Starfront.Engine;
 namespace Starfront.Game;
 
 /// <summary>
-/// One gun's card: its price while not bought (0), "装备" once bought and ready to equip (1), "可用" and
+/// One gun's card: its price while not bought (0), the equip caption once bought and ready to equip (1), the equipped caption and
 /// inert while it is the gun in use (2). The status values are the stored gun status.
 /// </summary>
 public sealed class WeaponBox : Behaviour
@@ -16,8 +16,8 @@ public sealed class WeaponBox : Behaviour
     public int price;
     int status;
 
-    public const string EquipCaption = "装备";
-    public const string EquippedCaption = "可用";
+    public const string EquipCaption = "market.equip";
+    public const string EquippedCaption = "market.equipped";
 
     public void resetButtons()
     {
@@ -40,7 +40,7 @@ public sealed class WeaponBox : Behaviour
     {
         resetButtons();
         if (mainBtn != null) mainBtn.interactable = false;
-        if (txtEquip != null) txtEquip.text = EquippedCaption;
+        if (txtEquip != null) txtEquip.SetKey(EquippedCaption);
         status = 2;
     }
 
@@ -48,7 +48,7 @@ public sealed class WeaponBox : Behaviour
     {
         resetButtons();
         if (mainBtn != null) mainBtn.interactable = true;
-        if (txtEquip != null) txtEquip.text = EquipCaption;
+        if (txtEquip != null) txtEquip.SetKey(EquipCaption);
         status = 1;
     }
 

@@ -5,7 +5,7 @@ namespace Starfront.Game;
 /// <summary>
 /// The menu scenes' message panel: a text and the buttons of its kind (an information box with one
 /// confirm button, a rate-us box, a yes/no box for too few coins). Its visibility is its only state;
-/// the screens look at it to decide what the back key closes.
+/// the screens look at it to decide what the back key closes. Its texts are named texts, given by key.
 /// </summary>
 public sealed class MessageBox : Behaviour
 {
@@ -21,12 +21,15 @@ public sealed class MessageBox : Behaviour
     public Text? okTxt;
     public Text? infoTxt;
 
+    /// <summary>The confirm button's usual caption.</summary>
+    public const string OkCaption = "common.ok";
+
     public override void Awake() => SingleInstance.Claim(ref instance, this);
 
     /// <summary>Runs the first time the box is shown; the screen that holds it shows it once at its own start for this.</summary>
     public override void Start()
     {
-        showInfoBox("Init message box...", "OK");
+        showInfoBox("messagebox.init", OkCaption);
         gameObject.SetActive(false);
     }
 
@@ -45,7 +48,7 @@ public sealed class MessageBox : Behaviour
     {
         Open(infoString);
         Show(okBtn);
-        if (okTxt != null) okTxt.text = okString;
+        okTxt?.SetKey(okString);
     }
 
     public void showRateUsBox(string infoString)
@@ -71,7 +74,7 @@ public sealed class MessageBox : Behaviour
     {
         gameObject.SetActive(true);
         hideAllButton();
-        if (infoTxt != null) infoTxt.text = infoString;
+        infoTxt?.SetKey(infoString);
     }
 
     static void Hide(Button? b) => b?.gameObject.SetActive(false);

@@ -29,8 +29,7 @@ public sealed class StageCanvasHandler : Behaviour
 
     public override void Update()
     {
-        var loading = Runtime.Current.loadingScreen;
-        if (Input.GetKeyDown(Key.Escape) && (loading == null || !loading.isLoading)) ClickHome();
+        if (Input.GetKeyDown(Key.Escape) && Runtime.Current.ui.IsScreenOnTop(this)) ClickHome();
     }
 
     public void initSound()

@@ -9,6 +9,8 @@ public sealed class GiftBoxHandler : Behaviour
 
     public GameObject? giftObject;
     public GameObject? thankyouObject;
+    /// <summary>The title's gift icon that opens this box; it goes once the gift is earned.</summary>
+    public GameObject? giftIcon;
 
     public void ClickShowGift()
     {
@@ -17,12 +19,15 @@ public sealed class GiftBoxHandler : Behaviour
         thankyouObject?.SetActive(false);
     }
 
+    /// <summary>Rating pays once per player: a second rate (in this visit or a later one) pays nothing.</summary>
     public void ClickRateGiftBox()
     {
+        if (Config.getRatedForGift()) return;
         // Without a store page to rate on there is nothing to reward.
         if (!OutsideLink.Open(Config.getRateURL(), "rate for the gift")) return;
         Invoke(_add30RubyAndCloseGiftBox, 0.5f);
         Config.setRatedGift();
+        giftIcon?.SetActive(false);
     }
 
     public void _add30RubyAndCloseGiftBox()

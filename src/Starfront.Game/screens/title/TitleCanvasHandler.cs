@@ -16,6 +16,8 @@ public sealed class TitleCanvasHandler : Behaviour
     public GameObject? giftBoxButton;
     public GameObject? settingPanel;
     public GameObject? quitBox;
+    public AchievementsPanel? achievementsPanel;
+    public LeaderboardPanel? leaderboardPanel;
 
     public override void Awake() => SingleInstance.Claim(ref instance, this);
 
@@ -35,8 +37,10 @@ public sealed class TitleCanvasHandler : Behaviour
     /// <summary>The back key closes one open panel per press; on a bare title it asks whether to quit.</summary>
     public override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
-        if (Shown(settingPanel)) hideSettingPanel();
+        if (!Input.GetKeyDown(Key.Escape) || !Runtime.Current.ui.IsScreenOnTop(this)) return;
+        if (Shown(achievementsPanel?.gameObject)) hideAchievements();
+        else if (Shown(leaderboardPanel?.gameObject)) hideLeaderboard();
+        else if (Shown(settingPanel)) hideSettingPanel();
         else if (Shown(giftBoxPanel)) giftBoxPanel!.SetActive(false);
         else if (Shown(quitBox)) hideQuitBox();
         else showQuitBox();
@@ -83,8 +87,32 @@ public sealed class TitleCanvasHandler : Behaviour
     public void ClickRateUs() => OutsideLink.Open(Config.getRateURL(), "rate");
     public void ClickShareFacebook() => OutsideLink.Open(Config.facebookShareURL, "share on Facebook");
     public void ClickShareTwitter() => OutsideLink.Open(Config.twitterShareURL, "share on Twitter");
-    public void ClickShowArchivement() => MyGamePlayService.showArchivementUI();
-    public void ClickShowLeaderBoard() => MyGamePlayService.showLeaderBoard();
+
+    public void ClickShowArchivement()
+    {
+        MyGamePlayService.showArchivementUI();
+        SoundManager.getInstance().playEnemyTouch();
+        achievementsPanel?.Show();
+    }
+
+    public void ClickShowLeaderBoard()
+    {
+        MyGamePlayService.showLeaderBoard();
+        SoundManager.getInstance().playEnemyTouch();
+        leaderboardPanel?.Show();
+    }
+
+    public void hideAchievements()
+    {
+        SoundManager.getInstance().playEnemyTouch();
+        achievementsPanel?.Hide();
+    }
+
+    public void hideLeaderboard()
+    {
+        SoundManager.getInstance().playEnemyTouch();
+        leaderboardPanel?.Hide();
+    }
 
     public void ClickShowGift()
     {

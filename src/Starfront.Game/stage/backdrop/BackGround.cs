@@ -6,7 +6,8 @@ namespace Starfront.Game;
 /// <summary>
 /// Two copies of the stage's backdrop picture side by side, moved toward smaller x every frame; the one
 /// that passes the origin drags the other one tile ahead of it, so the backdrop scrolls without end.
-/// It scrolls whatever the game status and the time scale.
+/// It scrolls whatever the game status and the time scale. Its step is a step of a 60 Hz frame: a
+/// frame of another length moves it in proportion, so it scrolls as fast at any refresh rate.
 /// </summary>
 public sealed class BackGround : Behaviour
 {
@@ -24,6 +25,8 @@ public sealed class BackGround : Behaviour
     internal SpriteRenderer? sbg1;
 
     public const string PicturePath = "bg/";
+    /// <summary>The frame rate whose frames take one whole step each.</summary>
+    public const float StepFrameRate = 60f;
 
     public override void Awake()
     {
@@ -33,11 +36,11 @@ public sealed class BackGround : Behaviour
         sbg1 = bg1?.GetComponent<SpriteRenderer>();
     }
 
-    // A step per frame, not per second: the scroll is tied to the frame rate.
+    // Real time, not game time: the backdrop keeps scrolling while the game is paused.
     public override void Update()
     {
         if (bg == null || bg1 == null) return;
-        float d = Config.heroMovingSpeed * Config.platformRate * localRate;
+        float d = Config.heroMovingSpeed * Config.platformRate * localRate * Time.unscaledDeltaTime * StepFrameRate;
         var a = bg.transform;
         var b = bg1.transform;
         a.position -= new Vector3(d, 0f, 0f);

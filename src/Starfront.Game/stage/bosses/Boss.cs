@@ -12,26 +12,13 @@ namespace Starfront.Game;
 /// Callbacks: Start sets the schedules and fills the life; FixedUpdate flies toward the target while
 /// playing; a trigger entry takes hits and rams. A boss never leaves by itself.
 /// </summary>
-public class Boss : Behaviour
+public class Boss : ArmedFoe
 {
-    public float speed;
-    public int life;
-    public int power;
-    public Transform? spaw;
-    public Transform? spaw1;
-    public Transform? spaw2;
-    public Template? bullet;
-    public float autoPosTime = 4f;
-    public float autoFireTime = 2f;
-    public Vector3 target;
-    public Animator? myanimator;
     public int currentLife;
-    /// <summary>
-    /// How far inside the right edge a hit's push stops. Under heavy fire the pushes outrun any boss's
-    /// speed, so without this stop a strong gun would hold the boss past the edge, hit only by shots
-    /// that overshoot it, and the fight would neither show the boss nor go faster with the gun.
-    /// </summary>
-    public float hitPushRoom;
+    /// <summary>Half the size of the body its picture draws; the arena keeps that whole body in view and off the controls.</summary>
+    public Vector2 bodyHalfSize;
+    /// <summary>Set once the boss has come in far enough to stand in the arena; until then it slides in along the high lane.</summary>
+    internal bool inView;
 
     /// <summary>How far a hit that does not kill throws the boss back toward the right edge.</summary>
     public const float HitPush = 0.5f;
@@ -54,7 +41,13 @@ public class Boss : Behaviour
     public override void FixedUpdate()
     {
         if (!Config.isPlayingGame()) return;
-        transform.position = Player.MoveTowards(transform.position, target, speed * Time.deltaTime);
+        // The class's rule picks the target; the arena only moves it, and the path, to the nearest place
+        // where the boss shows whole and leaves the controls uncovered.
+        var goal = BossArena.Keep(target, bodyHalfSize);
+        var here = BossArena.Keep(transform.position, bodyHalfSize, entering: !inView);
+        var next = BossArena.Step(here, goal, speed * Time.deltaTime, bodyHalfSize, entering: !inView);
+        inView |= BossArena.InView(next, bodyHalfSize);
+        transform.position = next;
     }
 
     /// <summary>Somewhere between x = 3 and the right edge, at the craft's height.</summary>
@@ -72,12 +65,6 @@ public class Boss : Behaviour
     {
         Shoot(bullet, spaw);
         SoundManager.getInstance().playEnemyFire(1);
-    }
-
-    public void playHurt()
-    {
-        myanimator ??= GetComponentInChildren<Animator>();
-        myanimator?.SetTrigger("hurt");
     }
 
     public override void OnTriggerEnter2D(Collider2D other)
@@ -112,12 +99,14 @@ public class Boss : Behaviour
         }
     }
 
-    /// <summary>Pushes the boss back, but not past <see cref="hitPushRoom"/> inside the right edge; one already beyond stays where it is.</summary>
+    /// <summary>
+    /// Pushes the boss back, no further than the arena lets its body go: under heavy fire the pushes
+    /// outrun any boss's speed, and a boss held past its lane would hide under the boss bar.
+    /// </summary>
     void pushBack()
     {
         var p = transform.position;
-        float stop = Config.vBottomRight.X - hitPushRoom;
-        if (p.X < stop) transform.position = p with { X = MathF.Min(p.X + HitPush, stop) };
+        transform.position = BossArena.Keep(p with { X = p.X + HitPush }, bodyHalfSize, entering: !inView);
     }
 
     public void triggerEndGame()
@@ -198,12 +187,5 @@ public class Boss : Behaviour
         if (!Config.isPlayingGame()) return;
         Shoot(bullet, spaw);
         SoundManager.getInstance().playEnemyFire(1);
-    }
-
-    /// <summary>One shot at a gun point; every shot takes the rotation of the main gun point.</summary>
-    protected void Shoot(Template? shot, Transform? gun)
-    {
-        if (shot == null || gun == null) return;
-        Instantiate(shot, gun.position, spaw != null ? spaw.rotation : 0f);
     }
 }

@@ -5,9 +5,9 @@ namespace Starfront.Game;
 /// <summary>Jumps 2 across the middle and fires two volleys of one rocket and four basic shots.</summary>
 public class Boss2 : Boss
 {
-    public Template? rocket;
-    public Transform? spaw3;
-    public Transform? spaw4;
+    [Needed] public Template? rocket;
+    [Needed] public Transform? spaw3;
+    [Needed] public Transform? spaw4;
 
     static readonly float[] TwoVolleys = { 0f, 0.5f };
 

@@ -8,9 +8,9 @@ namespace Starfront.Game;
 /// </summary>
 public class Boss3 : Boss
 {
-    public Template? rocket;
-    public Transform? spaw3;
-    public Transform? spaw4;
+    [Needed] public Template? rocket;
+    [Needed] public Transform? spaw3;
+    [Needed] public Transform? spaw4;
 
     public override void Start() => startFromEntry(autoFireChild);
 

@@ -9,9 +9,9 @@ namespace Starfront.Game;
 /// </summary>
 public abstract class HeavyVolleyBoss : Boss
 {
-    public Template? bullet3;
-    public Transform? spaw3;
-    public Transform? spaw4;
+    [Needed] public Template? bullet3;
+    [Needed] public Transform? spaw3;
+    [Needed] public Transform? spaw4;
 
     public override void Start() => startFromEntry(autoFireChild);
 

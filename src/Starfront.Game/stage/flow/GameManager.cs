@@ -25,10 +25,12 @@ public sealed class GameManager : Behaviour
     public int _currentCharacterIndex;
     public Image? avatar;
     public Text? robotName;
-    public List<string> robotNames = new() { "太空Z战士", "天空机器人X", "黑暗英雄" };
+    /// <summary>Keys of the characters' names, by character index.</summary>
+    public List<string> robotNames = new() { "robot.name0", "robot.name1", "robot.name2" };
     public List<Image> skillButons = new();
 
-    public const string LevelCaption = "关卡 ";
+    /// <summary>The stage caption's named text; its hole takes the stage number.</summary>
+    public const string LevelCaption = "stage.caption";
     public const string PortraitPath = "avatar/robotavatar";
     public const string SkillButtonPath = "gamepad/c";
     public const string SkillButtonMiddle = "/gamepad";
@@ -121,7 +123,7 @@ public sealed class GameManager : Behaviour
     public void _playStartUpLevel()
     {
         startupPanel?.SetActive(true);
-        if (levelTxt != null) levelTxt.text = LevelCaption + (Config.currentScene + 1).ToString("D1");
+        levelTxt?.SetKey(LevelCaption, Config.currentScene + 1);
         levelTxt?.gameObject.SetActive(false);
         readyTxt?.gameObject.SetActive(false);
         _updateAvatarAndName();
@@ -157,7 +159,7 @@ public sealed class GameManager : Behaviour
     public void _updateAvatarAndName()
     {
         int c = _currentCharacterIndex;
-        if (robotName != null && c >= 0 && c < robotNames.Count) robotName.text = robotNames[c];
+        if (robotName != null && c >= 0 && c < robotNames.Count) robotName.SetKey(robotNames[c]);
         if (avatar != null) avatar.sprite = Resources.LoadSprite(PortraitPath + c.ToString("D1"));
     }
 

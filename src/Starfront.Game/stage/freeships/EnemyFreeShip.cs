@@ -9,20 +9,9 @@ namespace Starfront.Game;
 /// Callbacks: Start sets the two repeating schedules; FixedUpdate flies toward the target while playing;
 /// Update removes a ship that has fallen behind the left edge; a trigger entry takes hits and rams.
 /// </summary>
-public class EnemyFreeShip : Behaviour
+public class EnemyFreeShip : ArmedFoe
 {
-    public float speed;
-    public int life;
-    public int power;
     public int coinValue;
-    public Transform? spaw;
-    public Transform? spaw1;
-    public Transform? spaw2;
-    public Template? bullet;
-    public float autoPosTime = 4f;
-    public float autoFireTime = 2f;
-    public Vector3 target;
-    public Animator? myanimator;
     public int level;
 
     /// <summary>The three volleys of a burst follow one another this far apart.</summary>
@@ -89,18 +78,7 @@ public class EnemyFreeShip : Behaviour
         SoundManager.getInstance().playEnemyFire(1);
     }
 
-    void Shoot(Transform? gun)
-    {
-        if (bullet == null || gun == null) return;
-        // Every shot takes the rotation of the main gun point, whichever point it leaves from.
-        Instantiate(bullet, gun.position, spaw != null ? spaw.rotation : 0f);
-    }
-
-    public void playHurt()
-    {
-        myanimator ??= GetComponentInChildren<Animator>();
-        myanimator?.SetTrigger("hurt");
-    }
+    void Shoot(Transform? gun) => Shoot(bullet, gun);
 
     public override void OnTriggerEnter2D(Collider2D other) =>
         FoeContact.TakeContact(this, other, ref life, power, destroyMe, playHurt);

@@ -5,7 +5,7 @@ namespace Starfront.Game;
 /// <summary>A timed stage script with a third free-ship kind, sent every 8 s from second 8.</summary>
 public abstract class ThreeShipSceneSetup : TimedSceneSetup
 {
-    public Template? freeship3Prefab;
+    [Needed] public Template? freeship3Prefab;
 
     protected override void scheduleFurtherShips() => InvokeRepeating(startFreeShip3, 8f, 8f);
 

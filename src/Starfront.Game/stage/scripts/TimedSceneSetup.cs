@@ -9,10 +9,13 @@ namespace Starfront.Game;
 /// </summary>
 public abstract class TimedSceneSetup : SceneSetup
 {
-    public Template? freeship2Prefab;
+    [Needed] public Template? freeship2Prefab;
     public int countSecToShowBoss;
 
     protected abstract TimedSchedule schedule { get; }
+
+    /// <summary>A timed script sends waves only when its clock names some.</summary>
+    public override bool fliesWaves => schedule.waves.Length > 0;
 
     public override void Start() => startScene();
 

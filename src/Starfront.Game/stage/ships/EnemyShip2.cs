@@ -5,7 +5,7 @@ namespace Starfront.Game;
 /// <summary>A formation ship with a quiet gun: one shot every <see cref="gunTimeFire"/> seconds.</summary>
 public class EnemyShip2 : EnemyShip
 {
-    public Template? bullet1;
+    [Needed] public Template? bullet1;
     public float gunTimeFire = 2f;
 
     public override void Start() => InvokeRepeating(fireGun, gunTimeFire, gunTimeFire);

@@ -8,7 +8,7 @@ namespace Starfront.Game;
 /// </summary>
 public class EnemyShip3 : EnemyShip
 {
-    public Template? bullet;
+    [Needed] public Template? bullet;
     public float gunTimeFire = 2f;
 
     public override void Start() => InvokeRepeating(fireGun, gunTimeFire, gunTimeFire);

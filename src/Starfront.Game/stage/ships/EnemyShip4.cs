@@ -8,7 +8,7 @@ namespace Starfront.Game;
 /// </summary>
 public class EnemyShip4 : EnemyShip
 {
-    public Template? bullet;
+    [Needed] public Template? bullet;
     public float gunTimeFire = 2f;
 
     public override void Start()

@@ -10,10 +10,10 @@ namespace Starfront.Game;
 /// </summary>
 public class EnemyWave : Behaviour
 {
-    public Template? ship1;
-    public Template? ship2;
-    public Template? ship3;
-    public Template? shipGift;
+    [Needed] public Template? ship1;
+    [Needed] public Template? ship2;
+    [Needed] public Template? ship3;
+    [Needed] public Template? shipGift;
     public int maxShip;
     public List<EnemyShip?> enemies = new();
     public int currentShipIndex;

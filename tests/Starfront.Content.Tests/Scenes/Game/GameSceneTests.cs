@@ -63,7 +63,7 @@ public sealed class GameSceneTests : IDisposable
         var gm = GameManager.instance!;
         Assert.False(gm.startupPanel!.activeSelf || gm.warningPanel!.activeSelf || gm.tutorialPanel!.activeSelf);
         Assert.Equal(4, gm.skillButons.Count);
-        Assert.Equal(GameHud.ReadyText, gm.readyTxt!.text);
+        Assert.Equal("准备战斗！", gm.readyTxt!.text);
     }
 
     [Fact]

@@ -17,12 +17,14 @@ public sealed class SkillTests : IDisposable
 
     /// <summary>
     /// The play scene before play begins: the craft and full gauges exist, no foe yet. The status is
-    /// paused so the craft holds still and power does not restore; skills do not care.
+    /// paused so the craft holds still and power does not restore; skills do not care. The start-up
+    /// panel, which owns the input while it shows, is put away.
     /// </summary>
     Player Ready(int character, int power = 200)
     {
         game.Open(stage: 1, character: character);
         game.Advance(0.6f);
+        game.Get("Canvas/StartupPanel").SetActive(false);
         Config.setPauseGame();
         pm.currentPower = power;
         return craft;

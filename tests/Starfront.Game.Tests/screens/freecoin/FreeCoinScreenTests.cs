@@ -41,6 +41,13 @@ public sealed class FreeCoinScreenTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_purse_reads_0()
+    {
+        Open();
+        Assert.Equal("0", game.Label("Canvas/CoinBar/Coins"));
+    }
+
+    [Fact]
     public void Rating_thanks_at_once_and_later_messages_are_plain()
     {
         Open();
@@ -72,6 +79,26 @@ public sealed class FreeCoinScreenTests : IDisposable
     }
 
     [Fact]
+    public void An_offer_without_its_page_is_not_shown_and_the_cards_left_close_up_around_the_middle()
+    {
+        Config.ApplyLinks(new OutsideLinks { facebookPageURL = "https://example.org/page", rateWebURL = "https://example.org/rate" });
+        Config.fromScene = "Title";
+        game.Load("Title");
+        game.Frame();
+        game.Load("FreeCoin");
+        game.Frame();
+
+        Assert.Null(game.Find("Canvas/Offer0"));
+        Assert.Null(game.Find("Canvas/Offer2"));
+        var cards = new[] { "Canvas/Offer1", "Canvas/Offer3", "Canvas/VideoCard" }.Select(p => game.Get<UIRect>(p).screenRect.center.X).ToArray();
+        Assert.Equal(cards.OrderBy(x => x), cards);
+        Assert.Equal(1920f / 2, cards[1], 0); // three cards: the middle one at the screen's middle
+        Assert.Equal(cards[1] - cards[0], cards[2] - cards[1], 1);
+        game.Click("Canvas/Offer1/Button");
+        Assert.Equal(new[] { "https://example.org/page" }, game.app.openedUrls);
+    }
+
+    [Fact]
     public void Without_an_advertisement_the_card_counts_seconds_until_one_is_ready()
     {
         game.interstitial.loaded = false;
@@ -89,6 +116,48 @@ public sealed class FreeCoinScreenTests : IDisposable
         Assert.Equal("2 s", card.labelTxt0.text);
     }
 
+    void Reward()
+    {
+        game.runtime.SendMessage(AdEmpty.bridgeObjectName, "ReceiveRewardFromAndroid", "Reward");
+        game.Frame();
+    }
+
+    [Fact]
+    public void The_back_key_does_nothing_while_the_reward_dialog_or_its_video_is_up()
+    {
+        Open();
+        game.Click("Canvas/VideoCard/Button");
+        game.PressEscape();
+        Assert.Equal("FreeCoin", game.activeScene);
+        Assert.True(AdEmpty.Instance!.RewardDialog!.activeInHierarchy);
+        game.Click("AdEmpty/CustomCanvas/Panel/RewardDialog/Button_Yes");
+        game.PressEscape();
+        game.Advance(0.5f);
+        Assert.Equal("FreeCoin", game.activeScene);
+
+        game.settings.SetInt("total_coin", 1234); // earned meanwhile
+        Reward();
+        Assert.Equal(1234 + FreeCoinEventHandler.VideoCoins, game.StoredInt("total_coin"));
+        game.Advance(0.3f);
+        Box.ClickOK();
+        game.PressEscape();
+        Assert.Equal("Title", game.activeScene);
+    }
+
+    [Fact]
+    public void A_reward_that_comes_after_the_screen_was_left_adds_to_the_total_as_it_then_is()
+    {
+        Open();
+        game.Click("Canvas/VideoCard/Button");
+        game.Click("AdEmpty/CustomCanvas/Panel/RewardDialog/Button_Yes");
+        game.Load("Market");
+        game.Frame();
+        game.settings.SetInt("total_coin", 777);
+        Reward();
+        Assert.Equal(777 + FreeCoinEventHandler.VideoCoins, game.StoredInt("total_coin"));
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     [Fact]
     public void A_watched_video_stores_nine_thousand_coins_at_once_and_confirms_shortly_after()
     {
@@ -102,7 +171,7 @@ public sealed class FreeCoinScreenTests : IDisposable
         game.Frame();
         game.Frame();
         Assert.Equal(9000, game.StoredInt("total_coin")); // stored the moment the reward arrives
-        Assert.Equal(FreeVideoBox.Caption, game.Get<FreeVideoBox>("Canvas/VideoCard").labelTxt0!.text);
+        Assert.Equal("观看广告", game.Get<FreeVideoBox>("Canvas/VideoCard").labelTxt0!.text);
         game.Advance(0.25f);
         Assert.Equal("你获得9000金币. \n 感谢你.", BoxText);
         Assert.Equal(1f, Time.timeScale);

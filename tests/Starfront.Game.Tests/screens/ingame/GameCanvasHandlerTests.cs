@@ -101,7 +101,7 @@ public sealed class GameCanvasHandlerTests : IDisposable
         var flying = before.First();
         float flyingX = flying.transform.position.X;
 
-        game.Click(StageControlsContent.ContinueLabel);
+        game.Click("继续");
         Assert.False(game.Get(PausedPanel).activeSelf);
         Assert.Equal(1f, Time.timeScale);
 
@@ -127,7 +127,7 @@ public sealed class GameCanvasHandlerTests : IDisposable
     {
         game.Playing();
         game.PressEscape();
-        game.Click(StageControlsContent.ContinueLabel);
+        game.Click("继续");
         // A shot flying in the half second takes the last of the craft's life.
         GameManager.instance!.endGame(false);
         int plays = Config.getNumOfPlay();
@@ -138,8 +138,8 @@ public sealed class GameCanvasHandlerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(StageControlsContent.HomeLabel, "Title", "Title")]
-    [InlineData(StageControlsContent.MarketLabel, "Market", "Stage")]
+    [InlineData("主页", "Title", "Title")]
+    [InlineData("商店", "Market", "Stage")]
     public void Home_and_market_leave_the_pause_with_time_running(string button, string scene, string fromScene)
     {
         game.Playing();
@@ -182,7 +182,7 @@ public sealed class GameCanvasHandlerTests : IDisposable
         Assert.Equal(next, Config.currentScene);
         if (scene != "Game") return;
         game.Advance(1.1f);
-        Assert.Equal(GameManager.LevelCaption + (next + 1), GameManager.instance!.levelTxt!.text);
+        Assert.Equal("关卡 " + (next + 1), GameManager.instance!.levelTxt!.text);
     }
 
     [Fact]

@@ -256,7 +256,7 @@ public sealed class MarketTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "  ")]
+    [InlineData(0, "0")]                // an empty purse still reads as a number
     [InlineData(950, "  950")]
     [InlineData(1500, " 1 500")]
     [InlineData(1234567, "1 234 567")]

@@ -66,8 +66,8 @@ public sealed class MessageBoxTests : IDisposable
         Assert.Equal(new[] { "ok" }, ButtonsShown(box));
         Assert.Equal("Done", box.infoTxt.text);
         Assert.Equal("Fine", box.okTxt!.text);
-        Assert.Equal(MessageBoxContent.YesCaption, box.yesTxt!.text);
-        Assert.Equal(MessageBoxContent.NoCaption, box.noTxt!.text);
+        Assert.Equal("获取金币", box.yesTxt!.text);
+        Assert.Equal("不了", box.noTxt!.text);
 
         game.Click("Canvas/MessageBox0/Panel/OkButton");
         Assert.False(box.isShowing);

@@ -69,6 +69,24 @@ public sealed class TitleScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_rating_gift_pays_once_however_often_it_is_asked_for_in_one_visit()
+    {
+        var title = Open();
+        game.settings.SetInt("total_coin", 100);
+        game.Click("Canvas/GiftIcon");
+        game.Click("Canvas/GiftBoxPanel/Gift/RateButton");
+        game.Click("Canvas/GiftBoxPanel/Gift/RateButton"); // before the first is paid
+        game.Advance(4f);
+        Assert.False(Shown(game.Find("Canvas/GiftIcon")));
+        // Even through the box itself, shown again, the rate pays nothing more.
+        var box = title.giftBoxPanel!.GetComponent<GiftBoxHandler>()!;
+        box.ClickShowGift();
+        game.Click("Canvas/GiftBoxPanel/Gift/RateButton");
+        game.Advance(1f);
+        Assert.Equal(2100, game.StoredInt("total_coin"));
+    }
+
+    [Fact]
     public void Without_a_store_page_the_gift_is_neither_offered_nor_paid()
     {
         game.Load("Title");
@@ -116,7 +134,7 @@ public sealed class TitleScreenTests : IDisposable
         Open();
         game.Click("Canvas/RateButton");
         game.Click("Canvas/FacebookButton");
-        game.Click("Canvas/TwitterButton"); // no link configured: nothing opens
+        Assert.Null(game.Find("Canvas/TwitterButton")); // no link configured: no button
         Assert.Equal(new[] { url, "https://example.org/fb" }, game.app.openedUrls);
     }
 

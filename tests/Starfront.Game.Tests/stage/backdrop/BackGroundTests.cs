@@ -58,17 +58,21 @@ public sealed class BackGroundTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 1f)] // playing
-    [InlineData(3, 0f)] // paused, time stands
-    [InlineData(2, 1f)] // ended
-    public void The_backdrop_scrolls_a_fixed_step_every_frame_whatever_the_status(int status, float timeScale)
+    [InlineData(1, 1f, 60f)] // playing
+    [InlineData(3, 0f, 60f)] // paused, time stands
+    [InlineData(2, 1f, 60f)] // ended
+    [InlineData(1, 1f, 144f)] // a faster screen: smaller steps, the same speed
+    [InlineData(3, 0f, 30f)]
+    public void The_backdrop_scrolls_a_step_per_60_Hz_frame_whatever_the_status(int status, float timeScale, float frameRate)
     {
+        game.frameRate = frameRate;
         game.Open(1);
         game.Frame();
         Config.gameStatus = status;
         Time.timeScale = timeScale;
         float x = bg.bg!.transform.position.X;
-        game.Frames(10);
+        // A sixth of a second: ten steps of 0.15.
+        game.Frames((int)(frameRate / 6f));
         Assert.Equal(x - 1.5f, bg.bg.transform.position.X, 3);
         Assert.Equal(bg.bg.transform.position.X + 19.2f, bg.bg1!.transform.position.X, 3);
     }

@@ -22,7 +22,7 @@ public sealed class BossTests : IDisposable
 
     float Since(float started) => (float)arena.game.runtime.gameTime - started;
 
-    public static TheoryData<int> AllClasses => new(Enumerable.Range(0, BossTemplates.ClassCount));
+    public static TheoryData<int> AllClasses => new(Enumerable.Range(0, BossTemplates.Classes.Count));
 
     [Theory]
     [MemberData(nameof(AllClasses))]
@@ -42,8 +42,6 @@ public sealed class BossTests : IDisposable
         while (Since(started) < 9.5f)
         {
             arena.game.Frame();
-            if (Since(started) is > 0.85f and < 0.9f && entry)
-                Assert.True(boss.transform.position.X > arena.rightEdge); // no edge check takes it away
             if (boss.target.X == lastX) continue;
             lastX = boss.target.X;
             changes.Add(Since(started));
@@ -195,19 +193,17 @@ public sealed class BossTests : IDisposable
         Assert.False(Config.isEndGame());
     }
 
-    // Places relative to where the push stops (its room inside the right edge), and where a hit leaves the boss.
+    // Places relative to where the push stops (the body's edge at the boss bar), and where a hit leaves the boss.
     [Theory]
     [InlineData(-2f, -1.5f)]   // well inside: the full push
     [InlineData(-0.2f, 0f)]    // close: the push ends at the stop
     [InlineData(0f, 0f)]       // at the stop: no further
-    [InlineData(1.5f, 1.5f)]   // beyond it (an edge-hugging boss): left where it is, never pulled in
-    public void A_hit_pushes_the_boss_no_further_than_its_room_inside_the_right_edge(float from, float to)
+    public void A_hit_pushes_the_boss_no_further_than_its_body_may_go(float from, float to)
     {
-        arena.Open();
+        arena.Open(craftY: 2f);
         var (boss, _) = Start(5);
-        Assert.True(boss.hitPushRoom > 1f);
-        float stop = arena.rightEdge - boss.hitPushRoom;
-        boss.transform.position = new Vector3(stop + from, 0f, -1f);
+        float stop = arena.rightEdge - BossArena.BossBarWidth - boss.bodyHalfSize.X;
+        boss.transform.position = new Vector3(stop + from, 2f, -1f);
         arena.WeaponShot("weapon_sword", boss.transform.position);
         arena.game.Frame();
 

@@ -43,9 +43,9 @@ public sealed class EnemyFreeShipTests : IDisposable
             for (int g = 0; g < guns.Length; g++)
             {
                 Assert.Equal(points[guns[g] - '0'].position, inVolley[g].at);
-                // The burst comes at 2 s; its volleys follow a third of a second apart, each within a frame.
+                // The burst comes at 2 s; its volleys follow a third of a second after it, each seen within a frame.
                 Assert.InRange(inVolley[g].time - started, 2f, 2.041f + volley / 3f);
-                Assert.InRange(inVolley[g].time - shots[0].time, volley / 3f, volley / 3f + 0.021f);
+                Assert.InRange(inVolley[g].time - started - 2f, volley / 3f - 0.001f, volley / 3f + 0.021f);
             }
         }
         Assert.Equal(guns.Length == 0 ? 0 : 3, arena.Plays(AssetCatalog.Sounds.EnemyFire1));

@@ -1,0 +1,35 @@
+using Starfront.Content.Stages;
+using Starfront.Engine;
+using Starfront.Game;
+
+namespace Starfront.Content;
+
+/// <summary>
+/// The one way the game starts, for the executable and for the test harness alike: the packager's files
+/// (links.json and services.json beside the program) are read, the game's static records are put back to
+/// their start values, a runtime is made on the given store, the host wires its ports, and the scene list
+/// is installed. Hosts differ only in the ports they wire.
+/// </summary>
+public static class GameStartup
+{
+    /// <param name="seed">Seed of the one random source, or null for a fresh one (the shipped game).</param>
+    /// <param name="settings">Where the player's progress is kept.</param>
+    /// <param name="wirePorts">Puts the host's ports (audio, app services, loading screen, platform) into the new runtime.</param>
+    /// <param name="packagerFolder">Where links.json and services.json are looked for; the program's folder by default.</param>
+    /// <param name="campaign">The stages to install; the shipped campaign unless a test gives another.</param>
+    /// <param name="systemLocale">The system's locale name, for the language until the player picks one (null: this process's UI culture).</param>
+    /// <param name="forcedLanguage">A language for this run over the player's choice (--lang).</param>
+    public static Runtime Start(int? seed, ISettingsStore settings, Action<Runtime>? wirePorts = null, string? packagerFolder = null, Campaign? campaign = null,
+        string? systemLocale = null, string? forcedLanguage = null)
+    {
+        var folder = packagerFolder ?? AppContext.BaseDirectory;
+        OutsideLinks.Current = OutsideLinks.Load(Path.Combine(folder, OutsideLinks.FileName));
+        ServiceSettings.Current = ServiceSettings.Load(Path.Combine(folder, ServiceSettings.FileName));
+        GameStatics.Reset();
+        var runtime = new Runtime(seed, settings);
+        wirePorts?.Invoke(runtime);
+        runtime.MakeCurrent();
+        SceneList.Install(runtime, campaign, systemLocale, forcedLanguage);
+        return runtime;
+    }
+}

@@ -1,0 +1,44 @@
+using Starfront.Content.Templates;
+using Starfront.Engine;
+
+namespace Starfront.Content.Stages;
+
+/// <summary>
+/// The content a game's stages come from: the stage table and the lists its rows name by number (the
+/// stage scripts and the boss classes). The shipped campaign is the one the game is made with; tests
+/// may install another, longer or shorter, through the same start-up path.
+/// </summary>
+public sealed class Campaign
+{
+    public IReadOnlyList<StageRow> Stages { get; }
+    public IReadOnlyList<BossClass> Bosses { get; }
+    public IReadOnlyList<StageScript> Scripts { get; }
+    IReadOnlyList<Template>? scriptTemplates;
+    IReadOnlyList<ContentFault>? faults;
+
+    public Campaign(IReadOnlyList<StageRow> stages, IReadOnlyList<BossClass>? bosses = null, IReadOnlyList<StageScript>? scripts = null)
+    {
+        Stages = stages;
+        Bosses = bosses ?? BossTemplates.Classes;
+        Scripts = scripts ?? StageTemplates.Scripts;
+    }
+
+    public static readonly Campaign Shipped = new(StageTable.Rows);
+
+    /// <summary>The campaign the running game was installed with.</summary>
+    public static Campaign Installed { get; internal set; } = Shipped;
+
+    /// <summary>Element i builds the stage script of stage index i (built once, on first use).</summary>
+    public IReadOnlyList<Template> ScriptTemplates() =>
+        scriptTemplates ??= Stages.Select(row => StageTemplates.Script(row, this)).ToArray();
+
+    /// <summary>What is wrong with this campaign (checked once, on first use).</summary>
+    public IReadOnlyList<ContentFault> Faults() => faults ??= ContentCheck.Check(this);
+
+    /// <summary>This campaign without the stages at the given places; the others keep their rows as written.</summary>
+    public Campaign Without(IReadOnlySet<int> places)
+    {
+        var kept = Stages.Where((_, i) => !places.Contains(i)).ToArray();
+        return new Campaign(kept, Bosses, Scripts);
+    }
+}

@@ -1,0 +1,37 @@
+using Starfront.Engine;
+using Starfront.Game;
+
+namespace Starfront.Content.Stages;
+
+/// <summary>
+/// Makes a campaign the running game's: its scripts for the play scene, its length and achievements for
+/// the game's code. The content is checked first (<see cref="ContentCheck"/>). In development builds and
+/// tests a fault stops the start with one message that names every broken stage, template and field; the
+/// shipped build logs each fault and leaves out only the stages that cannot be played as written.
+/// </summary>
+public static class CampaignInstall
+{
+#if DEBUG
+    public const bool StrictByDefault = true;
+#else
+    public const bool StrictByDefault = false;
+#endif
+
+    public static void Install(Campaign campaign, bool strict = StrictByDefault)
+    {
+        var faults = campaign.Faults();
+        if (faults.Count > 0)
+        {
+            if (strict) throw new ContentFaultException(faults);
+            foreach (var fault in faults) Log.System("content fault: " + fault);
+            var broken = faults.Where(f => f.BreaksStage && f.Stage != null).Select(f => f.Stage!.Value).ToHashSet();
+            if (broken.Count > 0)
+            {
+                Log.System($"stages left out: {string.Join(", ", broken.Order().Select(i => i + 1))}");
+                campaign = campaign.Without(broken);
+            }
+        }
+        Campaign.Installed = campaign;
+        InstalledStages.Install(campaign.Stages.Select(r => r.Achievement).ToArray());
+    }
+}

@@ -1,0 +1,163 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+using Starfront.Content.Assets;
+using Starfront.Content.Templates;
+using Starfront.Engine;
+using Starfront.Game;
+
+namespace Starfront.Content.Stages;
+
+/// <summary>One thing wrong with the content: where it is (stage, template, field) and what is wrong.</summary>
+/// <param name="Stage">Stage index of the row the fault belongs to; null for content outside the stage table.</param>
+/// <param name="BreaksStage">The stage cannot be played as written (a missing picture only leaves it empty).</param>
+public sealed record ContentFault(int? Stage, string Template, string Field, string Problem, bool BreaksStage = true)
+{
+    public override string ToString() =>
+        (Stage is int s ? $"stage {s + 1} (index {s}), " : "") + $"template {Template}, field {Field}: {Problem}";
+}
+
+/// <summary>The start stopped on broken content; the message lists every fault, one per line.</summary>
+public sealed class ContentFaultException(IReadOnlyList<ContentFault> faults)
+    : Exception("the content is broken:\n" + string.Join("\n", faults))
+{
+    public IReadOnlyList<ContentFault> Faults { get; } = faults;
+}
+
+/// <summary>
+/// Checks content as it is installed: every stage row names a script, wave class, boss and backdrop that
+/// exist; every template a behaviour needs (its fields marked <see cref="NeededAttribute"/>) is there,
+/// down through the templates those templates name; every picture a template asks for is in the asset
+/// catalogue. Templates are built in a scratch runtime of their own and never woken, so checking runs
+/// none of their behaviour and leaves the game's runtime untouched.
+/// </summary>
+public static class ContentCheck
+{
+    /// <summary>The faults of a campaign and of the crafts every stage flies with.</summary>
+    public static IReadOnlyList<ContentFault> Check(Campaign campaign) => Check(campaign, CraftTemplates.All);
+
+    public static IReadOnlyList<ContentFault> Check(Campaign campaign, IEnumerable<Template> crafts)
+    {
+        var faults = new List<ContentFault>();
+        var rowsFine = new List<(int place, StageRow row)>();
+        for (int i = 0; i < campaign.Stages.Count; i++)
+        {
+            int before = faults.Count;
+            CheckRow(campaign, i, campaign.Stages[i], faults);
+            if (faults.Count == before) rowsFine.Add((i, campaign.Stages[i]));
+        }
+        if (campaign.Stages.Count == 0) faults.Add(new ContentFault(null, "StageTable", "Rows", "the table has no stages"));
+
+        var previous = Runtime.HasCurrent ? Runtime.Current : null;
+        var scratch = new Runtime(0);
+        try
+        {
+            var walker = new Walker(faults);
+            scratch.Build(() =>
+            {
+                foreach (var (place, row) in rowsFine)
+                {
+                    walker.stage = place;
+                    walker.Visit(StageTemplates.Script(row, campaign));
+                }
+                walker.stage = null;
+                foreach (var craft in crafts) walker.Visit(craft);
+                // Whatever a failed recipe left half built goes too, so nothing built here ever wakes.
+                foreach (var go in scratch.Objects.ToArray()) Behaviour.Destroy(go);
+                return 0;
+            });
+        }
+        finally
+        {
+            scratch.Dispose();
+            previous?.MakeCurrent();
+        }
+        return faults;
+    }
+
+    static void CheckRow(Campaign c, int place, StageRow row, List<ContentFault> faults)
+    {
+        string t = "Stage" + place;
+        void Fault(string field, string problem) => faults.Add(new ContentFault(place, t, field, problem));
+        if (row.Index != place) Fault("Index", $"row {place} says it is index {row.Index}");
+        if (row.Script < 0 || row.Script >= c.Scripts.Count) Fault("Script", $"no stage script {row.Script} (there are {c.Scripts.Count})");
+        if (!Enum.IsDefined(row.Waves.Class)) Fault("Waves.Class", $"no wave class {(int)row.Waves.Class}");
+        else if (row.Waves.Class != WaveClass.None && row.Waves.Max <= 0) Fault("Waves.Max", $"a wave of {row.Waves.Max} ships");
+        if (row.Boss.Class < 0 || row.Boss.Class >= c.Bosses.Count) Fault("Boss.Class", $"no boss class {row.Boss.Class} (there are {c.Bosses.Count})");
+        if (row.Boss.Life <= 0) Fault("Boss.Life", $"a boss with {row.Boss.Life} life");
+        if (!AssetCatalog.Backdrops.All.Contains(row.Backdrop)) Fault("Backdrop", $"\"{row.Backdrop}\" is not in the asset catalogue");
+        if (row.Achievement is Achievement a && !Enum.IsDefined(a)) Fault("Achievement", $"no achievement {(int)a}");
+    }
+
+    /// <summary>Builds each template once, reads its needed fields and the pictures it asked for, and goes on into the templates it names.</summary>
+    sealed class Walker(List<ContentFault> faults)
+    {
+        public int? stage;
+        readonly HashSet<Template> seen = new(ReferenceEqualityComparer.Instance);
+        static readonly HashSet<string> catalogue = AssetCatalog.AllSprites.ToHashSet();
+
+        public void Visit(Template template)
+        {
+            if (!seen.Add(template)) return;
+            var asked = new List<string>();
+            GameObject root;
+            Resources.spriteRequested = asked.Add;
+            try { root = Behaviour.Instantiate(template); }
+            catch (Exception e)
+            {
+                faults.Add(new ContentFault(stage, template.name, "(recipe)", $"building it failed: {e.Message}"));
+                return;
+            }
+            finally { Resources.spriteRequested = null; }
+
+            foreach (var path in asked.Distinct())
+                if (!catalogue.Contains(path))
+                    faults.Add(new ContentFault(stage, template.name, "picture", $"\"{path}\" is not in the asset catalogue", BreaksStage: false));
+
+            var named = new List<Template>();
+            foreach (var behaviour in root.GetComponentsInChildren<Behaviour>())
+                CheckNeeded(template, behaviour, named);
+            // Destroyed before the build ends, so nothing built here ever wakes.
+            Behaviour.Destroy(root);
+            foreach (var t in named) Visit(t);
+        }
+
+        void CheckNeeded(Template template, Behaviour behaviour, List<Template> named)
+        {
+            if (behaviour is IContentNeeds needs)
+                foreach (var field in needs.UnmetNeeds())
+                    faults.Add(new ContentFault(stage, template.name, behaviour.GetType().Name + "." + field, "not set"));
+            foreach (var field in NeededFields(behaviour.GetType()))
+            {
+                string where = behaviour.GetType().Name + "." + field.Name;
+                switch (field.GetValue(behaviour))
+                {
+                    case null:
+                        faults.Add(new ContentFault(stage, template.name, where, "not set"));
+                        break;
+                    case Template t:
+                        named.Add(t);
+                        break;
+                    case IList list:
+                        if (list.Count == 0) faults.Add(new ContentFault(stage, template.name, where, "empty"));
+                        for (int i = 0; i < list.Count; i++)
+                        {
+                            if (list[i] is Template item) named.Add(item);
+                            else if (list[i] == null) faults.Add(new ContentFault(stage, template.name, $"{where}[{i}]", "not set"));
+                        }
+                        break;
+                }
+            }
+        }
+
+        static readonly Dictionary<Type, FieldInfo[]> neededByType = new();
+
+        // Public instance fields include the inherited ones.
+        static FieldInfo[] NeededFields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type type)
+        {
+            if (neededByType.TryGetValue(type, out var known)) return known;
+            return neededByType[type] = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+                .Where(f => f.IsDefined(typeof(NeededAttribute), true)).ToArray();
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// The title's achievements panel: the nine achievements in order, each with its name, a lock or a
+/// trophy, and the date it was earned. Filled from the game service whenever it opens.
+/// </summary>
+public sealed class AchievementsPanel : Behaviour
+{
+    public List<Text> states = new();
+    public List<Image> locks = new();
+    public List<Image> rows = new();
+    /// <summary>Text keys.</summary>
+    public string lockedText = "";
+    public string unlockedText = "";
+    /// <summary>The unlocked text with the date earned in its hole.</summary>
+    public string unlockedOnText = "";
+    public Color lockedColor = new(0.6f, 0.64f, 0.72f, 1f);
+    public Color unlockedColor = new(1f, 0.82f, 0.25f, 1f);
+    public Text? summaryTxt;
+    public string summaryFormat = "{0} / {1}";
+
+    public void Show()
+    {
+        var list = MyGamePlayService.achievements();
+        int unlocked = 0;
+        for (int i = 0; i < list.Count && i < states.Count; i++)
+        {
+            var a = list[i];
+            if (a.unlocked) unlocked++;
+            if (!a.unlocked) states[i].SetKey(lockedText);
+            else if (a.date is DateTime d) states[i].SetKey(unlockedOnText, d.ToLocalTime().ToString("yyyy-MM-dd"));
+            else states[i].SetKey(unlockedText);
+            states[i].color = a.unlocked ? unlockedColor : lockedColor;
+            if (i < locks.Count) locks[i].enabled = !a.unlocked;
+            if (i < rows.Count) rows[i].color = a.unlocked ? new Color(1f, 0.9f, 0.55f, 0.22f) : new Color(1f, 1f, 1f, 0.06f);
+        }
+        if (summaryTxt != null) summaryTxt.text = string.Format(summaryFormat, unlocked, list.Count);
+        gameObject.SetActive(true);
+    }
+
+    public void Hide() => gameObject.SetActive(false);
+}

@@ -1,0 +1,35 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// The title's leaderboard panel: the best results this computer has reported, best first, with their
+/// stage and date; a line says so while there are none. Filled from the game service whenever it opens.
+/// </summary>
+public sealed class LeaderboardPanel : Behaviour
+{
+    /// <summary>Per row: rank, score, stage, date.</summary>
+    public List<Text[]> rows = new();
+    public Text? emptyTxt;
+    public string stageFormat = "{0}";
+
+    public void Show()
+    {
+        var best = MyGamePlayService.bestScores();
+        for (int i = 0; i < rows.Count; i++)
+        {
+            bool has = i < best.Count;
+            foreach (var t in rows[i]) t.gameObject.SetActive(has);
+            if (!has) continue;
+            var e = best[i];
+            rows[i][0].text = (i + 1).ToString();
+            rows[i][1].text = NumberPatterns.Decimal((int)Math.Min(e.score, int.MaxValue));
+            rows[i][2].text = string.Format(stageFormat, e.stage);
+            rows[i][3].text = e.date.ToLocalTime().ToString("yyyy-MM-dd");
+        }
+        emptyTxt?.gameObject.SetActive(best.Count == 0);
+        gameObject.SetActive(true);
+    }
+
+    public void Hide() => gameObject.SetActive(false);
+}

@@ -1,0 +1,85 @@
+using System.Text.RegularExpressions;
+using Starfront.Content.Locale;
+using Starfront.Engine;
+using Starfront.Game;
+using Starfront.Testing;
+
+namespace Starfront.Content.Tests.Locale;
+
+public sealed class TextTablesTests
+{
+    static readonly Regex Hole = new(@"\{\d+\}");
+
+    [Fact]
+    public void Every_language_has_every_key_with_the_same_holes_and_no_empty_text()
+    {
+        var zh = TextTables.Load(LanguageSetting.Chinese);
+        var en = TextTables.Load(LanguageSetting.English);
+
+        Assert.Equal(zh.Keys.Order(), en.Keys.Order());
+        foreach (var (key, text) in zh)
+        {
+            Assert.False(string.IsNullOrWhiteSpace(text), $"zh {key} is empty");
+            Assert.False(string.IsNullOrWhiteSpace(en[key]), $"en {key} is empty");
+            Assert.True(Hole.Matches(text).Select(m => m.Value).Order().SequenceEqual(Hole.Matches(en[key]).Select(m => m.Value).Order()),
+                $"{key}: holes differ between '{text}' and '{en[key]}'");
+        }
+        // The specified edition's own texts stand in its table exactly as given.
+        Assert.Equal(("开始游戏", "关卡 {0}", "Coming soon!", "你获得9000金币. \n 感谢你."),
+            (zh["common.play"], zh["stage.caption"], zh["market.coming_soon"], zh["freecoin.got_9000"]));
+    }
+
+    [Theory]
+    [InlineData("zh")]
+    [InlineData("en")]
+    public void Every_text_of_every_scene_is_found_in_the_table(string language)
+    {
+        using var game = new TestGame(language: language);
+        foreach (var scene in game.runtime.scenes.sceneNames)
+        {
+            game.Load(scene);
+            game.Frames(3);
+            // Hidden panels too: every label that exists, shown or not.
+            foreach (var go in game.runtime.Objects.ToArray())
+                _ = go.GetComponent<Text>()?.text;
+        }
+        Assert.Empty(game.runtime.texts.missing);
+    }
+
+    [Theory]
+    [InlineData("zh_CN.UTF-8", "", null, "zh")]
+    [InlineData("zh-TW", "", null, "zh")]
+    [InlineData("en-GB", "", null, "en")]
+    [InlineData("", "", null, "en")]
+    [InlineData("de-DE", "zh", null, "zh")]   // the player's choice outlives the locale
+    [InlineData("zh-CN", "en", null, "en")]
+    [InlineData("zh-CN", "fr", null, "zh")]   // a damaged choice falls back to the locale
+    [InlineData("zh-CN", "zh", "en", "en")]   // --lang wins for the run
+    public void The_language_comes_from_the_choice_else_the_system_locale_and_lang_overrides_both(string locale, string stored, string? forced, string expected)
+    {
+        var settings = new MemorySettingsStore();
+        if (stored.Length > 0) settings.SetString(LanguageSetting.Key, stored);
+        var runtime = new Runtime(1, settings);
+        try
+        {
+            SceneList.Install(runtime, systemLocale: locale, forcedLanguage: forced);
+            Assert.Equal(expected, runtime.texts.language);
+            Assert.Equal(stored, settings.GetString(LanguageSetting.Key, "")); // starting stores nothing
+        }
+        finally { runtime.Dispose(); }
+    }
+
+    [Fact]
+    public void A_chosen_language_shows_at_once_on_the_open_screen_and_is_remembered()
+    {
+        using var game = new TestGame(systemLocale: "zh-CN");
+        game.Load("Title");
+        game.Frame();
+        Assert.Equal("开始游戏", game.Label("Canvas/Menu/PlayButton/Text"));
+
+        LanguageSetting.Set(LanguageSetting.English);
+        game.Frame();
+        Assert.Equal("Play", game.Label("Canvas/Menu/PlayButton/Text"));
+        Assert.Equal("en", game.settings.GetString(LanguageSetting.Key, ""));
+    }
+}

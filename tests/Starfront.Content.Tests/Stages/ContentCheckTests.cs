@@ -1,0 +1,113 @@
+using Starfront.Content.Stages;
+using Starfront.Content.Templates;
+using Starfront.Engine;
+using Starfront.Game;
+using Starfront.Testing;
+
+namespace Starfront.Content.Tests.Stages;
+
+/// <summary>A stage script that needs a template no stage row gives it.</summary>
+public sealed class EscortedScript : SceneSetup
+{
+    [Needed] public Template? escort;
+}
+
+/// <summary>Broken content is caught as it is installed, and each fault names its stage, template and field.</summary>
+public sealed class ContentCheckTests : IDisposable
+{
+    readonly TestGame game = new();
+    public void Dispose() => game.Dispose();
+
+    static readonly StageRow[] good = StageTable.Rows[..3];
+
+    /// <summary>The first three shipped stages with stage index 1 broken by <paramref name="edit"/>.</summary>
+    static Campaign Broken(Func<StageRow, StageRow> edit, IReadOnlyList<BossClass>? bosses = null, IReadOnlyList<StageScript>? scripts = null) =>
+        new(good.Select((r, i) => i == 1 ? edit(r) : r).ToArray(), bosses, scripts);
+
+    static readonly BossClass[] withoutHeavyShot = BossTemplates.Classes.Select((b, i) => i == 4 ? b with { Heavy = null } : b).ToArray();
+    static readonly BossClass[] withStrayPicture = BossTemplates.Classes.Select((b, i) => i == 1 ? b with { Picture = "boss/nosuch" } : b).ToArray();
+    static readonly StageScript[] withEscortedScript = StageTemplates.Scripts.Append(StageScript.Of<EscortedScript>()).ToArray();
+
+    public static TheoryData<string, string, string, bool> Cases => new()
+    {
+        // case                      template   field                   breaks the stage (the shotless boss also lacks its two outer guns)
+        { "boss class missing",      "Stage1", "Boss.Class",           true },
+        { "script missing",          "Stage1", "Script",               true },
+        { "wave class missing",      "Stage1", "Waves.Class",          true },
+        { "empty wave",              "Stage1", "Waves.Max",            true },
+        { "backdrop missing",        "Stage1", "Backdrop",             true },
+        { "row out of place",        "Stage1", "Index",                true },
+        { "boss without its shot",   "Boss4",  "Boss4.bullet3",        true },
+        { "picture not catalogued",  "Boss1",  "picture",              false },
+        { "script needs more",       "Stage1", "EscortedScript.escort", true },
+        { "sequential without waves", "Stage1", "SceneSetup1.enemyWave", true },
+        { "timed without waves",     "Stage1", "SceneSetup6.enemyWave", true },
+    };
+
+    static Campaign Case(string name) => name switch
+    {
+        "boss class missing" => Broken(r => r with { Boss = r.Boss with { Class = BossTemplates.Classes.Count } }),
+        "script missing" => Broken(r => r with { Script = -1 }),
+        "wave class missing" => Broken(r => r with { Waves = r.Waves with { Class = (WaveClass)9 } }),
+        "empty wave" => Broken(r => r with { Waves = r.Waves with { Max = 0 } }),
+        "backdrop missing" => Broken(r => r with { Backdrop = "bg/99" }),
+        "row out of place" => Broken(r => r with { Index = 7 }),
+        "boss without its shot" => Broken(r => r with { Boss = r.Boss with { Class = 4 } }, bosses: withoutHeavyShot),
+        "picture not catalogued" => Broken(r => r, bosses: withStrayPicture),
+        "script needs more" => Broken(r => r with { Script = withEscortedScript.Length - 1 }, scripts: withEscortedScript),
+        "sequential without waves" => Broken(r => r with { Waves = new(WaveClass.None, 0) }),
+        "timed without waves" => Broken(r => r with { Script = 6, Waves = new(WaveClass.None, 0) }),
+        _ => throw new ArgumentException(name),
+    };
+
+    [Fact]
+    public void The_shipped_content_has_no_fault() => Assert.Empty(Campaign.Shipped.Faults());
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Each_fault_names_its_stage_template_and_field(string name, string template, string field, bool breaksStage)
+    {
+        var faults = Case(name).Faults();
+        Assert.All(faults, f => Assert.Equal((1, template, breaksStage), (f.Stage, f.Template, f.BreaksStage)));
+        var fault = Assert.Single(faults, f => f.Field == field);
+        Assert.StartsWith($"stage 2 (index 1), template {template}, field {field}: ", fault.ToString());
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void In_development_and_tests_a_fault_stops_the_start_with_one_message(string name, string template, string field, bool _)
+    {
+        var campaign = Case(name);
+        var e = Assert.Throws<ContentFaultException>(() => SceneList.Install(game.runtime, campaign));
+        Assert.Contains($"stage 2 (index 1), template {template}, field {field}:", e.Message);
+        Assert.Equal(Case(name).Faults().Count, e.Message.Split('\n').Length - 1);
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_shipped_game_logs_a_fault_and_leaves_out_only_a_stage_it_breaks(string name, string template, string field, bool breaksStage)
+    {
+        CampaignInstall.Install(Case(name), strict: false);
+        Assert.Contains(game.log, line => line.Contains($"content fault: stage 2 (index 1), template {template}, field {field}"));
+        Assert.Equal(breaksStage ? 2 : 3, Config.maxStage);
+        var kept = Campaign.Installed.Stages.Select(r => r.Boss.Life).ToArray();
+        Assert.Equal(breaksStage ? new[] { good[0].Boss.Life, good[2].Boss.Life } : good.Select(r => r.Boss.Life).ToArray(), kept);
+    }
+
+    [Fact]
+    public void A_craft_missing_what_it_fires_is_named_without_a_stage()
+    {
+        var bare = new Template("BareCraft", root => root.AddComponent<Player>());
+        var faults = ContentCheck.Check(new Campaign(good), new[] { bare });
+        Assert.All(faults, f => Assert.Equal((null, "BareCraft"), (f.Stage, f.Template)));
+        Assert.Contains(faults, f => f.Field == "Player.weaponPrefabs" && f.Problem == "empty");
+        Assert.Contains(faults, f => f.ToString() == "template BareCraft, field Player.weaponMoonCut: not set");
+    }
+
+    [Fact]
+    public void Every_fault_of_broken_content_is_listed_not_just_the_first()
+    {
+        var campaign = new Campaign(good.Select(r => r with { Backdrop = "bg/99" }).ToArray());
+        Assert.Equal(new int?[] { 0, 1, 2 }, campaign.Faults().Select(f => f.Stage));
+    }
+}

@@ -1,0 +1,99 @@
+using Starfront.Content.Locale;
+using Starfront.Desktop.Platform;
+using Starfront.Desktop.Rendering;
+using Starfront.Engine;
+using Starfront.Game;
+using Starfront.Testing;
+
+namespace Starfront.Desktop.Tests.Rendering;
+
+/// <summary>
+/// Every text of both languages, laid out with the bundled font in the control that shows it: wrapped to
+/// its width, it must fit its height, and no word may be wider than the control (it would be cut).
+/// </summary>
+public sealed class TextFitTests
+{
+    /// <summary>Labels filled while playing, with every named text they can show.</summary>
+    static readonly (string path, string[] keys)[] Slots =
+    {
+        ("Canvas/MessageBox/Panel/InfoText", new[] { "freecoin.rated", "freecoin.got_500", "freecoin.got_500_rate", "freecoin.got_9000", "freecoin.got_700", "freecoin.rate_us", "market.coming_soon", "messagebox.init" }),
+        ("AdEmpty/CustomCanvas/Panel/RewardDialog/Text_Dialog", new[] { FreeVideoBox.DialogText }),
+        ("DemoAdOverlay/Strip/Kind", new[] { "demo.banner", "demo.native", "demo.mobile_type", "demo.video_failed" }),
+        ("DemoAdOverlay/Full/Kind", new[] { "demo.splash", "demo.interstitial", "demo.exit", "demo.more_games", "demo.privacy", "demo.rewarded_video" }),
+        ("DemoAdOverlay/Full/Note", new[] { "demo.watch_to_end" }),
+        ("DemoAdOverlay/Full/Close/Text", new[] { "demo.skip", "common.close" }),
+        ("DemoAdOverlay/Toast/Text", new[] { "toast.achievements", "toast.leaderboard" }),
+    };
+
+    static readonly object?[] Widest = { 88888, 88888 };
+
+    [Theory]
+    [InlineData("zh")]
+    [InlineData("en")]
+    public void Every_text_fits_its_control(string language)
+    {
+        using var game = new TestGame(language: language);
+        using var fonts = new TextRenderer();
+        Assert.True(fonts.HasFont);
+        var dataDir = Path.Combine(Path.GetTempPath(), $"starfront-fit-{Guid.NewGuid():N}");
+        var faults = new List<string>();
+        try
+        {
+            DesktopPlatform.Install(game.runtime, new DesktopOptions { DataDir = dataDir });
+            foreach (var scene in game.runtime.scenes.sceneNames)
+            {
+                game.Load(scene);
+                game.Frames(3);
+                foreach (var go in game.runtime.Objects.ToArray())
+                    if (go.GetComponent<Text>() is { } t) Check(fonts, t, $"{scene} {PathOf(go)}", faults);
+                foreach (var (path, keys) in Slots)
+                {
+                    var slot = game.Find(path)?.GetComponent<Text>();
+                    if (slot == null) continue;
+                    foreach (var key in keys)
+                    {
+                        slot.SetKey(key, Widest);
+                        Check(fonts, slot, $"{scene} {path} ({key})", faults);
+                    }
+                }
+            }
+            foreach (var key in TextTables.Load(language).Keys.Where(k => k.StartsWith("achievement.")))
+            {
+                var toast = game.Get<Text>("DemoAdOverlay/Toast/Text");
+                toast.SetKey("toast.achievement_unlocked", new TextRef(key));
+                Check(fonts, toast, $"toast ({key})", faults);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
+    static string PathOf(GameObject go)
+    {
+        var names = new List<string>();
+        for (var t = go.transform; t != null; t = t.parent) names.Add(t.gameObject.name);
+        names.Reverse();
+        return string.Join("/", names);
+    }
+
+    static void Check(TextRenderer fonts, Text label, string where, List<string> faults)
+    {
+        var text = label.text;
+        var rect = label.GetComponent<UIRect>();
+        if (string.IsNullOrEmpty(text) || rect == null) return;
+        var box = rect.screenRect;
+        var font = fonts.Font(label.fontSize * MathF.Abs(rect.worldScale.Y))!;
+        float Measure(string s) => font.MeasureString(s).X;
+
+        foreach (var word in text.Split(' ', '\n'))
+            if (Measure(word) > box.width + 0.5f) { faults.Add($"{where}: '{word}' is wider than {box.width:0} px"); return; }
+        var lines = new List<string>();
+        TextRenderer.Wrap(text, box.width, Measure, lines);
+        float height = lines.Count * font.LineHeight;
+        if (height > box.height + 0.5f)
+            faults.Add($"{where}: '{text.Replace("\n", "\\n")}' takes {lines.Count} lines, {height:0} px of {box.height:0}");
+    }
+}

@@ -1,0 +1,41 @@
+using Starfront.Game.Tests.Stage;
+using Starfront.Testing;
+
+namespace Starfront.Game.Tests.Profile;
+
+/// <summary>Values a newer or edited save may hold: the game plays on with the nearest sound value.</summary>
+public sealed class OddStoredValuesTests : IDisposable
+{
+    readonly TestGame game = new();
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(99)]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    public void An_unknown_stored_character_flies_character_zero(int stored)
+    {
+        game.Playing(character: stored);
+        Assert.Equal(0, GameManager.instance!._currentCharacterIndex);
+        Assert.NotNull(Player.instance);
+        Assert.Equal(0, WeaponRefManager.getCurrentCharacterEquipped());
+    }
+
+    [Fact]
+    public void Counters_near_the_largest_int_stop_there_when_a_win_adds_to_them()
+    {
+        game.settings.SetInt(Config.KeyTotalCoin, int.MaxValue - 3);
+        game.settings.SetInt(Config.KeyNoOfPlay, int.MaxValue);
+        game.settings.SetInt(Config.KeyExpTotal, int.MaxValue - 1);
+        game.settings.SetInt(Config.KeyItemGun, int.MaxValue);
+        game.Playing();
+        ScoreManager.instance!.increaseCoin(50);
+        GameManager.instance!.endGame(true);
+        Config.addItemNumByKey(Config.KeyItemGun, 1);
+        game.Advance(1f);
+
+        foreach (var key in new[] { Config.KeyTotalCoin, Config.KeyNoOfPlay, Config.KeyExpTotal, Config.KeyItemGun })
+            Assert.Equal(int.MaxValue, game.StoredInt(key));
+    }
+}

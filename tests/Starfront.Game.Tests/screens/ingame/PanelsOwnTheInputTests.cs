@@ -1,0 +1,116 @@
+using Starfront.Content.Scenes;
+using Starfront.Engine;
+using Starfront.Game.Tests.Stage;
+using Starfront.Testing;
+
+namespace Starfront.Game.Tests.Screens;
+
+/// <summary>The play scene's panels (the opening, the result, the pause) own the input while they show.</summary>
+public sealed class PanelsOwnTheInputTests : IDisposable
+{
+    readonly TestGame game = new(withLoadingScreen: true);
+    public void Dispose() => game.Dispose();
+
+    GameObject pausedPanel => game.Get("Canvas/PausedPanel");
+
+    public enum Way { Escape, P, PadStart, FocusLoss, PauseButton }
+
+    void Pause(Way way)
+    {
+        switch (way)
+        {
+            case Way.Escape: game.PressEscape(); break;
+            case Way.P: game.PressKey(Key.P); break;
+            case Way.PadStart: game.PressPad(PadButton.Start); break;
+            case Way.PauseButton: game.Click("Canvas/PauseButton"); break;
+            case Way.FocusLoss:
+                game.runtime.input.focused = false;
+                game.Frame();
+                game.runtime.input.focused = true;
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData(Way.Escape)]
+    [InlineData(Way.P)]
+    [InlineData(Way.PadStart)]
+    [InlineData(Way.FocusLoss)]
+    [InlineData(Way.PauseButton)]
+    public void Pausing_during_the_opening_neither_locks_nor_stops_it(Way way)
+    {
+        game.Open(stage: 1);
+        game.Advance(0.6f); // the start-up panel shows from 0.5 s until play begins at 3.5 s
+        for (int i = 0; i < 4; i++)
+        {
+            Pause(way);
+            game.Advance(0.6f);
+        }
+        Assert.True(game.RunUntil(() => GameManager.instance!.scene != null, 2f), "the opening never ended");
+        Assert.True(Config.isPlayingGame());
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(pausedPanel.activeSelf);
+        Assert.False(game.Get("Canvas/StartupPanel").activeSelf);
+
+        // Play pauses as usual once the opening is over, and the panel's continue is on top.
+        Pause(way);
+        Assert.True(Config.isPauseGame());
+        game.Click("Canvas/PausedPanel/Box/ContinueButton");
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Behind_the_result_panel_no_item_skill_or_pause_can_be_pressed(bool won)
+    {
+        game.Playing();
+        int power = PowerManager.instance!.currentPower;
+        GameManager.instance!.endGame(won);
+        game.Frame();
+
+        foreach (var key in new[] { Key.Q, Key.W, Key.E, Key.Alpha1, Key.Alpha4, Key.P, Key.Escape }) game.PressKey(key);
+        game.PressPad(PadButton.A);
+        game.PressPad(PadButton.Start);
+        foreach (var path in new[] { "Canvas/ItemButtons/PowerItem", "Canvas/ItemButtons/HealthItem", "Canvas/ItemButtons/GunItem",
+                     "Canvas/SkillButtons/Skill0", "Canvas/PauseButton" })
+            game.Click(path);
+        game.runtime.input.focused = false;
+        game.Frame();
+        game.runtime.input.focused = true;
+        game.Advance(1f);
+
+        foreach (var item in new[] { Config.KeyItemPower, Config.KeyItemHealth, Config.KeyItemGun })
+            Assert.False(game.HasStored(item), item + " was spent behind the panel");
+        Assert.True(Config.isEndGame());
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(pausedPanel.activeSelf);
+        Assert.True(PowerManager.instance!.currentPower >= power);
+        // The panel's own controls stay on top of the play controls, drawn and hit.
+        var result = game.Get("Canvas/ResultPanel").transform;
+        var canvas = game.Get("Canvas").transform;
+        Assert.True(canvas.Children.ToList().IndexOf(result) > canvas.Children.ToList().IndexOf(game.Get("Canvas/ItemButtons").transform));
+    }
+
+    [Fact]
+    public void A_pause_asked_for_while_a_load_is_under_way_is_not_carried_into_the_next_stage()
+    {
+        // A slow load, so the old scene lives on long enough for play to resume in it.
+        game.runtime.loadingScreen = new TimedSceneLoadingScreen(game.runtime, duration: 2f);
+        game.Playing();
+        game.PressEscape();
+        game.Click("Canvas/PausedPanel/Box/ReplayButton");
+        Assert.True(game.runtime.loadingScreen.isLoading);
+        game.Click("Canvas/PausedPanel/Box/ContinueButton");
+        game.Advance(0.6f);
+        game.PressKey(Key.P);
+        game.runtime.input.focused = false;
+        game.Frame();
+        game.runtime.input.focused = true;
+
+        Assert.True(game.RunUntil(() => !game.runtime.loadingScreen.isLoading, 2f));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(game.RunUntil(() => GameManager.instance?.scene != null, 5f), "the next stage's opening never ended");
+        Assert.True(Config.isPlayingGame());
+    }
+}
