@@ -16,6 +16,9 @@ namespace Starfront.Desktop.Rendering;
 /// </summary>
 public sealed class PictureRenderer : IDisposable
 {
+    /// <summary>Draw what moves in physics steps between its last two places (off: where the last step left it; the benchmark compares).</summary>
+    public bool drawBetweenSteps = true;
+
     /// <summary>The loading overlay's bar, in picture pixels (y down).</summary>
     public static readonly Rectangle LoadingBar = new(Screen.width / 2 - 450, Screen.height - 170, 900, 28);
     public static readonly XnaColor LoadingDim = new XnaColor(0, 0, 0) * 0.6f;
@@ -219,7 +222,7 @@ public sealed class PictureRenderer : IDisposable
         if (tex == null) return;
 
         var t = sr.transform;
-        var pos = t.position; // the one place a sprite's drawn position is read
+        var pos = drawBetweenSteps ? t.drawnPosition : t.position;
         var s = t.lossyScale;
         float k = anim?.scale ?? 1f;
         float unit = view.ppu / sprite.pixelsPerUnit;

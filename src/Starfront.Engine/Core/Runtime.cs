@@ -38,6 +38,7 @@ public sealed class Runtime
     public IAndroidActivity android;
     public IInterstitialService interstitial;
     public IGameService gameService;
+    public IHostSettings host;
 
     readonly List<GameObject> objects = new();
     readonly List<Behaviour> behaviours = new();
@@ -71,6 +72,7 @@ public sealed class Runtime
         android = new NullAndroidActivity();
         interstitial = new NullInterstitialService();
         gameService = new NullGameService();
+        host = new NullHostSettings();
         Current = this;
     }
 
@@ -168,6 +170,7 @@ public sealed class Runtime
         try
         {
             FlushStarts();
+            RecordStepStart();
             int n = behaviours.Count;
             for (int i = 0; i < n; i++)
             {
@@ -175,8 +178,34 @@ public sealed class Runtime
                 if (b.started && b.isActiveAndEnabled) b.FixedUpdate();
             }
             physics.Step(Time.fixedDeltaTime);
+            RecordStepEnd();
         }
         finally { clock.inPhysicsStep = false; }
+    }
+
+    /// <summary>Physics steps run so far; a transform that took part in the last one can be drawn between its two places.</summary>
+    internal long physicsSteps;
+
+    // Where every object stood before and after the step: drawing places things between the two.
+    // Objects made during the step have no place before it and are drawn where they are.
+    void RecordStepStart()
+    {
+        physicsSteps++;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var t = objects[i].transform;
+            t.stepFrom = t.localPosition;
+            t.stepMark = physicsSteps;
+        }
+    }
+
+    void RecordStepEnd()
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var t = objects[i].transform;
+            if (t.stepMark == physicsSteps) t.stepTo = t.localPosition;
+        }
     }
 
     void FlushStarts()
