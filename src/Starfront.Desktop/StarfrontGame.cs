@@ -17,9 +17,9 @@ namespace Starfront.Desktop;
 /// <summary>
 /// The game in a window. Each tick: read the mouse, keys and pad into the runtime's input, step the
 /// runtime by the real time that passed (the runtime runs its own fixed physics steps), then draw
-/// the scene into the 1920x1080 picture and scale that, letterboxed, into the window. The window opens
-/// where it was last closed (window.json beside the profile), brought onto a display that exists; F12
-/// saves the picture as a dated PNG in the screenshots folder beside the saves.
+/// the scene straight into the window, scaled from the 1920x1080 reference and letterboxed. The window
+/// opens where it was last closed (window.json beside the profile), brought onto a display that exists;
+/// F12 saves the full 1920x1080 picture as a dated PNG in the screenshots folder beside the saves.
 /// </summary>
 public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
 {
@@ -43,7 +43,6 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
 
     public Runtime runtime { get; private set; } = null!;
     public PictureRenderer renderer { get; private set; } = null!;
-    public RenderTarget2D picture { get; private set; } = null!;
     public int framesDrawn { get; private set; }
     /// <summary>Seconds from process start to the first frame on screen (0 until then).</summary>
     public double firstFrameSeconds { get; private set; }
@@ -114,7 +113,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         if (events == null) Log.System("input events unavailable: quick presses between frames may be missed");
 
         renderer = new PictureRenderer(GraphicsDevice);
-        picture = renderer.CreatePicture();
+        // Every picture is read and inflated on worker threads from now on: a first draw then only uploads it.
+        _ = renderer.textures.DecodeAhead(TextureCache.AllPictures());
 
         if (options.Script != null)
         {
@@ -257,9 +257,9 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        renderer.Draw(runtime, picture);
         var pp = GraphicsDevice.PresentationParameters;
-        renderer.Present(picture, null, pp.BackBufferWidth, pp.BackBufferHeight);
+        renderer.Draw(runtime, null, pp.BackBufferWidth, pp.BackBufferHeight);
+        renderer.textures.UploadOneReady();
         base.Draw(gameTime);
 
         framesDrawn++;
@@ -286,7 +286,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
 
     bool WriteShot(string file)
     {
-        try { PictureRenderer.SavePng(picture, file); return true; }
+        try { renderer.SaveScreenshot(runtime, file); return true; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.System($"screenshot not written: {file} ({e.Message})");
@@ -299,7 +299,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     void TakePlayerShot(string file)
     {
         bool written;
-        try { PictureRenderer.SavePng(picture, file); written = true; }
+        try { renderer.SaveScreenshot(runtime, file); written = true; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.System($"screenshot not written: {file} ({e.Message})");
@@ -316,7 +316,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         // A quit from the window (close button, the game's own quit) still leaves the asked-for screenshot.
-        if (!finished && options.Screenshot != null && picture != null && framesDrawn > 0) WriteShot(options.Screenshot);
+        if (!finished && options.Screenshot != null && renderer != null && framesDrawn > 0) WriteShot(options.Screenshot);
         finished = true;
         SaveWindow();
         // Whatever a failed write left in memory gets one more try.
@@ -331,7 +331,6 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             runtime?.Dispose();
             events?.Dispose();
             (audio as IDisposable)?.Dispose();
-            picture?.Dispose();
             renderer?.Dispose();
             log?.Dispose();
             folderLock?.Dispose();
