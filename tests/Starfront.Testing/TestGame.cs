@@ -20,6 +20,7 @@ public sealed class TestGame : IDisposable
     public readonly RecordingAppServices app = new();
     public readonly ScriptedAndroidActivity android = new();
     public readonly FakeInterstitialService interstitial = new();
+    public readonly FakeHostSettings host = new();
     public FakeGameService gameService { get; private set; } = null!;
     public readonly List<string> log = new();
     readonly Action<string> logSink;
@@ -43,6 +44,7 @@ public sealed class TestGame : IDisposable
             r.app = app;
             r.android = android;
             r.interstitial = interstitial;
+            r.host = host;
             if (withLoadingScreen) r.loadingScreen = new TimedSceneLoadingScreen(r);
         }, packagerFolder, campaign, systemLocale, language);
         logSink = line => { lock (log) log.Add(line); };

@@ -16,7 +16,7 @@ namespace Starfront.Engine;
 /// everything that can still be read (its sound entries, then the backup). A store opened read-only (the
 /// folder is another copy's) reads the same way but never writes, moves or deletes anything.
 /// </summary>
-public sealed class FileSettingsStore : ISettingsStore
+public sealed class FileSettingsStore : ISettingsStore, IProfileReset
 {
     public const string FileName = "settings.json";
     /// <summary>Anything bigger is not a settings file of ours; reading it whole could exhaust memory.</summary>
@@ -118,6 +118,40 @@ public sealed class FileSettingsStore : ISettingsStore
     }
 
     public IReadOnlyDictionary<string, object> Values => values;
+
+    /// <summary>The file a reset at <paramref name="now"/> keeps the old profile in, beside the save.</summary>
+    public string CopyPathFor(DateTime now) =>
+        Path.Combine(directory, $"settings-before-reset-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}.json");
+
+    public string? ResetKeeping(IReadOnlyCollection<string> keep, DateTime now)
+    {
+        if (isReadOnly)
+        {
+            Log.System("settings: progress not reset: this copy of the game only reads the save");
+            return null;
+        }
+        var copy = CopyPathFor(now);
+        for (int n = 1; File.Exists(copy) && n < 100; n++) copy = CopyPathFor(now)[..^5] + $"-{n}.json";
+        try
+        {
+            using var fs = new FileStream(copy, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            fs.Write(Serialize(values));
+            fs.Flush(flushToDisk: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.System($"settings: no copy of the profile could be kept ({e.Message}); nothing was reset");
+            TryDelete(copy);
+            return null;
+        }
+        foreach (var key in values.Keys.ToArray())
+            if (!keep.Contains(key)) values.Remove(key);
+        // Written at once, even inside a batch: the reset and its copy belong together on disk.
+        dirty = true;
+        Save();
+        Log.System($"settings: progress reset; the old profile is kept as {Path.GetFileName(copy)}");
+        return copy;
+    }
 
     public void BeginBatch() => batchDepth++;
 
@@ -533,6 +567,7 @@ public sealed class FileSettingsStore : ISettingsStore
                     if (head.SequenceEqual(Encoding.UTF8.GetBytes($"\"{known}\":"))) section = known;
                 continue;
             }
+            if (line.SequenceEqual("}"u8)) { section = null; continue; }
             if (line.Length < 4 || line[0] != (byte)'"') continue;
             var wrapped = new byte[line.Length + 2];
             wrapped[0] = (byte)'{';
@@ -544,6 +579,8 @@ public sealed class FileSettingsStore : ISettingsStore
                 if (!reader.Read() || !reader.Read() || reader.TokenType != JsonTokenType.PropertyName) continue;
                 var key = TryString(ref reader);
                 if (key == null || r.entries.ContainsKey(key) || !reader.Read()) continue;
+                // Outside a section a section's own name is no entry of ours.
+                if (section == null && Array.IndexOf(Sections, key) >= 0) continue;
                 // Under a damaged section line, the value's own kind says where it belongs.
                 var kind = section ?? reader.TokenType switch
                 {

@@ -29,7 +29,8 @@ public sealed class DamagedSaveProbeTests : IDisposable
             game.Load("Title");
             game.Frame();
             game.Click("Canvas/SettingsButton");
-            game.Click("Canvas/SettingPanel/Panel/SoundToggle");
+            var sound = game.AllActive<Toggle>().First(t => t.name == "SoundToggle");
+            game.ClickAt(sound.GetComponent<UIRect>()!.screenRect.center);
             game.Load("Market");
             game.Frame();
             game.Click("Canvas/CharacterTab/Page/Character0/PowerRow/UpgradeButton");
