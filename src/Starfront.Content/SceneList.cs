@@ -16,8 +16,10 @@ public static class SceneList
     public static void Install(Runtime runtime, Campaign? campaign = null, string? systemLocale = null, string? forcedLanguage = null)
     {
         TextTables.Install(runtime, systemLocale, forcedLanguage);
+        GameOptions.Apply(runtime);
         CampaignInstall.Install(campaign ?? Campaign.Shipped);
         Loader.defaultLoaderTemplate = SoundTemplates.Loader;
+        ContactLayers.Install(runtime);
         var scenes = runtime.scenes;
         scenes.Register(TitleScene.Name, TitleScene.Build);
         scenes.Register(StageScene.Name, StageScene.Build);

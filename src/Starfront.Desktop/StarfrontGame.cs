@@ -16,7 +16,7 @@ namespace Starfront.Desktop;
 /// <summary>
 /// The game in a window. Each tick: read the mouse, keys and pad into the runtime's input, step the
 /// runtime by the real time that passed (the runtime runs its own fixed physics steps), then draw
-/// the scene into the 1920x1080 picture and scale that, letterboxed, into the window.
+/// the scene straight into the window, scaled from the 1920x1080 reference and letterboxed.
 /// </summary>
 public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
 {
@@ -37,7 +37,6 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
 
     public Runtime runtime { get; private set; } = null!;
     public PictureRenderer renderer { get; private set; } = null!;
-    public RenderTarget2D picture { get; private set; } = null!;
     public int framesDrawn { get; private set; }
     /// <summary>Seconds from process start to the first frame on screen (0 until then).</summary>
     public double firstFrameSeconds { get; private set; }
@@ -45,6 +44,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     public int exitCode { get; private set; }
 
     DesktopLog? log;
+    FolderLock? folderLock;
     IAudioDevice? audio;
 
     public StarfrontGame(DesktopOptions options)
@@ -77,8 +77,13 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         if (DesktopLog.open == null) log = new DesktopLog(LogFolder.Resolve(options.DataDir));
         // After base.Initialize: MonoGame has made the real window by then and put its own icon on it.
         WindowIcon.Apply(Window.Handle);
+        // One copy of the game writes a save folder: a second one plays on without saving, and says so.
+        folderLock = FolderLock.Take(dataDir);
+        if (!folderLock.held)
+            Log.System($"settings: another copy of the game is using {dataDir} (or it cannot be written); this one plays without saving");
+        var store = new FileSettingsStore(dataDir, readOnly: !folderLock.held);
 
-        runtime = GameStartup.Start(options.Seed, new FileSettingsStore(dataDir), r =>
+        runtime = GameStartup.Start(options.Seed, store, r =>
         {
             audio = MonoGameAudioDevice.Open();
             r.audio = audio;
@@ -87,13 +92,15 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             // The one place the desktop's stand-ins for the store app's native side, advertisements and
             // game service plug in; they replace the runtime's do-nothing ports before the first scene.
             DesktopPlatform.Install(r, options);
+            SaveNotice.Create(store);
         }, forcedLanguage: options.Language);
 
         events = SdlEventWatch.TryStart();
         if (events == null) Log.System("input events unavailable: quick presses between frames may be missed");
 
         renderer = new PictureRenderer(GraphicsDevice);
-        picture = renderer.CreatePicture();
+        // Every picture is read and inflated on worker threads from now on: a first draw then only uploads it.
+        _ = renderer.textures.DecodeAhead(TextureCache.AllPictures());
 
         if (options.Script != null)
         {
@@ -181,9 +188,9 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        renderer.Draw(runtime, picture);
         var pp = GraphicsDevice.PresentationParameters;
-        renderer.Present(picture, null, pp.BackBufferWidth, pp.BackBufferHeight);
+        renderer.Draw(runtime, null, pp.BackBufferWidth, pp.BackBufferHeight);
+        renderer.textures.UploadOneReady();
         base.Draw(gameTime);
 
         framesDrawn++;
@@ -209,7 +216,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
 
     void WriteShot(string file)
     {
-        try { PictureRenderer.SavePng(picture, file); }
+        try { renderer.SaveScreenshot(runtime, file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.System($"screenshot not written: {file} ({e.Message})");
@@ -220,8 +227,10 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         // A quit from the window (close button, the game's own quit) still leaves the asked-for screenshot.
-        if (!finished && options.Screenshot != null && picture != null && framesDrawn > 0) WriteShot(options.Screenshot);
+        if (!finished && options.Screenshot != null && renderer != null && framesDrawn > 0) WriteShot(options.Screenshot);
         finished = true;
+        // Whatever a failed write left in memory gets one more try.
+        runtime?.settings.Flush();
         base.OnExiting(sender, args);
     }
 
@@ -232,9 +241,9 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             runtime?.Dispose();
             events?.Dispose();
             (audio as IDisposable)?.Dispose();
-            picture?.Dispose();
             renderer?.Dispose();
             log?.Dispose();
+            folderLock?.Dispose();
         }
         base.Dispose(disposing);
     }

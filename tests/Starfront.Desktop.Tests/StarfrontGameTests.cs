@@ -87,6 +87,20 @@ public sealed class StarfrontGameTests : IDisposable
         Assert.Equal(["https://example.org/rate-us"], File.ReadAllLines(opened));
     }
 
+    [Fact]
+    public void A_second_copy_on_the_same_folder_plays_without_touching_the_first_ones_saves()
+    {
+        File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"int\":{\"total_coin\":800}}");
+        using var first = Starfront.Engine.FolderLock.Take(dir);
+
+        var (code, stderr) = Start("--scene", TitleScene.Name, "--frames", "5");
+
+        Assert.True(code == 0, stderr);
+        Assert.Contains("plays without saving", stderr);
+        Assert.Equal("{\"int\":{\"total_coin\":800}}", File.ReadAllText(Path.Combine(dir, "settings.json")));
+        Assert.DoesNotContain(Directory.GetFiles(dir).Select(Path.GetFileName), f => f!.StartsWith("settings.json.", StringComparison.Ordinal));
+    }
+
     static (int w, int h) PngSize(string file)
     {
         var b = File.ReadAllBytes(file);

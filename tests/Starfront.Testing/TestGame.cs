@@ -14,11 +14,13 @@ namespace Starfront.Testing;
 public sealed class TestGame : IDisposable
 {
     public readonly Runtime runtime;
+    /// <summary>The in-memory store the runtime keeps its settings in, unless the test gives a store of its own.</summary>
     public readonly MemorySettingsStore settings = new();
     public RecordingAudioDevice audio { get; private set; } = null!;
     public readonly RecordingAppServices app = new();
     public readonly ScriptedAndroidActivity android = new();
     public readonly FakeInterstitialService interstitial = new();
+    public readonly FakeHostSettings host = new();
     public FakeGameService gameService { get; private set; } = null!;
     public readonly List<string> log = new();
     readonly Action<string> logSink;
@@ -30,17 +32,19 @@ public sealed class TestGame : IDisposable
     /// <param name="packagerFolder">Where links.json and services.json are read from; the test's own folder by default.</param>
     /// <param name="systemLocale">The locale the pretend system reports: it picks the first start's language.</param>
     /// <param name="language">A language forced for the run, as --lang does.</param>
-    public TestGame(int seed = 12345, bool withLoadingScreen = false, Campaign? campaign = null, string? packagerFolder = null, string systemLocale = "zh-CN", string? language = null)
+    /// <param name="store">A settings store in place of <see cref="settings"/> (a file store, to test what reaches the disk).</param>
+    public TestGame(int seed = 12345, bool withLoadingScreen = false, Campaign? campaign = null, string? packagerFolder = null, string systemLocale = "zh-CN", string? language = null, ISettingsStore? store = null)
     {
         Log.enabled = true;
         // The shipped start-up path; only the ports are doubles.
-        runtime = GameStartup.Start(seed, settings, r =>
+        runtime = GameStartup.Start(seed, store ?? settings, r =>
         {
             r.audio = audio = new RecordingAudioDevice(r);
             r.gameService = gameService = new FakeGameService(r);
             r.app = app;
             r.android = android;
             r.interstitial = interstitial;
+            r.host = host;
             if (withLoadingScreen) r.loadingScreen = new TimedSceneLoadingScreen(r);
         }, packagerFolder, campaign, systemLocale, language);
         logSink = line => { lock (log) log.Add(line); };
@@ -227,6 +231,6 @@ public sealed class TestGame : IDisposable
     // ------------------------------------------------------------ reading
 
     public IReadOnlyList<string> SoundsPlayed => audio.plays;
-    public int StoredInt(string key, int fallback = int.MinValue) => settings.GetInt(key, fallback);
-    public bool HasStored(string key) => settings.HasKey(key);
+    public int StoredInt(string key, int fallback = int.MinValue) => runtime.settings.GetInt(key, fallback);
+    public bool HasStored(string key) => runtime.settings.HasKey(key);
 }

@@ -121,3 +121,13 @@ public sealed class FakeGameService : IGameService
     public IReadOnlyList<ScoreEntry> TopScores(string leaderboardId, int count) =>
         boards.TryGetValue(leaderboardId, out var board) ? board.Top(count) : Array.Empty<ScoreEntry>();
 }
+
+/// <summary>A host with a window: it keeps the mode and the volumes it is given, and counts the changes.</summary>
+public sealed class FakeHostSettings : IHostSettings
+{
+    public bool hasWindow { get; set; } = true;
+    public bool fullScreen { get; set; }
+    public bool vsync { get; set; } = true;
+    public readonly List<(float music, float effects)> volumes = new();
+    public void SetVolumes(float music, float effects) => volumes.Add((music, effects));
+}

@@ -15,8 +15,8 @@ public static class Crafts
         new(new SKColor(235, 244, 255), new SKColor(120, 150, 190), new SKColor(40, 140, 255), new SKColor(60, 230, 255), new SKColor(90, 245, 255)),
         // 1: deep blue heavy.
         new(new SKColor(90, 140, 235), new SKColor(25, 50, 130), new SKColor(230, 240, 255), new SKColor(80, 160, 255), new SKColor(150, 220, 255)),
-        // 2: dark steel hero with ice-violet light.
-        new(new SKColor(95, 105, 135), new SKColor(28, 32, 52), new SKColor(130, 110, 255), new SKColor(140, 120, 255), new SKColor(170, 255, 255)),
+        // 2: steel hero with ice-violet light; light enough, with a cool rim, to stand out on the violet nebulae.
+        new(new SKColor(150, 160, 195), new SKColor(60, 66, 98), new SKColor(175, 160, 255), new SKColor(170, 205, 255), new SKColor(170, 255, 255)),
     };
 
     public static void Generate(Output output, Dictionary<string, SKBitmap> sheet)

@@ -25,9 +25,9 @@ public static class Foes
         output.Sprite(sheet, S.FreeShip0, Gfx.Draw(150, 110, c => Gunship(c, OrangeSet, 0)));
         output.Sprite(sheet, S.FreeShip1, Gfx.Draw(170, 130, c => Gunship(c, MagentaSet, 1)));
         output.Sprite(sheet, S.FreeShip2, Gfx.Draw(190, 150, c => Gunship(c, RedSet, 2)));
-        output.Sprite(sheet, S.Asteroid0, Gfx.Draw(104, 104, c => Asteroid(c, new Rng(501), 44, new SKColor(130, 110, 95))));
-        output.Sprite(sheet, S.Asteroid1, Gfx.Draw(134, 134, c => Asteroid(c, new Rng(502), 58, new SKColor(105, 100, 110))));
-        output.Sprite(sheet, S.Asteroid2, Gfx.Draw(164, 164, c => Asteroid(c, new Rng(503), 72, new SKColor(140, 95, 70))));
+        output.Sprite(sheet, S.Asteroid0, Gfx.Draw(104, 104, c => Asteroid(c, new Rng(501), 44, new SKColor(155, 134, 115))));
+        output.Sprite(sheet, S.Asteroid1, Gfx.Draw(134, 134, c => Asteroid(c, new Rng(502), 58, new SKColor(140, 132, 146))));
+        output.Sprite(sheet, S.Asteroid2, Gfx.Draw(164, 164, c => Asteroid(c, new Rng(503), 72, new SKColor(165, 118, 90))));
         output.Sprite(sheet, S.EnemyShot, Gfx.Draw(58, 38, EnemyShot));
         output.Sprite(sheet, S.EnemyRocket, Gfx.Draw(80, 34, Rocket));
         output.Sprite(sheet, S.EnemyHeavyShot, Gfx.Draw(70, 70, HeavyShot));
@@ -180,7 +180,7 @@ public static class Foes
     public static void Asteroid(SKCanvas c, Rng rng, float r, SKColor col)
     {
         using var rock = Gfx.Lumpy(rng, 0, 0, r, 11, 0.16f);
-        using var halo = Gfx.Blur(new SKColor(255, 170, 120, 60), 6);
+        using var halo = Gfx.Blur(new SKColor(255, 190, 140, 120), 6);
         c.DrawPath(rock, halo);
         Gfx.Body(c, rock, Gfx.Radial(-r * 0.4f, -r * 0.45f, r * 1.9f, new[] { Gfx.Lighter(col, 0.35f), col, Gfx.Darker(col, 0.7f), Gfx.Darker(col, 0.9f) }, new[] { 0f, 0.3f, 0.7f, 1f }), 2.2f);
         c.Save();

@@ -30,12 +30,18 @@ public static class Mockup
                     c.DrawImage(im, -b.Width / 2f, -b.Height / 2f);
                     c.Restore();
                 }
+                // All three crafts, and a row of every gun's shots, so each pair with the backdrop can be judged.
                 At(AssetCatalog.Sprites.Craft0, -5, 0);
-                for (int k = 0; k < 3; k++)
+                At(AssetCatalog.Sprites.Craft1, -7.6f, 2.6f);
+                At(AssetCatalog.Sprites.Craft2, -7.6f, -2.4f);
+                string[] shots = { AssetCatalog.Sprites.ShotPlain, AssetCatalog.Sprites.Shot1, AssetCatalog.Sprites.Shot2, AssetCatalog.Sprites.Shot3,
+                    AssetCatalog.Sprites.Shot4, AssetCatalog.Sprites.Shot5, AssetCatalog.Sprites.Shot6, AssetCatalog.Sprites.Shot7 };
+                for (int k = 0; k < shots.Length; k++)
                 {
-                    At(AssetCatalog.Sprites.ShotPlain, -3.6f + k * 1.4f, 0.15f);
-                    At(AssetCatalog.Sprites.Shot4, -3.2f + k * 1.4f, -0.25f);
+                    At(shots[k], -3.6f + (k % 4) * 1.2f, 0.35f - (k / 4) * 0.6f);
                 }
+                At(AssetCatalog.Sprites.Asteroid0, -4.2f, -3.6f);
+                At(AssetCatalog.Sprites.Asteroid2, 1.8f, 3.9f);
                 At(AssetCatalog.Sprites.EnemyShip1, 3, 2.5f);
                 At(AssetCatalog.Sprites.EnemyShip2, 4.2f, 1.5f);
                 At(AssetCatalog.Sprites.EnemyShip3, 3.5f, -1.5f);

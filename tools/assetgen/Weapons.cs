@@ -109,9 +109,11 @@ public static class Weapons
 
     private static void Diamond(SKCanvas c)
     {
+        // A white-hot core in a bright halo: the lilac alone vanished on the violet backdrops.
         using var d = Gfx.Poly((22, 0), (0, -12), (-18, 0), (0, 12));
-        Gfx.Part(c, d, Gfx.Radial(4, -3, 22, Gfx.White, new SKColor(150, 140, 255), new SKColor(70, 60, 220)), new SKColor(140, 130, 255), 5, 1.5f, 0.9f);
-        using var line = Gfx.Stroke(Gfx.White, 1.5f);
+        Gfx.Glow(c, d, new SKColor(225, 235, 255), 7, 1f);
+        Gfx.Part(c, d, Gfx.Radial(4, -3, 22, Gfx.White, new SKColor(200, 195, 255), new SKColor(120, 105, 255)), new SKColor(190, 220, 255), 4, 1.5f, 1f);
+        using var line = Gfx.Stroke(Gfx.White, 3f);
         c.DrawLine(-14, 0, 18, 0, line);
     }
 

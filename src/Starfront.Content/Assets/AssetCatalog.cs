@@ -17,9 +17,6 @@ public static class AssetCatalog
         /// <summary>Stage backdrops are loaded as this prefix followed by a number.</summary>
         public const string Prefix = "bg/";
 
-        /// <summary>Numbered backdrops 1 to 10 are the authored set; 0 is there too because a stage index that is a multiple of the count asks for it.</summary>
-        public const int Count = 10;
-
         public const string Bg0 = "bg/0";
         public const string Bg1 = "bg/1";
         public const string Bg2 = "bg/2";
@@ -32,12 +29,13 @@ public static class AssetCatalog
         public const string Bg9 = "bg/9";
         public const string Bg10 = "bg/10";
 
-        public static string Numbered(int n) => Prefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        /// <summary>The numbered backdrops, in order of their number.</summary>
+        public static readonly string[] Numbered = { Bg0, Bg1, Bg2, Bg3, Bg4, Bg5, Bg6, Bg7, Bg8, Bg9, Bg10 };
 
-        public static readonly string[] All =
-        {
-            Default, Bg0, Bg1, Bg2, Bg3, Bg4, Bg5, Bg6, Bg7, Bg8, Bg9, Bg10,
-        };
+        /// <summary>Numbered backdrops 1 to Count are the authored set; 0 is there too because a stage index that is a multiple of the count asks for it.</summary>
+        public static int Count => Numbered.Length - 1;
+
+        public static readonly string[] All = Numbered.Prepend(Default).ToArray();
     }
 
     /// <summary>Everything that flies or is shown in play: the crafts and their portraits, shots, skills, foes, bosses, pickups and effects.</summary>

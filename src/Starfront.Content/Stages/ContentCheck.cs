@@ -124,6 +124,9 @@ public static class ContentCheck
 
         void CheckNeeded(Template template, Behaviour behaviour, List<Template> named)
         {
+            if (behaviour is IContentNeeds needs)
+                foreach (var field in needs.UnmetNeeds())
+                    faults.Add(new ContentFault(stage, template.name, behaviour.GetType().Name + "." + field, "not set"));
             foreach (var field in NeededFields(behaviour.GetType()))
             {
                 string where = behaviour.GetType().Name + "." + field.Name;

@@ -144,8 +144,38 @@ public static class Ui
         toggle.graphic = check;
         toggle.SetIsOnWithoutNotify(isOn);
         if (onChange != null) toggle.onValueChanged.Add(onChange);
-        if (label != null) Label(go, "Label", label, new Vector2(size.X / 2 + 20, 0), new Vector2(400, size.Y), 36, align: TextAnchor.MiddleLeft, anchor: new Vector2(1, 0.5f));
+        // The caption starts just right of the switch.
+        if (label != null) Label(go, "Label", label, new Vector2(20, 0), new Vector2(400, size.Y), 36, align: TextAnchor.MiddleLeft, anchor: new Vector2(1, 0.5f))
+            .GetComponent<UIRect>()!.pivot = new Vector2(0, 0.5f);
         return toggle;
+    }
+
+    /// <summary>
+    /// A horizontal slider: a track, a fill from its left end to the value and a handle at the value. The
+    /// whole track takes the pointer (pressing anywhere on it moves the value there).
+    /// </summary>
+    public static Slider Slider(GameObject parent, string name, Vector2 position, Vector2 size, float min, float max, float step, Action<float>? onChange = null)
+    {
+        var go = Group(parent, name, position, size);
+        var track = go.AddComponent<Image>();
+        track.color = new Color(0.1f, 0.14f, 0.24f, 1f);
+        var fill = Image(go, "Fill", null, Vector2.Zero, Vector2.Zero, AccentColor).GetComponent<UIRect>()!;
+        fill.anchorMin = new Vector2(0, 0.2f);
+        fill.anchorMax = new Vector2(0, 0.8f);
+        fill.pivot = new Vector2(0, 0.5f);
+        fill.sizeDelta = Vector2.Zero;
+        var handle = Image(go, "Handle", null, Vector2.Zero, new Vector2(28, size.Y + 16), TextColor).GetComponent<UIRect>()!;
+        handle.anchorMin = handle.anchorMax = new Vector2(0, 0.5f);
+        var slider = go.AddComponent<Slider>();
+        slider.minValue = min;
+        slider.maxValue = max;
+        slider.step = step;
+        slider.wholeNumbers = true;
+        slider.fillRect = fill;
+        slider.handleRect = handle;
+        slider.Refresh();
+        if (onChange != null) slider.onValueChanged.Add(onChange);
+        return slider;
     }
 
     /// <summary>A horizontal scroll view; add items to the returned view's content.</summary>

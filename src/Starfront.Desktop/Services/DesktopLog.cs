@@ -30,7 +30,15 @@ public sealed class DesktopLog : IDisposable
             if (File.Exists(current)) File.Move(current, Path.Combine(folder, PreviousFileName), overwrite: true);
             file = new StreamWriter(current, append: false) { AutoFlush = true };
             var writer = file;
-            toFile = line => { lock (writer) writer.WriteLine(line); };
+            // A full disk loses log lines, never the game.
+            toFile = line =>
+            {
+                lock (writer)
+                {
+                    try { writer.WriteLine(line); }
+                    catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+                }
+            };
             Log.AddSink(toFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

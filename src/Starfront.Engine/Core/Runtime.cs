@@ -38,6 +38,7 @@ public sealed class Runtime
     public IAndroidActivity android;
     public IInterstitialService interstitial;
     public IGameService gameService;
+    public IHostSettings host;
 
     readonly List<GameObject> objects = new();
     readonly List<Behaviour> behaviours = new();
@@ -45,6 +46,9 @@ public sealed class Runtime
     readonly List<Behaviour> pendingAwake = new();
     readonly List<GameObject> destroyedThisFrame = new();
     internal readonly List<Canvas> canvases = new();
+    // Sprites and particle systems in creation order (by object, then by place on the object): the
+    // drawing host walks these instead of every component of every object.
+    readonly List<Component> drawers = new();
     internal readonly List<ModalPanel> modalPanels = new();
     long panelOrder;
     readonly List<Camera> cameras = new();
@@ -68,6 +72,7 @@ public sealed class Runtime
         android = new NullAndroidActivity();
         interstitial = new NullInterstitialService();
         gameService = new NullGameService();
+        host = new NullHostSettings();
         Current = this;
     }
 
@@ -117,6 +122,9 @@ public sealed class Runtime
         clock.realTime += realDelta;
         clock.frameCount++;
         inFrame = true;
+        // Every change to the stored settings made in this frame reaches the disk as one write.
+        var store = settings;
+        store.BeginBatch();
         try
         {
             while (posted.TryDequeue(out var action)) action();
@@ -152,6 +160,7 @@ public sealed class Runtime
         {
             inFrame = false;
             input.EndFrame();
+            store.EndBatch();
         }
     }
 
@@ -161,6 +170,7 @@ public sealed class Runtime
         try
         {
             FlushStarts();
+            RecordStepStart();
             int n = behaviours.Count;
             for (int i = 0; i < n; i++)
             {
@@ -168,8 +178,34 @@ public sealed class Runtime
                 if (b.started && b.isActiveAndEnabled) b.FixedUpdate();
             }
             physics.Step(Time.fixedDeltaTime);
+            RecordStepEnd();
         }
         finally { clock.inPhysicsStep = false; }
+    }
+
+    /// <summary>Physics steps run so far; a transform that took part in the last one can be drawn between its two places.</summary>
+    internal long physicsSteps;
+
+    // Where every object stood before and after the step: drawing places things between the two.
+    // Objects made during the step have no place before it and are drawn where they are.
+    void RecordStepStart()
+    {
+        physicsSteps++;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var t = objects[i].transform;
+            t.stepFrom = t.localPosition;
+            t.stepMark = physicsSteps;
+        }
+    }
+
+    void RecordStepEnd()
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var t = objects[i].transform;
+            if (t.stepMark == physicsSteps) t.stepTo = t.localPosition;
+        }
     }
 
     void FlushStarts()
@@ -214,6 +250,7 @@ public sealed class Runtime
     internal void OnComponentAdded(Component c)
     {
         if (c is Camera cam) cameras.Add(cam);
+        if (c is SpriteRenderer or ParticleSystem) AddDrawer(c);
         if (c is not Behaviour b) return;
         behaviours.Add(b);
         if (buildDepth > 0) pendingAwake.Add(b);
@@ -353,6 +390,7 @@ public sealed class Runtime
         objects.RemoveAll(static o => o.destroyed);
         behaviours.RemoveAll(static b => b.gameObject.destroyed);
         canvases.RemoveAll(static c => c.gameObject.destroyed);
+        drawers.RemoveAll(static d => d.gameObject.destroyed);
         modalPanels.RemoveAll(static p => p.gameObject.destroyed);
         cameras.RemoveAll(static c => c.gameObject.destroyed);
         physics.Compact();
@@ -372,6 +410,9 @@ public sealed class Runtime
     /// <summary>Ends this runtime: every object counts as destroyed from now on.</summary>
     public void Dispose()
     {
+        if (disposed) return;
+        // What a failed write left in memory gets a last try.
+        settings.Flush();
         disposed = true;
         foreach (var go in objects) go.destroyed = true;
         scheduler.Clear();
@@ -429,6 +470,27 @@ public sealed class Runtime
         for (int i = 0; i < cameras.Count; i++)
             if (!cameras[i].gameObject.destroyed && cameras[i].isActiveAndEnabled) return cameras[i];
         return null;
+    }
+
+    /// <summary>Every sprite and particle system not yet reclaimed, in creation order; skip the destroyed and inactive.</summary>
+    public IReadOnlyList<Component> Drawers => drawers;
+
+    // A component added to an older object goes after that object's drawers, before any newer object's.
+    void AddDrawer(Component c)
+    {
+        long id = c.gameObject.id;
+        int at = drawers.Count;
+        if (at > 0 && drawers[at - 1].gameObject.id > id)
+        {
+            int lo = 0, hi = at;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >> 1;
+                if (drawers[mid].gameObject.id <= id) lo = mid + 1; else hi = mid;
+            }
+            at = lo;
+        }
+        drawers.Insert(at, c);
     }
 
     /// <summary>Canvases in drawing order (lowest order first, then creation).</summary>

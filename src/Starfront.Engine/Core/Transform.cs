@@ -58,6 +58,47 @@ public sealed class Transform : Component
         set => localRotation = parentTransform == null ? value : value - parentTransform.rotation;
     }
 
+    // Local places before and after the last physics step this transform took part in (stepMark).
+    internal Vector3 stepFrom, stepTo;
+    internal long stepMark = -1;
+
+    /// <summary>A step that moves a thing this far (world units) is a jump, drawn at once rather than slid over.</summary>
+    public const float JumpPerStep = 4f;
+
+    /// <summary>
+    /// Where to draw this transform, in world space: what moves in physics steps is drawn between its
+    /// places before and after the last step, by how far time has gone into the next, so motion at a
+    /// steady speed looks even at any frame rate (at the cost of showing it up to one step late). A move
+    /// made outside the steps (a spawn, a placement, a jump) shows at once, never slid over.
+    /// </summary>
+    public Vector3 drawnPosition
+    {
+        get
+        {
+            var local = DrawnLocal();
+            return parentTransform == null ? local : parentTransform.DrawnPoint(local);
+        }
+    }
+
+    Vector3 DrawnLocal()
+    {
+        var runtime = gameObject.runtime;
+        if (stepMark != runtime.physicsSteps) return localPosition;
+        var moved = stepTo - stepFrom;
+        if (moved == Vector3.Zero || moved.LengthSquared() > JumpPerStep * JumpPerStep) return localPosition;
+        return localPosition - (1f - runtime.clock.stepFraction) * moved;
+    }
+
+    /// <summary>A local point of this transform as drawn (its drawn place, its own rotation and scale).</summary>
+    Vector3 DrawnPoint(Vector3 local)
+    {
+        var s = lossyScale;
+        var p = new Vector3(local.X * s.X, local.Y * s.Y, local.Z * s.Z);
+        float r = rotation * MathF.PI / 180f;
+        float c = MathF.Cos(r), n = MathF.Sin(r);
+        return drawnPosition + new Vector3(p.X * c - p.Y * n, p.X * n + p.Y * c, p.Z);
+    }
+
     public Vector3 lossyScale => parentTransform == null ? localScale : localScale * parentTransform.lossyScale;
 
     /// <summary>The direction this transform's +x axis points to, in world space.</summary>

@@ -24,6 +24,11 @@ public static class Log
     static void Emit(string text)
     {
         lock (sinks)
-            for (int i = 0; i < sinks.Count; i++) sinks[i](text);
+            for (int i = 0; i < sinks.Count; i++)
+            {
+                // A sink that cannot write (a full disk, a closed pipe) loses the line, never the game.
+                try { sinks[i](text); }
+                catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException) { }
+            }
     }
 }

@@ -31,10 +31,21 @@ public sealed class ParticleSystem : Behaviour
     public float drag = 1.5f;
     public Color startColor = Color.white;
     public Color endColor = new(1, 1, 1, 0);
-    public string sortingLayerName = SortingLayers.Effect;
+    string layerName = SortingLayers.Effect;
+    int layerIndex = SortingLayers.IndexOf(SortingLayers.Effect);
+
+    public string sortingLayerName
+    {
+        get => layerName;
+        set { layerName = value; layerIndex = SortingLayers.IndexOf(value); }
+    }
+
+    public int sortingLayer => layerIndex;
     public int sortingOrder;
     public bool additive = true;
     public int maxParticles = 200;
+    /// <summary>Scales the size, speed and spread of particles emitted from now on (one effect serves things of every size).</summary>
+    public float emitScale = 1f;
 
     Particle[] particles = Array.Empty<Particle>();
     int count;
@@ -72,11 +83,11 @@ public sealed class ParticleSystem : Behaviour
             float angle = (directionDegrees + Rng.Range(-spreadDegrees / 2f, spreadDegrees / 2f)) * MathF.PI / 180f;
             var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             ref var p = ref particles[count++];
-            p.position = new Vector2(origin.X, origin.Y) + dir * Rng.Range(0f, shapeRadius);
-            p.velocity = dir * Rng.Range(speedMin, speedMax);
+            p.position = new Vector2(origin.X, origin.Y) + dir * (Rng.Range(0f, shapeRadius) * emitScale);
+            p.velocity = dir * (Rng.Range(speedMin, speedMax) * emitScale);
             p.age = 0;
             p.lifetime = Rng.Range(lifetimeMin, lifetimeMax);
-            p.startSize = Rng.Range(sizeMin, sizeMax);
+            p.startSize = Rng.Range(sizeMin, sizeMax) * emitScale;
             p.rotation = Rng.Range(0f, 360f);
             p.spin = Rng.Range(-180f, 180f);
         }

@@ -30,3 +30,14 @@ public sealed class NullAndroidActivity : IAndroidActivity
     public string? GetStaticString(string fieldName) => null;
     public void Call(string methodName, string? argument = null) { }
 }
+
+/// <summary>A host with no window: it keeps what it is told, so the game reads back what it set.</summary>
+public sealed class NullHostSettings : IHostSettings
+{
+    public bool hasWindow => false;
+    public bool fullScreen { get; set; }
+    public bool vsync { get; set; } = true;
+    public float musicVolume { get; private set; } = 1f;
+    public float effectsVolume { get; private set; } = 1f;
+    public void SetVolumes(float music, float effects) => (musicVolume, effectsVolume) = (music, effects);
+}

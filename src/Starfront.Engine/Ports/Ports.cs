@@ -1,8 +1,17 @@
 namespace Starfront.Engine;
 
-/// <summary>Where stored settings live: ints, floats and strings by key, written through at once.</summary>
+/// <summary>
+/// Where stored settings live: ints, floats and strings by key, written through at once. Inside a batch
+/// (the runtime opens one around each frame) the changes reach the disk together when the batch ends,
+/// so one player action is one write.
+/// </summary>
 public interface ISettingsStore
 {
+    void BeginBatch() { }
+    void EndBatch() { }
+    /// <summary>Writes whatever has not reached the disk yet (at quit).</summary>
+    void Flush() { }
+
     bool HasKey(string key);
     int GetInt(string key, int defaultValue);
     float GetFloat(string key, float defaultValue);
@@ -14,6 +23,17 @@ public interface ISettingsStore
     void DeleteAll();
 }
 
+/// <summary>A store that can start a fresh profile while keeping a copy of the old one.</summary>
+public interface IProfileReset
+{
+    /// <summary>
+    /// Keeps a copy of everything stored now under a name dated <paramref name="now"/>, then leaves only
+    /// the <paramref name="keep"/> keys, in one write. Answers where the copy went, or null when no copy
+    /// could be made: then nothing is erased.
+    /// </summary>
+    string? ResetKeeping(IReadOnlyCollection<string> keep, DateTime now);
+}
+
 public enum RuntimePlatform { Other, Android, IPhonePlayer }
 
 /// <summary>What the operating system offers the app: links, quitting, the platform, the log switch.</summary>
@@ -23,6 +43,20 @@ public interface IAppServices
     void OpenURL(string url);
     void Quit();
     void SetLogEnabled(bool enabled);
+}
+
+/// <summary>
+/// Settings the host applies itself: its window's mode and the mix of what plays. The game keeps the
+/// player's choices; the host makes them real (and may keep its own, such as the window's mode).
+/// </summary>
+public interface IHostSettings
+{
+    /// <summary>Whether there is a window whose full screen and vertical sync can be switched.</summary>
+    bool hasWindow { get; }
+    bool fullScreen { get; set; }
+    bool vsync { get; set; }
+    /// <summary>Scales what plays, at once: music and effects, each from 0 (silent) to 1 (as authored).</summary>
+    void SetVolumes(float music, float effects);
 }
 
 /// <summary>Loads a scene behind a loading screen and tells whether a load is under way.</summary>

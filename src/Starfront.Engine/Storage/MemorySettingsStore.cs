@@ -1,7 +1,7 @@
 namespace Starfront.Engine;
 
 /// <summary>Stored settings held in memory (tests, and the fallback when no file can be used).</summary>
-public sealed class MemorySettingsStore : ISettingsStore
+public sealed class MemorySettingsStore : ISettingsStore, IProfileReset
 {
     readonly Dictionary<string, object> values = new();
 
@@ -15,4 +15,15 @@ public sealed class MemorySettingsStore : ISettingsStore
     public void SetString(string key, string value) => values[key] = value;
     public void DeleteKey(string key) => values.Remove(key);
     public void DeleteAll() => values.Clear();
+
+    /// <summary>The profiles a reset kept, oldest first.</summary>
+    public readonly List<IReadOnlyDictionary<string, object>> copies = new();
+
+    public string? ResetKeeping(IReadOnlyCollection<string> keep, DateTime now)
+    {
+        copies.Add(new Dictionary<string, object>(values));
+        foreach (var key in values.Keys.ToArray())
+            if (!keep.Contains(key)) values.Remove(key);
+        return $"memory copy {copies.Count} ({now:yyyy-MM-dd HH:mm:ss})";
+    }
 }

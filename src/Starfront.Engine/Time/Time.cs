@@ -34,4 +34,7 @@ public sealed class Clock
     public float frameDelta, timeScale = 1f;
     public int frameCount;
     public bool inPhysicsStep;
+
+    /// <summary>How far game time has gone past the last physics step, as a share of a step (0 to 1).</summary>
+    public float stepFraction => (float)Math.Clamp(physicsAccumulator / Time.fixedDeltaTime, 0, 1);
 }

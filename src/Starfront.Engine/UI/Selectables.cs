@@ -63,6 +63,86 @@ public sealed class Toggle : Selectable
 }
 
 /// <summary>
+/// A horizontal slider from <see cref="minValue"/> to <see cref="maxValue"/>. Pressing it, and dragging
+/// while pressed, puts the value where the pointer is along its width; <see cref="Step"/> moves it by
+/// <see cref="step"/> (what the left and right keys or the pad do to a highlighted slider). Its fill
+/// stretches from the left edge to the value and its handle sits at the value.
+/// </summary>
+public sealed class Slider : Selectable
+{
+    public float minValue;
+    public float maxValue = 1f;
+    public bool wholeNumbers;
+    /// <summary>How far one <see cref="Step"/> moves the value.</summary>
+    public float step = 0.1f;
+    public UIRect? fillRect;
+    public UIRect? handleRect;
+    public readonly List<Action<float>> onValueChanged = new();
+
+    float current;
+
+    public float value
+    {
+        get => current;
+        set => Set(value, true);
+    }
+
+    /// <summary>0 at the left end, 1 at the right end.</summary>
+    public float normalizedValue => maxValue > minValue ? (current - minValue) / (maxValue - minValue) : 0f;
+
+    /// <summary>Sets the value without calling the bindings (to show a stored value).</summary>
+    public void SetValueWithoutNotify(float v) => Set(v, false);
+
+    /// <summary>Moves the value by whole steps: negative to the left, positive to the right.</summary>
+    public void Step(int direction)
+    {
+        if (interactable) value = current + direction * step;
+    }
+
+    void Set(float v, bool notify)
+    {
+        if (float.IsNaN(v)) return;
+        v = Math.Clamp(v, Math.Min(minValue, maxValue), Math.Max(minValue, maxValue));
+        if (wholeNumbers) v = MathF.Round(v);
+        bool changed = v != current;
+        current = v;
+        Refresh();
+        if (!changed || !notify) return;
+        for (int i = 0; i < onValueChanged.Count; i++) onValueChanged[i](current);
+    }
+
+    /// <summary>Lays out the fill and the handle at the value.</summary>
+    public void Refresh()
+    {
+        float n = normalizedValue;
+        if (fillRect != null)
+        {
+            fillRect.anchorMin = new Vector2(0, fillRect.anchorMin.Y);
+            fillRect.anchorMax = new Vector2(n, fillRect.anchorMax.Y);
+        }
+        if (handleRect != null)
+        {
+            handleRect.anchorMin = new Vector2(n, handleRect.anchorMin.Y);
+            handleRect.anchorMax = new Vector2(n, handleRect.anchorMax.Y);
+        }
+    }
+
+    /// <summary>Puts the value where a screen point lies along the slider.</summary>
+    internal void PointAt(Vector2 screen)
+    {
+        var rect = GetComponent<UIRect>();
+        if (rect == null || !interactable) return;
+        var r = rect.screenRect;
+        if (r.width <= 0) return;
+        float n = Math.Clamp((screen.X - r.x) / r.width, 0f, 1f);
+        value = minValue + n * (maxValue - minValue);
+    }
+
+    // A press sets the value where it lands; the release has nothing more to do.
+    internal override void Click() { }
+}
+
+/// <summary>
 /// A horizontal scroll view: its <see cref="content"/> slides inside the view's own rectangle,
 /// dragged by the pointer or moved by the wheel. Position 0 shows the content's left end, 1 its right end.
 /// </summary>

@@ -5,7 +5,8 @@ namespace Starfront.Engine;
 /// <summary>
 /// Pointer handling for canvases: the topmost control under the pointer takes the press; a click is a
 /// press and a release inside the same selectable; dragging inside a scroll view (past a small slop)
-/// scrolls it and cancels the press; the wheel scrolls the view under the pointer. While a
+/// scrolls it and cancels the press; a pressed slider follows the pointer while held; the wheel scrolls
+/// the view under the pointer. While a
 /// <see cref="ModalPanel"/> is shown, only what lies inside the topmost one can be hit, pressed or
 /// reached: the same rule holds for keys and the pad through <see cref="IsReachable"/> and
 /// <see cref="CanPress"/>.
@@ -57,9 +58,14 @@ public sealed class UiEvents
             pressOnUi = hit != null || topmostPanel != null;
             if (pressed != null && !pressed.interactable) pressed = null;
             if (pressed != null) pressed.pressed = true;
+            (pressed as Slider)?.PointAt(p);
             pressAt = lastPointer = p;
             dragging = false;
             dragScroll = null;
+        }
+        else if (input.mouseHeld[0] && pressed is Slider held)
+        {
+            if (!held.gameObject.destroyed && held.gameObject.activeInHierarchy) held.PointAt(p);
         }
         else if (input.mouseHeld[0] && pressScroll != null)
         {

@@ -14,18 +14,18 @@ public partial class Player : Behaviour
 
     /// <summary>Top speed toward the target, world units per second.</summary>
     public float speed;
-    public Template? weaponMoonCut;
-    public Template? weaponMultiAttack;
-    public Template? weaponFireBall;
-    public Template? weaponSword;
-    public Template? weaponBigFire;
-    public Template? weaponMultiSpaceship;
-    public Template? weaponRedSword;
-    public Template? weaponLightBall;
-    public Template? weaponBubbleFire;
-    public Template? weaponMultiDisc;
-    public Template? weaponBigSpaceship;
-    public Template? weaponCircleWave;
+    [Needed] public Template? weaponMoonCut;
+    [Needed] public Template? weaponMultiAttack;
+    [Needed] public Template? weaponFireBall;
+    [Needed] public Template? weaponSword;
+    [Needed] public Template? weaponBigFire;
+    [Needed] public Template? weaponMultiSpaceship;
+    [Needed] public Template? weaponRedSword;
+    [Needed] public Template? weaponLightBall;
+    [Needed] public Template? weaponBubbleFire;
+    [Needed] public Template? weaponMultiDisc;
+    [Needed] public Template? weaponBigSpaceship;
+    [Needed] public Template? weaponCircleWave;
     /// <summary>The power-up flash, kept hidden until used.</summary>
     public GameObject? powerUpEffect;
     /// <summary>Gun templates by weapon index.</summary>

@@ -40,6 +40,8 @@ public sealed class ContentCheckTests : IDisposable
         { "boss without its shot",   "Boss4",  "Boss4.bullet3",        true },
         { "picture not catalogued",  "Boss1",  "picture",              false },
         { "script needs more",       "Stage1", "EscortedScript.escort", true },
+        { "sequential without waves", "Stage1", "SceneSetup1.enemyWave", true },
+        { "timed without waves",     "Stage1", "SceneSetup6.enemyWave", true },
     };
 
     static Campaign Case(string name) => name switch
@@ -53,6 +55,8 @@ public sealed class ContentCheckTests : IDisposable
         "boss without its shot" => Broken(r => r with { Boss = r.Boss with { Class = 4 } }, bosses: withoutHeavyShot),
         "picture not catalogued" => Broken(r => r, bosses: withStrayPicture),
         "script needs more" => Broken(r => r with { Script = withEscortedScript.Length - 1 }, scripts: withEscortedScript),
+        "sequential without waves" => Broken(r => r with { Waves = new(WaveClass.None, 0) }),
+        "timed without waves" => Broken(r => r with { Script = 6, Waves = new(WaveClass.None, 0) }),
         _ => throw new ArgumentException(name),
     };
 
@@ -88,6 +92,16 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Equal(breaksStage ? 2 : 3, Config.maxStage);
         var kept = Campaign.Installed.Stages.Select(r => r.Boss.Life).ToArray();
         Assert.Equal(breaksStage ? new[] { good[0].Boss.Life, good[2].Boss.Life } : good.Select(r => r.Boss.Life).ToArray(), kept);
+    }
+
+    [Fact]
+    public void A_craft_missing_what_it_fires_is_named_without_a_stage()
+    {
+        var bare = new Template("BareCraft", root => root.AddComponent<Player>());
+        var faults = ContentCheck.Check(new Campaign(good), new[] { bare });
+        Assert.All(faults, f => Assert.Equal((null, "BareCraft"), (f.Stage, f.Template)));
+        Assert.Contains(faults, f => f.Field == "Player.weaponPrefabs" && f.Problem == "empty");
+        Assert.Contains(faults, f => f.ToString() == "template BareCraft, field Player.weaponMoonCut: not set");
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public sealed class WindowEventInputTests : IDisposable
         Assert.True(game.Get("Canvas/SettingPanel").activeSelf);
 
         // Two quick clicks before one frame: both count, in order (the second on the panel the first opened).
-        QuickClick("Canvas/SettingPanel/Panel/SoundToggle");
+        QuickClick("Canvas/SettingPanel/Panel/General/SoundToggle");
         QuickClick("Canvas/SettingPanel/Panel/CloseButton");
         Frame();
         Frame();

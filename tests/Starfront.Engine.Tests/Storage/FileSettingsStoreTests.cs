@@ -254,23 +254,40 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Contains("backup is damaged too", Assert.Single(log));
     }
 
+    /// <summary>Takes the data folder away (a file stands in its place) while the action runs, then puts it back.</summary>
+    void WithFolderGone(Action action)
+    {
+        var away = dir + "-away";
+        Directory.Move(dir, away);
+        File.WriteAllText(dir, "");
+        try { action(); }
+        finally
+        {
+            File.Delete(dir);
+            Directory.Move(away, dir);
+        }
+    }
+
     [Fact]
     public void A_write_that_fails_keeps_the_value_logs_once_and_recovers()
     {
         var store = new FileSettingsStore(dir);
         store.SetInt("coins", 1);
-        Directory.CreateDirectory(MainFile + ".tmp"); // the temp file cannot be created now
 
-        store.SetInt("coins", 2);
-        store.SetInt("coins", 3);
+        WithFolderGone(() =>
+        {
+            store.SetInt("coins", 2);
+            store.SetInt("coins", 3);
+        });
 
         Assert.Equal(3, store.GetInt("coins", 0));
+        Assert.True(store.isFailingToSave);
         Assert.Single(log, l => l.Contains("cannot write"));
         Assert.Equal(1, new FileSettingsStore(dir).GetInt("coins", 0));
 
-        Directory.Delete(MainFile + ".tmp");
         store.SetInt("coins", 4);
         Assert.Equal(4, new FileSettingsStore(dir).GetInt("coins", 0));
+        Assert.False(store.isFailingToSave);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ namespace Starfront.Content.Scenes;
 public static class GameScene
 {
     public const string Name = "Game";
-    public const int MaxBackground = A.Backdrops.Count;
+    public static int MaxBackground => A.Backdrops.Count;
     /// <summary>Power points restored each second.</summary>
     public const int PowerRestoreStep = 5;
 

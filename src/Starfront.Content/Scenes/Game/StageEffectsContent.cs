@@ -8,9 +8,40 @@ namespace Starfront.Content.Scenes;
 /// <summary>The play scene's explosion template and coin sparkle, and the keeper that reuses them.</summary>
 public static class StageEffectsContent
 {
-    /// <summary>One explosion: a hot burst of sparks with a puff of smoke behind it.</summary>
+    /// <summary>
+    /// One explosion: a white-hot flash and a shockwave ring under a hot burst of sparks, with a puff of
+    /// smoke behind. The keeper scales the whole by the size of what exploded.
+    /// </summary>
     public static readonly Template Explosion = new("Bomp0", root =>
     {
+        var flash = root.AddChild("Flash");
+        flash.Add<ParticleSystem>(p =>
+        {
+            p.sprite = Resources.LoadSprite(AssetCatalog.Sprites.FxFlare);
+            p.burstCount = 1;
+            p.duration = 0.2f;
+            p.lifetimeMin = p.lifetimeMax = 0.2f;
+            p.speedMin = p.speedMax = 0f;
+            p.sizeMin = p.sizeMax = 2.4f;
+            p.endSizeFactor = 1.5f;
+            p.startColor = new Color(1f, 0.97f, 0.85f, 1f);
+            p.endColor = new Color(1f, 0.6f, 0.2f, 0f);
+            p.sortingLayerName = SortingLayers.Foreground;
+        });
+        var ring = root.AddChild("Ring");
+        ring.Add<ParticleSystem>(p =>
+        {
+            p.sprite = Resources.LoadSprite(AssetCatalog.Sprites.FxRing);
+            p.burstCount = 1;
+            p.duration = 0.45f;
+            p.lifetimeMin = p.lifetimeMax = 0.45f;
+            p.speedMin = p.speedMax = 0f;
+            p.sizeMin = p.sizeMax = 0.6f;
+            p.endSizeFactor = 5f;
+            p.startColor = new Color(1f, 0.9f, 0.7f, 0.95f);
+            p.endColor = new Color(1f, 0.5f, 0.2f, 0f);
+            p.sortingLayerName = SortingLayers.Foreground;
+        });
         root.Add<ParticleSystem>(p =>
         {
             p.sprite = Resources.LoadSprite(AssetCatalog.Sprites.FxSpark);

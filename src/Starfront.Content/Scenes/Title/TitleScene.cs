@@ -62,7 +62,7 @@ public static class TitleScene
 
         title.giftBoxButton = giftBoxButton.gameObject;
         title.giftBoxPanel = gift.gameObject;
-        (title.settingPanel, title.toggleSound, title.toggleMusic) = BuildSettings(canvas, title);
+        (title.settingPanel, title.toggleSound, title.toggleMusic, _) = OptionsPanelContent.Build(canvas, title);
         title.achievementsPanel = BuildAchievements(canvas, title);
         title.leaderboardPanel = BuildLeaderboard(canvas, title);
         title.quitBox = BuildQuitBox(canvas);
@@ -136,19 +136,6 @@ public static class TitleScene
         var size = img.sprite == null ? new Vector2(150, 90) : new Vector2(img.sprite.pixelWidth, img.sprite.pixelHeight) * 1.6f * scale;
         img.GetComponent<UIRect>()!.sizeDelta = size;
         img.gameObject.AddComponent<TitleFlyby>().phase = phase;
-    }
-
-    static (GameObject panel, Toggle sound, Toggle music) BuildSettings(GameObject canvas, TitleCanvasHandler title)
-    {
-        var root = Ui.FillGroup(canvas, "SettingPanel");
-        Ui.Blocker(root, "Dim");
-        var panel = Ui.Panel(root, "Panel", Vector2.Zero, new Vector2(800, 560), A.Ui.Panel).gameObject;
-        Ui.Label(panel, "Title", "settings.title", new Vector2(0, 200), new Vector2(700, 90), 56, Ui.AccentColor);
-        var sound = Ui.Toggle(panel, "SoundToggle", "settings.sound", new Vector2(-200, 60), new Vector2(110, 110), true, _ => title.ClickToggleSound(), A.Ui.ToggleOff, A.Ui.ToggleOn);
-        var music = Ui.Toggle(panel, "MusicToggle", "settings.music", new Vector2(-200, -80), new Vector2(110, 110), true, _ => title.ClickToggleMusic(), A.Ui.ToggleOff, A.Ui.ToggleOn);
-        Ui.Button(panel, "CloseButton", "common.close", new Vector2(0, -210), new Vector2(300, 90), title.hideSettingPanel, A.Ui.Button, fontSize: 40);
-        root.SetActive(false);
-        return (root, sound, music);
     }
 
     static GiftBoxHandler BuildGiftBox(GameObject canvas, TitleCanvasHandler title)

@@ -15,6 +15,7 @@ public sealed class TitleCanvasHandler : Behaviour
     public GameObject? giftBoxPanel;
     public GameObject? giftBoxButton;
     public GameObject? settingPanel;
+    public OptionsPanel? options;
     public GameObject? quitBox;
     public AchievementsPanel? achievementsPanel;
     public LeaderboardPanel? leaderboardPanel;
@@ -40,7 +41,7 @@ public sealed class TitleCanvasHandler : Behaviour
         if (!Input.GetKeyDown(Key.Escape) || !Runtime.Current.ui.IsScreenOnTop(this)) return;
         if (Shown(achievementsPanel?.gameObject)) hideAchievements();
         else if (Shown(leaderboardPanel?.gameObject)) hideLeaderboard();
-        else if (Shown(settingPanel)) hideSettingPanel();
+        else if (Shown(settingPanel)) { if (options == null || !options.Back()) hideSettingPanel(); }
         else if (Shown(giftBoxPanel)) giftBoxPanel!.SetActive(false);
         else if (Shown(quitBox)) hideQuitBox();
         else showQuitBox();
@@ -66,6 +67,7 @@ public sealed class TitleCanvasHandler : Behaviour
     {
         SoundManager.getInstance().playEnemyTouch();
         settingPanel?.SetActive(true);
+        options?.Refresh();
     }
 
     public void hideSettingPanel()

@@ -20,6 +20,8 @@ public class Boss : ArmedFoe
     /// <summary>Set once the boss has come in far enough to stand in the arena; until then it slides in along the high lane.</summary>
     internal bool inView;
 
+    /// <summary>The screen shakes this far (world units) and this long when a boss dies.</summary>
+    public const float BossDeathShake = 0.22f, BossDeathShakeSeconds = 0.7f;
     /// <summary>How far a hit that does not kill throws the boss back toward the right edge.</summary>
     public const float HitPush = 0.5f;
     /// <summary>The bosses that come in from far right head here first.</summary>
@@ -84,9 +86,10 @@ public class Boss : ArmedFoe
             else
             {
                 var effects = EffectManager.instance;
-                effects?.showBomp0(transform.position);
+                effects?.showBomp0(gameObject);
                 SoundManager.getInstance().playExploise();
                 effects?.showManyBomp(transform.position);
+                CameraShake.Shake(BossDeathShake, BossDeathShakeSeconds);
                 triggerEndGame();
             }
         }

@@ -25,6 +25,9 @@ public static class BossArena
     /// </summary>
     public static readonly Vector2 BodyShare = new(0.94f, 0.9f);
 
+    /// <summary>A hair's breadth kept from the button zone, so rounding never puts a body's edge inside it.</summary>
+    const float Clearance = 0.01f;
+
     /// <summary>Half the width and height of the body drawn by a picture of the given size.</summary>
     public static Vector2 BodyHalfSize(Vector2 pictureSize) => 0.5f * pictureSize * BodyShare;
 
@@ -39,8 +42,8 @@ public static class BossArena
         float ceiling = Config.vTopLeft.Y - TopBand - half.Y;
         float barLeft = Config.vBottomRight.X - BossBarWidth - half.X;
 
-        var high = Clamp(p, left, entering ? float.MaxValue : barLeft, HighStepTop + half.Y, ceiling);
-        var middle = Clamp(p, left, HighStepLeft - half.X, LowStepTop + half.Y, ceiling);
+        var high = Clamp(p, left, entering ? float.MaxValue : barLeft, HighStepTop + half.Y + Clearance, ceiling);
+        var middle = Clamp(p, left, HighStepLeft - half.X - Clearance, LowStepTop + half.Y + Clearance, ceiling);
         return DistanceSquared(p, high) <= DistanceSquared(p, middle) ? high : middle;
     }
 
@@ -53,14 +56,15 @@ public static class BossArena
     public static Vector3 Step(Vector3 start, Vector3 goal, float maxStep, Vector2 half, bool entering)
     {
         var straight = Player.MoveTowards(start, goal, maxStep);
-        if (Allowed(straight, half, entering)) return straight;
+        // Each answer goes through Keep, so a step that grazes a lane's edge lands exactly on it.
+        if (Allowed(straight, half, entering)) return Keep(straight, half, entering);
         var alongX = Player.MoveTowards(start, start with { X = goal.X }, maxStep);
         var alongY = Player.MoveTowards(start, start with { Y = goal.Y }, maxStep);
         bool x = alongX != start && Allowed(alongX, half, entering);
         bool y = alongY != start && Allowed(alongY, half, entering);
-        if (x && y) return DistanceSquared(alongX, goal) <= DistanceSquared(alongY, goal) ? alongX : alongY;
-        if (x) return alongX;
-        if (y) return alongY;
+        if (x && y) return Keep(DistanceSquared(alongX, goal) <= DistanceSquared(alongY, goal) ? alongX : alongY, half, entering);
+        if (x) return Keep(alongX, half, entering);
+        if (y) return Keep(alongY, half, entering);
         return Keep(straight, half, entering);
     }
 

@@ -21,13 +21,30 @@ public sealed class EffectManager : Behaviour
     public Vector3 manyBompPos;
 
     public const string ExplosionLayer = SortingLayers.Foreground;
-    readonly List<ParticleSystem> restartList = new();
+    readonly List<ParticleSystem> restartList = new(), scaleList = new();
 
     public override void Awake() => SingleInstance.Claim(ref instance, this);
 
     public override void Start() => bomps0 = new GameObject?[bompMax];
 
-    public void showBomp0(Vector3 pos)
+    /// <summary>The explosion's size for a thing of unit size; see <see cref="SizeOf"/>.</summary>
+    public const float ChainScale = 1.5f;
+
+    public void showBomp0(Vector3 pos) => showBomp0(pos, 1f);
+
+    /// <summary>An explosion sized for what exploded: a small ship blows up small, a boss large.</summary>
+    public void showBomp0(GameObject what) => showBomp0(what.transform.position, SizeOf(what));
+
+    /// <summary>The explosion's scale for an object: its picture's larger side over a small ship's, kept within reason.</summary>
+    public static float SizeOf(GameObject what)
+    {
+        var sprite = what.GetComponent<SpriteRenderer>()?.sprite;
+        if (sprite == null) return 1f;
+        var size = sprite.size * new Vector2(MathF.Abs(what.transform.localScale.X), MathF.Abs(what.transform.localScale.Y));
+        return Math.Clamp(MathF.Max(size.X, size.Y) / 1.3f, 0.5f, 3f);
+    }
+
+    public void showBomp0(Vector3 pos, float scale)
     {
         if (bomp0 == null || bomps0.Length == 0) return;
         var slot = bomps0[bomp0Index];
@@ -39,6 +56,9 @@ public sealed class EffectManager : Behaviour
         EffectPlayback.SetDrawing(slot, true);
         var ps = slot.GetComponent<ParticleSystem>();
         if (ps != null) ps.sortingLayerName = ExplosionLayer;
+        scaleList.Clear();
+        slot.GetComponentsInChildren(scaleList);
+        foreach (var part in scaleList) part.emitScale = scale;
         EffectPlayback.Restart(slot, restartList);
         bomp0Index++;
         if (bomp0Index >= bompMax) bomp0Index = 0;
@@ -56,7 +76,7 @@ public sealed class EffectManager : Behaviour
     {
         SoundManager.getInstance().playExploise();
         float mx = manyBompPos.X, my = manyBompPos.Y;
-        showBomp0(new Vector3(Rng.Range(mx - 2f, mx + 2f), Rng.Range(my - 2f, my + 2f), -1f));
+        showBomp0(new Vector3(Rng.Range(mx - 2f, mx + 2f), Rng.Range(my - 2f, my + 2f), -1f), ChainScale);
     }
 
     public void showCoinEffect(Vector3 pos)

@@ -40,7 +40,7 @@ public class EnemyBulletController : Behaviour
             }
             else
             {
-                EffectManager.instance?.showBomp0(transform.position);
+                EffectManager.instance?.showBomp0(gameObject);
                 SoundManager.getInstance().playExploise();
                 destroyMe();
             }
@@ -48,7 +48,7 @@ public class EnemyBulletController : Behaviour
         else if (FoeContact.IsCraft(otherTag))
         {
             PowerManager.getInstance()?.decreaseLife(power);
-            EffectManager.instance?.showBomp0(transform.position);
+            EffectManager.instance?.showBomp0(gameObject);
             destroyMe();
         }
     }

@@ -49,7 +49,7 @@ public static class FoeContact
             }
             else
             {
-                EffectManager.instance?.showBomp0(foe.transform.position);
+                EffectManager.instance?.showBomp0(foe.gameObject);
                 SoundManager.getInstance().playExploise();
                 destroyMe(true);
             }
@@ -57,7 +57,7 @@ public static class FoeContact
         else if (IsCraft(otherTag))
         {
             PowerManager.getInstance()?.decreaseLife(power);
-            EffectManager.instance?.showBomp0(foe.transform.position);
+            EffectManager.instance?.showBomp0(foe.gameObject);
             destroyMe(true);
         }
     }

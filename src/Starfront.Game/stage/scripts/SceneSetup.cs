@@ -9,7 +9,7 @@ namespace Starfront.Game;
 /// then the boss; free ships at a fixed random period and asteroid series that pile up wave by wave.
 /// Subclasses set their own start schedule; the timed ones (<see cref="TimedSceneSetup"/>) replace it with a clock.
 /// </summary>
-public class SceneSetup : Behaviour
+public class SceneSetup : Behaviour, IContentNeeds
 {
     [Needed] public List<Template> asteroidPrefabs = new();
     public Template? enemyWave;
@@ -20,6 +20,14 @@ public class SceneSetup : Behaviour
     public int waveIndex;
     public int maxWave;
     public int giftIndex;
+
+    /// <summary>Whether this script sends formation waves: the sequential kind always does.</summary>
+    public virtual bool fliesWaves => true;
+
+    public IEnumerable<string> UnmetNeeds()
+    {
+        if (fliesWaves && enemyWave == null) yield return nameof(enemyWave);
+    }
 
     /// <summary>The opening of a sequential script: the first wave after <paramref name="startDelay"/>, free ships, the opening gifts.</summary>
     protected void startSequential(float startDelay, int openingGifts)

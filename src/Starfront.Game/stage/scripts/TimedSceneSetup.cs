@@ -14,6 +14,9 @@ public abstract class TimedSceneSetup : SceneSetup
 
     protected abstract TimedSchedule schedule { get; }
 
+    /// <summary>A timed script sends waves only when its clock names some.</summary>
+    public override bool fliesWaves => schedule.waves.Length > 0;
+
     public override void Start() => startScene();
 
     /// <summary>Sets the repeating calls up in a fixed order, so calls due at the same moment always run in it.</summary>

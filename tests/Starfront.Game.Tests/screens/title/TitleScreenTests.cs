@@ -118,9 +118,9 @@ public sealed class TitleScreenTests : IDisposable
     {
         var title = Open();
         game.Click("Canvas/SettingsButton");
-        game.Click("Canvas/SettingPanel/Panel/SoundToggle");
+        game.Click("Canvas/SettingPanel/Panel/General/SoundToggle");
         Assert.Equal("off", game.settings.GetString("sound_on", ""));
-        game.Click("Canvas/SettingPanel/Panel/MusicToggle");
+        game.Click("Canvas/SettingPanel/Panel/General/MusicToggle");
         Assert.Equal("off", game.settings.GetString("music_on", ""));
         Assert.False(SoundManager.getInstance().background1!.isPlaying);
     }

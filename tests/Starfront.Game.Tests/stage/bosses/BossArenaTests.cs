@@ -89,12 +89,12 @@ public sealed class BossArenaTests : IDisposable
         if (comesDown)
         {
             Assert.True(p.Y < 0f, $"stayed at {p}");
-            Assert.Equal(BossArena.HighStepLeft, p.X + half.X, 3);
-            Assert.Equal(BossArena.LowStepTop, p.Y - half.Y, 3);
+            Assert.Equal(BossArena.HighStepLeft, p.X + half.X, 1);
+            Assert.Equal(BossArena.LowStepTop, p.Y - half.Y, 1);
         }
         else
         {
-            Assert.Equal(BossArena.HighStepTop, p.Y - half.Y, 3);
+            Assert.Equal(BossArena.HighStepTop, p.Y - half.Y, 1);
             Assert.Equal(Config.vBottomRight.X - BossArena.BossBarWidth, p.X + half.X, 3);
         }
     }

@@ -33,6 +33,59 @@ public sealed class EffectManagerTests : IDisposable
         Assert.All(first.GetComponentsInChildren<ParticleSystem>(), p => Assert.InRange(p.particleCount, 1, p.burstCount));
     }
 
+    /// <summary>The largest particle of an explosion's part, by the part's name ("Flash", "Ring" or the sparks at the root).</summary>
+    static float Largest(GameObject explosion, string part)
+    {
+        var ps = part.Length == 0 ? explosion.GetComponent<ParticleSystem>()! : explosion.FindChild(part)!.GetComponent<ParticleSystem>()!;
+        Assert.True(ps.particleCount > 0);
+        float largest = 0;
+        foreach (var p in ps.Particles) largest = MathF.Max(largest, p.startSize);
+        return largest;
+    }
+
+    [Fact]
+    public void An_explosion_flashes_rings_and_grows_with_what_exploded()
+    {
+        game.Open(1);
+        game.Frame();
+        var rock = Behaviour.Instantiate(Starfront.Content.Templates.AsteroidTemplates.Look0, new Vector3(2, 0, -1), 0f);
+        var boss = Behaviour.Instantiate(Starfront.Content.Templates.BossTemplates.Create(18, new Starfront.Content.Templates.BossStats(100, 0f, 1)), new Vector3(5, 0, -1), 0f);
+        fx.showBomp0(rock);
+        var small = fx.bomps0[0]!;
+        fx.showBomp0(boss);
+        var large = fx.bomps0[1]!;
+
+        Assert.Equal(AssetCatalog.Sprites.FxFlare, small.FindChild("Flash")!.GetComponent<ParticleSystem>()!.sprite!.path);
+        Assert.Equal(AssetCatalog.Sprites.FxRing, small.FindChild("Ring")!.GetComponent<ParticleSystem>()!.sprite!.path);
+        foreach (var part in new[] { "", "Flash", "Ring" })
+            Assert.True(Largest(large, part) > 2.5f * Largest(small, part), $"part '{part}'");
+
+        // A slot reused for a plain explosion is back to the plain size.
+        for (int i = 0; i < 5; i++) fx.showBomp0(Vector3.Zero);
+        Assert.Equal(Largest(fx.bomps0[1]!, "Ring"), Largest(fx.bomps0[2]!, "Ring"), 4);
+    }
+
+    [Fact]
+    public void A_bosss_death_shakes_the_screen_briefly_and_puts_the_camera_back()
+    {
+        game.Playing(1);
+        var cam = Camera.main!;
+        var rest = cam.transform.position;
+        var boss = Behaviour.Instantiate(Starfront.Content.Templates.BossTemplates.Create(3, new Starfront.Content.Templates.BossStats(1, 0f, 1)), new Vector3(3, 2, -1), 0f);
+        game.Frame();
+        var shot = new GameObject("Shot") { tag = "weapon_sword" };
+        shot.AddComponent<CircleCollider2D>().radius = 0.2f;
+        shot.transform.position = boss.transform.position;
+        game.Frames(3);
+        Assert.False(boss.isAlive);
+
+        bool moved = false;
+        for (int i = 0; i < 20; i++) { game.Frame(); moved |= cam.transform.position != rest; }
+        Assert.True(moved);
+        game.Advance(Boss.BossDeathShakeSeconds);
+        Assert.Equal(rest, cam.transform.position);
+    }
+
     [Fact]
     public void A_chain_plays_ten_explosions_with_their_sound_over_one_point_eight_seconds_around_its_centre()
     {

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Starfront.Content.UiKit;
+using Starfront.Engine;
+using Starfront.Game;
+using A = Starfront.Content.Assets.AssetCatalog;
+
+namespace Starfront.Content.Scenes;
+
+/// <summary>
+/// The title's options panel ("SettingPanel"): tabs for the general, controls and credits pages, a close
+/// button, and the reset confirmation above it all.
+/// </summary>
+public static class OptionsPanelContent
+{
+    static readonly string[] PageNames = { "General", "Controls", "Credits" };
+    static readonly string[] TabCaptions = { "options.general", "options.controls", "options.credits" };
+    static readonly (string code, string caption)[] Languages = { (LanguageSetting.Chinese, "options.language_zh"), (LanguageSetting.English, "options.language_en") };
+
+    const float ToggleX = -600, SliderX = 200, ValueX = 600;
+
+    public static (GameObject panel, Toggle sound, Toggle music, OptionsPanel options) Build(GameObject canvas, TitleCanvasHandler title)
+    {
+        var root = Ui.FillGroup(canvas, "SettingPanel");
+        Ui.Blocker(root, "Dim");
+        var options = root.AddComponent<OptionsPanel>();
+        options.tabSprite = A.Ui.Tab;
+        options.activeTabSprite = A.Ui.TabActive;
+        var panel = Ui.Panel(root, "Panel", Vector2.Zero, new Vector2(1560, 960), A.Ui.Panel).gameObject;
+        Ui.Label(panel, "Title", "settings.title", new Vector2(0, 405), new Vector2(800, 90), 56, Ui.AccentColor);
+        for (int i = 0; i < PageNames.Length; i++)
+        {
+            int page = i;
+            var tab = Ui.Button(panel, PageNames[i] + "Tab", TabCaptions[i], new Vector2(-340 + i * 340, 310), new Vector2(320, 84), () => options.ClickPage(page), A.Ui.Tab, fontSize: 38);
+            options.tabs.Add(tab.GetComponent<Image>()!);
+        }
+
+        var (sound, music) = BuildGeneral(panel, title, options);
+        BuildControls(panel, options);
+        BuildCredits(panel, options);
+        Ui.Button(panel, "CloseButton", "common.close", new Vector2(0, -405), new Vector2(300, 90), title.hideSettingPanel, A.Ui.Button, fontSize: 40);
+        BuildResetBox(root, options);
+        title.options = options;
+        root.SetActive(false);
+        return (root, sound, music, options);
+    }
+
+    static GameObject Page(GameObject panel, OptionsPanel options, int index)
+    {
+        var page = Ui.Group(panel, PageNames[index], new Vector2(0, -40), new Vector2(1480, 620));
+        options.pages.Add(page);
+        return page;
+    }
+
+    static (Toggle sound, Toggle music) BuildGeneral(GameObject panel, TitleCanvasHandler title, OptionsPanel options)
+    {
+        var page = Page(panel, options, 0);
+        var toggleSize = new Vector2(90, 90);
+        // The sound and music switches as they always were, each beside its volume.
+        var sound = Ui.Toggle(page, "SoundToggle", "settings.sound", new Vector2(ToggleX, 240), toggleSize, true, _ => title.ClickToggleSound(), A.Ui.ToggleOff, A.Ui.ToggleOn);
+        options.effectsVolume = Ui.Slider(page, "EffectsVolume", new Vector2(SliderX, 240), new Vector2(560, 44), 0, GameOptions.MaxVolume, 5);
+        options.effectsValue = Ui.Label(page, "EffectsValue", "", new Vector2(ValueX, 240), new Vector2(110, 80), 40, Ui.AccentColor);
+        var music = Ui.Toggle(page, "MusicToggle", "settings.music", new Vector2(ToggleX, 120), toggleSize, true, _ => title.ClickToggleMusic(), A.Ui.ToggleOff, A.Ui.ToggleOn);
+        options.musicVolume = Ui.Slider(page, "MusicVolume", new Vector2(SliderX, 120), new Vector2(560, 44), 0, GameOptions.MaxVolume, 5);
+        options.musicValue = Ui.Label(page, "MusicValue", "", new Vector2(ValueX, 120), new Vector2(110, 80), 40, Ui.AccentColor);
+
+        options.fullScreen = Ui.Toggle(page, "FullScreenToggle", "options.full_screen", new Vector2(ToggleX, 0), toggleSize, false, null, A.Ui.ToggleOff, A.Ui.ToggleOn);
+        options.vsync = Ui.Toggle(page, "VsyncToggle", "options.vsync", new Vector2(0, 0), toggleSize, true, null, A.Ui.ToggleOff, A.Ui.ToggleOn);
+
+        Ui.Label(page, "LanguageCaption", "options.language", new Vector2(ToggleX + 65, -120), new Vector2(360, 80), 36, align: TextAnchor.MiddleLeft)
+            .GetComponent<UIRect>()!.pivot = new Vector2(0, 0.5f);
+        for (int i = 0; i < Languages.Length; i++)
+        {
+            var (code, caption) = Languages[i];
+            var button = Ui.Button(page, "Language_" + code, caption, new Vector2(60 + i * 300, -120), new Vector2(280, 84), () => options.ChooseLanguage(code), A.Ui.Tab, fontSize: 38);
+            options.languageCodes.Add(code);
+            options.languageButtons.Add(button.GetComponent<Image>()!);
+        }
+
+        Ui.Button(page, "ResetButton", "options.reset", new Vector2(-400, -250), new Vector2(440, 90), options.ClickReset, A.Ui.ButtonRound, fontSize: 36);
+        return (sound, music);
+    }
+
+    static void BuildControls(GameObject panel, OptionsPanel options)
+    {
+        var page = Page(panel, options, 1);
+        string[] parts = { "mouse", "keyboard", "pad" };
+        for (int i = 0; i < parts.Length; i++)
+        {
+            float y = 200 - i * 200;
+            Ui.Label(page, "Heading_" + parts[i], "controls." + parts[i], new Vector2(-560, y), new Vector2(300, 80), 42, Ui.GoldColor, TextAnchor.MiddleLeft);
+            Ui.Label(page, "Text_" + parts[i], "controls." + parts[i] + "_text", new Vector2(160, y), new Vector2(1100, 180), 32, align: TextAnchor.MiddleLeft);
+        }
+    }
+
+    static void BuildCredits(GameObject panel, OptionsPanel options)
+    {
+        var page = Page(panel, options, 2);
+        string[] parts = { "project", "font", "libraries" };
+        for (int i = 0; i < parts.Length; i++)
+        {
+            float y = 220 - i * 170;
+            Ui.Label(page, "Heading_" + parts[i], "credits." + parts[i], new Vector2(-560, y), new Vector2(300, 80), 40, Ui.GoldColor, TextAnchor.MiddleLeft);
+            Ui.Label(page, "Text_" + parts[i], "credits." + parts[i] + "_text", new Vector2(160, y), new Vector2(1100, 160), 30, align: TextAnchor.MiddleLeft);
+        }
+        options.licenceButton = Ui.Button(page, "LicencesButton", "credits.open_licences", new Vector2(0, -260), new Vector2(520, 90), options.ClickLicences, A.Ui.Button, fontSize: 36).gameObject;
+    }
+
+    static void BuildResetBox(GameObject root, OptionsPanel options)
+    {
+        var box = Ui.FillGroup(root, "ResetBox");
+        Ui.Blocker(box, "Dim");
+        var panel = Ui.Panel(box, "Panel", Vector2.Zero, new Vector2(1200, 620), A.Ui.Panel).gameObject;
+        Ui.Label(panel, "Title", "options.reset_title", new Vector2(0, 220), new Vector2(1000, 90), 52, Ui.GoldColor);
+        options.resetText = Ui.Label(panel, "Text", OptionsPanel.ResetQuestion, new Vector2(0, 30), new Vector2(1080, 280), 34);
+        options.resetConfirm = Ui.Button(panel, "ConfirmButton", "options.reset_confirm", new Vector2(-220, -220), new Vector2(380, 100), options.ClickConfirmReset, A.Ui.ButtonRound, fontSize: 38).gameObject;
+        Ui.Button(panel, "CancelButton", "common.cancel", new Vector2(220, -220), new Vector2(380, 100), options.ClickCancelReset, A.Ui.Button, fontSize: 38);
+        options.resetBox = box;
+        box.SetActive(false);
+    }
+}

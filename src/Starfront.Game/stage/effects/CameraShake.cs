@@ -1,0 +1,57 @@
+using System.Numerics;
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// A short shake of the main camera that dies away, for the heaviest blows (a boss's death). It runs on
+/// real time so it ends even when play stops, and puts the camera back exactly where it stood.
+/// </summary>
+public sealed class CameraShake : Behaviour
+{
+    public float amount;
+    public float seconds;
+    float left;
+    Vector3 rest;
+    bool shaking;
+
+    /// <summary>Shakes the main camera by up to <paramref name="amount"/> world units for <paramref name="duration"/> seconds.</summary>
+    public static void Shake(float amount, float duration)
+    {
+        var cam = Camera.main;
+        if (cam == null) return;
+        var shake = cam.GetComponent<CameraShake>() ?? cam.gameObject.AddComponent<CameraShake>();
+        shake.Begin(amount, duration);
+    }
+
+    public bool isShaking => shaking;
+
+    void Begin(float strength, float duration)
+    {
+        // A shake that comes during another keeps the stronger of the two and the first rest position.
+        float still = shaking ? amount * left / MathF.Max(seconds, 1e-4f) : 0f;
+        if (!shaking) rest = transform.position;
+        shaking = true;
+        amount = MathF.Max(still, strength);
+        seconds = left = duration;
+    }
+
+    public override void Update()
+    {
+        if (!shaking) return;
+        left -= Time.unscaledDeltaTime;
+        if (left <= 0f)
+        {
+            shaking = false;
+            transform.position = rest;
+            return;
+        }
+        float a = amount * (left / seconds);
+        transform.position = rest + new Vector3(Rng.Range(-a, a), Rng.Range(-a, a), 0f);
+    }
+
+    public override void OnDestroy()
+    {
+        if (shaking) transform.position = rest;
+    }
+}

@@ -1,0 +1,54 @@
+using Starfront.Desktop.Platform;
+using Starfront.Engine;
+using Starfront.Testing;
+
+namespace Starfront.Desktop.Tests.Platform;
+
+public sealed class SaveNoticeTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "starfront-notice-" + Guid.NewGuid().ToString("N"));
+    readonly TestGame game = new();
+
+    public void Dispose()
+    {
+        game.Dispose();
+        foreach (var d in new[] { dir, dir + "-away" })
+            if (Directory.Exists(d)) Directory.Delete(d, recursive: true);
+        if (File.Exists(dir)) File.Delete(dir);
+    }
+
+    [Fact]
+    public void A_copy_that_plays_without_saving_says_so_for_good_over_every_scene()
+    {
+        var notice = SaveNotice.Create(new FileSettingsStore(dir, readOnly: true));
+        game.Load("Title");
+        game.Advance(30f);
+        Assert.True(notice.showing);
+        Assert.Equal(game.Text(SaveNotice.ReadOnlyText), notice.text.text);
+        // It tells, it does not block: the title's controls still take the pointer.
+        game.Click("Canvas/SettingsButton");
+        Assert.True(game.Get("Canvas/SettingPanel").activeSelf);
+    }
+
+    [Fact]
+    public void Failing_writes_are_told_once_for_a_while()
+    {
+        var store = new FileSettingsStore(dir);
+        var notice = SaveNotice.Create(store);
+        game.Load("Title");
+        game.Frame();
+        Assert.False(notice.showing);
+
+        Directory.Move(dir, dir + "-away");
+        File.WriteAllText(dir, "");
+        store.SetInt("coins", 1);
+        game.Frame();
+        Assert.True(notice.showing);
+        Assert.Equal(game.Text(SaveNotice.FailingText), notice.text.text);
+        game.Advance(SaveNotice.FailingSeconds + 0.5f);
+        Assert.False(notice.showing);
+        store.SetInt("coins", 2);
+        game.Advance(1f);
+        Assert.False(notice.showing);
+    }
+}

@@ -1,0 +1,124 @@
+using Starfront.Content.Economy;
+using Starfront.Engine;
+using Starfront.Game.Tests.Stage;
+using Starfront.Testing;
+
+namespace Starfront.Game.Tests.Profile;
+
+/// <summary>A player action reaches the disk as one atomic write of the settings file, holding all its changes.</summary>
+public sealed class OneWritePerActionTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "starfront-writes-" + Guid.NewGuid().ToString("N"));
+    readonly FileSettingsStore store;
+    readonly TestGame game;
+
+    public OneWritePerActionTests()
+    {
+        store = new FileSettingsStore(dir);
+        game = new TestGame(store: store);
+    }
+
+    public void Dispose()
+    {
+        game.Dispose();
+        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+    }
+
+    /// <summary>What a fresh store reads from the disk now, as a player restarting would.</summary>
+    int OnDisk(string key) => new FileSettingsStore(dir, readOnly: true).GetInt(key, int.MinValue);
+
+    int WritesOf(Action action)
+    {
+        int before = store.writeCount;
+        action();
+        return store.writeCount - before;
+    }
+
+    [Fact]
+    public void A_purchase_is_one_write_with_the_coins_and_what_was_bought()
+    {
+        store.SetInt(Config.KeyTotalCoin, 5000);
+        game.Load("Market");
+        game.Frame();
+        game.Click("Canvas/Tab1");
+
+        Assert.Equal(1, WritesOf(() => game.Click("Canvas/WeaponTab/Page/Weapon3")));
+        Assert.Equal(5000 - EconomyTable.GunPrices[3], OnDisk(Config.KeyTotalCoin));
+        Assert.Equal(2, OnDisk("weapon_status_3"));
+        Assert.Equal(3, OnDisk("current_weapon"));
+
+        game.Click("Canvas/Tab2");
+        Assert.Equal(1, WritesOf(() => game.Click("Canvas/GiftboxTab/Page/Item0/BuyButton")));
+        Assert.Equal(3, OnDisk(Config.KeyItemPower));
+    }
+
+    [Fact]
+    public void A_won_stage_is_one_write_with_plays_coins_experience_and_the_next_stage()
+    {
+        game.Playing(stage: 0);
+        ScoreManager.instance!.increaseCoin(40);
+        int writes = WritesOf(() =>
+        {
+            game.runtime.Post(() => GameManager.instance!.endGame(true));
+            game.Frame();
+        });
+
+        Assert.Equal(1, writes);
+        Assert.Equal(1, OnDisk(Config.KeyNoOfPlay));
+        Assert.Equal(40, OnDisk(Config.KeyTotalCoin));
+        Assert.True(OnDisk(Config.KeyExpTotal) > 0);
+        Assert.Equal(1, OnDisk(Config.KeySceneIndex));
+    }
+
+    [Fact]
+    public void Every_write_leaves_the_previous_version_as_the_backup()
+    {
+        store.SetInt(Config.KeyTotalCoin, 1);
+        for (int coins = 2; coins < 6; coins++)
+        {
+            game.runtime.Post(() => Config.addToTotalCoin(1));
+            game.runtime.Post(() => Config.increaseNoOfPlay());
+            game.Frame();
+            Assert.Equal(coins, OnDisk(Config.KeyTotalCoin));
+            Assert.Equal(coins - 1, BackupCoins());
+        }
+    }
+
+    int BackupCoins()
+    {
+        var view = Path.Combine(dir, "bak-view");
+        Directory.CreateDirectory(view);
+        File.Copy(store.backupPath, Path.Combine(view, FileSettingsStore.FileName), overwrite: true);
+        return new FileSettingsStore(view, readOnly: true).GetInt(Config.KeyTotalCoin, int.MinValue);
+    }
+
+    [Fact]
+    public void A_failed_write_is_retried_after_a_while_and_at_quit()
+    {
+        store.retryInterval = TimeSpan.Zero;
+        store.SetInt(Config.KeyTotalCoin, 10);
+        var away = dir + "-away";
+        Directory.Move(dir, away);
+        File.WriteAllText(dir, "");
+        game.runtime.Post(() => Config.addToTotalCoin(5));
+        game.Frame();
+        Assert.True(store.isFailingToSave);
+        File.Delete(dir);
+        Directory.Move(away, dir);
+        game.Frame(); // the end of the next frame tries again
+        Assert.False(store.isFailingToSave);
+        Assert.Equal(15, OnDisk(Config.KeyTotalCoin));
+
+        Directory.Move(dir, away);
+        File.WriteAllText(dir, "");
+        game.runtime.Post(() => Config.addToTotalCoin(5));
+        game.Frame();
+        File.Delete(dir);
+        Directory.Move(away, dir);
+        store.retryInterval = TimeSpan.FromHours(1);
+        game.Frame();
+        Assert.Equal(15, OnDisk(Config.KeyTotalCoin));
+        game.runtime.Dispose(); // quitting
+        Assert.Equal(20, OnDisk(Config.KeyTotalCoin));
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Starfront.Engine;
+using Starfront.Game;
+using Starfront.Testing;
+
+namespace Starfront.Game.Tests.Screens.Title;
+
+public sealed class OptionsPanelTests : IDisposable
+{
+    const string General = "Canvas/SettingPanel/Panel/General/";
+    readonly TestGame game = new();
+    public void Dispose() => game.Dispose();
+
+    OptionsPanel Open()
+    {
+        game.Load("Title");
+        game.Frame();
+        game.Click("Canvas/SettingsButton");
+        return TitleCanvasHandler.instance!.options!;
+    }
+
+    /// <summary>A click at a fraction of a slider's width.</summary>
+    void ClickSlider(string path, float at)
+    {
+        var r = game.Get<UIRect>(path).screenRect;
+        game.ClickAt(new Vector2(r.x + r.width * at, r.center.Y));
+    }
+
+    [Fact]
+    public void The_volumes_are_applied_at_once_and_stored_and_a_new_start_applies_them()
+    {
+        var options = Open();
+        Assert.Equal((100, 100), ((int)options.musicVolume!.value, (int)options.effectsVolume!.value));
+
+        ClickSlider(General + "MusicVolume", 0.3f);
+        ClickSlider(General + "EffectsVolume", 0.8f);
+        options.effectsVolume.Step(-1); // what the left key does to a highlighted slider
+
+        Assert.Equal((30, 75), (game.StoredInt(GameOptions.KeyMusicVolume), game.StoredInt(GameOptions.KeyEffectsVolume)));
+        Assert.Equal((0.3f, 0.75f), game.host.volumes[^1]);
+        Assert.Equal(("30", "75"), (game.Label(General + "MusicValue"), game.Label(General + "EffectsValue")));
+
+        using var next = new TestGame();
+        next.settings.SetInt(GameOptions.KeyMusicVolume, 30);
+        next.settings.SetInt(GameOptions.KeyEffectsVolume, 250); // out of range: read as the top
+        next.runtime.MakeCurrent();
+        GameOptions.Apply(next.runtime);
+        Assert.Equal((0.3f, 1f), next.host.volumes[^1]);
+    }
+
+    [Fact]
+    public void Full_screen_and_vsync_reach_the_host_and_show_what_it_is_in()
+    {
+        game.host.fullScreen = true;
+        var options = Open();
+        Assert.True(options.fullScreen!.isOn);
+
+        game.Click(General + "FullScreenToggle");
+        game.Click(General + "VsyncToggle");
+        Assert.Equal((false, false), (game.host.fullScreen, game.host.vsync));
+
+        // A host without a window shows the switches but cannot take them.
+        game.host.hasWindow = false;
+        options.Refresh();
+        Assert.False(options.fullScreen.interactable);
+    }
+
+    [Fact]
+    public void Choosing_a_language_on_the_open_panel_relabels_it_and_the_screen_under_it_at_once()
+    {
+        Open();
+        Assert.Equal("设置", game.Label("Canvas/SettingPanel/Panel/Title"));
+
+        game.Click(General + "Language_en");
+        Assert.Equal(("Settings", "Sound effects", "Play"),
+            (game.Label("Canvas/SettingPanel/Panel/Title"), game.Label(General + "SoundToggle/Label"), game.Label("Canvas/Menu/PlayButton/Text")));
+        Assert.True(game.Get("Canvas/SettingPanel").activeSelf);
+        Assert.Equal("en", game.settings.GetString(LanguageSetting.Key, ""));
+
+        game.Click(General + "Language_zh");
+        Assert.Equal("开始游戏", game.Label("Canvas/Menu/PlayButton/Text"));
+    }
+
+    [Fact]
+    public void The_pages_show_one_at_a_time()
+    {
+        var options = Open();
+        game.Click("Canvas/SettingPanel/Panel/ControlsTab");
+        Assert.Equal((false, true, false), (options.pages[0].activeSelf, options.pages[1].activeSelf, options.pages[2].activeSelf));
+        game.Click("Canvas/SettingPanel/Panel/CreditsTab");
+        Assert.True(options.pages[2].activeSelf);
+        Assert.False(game.Get(General + "SoundToggle").activeInHierarchy);
+    }
+
+    [Fact]
+    public void A_reset_asks_first_then_keeps_a_copy_erases_the_progress_but_not_the_options_and_opens_the_title()
+    {
+        game.settings.SetInt(Config.KeyTotalCoin, 9000);
+        game.settings.SetInt("scene_index", 7);
+        game.settings.SetString(SoundManager.KeySoundOn, "off");
+        game.settings.SetInt(GameOptions.KeyMusicVolume, 40);
+        var options = Open();
+
+        game.Click(General + "ResetButton");
+        Assert.True(options.isAskingReset);
+        // The question says what is lost and that a copy is kept.
+        var question = game.Label("Canvas/SettingPanel/ResetBox/Panel/Text");
+        Assert.True(question.Contains("金币") && question.Contains("副本"), question);
+        // The back key closes the question first, leaving the options open; nothing is erased.
+        game.PressEscape();
+        Assert.False(options.isAskingReset);
+        Assert.True(game.Get("Canvas/SettingPanel").activeSelf);
+        Assert.Equal(9000, game.StoredInt(Config.KeyTotalCoin));
+
+        game.Click(General + "ResetButton");
+        game.Click("Canvas/SettingPanel/ResetBox/Panel/ConfirmButton");
+        game.Frames(2);
+
+        var copy = Assert.Single(game.settings.copies);
+        Assert.Equal((9000, 7), ((int)copy[Config.KeyTotalCoin], (int)copy["scene_index"]));
+        Assert.False(game.HasStored(Config.KeyTotalCoin) || game.HasStored("scene_index"));
+        Assert.Equal(("off", 40), (game.settings.GetString(SoundManager.KeySoundOn, ""), game.StoredInt(GameOptions.KeyMusicVolume)));
+        Assert.Equal("Title", game.activeScene);
+        Assert.False(game.Get("Canvas/SettingPanel").activeSelf);
+        Assert.Equal(0, Config.getTotalCoin());
+    }
+}
