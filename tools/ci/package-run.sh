@@ -70,6 +70,8 @@ timings=$(xvfb-run -a -s '-screen 0 1280x720x24' bash -c '
   done' "$runs" "$dev" "$data" "$clean_run")
 rm -rf "$data"
 median() { grep "^$1 " <<<"$timings" | awk '{print $2}' | sort -n | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}'; }
+# The development build's own files, leaving out the RID folders that earlier publishes left in bin/.
+dev_size() { find "$(dirname "$dev")" -mindepth 1 -maxdepth 1 ! -regex '.*/\(linux\|win\|osx\)-\(x64\|arm64\)' -print0 | du -sch --files0-from=- | tail -1 | cut -f1; }
 echo "start to first frame (median of $runs, seconds): package $(median package), development build $(median dev)"
 echo "  each run: $(tr '\n' ' ' <<<"$timings")"
-echo "sizes: package $(du -h "$package" | cut -f1) packed, $(du -sh "$program" | cut -f1) unpacked; development build $(du -sh --exclude='*-x64' --exclude='*-arm64' "$(dirname "$dev")" | cut -f1)"
+echo "sizes: package $(du -h "$package" | cut -f1) packed, $(du -sh "$program" | cut -f1) unpacked; development build $(dev_size) (it also needs the shared .NET runtime)"
