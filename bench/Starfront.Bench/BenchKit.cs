@@ -19,6 +19,43 @@ public static class BenchKit
         return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) ? v : fallback;
     }
 
+    /// <summary>The text after <paramref name="name"/> on the command line, or <paramref name="fallback"/>.</summary>
+    public static string Text(string[] args, string name, string fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+    }
+
+    /// <summary>
+    /// The stage (as the player numbers them) whose play costs most, by the campaign benchmark's frames with
+    /// the code warm: the default of the benchmarks that measure one stage.
+    /// </summary>
+    public const int HeaviestStage = 26;
+
+    /// <summary>
+    /// Runs <paramref name="slice"/> (which answers its own cost, any unit) again and again until the JIT
+    /// has settled: for at least <paramref name="minSeconds"/> of wall time (tiered compilation promotes
+    /// hot code in the background over the first seconds, whatever the frame count), and then until a
+    /// slice is no longer faster than the best before it; never past <paramref name="maxSeconds"/>.
+    /// Answers the wall seconds spent.
+    /// </summary>
+    public static double WarmUp(Func<double> slice, double minSeconds = 3, double maxSeconds = 15)
+    {
+        var watch = Stopwatch.StartNew();
+        double best = double.MaxValue;
+        while (watch.Elapsed.TotalSeconds < maxSeconds)
+        {
+            double cost = slice();
+            bool improving = cost < best * 0.97;
+            best = Math.Min(best, cost);
+            if (watch.Elapsed.TotalSeconds >= minSeconds && !improving) break;
+        }
+        return watch.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>Tops the craft's life up, so a stage measured with its foes goes on with the craft in it.</summary>
+    public static void KeepAlive() => PowerManager.getInstance()?.refillLife();
+
     /// <summary>The <paramref name="p"/>th percentile of values sorted in ascending order (nearest rank).</summary>
     public static double Pct(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p / 100 * sorted.Length) - 1, 0, sorted.Length - 1)];
 
@@ -57,9 +94,10 @@ public static class BenchKit
 
     /// <summary>
     /// Steps the game <paramref name="frames"/> frames after a full collection, timing and weighing each
-    /// step alone; <paramref name="afterFrame"/> runs after each frame's figures are taken.
+    /// step alone; <paramref name="afterFrame"/> runs after each frame's figures are taken. When
+    /// <paramref name="goOn"/> answers false after a frame, the run ends there, shorter.
     /// </summary>
-    public static FrameCosts MeasureFrames(TestGame game, int frames, Action<int>? afterFrame = null)
+    public static FrameCosts MeasureFrames(TestGame game, int frames, Action<int>? afterFrame = null, Func<bool>? goOn = null)
     {
         var runtime = game.runtime;
         float dt = game.frameTime;
@@ -78,6 +116,12 @@ public static class BenchKit
             bytes[f] = GC.GetAllocatedBytesForCurrentThread() - b0;
             times[f] = watch.Elapsed.TotalMilliseconds;
             afterFrame?.Invoke(f);
+            if (goOn != null && !goOn())
+            {
+                Array.Resize(ref times, f + 1);
+                Array.Resize(ref bytes, f + 1);
+                break;
+            }
         }
         return new FrameCosts(times, bytes, GC.CollectionCount(0) - gcBefore);
     }

@@ -5,9 +5,13 @@ var benchmarks = new Dictionary<string, (string about, Func<string[], int> run)>
     ["render"] = ("the desktop renderer against raw SpriteBatch, the demo scene's frame, start to first frame, peak memory", Starfront.Bench.Render.RenderBench.Run),
     ["campaign"] = ("the scripted pilot flies all 26 stages: the results table, frame costs and game time against wall time", Starfront.Bench.Campaign.CampaignBench.Run),
     ["bosses"] = ("frame cost of each boss class in a fight with the gun at level 10", Starfront.Bench.Bosses.BossBench.Run),
+    ["window"] = ("the game in a window on a heavy stage against a bare MonoGame app drawing the same sprites: frames per second, CPU per frame", Starfront.Bench.Window.WindowBench.Run),
     ["motion"] = ("drawn motion's evenness at 60 and 144 Hz before and after drawing between steps, its cost, input event latency", Starfront.Bench.Render.MotionBench.Run),
     ["engine"] = ("the runtime alone: physics step grid against all pairs, 10,000 scheduled calls, bytes per steady frame", Starfront.Bench.Engine.EngineBench.Run),
 };
+
+// One measured run of the window benchmark, in a process of its own.
+if (args.Length > 0 && args[0] == "window-child") return Starfront.Bench.Window.WindowBench.Child(args[1..]);
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var chosen))
 {

@@ -19,6 +19,7 @@ public static class SceneList
         GameOptions.Apply(runtime);
         CampaignInstall.Install(campaign ?? Campaign.Shipped);
         Loader.defaultLoaderTemplate = SoundTemplates.Loader;
+        ContactLayers.Install(runtime);
         var scenes = runtime.scenes;
         scenes.Register(TitleScene.Name, TitleScene.Build);
         scenes.Register(StageScene.Name, StageScene.Build);

@@ -12,6 +12,8 @@ public sealed class DesktopOptions
     public string? DataDir;
     public int Width = DefaultWidth;
     public int Height = DefaultHeight;
+    /// <summary>Whether --size was given (it wins over the remembered window).</summary>
+    public bool SizeGiven;
     public bool Fullscreen;
     /// <summary>The scene to start in; null for the first of the scene list.</summary>
     public string? Scene;
@@ -73,7 +75,7 @@ public sealed class DesktopOptions
             switch (a)
             {
                 case "--data-dir": o.DataDir = Value(); break;
-                case "--size": (o.Width, o.Height) = ParseSize(Value()); break;
+                case "--size": (o.Width, o.Height) = ParseSize(Value()); o.SizeGiven = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--scene": o.Scene = Value(); break;
                 case "--seed": o.Seed = ParseInt(a, Value(), int.MinValue); break;

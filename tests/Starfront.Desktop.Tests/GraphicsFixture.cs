@@ -58,12 +58,11 @@ public sealed class GraphicsFixture : IDisposable
         return Picture.Read(picture);
     });
 
-    /// <summary>Draws the test game's scene, then shows it letterboxed in a window of the given size, read back.</summary>
+    /// <summary>Draws the test game's scene straight into a window of the given size, letterboxed, read back.</summary>
     public Picture RenderInWindow(TestGame g, int width, int height) => GlThread.Run(() =>
     {
-        renderer.Draw(g.runtime, picture);
         using var window = new RenderTarget2D(device, width, height);
-        renderer.Present(picture, window, width, height);
+        renderer.Draw(g.runtime, window, width, height);
         return Picture.Read(window);
     });
 

@@ -65,6 +65,22 @@ public sealed class StarfrontGameTests : IDisposable
         return folder;
     }
 
+    [Theory]
+    [InlineData("{ \"width\": 1280, \"height\": ")]                                     // cut short
+    [InlineData("{ \"width\": 1280, \"height\": 720, \"x\": 90000, \"y\": -90000 }")] // a display that is gone
+    public void A_damaged_window_file_or_one_of_an_absent_display_still_opens_and_is_written_afresh(string content)
+    {
+        var file = Path.Combine(dir, Starfront.Desktop.Window.WindowSettings.FileName);
+        File.WriteAllText(file, content);
+
+        var (code, stderr) = Start("--frames", "3");
+
+        Assert.True(code == 0, stderr);
+        var saved = Starfront.Desktop.Window.WindowSettings.Load(file);
+        Assert.NotNull(saved);
+        Assert.True(saved!.x is null or < 90000, $"the window stayed off every display: {saved.x}");
+    }
+
     [Fact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")] // on Linux the desktop opens links through xdg-open
     public void The_shipped_game_opens_the_links_of_its_links_file()

@@ -10,11 +10,14 @@ namespace Starfront.Bench.Campaign;
 /// fully upgraded profile (character upgrades at 8, the best gun): per stage whether it was won, its
 /// game time, kills, coins, stars, the life left, and the cost of its frames (mean and p99, the pilot's
 /// own thinking left out; then the same over the frames with the boss on screen) with the bytes they
-/// allocated; then game time against wall time.
+/// allocated, and the sprites live on a mean frame; then game time against the wall time of the game's
+/// frames, and apart from it the pilot's own decisions. The heaviest stage is named by its sprites (the
+/// same every run for a seed) and, beside it, by frame cost. Before the measured run, stages are flown in
+/// a game of their own until the JIT has settled.
 /// Options: --fresh (a new player's profile), --from N --to N (stage numbers as the player sees them,
 /// default 1 to 26), --seed N (default 100), --every N (frames between the pilot's decisions, default 2),
 /// --gun N (upgrade the gun N levels as play begins, as the heaviest-stage measure does with 10),
-/// --cold (no warm-up stage before the measured run).
+/// --cold (no warm-up before the measured run).
 /// </summary>
 public static class CampaignBench
 {
@@ -30,6 +33,7 @@ public static class CampaignBench
         using var game = BenchKit.QuietGame(seed);
         if (!fresh) Pilot.FullyUpgraded(game);
         var costs = new List<double>();
+        long spriteFrames = 0;
         var bossCosts = new List<double>();
         long bytes = 0, bossBytes = 0;
         var pilot = new Pilot(game)
@@ -39,6 +43,7 @@ public static class CampaignBench
             {
                 costs.Add(ms);
                 bytes += b;
+                spriteFrames += game.runtime.Drawers.Count;
                 if (!BossOnScreen()) return;
                 bossCosts.Add(ms);
                 bossBytes += b;
@@ -47,29 +52,32 @@ public static class CampaignBench
         };
 
         Console.WriteLine($"campaign, {(fresh ? "fresh" : "fully upgraded")} profile, seed {seed}, pilot deciding every {pilot.steerEvery} frames at {pilot.FrameRate:0} fps{(gun > 0 ? $", gun raised {gun} levels at the start" : "")}");
-        Console.WriteLine("stage  won   time s  kills  coins  stars  life | frame ms  mean     p99  bytes/frame | boss on screen: mean     p99  bytes/frame");
+        Console.WriteLine("stage  won   time s  kills  coins  stars  life  drawers | frame ms  mean     p99  bytes/frame | boss on screen: mean     p99  bytes/frame");
         var wall = Stopwatch.StartNew();
         double gameSeconds = 0;
-        int won = 0, heaviest = -1;
-        double heaviestMean = 0;
+        int won = 0, heaviest = -1, busiest = -1;
+        double heaviestMean = 0, busiestSprites = 0;
         for (int stage = from; stage <= to; stage++)
         {
             costs.Clear(); bossCosts.Clear();
-            bytes = bossBytes = 0;
+            bytes = bossBytes = spriteFrames = 0;
             var r = pilot.Play(stage);
             gameSeconds += r.seconds;
             if (r.won) won++;
             var (mean, p99) = Stats(costs);
             var (bossMean, bossP99) = Stats(bossCosts);
             if (mean > heaviestMean) { heaviestMean = mean; heaviest = stage; }
+            double sprites = costs.Count == 0 ? 0 : spriteFrames / (double)costs.Count;
+            if (sprites > busiestSprites) { busiestSprites = sprites; busiest = stage; }
             string outcome = r.won ? "yes" : r.timedOut ? "time" : "no";
-            Console.WriteLine($"{stage + 1,5}  {outcome,-4} {r.seconds,7:0.0}  {r.kills,5}  {r.coins,5}  {r.stars,5}  {r.lifeLeft,4} | {mean,13:0.0000} {p99,7:0.0000}  {PerFrame(bytes, costs),11} | {bossMean,20:0.0000} {bossP99,7:0.0000}  {PerFrame(bossBytes, bossCosts),11}");
+            Console.WriteLine($"{stage + 1,5}  {outcome,-4} {r.seconds,7:0.0}  {r.kills,5}  {r.coins,5}  {r.stars,5}  {r.lifeLeft,4}  {sprites,7:0.0} | {mean,13:0.0000} {p99,7:0.0000}  {PerFrame(bytes, costs),11} | {bossMean,20:0.0000} {bossP99,7:0.0000}  {PerFrame(bossBytes, bossCosts),11}");
         }
         wall.Stop();
         double w = wall.Elapsed.TotalSeconds;
-        Console.WriteLine($"won {won} of {to - from + 1}; game time {gameSeconds:0} s in {w:0.00} s of wall time: {gameSeconds / w:0}x real time");
-        Console.WriteLine($"wall time in the game's frames {pilot.frameSeconds:0.00} s ({gameSeconds / pilot.frameSeconds:0}x), in the pilot's decisions {pilot.steerSeconds:0.00} s");
-        if (heaviest >= 0) Console.WriteLine($"heaviest stage by mean frame cost: {heaviest + 1} ({heaviestMean:0.0000} ms)");
+        Console.WriteLine($"won {won} of {to - from + 1}; game time {gameSeconds:0} s");
+        Console.WriteLine($"the game's frames: {pilot.frameSeconds:0.00} s of wall time, {gameSeconds / pilot.frameSeconds:0}x real time");
+        Console.WriteLine($"the pilot's decisions (not the game's cost): {pilot.steerSeconds:0.00} s; everything with set-up {w:0.00} s");
+        if (busiest >= 0) Console.WriteLine($"heaviest stage by drawers (sprites, particle systems) live on a mean frame: {busiest + 1} ({busiestSprites:0.0}); by mean frame cost: {heaviest + 1} ({heaviestMean:0.0000} ms)");
         return won == to - from + 1 ? 0 : 2;
     }
 
@@ -89,11 +97,21 @@ public static class CampaignBench
 
     static long PerFrame(long bytes, List<double> frames) => frames.Count == 0 ? 0 : bytes / frames.Count;
 
-    /// <summary>Flies part of the first stage in a game of its own, so the measured run starts with the code compiled.</summary>
+    /// <summary>Flies stages, 20 seconds of each, in a game of its own until the JIT has settled, so the measured run starts with the code compiled.</summary>
     static void WarmUp(bool fresh, int seed)
     {
         using var game = BenchKit.QuietGame(seed + 1);
         if (!fresh) Pilot.FullyUpgraded(game);
-        new Pilot(game).Play(0, maxSeconds: 40f);
+        var pilot = new Pilot(game);
+        int stage = 0, frames = 0;
+        pilot.onFrame = (_, _) => frames++;
+        double seconds = BenchKit.WarmUp(() =>
+        {
+            double before = pilot.frameSeconds;
+            frames = 0;
+            pilot.Play(stage++ % 4, maxSeconds: 20f);
+            return (pilot.frameSeconds - before) / Math.Max(1, frames);
+        });
+        Console.WriteLine($"warmed up for {seconds:0.0} s");
     }
 }

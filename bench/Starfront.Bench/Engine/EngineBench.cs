@@ -10,18 +10,20 @@ namespace Starfront.Bench.Engine;
 ///   shapes in the play area, the uniform grid against testing all pairs on the same starting state;
 /// - scheduler: a frame with 10,000 pending scheduled calls, and the cost of setting and cancelling them;
 /// - steady frame: bytes allocated per frame by a scene that runs every kind of callback but creates nothing.
-/// Options: physics | scheduler | alloc (one part only), --steps N (measured physics steps, default 400).
+/// - contacts: a stage's mix of shapes on the game's contact layers, and a crowd far off the play area;
+/// Options: physics | contacts | scheduler | alloc (one part only), --steps N (measured physics steps, default 400).
 /// </summary>
 public static class EngineBench
 {
     public static int Run(string[] args)
     {
-        bool all = !args.Any(a => a is "physics" or "scheduler" or "alloc");
+        bool all = !args.Any(a => a is "physics" or "contacts" or "scheduler" or "alloc");
         int steps = Option(args, "--steps", 400);
         Log.enabled = false;
         Console.WriteLine($"engine benchmark ({(Debugger.IsAttached ? "debugger attached" : "no debugger")}, {Environment.ProcessorCount} cores, {(IsRelease() ? "Release" : "Debug build: figures are not representative")})");
         bool ok = true;
         if (all || args.Contains("physics")) ok &= PhysicsBench.Run(steps);
+        if (all || args.Contains("physics") || args.Contains("contacts")) ok &= ContactMixBench.Run(steps);
         if (all || args.Contains("scheduler")) ok &= SchedulerBench.Run();
         if (all || args.Contains("alloc")) ok &= SteadyFrameBench.Run();
         Log.enabled = true;
@@ -53,12 +55,9 @@ static class PhysicsBench
 
     public static bool Run(int steps)
     {
-        // Warm up first, so the first size measured does not pay for compiling the step.
+        // Warm up first, until the JIT has settled, so the first size measured does not pay for compiling the step.
         using (var warm = new Field(500, 9.6f, 5.4f))
-        {
-            warm.Measure(useAllPairs: false, 300);
-            warm.Measure(useAllPairs: true, 300);
-        }
+            BenchKit.WarmUp(() => warm.Measure(useAllPairs: false, 300).mean + warm.Measure(useAllPairs: true, 30).mean, minSeconds: 2);
         bool met = true;
         foreach (var (halfW, halfH, where) in new[] { (9.6f, 5.4f, "the 19.2 x 10.8 play area"), (19.2f, 10.8f, "an area four times the play area (on and around the screen)") })
         {

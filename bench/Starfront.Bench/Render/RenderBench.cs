@@ -183,16 +183,15 @@ public static class RenderBench
             runtime.Step(1 / 60f);
             double stepped = watch.Elapsed.TotalMilliseconds;
             long before = GC.GetAllocatedBytesForCurrentThread();
-            renderer.Draw(runtime, picture);
+            renderer.Draw(runtime, null, pp.BackBufferWidth, pp.BackBufferHeight);
             if (f >= 0) drawBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            renderer.Present(picture, null, pp.BackBufferWidth, pp.BackBufferHeight);
             device.Present();
-            picture.GetData(0, new Microsoft.Xna.Framework.Rectangle(0, 0, 1, 1), pixel, 0, 1);
+            device.GetBackBufferData(new Microsoft.Xna.Framework.Rectangle(0, 0, 1, 1), pixel, 0, 1);
             if (f < 0) continue;
             step.Add(stepped);
             whole.Add(watch.Elapsed.TotalMilliseconds);
         }
-        Console.WriteLine($"render: play scene frame (stage 1) ({frames} frames, step + draw + letterbox + present), milliseconds");
+        Console.WriteLine($"render: play scene frame (stage 1) ({frames} frames, step + draw into the window + present), milliseconds");
         Console.WriteLine($"  frame   {Stats(whole)}");
         Console.WriteLine($"  step    {Stats(step)}");
         Console.WriteLine($"  drawing allocates {drawBytes / (double)frames:0} bytes a frame");

@@ -6,7 +6,8 @@ namespace Starfront.Desktop.Audio;
 /// <summary>
 /// Sound through MonoGame: effects are WAV files decoded once per clip and played on one voice per
 /// source; music (sources marked <see cref="AudioSource.isMusic"/>) streams from Ogg Vorbis files.
-/// Volume and mute are followed every frame, and a destroyed source falls silent. If the sound
+/// Volume and mute are followed every frame, scaled by the player's music and effects volumes, and a
+/// destroyed source falls silent. If the sound
 /// hardware fails at any point the device goes silent for good and says so once in the log.
 /// </summary>
 public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
@@ -14,6 +15,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     readonly Dictionary<string, SoundEffect?> effects = new();
     readonly Dictionary<AudioSource, Voice> voices = new();
     bool failed;
+    float musicMix = 1f, effectsMix = 1f;
 
     /// <summary>
     /// The real device when the sound hardware answers, else a silent one (logged once). OpenAL is
@@ -131,7 +133,18 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         catch (Exception e) when (IsHardwareFailure(e)) { Fail(e); }
     }
 
-    static float VolumeOf(AudioSource s) => s.mute ? 0f : Math.Clamp(s.volume, 0f, 1f);
+    /// <summary>The player's volumes (0 to 1) for music and for effects; voices follow at once.</summary>
+    public void SetMix(float music, float effects)
+    {
+        musicMix = Math.Clamp(music, 0f, 1f);
+        effectsMix = Math.Clamp(effects, 0f, 1f);
+        Update();
+    }
+
+    float VolumeOf(AudioSource s) => s.mute ? 0f : Math.Clamp(s.volume, 0f, 1f) * (s.isMusic ? musicMix : effectsMix);
+
+    /// <summary>The volume a source's voice plays at now, or null when it has none (for tests).</summary>
+    internal float? VoiceVolume(AudioSource source) => voices.TryGetValue(source, out var v) ? v.volume : null;
 
     /// <summary>Voices alive now (for tests and benchmarks).</summary>
     public int voiceCount => voices.Count;
@@ -183,6 +196,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         public abstract void Stop();
         public abstract void Pause();
         public abstract void SetVolume(float volume);
+        public abstract float volume { get; }
         public abstract bool isPlaying { get; }
         public virtual void Update() { }
         public abstract void Dispose();
@@ -203,6 +217,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         public override void Stop() => instance.Stop();
         public override void Pause() => instance.Pause();
         public override void SetVolume(float volume) { if (instance.Volume != volume) instance.Volume = volume; }
+        public override float volume => instance.Volume;
         public override bool isPlaying => instance.State == SoundState.Playing;
         public override void Dispose() => instance.Dispose();
     }

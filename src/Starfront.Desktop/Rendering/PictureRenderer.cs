@@ -32,27 +32,18 @@ public sealed class PictureRenderer : IDisposable
     public readonly TextureCache textures;
     public readonly TextRenderer text;
 
-    struct WorldItem
-    {
-        public int layer, order, seq;
-        public Component drawer;
-    }
-
-    // A comparer object rather than a delegate: List.Sort wraps a delegate in a new object every call.
-    sealed class DepthOrder : IComparer<WorldItem>
-    {
-        public int Compare(WorldItem a, WorldItem b) =>
-            a.layer != b.layer ? a.layer.CompareTo(b.layer)
-            : a.order != b.order ? a.order.CompareTo(b.order)
-            : a.seq.CompareTo(b.seq);
-    }
-
-    static readonly DepthOrder ByDepth = new();
-
-    readonly List<WorldItem> world = new();
+    // One sort key per world drawer: layer, then order, then creation (the drawer's place in the
+    // runtime's list) packed into a long, so sorting is one primitive sort with nothing allocated.
+    long[] keys = new long[256];
     readonly List<Canvas> canvasOrder = new();
     Rectangle? clip;
     bool begun;
+    BlendState blend = BlendState.AlphaBlend;
+    // Where the picture lands in the target and how much it is scaled there.
+    Rectangle box;
+    float scaleX = 1, scaleY = 1;
+    Matrix toTarget = Matrix.Identity;
+    RenderTarget2D? shot;
 
     /// <summary>World drawers drawn in the last picture (after culling).</summary>
     public int lastWorldDrawn { get; private set; }
@@ -71,34 +62,50 @@ public sealed class PictureRenderer : IDisposable
     public RenderTarget2D CreatePicture() =>
         new(device, Screen.width, Screen.height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
 
-    /// <summary>Draws the runtime's current scene into <paramref name="picture"/>.</summary>
-    public void Draw(Runtime runtime, RenderTarget2D picture)
+    /// <summary>Draws the runtime's current scene into a picture the size of the reference picture (or any size).</summary>
+    public void Draw(Runtime runtime, RenderTarget2D picture) => Draw(runtime, picture, picture.Width, picture.Height);
+
+    /// <summary>
+    /// Draws the runtime's current scene straight into a target of the given size (null: the window's back
+    /// buffer), scaled to fit at 16:9 with black bars: no picture in between, every pixel cleared once.
+    /// </summary>
+    public void Draw(Runtime runtime, RenderTarget2D? target, int width, int height)
     {
         runtime.MakeCurrent();
-        device.SetRenderTarget(picture);
-        var cam = Camera.main;
-        device.Clear(cam == null ? XnaColor.Black : Opaque(cam.backgroundColor));
-        clip = null;
-        Begin();
+        device.SetRenderTarget(target);
         lastWorldDrawn = 0;
+        if (width <= 0 || height <= 0) return; // a minimised window shows nothing
+        box = Letterbox.Fit(width, height);
+        scaleX = box.Width / (float)Screen.width;
+        scaleY = box.Height / (float)Screen.height;
+        toTarget = box.Width == Screen.width && box.Height == Screen.height ? Matrix.Identity : Matrix.CreateScale(scaleX, scaleY, 1);
+        var cam = Camera.main;
+        var background = cam == null ? XnaColor.Black : Opaque(cam.backgroundColor);
+        // A clear covers the whole target: with bars it clears them black and the picture's area is filled below.
+        bool bars = box.Width != width || box.Height != height;
+        device.Viewport = new Viewport(0, 0, width, height);
+        device.Clear(bars ? XnaColor.Black : background);
+        device.Viewport = new Viewport(box);
+        clip = null;
+        // The world's leading opaque drawers (the backdrops) need no blending: it is switched on at the first other one.
+        blend = BlendState.Opaque;
+        Begin();
+        if (bars && background != XnaColor.Black) batch.Draw(textures.White, new Rectangle(0, 0, Screen.width, Screen.height), background);
         if (cam != null) DrawWorld(runtime, cam);
+        UseBlending();
         DrawCanvases(runtime);
         DrawHighlight(runtime);
         DrawLoading(runtime);
         End();
-        device.SetRenderTarget(null);
+        if (target != null) device.SetRenderTarget(null);
     }
 
-    /// <summary>Scales the picture into a window (or any target) of the given size, with black bars.</summary>
-    public void Present(RenderTarget2D picture, RenderTarget2D? target, int width, int height)
+    /// <summary>Draws the current scene into a 1920x1080 picture kept for screenshots and writes it as a PNG.</summary>
+    public void SaveScreenshot(Runtime runtime, string file)
     {
-        device.SetRenderTarget(target);
-        if (width <= 0 || height <= 0) return; // a minimised window shows nothing
-        device.Viewport = new Viewport(0, 0, width, height);
-        device.Clear(XnaColor.Black);
-        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        batch.Draw(picture, Letterbox.Fit(width, height), XnaColor.White);
-        batch.End();
+        shot ??= CreatePicture();
+        Draw(runtime, shot);
+        SavePng(shot, file);
     }
 
     // ------------------------------------------------------------ colours
@@ -116,10 +123,26 @@ public sealed class PictureRenderer : IDisposable
 
     void Begin()
     {
-        if (clip is Rectangle r) device.ScissorRectangle = r;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
-            clip == null ? RasterizerState.CullNone : Clipped);
+        if (clip is Rectangle r) device.ScissorRectangle = ToTarget(r);
+        batch.Begin(SpriteSortMode.Deferred, blend, SamplerState.LinearClamp, DepthStencilState.None,
+            clip == null ? RasterizerState.CullNone : Clipped, null, toTarget);
         begun = true;
+    }
+
+    // A rectangle of the picture as target pixels (the scissor test works in those).
+    Rectangle ToTarget(Rectangle r)
+    {
+        int x0 = box.X + (int)MathF.Round(r.Left * scaleX), x1 = box.X + (int)MathF.Round(r.Right * scaleX);
+        int y0 = box.Y + (int)MathF.Round(r.Top * scaleY), y1 = box.Y + (int)MathF.Round(r.Bottom * scaleY);
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    void UseBlending()
+    {
+        if (blend == BlendState.AlphaBlend) return;
+        End();
+        blend = BlendState.AlphaBlend;
+        Begin();
     }
 
     void End()
@@ -145,31 +168,43 @@ public sealed class PictureRenderer : IDisposable
         var cp = cam.transform.position;
         var view = new WorldView(ppu, cp.X, cp.Y);
 
-        world.Clear();
-        var objects = runtime.Objects;
-        int seq = 0;
-        for (int i = 0; i < objects.Count; i++)
+        var drawers = runtime.Drawers;
+        if (keys.Length < drawers.Count) keys = new long[Math.Max(drawers.Count, keys.Length * 2)];
+        int n = 0;
+        for (int i = 0; i < drawers.Count; i++)
         {
-            var go = objects[i];
-            if (!go.activeInHierarchy) continue;
-            var comps = go.Components;
-            for (int c = 0; c < comps.Count; c++)
+            var d = drawers[i];
+            int layer, order;
+            if (d is SpriteRenderer sr)
             {
-                if (comps[c] is SpriteRenderer sr)
-                {
-                    if (sr.enabled) world.Add(new WorldItem { layer = sr.sortingLayer, order = sr.sortingOrder, seq = seq++, drawer = sr });
-                }
-                else if (comps[c] is ParticleSystem ps && ps.enabled && ps.particleCount > 0)
-                    world.Add(new WorldItem { layer = SortingLayers.IndexOf(ps.sortingLayerName), order = ps.sortingOrder, seq = seq++, drawer = ps });
+                if (!sr.enabled) continue;
+                layer = sr.sortingLayer; order = sr.sortingOrder;
             }
+            else
+            {
+                var ps = (ParticleSystem)d;
+                if (!ps.enabled || ps.particleCount == 0) continue;
+                layer = ps.sortingLayer; order = ps.sortingOrder;
+            }
+            if (!d.gameObject.activeInHierarchy) continue;
+            keys[n++] = SortKey(layer, order, i);
         }
-        world.Sort(ByDepth);
+        Array.Sort(keys, 0, n);
 
-        for (int i = 0; i < world.Count; i++)
+        for (int k = 0; k < n; k++)
         {
-            if (world[i].drawer is SpriteRenderer sr) DrawSprite(sr, view);
-            else DrawParticles((ParticleSystem)world[i].drawer, view);
+            var d = drawers[(int)(keys[k] & 0xffffffff)];
+            if (d is SpriteRenderer sr) DrawSprite(sr, view);
+            else DrawParticles((ParticleSystem)d, view);
         }
+    }
+
+    // Layer in the top byte, the order (biased to stay positive, clamped to 24 bits) below it, the place in the low 32 bits.
+    static long SortKey(int layer, int order, int index)
+    {
+        const int Bias = 1 << 23;
+        long o = Math.Clamp(order, -Bias, Bias - 1) + Bias;
+        return ((long)layer << 56) | (o << 32) | (uint)index;
     }
 
     readonly record struct WorldView(float ppu, float camX, float camY)
@@ -180,11 +215,12 @@ public sealed class PictureRenderer : IDisposable
 
     void DrawSprite(SpriteRenderer sr, WorldView view)
     {
-        var anim = sr.GetComponent<Animator>();
+        var anim = sr.animator;
         if (anim != null && !anim.enabled) anim = null;
         var sprite = anim?.spriteOverride ?? sr.sprite;
+        if (sprite == null) return;
         var tex = textures.Get(sprite);
-        if (sprite == null || tex == null) return;
+        if (tex == null) return;
 
         var t = sr.transform;
         var pos = drawBetweenSteps ? t.drawnPosition : t.position;
@@ -203,6 +239,7 @@ public sealed class PictureRenderer : IDisposable
         if (sr.flipY ^ (s.Y < 0)) effects |= SpriteEffects.FlipVertically;
         float rotation = -t.rotation * MathF.PI / 180f;
         var origin = new Vector2(tex.Width / 2f, tex.Height / 2f);
+        if (blend != BlendState.AlphaBlend && (sr.additive || sr.color.a < 1f || !textures.IsOpaque(tex))) UseBlending();
         batch.Draw(tex, at, null, Premultiplied(sr.color, sr.additive), rotation, origin, scale, effects, 0);
         lastWorldDrawn++;
 
@@ -211,6 +248,7 @@ public sealed class PictureRenderer : IDisposable
             // The clip's colour laid over the sprite's shape (a hit flash turns it solid white).
             var tint = anim.tint;
             var over = Premultiplied(new Color(tint.r, tint.g, tint.b, tint.a * sr.color.a), sr.additive);
+            UseBlending();
             batch.Draw(textures.Silhouette(tex), at, null, over, rotation, origin, scale, effects, 0);
         }
     }
@@ -219,6 +257,7 @@ public sealed class PictureRenderer : IDisposable
     {
         var tex = ps.sprite == null ? textures.Dot : textures.Get(ps.sprite);
         if (tex == null) return;
+        UseBlending();
         float unit = view.ppu / Math.Max(tex.Width, tex.Height);
         var origin = new Vector2(tex.Width / 2f, tex.Height / 2f);
         var particles = ps.Particles;
@@ -370,6 +409,8 @@ public sealed class PictureRenderer : IDisposable
 
     void DrawLoading(Runtime runtime)
     {
+        // The game's own loading panel, drawn with the screens, stands for the plain overlay.
+        if (Behaviour.IsAlive(Starfront.Game.LoadingOverlay.instance) && Starfront.Game.LoadingOverlay.instance!.isShowing) return;
         if (runtime.loadingScreen is not TimedSceneLoadingScreen { isLoading: true } loading) return;
         SetClip(null);
         var white = textures.White;
@@ -392,6 +433,7 @@ public sealed class PictureRenderer : IDisposable
 
     public void Dispose()
     {
+        shot?.Dispose();
         batch.Dispose();
         textures.Dispose();
         text.Dispose();

@@ -1,23 +1,37 @@
+using System.Collections.Concurrent;
 using Microsoft.Xna.Framework.Graphics;
+using StbImageSharp;
 using Starfront.Engine;
 
 namespace Starfront.Desktop.Rendering;
 
 /// <summary>
 /// Pictures by asset path, decoded once and kept premultiplied (what SpriteBatch's alpha blending
-/// expects). A path that cannot be loaded answers null from then on and is logged once.
+/// expects). A path that cannot be loaded answers null from then on and is logged once. Decoding can
+/// start ahead on worker threads (<see cref="DecodeAhead"/>), so a picture's first draw only hands its
+/// pixels to the device instead of reading and inflating the file in the middle of play.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     readonly GraphicsDevice device;
     readonly Dictionary<string, Texture2D?> textures = new();
     readonly Dictionary<Texture2D, Texture2D> silhouettes = new();
+    readonly HashSet<Texture2D> opaque = new();
+    readonly ConcurrentDictionary<string, Lazy<Decoded?>> decoding = new();
+    int generation;
+
+    /// <summary>Pixels ready for the device: premultiplied RGBA, and whether every one is fully opaque.</summary>
+    sealed record Decoded(int width, int height, byte[] pixels, bool opaque);
+
+    /// <summary>What a sprite carries of this cache: its picture, for as long as the cache has not been cleared.</summary>
+    sealed record Held(TextureCache owner, int generation, Texture2D? texture);
 
     public TextureCache(GraphicsDevice device)
     {
         this.device = device;
         White = new Texture2D(device, 1, 1);
         White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
+        opaque.Add(White);
         Dot = MakeDot(device, 32);
     }
 
@@ -28,7 +42,15 @@ public sealed class TextureCache : IDisposable
 
     public int Count => textures.Count;
 
-    public Texture2D? Get(Sprite? sprite) => sprite == null ? null : Get(sprite.path);
+    /// <summary>The sprite's picture; the answer is kept on the sprite, so drawing it again costs no look-up.</summary>
+    public Texture2D? Get(Sprite? sprite)
+    {
+        if (sprite == null) return null;
+        if (sprite.hostData is Held h && h.owner == this && h.generation == generation) return h.texture;
+        var tex = Get(sprite.path);
+        sprite.hostData = new Held(this, generation, tex);
+        return tex;
+    }
 
     public Texture2D? Get(string path)
     {
@@ -37,15 +59,90 @@ public sealed class TextureCache : IDisposable
         var file = Resources.FileOf(path, ".png");
         if (file != null)
         {
-            try { tex = Texture2D.FromFile(device, file, DefaultColorProcessors.PremultiplyAlpha); }
-            catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or NotSupportedException)
+            // Decoded ahead (waiting for it if a worker has it in hand), else decoded here.
+            var decoded = decoding.TryRemove(path, out var ahead) ? ahead.Value : Decode(path, file);
+            if (decoded != null)
             {
-                Log.System($"picture unreadable: {path} ({e.Message})");
+                tex = new Texture2D(device, decoded.width, decoded.height, false, SurfaceFormat.Color);
+                tex.SetData(decoded.pixels);
+                if (decoded.opaque) opaque.Add(tex);
             }
         }
         if (tex == null) Resources.Missing(path);
         textures[path] = tex;
         return tex;
+    }
+
+    /// <summary>
+    /// Hands one picture that has finished decoding ahead to the device, if there is one; called once a
+    /// frame, so decoded pixels do not wait in memory beside the device's copy for long.
+    /// </summary>
+    public bool UploadOneReady()
+    {
+        if (decoding.IsEmpty) return false;
+        foreach (var (path, lazy) in decoding)
+            if (lazy.IsValueCreated) { Get(path); return true; }
+        return false;
+    }
+
+    /// <summary>True when every pixel of the picture is fully opaque: it may then be drawn without blending.</summary>
+    public bool IsOpaque(Texture2D tex) => opaque.Contains(tex);
+
+    /// <summary>
+    /// Starts decoding these pictures on worker threads, a few at a time, lowest priority first to last;
+    /// each is handed to the device at its first use. Paths already known or already under way are skipped.
+    /// </summary>
+    public Task DecodeAhead(IEnumerable<string> paths)
+    {
+        var queued = new List<Lazy<Decoded?>>();
+        foreach (var path in paths)
+        {
+            if (textures.ContainsKey(path)) continue;
+            var file = Resources.FileOf(path, ".png");
+            if (file == null) continue;
+            var lazy = new Lazy<Decoded?>(() => Decode(path, file), LazyThreadSafetyMode.ExecutionAndPublication);
+            if (decoding.TryAdd(path, lazy)) queued.Add(lazy);
+        }
+        // Leave a core to the game's own thread.
+        var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        return Task.Run(() => Parallel.ForEach(queued, workers, lazy => _ = lazy.Value));
+    }
+
+    /// <summary>Every picture in the assets folder, by asset path.</summary>
+    public static IEnumerable<string> AllPictures()
+    {
+        var root = Resources.Root;
+        if (!Directory.Exists(root)) return Array.Empty<string>();
+        return Directory.EnumerateFiles(root, "*.png", SearchOption.AllDirectories)
+            .Select(f => Path.ChangeExtension(Path.GetRelativePath(root, f), null).Replace('\\', '/'))
+            .Order(StringComparer.Ordinal)
+            .ToList();
+    }
+
+    static Decoded? Decode(string path, string file)
+    {
+        try
+        {
+            using var fs = File.OpenRead(file);
+            var image = ImageResult.FromStream(fs, ColorComponents.RedGreenBlueAlpha);
+            var px = image.Data;
+            bool allOpaque = true;
+            for (int i = 0; i < px.Length; i += 4)
+            {
+                int a = px[i + 3];
+                if (a == 255) continue;
+                allOpaque = false;
+                px[i] = (byte)(px[i] * a / 255);
+                px[i + 1] = (byte)(px[i + 1] * a / 255);
+                px[i + 2] = (byte)(px[i + 2] * a / 255);
+            }
+            return new Decoded(image.Width, image.Height, px, allOpaque);
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or NotSupportedException or UnauthorizedAccessException)
+        {
+            Log.System($"picture unreadable: {path} ({e.Message})");
+            return null;
+        }
     }
 
     /// <summary>The picture's shape in white (alpha kept), for flashing a sprite a solid colour.</summary>
@@ -90,6 +187,10 @@ public sealed class TextureCache : IDisposable
         foreach (var t in silhouettes.Values) t.Dispose();
         textures.Clear();
         silhouettes.Clear();
+        opaque.Clear();
+        opaque.Add(White);
+        decoding.Clear();
+        generation++;
     }
 
     public void Dispose()

@@ -17,6 +17,11 @@ public sealed class GameObject
 
     public string name;
     public string tag = "Untagged";
+    /// <summary>
+    /// The contact layer, 0 to 31: the physics tests this object's shapes only against layers it is set to
+    /// meet (<see cref="Physics2D.IgnoreLayerCollision"/>); every layer meets every other until told otherwise.
+    /// </summary>
+    public int layer;
     public readonly Transform transform;
 
     public GameObject(string name = "GameObject") : this(Runtime.Current, name) { }

@@ -46,6 +46,9 @@ public sealed class Runtime
     readonly List<Behaviour> pendingAwake = new();
     readonly List<GameObject> destroyedThisFrame = new();
     internal readonly List<Canvas> canvases = new();
+    // Sprites and particle systems in creation order (by object, then by place on the object): the
+    // drawing host walks these instead of every component of every object.
+    readonly List<Component> drawers = new();
     internal readonly List<ModalPanel> modalPanels = new();
     long panelOrder;
     readonly List<Camera> cameras = new();
@@ -247,6 +250,7 @@ public sealed class Runtime
     internal void OnComponentAdded(Component c)
     {
         if (c is Camera cam) cameras.Add(cam);
+        if (c is SpriteRenderer or ParticleSystem) AddDrawer(c);
         if (c is not Behaviour b) return;
         behaviours.Add(b);
         if (buildDepth > 0) pendingAwake.Add(b);
@@ -386,6 +390,7 @@ public sealed class Runtime
         objects.RemoveAll(static o => o.destroyed);
         behaviours.RemoveAll(static b => b.gameObject.destroyed);
         canvases.RemoveAll(static c => c.gameObject.destroyed);
+        drawers.RemoveAll(static d => d.gameObject.destroyed);
         modalPanels.RemoveAll(static p => p.gameObject.destroyed);
         cameras.RemoveAll(static c => c.gameObject.destroyed);
         physics.Compact();
@@ -465,6 +470,27 @@ public sealed class Runtime
         for (int i = 0; i < cameras.Count; i++)
             if (!cameras[i].gameObject.destroyed && cameras[i].isActiveAndEnabled) return cameras[i];
         return null;
+    }
+
+    /// <summary>Every sprite and particle system not yet reclaimed, in creation order; skip the destroyed and inactive.</summary>
+    public IReadOnlyList<Component> Drawers => drawers;
+
+    // A component added to an older object goes after that object's drawers, before any newer object's.
+    void AddDrawer(Component c)
+    {
+        long id = c.gameObject.id;
+        int at = drawers.Count;
+        if (at > 0 && drawers[at - 1].gameObject.id > id)
+        {
+            int lo = 0, hi = at;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >> 1;
+                if (drawers[mid].gameObject.id <= id) lo = mid + 1; else hi = mid;
+            }
+            at = lo;
+        }
+        drawers.Insert(at, c);
     }
 
     /// <summary>Canvases in drawing order (lowest order first, then creation).</summary>

@@ -38,6 +38,13 @@ public sealed class Animator : Behaviour
     public Color tint { get; private set; } = Color.clear;
     public float scale { get; private set; } = 1f;
     public Sprite? spriteOverride { get; private set; }
+
+    internal override void Attach(GameObject go)
+    {
+        base.Attach(go);
+        var sr = go.GetComponent<SpriteRenderer>();
+        if (sr != null && sr.animator == null) sr.animator = this;
+    }
     public string? playing => current == null ? null : lastTrigger;
     string? lastTrigger;
     /// <summary>How many of the latest triggers <see cref="triggerLog"/> keeps.</summary>

@@ -31,7 +31,16 @@ public sealed class ParticleSystem : Behaviour
     public float drag = 1.5f;
     public Color startColor = Color.white;
     public Color endColor = new(1, 1, 1, 0);
-    public string sortingLayerName = SortingLayers.Effect;
+    string layerName = SortingLayers.Effect;
+    int layerIndex = SortingLayers.IndexOf(SortingLayers.Effect);
+
+    public string sortingLayerName
+    {
+        get => layerName;
+        set { layerName = value; layerIndex = SortingLayers.IndexOf(value); }
+    }
+
+    public int sortingLayer => layerIndex;
     public int sortingOrder;
     public bool additive = true;
     public int maxParticles = 200;

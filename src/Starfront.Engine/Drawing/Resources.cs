@@ -126,6 +126,9 @@ public sealed class Sprite
     public int pixelHeight { get; }
     public float pixelsPerUnit { get; }
 
+    /// <summary>What the drawing host keeps with this sprite (its decoded picture), so drawing it needs no look-up by path.</summary>
+    public object? hostData;
+
     public Sprite(string path, int pixelWidth, int pixelHeight, float pixelsPerUnit = DefaultPixelsPerUnit)
     {
         this.path = path;

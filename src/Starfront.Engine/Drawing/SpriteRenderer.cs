@@ -5,14 +5,31 @@ public sealed class SpriteRenderer : Component
 {
     public Sprite? sprite;
     public Color color = Color.white;
-    public string sortingLayerName = SortingLayers.Default;
+    string layerName = SortingLayers.Default;
+    int layerIndex = SortingLayers.IndexOf(SortingLayers.Default);
     public int sortingOrder;
     public bool enabled = true;
     public bool flipX, flipY;
     /// <summary>Additive blending, for glows and sparks.</summary>
     public bool additive;
 
-    public int sortingLayer => SortingLayers.IndexOf(sortingLayerName);
+    /// <summary>The layer by name; its index is worked out once here, not every time the sprite is drawn.</summary>
+    public string sortingLayerName
+    {
+        get => layerName;
+        set { layerName = value; layerIndex = SortingLayers.IndexOf(value); }
+    }
+
+    public int sortingLayer => layerIndex;
+
+    /// <summary>The object's animator (the first one), whose clips change how the sprite is drawn; null when it has none.</summary>
+    public Animator? animator { get; internal set; }
+
+    internal override void Attach(GameObject go)
+    {
+        base.Attach(go);
+        animator = go.GetComponent<Animator>();
+    }
 
     /// <summary>World-space size of the drawn picture (sprite size times the object's scale).</summary>
     public System.Numerics.Vector2 worldSize

@@ -51,6 +51,39 @@ public sealed class MonoGameAudioDeviceTests : IDisposable
     }
 
     [Fact]
+    public void ThePlayersVolumesScaleMusicAndEffectsApartAtOnce()
+    {
+        var music = Source(A.Music.Title, music: true, loop: true);
+        var coin = Source(A.Sounds.Coin, loop: true);
+        coin.gameObject.GetComponent<AudioSource>()!.volume = 0.8f;
+        music.Play();
+        coin.Play();
+
+        device.SetMix(0.25f, 0.5f);
+        Assert.Equal((0.25f, 0.4f), (device.VoiceVolume(music)!.Value, device.VoiceVolume(coin)!.Value), new VolumeComparer());
+        // The mix goes through the game's own path: the options' stored volumes, given to the host.
+        game.runtime.host = new MixHost(device);
+        game.settings.SetInt(Starfront.Game.GameOptions.KeyMusicVolume, 0);
+        Starfront.Game.GameOptions.Apply(game.runtime);
+        Assert.Equal(0f, device.VoiceVolume(music));
+        Assert.Equal(0.8f, device.VoiceVolume(coin)!.Value, 3);
+    }
+
+    sealed class MixHost(MonoGameAudioDevice device) : IHostSettings
+    {
+        public bool hasWindow => false;
+        public bool fullScreen { get; set; }
+        public bool vsync { get; set; }
+        public void SetVolumes(float music, float effects) => device.SetMix(music, effects);
+    }
+
+    sealed class VolumeComparer : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 1e-3f && MathF.Abs(a.Item2 - b.Item2) < 1e-3f;
+        public int GetHashCode((float, float) v) => 0;
+    }
+
+    [Fact]
     public void AnotherClipOnTheSameSourceReplacesItsVoice()
     {
         var source = Source(A.Sounds.Coin);

@@ -182,6 +182,20 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(["FarA.Trigger(FarB)", "FarB.Trigger(FarA)"], Contacts());
     }
 
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 2)]
+    public void Far_shapes_with_the_same_left_edge_meet_once_whatever_their_layers(int layerP, int layerQ)
+    {
+        game.LoadBuilt(() =>
+        {
+            Circle("P", 900, 0).gameObject.layer = layerP;
+            Circle("Q", 900, 0.3f).gameObject.layer = layerQ;
+        });
+        game.Frame();
+        Assert.Equal(["P.Trigger(Q)", "Q.Trigger(P)"], Contacts());
+    }
+
     [Fact]
     public void Bodies_move_by_their_velocity_each_step_on_game_time()
     {
@@ -195,25 +209,55 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
-    public void The_grid_finds_exactly_the_contacts_that_testing_all_pairs_finds_in_the_same_order()
+    public void Layers_told_to_ignore_each_other_never_meet_and_others_still_do()
+    {
+        Probe a = null!, b = null!, c = null!;
+        game.LoadBuilt(() =>
+        {
+            a = Circle("A", 0);
+            b = Circle("B", 0.5f);
+            c = Circle("C", -0.9f);
+        });
+        a.gameObject.layer = b.gameObject.layer = 3;
+        c.gameObject.layer = 4;
+        var physics = game.runtime.physics;
+        physics.IgnoreLayerCollision(3, 3);
+        Assert.True(physics.GetIgnoreLayerCollision(3, 3));
+        Assert.False(physics.GetIgnoreLayerCollision(3, 4));
+        game.Frame();
+        Assert.Equal(["A.Trigger(C)", "C.Trigger(A)"], Contacts());
+
+        events.Clear();
+        physics.IgnoreLayerCollision(3, 3, ignore: false);
+        game.Frame();
+        Assert.Equal(["A.Trigger(B)", "B.Trigger(A)"], Contacts());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a crowd in a strip across the grid's edge and far beyond it
+    public void The_grid_finds_exactly_the_contacts_that_testing_all_pairs_finds_in_the_same_order(bool farStrip)
     {
         List<string> Run(bool allPairs)
         {
             events.Clear();
             using var g = new TestGame(seed: 7) { frameRate = 50 };
             g.runtime.physics.useAllPairs = allPairs;
+            g.runtime.physics.IgnoreLayerCollision(1, 1);
+            g.runtime.physics.IgnoreLayerCollision(2, 3);
             var rng = new Random(99);
             float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+            float X() => farStrip && rng.Next(2) == 0 ? R(55, 75) * (rng.Next(4) == 0 ? 8 : 1) : R(-12, 12);
             g.LoadBuilt(() =>
             {
                 for (int i = 0; i < 150; i++)
                 {
                     var v = new Vector2(R(-4, 4), R(-4, 4));
-                    if (i % 3 == 0) Circle($"C{i}", R(-12, 12), R(-7, 7), R(0.1f, 1.5f), v);
+                    if (i % 3 == 0) Circle($"C{i}", X(), R(-7, 7), R(0.1f, 1.5f), v, p => p.gameObject.layer = i % 5);
                     else
                     {
-                        var go = new GameObject($"B{i}");
-                        go.transform.position = new Vector3(R(-12, 12), R(-7, 7), 0);
+                        var go = new GameObject($"B{i}") { layer = i % 5 };
+                        go.transform.position = new Vector3(X(), R(-7, 7), 0);
                         go.AddComponent<BoxCollider2D>().size = new Vector2(R(0.1f, 3f), R(0.1f, 3f));
                         go.AddComponent<Rigidbody2D>().velocity = v;
                         go.Add<Probe>(p => p.events = events);

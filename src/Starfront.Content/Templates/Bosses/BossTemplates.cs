@@ -79,6 +79,7 @@ public static class BossTemplates
         return new Template("Boss" + bossClass, root =>
         {
             root.tag = FoeLook.FoeTag;
+            root.layer = ContactLayers.Foe;
             var size = FoeLook.Draw(root, kind.Picture, SortingLayers.Enemy);
             FoeLook.Box(root, size, 0.72f, 0.62f);
             root.Add<Animator>(a => a.With("hurt", AnimationClip.Flash(new Color(1f, 0.35f, 0.2f, 0.75f), 0.2f)));

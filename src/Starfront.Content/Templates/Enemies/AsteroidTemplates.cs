@@ -35,6 +35,7 @@ public static class AsteroidTemplates
     public static Template Create(int look, AsteroidStats stats) => new("Asteroid" + look, root =>
     {
         root.tag = FoeLook.FoeTag;
+        root.layer = ContactLayers.Foe;
         var size = FoeLook.Draw(root, Sprites[look], SortingLayers.Enemy);
         FoeLook.Circle(root, size, 0.8f);
         root.Add<Rigidbody2D>();

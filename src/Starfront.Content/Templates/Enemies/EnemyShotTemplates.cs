@@ -34,6 +34,7 @@ public static class EnemyShotTemplates
     public static Template Create(EnemyShotKind kind, ShotStats stats) => new("EnemyShot" + kind, root =>
     {
         root.tag = FoeLook.ShotTag;
+        root.layer = ContactLayers.FoeShot;
         switch (kind)
         {
             case EnemyShotKind.Rocket:

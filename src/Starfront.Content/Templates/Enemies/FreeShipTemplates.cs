@@ -42,6 +42,7 @@ public static class FreeShipTemplates
         return new Template("FreeShip" + kind, root =>
         {
             root.tag = FoeLook.FoeTag;
+            root.layer = ContactLayers.Foe;
             var size = FoeLook.Draw(root, Sprites[kind], SortingLayers.Enemy);
             FoeLook.Box(root, size, 0.75f, 0.6f);
             FoeLook.Hurt(root);

@@ -54,6 +54,7 @@ public static class FormationShipTemplates
         new(name, root =>
         {
             root.tag = Tag;
+            root.layer = ContactLayers.Foe;
             FoeLook.Box(root, FoeLook.Draw(root, sprite, SortingLayers.Enemy), ContactShare, ContactShare);
             root.Add<T>(ship =>
             {

@@ -19,6 +19,7 @@ public static class PickupTemplates
 
     public static readonly Template Coin = new("Coin", root =>
     {
+        root.layer = ContactLayers.Pickup;
         FoeLook.Circle(root, FoeLook.Draw(root, S.Coin, SortingLayers.Pickup), ContactShare);
         root.AddComponent<Rigidbody2D>();
         root.Add<CoinController>(c => c.speed = CoinSpeed);
@@ -26,6 +27,7 @@ public static class PickupTemplates
 
     public static readonly Template GiftBox = new("BoxGift", root =>
     {
+        root.layer = ContactLayers.Pickup;
         FoeLook.Circle(root, FoeLook.Draw(root, S.GiftPower, SortingLayers.Pickup), ContactShare);
         root.AddComponent<Rigidbody2D>();
         root.Add<Animator>(a => a

@@ -36,6 +36,7 @@ public static class CraftTemplates
     static Template Craft(string name, int playerIndex, string sprite) => new(name, root =>
     {
         root.tag = Tag;
+        root.layer = ContactLayers.Craft;
         root.Add<SpriteRenderer>(r =>
         {
             r.sprite = Resources.LoadSprite(sprite);

@@ -33,6 +33,7 @@ public static class ShotTemplates
         new(name, root =>
         {
             root.tag = Tag;
+            root.layer = ContactLayers.CraftShot;
             root.transform.localScale = new Vector3(scale);
             root.Add<SpriteRenderer>(r =>
             {

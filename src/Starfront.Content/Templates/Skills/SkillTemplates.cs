@@ -77,6 +77,7 @@ public static class SkillTemplates
         new(name, root =>
         {
             root.tag = tag;
+            root.layer = ContactLayers.CraftShot;
             root.Add<SpriteRenderer>(r =>
             {
                 r.sprite = Resources.LoadSprite(sprite);
