@@ -20,6 +20,7 @@ public static class TitleScene
     {
         Behaviour.Instantiate(SoundTemplates.Loader);
         AdBridgeContent.Create();
+        LoadingOverlayContent.Create();
         var canvas = Ui.MenuScreen(A.Backdrops.Default);
         Ui.Image(canvas, "Logo", A.Ui.Logo, new Vector2(0, 300), new Vector2(1100, 300));
         // The three robots' crafts drift beside the menu.
