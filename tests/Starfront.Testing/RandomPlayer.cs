@@ -54,6 +54,7 @@ public sealed class RandomPlayer
     bool held;
     int focusFramesLeft;
     float stoppedSeconds;
+    int otherScenes;
 
     public long frames { get; private set; }
     public readonly Dictionary<string, long> framesByScene = new();
@@ -106,8 +107,9 @@ public sealed class RandomPlayer
         }
         Config.currentScene = rng.Next(0, Config.maxStage);
         var names = runtime.scenes.sceneNames;
-        // The play scene most often: it has the most to break.
-        var next = rng.Next(3) == 0 ? names[rng.Next(names.Count)] : "Game";
+        // The play scene most often: it has the most to break. The others in turn, so every one is played
+        // whatever the presses before did.
+        var next = rng.Next(3) == 0 ? names[otherScenes++ % names.Count] : "Game";
         Release();
         runtime.MakeCurrent();
         runtime.scenes.LoadScene(next);
