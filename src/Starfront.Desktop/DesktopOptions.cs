@@ -36,6 +36,8 @@ public sealed class DesktopOptions
     public string? Script;
     /// <summary>The language for this run ("zh" or "en"), over the player's stored choice; null to keep that.</summary>
     public string? Language;
+    /// <summary>Show the frame-rate readout from the start (F3 toggles it).</summary>
+    public bool ShowFps;
 
     public const string Usage =
         """
@@ -56,6 +58,8 @@ public sealed class DesktopOptions
           --offline          the game service never signs in
           --lang zh|en       speak Chinese or English this run (default: the language
                              chosen in the settings, else the system's)
+          --fps              show frames per second and the worst frame of the last
+                             second (F3 shows or hides it)
           --version          print the version
           --help             show this text
         """;
@@ -85,6 +89,7 @@ public sealed class DesktopOptions
                 case "--store": o.Store = ParseStore(Value()); break;
                 case "--ads-fail": o.AdsFail = true; break;
                 case "--offline": o.Offline = true; break;
+                case "--fps": o.ShowFps = true; break;
                 case "--lang": o.Language = ParseLanguage(Value()); break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;

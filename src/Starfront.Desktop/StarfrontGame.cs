@@ -107,6 +107,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             DesktopPlatform.Install(r, options);
             r.host = new DesktopHostSettings(this, audio);
             SaveNotice.Create(store);
+            FrameRateReadout.Create(options.ShowFps);
         }, forcedLanguage: options.Language);
 
         events = SdlEventWatch.TryStart();

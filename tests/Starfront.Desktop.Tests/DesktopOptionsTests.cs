@@ -9,12 +9,13 @@ public sealed class DesktopOptionsTests
         {
             "--data-dir", "saves", "--size", "1600x900", "--fullscreen", "--scene", "Market", "--seed", "-7",
             "--frames", "120", "--screenshot", "shot.png", "--script", "route.txt", "--store", "oppo",
-            "--ads-fail", "--offline", "--help", "--lang", "EN",
+            "--ads-fail", "--offline", "--help", "--lang", "EN", "--fps",
         });
 
         Assert.Equal(("saves", 1600, 900, true, "Market", -7, 120), (o.DataDir, o.Width, o.Height, o.Fullscreen, o.Scene, o.Seed, o.Frames));
         Assert.Equal(("shot.png", "route.txt", "OPPO", true, true, true), (o.Screenshot, o.Script, o.Store, o.AdsFail, o.Offline, o.Help));
         Assert.Equal("en", o.Language);
+        Assert.True(o.ShowFps);
     }
 
     [Fact]

@@ -117,6 +117,27 @@ public sealed class StarfrontGameTests : IDisposable
         Assert.DoesNotContain(Directory.GetFiles(dir).Select(Path.GetFileName), f => f!.StartsWith("settings.json.", StringComparison.Ordinal));
     }
 
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")] // on Linux the desktop opens documents through xdg-open
+    public void The_credits_page_opens_the_licence_notices_shipped_beside_the_program()
+    {
+        var bin = Directory.CreateDirectory(Path.Combine(dir, "bin")).FullName;
+        var opened = Path.Combine(dir, "opened.txt");
+        var opener = Path.Combine(bin, "xdg-open");
+        File.WriteAllText(opener, $"#!/bin/sh\nprintf '%s\\n' \"$@\" >> '{opened}'\n");
+        File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var script = Path.Combine(dir, "route.txt");
+        File.WriteAllLines(script, new[] { "wait 0.2", "click Canvas/SettingsButton", "wait 0.3", "click Credits", "wait 0.2", "click Read All Licences", "wait 0.3" });
+
+        var (code, stderr) = StartIn(AppContext.BaseDirectory, bin + ":" + Environment.GetEnvironmentVariable("PATH"),
+            new[] { "--lang", "en", "--scene", TitleScene.Name, "--script", script });
+
+        Assert.True(code == 0, stderr);
+        var notices = Path.Combine(AppContext.BaseDirectory, "THIRD-PARTY-NOTICES.txt");
+        Assert.Equal([new Uri(notices).AbsoluteUri], File.ReadAllLines(opened));
+        Assert.Contains("OpenAL Soft", File.ReadAllText(notices));
+    }
+
     static (int w, int h) PngSize(string file)
     {
         var b = File.ReadAllBytes(file);

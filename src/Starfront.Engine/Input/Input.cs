@@ -6,7 +6,7 @@ namespace Starfront.Engine;
 public enum Key
 {
     None, Escape, Enter, Space, P, Q, W, E, A, S, D, Up, Down, Left, Right,
-    Alpha1, Alpha2, Alpha3, Alpha4, F11,
+    Alpha1, Alpha2, Alpha3, Alpha4, F11, F3,
 }
 
 /// <summary>Gamepad buttons the game reads.</summary>
