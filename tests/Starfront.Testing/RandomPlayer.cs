@@ -54,7 +54,6 @@ public sealed class RandomPlayer
     bool held;
     int focusFramesLeft;
     float stoppedSeconds;
-    int otherScenes;
 
     public long frames { get; private set; }
     public readonly Dictionary<string, long> framesByScene = new();
@@ -107,9 +106,8 @@ public sealed class RandomPlayer
         }
         Config.currentScene = rng.Next(0, Config.maxStage);
         var names = runtime.scenes.sceneNames;
-        // The play scene most often: it has the most to break. The others in turn, so every one is played
-        // whatever the presses before did.
-        var next = rng.Next(3) == 0 ? names[otherScenes++ % names.Count] : "Game";
+        // Every scene first, then the play scene most often: it has the most to break.
+        var next = episodes <= names.Count ? names[episodes - 1] : rng.Next(3) == 0 ? names[rng.Next(names.Count)] : "Game";
         Release();
         runtime.MakeCurrent();
         runtime.scenes.LoadScene(next);
