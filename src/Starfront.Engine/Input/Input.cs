@@ -103,6 +103,7 @@ public sealed class InputState
                 if (mouseDown[c] || mouseUp[c]) return false;
                 mouseDown[c] = mouseHeld[c] = true;
                 pressPosition[c] = e.position;
+                pointerActive = true;
                 lastMouseEventAt = e.position;
                 return true;
             case InputEventKind.MouseUp:
