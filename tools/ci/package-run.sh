@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Runs the Linux package as a player would: unpacked into a read-only folder, started with a clean
 # environment (no .NET on PATH, no DOTNET_ variables, a fresh home) in a window under Xvfb. Checks its
-# screenshot, that the log and saves went to the home's per-user folders, then times start to first
+# screenshot, its window icon, that the log and saves went to the home's per-user folders, then times start to first
 # frame of the package against the development build, side by side in one run, and prints the sizes.
 #
 # Usage: tools/ci/package-run.sh PACKAGE.tar.xz [RUNS]   (RUNS: timed starts of each build, default 3)
@@ -56,6 +56,20 @@ python3 tools/ci/check-png.py "$out/package-title.png"
 test -s "$home/.local/state/starfront/starfront.log" || { echo "package-run: no log in ~/.local/state/starfront" >&2; exit 1; }
 test -d "$home/.local/share/starfront" || { echo "package-run: no save folder in ~/.local/share/starfront" >&2; exit 1; }
 grep -q "first frame after" "$home/.local/state/starfront/starfront.log"
+# The window carries the game's icon, not the library's.
+if command -v xprop >/dev/null; then
+  # Asks until the window is up (a loaded machine is slow to open it); the game quits by itself.
+  xvfb-run -a -s '-screen 0 1280x720x24' sh -c '
+    "$0" --frames 900 >/dev/null 2>&1 &
+    for i in $(seq 60); do
+      sleep 0.25
+      xprop -len 1000000 -name Starfront -notype 32c _NET_WM_ICON > "$1" 2>/dev/null && grep -q = "$1" && break
+    done
+    wait' "$clean_run" "$place/icon.txt"
+  python3 tools/ci/check-window-icon.py "$place/icon.txt" "$program/assets/icon/starfront-256.png"
+else
+  echo "  (xprop not installed: the window icon not checked)"
+fi
 DISPLAY= "$clean_run" --version | grep -q "^Starfront "
 
 # Start to first frame, the package and the development build taking turns.
