@@ -7,6 +7,7 @@ var benchmarks = new Dictionary<string, (string about, Func<string[], int> run)>
     ["bosses"] = ("frame cost of each boss class in a fight with the gun at level 10", Starfront.Bench.Bosses.BossBench.Run),
     ["random"] = ("the seeded random player over every scene for millions of frames; prints the seed of any failure", Starfront.Bench.RandomPlay.RandomPlayBench.Run),
     ["window"] = ("the game in a window on a heavy stage against a bare MonoGame app drawing the same sprites: frames per second, CPU per frame", Starfront.Bench.Window.WindowBench.Run),
+    ["bossfight"] = ("the heaviest boss fight in the real window: median and lowest frames per second of each whole second", Starfront.Bench.Window.BossFightBench.Run),
     ["motion"] = ("drawn motion's evenness at 60 and 144 Hz before and after drawing between steps, its cost, input event latency", Starfront.Bench.Render.MotionBench.Run),
     ["engine"] = ("the runtime alone: physics step grid against all pairs, 10,000 scheduled calls, bytes per steady frame", Starfront.Bench.Engine.EngineBench.Run),
 };

@@ -78,7 +78,7 @@ public sealed class DesktopOptions
             }
             switch (a)
             {
-                case "--data-dir": o.DataDir = Value(); break;
+                case "--data-dir": o.DataDir = ParseFolder(a, Value()); break;
                 case "--size": (o.Width, o.Height) = ParseSize(Value()); o.SizeGiven = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--scene": o.Scene = Value(); break;
@@ -97,6 +97,14 @@ public sealed class DesktopOptions
             }
         }
         return o;
+    }
+
+    /// <summary>A folder named on the command line; an empty name must not fall back to the real save folder.</summary>
+    static string ParseFolder(string option, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) throw new FormatException($"{option} needs a folder, not an empty name");
+        if (text.IndexOf('\0') >= 0) throw new FormatException($"{option} needs a folder name without a NUL character");
+        return text;
     }
 
     static string ParseLanguage(string text) => text.Trim().ToLowerInvariant() switch

@@ -37,6 +37,8 @@ public sealed class DesktopOptionsTests
     [InlineData("--lang", "fr")]
     [InlineData("--lang")]
     [InlineData("--bogus")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
     [InlineData("--store", "HUAWEI")]
     [InlineData("--store", "")]
     [InlineData("--store")]

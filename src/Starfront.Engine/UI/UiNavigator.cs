@@ -14,7 +14,8 @@ public interface INavigationHold
 /// under a shown modal panel only its own), Enter, Space and pad A press it, pad B is the back key
 /// (Escape). A control inside a scroll view counts while the view can be pressed, and the view scrolls
 /// to show it. The mouse hides the highlight until a key or the pad is used again; while hidden, the
-/// first key only shows it. While a hold says so (flying the craft), the navigator leaves all of it alone.
+/// first key only shows it. Left and right move a highlighted slider's value instead of the highlight.
+/// While a hold says so (flying the craft), the navigator leaves all of it alone.
 /// </summary>
 public sealed class UiNavigator
 {
@@ -77,6 +78,8 @@ public sealed class UiNavigator
                 highlighted ??= First();
                 if (highlighted != null) Reveal(highlighted);
             }
+            // A highlighted slider takes left and right for its value (held, they repeat); up and down leave it.
+            else if (move.X != 0 && highlighted is Slider slider && runtime.ui.CanPress(slider)) slider.Step(Math.Sign(move.X));
             else if (move != Vector2.Zero)
             {
                 var next = Nearest(highlighted, move);

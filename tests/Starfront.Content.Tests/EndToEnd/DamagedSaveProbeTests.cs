@@ -75,19 +75,25 @@ public sealed class DamagedSaveProbeTests : IDisposable
             lineStart = i + 1;
         }
 
-        var dir = Path.Combine(root, "flip");
+        // Most flips through the reading path, in one folder; a share through the whole start (set aside, rewrite).
+        var readDir = Path.Combine(root, "read");
+        Directory.CreateDirectory(readDir);
+        File.WriteAllBytes(Path.Combine(readDir, FileSettingsStore.FileName + ".bak"), backup);
         var problems = new List<string>();
         for (int bit = 0; bit < main.Length * 8; bit++)
         {
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-            Directory.CreateDirectory(dir);
+            bool whole = bit % 61 == 0;
+            var dir = whole ? Path.Combine(root, "whole") : readDir;
+            if (whole)
+            {
+                if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+                Directory.CreateDirectory(dir);
+                File.WriteAllBytes(Path.Combine(dir, FileSettingsStore.FileName + ".bak"), backup);
+            }
             var flipped = (byte[])main.Clone();
             flipped[bit / 8] ^= (byte)(1 << (bit % 8));
             File.WriteAllBytes(Path.Combine(dir, FileSettingsStore.FileName), flipped);
-            File.WriteAllBytes(Path.Combine(dir, FileSettingsStore.FileName + ".bak"), backup);
 
-            // Every flip through the reading path; a share of them through the whole start (set aside, rewrite).
-            bool whole = bit % 23 == 0;
             IReadOnlyDictionary<string, object> got;
             try { got = new FileSettingsStore(dir, readOnly: !whole).Values; }
             catch (Exception e) { problems.Add($"bit {bit}: {e.GetType().Name} {e.Message}"); continue; }

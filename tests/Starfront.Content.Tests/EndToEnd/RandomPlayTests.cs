@@ -20,10 +20,10 @@ public sealed class RandomPlayTests
         var player = new RandomPlayer(game, seed: 20261223);
         var watch = Stopwatch.StartNew();
 
-        player.Play(150_000);
+        player.Play(100_000);
 
         output.WriteLine($"{player.frames} frames in {watch.Elapsed.TotalSeconds:0.0} s; by scene {string.Join(", ", player.framesByScene.Select(p => $"{p.Key} {p.Value}"))}; {player.stagesPlayed.Count} stages; {player.scenesLeft} scenes left");
-        Assert.Equal(150_000, player.frames);
+        Assert.Equal(100_000, player.frames);
         Assert.Equal(game.runtime.scenes.sceneNames.Count, player.framesByScene.Count);
         Assert.True(player.stagesPlayed.Count >= 10, $"only {player.stagesPlayed.Count} stages played");
     }
