@@ -17,6 +17,7 @@ run() { # name, args...
 
 # The screenshots show the English edition; the tests run both languages.
 run title --frames 90 --lang en
+run buycoin --scene BuyCoin --frames 60 --lang en
 # Press and release with no frame between (a touchpad tap) must still press the menu buttons.
 clicks=$(mktemp -d)
 xvfb-run -a -s '-screen 0 1280x720x24' bash tools/ci/quick-clicks.sh "$exe" "$clicks"

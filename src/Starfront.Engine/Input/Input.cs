@@ -76,8 +76,8 @@ public sealed class InputState
     public Vector2 PressedAt(int button) => float.IsNaN(pressPosition[button].X) ? mousePosition : pressPosition[button];
     public Vector2 ReleasedAt(int button) => float.IsNaN(releasePosition[button].X) ? mousePosition : releasePosition[button];
 
-    /// <summary>Applies queued events in order until one would break this frame's order of presses (see above).</summary>
-    internal void ApplyQueued()
+    /// <summary>Applies queued events in order until one would break this frame's order of presses (see above). The runtime calls it as each frame begins.</summary>
+    public void ApplyQueued()
     {
         bool deferredMouse = false;
         while (queued.Count > 0)

@@ -118,7 +118,7 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
         Assert.True(Config.isPauseGame());
         Assert.True(nav.visible);
         var handler = GameCanvasHandler.instance!;
-        while (!ReferenceEquals(nav.highlighted, handler.continueButton)) game.PressKey(Key.Up);
+        for (int i = 0; i < 6 && !ReferenceEquals(nav.highlighted, handler.continueButton); i++) game.PressKey(Key.Up);
         game.PressKey(Key.Escape); // the back key does nothing while paused
         Assert.True(Config.isPauseGame());
         game.PressKey(Key.Enter);
