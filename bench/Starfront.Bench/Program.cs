@@ -9,6 +9,7 @@ var benchmarks = new Dictionary<string, (string about, Func<string[], int> run)>
     ["window"] = ("the game in a window on a heavy stage against a bare MonoGame app drawing the same sprites: frames per second, CPU per frame", Starfront.Bench.Window.WindowBench.Run),
     ["bossfight"] = ("the heaviest boss fight in the real window: median and lowest frames per second of each whole second", Starfront.Bench.Window.BossFightBench.Run),
     ["motion"] = ("drawn motion's evenness at 60 and 144 Hz before and after drawing between steps, its cost, input event latency", Starfront.Bench.Render.MotionBench.Run),
+    ["saves"] = ("the settings write of one player action: median and p99 through the store, against a bare atomic write", Starfront.Bench.Saves.SaveBench.Run),
     ["engine"] = ("the runtime alone: physics step grid against all pairs, 10,000 scheduled calls, bytes per steady frame", Starfront.Bench.Engine.EngineBench.Run),
 };
 
