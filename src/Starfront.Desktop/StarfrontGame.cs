@@ -39,6 +39,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     (int x, int y)? openAt;
     readonly string dataDir, windowFile;
     string? playerShot;
+    long? windowChangedAt;
+    const long WindowSaveDelayMs = 500;
     readonly Action<string> askShot;
 
     public Runtime runtime { get; private set; } = null!;
@@ -79,6 +81,10 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
+        // A resized window, or one left for another, is remembered a moment later: a game ended by the
+        // system (a logout) still opens as the player left it.
+        Window.ClientSizeChanged += (_, _) => windowChangedAt = Environment.TickCount64;
+        Deactivated += (_, _) => windowChangedAt = Environment.TickCount64;
         Window.Title = Title;
     }
 
@@ -163,6 +169,11 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         inputReader.Read(runtime.input, mouse, keys, pads, box, script != null || IsActive, useEvents ? frameEvents : null);
 
         runtime.Step(delta);
+        if (windowChangedAt is long at && Environment.TickCount64 - at >= WindowSaveDelayMs)
+        {
+            windowChangedAt = null;
+            SaveWindow();
+        }
         base.Update(gameTime);
     }
 

@@ -8,12 +8,12 @@ namespace Starfront.Engine;
 /// </summary>
 public sealed class AudioMix
 {
-    /// <summary>Gain of one effect sounding alone (about -1.4 dB).</summary>
-    public const float EffectsHeadroom = 0.85f;
-    /// <summary>Gain of the music with no effect sounding (about -1.4 dB).</summary>
-    public const float MusicLevel = 0.85f;
-    /// <summary>How far a new effect ducks the music (0.25: about -2.5 dB), and how fast it comes back.</summary>
-    public const float DuckDepth = 0.25f, DuckReleaseSeconds = 0.5f;
+    /// <summary>Gain of one effect sounding alone (about -0.9 dB).</summary>
+    public const float EffectsHeadroom = 0.9f;
+    /// <summary>Gain of the music with no effect sounding: its own level, set by its source.</summary>
+    public const float MusicLevel = 1f;
+    /// <summary>How far a new effect ducks the music (0.2: about -1.9 dB), and how fast it comes back.</summary>
+    public const float DuckDepth = 0.2f, DuckReleaseSeconds = 0.5f;
     /// <summary>Music that changes fades out and in over this long.</summary>
     public const float FadeSeconds = 0.4f;
 
@@ -28,8 +28,11 @@ public sealed class AudioMix
         if (seconds > 0) duck = MathF.Max(0f, duck - seconds / DuckReleaseSeconds);
     }
 
-    /// <summary>Gain of each effect while <paramref name="playing"/> effects sound: their sum's loudness stays that of about one.</summary>
-    public static float EffectsGain(int playing) => EffectsHeadroom / MathF.Sqrt(Math.Max(1, playing));
+    /// <summary>How steeply the effects give way as more sound at once (0.5 would hold their summed loudness to one's).</summary>
+    public const float GiveWay = 0.4f;
+
+    /// <summary>Gain of each effect while <paramref name="playing"/> effects sound: a crowd of them is louder than one, but not by much.</summary>
+    public static float EffectsGain(int playing) => EffectsHeadroom / MathF.Pow(Math.Max(1, playing), GiveWay);
 
     /// <summary>Gain of the music now, with the duck.</summary>
     public float musicGain => MusicLevel * (1f - DuckDepth * duck);

@@ -219,7 +219,9 @@ public sealed class FileSettingsStore : ISettingsStore, IProfileReset
             if (mainBytes != null && IsPlainFile(path))
             {
                 backupTemp = UniqueTemp(backupPath);
-                WriteDurably(backupTemp, mainBytes);
+                // Its bytes reach the disk with the folder's flush below (a rename over a file forces them
+                // out first); the new main file, which nothing else backs, is flushed on its own.
+                WriteDurably(backupTemp, mainBytes, flush: false);
                 File.Move(backupTemp, backupPath, overwrite: true);
                 backupTemp = null;
             }
@@ -243,11 +245,11 @@ public sealed class FileSettingsStore : ISettingsStore, IProfileReset
         }
     }
 
-    static void WriteDurably(string file, byte[] bytes)
+    static void WriteDurably(string file, byte[] bytes, bool flush = true)
     {
         using var fs = new FileStream(file, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         fs.Write(bytes);
-        fs.Flush(flushToDisk: true);
+        fs.Flush(flushToDisk: flush);
     }
 
     /// <summary>Flushes the folder's entries, so the renames survive a power cut.</summary>
