@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Starfront.Content;
 using Starfront.Desktop.Audio;
+using Starfront.Desktop.Diagnostics;
 using Starfront.Desktop.Input;
 using Starfront.Desktop.Platform;
 using Starfront.Desktop.Rendering;
@@ -23,6 +24,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     public const string Title = "Starfront";
 
     readonly DesktopOptions options;
+    FrameTimeLog? frameTimes;
     readonly GraphicsDeviceManager graphics;
     readonly InputReader inputReader = new();
     SdlEventWatch? events;
@@ -50,6 +52,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     public StarfrontGame(DesktopOptions options)
     {
         this.options = options;
+        if (options.FrameTimes != null) frameTimes = new FrameTimeLog(options.FrameTimes);
         windowedSize = (options.Width, options.Height);
         askShot = file => pendingShot = file;
         graphics = new GraphicsDeviceManager(this)
@@ -194,6 +197,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
 
         framesDrawn++;
+        frameTimes?.Frame();
         if (framesDrawn == 1)
         {
             using var self = Process.GetCurrentProcess();
@@ -214,6 +218,18 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         Exit();
     }
 
+    void WriteFrameTimes()
+    {
+        if (frameTimes == null) return;
+        try { frameTimes.Write(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.System($"frame times not written: {options.FrameTimes} ({e.Message})");
+            exitCode = 1;
+        }
+        frameTimes = null;
+    }
+
     void WriteShot(string file)
     {
         try { renderer.SaveScreenshot(runtime, file); }
@@ -229,6 +245,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         // A quit from the window (close button, the game's own quit) still leaves the asked-for screenshot.
         if (!finished && options.Screenshot != null && renderer != null && framesDrawn > 0) WriteShot(options.Screenshot);
         finished = true;
+        WriteFrameTimes();
         // Whatever a failed write left in memory gets one more try.
         runtime?.settings.Flush();
         base.OnExiting(sender, args);
