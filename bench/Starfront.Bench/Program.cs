@@ -7,6 +7,7 @@ var benchmarks = new Dictionary<string, (string about, Func<string[], int> run)>
     ["bosses"] = ("frame cost of each boss class in a fight with the gun at level 10", Starfront.Bench.Bosses.BossBench.Run),
     ["window"] = ("the game in a window on a heavy stage against a bare MonoGame app drawing the same sprites: frames per second, CPU per frame", Starfront.Bench.Window.WindowBench.Run),
     ["motion"] = ("drawn motion's evenness at 60 and 144 Hz before and after drawing between steps, its cost, input event latency", Starfront.Bench.Render.MotionBench.Run),
+    ["start"] = ("the executable's start to first frame against a bare MonoGame app, and the first stage's worst frame cold and on its replay", Starfront.Bench.Start.StartBench.Run),
     ["engine"] = ("the runtime alone: physics step grid against all pairs, 10,000 scheduled calls, bytes per steady frame", Starfront.Bench.Engine.EngineBench.Run),
 };
 

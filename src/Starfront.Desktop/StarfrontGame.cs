@@ -25,6 +25,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
 
     readonly DesktopOptions options;
     FrameTimeLog? frameTimes;
+    string? decodingFor;
     readonly GraphicsDeviceManager graphics;
     readonly InputReader inputReader = new();
     SdlEventWatch? events;
@@ -102,8 +103,6 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         if (events == null) Log.System("input events unavailable: quick presses between frames may be missed");
 
         renderer = new PictureRenderer(GraphicsDevice);
-        // Every picture is read and inflated on worker threads from now on: a first draw then only uploads it.
-        _ = renderer.textures.DecodeAhead(TextureCache.AllPictures());
 
         if (options.Script != null)
         {
@@ -123,7 +122,14 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             exitCode = 1;
             endAfterDraw = true;
         }
-        else runtime.scenes.LoadScene(first);
+        else
+        {
+            // Pictures are read and inflated on worker threads ahead of their first draw, which then only
+            // uploads them: each scene's big ones as its loading screen shows (the first scene's while it is
+            // built), the small ones all together once the first frame is up.
+            _ = renderer.textures.DecodeAhead(runtime.scenes.BigPicturesOf(first));
+            runtime.scenes.LoadScene(first);
+        }
     }
 
     protected override void Update(GameTime gameTime)
@@ -151,6 +157,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         inputReader.Read(runtime.input, mouse, keys, pads, box, script != null || IsActive, useEvents ? frameEvents : null);
 
         runtime.Step(delta);
+        DecodeAheadForLoading();
         base.Update(gameTime);
     }
 
@@ -160,6 +167,14 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         int n = GamePad.MaximumGamePadCount;
         if (pads.Length != n) pads = new GamePadState[n];
         for (int i = 0; i < n; i++) pads[i] = GamePad.GetState(i);
+    }
+
+    // A scene load asked for this frame: its big pictures are decoded while the loading screen shows.
+    void DecodeAheadForLoading()
+    {
+        var next = (runtime.loadingScreen as TimedSceneLoadingScreen)?.loadingScene;
+        if (next != null && next != decodingFor) _ = renderer.textures.DecodeAhead(runtime.scenes.BigPicturesOf(next));
+        decodingFor = next;
     }
 
     // F11 and Alt+Enter switch between a window and borderless full screen.
@@ -204,6 +219,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             firstFrameSeconds = (DateTime.Now - self.StartTime).TotalSeconds;
             // A runtime line (always written): start-up time is worth seeing in every log.
             Log.System($"first frame after {firstFrameSeconds:0.000} s");
+            _ = renderer.textures.DecodeAhead(TextureCache.SmallPictures());
         }
         if (pendingShot != null) { WriteShot(pendingShot); pendingShot = null; }
         if (options.Frames is int n && framesDrawn >= n) endAfterDraw = true;
