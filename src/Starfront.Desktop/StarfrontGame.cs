@@ -129,6 +129,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             // built), the small ones all together once the first frame is up.
             _ = renderer.textures.DecodeAhead(runtime.scenes.BigPicturesOf(first));
             runtime.scenes.LoadScene(first);
+            // What the first scene shows, built now, is decoded side by side while its first frame gets ready.
+            _ = renderer.textures.DecodeAhead(TextureCache.PicturesShown(runtime));
         }
     }
 

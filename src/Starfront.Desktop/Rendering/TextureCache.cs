@@ -123,6 +123,17 @@ public sealed class TextureCache : IDisposable
             .ToList();
     }
 
+    /// <summary>The pictures of the sprites and images in the runtime's scene as it stands.</summary>
+    public static List<string> PicturesShown(Runtime runtime)
+    {
+        var paths = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var d in runtime.Drawers)
+            if (d is SpriteRenderer { sprite: { } s }) paths.Add(s.path);
+        foreach (var go in runtime.Objects)
+            if (go.GetComponent<Image>() is { sprite: { } s }) paths.Add(s.path);
+        return paths.ToList();
+    }
+
     static Decoded? Decode(string path, string file)
     {
         try
