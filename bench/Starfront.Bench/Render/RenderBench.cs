@@ -146,7 +146,10 @@ public static class RenderBench
         Console.WriteLine($"render: {count} sprites {(oneTexture ? "on one texture " : "")}at {size:0.#} of their size ({renderer.lastWorldDrawn} on screen), {oursFrame.Count} frames each, milliseconds");
         Console.WriteLine($"  ours    submit {Stats(oursSubmit)}   to pixels {Stats(oursFrame)}");
         Console.WriteLine($"  raw     submit {Stats(rawSubmit)}   to pixels {Stats(rawFrame)}");
-        Console.WriteLine($"  ratio   submit {Median(oursSubmit) / Median(rawSubmit):0.00}x   to pixels {Median(oursFrame) / Median(rawFrame):0.00}x (median over median)");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) Ours();
+        long bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / 10;
+        Console.WriteLine($"  ratio   submit {Median(oursSubmit) / Median(rawSubmit):0.00}x   to pixels {Median(oursFrame) / Median(rawFrame):0.00}x (median over median); ours allocates {bytes} bytes a frame");
         lastRatios.Add((count, oneTexture, size, Median(oursSubmit) / Median(rawSubmit), Median(oursFrame) / Median(rawFrame)));
         runtime.Dispose();
     }
