@@ -11,12 +11,32 @@ var benchmarks = new Dictionary<string, (string about, Func<string[], int> run)>
     ["engine"] = ("the runtime alone: physics step grid against all pairs, 10,000 scheduled calls, bytes per steady frame", Starfront.Bench.Engine.EngineBench.Run),
 };
 
+// Every benchmark in turn, then their headline figures in one table.
+if (args.Length > 0 && args[0] == "all")
+{
+    foreach (var name in new[] { "engine", "stage", "campaign", "render", "window", "start" })
+    {
+        Console.WriteLine($"==== {name}");
+        benchmarks[name].run(name switch
+        {
+            "render" => new[] { "--runs", "3" },
+            "window" => new[] { "--rounds", "2" },
+            "start" => new[] { "--runs", "3" },
+            _ => Array.Empty<string>(),
+        });
+        Console.WriteLine();
+    }
+    Console.WriteLine("==== headline figures");
+    foreach (var (bench, figure, value) in Starfront.Bench.BenchKit.headlines) Console.WriteLine($"  {bench,-9} {figure,-62} {value}");
+    return 0;
+}
+
 // One measured run of the window benchmark, in a process of its own.
 if (args.Length > 0 && args[0] == "window-child") return Starfront.Bench.Window.WindowBench.Child(args[1..]);
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var chosen))
 {
-    Console.WriteLine("usage: Starfront.Bench <benchmark> [options]");
+    Console.WriteLine("usage: Starfront.Bench <benchmark> [options], or Starfront.Bench all (every one, then a table of their headline figures)");
     foreach (var (name, (about, _)) in benchmarks) Console.WriteLine($"  {name,-12} {about}");
     return args.Length == 0 ? 0 : 1;
 }

@@ -151,6 +151,7 @@ public static class RenderBench
         long bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / 10;
         Console.WriteLine($"  ratio   submit {Median(oursSubmit) / Median(rawSubmit):0.00}x   to pixels {Median(oursFrame) / Median(rawFrame):0.00}x (median over median); ours allocates {bytes} bytes a frame");
         lastRatios.Add((count, oneTexture, size, Median(oursSubmit) / Median(rawSubmit), Median(oursFrame) / Median(rawFrame)));
+        if (oneTexture) BenchKit.Headline("render", $"renderer CPU against raw SpriteBatch, {count:N0} sprites on one texture (aim <= 1.1)", $"{Median(oursSubmit) / Median(rawSubmit):0.00}x ({bytes} bytes a frame)");
         runtime.Dispose();
     }
 
@@ -209,6 +210,7 @@ public static class RenderBench
         Console.WriteLine($"  frame   {Stats(whole)}");
         Console.WriteLine($"  step    {Stats(step)}");
         Console.WriteLine($"  drawing allocates {drawBytes / (double)frames:0} bytes a frame");
+        BenchKit.Headline("render", "play scene: drawing allocates, bytes a frame", $"{drawBytes / (double)frames:0}");
         runtime.Dispose();
     }
 
@@ -255,6 +257,7 @@ public static class RenderBench
             if (at >= 0) seen.Add(at);
             data.Delete(true);
         }
+        BenchKit.Headline("render", $"{scene}: start to first frame s (the game's own count)", $"{Median(reported):0.000}");
         Console.WriteLine($"start: {scene}, process start to first frame over {runs} runs, seconds: " +
             $"seen from outside median {Median(seen):0.000} max {seen.DefaultIfEmpty(double.NaN).Max():0.000}; " +
             $"the game's own count median {Median(reported):0.000}");
@@ -281,6 +284,7 @@ public static class RenderBench
             Thread.Sleep(20);
         }
         data.Delete(true);
+        BenchKit.Headline("render", $"{scene}: peak resident memory MB", $"{peakKb / 1024.0:0}");
         Console.WriteLine($"memory: {scene}, peak resident memory over {frames} frames: {peakKb / 1024.0:0} MB");
     }
 

@@ -56,7 +56,11 @@ public static class StartBench
         Console.WriteLine("start: process start to first frame (median), the first stage's worst frame cold and on its replay");
         Console.WriteLine($"  {"first frame s",14} {"bare app s",11} {"ratio",6} {"stage 1 worst ms",17} {"replay worst ms",16} {"ratio",6}  program");
         foreach (var f in all)
+        {
+            BenchKit.Headline("start", $"start to first frame s, x the bare app (aim <= 1.2): {Path.GetFileName(Path.GetDirectoryName(f.exe))}", $"{f.firstFrame:0.000}, {f.firstFrame / f.bareFirstFrame:0.00}x");
+            BenchKit.Headline("start", $"stage 1 worst frame ms, x its replay's (aim <= 2): {Path.GetFileName(Path.GetDirectoryName(f.exe))}", $"{f.coldWorst:0.0}, {f.coldWorst / f.warmWorst:0.00}x");
             Console.WriteLine($"  {f.firstFrame,14:0.000} {f.bareFirstFrame,11:0.000} {f.firstFrame / f.bareFirstFrame,6:0.00} {f.coldWorst,17:0.0} {f.warmWorst,16:0.0} {f.coldWorst / f.warmWorst,6:0.00}  {f.exe}");
+        }
     }
 
     const string Route = """
