@@ -12,6 +12,8 @@ public sealed class DesktopOptions
     public string? DataDir;
     public int Width = DefaultWidth;
     public int Height = DefaultHeight;
+    /// <summary>Whether --size was given (it wins over the remembered window).</summary>
+    public bool SizeGiven;
     public bool Fullscreen;
     /// <summary>The scene to start in; null for the first of the scene list.</summary>
     public string? Scene;
@@ -36,6 +38,8 @@ public sealed class DesktopOptions
     public string? FrameTimes;
     /// <summary>The language for this run ("zh" or "en"), over the player's stored choice; null to keep that.</summary>
     public string? Language;
+    /// <summary>Show the frame-rate readout from the start (F3 toggles it).</summary>
+    public bool ShowFps;
 
     public const string Usage =
         """
@@ -57,6 +61,8 @@ public sealed class DesktopOptions
           --offline          the game service never signs in
           --lang zh|en       speak Chinese or English this run (default: the language
                              chosen in the settings, else the system's)
+          --fps              show frames per second and the worst frame of the last
+                             second (F3 shows or hides it)
           --version          print the version
           --help             show this text
         """;
@@ -75,8 +81,8 @@ public sealed class DesktopOptions
             }
             switch (a)
             {
-                case "--data-dir": o.DataDir = Value(); break;
-                case "--size": (o.Width, o.Height) = ParseSize(Value()); break;
+                case "--data-dir": o.DataDir = ParseFolder(a, Value()); break;
+                case "--size": (o.Width, o.Height) = ParseSize(Value()); o.SizeGiven = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--scene": o.Scene = Value(); break;
                 case "--seed": o.Seed = ParseInt(a, Value(), int.MinValue); break;
@@ -87,6 +93,7 @@ public sealed class DesktopOptions
                 case "--store": o.Store = ParseStore(Value()); break;
                 case "--ads-fail": o.AdsFail = true; break;
                 case "--offline": o.Offline = true; break;
+                case "--fps": o.ShowFps = true; break;
                 case "--lang": o.Language = ParseLanguage(Value()); break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
@@ -94,6 +101,14 @@ public sealed class DesktopOptions
             }
         }
         return o;
+    }
+
+    /// <summary>A folder named on the command line; an empty name must not fall back to the real save folder.</summary>
+    static string ParseFolder(string option, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) throw new FormatException($"{option} needs a folder, not an empty name");
+        if (text.IndexOf('\0') >= 0) throw new FormatException($"{option} needs a folder name without a NUL character");
+        return text;
     }
 
     static string ParseLanguage(string text) => text.Trim().ToLowerInvariant() switch

@@ -3,6 +3,7 @@ using Starfront.Desktop.Services;
 
 // Starts the desktop game: read the command line, open the log, then run the window until the player
 // quits. The log is open before the window, so a failure to start one is written down too.
+ParentConsole.Attach();
 if (CommandLine.Read(args, Console.Out, Console.Error, out var options) is int stop) return stop;
 using var log = new DesktopLog(LogFolder.Resolve(options.DataDir));
 bool automated = options.Frames != null || options.Script != null || options.Screenshot != null;

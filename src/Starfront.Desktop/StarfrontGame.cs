@@ -10,6 +10,7 @@ using Starfront.Desktop.Platform;
 using Starfront.Desktop.Rendering;
 using Starfront.Desktop.Scripting;
 using Starfront.Desktop.Services;
+using Starfront.Desktop.Window;
 using Starfront.Engine;
 
 namespace Starfront.Desktop;
@@ -17,7 +18,9 @@ namespace Starfront.Desktop;
 /// <summary>
 /// The game in a window. Each tick: read the mouse, keys and pad into the runtime's input, step the
 /// runtime by the real time that passed (the runtime runs its own fixed physics steps), then draw
-/// the scene straight into the window, scaled from the 1920x1080 reference and letterboxed.
+/// the scene straight into the window, scaled from the 1920x1080 reference and letterboxed. The window
+/// opens where it was last closed (window.json beside the profile), brought onto a display that exists;
+/// F12 saves the full 1920x1080 picture as a dated PNG in the screenshots folder beside the saves.
 /// </summary>
 public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
 {
@@ -34,8 +37,13 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     ScriptRunner? script;
     string? pendingShot;
     bool endAfterDraw, finished;
-    bool toggleHeld;
+    bool toggleHeld, shotHeld;
     (int w, int h) windowedSize;
+    (int x, int y)? openAt;
+    readonly string dataDir, windowFile;
+    string? playerShot;
+    long? windowChangedAt;
+    const long WindowSaveDelayMs = 500;
     readonly Action<string> askShot;
 
     public Runtime runtime { get; private set; } = null!;
@@ -54,15 +62,22 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     {
         this.options = options;
         if (options.FrameTimes != null) frameTimes = new FrameTimeLog(options.FrameTimes);
-        windowedSize = (options.Width, options.Height);
+        dataDir = DataFolder.Resolve(options.DataDir);
+        windowFile = WindowSettings.PathIn(dataDir);
+        // SDL is up once the base constructor ran, so the displays can be asked for.
+        var saved = WindowSettings.Load(windowFile);
+        var (w, h, x, y) = WindowPlacement.Place(saved, Displays.All());
+        if (options.SizeGiven) (w, h, x, y) = (options.Width, options.Height, null, null);
+        windowedSize = (w, h);
+        if (x is int px && y is int py) openAt = (px, py);
         askShot = file => pendingShot = file;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.Width,
-            PreferredBackBufferHeight = options.Height,
-            SynchronizeWithVerticalRetrace = true,
+            PreferredBackBufferWidth = w,
+            PreferredBackBufferHeight = h,
+            SynchronizeWithVerticalRetrace = saved?.vsync ?? true,
             HardwareModeSwitch = false,
-            IsFullScreen = options.Fullscreen,
+            IsFullScreen = options.Fullscreen || (saved?.fullScreen ?? false),
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
@@ -70,13 +85,17 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
+        // A resized window, or one left for another, is remembered a moment later: a game ended by the
+        // system (a logout) still opens as the player left it.
+        Window.ClientSizeChanged += (_, _) => windowChangedAt = Environment.TickCount64;
+        Deactivated += (_, _) => windowChangedAt = Environment.TickCount64;
         Window.Title = Title;
     }
 
     protected override void Initialize()
     {
         base.Initialize();
-        var dataDir = DataFolder.Resolve(options.DataDir);
+        if (openAt is { } at && !graphics.IsFullScreen) Window.Position = new Point(at.x, at.y);
         // The program opens the log before the window; a game made on its own opens its own.
         if (DesktopLog.open == null) log = new DesktopLog(LogFolder.Resolve(options.DataDir));
         // After base.Initialize: MonoGame has made the real window by then and put its own icon on it.
@@ -96,7 +115,9 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             // The one place the desktop's stand-ins for the store app's native side, advertisements and
             // game service plug in; they replace the runtime's do-nothing ports before the first scene.
             DesktopPlatform.Install(r, options);
+            r.host = new DesktopHostSettings(this, audio);
             SaveNotice.Create(store);
+            FrameRateReadout.Create(options.ShowFps);
         }, forcedLanguage: options.Language);
 
         events = SdlEventWatch.TryStart();
@@ -160,6 +181,11 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
 
         runtime.Step(delta);
         DecodeAheadForLoading();
+        if (windowChangedAt is long at && Environment.TickCount64 - at >= WindowSaveDelayMs)
+        {
+            windowChangedAt = null;
+            SaveWindow();
+        }
         base.Update(gameTime);
     }
 
@@ -179,13 +205,67 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         decodingFor = next;
     }
 
-    // F11 and Alt+Enter switch between a window and borderless full screen.
+    // F11 and Alt+Enter switch between a window and borderless full screen; F12 takes a screenshot.
     void HandleWindowKeys(KeyboardState keys)
     {
         bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         bool toggle = keys.IsKeyDown(Keys.F11) || (alt && keys.IsKeyDown(Keys.Enter));
         if (toggle && !toggleHeld) ToggleFullscreen();
         toggleHeld = toggle;
+        bool shot = keys.IsKeyDown(Keys.F12);
+        if (shot && !shotHeld) playerShot = ScreenshotPath(dataDir, DateTime.Now);
+        shotHeld = shot;
+    }
+
+    /// <summary>Where a screenshot taken at <paramref name="now"/> goes: the screenshots folder beside the saves.</summary>
+    public static string ScreenshotPath(string dataDir, DateTime now)
+    {
+        var folder = Path.Combine(dataDir, "screenshots");
+        var name = $"starfront-{now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture)}";
+        var file = Path.Combine(folder, name + ".png");
+        for (int n = 2; File.Exists(file); n++) file = Path.Combine(folder, $"{name}-{n}.png");
+        return file;
+    }
+
+    public bool isFullScreen => graphics.IsFullScreen;
+
+    public void SetFullScreen(bool on)
+    {
+        if (on != graphics.IsFullScreen) ToggleFullscreen();
+    }
+
+    public bool vsync
+    {
+        get => graphics.SynchronizeWithVerticalRetrace;
+        set
+        {
+            if (graphics.SynchronizeWithVerticalRetrace == value) return;
+            graphics.SynchronizeWithVerticalRetrace = value;
+            graphics.ApplyChanges();
+            SaveWindow();
+        }
+    }
+
+    /// <summary>Remembers the window (size and place in windowed mode, full screen, vsync) for the next start.</summary>
+    void SaveWindow()
+    {
+        // A copy that cannot write the save folder leaves the window file to the copy that can.
+        if (folderLock is not { held: true }) return;
+        if (!graphics.IsFullScreen)
+        {
+            var client = Window.ClientBounds;
+            if (client.Width > 0 && client.Height > 0) windowedSize = (client.Width, client.Height);
+            openAt = (Window.Position.X, Window.Position.Y);
+        }
+        new WindowSettings
+        {
+            width = windowedSize.w,
+            height = windowedSize.h,
+            x = openAt?.x,
+            y = openAt?.y,
+            fullScreen = graphics.IsFullScreen,
+            vsync = graphics.SynchronizeWithVerticalRetrace,
+        }.Save(windowFile);
     }
 
     /// <summary>Between a window and borderless full screen; leaving full screen gives the window its last size back.</summary>
@@ -204,6 +284,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             graphics.PreferredBackBufferHeight = windowedSize.h;
         }
         graphics.ApplyChanges();
+        SaveWindow();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -224,6 +305,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             _ = renderer.textures.DecodeAhead(TextureCache.SmallPictures());
         }
         if (pendingShot != null) { WriteShot(pendingShot); pendingShot = null; }
+        if (playerShot != null) { TakePlayerShot(playerShot); playerShot = null; }
         if (options.Frames is int n && framesDrawn >= n) endAfterDraw = true;
         if (endAfterDraw) Finish();
     }
@@ -248,15 +330,34 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         frameTimes = null;
     }
 
-    void WriteShot(string file)
+    bool WriteShot(string file)
     {
-        try { renderer.SaveScreenshot(runtime, file); }
+        try { renderer.SaveScreenshot(runtime, file); return true; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.System($"screenshot not written: {file} ({e.Message})");
             exitCode = 1;
+            return false;
         }
     }
+
+    // The picture is saved before the notice shows, so the notice is never in it.
+    void TakePlayerShot(string file)
+    {
+        bool written;
+        try { renderer.SaveScreenshot(runtime, file); written = true; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.System($"screenshot not written: {file} ({e.Message})");
+            written = false;
+        }
+        if (written) Log.System($"screenshot saved: {file}");
+        var overlay = GameObject.Find(DemoAdOverlay.ObjectName)?.GetComponent<DemoAdOverlay>();
+        if (written) overlay?.ShowToast("shot.saved", ScreenshotNoticeSeconds, Path.GetFileName(file));
+        else overlay?.ShowToast("shot.failed", ScreenshotNoticeSeconds);
+    }
+
+    public const float ScreenshotNoticeSeconds = 2.5f;
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
@@ -264,6 +365,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         if (!finished && options.Screenshot != null && renderer != null && framesDrawn > 0) WriteShot(options.Screenshot);
         finished = true;
         WriteFrameTimes();
+        SaveWindow();
         // Whatever a failed write left in memory gets one more try.
         runtime?.settings.Flush();
         base.OnExiting(sender, args);

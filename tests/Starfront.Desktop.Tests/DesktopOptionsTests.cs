@@ -9,12 +9,13 @@ public sealed class DesktopOptionsTests
         {
             "--data-dir", "saves", "--size", "1600x900", "--fullscreen", "--scene", "Market", "--seed", "-7",
             "--frames", "120", "--screenshot", "shot.png", "--script", "route.txt", "--store", "oppo",
-            "--ads-fail", "--offline", "--help", "--lang", "EN", "--frame-times", "frames.txt",
+            "--ads-fail", "--offline", "--help", "--lang", "EN", "--fps", "--frame-times", "frames.txt",
         });
 
         Assert.Equal(("saves", 1600, 900, true, "Market", -7, 120), (o.DataDir, o.Width, o.Height, o.Fullscreen, o.Scene, o.Seed, o.Frames));
         Assert.Equal(("shot.png", "route.txt", "OPPO", true, true, true), (o.Screenshot, o.Script, o.Store, o.AdsFail, o.Offline, o.Help));
         Assert.Equal(("en", "frames.txt"), (o.Language, o.FrameTimes));
+        Assert.True(o.ShowFps);
     }
 
     [Fact]
@@ -37,6 +38,8 @@ public sealed class DesktopOptionsTests
     [InlineData("--lang", "fr")]
     [InlineData("--lang")]
     [InlineData("--bogus")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
     [InlineData("--store", "HUAWEI")]
     [InlineData("--store", "")]
     [InlineData("--store")]

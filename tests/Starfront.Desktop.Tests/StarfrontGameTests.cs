@@ -65,6 +65,22 @@ public sealed class StarfrontGameTests : IDisposable
         return folder;
     }
 
+    [Theory]
+    [InlineData("{ \"width\": 1280, \"height\": ")]                                     // cut short
+    [InlineData("{ \"width\": 1280, \"height\": 720, \"x\": 90000, \"y\": -90000 }")] // a display that is gone
+    public void A_damaged_window_file_or_one_of_an_absent_display_still_opens_and_is_written_afresh(string content)
+    {
+        var file = Path.Combine(dir, Starfront.Desktop.Window.WindowSettings.FileName);
+        File.WriteAllText(file, content);
+
+        var (code, stderr) = Start("--frames", "3");
+
+        Assert.True(code == 0, stderr);
+        var saved = Starfront.Desktop.Window.WindowSettings.Load(file);
+        Assert.NotNull(saved);
+        Assert.True(saved!.x is null or < 90000, $"the window stayed off every display: {saved.x}");
+    }
+
     [Fact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")] // on Linux the desktop opens links through xdg-open
     public void The_shipped_game_opens_the_links_of_its_links_file()
@@ -99,6 +115,27 @@ public sealed class StarfrontGameTests : IDisposable
         Assert.Contains("plays without saving", stderr);
         Assert.Equal("{\"int\":{\"total_coin\":800}}", File.ReadAllText(Path.Combine(dir, "settings.json")));
         Assert.DoesNotContain(Directory.GetFiles(dir).Select(Path.GetFileName), f => f!.StartsWith("settings.json.", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")] // on Linux the desktop opens documents through xdg-open
+    public void The_credits_page_opens_the_licence_notices_shipped_beside_the_program()
+    {
+        var bin = Directory.CreateDirectory(Path.Combine(dir, "bin")).FullName;
+        var opened = Path.Combine(dir, "opened.txt");
+        var opener = Path.Combine(bin, "xdg-open");
+        File.WriteAllText(opener, $"#!/bin/sh\nprintf '%s\\n' \"$@\" >> '{opened}'\n");
+        File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var script = Path.Combine(dir, "route.txt");
+        File.WriteAllLines(script, new[] { "wait 0.2", "click Canvas/SettingsButton", "wait 0.3", "click Credits", "wait 0.2", "click Read All Licences", "wait 0.3" });
+
+        var (code, stderr) = StartIn(AppContext.BaseDirectory, bin + ":" + Environment.GetEnvironmentVariable("PATH"),
+            new[] { "--lang", "en", "--scene", TitleScene.Name, "--script", script });
+
+        Assert.True(code == 0, stderr);
+        var notices = Path.Combine(AppContext.BaseDirectory, "THIRD-PARTY-NOTICES.txt");
+        Assert.Equal([new Uri(notices).AbsoluteUri], File.ReadAllLines(opened));
+        Assert.Contains("OpenAL Soft", File.ReadAllText(notices));
     }
 
     static (int w, int h) PngSize(string file)

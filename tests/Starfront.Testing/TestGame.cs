@@ -173,6 +173,7 @@ public sealed class TestGame : IDisposable
         for (int f = 1; f <= frames; f++)
         {
             runtime.input.mousePosition = Vector2.Lerp(from, screen, f / (float)frames);
+            runtime.input.pointerActive = true;
             Frame();
         }
     }

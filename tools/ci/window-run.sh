@@ -15,12 +15,14 @@ run() { # name, args...
   python3 tools/ci/check-png.py "$out/$name.png"
 }
 
-run title --frames 90
+# The screenshots show the English edition; the tests run both languages.
+run title --frames 90 --lang en
+run buycoin --scene BuyCoin --frames 60 --lang en
 # Press and release with no frame between (a touchpad tap) must still press the menu buttons.
 clicks=$(mktemp -d)
 xvfb-run -a -s '-screen 0 1280x720x24' bash tools/ci/quick-clicks.sh "$exe" "$clicks"
 if [ -f tools/ci/route.txt ]; then
-  xvfb-run -a -s '-screen 0 1280x720x24' "$exe" --data-dir "$data" --script tools/ci/route.txt --screenshot "$out/route-end.png"
+  xvfb-run -a -s '-screen 0 1280x720x24' "$exe" --data-dir "$data" --lang en --script tools/ci/route.txt --screenshot "$out/route-end.png"
   for f in "$out"/*.png; do python3 tools/ci/check-png.py "$f"; done
 fi
 echo "window run: screenshots in $out"

@@ -6,14 +6,24 @@ namespace Starfront.Desktop.Audio;
 /// <summary>
 /// Sound through MonoGame: effects are WAV files decoded once per clip and played on one voice per
 /// source; music (sources marked <see cref="AudioSource.isMusic"/>) streams from Ogg Vorbis files.
-/// Volume and mute are followed every frame, and a destroyed source falls silent. If the sound
+/// Volume and mute are followed every frame, through the game's <see cref="AudioMix"/> (effects
+/// headroom, music ducking) and the player's music and effects volumes. Music that changes, or whose
+/// source goes with its scene, fades out while the next fades in; a destroyed effect source falls
+/// silent. If the sound
 /// hardware fails at any point the device goes silent for good and says so once in the log.
 /// </summary>
 public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
 {
     readonly Dictionary<string, SoundEffect?> effects = new();
     readonly Dictionary<AudioSource, Voice> voices = new();
+    /// <summary>Music voices on their way out, each fading from the moment it left.</summary>
+    readonly List<Voice> fadingOut = new();
+    public readonly AudioMix mix = new();
+    readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    double lastUpdate;
+    int playingEffects;
     bool failed;
+    float musicMix = 1f, effectsMix = 1f;
 
     /// <summary>
     /// The real device when the sound hardware answers, else a silent one (logged once). OpenAL is
@@ -49,6 +59,8 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         Log.System($"sound off: the audio device failed ({e.GetBaseException().Message})");
         foreach (var v in voices.Values) v.Dispose();
         voices.Clear();
+        foreach (var v in fadingOut) v.Dispose();
+        fadingOut.Clear();
     }
 
     // Runs a call against the hardware; a hardware failure switches the device to silence.
@@ -73,8 +85,8 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         {
             if (voices.TryGetValue(source, out var voice) && voice.clip != source.clip)
             {
-                voice.Dispose();
                 voices.Remove(source);
+                Retire(voice, source.isMusic);
                 voice = null;
             }
             if (voice == null)
@@ -82,15 +94,29 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
                 voice = source.isMusic ? OpenMusic(source.clip) : OpenEffect(source.clip);
                 if (voice == null) return;
                 voices[source] = voice;
+                // New music comes in under whatever is fading out.
+                if (source.isMusic && AnyMusicFading()) voice.fadeInFrom = Now;
             }
-            voice.SetVolume(VolumeOf(source));
+            if (!source.isMusic)
+            {
+                mix.EffectStarted();
+                playingEffects++;
+            }
+            voice.SetVolume(VolumeOf(source, voice));
             voice.Play(source.loop);
         });
     }
 
     public void Stop(AudioSource source)
     {
-        if (voices.TryGetValue(source, out var v)) Guard(v.Stop);
+        if (!voices.TryGetValue(source, out var v)) return;
+        // Stopped music fades out on its own voice; playing the source again opens a new one.
+        if (source.isMusic && !failed && v.isPlaying)
+        {
+            voices.Remove(source);
+            Retire(v, music: true);
+        }
+        else Guard(v.Stop);
     }
 
     public void Pause(AudioSource source)
@@ -105,20 +131,47 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         catch (Exception e) when (IsHardwareFailure(e)) { Fail(e); return false; }
     }
 
+    double Now => clock.Elapsed.TotalSeconds;
+
+    bool AnyMusicFading() => fadingOut.Count > 0 || voices.Any(kv => kv.Key.isMusic && kv.Value.isPlaying);
+
+    // Music leaves by fading out; an effect stops at once.
+    void Retire(Voice voice, bool music)
+    {
+        if (music && voice.isPlaying) { voice.fadeOutFrom = Now; fadingOut.Add(voice); }
+        else voice.Dispose();
+    }
+
     public void Update()
     {
-        if (failed || voices.Count == 0) return;
+        if (failed) return;
+        double now = Now;
+        mix.Advance((float)(now - lastUpdate));
+        lastUpdate = now;
+        if (voices.Count == 0 && fadingOut.Count == 0) return;
         try
         {
+            for (int i = fadingOut.Count - 1; i >= 0; i--)
+            {
+                var v = fadingOut[i];
+                float gain = AudioMix.Fade((float)(now - v.fadeOutFrom), fadingIn: false);
+                if (gain <= 0f) { v.Dispose(); fadingOut.RemoveAt(i); continue; }
+                v.SetVolume(v.lastVolume * gain);
+                v.Update();
+            }
+            int effectsNow = 0;
+            foreach (var (source, voice) in voices)
+                if (!source.isMusic && source.gameObject.isAlive && voice.isPlaying) effectsNow++;
+            playingEffects = effectsNow;
             foreach (var (source, voice) in voices)
             {
                 if (!source.gameObject.isAlive)
                 {
-                    voice.Dispose();
                     voices.Remove(source);
+                    Retire(voice, source.isMusic);
                     continue;
                 }
-                voice.SetVolume(VolumeOf(source));
+                voice.SetVolume(VolumeOf(source, voice));
                 try { voice.Update(); }
                 catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or InvalidOperationException)
                 {
@@ -131,7 +184,32 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         catch (Exception e) when (IsHardwareFailure(e)) { Fail(e); }
     }
 
-    static float VolumeOf(AudioSource s) => s.mute ? 0f : Math.Clamp(s.volume, 0f, 1f);
+    /// <summary>The player's volumes (0 to 1) for music and for effects; voices follow at once.</summary>
+    public void SetMix(float music, float effects)
+    {
+        musicMix = Math.Clamp(music, 0f, 1f);
+        effectsMix = Math.Clamp(effects, 0f, 1f);
+        Update();
+    }
+
+    float VolumeOf(AudioSource s, Voice voice)
+    {
+        if (s.mute) return voice.lastVolume = 0f;
+        float v = Math.Clamp(s.volume, 0f, 1f);
+        if (s.isMusic)
+        {
+            v *= musicMix * mix.musicGain;
+            if (!double.IsNaN(voice.fadeInFrom)) v *= AudioMix.Fade((float)(Now - voice.fadeInFrom), fadingIn: true);
+        }
+        else v *= effectsMix * AudioMix.EffectsGain(playingEffects);
+        return voice.lastVolume = v;
+    }
+
+    /// <summary>The volume a source's voice plays at now, or null when it has none (for tests).</summary>
+    internal float? VoiceVolume(AudioSource source) => voices.TryGetValue(source, out var v) ? v.volume : null;
+
+    /// <summary>Music voices still fading out (for tests).</summary>
+    internal int fadingVoices => fadingOut.Count;
 
     /// <summary>Voices alive now (for tests and benchmarks).</summary>
     public int voiceCount => voices.Count;
@@ -171,6 +249,8 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     {
         foreach (var v in voices.Values) v.Dispose();
         voices.Clear();
+        foreach (var v in fadingOut) v.Dispose();
+        fadingOut.Clear();
         foreach (var e in effects.Values) e?.Dispose();
         effects.Clear();
     }
@@ -178,11 +258,16 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     internal abstract class Voice : IDisposable
     {
         public readonly string clip;
+        /// <summary>When it began fading in or out (real seconds), NaN when not.</summary>
+        public double fadeInFrom = double.NaN, fadeOutFrom = double.NaN;
+        /// <summary>The mix's volume last given, which a fade-out starts from.</summary>
+        public float lastVolume = 1f;
         protected Voice(string clip) => this.clip = clip;
         public abstract void Play(bool loop);
         public abstract void Stop();
         public abstract void Pause();
         public abstract void SetVolume(float volume);
+        public abstract float volume { get; }
         public abstract bool isPlaying { get; }
         public virtual void Update() { }
         public abstract void Dispose();
@@ -203,6 +288,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         public override void Stop() => instance.Stop();
         public override void Pause() => instance.Pause();
         public override void SetVolume(float volume) { if (instance.Volume != volume) instance.Volume = volume; }
+        public override float volume => instance.Volume;
         public override bool isPlaying => instance.State == SoundState.Playing;
         public override void Dispose() => instance.Dispose();
     }

@@ -47,6 +47,7 @@ internal sealed class OggStreamVoice : MonoGameAudioDevice.Voice
     public override void Stop() => instance.Stop();
     public override void Pause() => instance.Pause();
     public override void SetVolume(float volume) { if (instance.Volume != volume) instance.Volume = volume; }
+    public override float volume => instance.Volume;
     public override bool isPlaying => instance.State == SoundState.Playing && !(ended && instance.PendingBufferCount == 0);
 
     public override void Update()

@@ -24,7 +24,7 @@ public sealed class InputReader
         (Keys.Up, Key.Up), (Keys.Down, Key.Down), (Keys.Left, Key.Left), (Keys.Right, Key.Right),
         (Keys.D1, Key.Alpha1), (Keys.D2, Key.Alpha2), (Keys.D3, Key.Alpha3), (Keys.D4, Key.Alpha4),
         (Keys.NumPad1, Key.Alpha1), (Keys.NumPad2, Key.Alpha2), (Keys.NumPad3, Key.Alpha3), (Keys.NumPad4, Key.Alpha4),
-        (Keys.F11, Key.F11),
+        (Keys.F11, Key.F11), (Keys.F3, Key.F3),
     };
 
     static readonly (Buttons button, PadButton mapped)[] PadMap =
@@ -45,7 +45,7 @@ public sealed class InputReader
         [SdlScancodeKey | 82] = Key.Up, [SdlScancodeKey | 81] = Key.Down, [SdlScancodeKey | 80] = Key.Left, [SdlScancodeKey | 79] = Key.Right,
         ['1'] = Key.Alpha1, ['2'] = Key.Alpha2, ['3'] = Key.Alpha3, ['4'] = Key.Alpha4,
         [SdlScancodeKey | 89] = Key.Alpha1, [SdlScancodeKey | 90] = Key.Alpha2, [SdlScancodeKey | 91] = Key.Alpha3, [SdlScancodeKey | 92] = Key.Alpha4,
-        [SdlScancodeKey | 68] = Key.F11,
+        [SdlScancodeKey | 68] = Key.F11, [SdlScancodeKey | 60] = Key.F3,
     };
     /// <summary>Either Alt key held (SDL's KMOD_ALT).</summary>
     const int SdlAltModifiers = 0x0100 | 0x0200;

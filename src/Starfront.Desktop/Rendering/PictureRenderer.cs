@@ -94,6 +94,7 @@ public sealed class PictureRenderer : IDisposable
         if (cam != null) DrawWorld(runtime, cam);
         UseBlending();
         DrawCanvases(runtime);
+        DrawHighlight(runtime);
         DrawLoading(runtime);
         End();
         if (target != null) device.SetRenderTarget(null);
@@ -460,10 +461,39 @@ public sealed class PictureRenderer : IDisposable
         text.Draw(batch, txt, RectangleF.FromScreen(rect.screenRect), MathF.Abs(rect.worldScale.Y), color);
     }
 
+    // ------------------------------------------------------------ keyboard and pad highlight
+
+    /// <summary>The highlight's frame: bright, thick and a little outside the control, so it reads on any picture.</summary>
+    static readonly XnaColor HighlightOuter = new(255, 214, 64, 255), HighlightInner = new(20, 20, 30, 255);
+    public const int HighlightThickness = 6;
+
+    void DrawHighlight(Runtime runtime)
+    {
+        var nav = runtime.ui.navigator;
+        if (!nav.visible || nav.highlighted?.GetComponent<UIRect>() is not { } rect) return;
+        SetClip(null);
+        var r = RectangleF.FromScreen(rect.screenRect);
+        int t = HighlightThickness, gap = 4;
+        var outer = new Rectangle((int)r.X - gap - t, (int)r.Y - gap - t, (int)r.Width + 2 * (gap + t), (int)r.Height + 2 * (gap + t));
+        Frame(outer, t + 2, HighlightInner);
+        Frame(new Rectangle(outer.X + 1, outer.Y + 1, outer.Width - 2, outer.Height - 2), t, HighlightOuter);
+    }
+
+    void Frame(Rectangle r, int t, XnaColor color)
+    {
+        var white = textures.White;
+        batch.Draw(white, new Rectangle(r.X, r.Y, r.Width, t), color);
+        batch.Draw(white, new Rectangle(r.X, r.Bottom - t, r.Width, t), color);
+        batch.Draw(white, new Rectangle(r.X, r.Y + t, t, r.Height - 2 * t), color);
+        batch.Draw(white, new Rectangle(r.Right - t, r.Y + t, t, r.Height - 2 * t), color);
+    }
+
     // ------------------------------------------------------------ loading overlay
 
     void DrawLoading(Runtime runtime)
     {
+        // The game's own loading panel, drawn with the screens, stands for the plain overlay.
+        if (Behaviour.IsAlive(Starfront.Game.LoadingOverlay.instance) && Starfront.Game.LoadingOverlay.instance!.isShowing) return;
         if (runtime.loadingScreen is not TimedSceneLoadingScreen { isLoading: true } loading) return;
         SetClip(null);
         var white = textures.White;

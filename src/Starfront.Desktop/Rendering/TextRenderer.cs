@@ -33,15 +33,45 @@ public sealed class TextRenderer : IDisposable
     {
         var file = Resources.FileOf(FontAsset, ".ttf");
         if (file == null) { Resources.Missing(FontAsset); return; }
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.System($"font unreadable: {FontAsset} ({e.Message}); texts are not drawn");
+            return;
+        }
+        fonts = Open(bytes);
+    }
+
+    /// <summary>A renderer on the given font file's bytes (tests give damaged ones).</summary>
+    public TextRenderer(byte[] fontBytes) => fonts = Open(fontBytes);
+
+    /// <summary>
+    /// The font system on these bytes, tried on a few glyphs at once: a damaged file fails here, with one
+    /// clear line, rather than in the middle of drawing a frame.
+    /// </summary>
+    static FontSystem? Open(byte[] bytes)
+    {
+        if (FontFileCheck.Problem(bytes) is { } problem)
+        {
+            Log.System($"font unreadable: {FontAsset} ({problem}); texts are not drawn");
+            return null;
+        }
+        FontSystem? system = null;
         try
         {
-            fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 2048, TextureHeight = 2048 });
-            fonts.AddFont(File.ReadAllBytes(file));
+            system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 2048, TextureHeight = 2048 });
+            system.AddFont(bytes);
+            var probe = system.GetFont(32);
+            if (!(probe.LineHeight > 0) || !(probe.MeasureString("Ag 0 关卡").X > 0)) throw new InvalidDataException("it has no usable glyphs");
+            return system;
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException)
+        // The font parser meets bytes it was not made for: whatever it throws means a damaged font.
+        catch (Exception e)
         {
-            Log.System($"font unreadable: {FontAsset} ({e.Message})");
-            fonts = null;
+            Log.System($"font unreadable: {FontAsset} ({e.GetType().Name}: {e.Message}); texts are not drawn");
+            system?.Dispose();
+            return null;
         }
     }
 

@@ -41,6 +41,16 @@ public sealed class ScriptRunner
     public bool finished => index >= commands.Count;
     public string? failure { get; private set; }
 
+    static readonly string[] KeyNames = Enum.GetNames<Key>().Where(k => k != nameof(Key.None)).ToArray();
+
+    /// <summary>The key of that name (any case); numbers are no names, so "1" is no key (the digit 1 is Alpha1).</summary>
+    static Key? KeyNamed(string name)
+    {
+        foreach (var k in KeyNames)
+            if (string.Equals(k, name, StringComparison.OrdinalIgnoreCase)) return Enum.Parse<Key>(k);
+        return null;
+    }
+
     public static List<Command> Parse(IEnumerable<string> lines)
     {
         var list = new List<Command>();
@@ -63,8 +73,8 @@ public sealed class ScriptRunner
                     list.Add(new Wait(n, s));
                     break;
                 case "key":
-                    if (!Enum.TryParse<Key>(arg, ignoreCase: true, out var key) || key == Key.None)
-                        throw new FormatException($"script line {n}: unknown key '{arg}'");
+                    if (KeyNamed(arg) is not Key key)
+                        throw new FormatException($"script line {n}: unknown key '{arg}'; keys are {string.Join(", ", KeyNames)}");
                     list.Add(new Press(n, key));
                     break;
                 case "shot": list.Add(new Shot(n, arg)); break;

@@ -117,7 +117,12 @@ public sealed class Runtime
     {
         if (disposed) return;
         Current = this;
-        realDelta = Math.Clamp(realDelta, 0f, Clock.MaxFrameDelta);
+        float asked = Math.Max(0f, realDelta);
+        realDelta = Math.Min(asked, Clock.MaxFrameDelta);
+        // The frame after a scene load carries the load's own time: that is not the machine being slow.
+        bool afterLoad = scenes.loadLog.Count != loadsSeen;
+        loadsSeen = scenes.loadLog.Count;
+        float droppedTime = afterLoad || clock.frameCount == 0 ? 0f : (asked - realDelta) * clock.timeScale;
         clock.frameDelta = realDelta;
         clock.realTime += realDelta;
         clock.frameCount++;
@@ -138,11 +143,18 @@ public sealed class Runtime
             int steps = 0;
             while (clock.physicsAccumulator >= Time.fixedDeltaTime - 1e-7)
             {
-                if (steps == Clock.MaxStepsPerFrame) { clock.physicsAccumulator = 0; break; }
+                if (steps == Clock.MaxStepsPerFrame)
+                {
+                    droppedTime += (float)clock.physicsAccumulator;
+                    clock.physicsAccumulator = 0;
+                    break;
+                }
                 clock.physicsAccumulator -= Time.fixedDeltaTime;
                 steps++;
                 PhysicsStep();
             }
+
+            slowFrames.Note(clock.realTime, asked, droppedTime);
 
             FlushStarts();
             int n = behaviours.Count;
@@ -182,6 +194,9 @@ public sealed class Runtime
         }
         finally { clock.inPhysicsStep = false; }
     }
+
+    readonly SlowFrameReport slowFrames = new();
+    int loadsSeen;
 
     /// <summary>Physics steps run so far; a transform that took part in the last one can be drawn between its two places.</summary>
     internal long physicsSteps;

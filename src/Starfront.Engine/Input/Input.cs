@@ -6,7 +6,7 @@ namespace Starfront.Engine;
 public enum Key
 {
     None, Escape, Enter, Space, P, Q, W, E, A, S, D, Up, Down, Left, Right,
-    Alpha1, Alpha2, Alpha3, Alpha4, F11,
+    Alpha1, Alpha2, Alpha3, Alpha4, F11, F3,
 }
 
 /// <summary>Gamepad buttons the game reads.</summary>
@@ -76,8 +76,8 @@ public sealed class InputState
     public Vector2 PressedAt(int button) => float.IsNaN(pressPosition[button].X) ? mousePosition : pressPosition[button];
     public Vector2 ReleasedAt(int button) => float.IsNaN(releasePosition[button].X) ? mousePosition : releasePosition[button];
 
-    /// <summary>Applies queued events in order until one would break this frame's order of presses (see above).</summary>
-    internal void ApplyQueued()
+    /// <summary>Applies queued events in order until one would break this frame's order of presses (see above). The runtime calls it as each frame begins.</summary>
+    public void ApplyQueued()
     {
         bool deferredMouse = false;
         while (queued.Count > 0)
@@ -103,6 +103,7 @@ public sealed class InputState
                 if (mouseDown[c] || mouseUp[c]) return false;
                 mouseDown[c] = mouseHeld[c] = true;
                 pressPosition[c] = e.position;
+                pointerActive = true;
                 lastMouseEventAt = e.position;
                 return true;
             case InputEventKind.MouseUp:

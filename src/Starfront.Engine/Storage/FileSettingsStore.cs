@@ -219,7 +219,9 @@ public sealed class FileSettingsStore : ISettingsStore, IProfileReset
             if (mainBytes != null && IsPlainFile(path))
             {
                 backupTemp = UniqueTemp(backupPath);
-                WriteDurably(backupTemp, mainBytes);
+                // Its bytes reach the disk with the folder's flush below (a rename over a file forces them
+                // out first); the new main file, which nothing else backs, is flushed on its own.
+                WriteDurably(backupTemp, mainBytes, flush: false);
                 File.Move(backupTemp, backupPath, overwrite: true);
                 backupTemp = null;
             }
@@ -243,11 +245,11 @@ public sealed class FileSettingsStore : ISettingsStore, IProfileReset
         }
     }
 
-    static void WriteDurably(string file, byte[] bytes)
+    static void WriteDurably(string file, byte[] bytes, bool flush = true)
     {
         using var fs = new FileStream(file, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         fs.Write(bytes);
-        fs.Flush(flushToDisk: true);
+        fs.Flush(flushToDisk: flush);
     }
 
     /// <summary>Flushes the folder's entries, so the renames survive a power cut.</summary>
@@ -459,6 +461,11 @@ public sealed class FileSettingsStore : ISettingsStore, IProfileReset
         if (bytes.Length == 0) return r.Fail("empty");
         r.bytes = bytes;
         Parse(bytes, r);
+        if (r.problem != null)
+        {
+            int more = SalvageLines(bytes, r);
+            if (more > 0) r.problem += $"; {more} more entries read line by line";
+        }
         return r;
     }
 
@@ -473,6 +480,7 @@ public sealed class FileSettingsStore : ISettingsStore, IProfileReset
         if (bom) span = span[Utf8Bom.Length..];
         var reader = new Utf8JsonReader(span, new JsonReaderOptions { MaxDepth = 8, CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         int wrong = 0;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         try
         {
             if (!reader.Read()) { r.Fail("empty"); return; }
@@ -484,6 +492,7 @@ public sealed class FileSettingsStore : ISettingsStore, IProfileReset
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
                 var section = TryString(ref reader);
+                if (section != null) seen.Add(section);
                 reader.Read();
                 if (section == null || Array.IndexOf(Sections, section) < 0)
                 {
@@ -522,7 +531,73 @@ public sealed class FileSettingsStore : ISettingsStore, IProfileReset
             r.Fail($"cut short or not valid JSON after {r.entries.Count} sound entries, at byte {reader.BytesConsumed + (bom ? 3 : 0)}: {e.Message}");
             return;
         }
-        if (wrong > 0) r.problem = $"{wrong} {(wrong == 1 ? "entry" : "entries")} of the wrong kind or unreadable";
+        if (wrong == 0) return;
+        r.problem = $"{wrong} {(wrong == 1 ? "entry" : "entries")} of the wrong kind or unreadable";
+        // A section whose name was damaged is missing: its entries count as lost, to come back from the backup.
+        foreach (var known in Sections)
+            if (!seen.Contains(known)) r.badSections.Add(known);
+    }
+
+    /// <summary>
+    /// The file as this store writes it holds one entry per line under its section's line: past broken
+    /// structure, every whole line that reads as one entry is still the player's. A line the file ends
+    /// in without its newline may have been cut, and is left out. Answers how many entries it added.
+    /// </summary>
+    static int SalvageLines(ReadOnlySpan<byte> span, ReadResult r)
+    {
+        int added = 0;
+        string? section = null;
+        while (true)
+        {
+            // A newline damaged into another control byte still ends its line.
+            int nl = span.IndexOfAnyInRange((byte)0, (byte)0x1F);
+            while (nl >= 0 && span[nl] is (byte)'\t' or (byte)'\r')
+            {
+                int next = span[(nl + 1)..].IndexOfAnyInRange((byte)0, (byte)0x1F);
+                nl = next < 0 ? -1 : nl + 1 + next;
+            }
+            if (nl < 0) break;
+            var line = span[..nl].Trim(" \t\r"u8);
+            span = span[(nl + 1)..];
+            if (line.EndsWith(","u8)) line = line[..^1];
+            if (line.EndsWith("{"u8))
+            {
+                // A section's line: its name, if it still reads as one of ours.
+                var head = line[..^1].TrimEnd(" \t"u8);
+                section = null;
+                foreach (var known in Sections)
+                    if (head.SequenceEqual(Encoding.UTF8.GetBytes($"\"{known}\":"))) section = known;
+                continue;
+            }
+            if (line.SequenceEqual("}"u8)) { section = null; continue; }
+            if (line.Length < 4 || line[0] != (byte)'"') continue;
+            var wrapped = new byte[line.Length + 2];
+            wrapped[0] = (byte)'{';
+            line.CopyTo(wrapped.AsSpan(1));
+            wrapped[^1] = (byte)'}';
+            try
+            {
+                var reader = new Utf8JsonReader(wrapped);
+                if (!reader.Read() || !reader.Read() || reader.TokenType != JsonTokenType.PropertyName) continue;
+                var key = TryString(ref reader);
+                if (key == null || r.entries.ContainsKey(key) || !reader.Read()) continue;
+                // Outside a section a section's own name is no entry of ours.
+                if (section == null && Array.IndexOf(Sections, key) >= 0) continue;
+                // Under a damaged section line, the value's own kind says where it belongs.
+                var kind = section ?? reader.TokenType switch
+                {
+                    JsonTokenType.String => StringSection,
+                    JsonTokenType.Number => reader.TryGetInt32(out _) ? IntSection : FloatSection,
+                    _ => null,
+                };
+                if (kind == null || !TryValue(kind, ref reader, out var value)) continue;
+                if (!reader.Read() || reader.TokenType != JsonTokenType.EndObject || reader.Read()) continue;
+                r.entries[key] = value;
+                added++;
+            }
+            catch (JsonException) { }
+        }
+        return added;
     }
 
     static string Kind(JsonTokenType t) => t switch

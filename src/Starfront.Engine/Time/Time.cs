@@ -27,8 +27,11 @@ public sealed class Clock
 {
     /// <summary>At most this many physics steps per frame; time owed beyond that is dropped.</summary>
     public const int MaxStepsPerFrame = 8;
-    /// <summary>Frames longer than this (a stall, a debugger) count as this long.</summary>
-    public const float MaxFrameDelta = 0.1f;
+    /// <summary>
+    /// Frames longer than this (a stall, a debugger, a machine too slow) count as this long: as long as
+    /// the steps one frame may run, so a slow frame still keeps play's pace as far as the cap allows.
+    /// </summary>
+    public const float MaxFrameDelta = MaxStepsPerFrame * Time.fixedDeltaTime;
 
     public double gameTime, realTime, physicsAccumulator;
     public float frameDelta, timeScale = 1f;

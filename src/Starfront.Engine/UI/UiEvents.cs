@@ -23,7 +23,14 @@ public sealed class UiEvents
     bool dragging;
     readonly List<Graphic> hits = new();
 
-    internal UiEvents(Runtime runtime) => this.runtime = runtime;
+    /// <summary>The keyboard and pad highlight among the controls a press could reach.</summary>
+    public readonly UiNavigator navigator;
+
+    internal UiEvents(Runtime runtime)
+    {
+        this.runtime = runtime;
+        navigator = new UiNavigator(runtime);
+    }
 
     bool pressOnUi;
 
@@ -105,6 +112,7 @@ public sealed class UiEvents
             // Wheel down (negative notches) moves on toward the later items at the right end.
             scroll?.Wheel(input.wheelDelta);
         }
+        navigator.Process();
     }
 
     static T? Up<T>(Component c) where T : Component

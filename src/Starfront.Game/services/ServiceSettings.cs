@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Starfront.Engine;
 
 namespace Starfront.Game;
@@ -25,6 +26,9 @@ public sealed record ServiceSettings
     /// time for; after that it takes the silence as a failed video, so the game never stays frozen.</summary>
     public float rewardAnswerTimeout { get; set; } = 60f;
 
+    /// <summary>Bounds of <see cref="rewardAnswerTimeout"/>: a file's value beyond them is held to them.</summary>
+    public const float MinRewardAnswerTimeout = 1f, MaxRewardAnswerTimeout = 600f;
+
     public const string FileName = "services.json";
 
     /// <summary>The settings in force: loaded once from <see cref="FileName"/> beside the program, else the defaults.</summary>
@@ -36,9 +40,24 @@ public sealed record ServiceSettings
         if (!File.Exists(file)) return new ServiceSettings();
         try
         {
-            return JsonSerializer.Deserialize(File.ReadAllText(file), PackagerFilesJson.Default.ServiceSettings) ?? new ServiceSettings();
+            var node = JsonNode.Parse(File.ReadAllText(file));
+            // The timeout is read apart, as a double: a value past a float's range would fail the whole file.
+            double? timeout = null;
+            if (node is JsonObject obj && obj["rewardAnswerTimeout"] is JsonValue t && t.TryGetValue(out double d))
+            {
+                timeout = d;
+                obj.Remove("rewardAnswerTimeout");
+            }
+            var settings = node == null ? new ServiceSettings() : node.Deserialize(PackagerFilesJson.Default.ServiceSettings) ?? new ServiceSettings();
+            if (timeout is double wanted)
+            {
+                float held = (float)Math.Clamp(wanted, MinRewardAnswerTimeout, MaxRewardAnswerTimeout);
+                if (held != wanted) Log.System($"services file: rewardAnswerTimeout {wanted} is out of bounds, {held} s used");
+                settings.rewardAnswerTimeout = held;
+            }
+            return settings;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             Log.System($"services file unreadable, defaults used: {e.Message}");
             return new ServiceSettings();

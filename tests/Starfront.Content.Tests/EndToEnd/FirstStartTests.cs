@@ -7,12 +7,12 @@ namespace Starfront.Content.Tests.EndToEnd;
 /// <summary>
 /// A new player's first session, through the screens' buttons as a player would press them: from the
 /// title to stage 1, won by the scripted pilot, on to stage 2, home, the market, free coins, and every
-/// stored value checked on the way.
+/// stored value checked on the way, in each language: the same route, every text found in its table.
 /// </summary>
 public sealed class FirstStartTests : IDisposable
 {
-    readonly TestGame game = new(seed: 2024, withLoadingScreen: true);
-    public void Dispose() => game.Dispose();
+    TestGame game = null!;
+    public void Dispose() => game?.Dispose();
 
     void ClickAndLoad(string control, string expectedScene)
     {
@@ -24,12 +24,16 @@ public sealed class FirstStartTests : IDisposable
 
     int Stored(string key) => game.settings.GetInt(key, -1);
 
-    [Fact]
-    public void A_fresh_profile_plays_its_first_stages_shops_and_takes_free_coins()
+    [Theory]
+    [InlineData("zh-CN", "开始游戏", "任务完成！")]
+    [InlineData("en-US", "Play", "Mission Complete!")]
+    public void A_fresh_profile_plays_its_first_stages_shops_and_takes_free_coins(string locale, string play, string won)
     {
+        game = new TestGame(seed: 2024, withLoadingScreen: true, systemLocale: locale);
         game.runtime.scenes.LoadScene(0);
         game.Frames(2);
         Assert.Equal("Title", game.activeScene);
+        Assert.Equal(play, game.Label("Canvas/Menu/PlayButton/Text"));
         // Opening the game stores nothing but what the player switches.
         Assert.DoesNotContain(game.settings.Values.Keys, k => k is "total_coin" or "NoOfPlay" or "scene_index" or "exp_total");
 
@@ -40,6 +44,7 @@ public sealed class FirstStartTests : IDisposable
 
         var first = new Pilot(game).Fly();
         Assert.True(first.won, $"stage 1: {first}");
+        Assert.Equal(won, game.Label("Canvas/ResultPanel/Title"));
         Assert.Equal(1, Stored("NoOfPlay"));
         Assert.Equal(1, Stored("scene_index"));
         Assert.Equal(first.coins, Stored("total_coin"));
@@ -86,6 +91,7 @@ public sealed class FirstStartTests : IDisposable
         Assert.Equal(0, WeaponRefManager.getCurrentCharacterEquipped());
         Assert.Equal(0, WeaponRefManager.getCurrentWeaponEquipped());
         Assert.Equal(1, Stored("NoOfPlay")); // the second stage was left, not finished
+        Assert.Empty(game.runtime.texts.missing);
         Assert.Equal(new[] { "NoOfPlay", achievement, "exp_total", "item_power_num", "scene_index", "stage_pos_selection", "total_coin" },
             game.settings.Values.Keys.OrderBy(k => k, StringComparer.Ordinal));
     }

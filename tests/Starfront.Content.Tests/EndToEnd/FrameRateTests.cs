@@ -27,9 +27,11 @@ public sealed class FrameRateTests
     /// <summary>Seconds of a stage compared: up to the first hits, whose pushes would make the rest a matter of chance.</summary>
     const int StageSeconds = 10;
 
-    static Record PlayStage(float rate, int seconds)
+    /// <param name="uneven">Frames of uneven length around 1/<paramref name="rate"/> (vsync off, uncapped).</param>
+    static Record PlayStage(float rate, int seconds, bool uneven = false)
     {
         using var game = new TestGame(seed: 77) { frameRate = rate };
+        var lengths = new Random(4);
         game.settings.SetInt(WeaponRefManager.KeyCurrentCharacter, 0);
         game.settings.SetInt(WeaponRefManager.KeyCurrentWeapon, 0);
         // The tutorial of the first stage stops time; stage 3 plays straight through.
@@ -40,7 +42,8 @@ public sealed class FrameRateTests
         {
             while (game.runtime.realTime < s + 0.5 - 1e-6)
             {
-                game.Frame();
+                if (uneven) game.runtime.Step((0.4f + 1.2f * lengths.NextSingle()) / rate);
+                else game.Frame();
                 float t = (float)game.runtime.realTime;
                 Note(record, "playing", t, Config.isPlayingGame());
                 Note(record, "a ship", t, game.AllActive<EnemyShip>().Any());
@@ -89,10 +92,19 @@ public sealed class FrameRateTests
 
     [Theory]
     [MemberData(nameof(Rates))]
-    public void A_stage_moves_and_times_everything_as_at_60_frames_a_second(float rate)
+    public void A_stage_moves_and_times_everything_as_at_60_frames_a_second(float rate) =>
+        AssertLikeAt60(PlayStage(rate, StageSeconds), rate);
+
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void Uneven_frames_move_and_time_everything_as_steady_60_frames_a_second(float rate) =>
+        // The longest frame is 1.6 times the mean.
+        AssertLikeAt60(PlayStage(rate, StageSeconds, uneven: true), rate / 1.6f);
+
+    static void AssertLikeAt60(Record run, float rate)
     {
         var reference = StageAt60.Value;
-        var run = PlayStage(rate, StageSeconds);
         // A timed event is seen at the first frame after it, and what it sets moving starts at the next
         // physics step: a frame of either rate plus a step.
         float timeSlack = 1f / rate + 1f / 60f + Time.fixedDeltaTime;

@@ -51,6 +51,71 @@ public sealed class MonoGameAudioDeviceTests : IDisposable
     }
 
     [Fact]
+    public void ThePlayersVolumesScaleMusicAndEffectsApartAtOnce()
+    {
+        var music = Source(A.Music.Title, music: true, loop: true);
+        var coin = Source(A.Sounds.Coin, loop: true);
+        coin.gameObject.GetComponent<AudioSource>()!.volume = 0.8f;
+        music.Play();
+        coin.Play();
+
+        // On top of the game's mix: the music's level (ducked under the new effect) and the effects' headroom.
+        device.SetMix(0.25f, 0.5f);
+        Assert.Equal((0.25f * device.mix.musicGain, 0.4f * AudioMix.EffectsGain(1)), (device.VoiceVolume(music)!.Value, device.VoiceVolume(coin)!.Value), new VolumeComparer());
+        // The mix goes through the game's own path: the options' stored volumes, given to the host.
+        game.runtime.host = new MixHost(device);
+        game.settings.SetInt(Starfront.Game.GameOptions.KeyMusicVolume, 0);
+        Starfront.Game.GameOptions.Apply(game.runtime);
+        Assert.Equal(0f, device.VoiceVolume(music));
+        Assert.Equal(0.8f * AudioMix.EffectsGain(1), device.VoiceVolume(coin)!.Value, 3);
+    }
+
+    [Fact]
+    public void Music_that_changes_or_leaves_with_its_scene_fades_out_while_the_next_fades_in()
+    {
+        var title = Source(A.Music.Title, music: true, loop: true);
+        title.Play();
+        device.Update();
+        Assert.True(device.VoiceVolume(title) > 0.3f);
+
+        // The scene goes: its music is not cut, it fades; the next scene's music rises from silence.
+        Behaviour.Destroy(title.gameObject);
+        var play = Source(A.Music.Game, music: true, loop: true);
+        play.Play();
+        device.Update();
+        Assert.Equal(1, device.fadingVoices);
+        Assert.True(device.VoiceVolume(play) < 0.1f);
+
+        Thread.Sleep((int)(AudioMix.FadeSeconds * 1000) + 80);
+        device.Update();
+        Assert.Equal(0, device.fadingVoices);
+        Assert.Equal(AudioMix.MusicLevel, device.VoiceVolume(play)!.Value, 2);
+
+        // Stopping one track for the other (the sound manager's way) crosses over the same.
+        var back = Source(A.Music.Title, music: true, loop: true);
+        play.Stop();
+        back.Play();
+        device.Update();
+        Assert.False(play.isPlaying);
+        Assert.Equal(1, device.fadingVoices);
+        Assert.True(device.VoiceVolume(back) < 0.1f);
+    }
+
+    sealed class MixHost(MonoGameAudioDevice device) : IHostSettings
+    {
+        public bool hasWindow => false;
+        public bool fullScreen { get; set; }
+        public bool vsync { get; set; }
+        public void SetVolumes(float music, float effects) => device.SetMix(music, effects);
+    }
+
+    sealed class VolumeComparer : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 1e-3f && MathF.Abs(a.Item2 - b.Item2) < 1e-3f;
+        public int GetHashCode((float, float) v) => 0;
+    }
+
+    [Fact]
     public void AnotherClipOnTheSameSourceReplacesItsVoice()
     {
         var source = Source(A.Sounds.Coin);

@@ -123,3 +123,73 @@ public sealed class InputReaderTests
         Assert.Equal(new System.Numerics.Vector2(0.6f, 0.8f), state.padStick);
     }
 }
+
+/// <summary>The window's events, mapped to the game's input and queued in order.</summary>
+public sealed class InputReaderEventTests
+{
+    readonly InputReader reader = new();
+    readonly InputState state = new();
+    static readonly Rectangle Window = Letterbox.Fit(1280, 720);
+    static readonly MouseState Rest = new(0, 0, 0, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
+
+    static SdlInputEvent Ev(SdlInputEvent.Kind kind, int code, bool repeat = false, int modifiers = 0, int x = 0, int y = 0) => new(kind, code, x, y, repeat, modifiers);
+
+    /// <summary>What one frame of events comes to, as the game sees it (edges).</summary>
+    string Seen(params SdlInputEvent[] events)
+    {
+        reader.Read(state, Rest, default, ReadOnlySpan<GamePadState>.Empty, Window, true, events);
+        state.ApplyQueued();
+        var words = new List<string>();
+        for (int b = 0; b < 3; b++)
+        {
+            if (state.mouseDown[b]) words.Add($"down{b}@{state.PressedAt(b).X:0},{state.PressedAt(b).Y:0}");
+            if (state.mouseUp[b]) words.Add($"up{b}");
+        }
+        words.AddRange(state.keysDown.Select(k => $"key {k}"));
+        words.AddRange(state.keysRepeated.Select(k => $"repeat {k}"));
+        words.AddRange(state.padDown.Select(p => $"pad {p}"));
+        state.EndFrame();
+        return string.Join(" ", words);
+    }
+
+    public static TheoryData<string, SdlInputEvent[], string> Cases => new()
+    {
+        { "left button tapped at the window's centre", [Ev(SdlInputEvent.Kind.MouseDown, 1, x: 640, y: 360), Ev(SdlInputEvent.Kind.MouseUp, 1, x: 640, y: 360)], "down0@960,540 up0" },
+        { "right and middle buttons", [Ev(SdlInputEvent.Kind.MouseDown, 3), Ev(SdlInputEvent.Kind.MouseDown, 2)], "down1@0,1080 down2@0,1080" },
+        { "a release with no press seen", [Ev(SdlInputEvent.Kind.MouseUp, 1)], "" },
+        { "arrows, numbers and the keypad", [Ev(SdlInputEvent.Kind.KeyDown, (1 << 30) | 82), Ev(SdlInputEvent.Kind.KeyDown, '3'), Ev(SdlInputEvent.Kind.KeyDown, (1 << 30) | 92)], "key Up key Alpha3 key Alpha4" },
+        { "Alt+Enter is the window's", [Ev(SdlInputEvent.Kind.KeyDown, 13, modifiers: 0x0100)], "" },
+        { "a held key repeating", [Ev(SdlInputEvent.Kind.KeyDown, 'p', repeat: true)], "repeat P" },
+        { "keys the game does not read", [Ev(SdlInputEvent.Kind.KeyDown, 'z')], "" },
+        { "pad shoulders, d-pad and Start", [Ev(SdlInputEvent.Kind.PadDown, 9), Ev(SdlInputEvent.Kind.PadDown, 14), Ev(SdlInputEvent.Kind.PadDown, 6)], "pad LeftShoulder pad DPadRight pad Start" },
+        { "the pad's guide button", [Ev(SdlInputEvent.Kind.PadDown, 5)], "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Events_become_the_games_presses(string why, SdlInputEvent[] events, string expected)
+    {
+        Assert.True(expected == Seen(events), $"{why}: {Seen()}");
+    }
+
+    [Fact]
+    public void Losing_focus_releases_what_the_events_left_held()
+    {
+        Seen(Ev(SdlInputEvent.Kind.MouseDown, 1), Ev(SdlInputEvent.Kind.KeyDown, (1 << 30) | 80), Ev(SdlInputEvent.Kind.PadDown, 0));
+        reader.Read(state, Rest, default, ReadOnlySpan<GamePadState>.Empty, Window, false, Array.Empty<SdlInputEvent>());
+        state.ApplyQueued();
+        Assert.False(state.mouseHeld[0]);
+        Assert.Empty(state.keysHeld);
+        Assert.Empty(state.padHeld);
+    }
+
+    [Fact]
+    public void Any_connected_pad_is_read_and_the_most_tilted_stick_steers()
+    {
+        var idle = new GamePadState(new GamePadThumbSticks(new Vector2(0.3f, 0f), Vector2.Zero), default, default, default);
+        var second = new GamePadState(new GamePadThumbSticks(new Vector2(0f, -0.9f), Vector2.Zero), default, new GamePadButtons(Buttons.X), default);
+        reader.Read(state, Rest, default, new[] { GamePadState.Default, idle, second }, Window, true, null);
+        Assert.Contains(PadButton.X, state.padDown);
+        Assert.Equal(new System.Numerics.Vector2(0f, -0.9f), state.padStick);
+    }
+}

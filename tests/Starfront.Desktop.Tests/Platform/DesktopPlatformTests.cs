@@ -63,6 +63,26 @@ public sealed class DesktopPlatformTests : IDisposable
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Fact]
+    public void A_pad_player_says_yes_to_the_offer_and_skips_the_demo_with_the_highlight()
+    {
+        var bridge = Start();
+        bridge.ShowRewardPanel(FreeVideoBox.DialogText, () => paid++);
+        game.Frame();
+        var nav = game.runtime.ui.navigator;
+        game.PressPad(PadButton.DPadDown); // shows the highlight on the dialog
+        for (int i = 0; i < 4 && nav.highlighted?.gameObject.name != "Button_Yes"; i++) game.PressPad(PadButton.DPadLeft);
+        game.PressPad(PadButton.A);
+        Assert.True(game.Get(Full).activeInHierarchy);
+        game.Frame();
+        Assert.Equal("Close", nav.highlighted?.gameObject.name); // the overlay on top takes the highlight
+        game.PressPad(PadButton.A);
+        game.Advance(1f);
+        Assert.False(game.Get(Full).activeInHierarchy);
+        Assert.Equal(0, paid);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

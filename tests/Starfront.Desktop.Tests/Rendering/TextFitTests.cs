@@ -57,6 +57,11 @@ public sealed class TextFitTests
                     }
                 }
             }
+            var notice = game.Get<Text>("DemoAdOverlay/Toast/Text");
+            notice.SetKey("shot.saved", System.IO.Path.GetFileName(StarfrontGame.ScreenshotPath(dataDir, DateTime.Now)));
+            Check(fonts, notice, "toast (shot.saved)", faults);
+            notice.SetKey("shot.failed");
+            Check(fonts, notice, "toast (shot.failed)", faults);
             foreach (var key in TextTables.Load(language).Keys.Where(k => k.StartsWith("achievement.")))
             {
                 var toast = game.Get<Text>("DemoAdOverlay/Toast/Text");

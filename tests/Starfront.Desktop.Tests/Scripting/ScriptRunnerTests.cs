@@ -108,7 +108,10 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("click", "line 1: 'click' needs an argument")]
     [InlineData("wait soon", "line 1: wait needs seconds")]
     [InlineData("wait -1", "line 1: wait needs seconds")]
-    [InlineData("# a route\n\nkey Banana", "line 3: unknown key 'Banana'")]
+    [InlineData("# a route\n\nkey Banana", "line 3: unknown key 'Banana'; keys are Escape, Enter")]
+    [InlineData("key 1", "line 1: unknown key '1'; keys are")] // a number is no key's name (it would be Escape's value)
+    [InlineData("key -3", "line 1: unknown key '-3'")]
+    [InlineData("key Escape,P", "line 1: unknown key 'Escape,P'")]
     [InlineData("tap Play", "line 1: unknown command 'tap'")]
     public void ABadLineIsRefusedWithItsNumber(string script, string message)
     {

@@ -54,6 +54,42 @@ public sealed class DesktopAppServicesTests
     }
 
     [Fact]
+    public void TheGamesOwnDocumentsOpenByFileAddressButNothingOutsideItsFolder()
+    {
+        var program = Directory.CreateTempSubdirectory("starfront-program-").FullName;
+        var beside = Directory.CreateTempSubdirectory("starfront-other-").FullName;
+        try
+        {
+            var notices = Path.Combine(program, "THIRD-PARTY-NOTICES.txt");
+            File.WriteAllText(notices, "notices");
+            File.WriteAllText(Path.Combine(beside, "secret.txt"), "not the game's");
+            var services = new DesktopAppServices(() => quits++, started.Add, DesktopSystem.Linux, program);
+            using var log = new LogCapture();
+
+            foreach (var url in new[]
+            {
+                new Uri(Path.Combine(beside, "secret.txt")).AbsoluteUri,
+                new Uri(program + "/../" + Path.GetFileName(beside) + "/secret.txt").AbsoluteUri,
+                new Uri(Path.Combine(program, "missing.txt")).AbsoluteUri,
+                new Uri(program).AbsoluteUri,
+                "file://server/share/THIRD-PARTY-NOTICES.txt",
+            })
+                services.OpenURL(url);
+            Assert.Empty(started);
+            Assert.Equal(5, log.lines.Count);
+
+            services.OpenURL(new Uri(notices).AbsoluteUri);
+            var start = Assert.Single(started);
+            Assert.Equal(("xdg-open", new Uri(notices).AbsoluteUri), (start.FileName, Assert.Single(start.ArgumentList)));
+        }
+        finally
+        {
+            Directory.Delete(program, true);
+            Directory.Delete(beside, true);
+        }
+    }
+
+    [Fact]
     public void QuitEndsTheLoopAndThePlatformIsOther()
     {
         var s = Services();

@@ -55,8 +55,8 @@ public sealed class TimeScaleTests : IDisposable
         game.LoadBuilt(() => new GameObject("P").Add<Probe>(x => x.onFixedUpdate = _ => steps++));
         game.Frame();
         steps = 0;
-        game.runtime.Step(5f); // a stall counts as one tenth of a second at most: five steps
-        Assert.Equal(5, steps);
+        game.runtime.Step(5f); // a stall counts as long as the steps of one frame at most
+        Assert.Equal(Clock.MaxStepsPerFrame, steps);
         Time.timeScale = 4;
         steps = 0;
         game.runtime.Step(0.1f); // twenty steps owed, eight run, the rest dropped

@@ -58,6 +58,33 @@ public sealed class MyGamePlayServiceTests : IDisposable
         Assert.False(game.HasStored("archivement_" + GameServiceIds.achievement_kill_first_boss));
     }
 
+    [Theory]
+    [InlineData("1e39", ServiceSettings.MaxRewardAnswerTimeout)]
+    [InlineData("1e30", ServiceSettings.MaxRewardAnswerTimeout)]
+    [InlineData("-5", ServiceSettings.MinRewardAnswerTimeout)]
+    [InlineData("0", ServiceSettings.MinRewardAnswerTimeout)]
+    [InlineData("45.5", 45.5f)]
+    public void An_answer_timeout_out_of_bounds_is_held_to_them_and_the_rest_of_the_file_is_kept(string written, float expected)
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"services-{Guid.NewGuid():N}.json");
+        var lines = new List<string>();
+        Action<string> sink = line => { lock (lines) lines.Add(line); };
+        Starfront.Engine.Log.AddSink(sink);
+        try
+        {
+            File.WriteAllText(file, "{ \"achievement_kill_first_boss\": \"CgkI-first\", \"rewardAnswerTimeout\": " + written + " }");
+            var loaded = ServiceSettings.Load(file);
+            Assert.Equal(expected, loaded.rewardAnswerTimeout);
+            Assert.Equal("CgkI-first", loaded.achievement_kill_first_boss);
+            if (expected != 45.5f) Assert.Contains(lines, l => l.Contains("rewardAnswerTimeout"));
+        }
+        finally
+        {
+            Starfront.Engine.Log.RemoveSink(sink);
+            File.Delete(file);
+        }
+    }
+
     [Fact]
     public void Identifiers_come_from_the_services_file_with_defaults_for_the_rest()
     {

@@ -19,11 +19,11 @@ public static class StageEffectsContent
         {
             p.sprite = Resources.LoadSprite(AssetCatalog.Sprites.FxFlare);
             p.burstCount = 1;
-            p.duration = 0.2f;
-            p.lifetimeMin = p.lifetimeMax = 0.2f;
+            p.duration = 0.15f;
+            p.lifetimeMin = p.lifetimeMax = 0.15f;
             p.speedMin = p.speedMax = 0f;
-            p.sizeMin = p.sizeMax = 2.4f;
-            p.endSizeFactor = 1.5f;
+            p.sizeMin = p.sizeMax = 1.7f;
+            p.endSizeFactor = 1.3f;
             p.startColor = new Color(1f, 0.97f, 0.85f, 1f);
             p.endColor = new Color(1f, 0.6f, 0.2f, 0f);
             p.sortingLayerName = SortingLayers.Foreground;
@@ -33,11 +33,11 @@ public static class StageEffectsContent
         {
             p.sprite = Resources.LoadSprite(AssetCatalog.Sprites.FxRing);
             p.burstCount = 1;
-            p.duration = 0.45f;
-            p.lifetimeMin = p.lifetimeMax = 0.45f;
+            p.duration = 0.35f;
+            p.lifetimeMin = p.lifetimeMax = 0.35f;
             p.speedMin = p.speedMax = 0f;
-            p.sizeMin = p.sizeMax = 0.6f;
-            p.endSizeFactor = 5f;
+            p.sizeMin = p.sizeMax = 0.5f;
+            p.endSizeFactor = 4f;
             p.startColor = new Color(1f, 0.9f, 0.7f, 0.95f);
             p.endColor = new Color(1f, 0.5f, 0.2f, 0f);
             p.sortingLayerName = SortingLayers.Foreground;

@@ -48,6 +48,7 @@ public static class MarketScene
         market.weaponTab = BuildWeaponPage(canvas, market);
         market.giftboxTab = BuildItemPage(canvas);
         market.iapPanel = BuildCoinPanel(canvas, market);
+        market.iapTitle = market.iapPanel.FindChild("Panel")?.FindChild("Title")?.GetComponent<Text>();
         market.msgBox = MessageBoxContent.Build(canvas);
     }
 
@@ -121,6 +122,7 @@ public static class MarketScene
         var hero = Ui.Image(card, "Hero", CraftSprites[c], new Vector2(-330, 80), new Vector2(360, 260));
         hero.preserveAspect = true;
         box.heroBox = hero.gameObject;
+        box.lockIcon = Ui.Image(card, "Lock", A.Ui.Lock, new Vector2(-330, 80), new Vector2(120, 120)).gameObject;
 
         // Seen only while neither button covers it: the card of the character in use.
         Ui.Label(card, "InUse", "market.in_use", new Vector2(-330, -200), new Vector2(300, 100), 44, Ui.GoldColor);

@@ -5,11 +5,13 @@ namespace Starfront.Game;
 
 /// <summary>
 /// Desktop extras on top of the on-screen controls: keys 1-4 and the pad's A, B, X, Y press the skill
-/// buttons, Q, W, E the item buttons; P and the pad's Start pause as the back key does, and so does the
-/// window losing focus (Start again continues); the arrow keys and the left stick fly the craft. A key presses its button only
-/// where a pointer could, so a covered, hidden or disabled button ignores its key too.
+/// buttons, Q, W, E and the pad's shoulder buttons and Back the item buttons; P and the pad's Start
+/// pause as the back key does, and so does the window losing focus (P or Start again continues); the
+/// arrow keys, the d-pad and the left stick fly the craft. A key presses its button only where a pointer
+/// could, so a covered, hidden or disabled button ignores its key too. While the craft flies, the
+/// arrows and the pad are its own: the menus' highlight stays away.
 /// </summary>
-public sealed class DesktopPlayControls : Behaviour
+public sealed class DesktopPlayControls : Behaviour, INavigationHold
 {
     /// <summary>Skill buttons by skill index.</summary>
     public List<Button> skillButtons = new();
@@ -21,6 +23,11 @@ public sealed class DesktopPlayControls : Behaviour
     public static readonly Key[] SkillKeys = { Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4 };
     public static readonly PadButton[] SkillPadButtons = { PadButton.A, PadButton.B, PadButton.X, PadButton.Y };
     public static readonly Key[] ItemKeys = { Key.Q, Key.W, Key.E };
+    public static readonly PadButton[] ItemPadButtons = { PadButton.LeftShoulder, PadButton.RightShoulder, PadButton.Back };
+
+    public bool holdsNavigation => Config.isPlayingGame() && Runtime.Current.ui.topmostPanel == null;
+
+    public override void Awake() => Runtime.Current.ui.navigator.hold = this;
 
     public override void Update()
     {
@@ -30,14 +37,14 @@ public sealed class DesktopPlayControls : Behaviour
         if (handler != null && Config.isPlayingGame()
             && (!Input.hasFocus || Input.GetKeyDown(Key.P) || Input.GetPadButtonDown(PadButton.Start)))
             Press(handler.pauseButton);
-        // The pad has no pointer for the panel's continue button: Start again resumes.
-        else if (handler != null && Config.isPauseGame() && Input.GetPadButtonDown(PadButton.Start))
+        // P and Start toggle: again, they resume (pressing the panel's continue button).
+        else if (handler != null && Config.isPauseGame() && (Input.GetKeyDown(Key.P) || Input.GetPadButtonDown(PadButton.Start)))
             Press(handler.continueButton);
 
         for (int i = 0; i < skillButtons.Count && i < SkillKeys.Length; i++)
             if (Input.GetKeyDown(SkillKeys[i]) || Input.GetPadButtonDown(SkillPadButtons[i])) Press(skillButtons[i]);
         for (int i = 0; i < itemButtons.Count && i < ItemKeys.Length; i++)
-            if (Input.GetKeyDown(ItemKeys[i])) Press(itemButtons[i]);
+            if (Input.GetKeyDown(ItemKeys[i]) || Input.GetPadButtonDown(ItemPadButtons[i])) Press(itemButtons[i]);
     }
 
     /// <summary>
@@ -61,14 +68,14 @@ public sealed class DesktopPlayControls : Behaviour
         craft.target = new Vector3(x, y, craft.target.Z);
     }
 
-    /// <summary>The arrow keys give a unit direction; otherwise the stick, as far as it is tilted.</summary>
+    /// <summary>The arrow keys or the d-pad give a unit direction; otherwise the stick, as far as it is tilted.</summary>
     static Vector2 Direction()
     {
         var keys = Vector2.Zero;
-        if (Input.GetKey(Key.Left)) keys.X -= 1;
-        if (Input.GetKey(Key.Right)) keys.X += 1;
-        if (Input.GetKey(Key.Down)) keys.Y -= 1;
-        if (Input.GetKey(Key.Up)) keys.Y += 1;
+        if (Input.GetKey(Key.Left) || Input.GetPadButton(PadButton.DPadLeft)) keys.X -= 1;
+        if (Input.GetKey(Key.Right) || Input.GetPadButton(PadButton.DPadRight)) keys.X += 1;
+        if (Input.GetKey(Key.Down) || Input.GetPadButton(PadButton.DPadDown)) keys.Y -= 1;
+        if (Input.GetKey(Key.Up) || Input.GetPadButton(PadButton.DPadUp)) keys.Y += 1;
         if (keys != Vector2.Zero) return Vector2.Normalize(keys);
         var stick = Input.padStick;
         return stick.LengthSquared() > 1f ? Vector2.Normalize(stick) : stick;

@@ -4,7 +4,8 @@ namespace Starfront.Game;
 
 /// <summary>
 /// One character's card: its picture, and the select or unlock button by its state (neither for the
-/// character in use). A locked character's picture is tinted yellow and its card shows the unlock price.
+/// character in use). A locked character's picture is tinted yellow under a lock, and its card shows
+/// the unlock price.
 /// </summary>
 public sealed class CharacterBox : Behaviour
 {
@@ -14,6 +15,8 @@ public sealed class CharacterBox : Behaviour
     public int characterIndex;
     public int unlockPrice;
     public Text? priceTxt;
+    /// <summary>The lock over a locked character's picture.</summary>
+    public GameObject? lockIcon;
 
     public static readonly Color LockedTint = new(0.9f, 0.9f, 0f, 1f);
 
@@ -23,6 +26,7 @@ public sealed class CharacterBox : Behaviour
     {
         var picture = heroBox?.GetComponent<Image>();
         if (picture != null) picture.color = Color.white;
+        lockIcon?.SetActive(WeaponRefManager.getCharacterStatus(characterIndex) == 0 && characterIndex != WeaponRefManager.getCurrentCharacterEquipped());
         if (characterIndex == WeaponRefManager.getCurrentCharacterEquipped())
         {
             selectBtn?.SetActive(false);
@@ -52,7 +56,7 @@ public sealed class CharacterBox : Behaviour
         market?.updateAvatarHero();
     }
 
-    /// <summary>Unlocking also puts the character in use; the avatar follows at the next selection or visit.</summary>
+    /// <summary>Unlocking also puts the character in use, and the panel of the character in use shows it at once.</summary>
     public void ClickUnlock()
     {
         var market = Market;
@@ -65,6 +69,7 @@ public sealed class CharacterBox : Behaviour
         SoundManager.getInstance().playCollectDiamond();
         WeaponRefManager.setCurrentCharacterEquipped(characterIndex);
         market.updateUIAllCharacterBoxes();
+        market.updateAvatarHero();
     }
 
     static MarketCanvasHandler? Market => SingleInstance.Live(MarketCanvasHandler.instance);

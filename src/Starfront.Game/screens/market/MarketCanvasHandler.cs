@@ -22,6 +22,10 @@ public sealed class MarketCanvasHandler : Behaviour
     public GameObject? weaponTab;
     public GameObject? giftboxTab;
     public GameObject? iapPanel;
+    /// <summary>The coin panel's headline: "buy coins", or how many coins a refused purchase lacked.</summary>
+    public Text? iapTitle;
+    public const string BuyCoinsTitle = "common.buy_coins";
+    public const string TooFewCoinsTitle = "market.too_few_coins";
     int totalCoin;
     public Image? marketAvatar;
     public Text? expTxt;
@@ -141,6 +145,7 @@ public sealed class MarketCanvasHandler : Behaviour
         if (totalCoin < numOfCoin)
         {
             SoundManager.getInstance().playPrepower();
+            showTooFewCoins(numOfCoin);
             return false;
         }
         totalCoin -= numOfCoin;
@@ -163,7 +168,7 @@ public sealed class MarketCanvasHandler : Behaviour
             if (totalCoin < price)
             {
                 sound.playPrepower();
-                showIAPPanel();
+                showTooFewCoins(price);
                 return;
             }
             totalCoin -= price;
@@ -192,7 +197,18 @@ public sealed class MarketCanvasHandler : Behaviour
         showIAPPanel();
     }
 
-    public void showIAPPanel() => iapPanel?.SetActive(true);
+    public void showIAPPanel()
+    {
+        iapTitle?.SetKey(BuyCoinsTitle);
+        iapPanel?.SetActive(true);
+    }
+
+    /// <summary>Every purchase the coins do not reach says so, with the shortfall and the way to free coins.</summary>
+    public void showTooFewCoins(int price)
+    {
+        iapPanel?.SetActive(true);
+        iapTitle?.SetKey(TooFewCoinsTitle, Math.Max(0, price - totalCoin));
+    }
 
     /// <summary>Coins may have changed while the panel was open (it leads to the free-coin screen), so the total is read again.</summary>
     public void hideIAPPanel()

@@ -38,9 +38,25 @@ public sealed class StageCanvasHandler : Behaviour
         isSound = s == "empty" || s == "on";
     }
 
+    /// <summary>Back where the player left the strip; on a first visit, at the newest open stage.</summary>
     public void scrollRestorePos()
     {
-        if (stageScrollRect != null) stageScrollRect.horizontalNormalizedPosition = Prefs.GetFloat(KeyStagePosSelection, 0f);
+        if (stageScrollRect == null) return;
+        stageScrollRect.horizontalNormalizedPosition = Prefs.HasKey(KeyStagePosSelection)
+            ? Prefs.GetFloat(KeyStagePosSelection, 0f)
+            : PositionShowing(Config.getSceneCompletedIndex());
+    }
+
+    /// <summary>The strip's position that puts the button of stage <paramref name="stageIndex"/> in the middle of the view (as near as the ends allow).</summary>
+    float PositionShowing(int stageIndex)
+    {
+        var content = stageScrollRect!.content;
+        float range = stageScrollRect.scrollRange;
+        var button = content?.transform.Find("Stage" + (stageIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))?.gameObject.GetComponent<UIRect>();
+        if (content == null || button == null || range <= 0) return 0f;
+        float view = content.sizeDelta.X - range;
+        float centre = button.anchoredPosition.X + (0.5f - button.pivot.X) * button.sizeDelta.X;
+        return Math.Clamp((centre - view / 2f) / range, 0f, 1f);
     }
 
     public void scrollSavePos()

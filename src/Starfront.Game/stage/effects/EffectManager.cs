@@ -28,7 +28,9 @@ public sealed class EffectManager : Behaviour
     public override void Start() => bomps0 = new GameObject?[bompMax];
 
     /// <summary>The explosion's size for a thing of unit size; see <see cref="SizeOf"/>.</summary>
-    public const float ChainScale = 1.5f;
+    public const float ChainScale = 1.3f;
+    /// <summary>The largest explosion, a big boss's: larger would only cost drawing time.</summary>
+    public const float MaxScale = 2.4f;
 
     public void showBomp0(Vector3 pos) => showBomp0(pos, 1f);
 
@@ -41,7 +43,7 @@ public sealed class EffectManager : Behaviour
         var sprite = what.GetComponent<SpriteRenderer>()?.sprite;
         if (sprite == null) return 1f;
         var size = sprite.size * new Vector2(MathF.Abs(what.transform.localScale.X), MathF.Abs(what.transform.localScale.Y));
-        return Math.Clamp(MathF.Max(size.X, size.Y) / 1.3f, 0.5f, 3f);
+        return Math.Clamp(MathF.Max(size.X, size.Y) / 1.3f, 0.5f, MaxScale);
     }
 
     public void showBomp0(Vector3 pos, float scale)

@@ -122,6 +122,13 @@ public sealed class GameManager : Behaviour
 
     public void _playStartUpLevel()
     {
+        // Paused in the very frame the opening was due: it waits for time to run again, or the start-up
+        // panel would cover the pause panel's buttons while time stands.
+        if (Time.timeScale == 0f)
+        {
+            Invoke(_playStartUpLevel, 0.02f);
+            return;
+        }
         startupPanel?.SetActive(true);
         levelTxt?.SetKey(LevelCaption, Config.currentScene + 1);
         levelTxt?.gameObject.SetActive(false);

@@ -41,13 +41,15 @@ public sealed class DesktopPlayControlsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Key.Q, Config.KeyItemPower)]
-    [InlineData(Key.W, Config.KeyItemHealth)]
-    [InlineData(Key.E, Config.KeyItemGun)]
-    public void Q_W_and_E_use_the_items_until_their_button_is_disabled(Key key, string item)
+    [InlineData(Key.Q, PadButton.LeftShoulder, Config.KeyItemPower)]
+    [InlineData(Key.W, PadButton.RightShoulder, Config.KeyItemHealth)]
+    [InlineData(Key.E, PadButton.Back, Config.KeyItemGun)]
+    public void Q_W_E_and_the_pads_shoulders_and_back_use_the_items_until_their_button_is_disabled(Key key, PadButton pad, string item)
     {
         PlayingStill();
-        for (int i = 0; i < 3; i++) game.PressKey(key);
+        game.PressKey(key);
+        game.PressPad(pad);
+        game.PressKey(key);
         Assert.Equal(0, game.StoredInt(item));
         Assert.Equal(2, game.audio.timeline.Count(p => p.clip == AssetCatalog.Sounds.GotGift && p.at > StagePlay.PlayStarts));
     }
@@ -59,8 +61,10 @@ public sealed class DesktopPlayControlsTests : IDisposable
         game.PressEscape();
         int power = pm.currentPower;
         game.PressKey(Key.Alpha1);
-        game.PressPad(PadButton.A);
+        // Pad A presses the pause panel's highlighted control; X stands for a skill only.
+        game.PressPad(PadButton.X);
         game.PressKey(Key.Q);
+        game.PressPad(PadButton.LeftShoulder);
         Assert.Equal(power, pm.currentPower);
         Assert.False(game.HasStored(Config.KeyItemPower));
         Assert.Equal(0, Count(Player.TagBigFire));

@@ -46,13 +46,15 @@ public sealed class GameCanvasHandlerTests : IDisposable
         Assert.True(Paused);
     }
 
-    [Fact]
-    public void The_pad_start_button_pauses_and_resumes()
+    [Theory]
+    [InlineData("pad start")]
+    [InlineData("P")]
+    public void The_pad_start_button_and_P_pause_and_resume(string how)
     {
         game.Playing();
-        game.PressPad(PadButton.Start);
+        Pause(how);
         Assert.True(Paused);
-        game.PressPad(PadButton.Start);
+        Pause(how);
         Assert.False(game.Get(PausedPanel).activeSelf);
         Assert.Equal(1f, Time.timeScale);
         game.Advance(0.55f);
@@ -70,7 +72,6 @@ public sealed class GameCanvasHandlerTests : IDisposable
 
         game.Advance(1f);
         game.PressEscape();
-        game.PressKey(Key.P);
         game.Advance(0.5f);
 
         Assert.True(Paused);

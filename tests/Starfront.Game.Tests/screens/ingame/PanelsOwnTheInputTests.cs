@@ -59,6 +59,21 @@ public sealed class PanelsOwnTheInputTests : IDisposable
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Fact]
+    public void A_pause_in_the_very_frame_the_opening_begins_keeps_its_panel_on_top_and_the_opening_waits()
+    {
+        game.Open(stage: 1);
+        while (game.runtime.gameTime < 0.45) game.Frame();
+        game.frameRate = 10f;
+        game.PressKey(Key.P); // the start-up panel is due in this frame too
+        game.frameRate = 60f;
+
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Same(pausedPanel.GetComponent<ModalPanel>(), game.runtime.ui.topmostPanel);
+        game.Click("Canvas/PausedPanel/Box/ContinueButton");
+        Assert.True(game.RunUntil(() => GameManager.instance!.scene != null, 5f), "the opening never ended");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

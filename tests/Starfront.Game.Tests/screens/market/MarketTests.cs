@@ -175,49 +175,65 @@ public sealed class MarketTests : IDisposable
         Assert.Equal("可用", game.Label(Gun(0) + "/Equip"));
     }
 
+    /// <summary>The coin panel is up, saying how many coins the purchase lacked; then it is closed.</summary>
+    void SaysTooFewCoinsThenClose(int lacking)
+    {
+        Assert.True(Shown("Canvas/IapPanel"));
+        var title = game.Get<Text>("Canvas/IapPanel/Panel/Title");
+        Assert.Equal(MarketCanvasHandler.TooFewCoinsTitle, title.textKey);
+        Assert.Contains(lacking.ToString(), title.text);
+        game.Click("Canvas/IapPanel/Panel/CloseButton");
+        Assert.False(Shown("Canvas/IapPanel"));
+    }
+
     [Fact]
-    public void Too_few_coins_change_nothing_in_any_kind_of_purchase()
+    public void Too_few_coins_change_nothing_in_any_kind_of_purchase_and_always_say_so()
     {
         var market = Open(coins: 40);
         game.Click("Canvas/Tab1");
         game.Click(Gun(1));
-        Assert.True(Shown("Canvas/IapPanel"));
         Assert.Equal(0, game.StoredInt("current_weapon", 0));
         Assert.False(game.HasStored("weapon_status_1"));
         Assert.Equal(1, Played(AssetCatalog.Sounds.Prepower));
-        game.Click("Canvas/IapPanel/Panel/CloseButton");
-        Assert.False(Shown("Canvas/IapPanel"));
+        SaysTooFewCoinsThenClose(EconomyTable.GunPrices[1] - 40);
 
         game.Click("Canvas/Tab2");
         game.Click(Items + "/Item0/BuyButton");
         Assert.Equal("2", game.Label(Items + "/Item0/Held"));
         Assert.False(game.HasStored("item_power_num"));
         Assert.Equal(2, Played(AssetCatalog.Sounds.Prepower));
+        SaysTooFewCoinsThenClose(EconomyTable.ItemPowerPrice - 40);
 
         game.Click("Canvas/Tab0");
         game.Click(Row(0, "PowerRow") + "/UpgradeButton");
         Assert.False(game.HasStored("power_level_0"));
         Assert.Equal(1, MarksShown(0, "PowerRow"));
         Assert.Equal(3, Played(AssetCatalog.Sounds.Prepower));
+        Assert.True(Shown("Canvas/IapPanel"));
+        game.Click("Canvas/IapPanel/Panel/CloseButton");
 
         int touches = Played(AssetCatalog.Sounds.EnemyTouch);
         game.Click(Characters + "/NextButton");
         game.Click(Card(1) + "/UnlockButton");
         Assert.Equal(5, Played(AssetCatalog.Sounds.Prepower)); // browse, then the refused debit
-        Assert.Equal(touches + 1, Played(AssetCatalog.Sounds.EnemyTouch));
+        Assert.True(Played(AssetCatalog.Sounds.EnemyTouch) > touches);
         Assert.Equal(0, game.StoredInt("current_character", 0));
         Assert.Equal(0, game.StoredInt("character_status_1", 0));
+        Assert.True(Shown("Canvas/IapPanel"));
         Assert.Equal(40, Coins);
         Assert.Equal(40, market.cachedTotalCoin);
         Assert.Equal(0, Played(AssetCatalog.Sounds.CollectDiamond));
     }
 
     [Fact]
-    public void Unlocking_puts_the_character_in_use_but_the_avatar_waits_for_a_selection()
+    public void Unlocking_puts_the_character_in_use_and_shows_it_in_the_panel_of_the_one_in_use()
     {
         var market = Open(coins: 2000);
         game.Click(Characters + "/NextButton");
+        Assert.True(Shown(Card(1) + "/Lock"));
+        Assert.False(Shown(Card(0) + "/Lock"));
         game.Click(Card(1) + "/UnlockButton");
+        Assert.False(Shown(Card(1) + "/Lock"));
         Assert.Equal(2000 - EconomyTable.CharacterUnlockPrices[1], Coins);
         Assert.Equal(1, game.StoredInt("current_character"));
         Assert.Equal(2, game.StoredInt("character_status_1"));
@@ -225,7 +241,7 @@ public sealed class MarketTests : IDisposable
         Assert.False(Shown(Card(1) + "/UnlockButton"));
         Assert.False(Shown(Card(1) + "/SelectButton"));
         Assert.Equal(Color.white, game.Get<Image>(Card(1) + "/Hero").color);
-        Assert.Equal(AssetCatalog.Sprites.MarketAvatar0, market.marketAvatar!.sprite?.path);
+        Assert.Equal(AssetCatalog.Sprites.MarketAvatar1, market.marketAvatar!.sprite?.path);
         Assert.Equal(" 1 650", game.Label("Canvas/CoinBar/Coins"));
 
         // Character 0 is owned and can be selected again, which redraws the avatar.

@@ -64,6 +64,7 @@ public sealed class StageSelectionTests : IDisposable
     public void Picking_an_open_stage_remembers_the_strip_position_and_plays_that_stage()
     {
         game.settings.SetInt("scene_index", 25);
+        game.settings.SetFloat("stage_pos_selection", 0f);
         Open();
         var strip = game.Get<ScrollRect>(Strip);
         var centre = game.Get<UIRect>(Strip).screenRect.center;
@@ -82,6 +83,22 @@ public sealed class StageSelectionTests : IDisposable
 
         Open();
         Assert.Equal(pos, game.Get<ScrollRect>(Strip).horizontalNormalizedPosition);
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(11, -1f)] // somewhere in the middle of the strip
+    [InlineData(25, 1f)]
+    public void A_first_visit_opens_the_strip_at_the_newest_open_stage(int sceneIndex, float expected)
+    {
+        game.settings.SetInt("scene_index", sceneIndex);
+        Open();
+        var strip = game.Get<ScrollRect>(Strip);
+        if (expected >= 0) Assert.Equal(expected, strip.horizontalNormalizedPosition, 3);
+        var view = game.Get<UIRect>(Strip).screenRect;
+        var newest = game.Get<UIRect>(Button(sceneIndex + 1)).screenRect;
+        Assert.True(newest.x >= view.x && newest.xMax <= view.xMax, "the newest open stage is in view");
+        if (expected < 0) Assert.Equal(view.center.X, newest.center.X, 0);
     }
 
     [Fact]

@@ -49,6 +49,22 @@ public sealed class OptionsPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_highlighted_volume_takes_left_and_right_and_up_or_down_leave_it()
+    {
+        var options = Open();
+        var nav = game.runtime.ui.navigator;
+        nav.Highlight(options.musicVolume!);
+        game.PressKey(Key.Left);
+        game.PressKey(Key.Left);
+        game.PressKey(Key.Right);
+        Assert.Equal(95, game.StoredInt(GameOptions.KeyMusicVolume));
+        Assert.Same(options.musicVolume, nav.highlighted);
+
+        game.PressKey(Key.Up);
+        Assert.NotSame(options.musicVolume, nav.highlighted);
+    }
+
+    [Fact]
     public void Full_screen_and_vsync_reach_the_host_and_show_what_it_is_in()
     {
         game.host.fullScreen = true;

@@ -1,0 +1,225 @@
+using System.Numerics;
+
+namespace Starfront.Engine;
+
+/// <summary>Something that takes the arrows and the pad for itself while it says so (the craft in play).</summary>
+public interface INavigationHold
+{
+    bool holdsNavigation { get; }
+}
+
+/// <summary>
+/// Keyboard and pad play through the menus: arrows, the d-pad and the left stick move a highlight to
+/// the nearest control that way among those a pointer could press now (shown, interactable, not covered:
+/// under a shown modal panel only its own), Enter, Space and pad A press it, pad B is the back key
+/// (Escape). A control inside a scroll view counts while the view can be pressed, and the view scrolls
+/// to show it. The mouse hides the highlight until a key or the pad is used again; while hidden, the
+/// first key only shows it. Left and right move a highlighted slider's value instead of the highlight.
+/// While a hold says so (flying the craft), the navigator leaves all of it alone.
+/// </summary>
+public sealed class UiNavigator
+{
+    /// <summary>Stick travel that counts as pushing it one way.</summary>
+    public const float StickPush = 0.5f;
+    /// <summary>A held direction moves on after this long, then at this interval (real seconds).</summary>
+    public const float RepeatDelay = 0.4f, RepeatInterval = 0.15f;
+
+    readonly Runtime runtime;
+    readonly List<Selectable> candidates = new();
+    readonly List<Selectable> all = new();
+    Vector2 heldDirection;
+    float heldFor, nextRepeat;
+    ModalPanel? lastTop;
+    bool lastTopKnown;
+    /// <summary>The last input was a key or the pad (not the pointer).</summary>
+    bool keyboardMode;
+
+    internal UiNavigator(Runtime runtime) => this.runtime = runtime;
+
+    /// <summary>The highlighted control, shown while <see cref="visible"/>.</summary>
+    public Selectable? highlighted { get; private set; }
+    public bool visible { get; private set; }
+    /// <summary>The game's hold on the arrows and the pad; ends with its object.</summary>
+    public INavigationHold? hold;
+
+    bool held => hold is Component c ? !c.gameObject.destroyed && c.gameObject.activeInHierarchy && hold.holdsNavigation : hold?.holdsNavigation == true;
+
+    internal void Process()
+    {
+        var input = runtime.input;
+        bool shownBefore = visible;
+        if (input.pointerActive) keyboardMode = false;
+        if (input.keysDown.Count > 0 || input.padDown.Count > 0 || input.padStick != Vector2.Zero) keyboardMode = true;
+        if (held)
+        {
+            visible = false;
+            heldDirection = default;
+            return;
+        }
+        // Pad B is the back key everywhere a menu is up.
+        if (input.padDown.Contains(PadButton.B)) input.keysDown.Add(Key.Escape);
+
+        var top = runtime.ui.topmostPanel;
+        bool panelChanged = lastTopKnown && !ReferenceEquals(top, lastTop);
+        lastTop = top;
+        lastTopKnown = true;
+        // A new panel on top, or the control gone: a keyboard player starts again at the first control.
+        if (panelChanged || (highlighted != null && !IsCandidate(highlighted)))
+            highlighted = keyboardMode ? First() : null;
+        if (highlighted != null && panelChanged) Reveal(highlighted);
+
+        var move = Direction(input);
+        bool press = input.keysDown.Contains(Key.Enter) || input.keysDown.Contains(Key.Space) || input.padDown.Contains(PadButton.A);
+        if (move != Vector2.Zero || press)
+        {
+            if (highlighted == null || !shownBefore)
+            {
+                // The first key after the mouse only shows where the highlight is.
+                highlighted ??= First();
+                if (highlighted != null) Reveal(highlighted);
+            }
+            // A highlighted slider takes left and right for its value (held, they repeat); up and down leave it.
+            else if (move.X != 0 && highlighted is Slider slider && runtime.ui.CanPress(slider)) slider.Step(Math.Sign(move.X));
+            else if (move != Vector2.Zero)
+            {
+                var next = Nearest(highlighted, move);
+                if (next != null) { highlighted = next; Reveal(next); }
+            }
+            else if (runtime.ui.CanPress(highlighted)) highlighted.Click();
+        }
+        visible = keyboardMode && highlighted != null && !highlighted.gameObject.destroyed;
+    }
+
+    /// <summary>The controls the highlight can reach now, in the order the scene made them.</summary>
+    public IReadOnlyList<Selectable> Controls() => Candidates().ToArray();
+
+    /// <summary>Puts the highlight on a control, shown, as if the keys had brought it there.</summary>
+    public void Highlight(Selectable control)
+    {
+        highlighted = control;
+        keyboardMode = visible = true;
+        Reveal(control);
+    }
+
+    /// <summary>This frame's move: a new push of an arrow, the d-pad or the stick, or a held one repeating.</summary>
+    Vector2 Direction(InputState input)
+    {
+        var pushed = Arrow(input.keysDown.Contains(Key.Left) || input.padDown.Contains(PadButton.DPadLeft),
+                           input.keysDown.Contains(Key.Right) || input.padDown.Contains(PadButton.DPadRight),
+                           input.keysDown.Contains(Key.Down) || input.padDown.Contains(PadButton.DPadDown),
+                           input.keysDown.Contains(Key.Up) || input.padDown.Contains(PadButton.DPadUp));
+        var stick = input.padStick;
+        var holding = Arrow(input.keysHeld.Contains(Key.Left) || input.padHeld.Contains(PadButton.DPadLeft) || stick.X < -StickPush,
+                            input.keysHeld.Contains(Key.Right) || input.padHeld.Contains(PadButton.DPadRight) || stick.X > StickPush,
+                            input.keysHeld.Contains(Key.Down) || input.padHeld.Contains(PadButton.DPadDown) || stick.Y < -StickPush,
+                            input.keysHeld.Contains(Key.Up) || input.padHeld.Contains(PadButton.DPadUp) || stick.Y > StickPush);
+        float dt = Time.unscaledDeltaTime;
+        if (holding != heldDirection)
+        {
+            // A stick pushed over the line counts as a new push, as an arrow key does.
+            if (holding != Vector2.Zero && pushed == Vector2.Zero) pushed = holding;
+            heldDirection = holding;
+            heldFor = 0;
+            nextRepeat = RepeatDelay;
+            return pushed;
+        }
+        if (pushed != Vector2.Zero) { heldFor = 0; nextRepeat = RepeatDelay; return pushed; }
+        if (holding == Vector2.Zero) return default;
+        heldFor += dt;
+        if (heldFor < nextRepeat) return default;
+        nextRepeat += RepeatInterval;
+        return holding;
+    }
+
+    static Vector2 Arrow(bool left, bool right, bool down, bool up)
+    {
+        // One axis at a time: menus are rows and columns.
+        if (left != right) return new Vector2(left ? -1 : 1, 0);
+        if (down != up) return new Vector2(0, down ? -1 : 1);
+        return default;
+    }
+
+    /// <summary>Every control a press could reach now, in the order the scene made them.</summary>
+    List<Selectable> Candidates()
+    {
+        candidates.Clear();
+        all.Clear();
+        var canvases = runtime.canvases;
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].gameObject.activeInHierarchy) canvases[i].gameObject.GetComponentsInChildren(all);
+        for (int i = 0; i < all.Count; i++)
+            if (IsCandidate(all[i]) && !candidates.Contains(all[i])) candidates.Add(all[i]);
+        return candidates;
+    }
+
+    bool IsCandidate(Selectable s)
+    {
+        if (s.gameObject.destroyed || !s.interactable || s.GetComponent<UIRect>() == null) return false;
+        var ui = runtime.ui;
+        if (ui.CanPress(s)) return true;
+        // Scrolled out of its view: reachable when the view itself is, and it will be scrolled into sight.
+        var view = ScrollViewOf(s);
+        return view != null && ui.IsReachable(s) && ui.TopmostAt(view.GetComponent<UIRect>()!.screenRect.center) is { } hit
+            && IsInside(hit.transform, view.transform);
+    }
+
+    /// <summary>Where the highlight starts: the topmost panel's chosen control when it can be reached, else the first.</summary>
+    Selectable? First()
+    {
+        var list = Candidates();
+        if (runtime.ui.topmostPanel?.firstSelected is { } chosen && list.Contains(chosen)) return chosen;
+        return list.Count > 0 ? list[0] : null;
+    }
+
+    /// <summary>The nearest candidate whose centre lies that way: distance along the way, sideways counting double.</summary>
+    Selectable? Nearest(Selectable from, Vector2 way)
+    {
+        var at = Center(from);
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var c in Candidates())
+        {
+            if (ReferenceEquals(c, from)) continue;
+            var d = Center(c) - at;
+            float along = Vector2.Dot(d, way);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(way.X * d.Y - way.Y * d.X);
+            // Within a 45-degree cone first; the cone keeps a row's neighbour ahead of the next row.
+            float score = along + 2f * across + (across > along ? 100000f : 0f);
+            if (score < bestScore) { bestScore = score; best = c; }
+        }
+        return best;
+    }
+
+    static Vector2 Center(Selectable s) => s.GetComponent<UIRect>()!.screenRect.center;
+
+    /// <summary>Scrolls the scroll view holding the control, if any, so the control is in sight.</summary>
+    static void Reveal(Selectable s)
+    {
+        var view = ScrollViewOf(s);
+        if (view == null) return;
+        var viewRect = view.GetComponent<UIRect>()!.screenRect;
+        var r = s.GetComponent<UIRect>()!.screenRect;
+        float range = view.scrollRange;
+        if (range <= 0) return;
+        float scale = Math.Max(0.0001f, view.GetComponent<UIRect>()!.worldScale.X);
+        float shift = 0;
+        if (r.x < viewRect.x) shift = r.x - viewRect.x;
+        else if (r.xMax > viewRect.xMax) shift = r.xMax - viewRect.xMax;
+        if (shift != 0) view.horizontalNormalizedPosition += shift / scale / range;
+    }
+
+    static ScrollRect? ScrollViewOf(Component c)
+    {
+        for (var t = c.transform.parent; t != null; t = t.parent)
+            if (t.gameObject.GetComponent<ScrollRect>() is { } s) return s;
+        return null;
+    }
+
+    static bool IsInside(Transform t, Transform root)
+    {
+        for (var at = t; at != null; at = at.parent)
+            if (ReferenceEquals(at, root)) return true;
+        return false;
+    }
+}

@@ -1,0 +1,161 @@
+using Starfront.Engine;
+using Starfront.Game;
+using Starfront.Testing;
+
+namespace Starfront.Content.Tests.EndToEnd;
+
+/// <summary>
+/// A keyboard or pad player gets everywhere: on every screen and panel, the arrows bring the highlight
+/// to every control a pointer could press there, and to nothing under a shown panel.
+/// </summary>
+public sealed class KeyboardThroughEveryScreenTests : IDisposable
+{
+    readonly TestGame game = new(seed: 9);
+    public void Dispose() => game.Dispose();
+
+    UiNavigator nav => game.runtime.ui.navigator;
+
+    static readonly Key[] Arrows = { Key.Up, Key.Down, Key.Left, Key.Right };
+
+    /// <summary>Every control the arrows reach from the first one, trying each arrow from each control reached.</summary>
+    HashSet<Selectable> Reached()
+    {
+        game.PressKey(Key.Down);
+        var first = nav.highlighted ?? throw new InvalidOperationException("no control to highlight");
+        var seen = new HashSet<Selectable> { first };
+        var queue = new Queue<Selectable>(seen);
+        while (queue.Count > 0)
+        {
+            var at = queue.Dequeue();
+            foreach (var key in Arrows)
+            {
+                nav.Highlight(at);
+                game.PressKey(key);
+                if (nav.highlighted is { } next && seen.Add(next)) queue.Enqueue(next);
+            }
+        }
+        return seen;
+    }
+
+    void Open(string scene)
+    {
+        game.Load(scene);
+        game.Frames(3);
+    }
+
+    void Playing(int stage)
+    {
+        game.settings.SetInt(WeaponRefManager.KeyCurrentCharacter, 0);
+        game.settings.SetInt(WeaponRefManager.KeyCurrentWeapon, 0);
+        Config.currentScene = stage;
+        game.Load("Game");
+        Assert.True(game.RunUntil(() => GameManager.instance!.scene != null, 5f));
+    }
+
+    public static TheoryData<string> Screens => new()
+    {
+        "title", "title settings", "title quit box", "stage selection", "market", "market guns", "market items",
+        "market gifts", "free coins", "buy coins", "help", "pause", "result", "tutorial",
+        "title gift box", "message box", "reward dialog",
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_arrows_reach_every_control_a_pointer_could_press(string screen)
+    {
+        switch (screen)
+        {
+            case "title": Open("Title"); break;
+            case "title settings": Open("Title"); game.Click("Canvas/SettingsButton"); break;
+            case "title quit box": Open("Title"); game.PressEscape(); break;
+            case "stage selection":
+                game.settings.SetInt(Config.KeySceneIndex, 25); // every stage open: the strip is long
+                Open("Stage");
+                break;
+            case "market": Open("Market"); break;
+            case "market guns": Open("Market"); game.Click("Canvas/Tab1"); break;
+            case "market items": Open("Market"); game.Click("Canvas/Tab2"); break;
+            case "market gifts": Open("Market"); game.Click("Canvas/Tab3"); break;
+            case "free coins": Open("FreeCoin"); break;
+            case "title gift box":
+                Open("Title");
+                TitleCanvasHandler.instance!.giftBoxPanel!.GetComponent<GiftBoxHandler>()!.ClickShowGift();
+                break;
+            case "message box": Open("Market"); MessageBox.instance!.showBoxNotEnoughCoin("-"); break;
+            case "reward dialog":
+                Open("Title"); // the ad bridge comes with the first scene and stays
+                Open("FreeCoin");
+                AdEmpty.Instance!.ShowRewardPanel("-", () => { });
+                break;
+            case "buy coins": Open("BuyCoin"); break;
+            case "help": Open("Help"); break;
+            case "pause": Playing(2); game.PressKey(Key.P); break;
+            case "result": Playing(2); GameManager.instance!.endGame(true); game.Advance(3f); break;
+            case "tutorial":
+                game.settings.SetInt(WeaponRefManager.KeyCurrentCharacter, 0);
+                Config.currentScene = 0;
+                game.Load("Game");
+                Assert.True(game.RunUntil(() => GameManager.instance!.tutorialPanel!.activeInHierarchy, 12f), "no tutorial panel");
+                break;
+        }
+        game.Frame();
+        var controls = nav.Controls();
+        Assert.NotEmpty(controls);
+        // What the arrows list is exactly what a pointer could press (or scroll into sight) now.
+        Assert.All(controls, c => Assert.True(game.runtime.ui.IsReachable(c), $"{c.gameObject.name} lies under a panel"));
+
+        var reached = Reached();
+        var missed = controls.Where(c => !reached.Contains(c)).Select(c => c.gameObject.name).ToList();
+        Assert.True(missed.Count == 0, $"{screen}: the arrows never reach {string.Join(", ", missed)}");
+    }
+
+    [Fact]
+    public void Pause_by_P_puts_the_highlight_on_the_panel_and_Enter_on_continue_resumes()
+    {
+        Playing(2);
+        game.PressKey(Key.P);
+        game.Frame();
+        Assert.True(Config.isPauseGame());
+        Assert.True(nav.visible);
+        var handler = GameCanvasHandler.instance!;
+        for (int i = 0; i < 6 && !ReferenceEquals(nav.highlighted, handler.continueButton); i++) game.PressKey(Key.Up);
+        game.PressKey(Key.Escape); // the back key does nothing while paused
+        Assert.True(Config.isPauseGame());
+        game.PressKey(Key.Enter);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(game.RunUntil(Config.isPlayingGame, 2f));
+        game.Frame();
+        // Flying again: the arrows belong to the craft, and the highlight is gone.
+        Assert.False(nav.visible);
+    }
+
+    [Fact]
+    public void The_back_key_then_Enter_on_the_title_keeps_the_game_open()
+    {
+        Open("Title");
+        game.PressEscape();
+        game.Frame();
+        Assert.Equal("CancelButton", nav.highlighted?.gameObject.name);
+        game.PressKey(Key.Enter);
+        Assert.Equal(0, game.app.quits);
+        Assert.False(game.Get("Canvas/QuitBox").activeSelf);
+    }
+
+    [Fact]
+    public void The_stage_strip_scrolls_to_follow_the_highlight()
+    {
+        game.settings.SetInt(Config.KeySceneIndex, 25);
+        Open("Stage");
+        var strip = game.Get<ScrollRect>("Canvas/StripFrame/StageStrip");
+        strip.horizontalNormalizedPosition = 0;
+        game.Frame();
+        var last = game.Get<Button>("Canvas/StripFrame/StageStrip/Content/Stage26");
+        nav.Highlight(game.Get<Button>("Canvas/StripFrame/StageStrip/Content/Stage1"));
+        for (int i = 0; i < 40 && !ReferenceEquals(nav.highlighted, last); i++) game.PressKey(Key.Right);
+        Assert.Same(last, nav.highlighted);
+        Assert.True(strip.horizontalNormalizedPosition > 0.9f);
+        Assert.True(game.runtime.ui.CanPress(last), "the last stage is in sight and can be pressed");
+        game.PressKey(Key.Enter);
+        Assert.True(game.RunUntil(() => game.activeScene == "Game", 3f));
+    }
+}

@@ -1,0 +1,63 @@
+using Starfront.Desktop.Rendering;
+using Starfront.Engine;
+
+namespace Starfront.Desktop.Tests.Fonts;
+
+/// <summary>A damaged font file is refused at once with one clear line; the game goes on without drawing texts.</summary>
+public sealed class DamagedFontTests
+{
+    static byte[] RealFont()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var f = Path.Combine(dir.FullName, "assets", "fonts", "ui.ttf");
+            if (File.Exists(f)) return File.ReadAllBytes(f);
+        }
+        throw new InvalidOperationException("the bundled font was not found");
+    }
+
+    public static TheoryData<string> Kinds => new() { "empty", "garbage", "truncated", "header only", "zeroed tables", "one flipped byte" };
+
+    static byte[] Damaged(string kind)
+    {
+        var real = RealFont();
+        switch (kind)
+        {
+            case "empty": return [];
+            case "garbage": return Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 + 11)).ToArray();
+            case "truncated": return real[..(real.Length / 3)];
+            case "header only": return real[..12];
+            case "one flipped byte":
+                var flipped = (byte[])real.Clone();
+                flipped[flipped.Length / 2] ^= 0x40;
+                return flipped;
+            default:
+                var zeroed = (byte[])real.Clone();
+                Array.Clear(zeroed, 12, Math.Min(zeroed.Length - 12, 2048)); // the table directory
+                return zeroed;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_damaged_font_is_refused_with_a_clear_line(string kind)
+    {
+        var lines = new List<string>();
+        Action<string> sink = l => { lock (lines) lines.Add(l); };
+        Log.AddSink(sink);
+        try
+        {
+            var renderer = new TextRenderer(Damaged(kind));
+            Assert.False(renderer.HasFont);
+            Assert.Null(renderer.Font(30));
+            Assert.Contains(lines, l => l.Contains("font unreadable") && l.Contains("texts are not drawn"));
+        }
+        finally { Log.RemoveSink(sink); }
+    }
+
+    [Fact]
+    public void The_bundled_font_is_taken()
+    {
+        Assert.True(new TextRenderer(RealFont()).HasFont);
+    }
+}

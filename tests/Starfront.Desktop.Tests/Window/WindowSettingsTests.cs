@@ -1,0 +1,56 @@
+using Starfront.Desktop.Window;
+using Starfront.Engine;
+
+namespace Starfront.Desktop.Tests.Window;
+
+public sealed class WindowSettingsTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), $"starfront-window-{Guid.NewGuid():N}");
+    readonly List<string> log = new();
+    readonly Action<string> sink;
+
+    public WindowSettingsTests()
+    {
+        Directory.CreateDirectory(dir);
+        sink = log.Add;
+        Log.AddSink(sink);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(sink);
+        Directory.Delete(dir, true);
+    }
+
+    string File => WindowSettings.PathIn(dir);
+
+    [Fact]
+    public void The_window_is_remembered_beside_the_profile()
+    {
+        new WindowSettings { width = 1600, height = 900, x = 40, y = 30, fullScreen = true, vsync = false }.Save(File);
+        var back = WindowSettings.Load(File)!;
+        Assert.Equal((1600, 900, 40, 30, true, false), (back.width, back.height, back.x, back.y, back.fullScreen, back.vsync));
+        Assert.Equal(new[] { WindowSettings.FileName }, Directory.GetFiles(dir).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("{\"width\": -5, \"height\": 720}")]
+    [InlineData("{\"width\": 100000, \"height\": 720}")]
+    [InlineData("{\"width\": \"wide\", \"height\": 720}")]
+    public void A_damaged_file_reads_as_none_and_says_so(string content)
+    {
+        System.IO.File.WriteAllText(File, content);
+        Assert.Null(WindowSettings.Load(File));
+        Assert.Contains(log, l => l.Contains("window settings unreadable"));
+    }
+
+    [Fact]
+    public void No_file_reads_as_none_quietly()
+    {
+        Assert.Null(WindowSettings.Load(File));
+        Assert.Empty(log);
+    }
+}

@@ -1,0 +1,44 @@
+using Starfront.Content.Scenes;
+using Starfront.Engine;
+using Starfront.Game;
+using Starfront.Testing;
+
+namespace Starfront.Game.Tests.Screens.Loading;
+
+public sealed class LoadingOverlayTests : IDisposable
+{
+    readonly TestGame game = new(withLoadingScreen: true);
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_load_shows_the_panel_over_the_old_screen_with_a_filling_bar_and_the_next_tip_each_time()
+    {
+        game.Load("Title");
+        game.Frame();
+        var overlay = LoadingOverlay.instance!;
+        Assert.False(overlay.isShowing);
+        var market = game.Get<Button>("Canvas/Menu/MarketButton");
+        Assert.True(Runtime.Current.ui.CanPress(market));
+
+        game.Click("Canvas/Menu/PlayButton");
+        Assert.True(overlay.isShowing);
+        Assert.Equal(LoadingOverlayContent.TipKeys[0], overlay.tipTxt!.textKey);
+        Assert.False(Runtime.Current.ui.CanPress(market)); // covered: the old screen's buttons are out of reach
+        float before = overlay.fill!.sizeDelta.X;
+        game.Frames(3);
+        Assert.True(overlay.fill.sizeDelta.X > before);
+        Assert.InRange(overlay.fill.sizeDelta.X, 0f, overlay.fillWidth);
+
+        Assert.True(game.RunUntil(() => game.activeScene == "Stage", 2f));
+        game.Frame();
+        Assert.False(overlay.isShowing);
+        Assert.Same(overlay, LoadingOverlay.instance); // one panel, kept across loads
+
+        game.Click("Canvas/HomeButton");
+        Assert.True(overlay.isShowing);
+        Assert.Equal(LoadingOverlayContent.TipKeys[1], overlay.tipTxt.textKey);
+        Assert.True(game.RunUntil(() => game.activeScene == "Title", 2f));
+        game.Frame();
+        Assert.Single(game.runtime.Objects, o => o.isAlive && o.GetComponent<LoadingOverlay>() != null);
+    }
+}

@@ -1,0 +1,353 @@
+using System.Numerics;
+using Starfront.Engine;
+using Starfront.Game;
+
+namespace Starfront.Testing;
+
+/// <summary>A broken invariant of random play, with what is needed to replay it.</summary>
+public sealed class RandomPlayFailure : Exception
+{
+    public readonly int seed;
+    public readonly long frame;
+
+    public RandomPlayFailure(int seed, long frame, string scene, string what, Exception? inner = null)
+        : base($"random play, seed {seed}, frame {frame}, scene {scene}: {what}", inner)
+    {
+        this.seed = seed;
+        this.frame = frame;
+    }
+}
+
+/// <summary>
+/// A seeded random player: presses, drags and releases (also both in one frame), the wheel, every key and
+/// pad button the game reads, the stick and losing the window's focus, over every scene and many stages,
+/// from odd profiles too. After every frame it checks what must always hold: no exception; time stands
+/// only under a shown panel whose way out can be pressed where it is (or while a video's reward is
+/// awaited); no button under a shown panel, or of a scene being left, is ever pressed; no stored counter
+/// is negative; and each scene it visits can still be left. The same seed plays the same game.
+/// </summary>
+public sealed class RandomPlayer
+{
+    /// <summary>Stored ints that count things (they may never go below zero).</summary>
+    static readonly string[] Counters =
+    {
+        Config.KeyTotalCoin, Config.KeyNoOfPlay, Config.KeyExpTotal, Config.KeySceneIndex,
+        Config.KeyItemPower, Config.KeyItemHealth, Config.KeyItemGun,
+    };
+    static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    static readonly Key[] Arrows = { Key.Left, Key.Right, Key.Up, Key.Down };
+    static readonly PadButton[] Pads = Enum.GetValues<PadButton>();
+    /// <summary>Real seconds a scene may take to be left once the player tries to.</summary>
+    const float LeaveSeconds = 40f;
+    /// <summary>Real seconds a video's answer may keep time stopped (the stand-in answers well within).</summary>
+    const float AnswerSeconds = 5f;
+
+    public readonly TestGame game;
+    public readonly int seed;
+    readonly Random rng;
+    readonly HashSet<Button> probed = new(ReferenceEqualityComparer.Instance);
+    readonly List<(int framesLeft, string answer)> answers = new();
+    string? violation;
+    /// <summary>The last changes of state and the presses that led to them, for the report of a failure.</summary>
+    readonly Queue<string> trail = new(), states = new();
+    string lastState = "";
+    bool held;
+    int focusFramesLeft, stickFramesLeft;
+    float stoppedSeconds;
+
+    public long frames { get; private set; }
+    public readonly Dictionary<string, long> framesByScene = new();
+    public readonly HashSet<int> stagesPlayed = new();
+    public int scenesLeft { get; private set; }
+    public int episodes { get; private set; }
+
+    Runtime runtime => game.runtime;
+    UiEvents ui => runtime.ui;
+    string scene => runtime.scenes.activeScene ?? "(none)";
+
+    public RandomPlayer(TestGame game, int seed)
+    {
+        this.game = game;
+        this.seed = seed;
+        rng = new Random(seed);
+        runtime.Seed(seed);
+        // The stand-in for the store app answers a rewarded video a little later, sometimes with a failure.
+        game.android.onCall = (method, _) =>
+        {
+            if (method == "ADShowReward") answers.Add((rng.Next(1, 120), rng.Next(4) == 0 ? "Reward fail" : "Reward"));
+        };
+    }
+
+    /// <summary>Plays this many frames in episodes: an odd profile, a scene, random play, then leaving it.</summary>
+    public void Play(long frameCount)
+    {
+        long end = frames + frameCount;
+        while (frames < end)
+        {
+            StartEpisode();
+            long playUntil = Math.Min(end, frames + rng.Next(600, 4000));
+            while (frames < playUntil) Step(RandomInput);
+            if (frames < end) Leave(end);
+        }
+    }
+
+    void StartEpisode()
+    {
+        episodes++;
+        var s = game.settings;
+        // An odd profile now and then: rich, near the largest counters, stages open, an unknown character.
+        switch (rng.Next(6))
+        {
+            case 0: s.SetInt(Config.KeyTotalCoin, rng.Next(0, 2_000_000)); break;
+            case 1: s.SetInt(Config.KeyTotalCoin, int.MaxValue - rng.Next(0, 1000)); s.SetInt(Config.KeyExpTotal, int.MaxValue - rng.Next(0, 10)); break;
+            case 2: s.SetInt(Config.KeySceneIndex, rng.Next(0, Config.maxStage)); break;
+            case 3: s.SetInt(WeaponRefManager.KeyCurrentCharacter, rng.Next(-2, 6)); break;
+            case 4: s.SetInt(Config.KeyItemPower, rng.Next(0, 3)); s.SetInt(Config.KeyItemGun, int.MaxValue); break;
+        }
+        Config.currentScene = rng.Next(0, Config.maxStage);
+        var names = runtime.scenes.sceneNames;
+        // Every scene first, then the play scene most often: it has the most to break.
+        var next = episodes <= names.Count ? names[episodes - 1] : rng.Next(3) == 0 ? names[rng.Next(names.Count)] : "Game";
+        Release();
+        runtime.MakeCurrent();
+        runtime.scenes.LoadScene(next);
+        Entered();
+    }
+
+    void Entered()
+    {
+        if (scene == "Game") stagesPlayed.Add(Config.currentScene);
+        probed.Clear();
+    }
+
+    /// <summary>Tries to leave the scene as a player would: the back key, and pressing whatever can be pressed.</summary>
+    void Leave(long end)
+    {
+        int loads = runtime.scenes.loadLog.Count, quits = game.app.quits;
+        int limit = (int)(LeaveSeconds * game.frameRate);
+        for (int i = 0; i < limit && frames < end; i++)
+        {
+            Step(() =>
+            {
+                if (held) { Release(); return; }
+                double r = rng.NextDouble();
+                if (r < 0.08) runtime.input.keysDown.Add(Key.Escape);
+                else if (r < 0.2 && PressableButton() is { } b) Press(Center(b), release: true);
+            });
+            if (runtime.scenes.loadLog.Count != loads || game.app.quits != quits)
+            {
+                scenesLeft++;
+                return;
+            }
+        }
+        if (frames < end) Fail($"the scene could not be left in {LeaveSeconds} s");
+    }
+
+    // ------------------------------------------------------------ input
+
+    void RandomInput()
+    {
+        var input = runtime.input;
+        double r = rng.NextDouble();
+        if (!held && r < 0.10) Press(Target(), release: false);
+        else if (held && r < 0.16) Release();
+        else if (!held && r < 0.20) Press(Target(), release: true);
+        else if (held && r < 0.40) input.mousePosition = Clamp(input.mousePosition + new Vector2(rng.Next(-80, 81), rng.Next(-80, 81)));
+        else if (r < 0.41) input.wheelDelta = rng.Next(2) == 0 ? -1 : 1;
+        else if (r < 0.46)
+        {
+            var k = Keys[rng.Next(Keys.Length)];
+            input.keysDown.Add(k);
+            Note($"key {k}");
+        }
+        else if (r < 0.47)
+        {
+            var k = Arrows[rng.Next(Arrows.Length)];
+            if (!input.keysHeld.Remove(k)) input.keysHeld.Add(k);
+        }
+        else if (r < 0.49)
+        {
+            var b = Pads[rng.Next(Pads.Length)];
+            input.padDown.Add(b);
+            Note($"pad {b}");
+        }
+        else if (r < 0.50)
+        {
+            // A tilt of the stick lasts a moment, as a thumb's does.
+            input.padStick = new Vector2((float)rng.NextDouble() * 2 - 1, (float)rng.NextDouble() * 2 - 1);
+            stickFramesLeft = rng.Next(1, 60);
+        }
+        else if (r < 0.503)
+        {
+            focusFramesLeft = rng.Next(1, 40);
+            Note($"focus lost for {focusFramesLeft} frames");
+        }
+    }
+
+    /// <summary>Most presses aim at a control that can be pressed now, some at a control that cannot, the rest anywhere.</summary>
+    Vector2 Target()
+    {
+        double r = rng.NextDouble();
+        if (r < 0.5 && PressableButton() is { } b) return Center(b);
+        if (r < 0.7 && AnyButton() is { } any) return Center(any);
+        return new Vector2(rng.Next(0, Screen.width), rng.Next(0, Screen.height));
+    }
+
+    Button? PressableButton()
+    {
+        var list = game.AllActive<Button>().Where(ui.CanPress).ToList();
+        return list.Count == 0 ? null : list[rng.Next(list.Count)];
+    }
+
+    Button? AnyButton()
+    {
+        var list = game.AllActive<Button>().ToList();
+        return list.Count == 0 ? null : list[rng.Next(list.Count)];
+    }
+
+    static Vector2 Center(Component c) => c.GetComponent<UIRect>()?.screenRect.center ?? Vector2.Zero;
+
+    static Vector2 Clamp(Vector2 p) => new(Math.Clamp(p.X, 0, Screen.width), Math.Clamp(p.Y, 0, Screen.height));
+
+    void Press(Vector2 at, bool release)
+    {
+        var input = runtime.input;
+        var hit = ui.TopmostAt(at);
+        Note($"press{(release ? "+release" : "")} at {at.X:0},{at.Y:0} on {(hit == null ? "nothing" : Path(hit.transform))}");
+        input.mousePosition = at;
+        input.mouseDown[0] = true;
+        input.mouseHeld[0] = !release;
+        if (release) input.mouseUp[0] = true;
+        held = !release;
+    }
+
+    void Release()
+    {
+        if (!held) return;
+        var input = runtime.input;
+        input.mouseHeld[0] = false;
+        input.mouseUp[0] = true;
+        held = false;
+    }
+
+    // ------------------------------------------------------------ one frame and its checks
+
+    void Step(Action makeInput)
+    {
+        makeInput();
+        var input = runtime.input;
+        input.focused = focusFramesLeft <= 0;
+        if (focusFramesLeft > 0) focusFramesLeft--;
+        if (stickFramesLeft > 0 && --stickFramesLeft == 0) input.padStick = Vector2.Zero;
+        DeliverAnswers();
+        if (frames % 15 == 0) ProbeButtons();
+
+        int loads = runtime.scenes.loadLog.Count;
+        // Mostly steady frames, now and then a slow one.
+        float dt = rng.Next(40) == 0 ? (float)(0.05 + rng.NextDouble() * 0.2) : game.frameTime;
+        try { runtime.Step(dt); }
+        catch (Exception e) { Fail($"{e.GetType().Name}: {e.Message}", e); }
+        frames++;
+        framesByScene[scene] = framesByScene.GetValueOrDefault(scene) + 1;
+        if (runtime.scenes.loadLog.Count != loads) Entered();
+        if (violation != null) Fail(violation);
+        Note();
+        Check(dt);
+    }
+
+    void Note(string? what = null)
+    {
+        if (what == null)
+        {
+            var top = ui.topmostPanel;
+            what = $"{scene} status {Config.gameStatus} time {runtime.timeScale} panel {(top == null ? "none" : top.gameObject.name)}";
+            if (what == lastState) return;
+            lastState = what;
+            states.Enqueue($"{frames}: {what} (after {trail.LastOrDefault() ?? "nothing"})");
+            while (states.Count > 20) states.Dequeue();
+            return;
+        }
+        trail.Enqueue($"{frames}: {what}");
+        while (trail.Count > 15) trail.Dequeue();
+    }
+
+    void DeliverAnswers()
+    {
+        for (int i = answers.Count - 1; i >= 0; i--)
+        {
+            var (left, answer) = answers[i];
+            if (left > 0) { answers[i] = (left - 1, answer); continue; }
+            answers.RemoveAt(i);
+            runtime.SendMessage(AdEmpty.bridgeObjectName, nameof(AdEmpty.ReceiveRewardFromAndroid), answer);
+        }
+    }
+
+    void Check(float dt)
+    {
+        if (runtime.timeScale == 0f)
+        {
+            bool loading = runtime.loadingScreen?.isLoading == true;
+            bool awaited = AdEmpty.Instance is { isAwaitingReward: true } && Behaviour.IsAlive(AdEmpty.Instance);
+            stoppedSeconds = awaited || loading ? stoppedSeconds + dt : 0f;
+            if (stoppedSeconds > AnswerSeconds) Fail($"time has stood {stoppedSeconds:0.0} s with no panel, waiting for a video's answer");
+            if (!awaited && !loading)
+            {
+                var panel = ui.topmostPanel;
+                if (panel == null) Fail("time stands and no panel is shown");
+                if (!panel!.gameObject.GetComponentsInChildren<Button>().Any(ui.CanPress))
+                    Fail($"time stands under {Path(panel.transform)} and none of its buttons can be pressed");
+            }
+        }
+        else stoppedSeconds = 0f;
+
+        var s = game.settings;
+        foreach (var key in Counters)
+            if (s.HasKey(key) && s.GetInt(key, 0) < 0) Fail($"{key} is {s.GetInt(key, 0)}");
+    }
+
+    /// <summary>Every button of the scene reports a press that a shown panel above it (or a load under way) should have stopped.</summary>
+    void ProbeButtons()
+    {
+        foreach (var b in game.AllActive<Button>())
+        {
+            if (!probed.Add(b)) continue;
+            var button = b;
+            button.onClick.Insert(0, () =>
+            {
+                if (violation != null) return;
+                if (runtime.loadingScreen?.isLoading == true) violation = $"{Path(button.transform)} was pressed while a load was under way";
+                else if (ui.topmostPanel is { } top && !Inside(button.transform, top.transform))
+                    violation = $"{Path(button.transform)} was pressed under {Path(top.transform)}";
+            });
+        }
+    }
+
+    static bool Inside(Transform t, Transform root)
+    {
+        for (var at = t; at != null; at = at.parent)
+            if (ReferenceEquals(at, root)) return true;
+        return false;
+    }
+
+    static string Path(Transform t)
+    {
+        var parts = new List<string>();
+        for (var at = t; at != null; at = at.parent) parts.Add(at.gameObject.name);
+        parts.Reverse();
+        return string.Join("/", parts);
+    }
+
+    void Fail(string what, Exception? inner = null) => throw new RandomPlayFailure(seed, frames, scene, $"{what} ({State()})", inner);
+
+    /// <summary>What a replay would want to see first.</summary>
+    string State()
+    {
+        try
+        {
+            var top = ui.topmostPanel;
+            var pressable = game.AllActive<Button>().Where(ui.CanPress).Select(b => Path(b.transform)).Take(6);
+            return $"status {Config.gameStatus}, time scale {runtime.timeScale}, stage {Config.currentScene}, panel {(top == null ? "none" : Path(top.transform))}, loading {runtime.loadingScreen?.isLoading}, pressable: {string.Join(", ", pressable)}; the last changes:\n  " + string.Join("\n  ", states) + "\nthe last steps:\n  " + string.Join("\n  ", trail);
+        }
+        catch (Exception e) { return "state unreadable: " + e.Message; }
+    }
+}

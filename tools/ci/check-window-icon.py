@@ -1,0 +1,70 @@
+#!/usr/bin/env python3
+"""Checks that a window shows the game's icon: compares the _NET_WM_ICON property xprop printed
+(`xprop -name Starfront -notype 32c _NET_WM_ICON`) with the icon PNG, pixel by pixel.
+
+    python3 tools/ci/check-window-icon.py XPROP_OUTPUT assets/icon/starfront-256.png
+"""
+import struct
+import sys
+import zlib
+
+
+def read_png(path):
+    """RGBA rows of an 8-bit, non-interlaced RGBA PNG (what the asset generator writes)."""
+    data = open(path, "rb").read()
+    pos, idat, width, height = 8, b"", 0, 0
+    while pos < len(data):
+        length, kind = struct.unpack(">I4s", data[pos:pos + 8])
+        body = data[pos + 8:pos + 8 + length]
+        if kind == b"IHDR":
+            width, height, depth, colour, _, _, interlace = struct.unpack(">IIBBBBB", body)
+            if (depth, colour, interlace) != (8, 6, 0):
+                raise SystemExit(f"{path}: not an 8-bit RGBA PNG")
+        elif kind == b"IDAT":
+            idat += body
+        pos += 12 + length
+    raw, stride, rows, prev = zlib.decompress(idat), width * 4, [], bytearray(width * 4)
+    for y in range(height):
+        kind, line = raw[y * (stride + 1)], bytearray(raw[y * (stride + 1) + 1:(y + 1) * (stride + 1)])
+        for i in range(stride):
+            a = line[i - 4] if i >= 4 else 0
+            b = prev[i]
+            c = prev[i - 4] if i >= 4 else 0
+            if kind == 1: line[i] = (line[i] + a) & 255
+            elif kind == 2: line[i] = (line[i] + b) & 255
+            elif kind == 3: line[i] = (line[i] + (a + b) // 2) & 255
+            elif kind == 4:
+                p = a + b - c
+                pa, pb, pc = abs(p - a), abs(p - b), abs(p - c)
+                line[i] = (line[i] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
+        rows.append(line)
+        prev = line
+    return width, height, rows
+
+
+def main(xprop_file, png_file):
+    text = open(xprop_file).read()
+    if "=" not in text:
+        raise SystemExit(f"check-window-icon: the window has no icon ({text.strip()!r})")
+    values = [int(v) for v in text.split("=", 1)[1].replace("\n", "").split(",") if v.strip()]
+    width, height, rows = read_png(png_file)
+    if values[:2] != [width, height]:
+        raise SystemExit(f"check-window-icon: the window's icon is {values[:2]}, the game's {width}x{height}")
+    worst = 0
+    for y in range(height):
+        for x in range(width):
+            argb = values[2 + y * width + x]
+            shown = ((argb >> 16) & 255, (argb >> 8) & 255, argb & 255, argb >> 24)
+            r, g, b, a = rows[y][x * 4:x * 4 + 4]
+            if a == 0 and shown[3] == 0:
+                continue
+            worst = max(worst, max(abs(s - o) for s, o in zip(shown, (r, g, b, a))))
+    if worst > 2:
+        raise SystemExit(f"check-window-icon: the window's icon differs from {png_file} (by up to {worst})")
+    print(f"window icon: the game's own, {width}x{height}")
+
+
+if __name__ == "__main__":
+    if len(sys.argv) != 3:
+        raise SystemExit(__doc__)
+    main(sys.argv[1], sys.argv[2])
