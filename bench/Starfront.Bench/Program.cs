@@ -10,8 +10,12 @@ var benchmarks = new Dictionary<string, (string about, Func<string[], int> run)>
     ["bossfight"] = ("the heaviest boss fight in the real window: median and lowest frames per second of each whole second", Starfront.Bench.Window.BossFightBench.Run),
     ["motion"] = ("drawn motion's evenness at 60 and 144 Hz before and after drawing between steps, its cost, input event latency", Starfront.Bench.Render.MotionBench.Run),
     ["saves"] = ("the settings write of one player action: median and p99 through the store, against a bare atomic write", Starfront.Bench.Saves.SaveBench.Run),
+    ["kill"] = ("kills a buying writer with SIGKILL again and again: do coins and items still add up, is there always a backup", Starfront.Bench.Saves.KillBench.Run),
     ["engine"] = ("the runtime alone: physics step grid against all pairs, 10,000 scheduled calls, bytes per steady frame", Starfront.Bench.Engine.EngineBench.Run),
 };
+
+// The writer the kill benchmark kills.
+if (args.Length > 1 && args[0] == "kill-child") return Starfront.Bench.Saves.KillBench.Child(args[1], args.Contains("--unbatched"));
 
 // One measured run of the window benchmark, in a process of its own.
 if (args.Length > 0 && args[0] == "window-child") return Starfront.Bench.Window.WindowBench.Child(args[1..]);

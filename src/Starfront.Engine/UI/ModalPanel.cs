@@ -7,6 +7,9 @@ namespace Starfront.Engine;
 /// </summary>
 public sealed class ModalPanel : Component
 {
+    /// <summary>The control a keyboard or pad player's highlight starts on when the panel shows (null: its first).</summary>
+    public Selectable? firstSelected;
+
     /// <summary>Rises each time the panel is shown; among panels of one canvas the highest is on top.</summary>
     internal long shownOrder;
 

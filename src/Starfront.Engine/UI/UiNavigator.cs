@@ -163,9 +163,11 @@ public sealed class UiNavigator
             && IsInside(hit.transform, view.transform);
     }
 
+    /// <summary>Where the highlight starts: the topmost panel's chosen control when it can be reached, else the first.</summary>
     Selectable? First()
     {
         var list = Candidates();
+        if (runtime.ui.topmostPanel?.firstSelected is { } chosen && list.Contains(chosen)) return chosen;
         return list.Count > 0 ? list[0] : null;
     }
 

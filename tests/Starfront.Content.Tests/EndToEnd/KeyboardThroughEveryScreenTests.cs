@@ -130,6 +130,18 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_then_Enter_on_the_title_keeps_the_game_open()
+    {
+        Open("Title");
+        game.PressEscape();
+        game.Frame();
+        Assert.Equal("CancelButton", nav.highlighted?.gameObject.name);
+        game.PressKey(Key.Enter);
+        Assert.Equal(0, game.app.quits);
+        Assert.False(game.Get("Canvas/QuitBox").activeSelf);
+    }
+
+    [Fact]
     public void The_stage_strip_scrolls_to_follow_the_highlight()
     {
         game.settings.SetInt(Config.KeySceneIndex, 25);

@@ -168,7 +168,9 @@ public static class TitleScene
         var panel = Ui.Panel(root, "Panel", Vector2.Zero, new Vector2(820, 420), A.Ui.Panel).gameObject;
         Ui.Label(panel, "Text", "quit.text", new Vector2(0, 70), new Vector2(740, 120), 50);
         Ui.Button(panel, "QuitButton", "quit.quit", new Vector2(-180, -110), new Vector2(280, 100), quit.ClickQuit, A.Ui.Button);
-        Ui.Button(panel, "CancelButton", "common.cancel", new Vector2(180, -110), new Vector2(280, 100), quit.ClickCloseMe, A.Ui.Button);
+        var cancel = Ui.Button(panel, "CancelButton", "common.cancel", new Vector2(180, -110), new Vector2(280, 100), quit.ClickCloseMe, A.Ui.Button);
+        // A keyboard player's highlight starts on staying: a back key and a quick Enter must not quit.
+        root.GetComponent<ModalPanel>()!.firstSelected = cancel;
         root.SetActive(false);
         return root;
     }
