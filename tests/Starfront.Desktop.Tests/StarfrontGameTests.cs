@@ -146,14 +146,18 @@ public sealed class StarfrontGameTests : IDisposable
     }
 
     [Fact]
-    public void RunsTheAskedForFramesThenLeavesAFullSizeScreenshotAndALog()
+    public void RunsTheAskedForFramesThenLeavesAFullSizeScreenshotAFrameLogAndALog()
     {
         var shot = Path.Combine(dir, "shots", "title.png");
+        var times = Path.Combine(dir, "shots", "frames.txt");
 
-        var (code, _) = Start("--scene", TitleScene.Name, "--frames", "5", "--size", "1001x633", "--screenshot", shot);
+        var (code, _) = Start("--scene", TitleScene.Name, "--frames", "5", "--size", "1001x633", "--screenshot", shot, "--frame-times", times);
 
         Assert.Equal(0, code);
         Assert.Equal((1920, 1080), PngSize(shot));
+        var frames = File.ReadAllLines(times);
+        Assert.Equal(5, frames.Length);
+        Assert.All(frames, ms => Assert.True(double.Parse(ms, System.Globalization.CultureInfo.InvariantCulture) > 0, ms));
         Assert.True(File.Exists(Path.Combine(dir, DesktopLog.FileName)));
     }
 

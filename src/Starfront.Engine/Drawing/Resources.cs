@@ -7,6 +7,12 @@ namespace Starfront.Engine;
 /// </summary>
 public static class Resources
 {
+    /// <summary>
+    /// Pictures of more pixels than this (full-screen backdrops) are decoded for the scene that names them,
+    /// while its loading screen shows; smaller ones, all together, as the game starts.
+    /// </summary>
+    public const int BigPicturePixels = 1024 * 1024;
+
     static string? root;
     static readonly Dictionary<string, Sprite?> sprites = new();
     static readonly HashSet<string> reported = new();
