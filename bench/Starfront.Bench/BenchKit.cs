@@ -19,6 +19,11 @@ public static class BenchKit
         return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) ? v : fallback;
     }
 
+    /// <summary>Headline figures the benchmarks report as they run, for the table the "all" command prints.</summary>
+    public static readonly List<(string benchmark, string figure, string value)> headlines = new();
+
+    public static void Headline(string benchmark, string figure, string value) => headlines.Add((benchmark, figure, value));
+
     /// <summary>The text after <paramref name="name"/> on the command line, or <paramref name="fallback"/>.</summary>
     public static string Text(string[] args, string name, string fallback)
     {

@@ -9,10 +9,31 @@ var benchmarks = new Dictionary<string, (string about, Func<string[], int> run)>
     ["window"] = ("the game in a window on a heavy stage against a bare MonoGame app drawing the same sprites: frames per second, CPU per frame", Starfront.Bench.Window.WindowBench.Run),
     ["bossfight"] = ("the heaviest boss fight in the real window: median and lowest frames per second of each whole second", Starfront.Bench.Window.BossFightBench.Run),
     ["motion"] = ("drawn motion's evenness at 60 and 144 Hz before and after drawing between steps, its cost, input event latency", Starfront.Bench.Render.MotionBench.Run),
+    ["start"] = ("the executable's start to first frame against a bare MonoGame app, and the first stage's worst frame cold and on its replay", Starfront.Bench.Start.StartBench.Run),
     ["saves"] = ("the settings write of one player action: median and p99 through the store, against a bare atomic write", Starfront.Bench.Saves.SaveBench.Run),
     ["kill"] = ("kills a buying writer with SIGKILL again and again: do coins and items still add up, is there always a backup", Starfront.Bench.Saves.KillBench.Run),
     ["engine"] = ("the runtime alone: physics step grid against all pairs, 10,000 scheduled calls, bytes per steady frame", Starfront.Bench.Engine.EngineBench.Run),
 };
+
+// Every benchmark in turn, then their headline figures in one table.
+if (args.Length > 0 && args[0] == "all")
+{
+    foreach (var name in new[] { "engine", "stage", "campaign", "render", "window", "start" })
+    {
+        Console.WriteLine($"==== {name}");
+        benchmarks[name].run(name switch
+        {
+            "render" => new[] { "--runs", "3" },
+            "window" => new[] { "--rounds", "2" },
+            "start" => new[] { "--runs", "3" },
+            _ => Array.Empty<string>(),
+        });
+        Console.WriteLine();
+    }
+    Console.WriteLine("==== headline figures");
+    foreach (var (bench, figure, value) in Starfront.Bench.BenchKit.headlines) Console.WriteLine($"  {bench,-9} {figure,-62} {value}");
+    return 0;
+}
 
 // The writer the kill benchmark kills.
 if (args.Length > 1 && args[0] == "kill-child") return Starfront.Bench.Saves.KillBench.Child(args[1], args.Contains("--unbatched"));
@@ -22,7 +43,7 @@ if (args.Length > 0 && args[0] == "window-child") return Starfront.Bench.Window.
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var chosen))
 {
-    Console.WriteLine("usage: Starfront.Bench <benchmark> [options]");
+    Console.WriteLine("usage: Starfront.Bench <benchmark> [options], or Starfront.Bench all (every one, then a table of their headline figures)");
     foreach (var (name, (about, _)) in benchmarks) Console.WriteLine($"  {name,-12} {about}");
     return args.Length == 0 ? 0 : 1;
 }

@@ -4,6 +4,7 @@ using Starfront.Content.Templates;
 using Starfront.Content.Locale;
 using Starfront.Engine;
 using Starfront.Game;
+using A = Starfront.Content.Assets.AssetCatalog;
 
 namespace Starfront.Content;
 
@@ -21,13 +22,24 @@ public static class SceneList
         Loader.defaultLoaderTemplate = SoundTemplates.Loader;
         ContactLayers.Install(runtime);
         var scenes = runtime.scenes;
-        scenes.Register(TitleScene.Name, TitleScene.Build);
-        scenes.Register(StageScene.Name, StageScene.Build);
-        scenes.Register(GameScene.Name, GameScene.Build);
-        scenes.Register(MarketScene.Name, MarketScene.Build);
-        scenes.Register(FreeCoinScene.Name, FreeCoinScene.Build);
-        scenes.Register(BuyCoinScene.Name, BuyCoinScene.Build);
-        scenes.Register(MainScene.Name, MainScene.Build);
-        scenes.Register(HelpScene.Name, HelpScene.Build);
+        // Each with the full-screen pictures it shows, decoded while its loading screen shows.
+        scenes.Register(TitleScene.Name, TitleScene.Build, Shows(A.Backdrops.Default));
+        scenes.Register(StageScene.Name, StageScene.Build, Shows(A.Backdrops.Bg2));
+        scenes.Register(GameScene.Name, GameScene.Build, GamePictures);
+        scenes.Register(MarketScene.Name, MarketScene.Build, Shows(A.Backdrops.Bg4));
+        scenes.Register(FreeCoinScene.Name, FreeCoinScene.Build, Shows(A.Backdrops.Default));
+        scenes.Register(BuyCoinScene.Name, BuyCoinScene.Build, Shows(A.Backdrops.Default));
+        scenes.Register(MainScene.Name, MainScene.Build, Shows(A.Backdrops.Default, A.Ui.PlayAreaEdge));
+        scenes.Register(HelpScene.Name, HelpScene.Build, Shows(A.Backdrops.Default));
+    }
+
+    static Func<IEnumerable<string>> Shows(params string[] pictures) => () => pictures;
+
+    // The authored backdrop, the stage's own in its place, and the play area's edge glow.
+    static IEnumerable<string> GamePictures()
+    {
+        yield return A.Backdrops.Default;
+        yield return A.Ui.PlayAreaEdge;
+        if (BackGround.PictureFor(Config.currentScene, GameScene.MaxBackground) is string stage) yield return stage;
     }
 }

@@ -34,6 +34,8 @@ public sealed class DesktopOptions
     public bool Offline;
     /// <summary>A file of scripted clicks, waits, key presses and screenshots to play through.</summary>
     public string? Script;
+    /// <summary>A file for each frame's wall time in milliseconds, one a line, written when the game ends.</summary>
+    public string? FrameTimes;
     /// <summary>The language for this run ("zh" or "en"), over the player's stored choice; null to keep that.</summary>
     public string? Language;
     /// <summary>Show the frame-rate readout from the start (F3 toggles it).</summary>
@@ -51,6 +53,7 @@ public sealed class DesktopOptions
           --seed N           seed the game's random source (for repeatable runs)
           --frames N         run N frames, then quit
           --screenshot FILE  when the game ends, write the last frame (1920x1080) to FILE as PNG
+          --frame-times FILE when the game ends, write each frame's time (ms) to FILE, one a line
           --script FILE      play a script: lines "click <label or path>", "wait <seconds>",
                              "key <Key>", "shot <file.png>"; the game quits at its end
           --store NAME       the store build to act as: MI, VIVO or OPPO (default VIVO)
@@ -86,6 +89,7 @@ public sealed class DesktopOptions
                 case "--frames": o.Frames = ParseInt(a, Value(), 1); break;
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--script": o.Script = Value(); break;
+                case "--frame-times": o.FrameTimes = Value(); break;
                 case "--store": o.Store = ParseStore(Value()); break;
                 case "--ads-fail": o.AdsFail = true; break;
                 case "--offline": o.Offline = true; break;

@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Starfront.Content;
 using Starfront.Desktop.Audio;
+using Starfront.Desktop.Diagnostics;
 using Starfront.Desktop.Input;
 using Starfront.Desktop.Platform;
 using Starfront.Desktop.Rendering;
@@ -26,6 +27,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     public const string Title = "Starfront";
 
     readonly DesktopOptions options;
+    FrameTimeLog? frameTimes;
+    string? decodingFor;
     readonly GraphicsDeviceManager graphics;
     readonly InputReader inputReader = new();
     SdlEventWatch? events;
@@ -58,6 +61,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     public StarfrontGame(DesktopOptions options)
     {
         this.options = options;
+        if (options.FrameTimes != null) frameTimes = new FrameTimeLog(options.FrameTimes);
         dataDir = DataFolder.Resolve(options.DataDir);
         windowFile = WindowSettings.PathIn(dataDir);
         // SDL is up once the base constructor ran, so the displays can be asked for.
@@ -110,7 +114,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             r.loadingScreen = new TimedSceneLoadingScreen(r);
             // The one place the desktop's stand-ins for the store app's native side, advertisements and
             // game service plug in; they replace the runtime's do-nothing ports before the first scene.
-            DesktopPlatform.Install(r, options);
+            DesktopPlatform.Install(r, options, saves: folderLock.held);
             r.host = new DesktopHostSettings(this, audio);
             SaveNotice.Create(store);
             FrameRateReadout.Create(options.ShowFps);
@@ -120,8 +124,6 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         if (events == null) Log.System("input events unavailable: quick presses between frames may be missed");
 
         renderer = new PictureRenderer(GraphicsDevice);
-        // Every picture is read and inflated on worker threads from now on: a first draw then only uploads it.
-        _ = renderer.textures.DecodeAhead(TextureCache.AllPictures());
 
         if (options.Script != null)
         {
@@ -141,7 +143,16 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             exitCode = 1;
             endAfterDraw = true;
         }
-        else runtime.scenes.LoadScene(first);
+        else
+        {
+            // Pictures are read and inflated on worker threads ahead of their first draw, which then only
+            // uploads them: each scene's big ones as its loading screen shows (the first scene's while it is
+            // built), the small ones all together once the first frame is up.
+            _ = renderer.textures.DecodeAhead(runtime.scenes.BigPicturesOf(first));
+            runtime.scenes.LoadScene(first);
+            // What the first scene shows, built now, is decoded side by side while its first frame gets ready.
+            _ = renderer.textures.DecodeAhead(TextureCache.PicturesShown(runtime));
+        }
     }
 
     protected override void Update(GameTime gameTime)
@@ -169,6 +180,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         inputReader.Read(runtime.input, mouse, keys, pads, box, script != null || IsActive, useEvents ? frameEvents : null);
 
         runtime.Step(delta);
+        DecodeAheadForLoading();
         if (windowChangedAt is long at && Environment.TickCount64 - at >= WindowSaveDelayMs)
         {
             windowChangedAt = null;
@@ -183,6 +195,14 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         int n = GamePad.MaximumGamePadCount;
         if (pads.Length != n) pads = new GamePadState[n];
         for (int i = 0; i < n; i++) pads[i] = GamePad.GetState(i);
+    }
+
+    // A scene load asked for this frame: its big pictures are decoded while the loading screen shows.
+    void DecodeAheadForLoading()
+    {
+        var next = (runtime.loadingScreen as TimedSceneLoadingScreen)?.loadingScene;
+        if (next != null && next != decodingFor) _ = renderer.textures.DecodeAhead(runtime.scenes.BigPicturesOf(next));
+        decodingFor = next;
     }
 
     // F11 and Alt+Enter switch between a window and borderless full screen; F12 takes a screenshot.
@@ -275,12 +295,14 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
 
         framesDrawn++;
+        frameTimes?.Frame();
         if (framesDrawn == 1)
         {
             using var self = Process.GetCurrentProcess();
             firstFrameSeconds = (DateTime.Now - self.StartTime).TotalSeconds;
             // A runtime line (always written): start-up time is worth seeing in every log.
             Log.System($"first frame after {firstFrameSeconds:0.000} s");
+            _ = renderer.textures.DecodeAhead(TextureCache.SmallPictures());
         }
         if (pendingShot != null) { WriteShot(pendingShot); pendingShot = null; }
         if (playerShot != null) { TakePlayerShot(playerShot); playerShot = null; }
@@ -294,6 +316,18 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         finished = true;
         if (options.Screenshot != null) WriteShot(options.Screenshot);
         Exit();
+    }
+
+    void WriteFrameTimes()
+    {
+        if (frameTimes == null) return;
+        try { frameTimes.Write(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.System($"frame times not written: {options.FrameTimes} ({e.Message})");
+            exitCode = 1;
+        }
+        frameTimes = null;
     }
 
     bool WriteShot(string file)
@@ -330,6 +364,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         // A quit from the window (close button, the game's own quit) still leaves the asked-for screenshot.
         if (!finished && options.Screenshot != null && renderer != null && framesDrawn > 0) WriteShot(options.Screenshot);
         finished = true;
+        WriteFrameTimes();
         SaveWindow();
         // Whatever a failed write left in memory gets one more try.
         runtime?.settings.Flush();

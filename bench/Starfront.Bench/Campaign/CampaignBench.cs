@@ -77,6 +77,8 @@ public static class CampaignBench
         Console.WriteLine($"won {won} of {to - from + 1}; game time {gameSeconds:0} s");
         Console.WriteLine($"the game's frames: {pilot.frameSeconds:0.00} s of wall time, {gameSeconds / pilot.frameSeconds:0}x real time");
         Console.WriteLine($"the pilot's decisions (not the game's cost): {pilot.steerSeconds:0.00} s; everything with set-up {w:0.00} s");
+        BenchKit.Headline("campaign", "the game's frames against real time (the pilot apart)", $"{gameSeconds / pilot.frameSeconds:0}x ({pilot.frameSeconds:0.00} s; the pilot {pilot.steerSeconds:0.00} s)");
+        if (busiest >= 0) BenchKit.Headline("campaign", "heaviest stage by drawers / by frame cost", $"{busiest + 1} / {heaviest + 1}");
         if (busiest >= 0) Console.WriteLine($"heaviest stage by drawers (sprites, particle systems) live on a mean frame: {busiest + 1} ({busiestSprites:0.0}); by mean frame cost: {heaviest + 1} ({heaviestMean:0.0000} ms)");
         return won == to - from + 1 ? 0 : 2;
     }

@@ -30,6 +30,7 @@ static class ContactMixBench
             Console.WriteLine($"{n,7} {layers,8:0.000} {plain,10:0.000} {all,10:0.000} {all / layers,8:0.0}x");
             if (n == 2000)
             {
+                BenchKit.Headline("engine", "contacts, 2,000 triggers of a stage's mix, ms a step (aim <= 0.4)", $"{layers:0.000} (no layers {plain:0.000}, all pairs {all:0.000})");
                 bool fast = layers <= 0.4;
                 Console.WriteLine($"        aim at 2,000 live triggers of a stage's mix: at most 0.4 ms a step ({EngineBench.Mark(fast)})");
                 met &= fast;
@@ -42,7 +43,9 @@ static class ContactMixBench
         foreach (int rocks in new[] { 5000, 20000 })
         {
             using var mix = new Mix(500, strip: rocks);
-            Console.WriteLine($"{rocks,7} {mix.Measure(Mode.Layers, steps / 4),8:0.000} {mix.Measure(Mode.NoLayers, steps / 4),10:0.000}");
+            double layered = mix.Measure(Mode.Layers, steps / 4), plain = mix.Measure(Mode.NoLayers, steps / 4);
+            Console.WriteLine($"{rocks,7} {layered,8:0.000} {plain,10:0.000}");
+            if (rocks == 20000) BenchKit.Headline("engine", "contacts, 20,000 rocks in a strip far right, ms a step", $"{layered:0.000} (no layers {plain:0.000})");
         }
         return met;
     }

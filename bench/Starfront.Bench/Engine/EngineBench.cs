@@ -88,6 +88,7 @@ static class PhysicsBench
                 met &= same;
                 if (n == 2000 && halfW == 9.6f)
                 {
+                    BenchKit.Headline("engine", "dense: 2,000 shapes in the play area, grid ms a step, x all-pairs", $"{grid:0.000} ({ratio:0.0}x)");
                     bool fast = grid <= 1.0, faster = ratio >= 10;
                     Console.WriteLine($"        aim at 2,000 shapes in the play area: at most 1 ms a step ({EngineBench.Mark(fast)}), at least 10x all-pairs ({EngineBench.Mark(faster)})");
                     met &= fast && faster;

@@ -46,9 +46,11 @@ public static class RenderBench
         host.RunOneFrame();
         using var renderer = new PictureRenderer(host.GraphicsDevice);
         using var picture = renderer.CreatePicture();
-        RendererAgainstRaw(renderer, picture, sprites, frames, 1f);
-        // At a tenth of their size the GPU's fill work nearly vanishes and what is left is each side's CPU cost.
-        RendererAgainstRaw(renderer, picture, sprites, frames, 0.1f);
+        RendererAgainstRaw(renderer, picture, sprites, frames, 1f, oneTexture: false);
+        // At a tenth of their size the GPU's fill work nearly vanishes and what is left is each side's CPU cost;
+        // on one texture no texture switch (an expensive draw call on a software renderer) hides it either.
+        RendererAgainstRaw(renderer, picture, sprites, frames, 0.1f, oneTexture: false);
+        foreach (int n in new[] { 2000, 10000 }) RendererAgainstRaw(renderer, picture, n, frames, 0.1f, oneTexture: true);
         PlayFrame(renderer, picture, frames);
         return 0;
     }
@@ -75,14 +77,14 @@ public static class RenderBench
         SortingLayers.Pickup, SortingLayers.Enemy, SortingLayers.Player, SortingLayers.Bullet, SortingLayers.Effect,
     };
 
-    static void RendererAgainstRaw(PictureRenderer renderer, RenderTarget2D picture, int count, int frames, float size)
+    static void RendererAgainstRaw(PictureRenderer renderer, RenderTarget2D picture, int count, int frames, float size, bool oneTexture)
     {
         var runtime = new Runtime(seed: 1);
         var random = new Random(3);
         runtime.scenes.Register("Sprites", () =>
         {
             new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
-            var loaded = SpritePaths.Select(Resources.LoadSprite).Where(s => s != null).ToArray();
+            var loaded = (oneTexture ? SpritePaths[..1] : SpritePaths).Select(Resources.LoadSprite).Where(s => s != null).ToArray();
             for (int i = 0; i < count; i++)
             {
                 var go = new GameObject("Sprite" + i);
@@ -117,7 +119,12 @@ public static class RenderBench
         var pixel = new XnaColor[1];
         void Finish() => picture.GetData(0, new Microsoft.Xna.Framework.Rectangle(0, 0, 1, 1), pixel, 0, 1);
 
-        for (int i = 0; i < 30; i++) { Raw(); Ours(); Finish(); }
+        BenchKit.WarmUp(() =>
+        {
+            var w = Stopwatch.StartNew();
+            for (int i = 0; i < 10; i++) { Raw(); Ours(); Finish(); }
+            return w.Elapsed.TotalMilliseconds;
+        }, minSeconds: 2, maxSeconds: 8);
         var oursSubmit = new List<double>(); var oursFrame = new List<double>();
         var rawSubmit = new List<double>(); var rawFrame = new List<double>();
         var watch = new Stopwatch();
@@ -136,12 +143,20 @@ public static class RenderBench
                     (turn == 0 ? oursFrame : rawFrame).Add(frame);
                 }
 
-        Console.WriteLine($"render: {count} sprites at {size:0.#} of their size ({renderer.lastWorldDrawn} on screen), {oursFrame.Count} frames each, milliseconds");
+        Console.WriteLine($"render: {count} sprites {(oneTexture ? "on one texture " : "")}at {size:0.#} of their size ({renderer.lastWorldDrawn} on screen), {oursFrame.Count} frames each, milliseconds");
         Console.WriteLine($"  ours    submit {Stats(oursSubmit)}   to pixels {Stats(oursFrame)}");
         Console.WriteLine($"  raw     submit {Stats(rawSubmit)}   to pixels {Stats(rawFrame)}");
-        Console.WriteLine($"  ratio   submit {Median(oursSubmit) / Median(rawSubmit):0.00}x   to pixels {Median(oursFrame) / Median(rawFrame):0.00}x (median over median)");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) Ours();
+        long bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / 10;
+        Console.WriteLine($"  ratio   submit {Median(oursSubmit) / Median(rawSubmit):0.00}x   to pixels {Median(oursFrame) / Median(rawFrame):0.00}x (median over median); ours allocates {bytes} bytes a frame");
+        lastRatios.Add((count, oneTexture, size, Median(oursSubmit) / Median(rawSubmit), Median(oursFrame) / Median(rawFrame)));
+        if (oneTexture) BenchKit.Headline("render", $"renderer CPU against raw SpriteBatch, {count:N0} sprites on one texture (aim <= 1.1)", $"{Median(oursSubmit) / Median(rawSubmit):0.00}x ({bytes} bytes a frame)");
         runtime.Dispose();
     }
+
+    /// <summary>Each comparison's sprites, whether on one texture, their size, and the submit and to-pixels ratios, for the summary table.</summary>
+    public static readonly List<(int sprites, bool oneTexture, float size, double submit, double toPixels)> lastRatios = new();
 
     readonly record struct RawDraw(Texture2D tex, XnaVector2 at, XnaColor color, float rotation, XnaVector2 origin, XnaVector2 scale);
 
@@ -195,6 +210,7 @@ public static class RenderBench
         Console.WriteLine($"  frame   {Stats(whole)}");
         Console.WriteLine($"  step    {Stats(step)}");
         Console.WriteLine($"  drawing allocates {drawBytes / (double)frames:0} bytes a frame");
+        BenchKit.Headline("render", "play scene: drawing allocates, bytes a frame", $"{drawBytes / (double)frames:0}");
         runtime.Dispose();
     }
 
@@ -241,6 +257,7 @@ public static class RenderBench
             if (at >= 0) seen.Add(at);
             data.Delete(true);
         }
+        BenchKit.Headline("render", $"{scene}: start to first frame s (the game's own count)", $"{Median(reported):0.000}");
         Console.WriteLine($"start: {scene}, process start to first frame over {runs} runs, seconds: " +
             $"seen from outside median {Median(seen):0.000} max {seen.DefaultIfEmpty(double.NaN).Max():0.000}; " +
             $"the game's own count median {Median(reported):0.000}");
@@ -267,6 +284,7 @@ public static class RenderBench
             Thread.Sleep(20);
         }
         data.Delete(true);
+        BenchKit.Headline("render", $"{scene}: peak resident memory MB", $"{peakKb / 1024.0:0}");
         Console.WriteLine($"memory: {scene}, peak resident memory over {frames} frames: {peakKb / 1024.0:0} MB");
     }
 

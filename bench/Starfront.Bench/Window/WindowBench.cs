@@ -67,6 +67,7 @@ public static class WindowBench
                 var mine = all.Where(f => f.size == size && f.kind == kind).ToList();
                 double fps = Median(mine.Select(f => f.fps)), cpu = Median(mine.Select(f => f.cpuMsPerFrame));
                 Console.WriteLine($"  {size,-10} {kind,-20} {fps,8:0.0} {cpu,8:0.00} {fps / bare,8:0.00}");
+                if (kind != "bare MonoGame") BenchKit.Headline("window", $"{kind} in play at {size}: fps, of the bare app's (aim >= 0.8)", $"{fps:0.0}, {fps / bare:0.00}");
             }
         }
         return all.Count > 0;
@@ -102,6 +103,12 @@ public static class WindowBench
     /// <summary>window-child game|bare WxH stage warmSeconds measuredSeconds: prints "figures FPS CPU_MS".</summary>
     public static int Child(string[] args)
     {
+        if (args[0] == "bare-start")
+        {
+            using var app = new Start.StartBench.BareStart();
+            app.Run();
+            return 0;
+        }
         var (w, h) = ParseSize(args[1]);
         int stage = int.Parse(args[2], CultureInfo.InvariantCulture) - 1;
         double warm = double.Parse(args[3], CultureInfo.InvariantCulture), measured = double.Parse(args[4], CultureInfo.InvariantCulture);

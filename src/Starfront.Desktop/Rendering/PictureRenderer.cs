@@ -162,6 +162,9 @@ public sealed class PictureRenderer : IDisposable
 
     // ------------------------------------------------------------ world
 
+    // The world is drawn in two passes: the first walks the drawers in creation order (the order they lie
+    // in memory) and works out each sprite's quad, culled ones dropped; the second draws the quads by sort
+    // key from one array, touching no game object again.
     void DrawWorld(Runtime runtime, Camera cam)
     {
         float ppu = Screen.height / (2f * cam.orthographicSize);
@@ -169,35 +172,63 @@ public sealed class PictureRenderer : IDisposable
         var view = new WorldView(ppu, cp.X, cp.Y);
 
         var drawers = runtime.Drawers;
-        if (keys.Length < drawers.Count) keys = new long[Math.Max(drawers.Count, keys.Length * 2)];
+        if (keys.Length < drawers.Count)
+        {
+            keys = new long[Math.Max(drawers.Count, keys.Length * 2)];
+            sorted = new long[keys.Length];
+            quads = new Quad[keys.Length];
+        }
         int n = 0;
         for (int i = 0; i < drawers.Count; i++)
         {
             var d = drawers[i];
-            int layer, order;
             if (d is SpriteRenderer sr)
             {
-                if (!sr.enabled) continue;
-                layer = sr.sortingLayer; order = sr.sortingOrder;
+                if (!sr.enabled || !sr.gameObject.activeInHierarchy || !Place(sr, view, ref quads[n])) continue;
+                keys[n] = SortKey(sr.sortingLayer, sr.sortingOrder, n);
             }
             else
             {
                 var ps = (ParticleSystem)d;
-                if (!ps.enabled || ps.particleCount == 0) continue;
-                layer = ps.sortingLayer; order = ps.sortingOrder;
+                if (!ps.enabled || ps.particleCount == 0 || !ps.gameObject.activeInHierarchy) continue;
+                quads[n] = new Quad { particles = ps };
+                keys[n] = SortKey(ps.sortingLayer, ps.sortingOrder, n);
             }
-            if (!d.gameObject.activeInHierarchy) continue;
-            keys[n++] = SortKey(layer, order, i);
+            n++;
         }
-        Array.Sort(keys, 0, n);
+        var order = SortKeys(n);
 
         for (int k = 0; k < n; k++)
         {
-            var d = drawers[(int)(keys[k] & 0xffffffff)];
-            if (d is SpriteRenderer sr) DrawSprite(sr, view);
-            else DrawParticles((ParticleSystem)d, view);
+            ref var q = ref quads[(int)(order[k] & 0xffffffff)];
+            if (q.particles != null) { DrawParticles(q.particles, view); q.particles = null; continue; }
+            if (blend != BlendState.AlphaBlend && !q.opaque) UseBlending();
+            batch.Draw(q.tex, q.at, null, q.color, q.rotation, q.origin, q.scale, q.effects, 0);
+            if (q.overlay != null)
+            {
+                // The clip's colour laid over the sprite's shape (a hit flash turns it solid white).
+                UseBlending();
+                batch.Draw(q.overlay, q.at, null, q.overColor, q.rotation, q.origin, q.scale, q.effects, 0);
+            }
+            q.tex = q.overlay = null!; // hold no picture past the frame
         }
+        lastWorldDrawn = n;
     }
+
+    struct Quad
+    {
+        public Texture2D tex;
+        public Texture2D? overlay;
+        public ParticleSystem? particles;
+        public Vector2 at, origin, scale;
+        public XnaColor color, overColor;
+        public float rotation;
+        public SpriteEffects effects;
+        public bool opaque;
+    }
+
+    Quad[] quads = new Quad[256];
+    long[] sorted = new long[256];
 
     // Layer in the top byte, the order (biased to stay positive, clamped to 24 bits) below it, the place in the low 32 bits.
     static long SortKey(int layer, int order, int index)
@@ -207,20 +238,69 @@ public sealed class PictureRenderer : IDisposable
         return ((long)layer << 56) | (o << 32) | (uint)index;
     }
 
+    // A world has few distinct layer and order pairs, and its keys come in place order: counting them into
+    // their groups (a stable counting sort) puts them in key order in two passes. Groups are found through a
+    // small hash table; many groups fall back to a sort.
+    const int MaxGroups = 64, HashSize = 256;
+    readonly long[] groupKey = new long[MaxGroups];
+    readonly int[] groupCount = new int[MaxGroups], groupRank = new int[MaxGroups];
+    readonly int[] hashSlot = new int[HashSize];
+
+    int GroupOf(long g, ref int groups)
+    {
+        int h = (int)((ulong)(g * unchecked((long)0x9E3779B97F4A7C15)) >> 56);
+        while (true)
+        {
+            int slot = hashSlot[h] - 1;
+            if (slot < 0)
+            {
+                if (groups == MaxGroups) return -1;
+                groupKey[groups] = g;
+                groupCount[groups] = 0;
+                hashSlot[h] = ++groups;
+                return groups - 1;
+            }
+            if (groupKey[slot] == g) return slot;
+            h = (h + 1) & (HashSize - 1);
+        }
+    }
+
+    long[] SortKeys(int n)
+    {
+        int groups = 0;
+        Array.Clear(hashSlot);
+        for (int i = 0; i < n; i++)
+        {
+            int at = GroupOf(keys[i] >>> 32, ref groups);
+            if (at < 0) { Array.Sort(keys, 0, n); return keys; }
+            groupCount[at]++;
+        }
+        // Groups in key order: rank each, then give it its place.
+        for (int a = 0; a < groups; a++)
+        {
+            int rank = 0;
+            for (int b = 0; b < groups; b++) if (groupKey[b] < groupKey[a]) rank += groupCount[b];
+            groupRank[a] = rank;
+        }
+        for (int i = 0; i < n; i++) sorted[groupRank[GroupOf(keys[i] >>> 32, ref groups)]++] = keys[i];
+        return sorted;
+    }
+
     readonly record struct WorldView(float ppu, float camX, float camY)
     {
         public Vector2 ToPicture(float x, float y) =>
             new((x - camX) * ppu + Screen.width / 2f, Screen.height / 2f - (y - camY) * ppu);
     }
 
-    void DrawSprite(SpriteRenderer sr, WorldView view)
+    // Works out where and how a sprite is drawn; false when it has no picture or lies off the picture.
+    bool Place(SpriteRenderer sr, WorldView view, ref Quad q)
     {
         var anim = sr.animator;
         if (anim != null && !anim.enabled) anim = null;
         var sprite = anim?.spriteOverride ?? sr.sprite;
-        if (sprite == null) return;
+        if (sprite == null) return false;
         var tex = textures.Get(sprite);
-        if (tex == null) return;
+        if (tex == null) return false;
 
         var t = sr.transform;
         var pos = drawBetweenSteps ? t.drawnPosition : t.position;
@@ -232,25 +312,29 @@ public sealed class PictureRenderer : IDisposable
         var at = view.ToPicture(pos.X, pos.Y);
         float halfW = tex.Width * scale.X / 2, halfH = tex.Height * scale.Y / 2;
         float reach = MathF.Sqrt(halfW * halfW + halfH * halfH);
-        if (at.X + reach < 0 || at.X - reach > Screen.width || at.Y + reach < 0 || at.Y - reach > Screen.height) return;
+        if (at.X + reach < 0 || at.X - reach > Screen.width || at.Y + reach < 0 || at.Y - reach > Screen.height) return false;
 
         var effects = SpriteEffects.None;
         if (sr.flipX ^ (s.X < 0)) effects |= SpriteEffects.FlipHorizontally;
         if (sr.flipY ^ (s.Y < 0)) effects |= SpriteEffects.FlipVertically;
-        float rotation = -t.rotation * MathF.PI / 180f;
-        var origin = new Vector2(tex.Width / 2f, tex.Height / 2f);
-        if (blend != BlendState.AlphaBlend && (sr.additive || sr.color.a < 1f || !textures.IsOpaque(tex))) UseBlending();
-        batch.Draw(tex, at, null, Premultiplied(sr.color, sr.additive), rotation, origin, scale, effects, 0);
-        lastWorldDrawn++;
-
+        var color = sr.color;
+        q.tex = tex;
+        q.at = at;
+        q.scale = scale;
+        q.origin = new Vector2(tex.Width / 2f, tex.Height / 2f);
+        q.rotation = -t.rotation * MathF.PI / 180f;
+        q.effects = effects;
+        q.color = Premultiplied(color, sr.additive);
+        q.opaque = !sr.additive && color.a >= 1f && textures.IsOpaque(tex);
+        q.overlay = null;
+        q.particles = null;
         if (anim != null && anim.tint.a > 0)
         {
-            // The clip's colour laid over the sprite's shape (a hit flash turns it solid white).
             var tint = anim.tint;
-            var over = Premultiplied(new Color(tint.r, tint.g, tint.b, tint.a * sr.color.a), sr.additive);
-            UseBlending();
-            batch.Draw(textures.Silhouette(tex), at, null, over, rotation, origin, scale, effects, 0);
+            q.overlay = textures.Silhouette(tex);
+            q.overColor = Premultiplied(new Color(tint.r, tint.g, tint.b, tint.a * color.a), sr.additive);
         }
+        return true;
     }
 
     void DrawParticles(ParticleSystem ps, WorldView view)
@@ -269,7 +353,6 @@ public sealed class PictureRenderer : IDisposable
             float scale = size * unit;
             batch.Draw(tex, at, null, Premultiplied(color, ps.additive), -particles[i].rotation * MathF.PI / 180f, origin, scale, SpriteEffects.None, 0);
         }
-        lastWorldDrawn++;
     }
 
     // ------------------------------------------------------------ canvases

@@ -120,7 +120,8 @@ public sealed class TextRenderer : IDisposable
     Layout LayoutOf(Text text, float size, float width)
     {
         var layout = layouts.GetOrCreateValue(text);
-        if (layout.font != null && ReferenceEquals(layout.text, text.text) && layout.size == size && layout.width == width) return layout;
+        // Compared by value: a label given an equal new string each frame is not laid out again.
+        if (layout.font != null && string.Equals(layout.text, text.text, StringComparison.Ordinal) && layout.size == size && layout.width == width) return layout;
         layout.text = text.text;
         layout.size = size;
         layout.width = width;

@@ -103,20 +103,35 @@ public sealed class TextureCache : IDisposable
             var lazy = new Lazy<Decoded?>(() => Decode(path, file), LazyThreadSafetyMode.ExecutionAndPublication);
             if (decoding.TryAdd(path, lazy)) queued.Add(lazy);
         }
-        // Leave a core to the game's own thread.
-        var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        // A few at a time, leaving the game's own thread its core on a small machine.
+        var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 3) };
         return Task.Run(() => Parallel.ForEach(queued, workers, lazy => _ = lazy.Value));
     }
 
-    /// <summary>Every picture in the assets folder, by asset path.</summary>
-    public static IEnumerable<string> AllPictures()
+    /// <summary>
+    /// Every picture in the assets folder that is not big (see <see cref="Resources.BigPicturePixels"/>), by
+    /// asset path: together they are a fraction of the backdrops' size, and any scene may show any of them.
+    /// </summary>
+    public static IEnumerable<string> SmallPictures()
     {
         var root = Resources.Root;
         if (!Directory.Exists(root)) return Array.Empty<string>();
         return Directory.EnumerateFiles(root, "*.png", SearchOption.AllDirectories)
             .Select(f => Path.ChangeExtension(Path.GetRelativePath(root, f), null).Replace('\\', '/'))
+            .Where(path => Resources.LoadSprite(path) is { } s && s.pixelWidth * s.pixelHeight <= Resources.BigPicturePixels)
             .Order(StringComparer.Ordinal)
             .ToList();
+    }
+
+    /// <summary>The pictures of the sprites and images in the runtime's scene as it stands.</summary>
+    public static List<string> PicturesShown(Runtime runtime)
+    {
+        var paths = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var d in runtime.Drawers)
+            if (d is SpriteRenderer { sprite: { } s }) paths.Add(s.path);
+        foreach (var go in runtime.Objects)
+            if (go.GetComponent<Image>() is { sprite: { } s }) paths.Add(s.path);
+        return paths.ToList();
     }
 
     static Decoded? Decode(string path, string file)

@@ -305,9 +305,7 @@ public sealed class Runtime
         for (int i = 0; i < modalPanels.Count; i++)
         {
             var p = modalPanels[i];
-            if (!p.gameObject.activeInHierarchy) continue;
-            for (var t = p.transform; t != null; t = t.parent)
-                if (ReferenceEquals(t.gameObject, shown)) { p.Raise(); break; }
+            if (p.gameObject.activeInHierarchy && p.transform.IsChildOf(shown.transform)) p.Raise();
         }
     }
 

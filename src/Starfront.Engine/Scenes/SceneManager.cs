@@ -9,6 +9,7 @@ public sealed class SceneManager
 {
     readonly Runtime runtime;
     readonly List<(string name, Action build)> scenes = new();
+    readonly Dictionary<string, Func<IEnumerable<string>>> pictures = new();
     string? pending;
 
     internal SceneManager(Runtime runtime) => this.runtime = runtime;
@@ -18,15 +19,24 @@ public sealed class SceneManager
     /// <summary>Every scene load completed, in order (tests and tools read it).</summary>
     public readonly List<string> loadLog = new();
 
-    /// <summary>Adds a scene to the end of the scene list (or replaces the recipe of that name).</summary>
-    public void Register(string name, Action build)
+    /// <summary>
+    /// Adds a scene to the end of the scene list (or replaces the recipe of that name). <paramref name="bigPictures"/>
+    /// names the large pictures (full-screen backdrops) the scene will show, as it would be built now, so a
+    /// host can decode them while the loading screen shows.
+    /// </summary>
+    public void Register(string name, Action build, Func<IEnumerable<string>>? bigPictures = null)
     {
+        if (bigPictures != null) pictures[name] = bigPictures;
+        else pictures.Remove(name);
         int i = scenes.FindIndex(s => s.name == name);
         if (i >= 0) scenes[i] = (name, build);
         else scenes.Add((name, build));
     }
 
     public bool Has(string name) => scenes.Exists(s => s.name == name);
+
+    /// <summary>The large pictures the scene would show if it were built now (none when its recipe names none).</summary>
+    public IEnumerable<string> BigPicturesOf(string name) => pictures.TryGetValue(name, out var list) ? list() : Array.Empty<string>();
 
     public void LoadScene(string name)
     {

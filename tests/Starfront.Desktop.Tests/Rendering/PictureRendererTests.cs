@@ -108,6 +108,38 @@ public sealed class PictureRendererTests : IDisposable
         Assert.Equal(onTop == "first" ? Red : Green, centre);
     }
 
+    [Theory]
+    [InlineData(8)]   // a few layer and order pairs
+    [InlineData(300)] // more pairs than the renderer groups by counting
+    public void ManySpritesStackByLayerThenOrderThenCreationAtEveryPlace(int orders)
+    {
+        // Columns of stacked sprites, each column's drawers made in a shuffled order; the one drawn last
+        // (highest layer, then order, then latest made) must show in every column.
+        var shades = Enumerable.Range(0, 20).Select(i => pictures.Solid($"test/shade{i}", 20, 20, new XnaColor(i * 12, 255 - i * 12, (i * 37) % 256))).ToArray();
+        var random = new Random(orders);
+        var expected = new XnaColor[16];
+        game.LoadBuilt(() =>
+        {
+            MakeCamera();
+            string[] layers = { SortingLayers.Default, SortingLayers.Enemy, SortingLayers.Bullet };
+            for (int column = 0; column < 16; column++)
+            {
+                (int layer, int order, int made) best = (-1, 0, 0);
+                for (int j = 0; j < 12; j++)
+                {
+                    int layer = random.Next(layers.Length), order = random.Next(orders) - orders / 2, shade = random.Next(shades.Length);
+                    Drawer($"S{column}.{j}", shades[shade], new Vector3(-8 + column, 0, 0), layers[layer], order);
+                    var key = (layer, order, j);
+                    if (key.CompareTo(best) > 0) { best = key; expected[column] = new XnaColor(shade * 12, 255 - shade * 12, (shade * 37) % 256); }
+                }
+            }
+        });
+
+        var picture = Render();
+
+        for (int column = 0; column < 16; column++) Assert.Equal(expected[column], picture.At(960 + (-8 + column) * 100, 540));
+    }
+
     [Fact]
     public void FlashLaysItsColourOverTheSpriteShapeOnly()
     {

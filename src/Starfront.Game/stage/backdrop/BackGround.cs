@@ -54,9 +54,16 @@ public sealed class BackGround : Behaviour
     /// <summary>The stage's picture on both tiles; stage index 0 keeps the authored one.</summary>
     public void setBackground(int bgIndex)
     {
-        if (bgIndex == 0) return;
+        var path = PictureFor(bgIndex, maxBackground);
+        if (path != null) SetPicture(Resources.LoadSprite(path));
+    }
+
+    /// <summary>The picture <see cref="setBackground"/> shows for a stage index; null for index 0, which keeps the authored one.</summary>
+    public static string? PictureFor(int bgIndex, int maxBackground)
+    {
+        if (bgIndex == 0) return null;
         int number = bgIndex > maxBackground ? bgIndex % maxBackground : bgIndex;
-        SetPicture(Resources.LoadSprite(PicturePath + number.ToString()));
+        return PicturePath + number.ToString();
     }
 
     /// <summary>The next picture in turn; its path has no slash after "bg".</summary>

@@ -95,6 +95,12 @@ public sealed class GameManager : Behaviour
     /// <summary>Freezes the world (the status stays playing) until the panel is closed.</summary>
     public void showTutorialPanel()
     {
+        // Paused in the frame it was due: it waits, or closing it would run time under the pause panel.
+        if (Time.timeScale == 0f)
+        {
+            Invoke(showTutorialPanel, 0.02f);
+            return;
+        }
         SoundManager.getInstance().playGotGift();
         tutorialPanel?.SetActive(true);
         Time.timeScale = 0f;

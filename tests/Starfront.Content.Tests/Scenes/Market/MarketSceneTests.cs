@@ -83,10 +83,5 @@ public sealed class MarketSceneTests : IDisposable
         }
     }
 
-    static GameObject? Owner(Graphic? hit)
-    {
-        for (var t = hit?.transform; t != null; t = t.parent)
-            if (t.gameObject.GetComponent<Button>() != null) return t.gameObject;
-        return null;
-    }
+    static GameObject? Owner(Graphic? hit) => hit?.GetComponentInParent<Button>()?.gameObject;
 }

@@ -74,6 +74,25 @@ public sealed class PanelsOwnTheInputTests : IDisposable
         Assert.True(game.RunUntil(() => GameManager.instance!.scene != null, 5f), "the opening never ended");
     }
 
+    [Fact]
+    public void A_pause_in_the_frame_the_tutorial_is_due_shows_the_tutorial_only_after_the_continue()
+    {
+        game.Open(stage: 0);
+        Assert.True(game.RunUntil(() => GameManager.instance!.scene != null, 5f));
+        double tutorialAt = game.runtime.gameTime + 6.0;
+        while (game.runtime.gameTime < tutorialAt - 0.05) game.Frame();
+        game.frameRate = 10f;
+        game.PressKey(Key.P); // the tutorial is due in this frame too
+        game.frameRate = 60f;
+
+        Assert.Same(pausedPanel.GetComponent<ModalPanel>(), game.runtime.ui.topmostPanel);
+        game.Click("Canvas/PausedPanel/Box/ContinueButton");
+        Assert.True(game.RunUntil(() => game.Get("Canvas/TutorialPanel").activeSelf, 1f));
+        game.Click("Canvas/TutorialPanel/Box/CloseButton");
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(pausedPanel.activeSelf);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
