@@ -166,7 +166,9 @@ public sealed class Runtime
             audio.Update();
             scheduler.RunDue();
             Reclaim();
-            scenes.RunPending();
+            // A scene loaded now starts before it is first drawn, so its first picture never shows what
+            // its behaviours set up at start (panels they hide, pictures they choose) in its built state.
+            if (scenes.RunPending()) FlushStarts();
         }
         finally
         {
