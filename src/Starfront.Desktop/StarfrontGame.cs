@@ -330,13 +330,18 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         frameTimes = null;
     }
 
-    bool WriteShot(string file)
+    /// <summary>A shot the command line asked for; one that cannot be written fails the run.</summary>
+    void WriteShot(string file)
+    {
+        if (!SaveShot(file)) exitCode = 1;
+    }
+
+    bool SaveShot(string file)
     {
         try { renderer.SaveScreenshot(runtime, file); return true; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.System($"screenshot not written: {file} ({e.Message})");
-            exitCode = 1;
             return false;
         }
     }
@@ -344,13 +349,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     // The picture is saved before the notice shows, so the notice is never in it.
     void TakePlayerShot(string file)
     {
-        bool written;
-        try { renderer.SaveScreenshot(runtime, file); written = true; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.System($"screenshot not written: {file} ({e.Message})");
-            written = false;
-        }
+        bool written = SaveShot(file);
         if (written) Log.System($"screenshot saved: {file}");
         var overlay = GameObject.Find(DemoAdOverlay.ObjectName)?.GetComponent<DemoAdOverlay>();
         if (written) overlay?.ShowToast("shot.saved", ScreenshotNoticeSeconds, Path.GetFileName(file));
