@@ -69,15 +69,16 @@ def fail(message):
     raise SystemExit("check-package: " + message)
 
 
-def check_program_folder(pkg, folder, native, exe):
+def check_program_folder(pkg, folder, native, exe, assets_folder=None):
     pkg.need(f"{folder}/{exe}", executable=not exe.endswith(".exe"))
     for lib in native:
         pkg.need(f"{folder}/{lib}")
-    for rel in ("assets/fonts/ui.ttf", "assets/fonts/LICENSE-wqy-microhei.txt", "assets/bg/1.png",
-                "assets/icon/starfront-256.png", "LICENSE", "THIRD-PARTY-NOTICES.txt",
-                "licenses/dotnet-ThirdPartyNotices.txt", "starfront.dll"):
+    for rel in ("LICENSE", "THIRD-PARTY-NOTICES.txt", "licenses/dotnet-ThirdPartyNotices.txt", "starfront.dll"):
         pkg.need(f"{folder}/{rel}")
-    assets = posixpath.normpath(f"{pkg.top}/{folder}/assets")
+    assets_folder = assets_folder or f"{folder}/assets"
+    for rel in ("fonts/ui.ttf", "fonts/LICENSE-wqy-microhei.txt", "bg/1.png", "icon/starfront-256.png"):
+        pkg.need(f"{assets_folder}/{rel}")
+    assets = posixpath.normpath(f"{pkg.top}/{assets_folder}")
     if not any(n.startswith(assets + "/sound/") for n in pkg.files) or not any(n.startswith(assets + "/music/") for n in pkg.files):
         fail("no sounds or music in the assets")
     # Every library the program was built with is named in the notices.
@@ -139,7 +140,10 @@ MACH_CPU = {"osx-arm64": 0x0100000C, "osx-x64": 0x01000007}
 
 def check_macos(pkg, rid):
     app = "Starfront.app/Contents"
-    check_program_folder(pkg, f"{app}/MacOS", ["libSDL2-2.0.0.dylib", "libopenal.dylib", "libcoreclr.dylib"], "starfront")
+    check_program_folder(pkg, f"{app}/MacOS", ["libSDL2-2.0.0.dylib", "libopenal.dylib", "libcoreclr.dylib"], "starfront",
+                         assets_folder=f"{app}/Resources/assets")
+    if any(n.startswith(f"{pkg.top}/{app}/MacOS/assets/") for n in pkg.files):
+        fail("assets inside Contents/MacOS, where only code belongs")
     pkg.need("LICENSE")
     pkg.need("THIRD-PARTY-NOTICES.txt")
     info = plistlib.loads(pkg.need(f"{app}/Info.plist"))

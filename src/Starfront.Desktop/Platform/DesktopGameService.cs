@@ -29,6 +29,9 @@ public sealed class DesktopGameService : IGameService
     /// <summary>The achievements file, or null when they are kept for this session only.</summary>
     public string? path { get; }
 
+    /// <summary>True when another copy of the game holds the data folder: what is there is read, nothing is written.</summary>
+    public bool readOnly { get; init; }
+
     public DesktopGameService(Runtime runtime, DemoAdOverlay overlay, string? dataDir, bool offline)
     {
         this.runtime = runtime;
@@ -104,7 +107,7 @@ public sealed class DesktopGameService : IGameService
 
     void SaveRecords()
     {
-        if (recordsPath == null) return;
+        if (recordsPath == null || readOnly) return;
         var records = new ServiceRecords();
         foreach (var (id, date) in unlocked) records.unlocked[id] = date;
         foreach (var (id, board) in boards)
@@ -167,7 +170,7 @@ public sealed class DesktopGameService : IGameService
 
     void Save()
     {
-        if (path == null) return;
+        if (path == null || readOnly) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);

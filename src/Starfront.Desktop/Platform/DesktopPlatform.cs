@@ -6,13 +6,14 @@ namespace Starfront.Desktop.Platform;
 /// <summary>Puts the desktop's stand-ins for the store app's native side, its interstitial service and its game service into a runtime.</summary>
 public static class DesktopPlatform
 {
-    public static void Install(Runtime runtime, DesktopOptions options)
+    /// <param name="saves">False when another copy holds the data folder: the game service then writes nothing there.</param>
+    public static void Install(Runtime runtime, DesktopOptions options, bool saves = true)
     {
         runtime.MakeCurrent();
         var overlay = DemoAdOverlay.Create();
         string store = (options.Store ?? "VIVO").Trim().ToUpperInvariant();
         runtime.android = new DesktopAndroidActivity(runtime, overlay, store, options.AdsFail);
         runtime.interstitial = new DesktopInterstitialService(overlay);
-        runtime.gameService = new DesktopGameService(runtime, overlay, DataFolder.Resolve(options.DataDir), options.Offline);
+        runtime.gameService = new DesktopGameService(runtime, overlay, DataFolder.Resolve(options.DataDir), options.Offline) { readOnly = !saves };
     }
 }

@@ -33,8 +33,9 @@ public sealed class SaveNotice : Behaviour
         var root = Ui.Canvas(ObjectName, CanvasOrder);
         var n = root.AddComponent<SaveNotice>();
         n.store = store;
-        n.strip = Ui.Image(root, "Strip", null, new Vector2(0, -40), new Vector2(1920, 80), StripColor, new Vector2(0.5f, 1)).gameObject;
-        n.text = Ui.Label(n.strip, "Text", "", Vector2.Zero, new Vector2(1860, 72), 32);
+        // A thin line along the very top, over the screens' top controls as little as can be.
+        n.strip = Ui.Image(root, "Strip", null, new Vector2(0, -20), new Vector2(1920, 40), StripColor, new Vector2(0.5f, 1)).gameObject;
+        n.text = Ui.Label(n.strip, "Text", "", Vector2.Zero, new Vector2(1880, 38), 24);
         n.strip.SetActive(false);
         DontDestroyOnLoad(root);
         return n;

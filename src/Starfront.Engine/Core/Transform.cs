@@ -132,6 +132,14 @@ public sealed class Transform : Component
 
     public void Translate(Vector3 delta) => position += delta;
 
+    /// <summary>True when this is <paramref name="root"/> or lies anywhere below it.</summary>
+    public bool IsChildOf(Transform root)
+    {
+        for (var at = this; at != null; at = at.parent)
+            if (ReferenceEquals(at, root)) return true;
+        return false;
+    }
+
     /// <summary>Finds a descendant by a slash-separated path of names.</summary>
     public Transform? Find(string path)
     {

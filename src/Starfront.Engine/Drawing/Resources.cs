@@ -17,23 +17,25 @@ public static class Resources
     static readonly Dictionary<string, Sprite?> sprites = new();
     static readonly HashSet<string> reported = new();
 
-    /// <summary>The assets folder: $STARFRONT_ASSETS, else the nearest "assets" folder at or above the program.</summary>
+    /// <summary>
+    /// The assets folder: $STARFRONT_ASSETS, else the nearest "assets" folder at or above the program,
+    /// or in a "Resources" folder beside one of those (a macOS app keeps them in Contents/Resources).
+    /// </summary>
     public static string Root
     {
-        get => root ??= FindRoot();
+        get => root ??= FindRoot(AppContext.BaseDirectory, Environment.GetEnvironmentVariable("STARFRONT_ASSETS"));
         set { root = value; lock (sprites) sprites.Clear(); }
     }
 
-    static string FindRoot()
+    internal static string FindRoot(string programFolder, string? overridden)
     {
-        var env = Environment.GetEnvironmentVariable("STARFRONT_ASSETS");
-        if (!string.IsNullOrEmpty(env)) return env;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        if (!string.IsNullOrEmpty(overridden)) return overridden;
+        for (var dir = new DirectoryInfo(programFolder); dir != null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(Path.Combine(candidate, "bg"))) return candidate;
+            foreach (var candidate in new[] { Path.Combine(dir.FullName, "assets"), Path.Combine(dir.FullName, "Resources", "assets") })
+                if (Directory.Exists(Path.Combine(candidate, "bg"))) return candidate;
         }
-        return Path.Combine(AppContext.BaseDirectory, "assets");
+        return Path.Combine(programFolder, "assets");
     }
 
     /// <summary>The file of an asset path written without extension ("bg/3"), or null when none exists.</summary>

@@ -160,7 +160,7 @@ public sealed class UiNavigator
         // Scrolled out of its view: reachable when the view itself is, and it will be scrolled into sight.
         var view = ScrollViewOf(s);
         return view != null && ui.IsReachable(s) && ui.TopmostAt(view.GetComponent<UIRect>()!.screenRect.center) is { } hit
-            && IsInside(hit.transform, view.transform);
+            && hit.transform.IsChildOf(view.transform);
     }
 
     /// <summary>Where the highlight starts: the topmost panel's chosen control when it can be reached, else the first.</summary>
@@ -209,17 +209,5 @@ public sealed class UiNavigator
         if (shift != 0) view.horizontalNormalizedPosition += shift / scale / range;
     }
 
-    static ScrollRect? ScrollViewOf(Component c)
-    {
-        for (var t = c.transform.parent; t != null; t = t.parent)
-            if (t.gameObject.GetComponent<ScrollRect>() is { } s) return s;
-        return null;
-    }
-
-    static bool IsInside(Transform t, Transform root)
-    {
-        for (var at = t; at != null; at = at.parent)
-            if (ReferenceEquals(at, root)) return true;
-        return false;
-    }
+    static ScrollRect? ScrollViewOf(Component c) => c.transform.parent?.GetComponentInParent<ScrollRect>();
 }

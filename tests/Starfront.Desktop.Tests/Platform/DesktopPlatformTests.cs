@@ -197,6 +197,18 @@ public sealed class DesktopPlatformTests : IDisposable
     }
 
     [Fact]
+    public void A_game_service_of_a_copy_that_does_not_own_the_folder_writes_nothing_there()
+    {
+        Start();
+        var overlay = game.runtime.Objects.Single(o => o.name == DemoAdOverlay.ObjectName).GetComponent<DemoAdOverlay>()!;
+        var before = Directory.Exists(dataDir) ? Directory.GetFiles(dataDir).Order().ToArray() : [];
+        var second = new DesktopGameService(game.runtime, overlay, dataDir, offline: false) { readOnly = true };
+        second.ReportProgress(GameServiceIds.achievement_kill_first_boss, 100.0, _ => { });
+        game.Advance(1f);
+        Assert.Equal(before, Directory.Exists(dataDir) ? Directory.GetFiles(dataDir).Order().ToArray() : []);
+    }
+
+    [Fact]
     public void The_local_game_service_keeps_the_date_earned_and_the_best_results_across_starts()
     {
         Start();

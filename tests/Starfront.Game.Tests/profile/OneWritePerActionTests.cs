@@ -53,6 +53,20 @@ public sealed class OneWritePerActionTests : IDisposable
     }
 
     [Fact]
+    public void Unlocking_a_character_is_one_write_with_the_coins_its_status_and_the_character_in_use()
+    {
+        store.SetInt(Config.KeyTotalCoin, 2000);
+        game.Load("Market");
+        game.Frame();
+        game.Click("Canvas/CharacterTab/Page/NextButton");
+
+        Assert.Equal(1, WritesOf(() => game.Click("Canvas/CharacterTab/Page/Character1/UnlockButton")));
+        Assert.Equal(2000 - EconomyTable.CharacterUnlockPrices[1], OnDisk(Config.KeyTotalCoin));
+        Assert.Equal(2, OnDisk("character_status_1"));
+        Assert.Equal(1, OnDisk("current_character"));
+    }
+
+    [Fact]
     public void A_won_stage_is_one_write_with_plays_coins_experience_and_the_next_stage()
     {
         game.Playing(stage: 0);

@@ -47,6 +47,21 @@ public sealed class TitleScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_leaves_a_dialog_over_the_screen_to_that_dialog()
+    {
+        var title = Open();
+        AdEmpty.Instance!.ShowRewardPanel("?", () => { });
+        game.PressEscape();
+        Assert.False(Shown(title.quitBox));
+        Assert.True(AdEmpty.Instance.RewardDialog!.activeInHierarchy);
+        // The screen's own panels are closed by it one by one, as before.
+        AdEmpty.Instance.Btn_No();
+        game.Frame();
+        game.PressEscape();
+        Assert.True(Shown(title.quitBox));
+    }
+
+    [Fact]
     public void Rating_pays_two_thousand_coins_half_a_second_later_and_the_box_closes_three_seconds_after()
     {
         var title = Open();
