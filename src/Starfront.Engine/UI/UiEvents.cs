@@ -170,6 +170,14 @@ public sealed class UiEvents
         return hit != null && ReferenceEquals(hit.GetComponentInParent<Selectable>(), control);
     }
 
+    /// <summary>Presses the control as a click on its centre would, when <see cref="CanPress"/> holds; answers whether it did.</summary>
+    public bool Press(Selectable control)
+    {
+        if (!CanPress(control)) return false;
+        control.Click();
+        return true;
+    }
+
     /// <summary>
     /// True when the screen that <paramref name="screenPart"/> belongs to owns the back key now: no load is
     /// under way and no panel of another canvas (a dialog or an overlay above the screen) is shown. The

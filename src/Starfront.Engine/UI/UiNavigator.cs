@@ -85,7 +85,7 @@ public sealed class UiNavigator
                 var next = Nearest(highlighted, move);
                 if (next != null) { highlighted = next; Reveal(next); }
             }
-            else if (runtime.ui.CanPress(highlighted)) highlighted.Click();
+            else runtime.ui.Press(highlighted);
         }
         visible = keyboardMode && highlighted != null && !highlighted.gameObject.destroyed;
     }
