@@ -291,7 +291,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     {
         var pp = GraphicsDevice.PresentationParameters;
         renderer.Draw(runtime, null, pp.BackBufferWidth, pp.BackBufferHeight);
-        renderer.textures.UploadOneReady();
+        renderer.textures.UploadReady();
         base.Draw(gameTime);
 
         framesDrawn++;
@@ -302,7 +302,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             firstFrameSeconds = (DateTime.Now - self.StartTime).TotalSeconds;
             // A runtime line (always written): start-up time is worth seeing in every log.
             Log.System($"first frame after {firstFrameSeconds:0.000} s");
-            _ = renderer.textures.DecodeAhead(TextureCache.SmallPictures());
+            // One worker: they are many and small, and the player is on the first screen for a while yet.
+            _ = renderer.textures.DecodeAhead(TextureCache.SmallPictures(), workers: 1);
         }
         if (pendingShot != null) { WriteShot(pendingShot); pendingShot = null; }
         if (playerShot != null) { TakePlayerShot(playerShot); playerShot = null; }
