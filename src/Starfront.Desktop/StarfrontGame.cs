@@ -297,7 +297,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     {
         var pp = GraphicsDevice.PresentationParameters;
         renderer.Draw(runtime, null, pp.BackBufferWidth, pp.BackBufferHeight);
-        renderer.textures.UploadOneReady();
+        renderer.textures.UploadReady();
         base.Draw(gameTime);
 
         framesDrawn++;
@@ -308,7 +308,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             firstFrameSeconds = (DateTime.Now - self.StartTime).TotalSeconds;
             // A runtime line (always written): start-up time is worth seeing in every log.
             Log.System($"first frame after {firstFrameSeconds:0.000} s");
-            _ = renderer.textures.DecodeAhead(TextureCache.SmallPictures());
+            // One worker: they are many and small, and the player is on the first screen for a while yet.
+            _ = renderer.textures.DecodeAhead(TextureCache.SmallPictures(), workers: 1);
         }
         if (pendingShot != null) { WriteShot(pendingShot); pendingShot = null; }
         if (playerShot != null) { TakePlayerShot(playerShot); playerShot = null; }
@@ -336,13 +337,18 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         frameTimes = null;
     }
 
-    bool WriteShot(string file)
+    /// <summary>A shot the command line asked for; one that cannot be written fails the run.</summary>
+    void WriteShot(string file)
+    {
+        if (!SaveShot(file)) exitCode = 1;
+    }
+
+    bool SaveShot(string file)
     {
         try { renderer.SaveScreenshot(runtime, file); return true; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.System($"screenshot not written: {file} ({e.Message})");
-            exitCode = 1;
             return false;
         }
     }
@@ -350,13 +356,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     // The picture is saved before the notice shows, so the notice is never in it.
     void TakePlayerShot(string file)
     {
-        bool written;
-        try { renderer.SaveScreenshot(runtime, file); written = true; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.System($"screenshot not written: {file} ({e.Message})");
-            written = false;
-        }
+        bool written = SaveShot(file);
         if (written) Log.System($"screenshot saved: {file}");
         var overlay = GameObject.Find(DemoAdOverlay.ObjectName)?.GetComponent<DemoAdOverlay>();
         if (written) overlay?.ShowToast("shot.saved", ScreenshotNoticeSeconds, Path.GetFileName(file));

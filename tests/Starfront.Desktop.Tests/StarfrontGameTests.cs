@@ -81,22 +81,32 @@ public sealed class StarfrontGameTests : IDisposable
         Assert.True(saved!.x is null or < 90000, $"the window stayed off every display: {saved.x}");
     }
 
+    /// <summary>
+    /// A stand-in for the desktop's opener, first on the returned search path, that writes each thing it is
+    /// asked to open as a line of <c>opened</c>.
+    /// </summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    (string path, string opened) RecordingOpener()
+    {
+        var bin = Directory.CreateDirectory(Path.Combine(dir, "bin")).FullName;
+        var opened = Path.Combine(dir, "opened.txt");
+        var opener = Path.Combine(bin, "xdg-open");
+        File.WriteAllText(opener, $"#!/bin/sh\nprintf '%s\\n' \"$@\" >> '{opened}'\n");
+        File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return (bin + ":" + Environment.GetEnvironmentVariable("PATH"), opened);
+    }
+
     [Fact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")] // on Linux the desktop opens links through xdg-open
     public void The_shipped_game_opens_the_links_of_its_links_file()
     {
         var program = ProgramCopy();
         File.WriteAllText(Path.Combine(program, "links.json"), "{\"rateWebURL\": \"https://example.org/rate-us\"}");
-        // A stand-in for the desktop's link opener records what it is asked to open.
-        var bin = Directory.CreateDirectory(Path.Combine(dir, "bin")).FullName;
-        var opened = Path.Combine(dir, "opened.txt");
-        var opener = Path.Combine(bin, "xdg-open");
-        File.WriteAllText(opener, $"#!/bin/sh\nprintf '%s\\n' \"$@\" >> '{opened}'\n");
-        File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var (path, opened) = RecordingOpener();
         var script = Path.Combine(dir, "route.txt");
         File.WriteAllLines(script, new[] { "wait 0.2", "click Canvas/RateButton", "wait 0.5" });
 
-        var (code, stderr) = StartIn(program, bin + ":" + Environment.GetEnvironmentVariable("PATH"), new[] { "--scene", TitleScene.Name, "--script", script });
+        var (code, stderr) = StartIn(program, path, new[] { "--scene", TitleScene.Name, "--script", script });
 
         Assert.True(code == 0, stderr);
         Assert.True(File.Exists(opened), "nothing was opened: " + stderr);
@@ -126,15 +136,11 @@ public sealed class StarfrontGameTests : IDisposable
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")] // on Linux the desktop opens documents through xdg-open
     public void The_credits_page_opens_the_licence_notices_shipped_beside_the_program()
     {
-        var bin = Directory.CreateDirectory(Path.Combine(dir, "bin")).FullName;
-        var opened = Path.Combine(dir, "opened.txt");
-        var opener = Path.Combine(bin, "xdg-open");
-        File.WriteAllText(opener, $"#!/bin/sh\nprintf '%s\\n' \"$@\" >> '{opened}'\n");
-        File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var (path, opened) = RecordingOpener();
         var script = Path.Combine(dir, "route.txt");
         File.WriteAllLines(script, new[] { "wait 0.2", "click Canvas/SettingsButton", "wait 0.3", "click Credits", "wait 0.2", "click Read All Licences", "wait 0.3" });
 
-        var (code, stderr) = StartIn(AppContext.BaseDirectory, bin + ":" + Environment.GetEnvironmentVariable("PATH"),
+        var (code, stderr) = StartIn(AppContext.BaseDirectory, path,
             new[] { "--lang", "en", "--scene", TitleScene.Name, "--script", script });
 
         Assert.True(code == 0, stderr);

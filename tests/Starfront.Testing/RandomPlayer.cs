@@ -314,17 +314,10 @@ public sealed class RandomPlayer
             {
                 if (violation != null) return;
                 if (runtime.loadingScreen?.isLoading == true) violation = $"{Path(button.transform)} was pressed while a load was under way";
-                else if (ui.topmostPanel is { } top && !Inside(button.transform, top.transform))
+                else if (ui.topmostPanel is { } top && !button.transform.IsChildOf(top.transform))
                     violation = $"{Path(button.transform)} was pressed under {Path(top.transform)}";
             });
         }
-    }
-
-    static bool Inside(Transform t, Transform root)
-    {
-        for (var at = t; at != null; at = at.parent)
-            if (ReferenceEquals(at, root)) return true;
-        return false;
     }
 
     static string Path(Transform t)

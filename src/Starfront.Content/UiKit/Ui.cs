@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starfront.Engine;
+using A = Starfront.Content.Assets.AssetCatalog;
 
 namespace Starfront.Content.UiKit;
 
@@ -18,6 +19,12 @@ public static class Ui
     public static readonly Color GoldColor = new(1f, 0.82f, 0.25f, 1f);
 
     static Vector2 Center => new(0.5f, 0.5f);
+
+    /// <summary>
+    /// The round button picture (128 px) is sliced just inside its radius, so a wide or tall button keeps
+    /// half circles at its ends and stretches only its straight middle, instead of bulging into a lens.
+    /// </summary>
+    const float RoundSlice = 62;
 
     /// <summary>
     /// The start of every menu scene: the camera and a canvas whose first child is a full-screen backdrop
@@ -120,7 +127,7 @@ public static class Ui
         var img = go.AddComponent<Image>();
         img.sprite = spritePath == null ? null : Resources.LoadSprite(spritePath);
         img.color = color ?? (img.sprite == null ? ButtonColor : Color.white);
-        img.sliceBorder = img.sprite == null ? 0 : 20;
+        img.sliceBorder = img.sprite == null ? 0 : spritePath == A.Ui.ButtonRound ? RoundSlice : 20;
         var button = go.AddComponent<Button>();
         if (onClick != null) button.Bind(onClick);
         if (label != null)

@@ -172,16 +172,7 @@ public sealed class InputReader
                 if (keys.IsKeyDown(key)) nowKey.Add(mapped);
             }
         }
-        into.keysHeld.Clear();
-        foreach (var k in nowKey)
-        {
-            into.keysHeld.Add(k);
-            if (!wasKey.Contains(k)) into.keysDown.Add(k);
-        }
-        foreach (var k in wasKey)
-            if (!nowKey.Contains(k)) into.keysUp.Add(k);
-        wasKey.Clear();
-        wasKey.UnionWith(nowKey);
+        Edges(nowKey, wasKey, into.keysHeld, into.keysDown, into.keysUp);
 
         // A button held on any connected pad counts.
         nowPad.Clear();
@@ -192,16 +183,22 @@ public sealed class InputReader
                 foreach (var (button, mapped) in PadMap)
                     if (pad.IsButtonDown(button)) nowPad.Add(mapped);
             }
-        into.padHeld.Clear();
-        foreach (var b in nowPad)
+        Edges(nowPad, wasPad, into.padHeld, into.padDown, into.padUp);
+    }
+
+    /// <summary>What is held now, what went down and what came up since the last poll; <paramref name="was"/> moves on to now.</summary>
+    static void Edges<T>(HashSet<T> now, HashSet<T> was, HashSet<T> held, HashSet<T> down, HashSet<T> up)
+    {
+        held.Clear();
+        foreach (var b in now)
         {
-            into.padHeld.Add(b);
-            if (!wasPad.Contains(b)) into.padDown.Add(b);
+            held.Add(b);
+            if (!was.Contains(b)) down.Add(b);
         }
-        foreach (var b in wasPad)
-            if (!nowPad.Contains(b)) into.padUp.Add(b);
-        wasPad.Clear();
-        wasPad.UnionWith(nowPad);
+        foreach (var b in was)
+            if (!now.Contains(b)) up.Add(b);
+        was.Clear();
+        was.UnionWith(now);
     }
 
     void Edge(InputState into, int button, bool held)

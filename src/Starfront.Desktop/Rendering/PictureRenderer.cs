@@ -299,7 +299,7 @@ public sealed class PictureRenderer : IDisposable
         if (anim != null && !anim.enabled) anim = null;
         var sprite = anim?.spriteOverride ?? sr.sprite;
         if (sprite == null) return false;
-        var tex = textures.Get(sprite);
+        var tex = textures.Get(sprite, out bool opaquePicture);
         if (tex == null) return false;
 
         var t = sr.transform;
@@ -325,7 +325,7 @@ public sealed class PictureRenderer : IDisposable
         q.rotation = -t.rotation * MathF.PI / 180f;
         q.effects = effects;
         q.color = Premultiplied(color, sr.additive);
-        q.opaque = !sr.additive && color.a >= 1f && textures.IsOpaque(tex);
+        q.opaque = opaquePicture && !sr.additive && color.a >= 1f;
         q.overlay = null;
         q.particles = null;
         if (anim != null && anim.tint.a > 0)
@@ -437,7 +437,8 @@ public sealed class PictureRenderer : IDisposable
     void NineSlice(Texture2D tex, RectangleF r, float border, XnaColor color)
     {
         int b = (int)Math.Min(border, Math.Min(tex.Width, tex.Height) / 2f);
-        float bx = Math.Min(b, r.Width / 2), by = Math.Min(b, r.Height / 2);
+        // A place too small for the corners shrinks them alike, so round corners stay round.
+        float corner = Math.Min(b, Math.Min(r.Width, r.Height) / 2), bx = corner, by = corner;
         Span<int> sx = stackalloc int[] { 0, b, tex.Width - b, tex.Width };
         Span<int> sy = stackalloc int[] { 0, b, tex.Height - b, tex.Height };
         Span<float> dx = stackalloc float[] { r.X, r.X + bx, r.Right - bx, r.Right };

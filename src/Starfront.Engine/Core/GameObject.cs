@@ -84,6 +84,14 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>The first <typeparamref name="T"/> on this object or, failing that, on the nearest ancestor.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var at = transform; at != null; at = at.parent)
+            if (at.gameObject.GetComponent<T>() is { } found) return found;
+        return null;
+    }
+
     public List<T> GetComponentsInChildren<T>(List<T>? into = null) where T : class
     {
         into ??= new List<T>();

@@ -166,7 +166,9 @@ public sealed class Runtime
             audio.Update();
             scheduler.RunDue();
             Reclaim();
-            scenes.RunPending();
+            // A scene loaded now starts before it is first drawn, so its first picture never shows what
+            // its behaviours set up at start (panels they hide, pictures they choose) in its built state.
+            if (scenes.RunPending()) FlushStarts();
         }
         finally
         {
@@ -303,9 +305,7 @@ public sealed class Runtime
         for (int i = 0; i < modalPanels.Count; i++)
         {
             var p = modalPanels[i];
-            if (!p.gameObject.activeInHierarchy) continue;
-            for (var t = p.transform; t != null; t = t.parent)
-                if (ReferenceEquals(t.gameObject, shown)) { p.Raise(); break; }
+            if (p.gameObject.activeInHierarchy && p.transform.IsChildOf(shown.transform)) p.Raise();
         }
     }
 

@@ -51,12 +51,14 @@ public sealed class SceneManager
         LoadScene(scenes[index].name);
     }
 
-    internal void RunPending()
+    /// <summary>Loads the scene asked for during the frame, if any; answers whether one was loaded.</summary>
+    internal bool RunPending()
     {
-        if (pending == null) return;
+        if (pending == null) return false;
         var name = pending;
         pending = null;
         Load(name);
+        return true;
     }
 
     void Load(string name)

@@ -21,15 +21,7 @@ public sealed class ModalPanel : Component
     }
 
     /// <summary>The canvas the panel lies on, or null when it lies on none.</summary>
-    internal Canvas? canvas
-    {
-        get
-        {
-            for (var t = transform; t != null; t = t.parent)
-                if (t.gameObject.GetComponent<Canvas>() is { } c) return c;
-            return null;
-        }
-    }
+    internal Canvas? canvas => GetComponentInParent<Canvas>();
 
     internal void Raise()
     {

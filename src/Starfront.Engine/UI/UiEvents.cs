@@ -60,8 +60,8 @@ public sealed class UiEvents
             // A press and release inside one frame are each tested where they happened.
             p = input.PressedAt(0);
             var hit = TopmostAt(p);
-            pressed = hit == null ? null : Up<Selectable>(hit);
-            pressScroll = hit == null ? null : Up<ScrollRect>(hit);
+            pressed = hit?.GetComponentInParent<Selectable>();
+            pressScroll = hit?.GetComponentInParent<ScrollRect>();
             pressOnUi = hit != null || topmostPanel != null;
             if (pressed != null && !pressed.interactable) pressed = null;
             if (pressed != null) pressed.pressed = true;
@@ -102,27 +102,17 @@ public sealed class UiEvents
             if (target != null && !target.gameObject.destroyed && target.interactable && target.gameObject.activeInHierarchy)
             {
                 var hit = TopmostAt(p);
-                if (hit != null && ReferenceEquals(Up<Selectable>(hit), target)) target.Click();
+                if (hit != null && ReferenceEquals(hit.GetComponentInParent<Selectable>(), target)) target.Click();
             }
         }
         if (input.wheelDelta != 0)
         {
             var hit = TopmostAt(p);
-            var scroll = hit == null ? null : Up<ScrollRect>(hit);
+            var scroll = hit?.GetComponentInParent<ScrollRect>();
             // Wheel down (negative notches) moves on toward the later items at the right end.
             scroll?.Wheel(input.wheelDelta);
         }
         navigator.Process();
-    }
-
-    static T? Up<T>(Component c) where T : Component
-    {
-        for (var t = c.transform; t != null; t = t.parent)
-        {
-            var found = t.gameObject.GetComponent<T>();
-            if (found != null) return found;
-        }
-        return null;
     }
 
     /// <summary>
@@ -163,7 +153,7 @@ public sealed class UiEvents
         var go = control.gameObject;
         if (!go.activeInHierarchy || loadUnderWay) return false;
         var panel = topmostPanel;
-        return panel == null || IsInside(control.transform, panel.transform);
+        return panel == null || control.transform.IsChildOf(panel.transform);
     }
 
     /// <summary>
@@ -174,6 +164,14 @@ public sealed class UiEvents
     public bool CanPress(Selectable control) =>
         control.interactable && IsReachable(control) && control.GetComponent<UIRect>() != null && CanPress(control, HitMapNow());
 
+    /// <summary>Presses the control as a click on its centre would, when <see cref="CanPress"/> holds; answers whether it did.</summary>
+    public bool Press(Selectable control)
+    {
+        if (!CanPress(control)) return false;
+        control.Click();
+        return true;
+    }
+
     /// <summary>
     /// True when the screen that <paramref name="screenPart"/> belongs to owns the back key now: no load is
     /// under way and no panel of another canvas (a dialog or an overlay above the screen) is shown. The
@@ -183,21 +181,7 @@ public sealed class UiEvents
     {
         if (!screenPart.gameObject.activeInHierarchy || loadUnderWay) return false;
         var panel = topmostPanel;
-        return panel == null || ReferenceEquals(panel.canvas, CanvasOf(screenPart.transform));
-    }
-
-    static Canvas? CanvasOf(Transform t)
-    {
-        for (var at = t; at != null; at = at.parent)
-            if (at.gameObject.GetComponent<Canvas>() is { } c) return c;
-        return null;
-    }
-
-    static bool IsInside(Transform t, Transform root)
-    {
-        for (var at = t; at != null; at = at.parent)
-            if (ReferenceEquals(at, root)) return true;
-        return false;
+        return panel == null || ReferenceEquals(panel.canvas, screenPart.GetComponentInParent<Canvas>());
     }
 
     /// <summary>The topmost pointer-hittable graphic at a screen point, or null. Under a shown modal panel, only the panel's own.</summary>

@@ -93,7 +93,7 @@ public sealed class UiNavigator
                 var next = Nearest(list, highlighted, move);
                 if (next != null) { highlighted = next; Reveal(next); }
             }
-            else if (runtime.ui.CanPress(highlighted, map!)) highlighted.Click();
+            else runtime.ui.Press(highlighted);
         }
         visible = keyboardMode && highlighted != null && !highlighted.gameObject.destroyed;
     }
@@ -171,7 +171,7 @@ public sealed class UiNavigator
         // Scrolled out of its view: reachable when the view itself is, and it will be scrolled into sight.
         var view = ScrollViewOf(s);
         return view != null && map.TopmostAt(view.GetComponent<UIRect>()!.screenRect.center, out _) is { } hit
-            && IsInside(hit.transform, view.transform);
+            && hit.transform.IsChildOf(view.transform);
     }
 
     /// <summary>The cheap half of the test, asked each frame: hidden, switched off, or under a panel.</summary>
@@ -222,17 +222,5 @@ public sealed class UiNavigator
         if (shift != 0) view.horizontalNormalizedPosition += shift / scale / range;
     }
 
-    static ScrollRect? ScrollViewOf(Component c)
-    {
-        for (var t = c.transform.parent; t != null; t = t.parent)
-            if (t.gameObject.GetComponent<ScrollRect>() is { } s) return s;
-        return null;
-    }
-
-    static bool IsInside(Transform t, Transform root)
-    {
-        for (var at = t; at != null; at = at.parent)
-            if (ReferenceEquals(at, root)) return true;
-        return false;
-    }
+    static ScrollRect? ScrollViewOf(Component c) => c.transform.parent?.GetComponentInParent<ScrollRect>();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starfront.Content.UiKit;
+using A = Starfront.Content.Assets.AssetCatalog;
 using Starfront.Desktop.Rendering;
 using Starfront.Engine;
 using Starfront.Testing;
@@ -272,6 +273,25 @@ public sealed class PictureRendererTests : IDisposable
         Assert.True(Near(picture.At(810 + 5, 540), 255, 0, 0, 10));
         Assert.True(Near(picture.At(810 + 40, 540), r, g, b, 10), picture.At(850, 540).ToString());
         Assert.True(Near(picture.At(960, 540), 0, 0, 255, 10));
+    }
+
+    [Fact]
+    public void WideRoundButtonHasHalfCirclesAtItsEndsAndAStraightMiddle()
+    {
+        pictures.Make(A.Ui.ButtonRound, 128, 128, (x, y) => (x - 63.5f) * (x - 63.5f) + (y - 63.5f) * (y - 63.5f) <= 64 * 64 ? Red : XnaColor.Transparent);
+        game.LoadBuilt(() =>
+        {
+            MakeCamera();
+            Ui.Button(Ui.Canvas(), "Wide", null, Vector2.Zero, new Vector2(400, 100), null, A.Ui.ButtonRound);
+        });
+
+        var picture = Render();
+
+        // The button spans x 760..1160, y 490..590: its ends are half circles of radius 50.
+        foreach (var (x, y) in new[] { (815, 493), (1105, 587), (768, 538), (1152, 542) })
+            Assert.True(Near(picture.At(x, y), 255, 0, 0, 40), $"({x}, {y}) is {picture.At(x, y)}");
+        foreach (var (x, y) in new[] { (763, 493), (1157, 587) })
+            Assert.False(Lit(picture.At(x, y)), $"corner ({x}, {y}) is {picture.At(x, y)}");
     }
 
     [Fact]

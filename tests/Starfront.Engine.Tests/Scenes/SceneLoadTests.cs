@@ -61,7 +61,7 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void A_load_asked_for_during_a_frame_happens_at_its_end()
+    public void A_load_asked_for_during_a_frame_happens_at_its_end_and_the_new_scene_starts_before_it_is_drawn()
     {
         Register("Two", () => ProbeObject("New"));
         game.LoadBuilt(() =>
@@ -72,8 +72,11 @@ public sealed class SceneLoadTests : IDisposable
         events.Clear();
         game.Frame();
         Assert.Equal(["Asker.Start", "After.Start", "Asker.Update", "After.Update",
-            "Asker.OnDisable", "After.OnDisable", "Asker.OnDestroy", "After.OnDestroy", "New.Awake", "New.OnEnable"], events);
+            "Asker.OnDisable", "After.OnDisable", "Asker.OnDestroy", "After.OnDestroy", "New.Awake", "New.OnEnable", "New.Start"], events);
         Assert.Equal("Two", game.activeScene);
+        events.Clear();
+        game.Frame();
+        Assert.Equal(["New.Update"], events.Where(e => !e.Contains("Fixed")));
     }
 
     [Fact]

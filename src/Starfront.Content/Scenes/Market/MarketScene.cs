@@ -17,7 +17,8 @@ public static class MarketScene
 {
     public const string Name = "Market";
 
-    static readonly string[] CharacterNames = { "market.character0", "market.character1", "market.character2" };
+    // The pilots go by the names the stage's start-up panel gives them.
+    static readonly string[] CharacterNames = { "robot.name0", "robot.name1", "robot.name2" };
     static readonly string[] CraftSprites = { A.Sprites.Craft0, A.Sprites.Craft1, A.Sprites.Craft2 };
     static readonly string[] GunShots = { A.Sprites.ShotPlain, A.Sprites.Shot1, A.Sprites.Shot2, A.Sprites.Shot3, A.Sprites.Shot4, A.Sprites.Shot5, A.Sprites.Shot6, A.Sprites.Shot7 };
 
@@ -132,7 +133,7 @@ public static class MarketScene
         var unlock = Ui.Button(card, "UnlockButton", null, new Vector2(-330, -200), new Vector2(300, 100), box.ClickUnlock, A.Ui.Button);
         Ui.Label(unlock.gameObject, "Caption", "market.unlock", new Vector2(-85, 0), new Vector2(110, 90), 40);
         Ui.Image(unlock.gameObject, "Coin", A.Ui.IconCoin, new Vector2(0, 0), new Vector2(52, 52));
-        box.priceTxt = Ui.Label(unlock.gameObject, "Price", "", new Vector2(70, 0), new Vector2(130, 90), 38, Ui.GoldColor, TextAnchor.MiddleRight);
+        box.priceTxt = Ui.Label(unlock.gameObject, "Price", "", new Vector2(92, 0), new Vector2(116, 90), 38, Ui.GoldColor, TextAnchor.MiddleLeft);
         box.unlockBtn = unlock.gameObject;
 
         BuildUpgradeRow(card, "PowerRow", "market.power", c, EnergyType.POWER, EconomyTable.PowerUpgradePrices[c], new Vector2(200, 150));
@@ -163,10 +164,11 @@ public static class MarketScene
             upgrade.levelLineBullets.Add(mark);
         }
 
-        var buy = Ui.Button(row, "UpgradeButton", null, new Vector2(185, 70), new Vector2(260, 84), upgrade.ClickUpgrade, A.Ui.Button);
-        Ui.Label(buy.gameObject, "Caption", "market.upgrade", new Vector2(-62, 0), new Vector2(130, 80), 34);
-        Ui.Image(buy.gameObject, "Coin", A.Ui.IconCoin, new Vector2(20, 0), new Vector2(44, 44));
-        upgrade.currentPriceTxt = Ui.Label(buy.gameObject, "Price", "", new Vector2(84, 0), new Vector2(90, 80), 34, Ui.GoldColor, TextAnchor.MiddleLeft);
+        // The caption keeps clear of the button's rounded end; the price sits just right of its coin.
+        var buy = Ui.Button(row, "UpgradeButton", null, new Vector2(170, 70), new Vector2(290, 84), upgrade.ClickUpgrade, A.Ui.Button);
+        Ui.Label(buy.gameObject, "Caption", "market.upgrade", new Vector2(-66, 0), new Vector2(130, 80), 34);
+        Ui.Image(buy.gameObject, "Coin", A.Ui.IconCoin, new Vector2(26, 0), new Vector2(44, 44));
+        upgrade.currentPriceTxt = Ui.Label(buy.gameObject, "Price", "", new Vector2(90, 0), new Vector2(80, 80), 34, Ui.GoldColor, TextAnchor.MiddleLeft);
         upgrade.buyBtn = buy.gameObject;
     }
 

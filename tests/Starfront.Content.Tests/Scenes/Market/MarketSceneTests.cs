@@ -47,6 +47,19 @@ public sealed class MarketSceneTests : IDisposable
     }
 
     [Theory]
+    [InlineData("en")]
+    [InlineData("zh")]
+    public void Each_pilot_card_bears_the_name_the_stage_gives_that_pilot(string language)
+    {
+        game.runtime.texts.SetLanguage(language);
+        var market = Open();
+        var cards = market.characterBoxs.Select(c => c.FindChild("Name")!.GetComponent<Text>()!.text).ToList();
+        game.Load("Game");
+        game.Frame();
+        Assert.Equal(GameManager.instance!.robotNames.Select(Texts.Get), cards);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
@@ -70,10 +83,5 @@ public sealed class MarketSceneTests : IDisposable
         }
     }
 
-    static GameObject? Owner(Graphic? hit)
-    {
-        for (var t = hit?.transform; t != null; t = t.parent)
-            if (t.gameObject.GetComponent<Button>() != null) return t.gameObject;
-        return null;
-    }
+    static GameObject? Owner(Graphic? hit) => hit?.GetComponentInParent<Button>()?.gameObject;
 }
