@@ -1,5 +1,6 @@
 using Starfront.Desktop.Rendering;
 using Starfront.Engine;
+using Starfront.Testing;
 
 namespace Starfront.Desktop.Tests.Fonts;
 
@@ -42,17 +43,11 @@ public sealed class DamagedFontTests
     [MemberData(nameof(Kinds))]
     public void A_damaged_font_is_refused_with_a_clear_line(string kind)
     {
-        var lines = new List<string>();
-        Action<string> sink = l => { lock (lines) lines.Add(l); };
-        Log.AddSink(sink);
-        try
-        {
-            var renderer = new TextRenderer(Damaged(kind));
-            Assert.False(renderer.HasFont);
-            Assert.Null(renderer.Font(30));
-            Assert.Contains(lines, l => l.Contains("font unreadable") && l.Contains("texts are not drawn"));
-        }
-        finally { Log.RemoveSink(sink); }
+        using var log = new LogCapture();
+        var renderer = new TextRenderer(Damaged(kind));
+        Assert.False(renderer.HasFont);
+        Assert.Null(renderer.Font(30));
+        Assert.Contains(log.lines, l => l.Contains("font unreadable") && l.Contains("texts are not drawn"));
     }
 
     [Fact]

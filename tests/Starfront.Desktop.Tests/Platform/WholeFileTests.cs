@@ -1,23 +1,17 @@
 using Starfront.Desktop.Platform;
 using Starfront.Engine;
+using Starfront.Testing;
 
 namespace Starfront.Desktop.Tests.Platform;
 
 public sealed class WholeFileTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), $"starfront-wholefile-{Guid.NewGuid():N}");
-    readonly List<string> log = new();
-    readonly Action<string> sink;
-
-    public WholeFileTests()
-    {
-        sink = log.Add;
-        Log.AddSink(sink);
-    }
+    readonly LogCapture log = new();
 
     public void Dispose()
     {
-        Log.RemoveSink(sink);
+        log.Dispose();
         if (Directory.Exists(dir)) Directory.Delete(dir, true);
     }
 
@@ -43,6 +37,6 @@ public sealed class WholeFileTests : IDisposable
 
         Assert.True(Directory.Exists(Path.Combine(file, "kept")));
         Assert.Equal(new[] { file }, Directory.GetFileSystemEntries(dir));
-        Assert.Contains(log, l => l.Contains("test file not written"));
+        Assert.Contains(log.lines, l => l.Contains("test file not written"));
     }
 }

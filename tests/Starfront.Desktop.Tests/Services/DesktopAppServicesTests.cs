@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Starfront.Desktop.Services;
 using Starfront.Engine;
+using Starfront.Testing;
 
 namespace Starfront.Desktop.Tests.Services;
 
@@ -111,24 +112,5 @@ public sealed class DesktopAppServicesTests
         Log.Line("shown");
 
         Assert.Equal(new[] { "trouble", "shown" }, log.lines);
-    }
-}
-
-/// <summary>Collects log lines while it lives.</summary>
-public sealed class LogCapture : IDisposable
-{
-    public readonly List<string> lines = new();
-    readonly Action<string> sink;
-
-    public LogCapture()
-    {
-        sink = lines.Add;
-        Log.AddSink(sink);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(sink);
-        Log.enabled = true;
     }
 }

@@ -1,24 +1,22 @@
 using Starfront.Desktop.Window;
 using Starfront.Engine;
+using Starfront.Testing;
 
 namespace Starfront.Desktop.Tests.Window;
 
 public sealed class WindowSettingsTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), $"starfront-window-{Guid.NewGuid():N}");
-    readonly List<string> log = new();
-    readonly Action<string> sink;
+    readonly LogCapture log = new();
 
     public WindowSettingsTests()
     {
         Directory.CreateDirectory(dir);
-        sink = log.Add;
-        Log.AddSink(sink);
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(sink);
+        log.Dispose();
         Directory.Delete(dir, true);
     }
 
@@ -44,13 +42,13 @@ public sealed class WindowSettingsTests : IDisposable
     {
         System.IO.File.WriteAllText(File, content);
         Assert.Null(WindowSettings.Load(File));
-        Assert.Contains(log, l => l.Contains("window settings unreadable"));
+        Assert.Contains(log.lines, l => l.Contains("window settings unreadable"));
     }
 
     [Fact]
     public void No_file_reads_as_none_quietly()
     {
         Assert.Null(WindowSettings.Load(File));
-        Assert.Empty(log);
+        Assert.Empty(log.lines);
     }
 }

@@ -2,24 +2,18 @@ using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Starfront.Engine;
+using Starfront.Testing;
 
 namespace Starfront.Engine.Tests.Storage;
 
 public sealed class FileSettingsStoreTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "starfront-settings-" + Guid.NewGuid().ToString("N"));
-    readonly List<string> log = new();
-    readonly Action<string> sink;
-
-    public FileSettingsStoreTests()
-    {
-        sink = line => log.Add(line);
-        Log.AddSink(sink);
-    }
+    readonly LogCapture log = new();
 
     public void Dispose()
     {
-        Log.RemoveSink(sink);
+        log.Dispose();
         if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
     }
 
@@ -65,7 +59,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Equal("", second.GetString("empty", "x"));
         Assert.False(second.HasKey("gone"));
         Assert.Equal("now a string", second.GetString("kind", ""));
-        Assert.Empty(log);
+        Assert.Empty(log.lines);
 
         second.DeleteAll();
         Assert.Empty(new FileSettingsStore(dir).Values);
@@ -141,7 +135,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         var store = new FileSettingsStore(dir);
         Assert.Equal(5, store.GetInt("coins", 0));
         Assert.False(File.Exists(MainFile + ".tmp"));
-        Assert.Empty(log);
+        Assert.Empty(log.lines);
     }
 
     /// <summary>The damaged contents by name. Rows carry only the name: xUnit serialises row data at
@@ -178,14 +172,14 @@ public sealed class FileSettingsStoreTests : IDisposable
         var aside = Assert.Single(DamagedFiles);
         Assert.Matches(@"settings\.json\.damaged-\d{8}-\d{6}$", aside);
         Assert.Equal(content, File.ReadAllBytes(aside));
-        var line = Assert.Single(log);
+        var line = Assert.Single(log.lines);
         Assert.Contains("damaged", line);
         Assert.Contains(Path.GetFileName(aside), line);
         // The main file is sound again, and play goes on writing it.
         Assert.Equal(10, new FileSettingsStore(dir).GetInt("coins", 0));
         reopened.SetInt("coins", 12);
         Assert.Equal(12, new FileSettingsStore(dir).GetInt("coins", 0));
-        Assert.Single(log);
+        Assert.Single(log.lines);
     }
 
     [Theory]
@@ -200,7 +194,7 @@ public sealed class FileSettingsStoreTests : IDisposable
 
         Assert.Empty(store.Values);
         Assert.Single(DamagedFiles);
-        Assert.Contains("empty settings", Assert.Single(log));
+        Assert.Contains("empty settings", Assert.Single(log.lines));
         store.SetInt("coins", 3);
         Assert.Equal(3, new FileSettingsStore(dir).GetInt("coins", 0));
     }
@@ -235,7 +229,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.False(store.HasKey("big"));
         Assert.False(store.HasKey("count"));
         Assert.Single(DamagedFiles);
-        var line = Assert.Single(log);
+        var line = Assert.Single(log.lines);
         Assert.Contains("wrong kind", line);
         Assert.Equal(4, new FileSettingsStore(dir).Values.Count);
     }
@@ -251,7 +245,7 @@ public sealed class FileSettingsStoreTests : IDisposable
 
         Assert.Empty(store.Values);
         Assert.Equal(2, Directory.GetFiles(dir, "settings.json*damaged-*").Length);
-        Assert.Contains("backup is damaged too", Assert.Single(log));
+        Assert.Contains("backup is damaged too", Assert.Single(log.lines));
     }
 
     /// <summary>Takes the data folder away (a file stands in its place) while the action runs, then puts it back.</summary>
@@ -282,7 +276,7 @@ public sealed class FileSettingsStoreTests : IDisposable
 
         Assert.Equal(3, store.GetInt("coins", 0));
         Assert.True(store.isFailingToSave);
-        Assert.Single(log, l => l.Contains("cannot write"));
+        Assert.Single(log.lines, l => l.Contains("cannot write"));
         Assert.Equal(1, new FileSettingsStore(dir).GetInt("coins", 0));
 
         store.SetInt("coins", 4);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using Starfront.Engine;
+using Starfront.Testing;
 
 namespace Starfront.Engine.Tests.Storage;
 
@@ -8,19 +9,16 @@ namespace Starfront.Engine.Tests.Storage;
 public sealed class SaveRecoveryTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "starfront-recovery-" + Guid.NewGuid().ToString("N"));
-    readonly List<string> log = new();
-    readonly Action<string> sink;
+    readonly LogCapture log = new();
 
     public SaveRecoveryTests()
     {
         Directory.CreateDirectory(dir);
-        sink = line => { lock (log) log.Add(line); };
-        Log.AddSink(sink);
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(sink);
+        log.Dispose();
         if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
     }
 
@@ -47,7 +45,7 @@ public sealed class SaveRecoveryTests : IDisposable
         var reopened = new FileSettingsStore(dir);
         Assert.Equal(500, reopened.GetInt("coins", 0));
         Assert.Equal(4, reopened.GetInt("stage", 0));
-        Assert.Contains(log, l => l.Contains("missing") && l.Contains("backup"));
+        Assert.Contains(log.lines, l => l.Contains("missing") && l.Contains("backup"));
         reopened.SetInt("coins", 510);
         reopened.SetInt("coins", 520);
 
@@ -89,11 +87,11 @@ public sealed class SaveRecoveryTests : IDisposable
         if (!damaged)
         {
             Assert.Empty(Aside);
-            Assert.Empty(log);
+            Assert.Empty(log.lines);
             return;
         }
         Assert.Equal(content, File.ReadAllBytes(Assert.Single(Aside)));
-        Assert.Contains("settings:", Assert.Single(log));
+        Assert.Contains("settings:", Assert.Single(log.lines));
         // The main file is sound again and holds the salvage.
         Assert.Equal(kept.OrderBy(k => k), new FileSettingsStore(dir).Values.Keys.OrderBy(k => k));
     }
@@ -136,7 +134,7 @@ public sealed class SaveRecoveryTests : IDisposable
 
         Assert.Equal(thing == Thing.LinkToASave ? 77 : 0, store.GetInt("coins", 0));
         Assert.Single(Aside);
-        Assert.Contains("settings:", Assert.Single(log));
+        Assert.Contains("settings:", Assert.Single(log.lines));
         if (thing == Thing.Folder) Assert.True(File.Exists(Path.Combine(Assert.Single(Aside), "inside.txt")));
         if (thing == Thing.LinkToASave) Assert.Equal("{\"int\":{\"coins\":77}}", File.ReadAllText(elsewhere)); // the link's target is left alone
         store.SetInt("coins", 5);

@@ -67,22 +67,16 @@ public sealed class MyGamePlayServiceTests : IDisposable
     public void An_answer_timeout_out_of_bounds_is_held_to_them_and_the_rest_of_the_file_is_kept(string written, float expected)
     {
         string file = Path.Combine(Path.GetTempPath(), $"services-{Guid.NewGuid():N}.json");
-        var lines = new List<string>();
-        Action<string> sink = line => { lock (lines) lines.Add(line); };
-        Starfront.Engine.Log.AddSink(sink);
+        using var log = new LogCapture();
         try
         {
             File.WriteAllText(file, "{ \"achievement_kill_first_boss\": \"CgkI-first\", \"rewardAnswerTimeout\": " + written + " }");
             var loaded = ServiceSettings.Load(file);
             Assert.Equal(expected, loaded.rewardAnswerTimeout);
             Assert.Equal("CgkI-first", loaded.achievement_kill_first_boss);
-            if (expected != 45.5f) Assert.Contains(lines, l => l.Contains("rewardAnswerTimeout"));
+            if (expected != 45.5f) Assert.Contains(log.lines, l => l.Contains("rewardAnswerTimeout"));
         }
-        finally
-        {
-            Starfront.Engine.Log.RemoveSink(sink);
-            File.Delete(file);
-        }
+        finally { File.Delete(file); }
     }
 
     [Fact]
