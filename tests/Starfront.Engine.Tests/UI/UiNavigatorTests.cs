@@ -145,14 +145,17 @@ public sealed class UiNavigatorTests : IDisposable
         public override void Update() => seen.Add(Engine.Input.GetKeyDown(Key.Escape));
     }
 
+    /// <summary>Buttons B0 to B7 in one row across the screen.</summary>
+    void RowOfEight() => game.LoadBuilt(() =>
+    {
+        var canvas = TestUi.Canvas("Canvas");
+        for (int i = 0; i < 8; i++) ButtonAt(canvas, "B" + i, new Vector2(150 + 220 * i, 540));
+    });
+
     [Fact]
     public void A_stick_held_over_moves_once_then_repeats_after_a_pause()
     {
-        game.LoadBuilt(() =>
-        {
-            var canvas = TestUi.Canvas("Canvas");
-            for (int i = 0; i < 8; i++) ButtonAt(canvas, "B" + i, new Vector2(150 + 220 * i, 540));
-        });
+        RowOfEight();
         game.Frame();
         game.PressKey(Key.Right);
         Assert.Equal("B0", Highlighted);
@@ -171,11 +174,7 @@ public sealed class UiNavigatorTests : IDisposable
     [Fact]
     public void The_controls_are_gathered_once_per_move_and_not_at_all_between_moves()
     {
-        game.LoadBuilt(() =>
-        {
-            var canvas = TestUi.Canvas("Canvas");
-            for (int i = 0; i < 8; i++) ButtonAt(canvas, "B" + i, new Vector2(150 + 220 * i, 540));
-        });
+        RowOfEight();
         game.Frame();
         game.PressKey(Key.Right);
         var ui = game.runtime.ui;
