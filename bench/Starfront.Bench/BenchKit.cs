@@ -32,10 +32,11 @@ public static class BenchKit
     }
 
     /// <summary>
-    /// The stage (as the player numbers them) whose play costs most, by the campaign benchmark's frames with
-    /// the code warm: the default of the benchmarks that measure one stage.
+    /// The stage (as the player numbers them) with the most drawers live on a mean frame in the campaign
+    /// benchmark (stages 19, 25 and 26 lie within 5% of each other): the default of the benchmarks that
+    /// measure one stage.
     /// </summary>
-    public const int HeaviestStage = 26;
+    public const int HeaviestStage = 19;
 
     /// <summary>
     /// Runs <paramref name="slice"/> (which answers its own cost, any unit) again and again until the JIT

@@ -1,16 +1,19 @@
 using Starfront.Desktop;
 using Starfront.Desktop.Services;
+using Starfront.Engine;
 
-// Starts the desktop game: read the command line, open the log, then run the window until the player
-// quits. The log is open before the window, so a failure to start one is written down too.
+// Starts the desktop game: read the command line, take the data folder, open the log, then run the
+// window until the player quits. The log is open before the window, so a failure to start one is written
+// down too; the folder is taken before the log, so a second copy never rotates the running copy's log.
 ParentConsole.Attach();
 if (CommandLine.Read(args, Console.Out, Console.Error, out var options) is int stop) return stop;
-using var log = new DesktopLog(LogFolder.Resolve(options.DataDir));
+using var folderLock = FolderLock.Take(DataFolder.Resolve(options.DataDir));
+using var log = new DesktopLog(LogFolder.Resolve(options.DataDir), ownsFolder: folderLock.held);
 bool automated = options.Frames != null || options.Script != null || options.Screenshot != null;
 bool someoneToTell = !automated && NativeMessageBox.DisplayExists(DesktopSystems.Current, Environment.GetEnvironmentVariable);
 return CrashGuard.Run(log, () =>
 {
-    using var game = new StarfrontGame(options);
+    using var game = new StarfrontGame(options, folderLock);
     game.Run();
     return game.exitCode;
 }, someoneToTell ? (title, text) => NativeMessageBox.ShowError(title, text) : null);

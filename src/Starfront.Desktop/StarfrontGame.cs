@@ -56,11 +56,16 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
 
     DesktopLog? log;
     FolderLock? folderLock;
+    /// <summary>True when the lock was handed in by the program, which then lets it go.</summary>
+    readonly bool lockHandedIn;
     IAudioDevice? audio;
 
-    public StarfrontGame(DesktopOptions options)
+    /// <param name="folderLock">The data folder's lock when the program took it already (before its log); else the game takes it.</param>
+    public StarfrontGame(DesktopOptions options, FolderLock? folderLock = null)
     {
         this.options = options;
+        this.folderLock = folderLock;
+        lockHandedIn = folderLock != null;
         if (options.FrameTimes != null) frameTimes = new FrameTimeLog(options.FrameTimes);
         dataDir = DataFolder.Resolve(options.DataDir);
         windowFile = WindowSettings.PathIn(dataDir);
@@ -96,12 +101,13 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         if (openAt is { } at && !graphics.IsFullScreen) Window.Position = new Point(at.x, at.y);
+        // One copy of the game writes a save folder: a second one plays on without saving, and says so.
+        // The folder is taken before the log, which only its owner may rotate.
+        folderLock ??= FolderLock.Take(dataDir);
         // The program opens the log before the window; a game made on its own opens its own.
-        if (DesktopLog.open == null) log = new DesktopLog(LogFolder.Resolve(options.DataDir));
+        if (DesktopLog.open == null) log = new DesktopLog(LogFolder.Resolve(options.DataDir), ownsFolder: folderLock.held);
         // After base.Initialize: MonoGame has made the real window by then and put its own icon on it.
         WindowIcon.Apply(Window.Handle);
-        // One copy of the game writes a save folder: a second one plays on without saving, and says so.
-        folderLock = FolderLock.Take(dataDir);
         if (!folderLock.held)
             Log.System($"settings: another copy of the game is using {dataDir} (or it cannot be written); this one plays without saving");
         var store = new FileSettingsStore(dataDir, readOnly: !folderLock.held);
@@ -291,7 +297,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     {
         var pp = GraphicsDevice.PresentationParameters;
         renderer.Draw(runtime, null, pp.BackBufferWidth, pp.BackBufferHeight);
-        renderer.textures.UploadOneReady();
+        renderer.textures.UploadReady();
         base.Draw(gameTime);
 
         framesDrawn++;
@@ -302,7 +308,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             firstFrameSeconds = (DateTime.Now - self.StartTime).TotalSeconds;
             // A runtime line (always written): start-up time is worth seeing in every log.
             Log.System($"first frame after {firstFrameSeconds:0.000} s");
-            _ = renderer.textures.DecodeAhead(TextureCache.SmallPictures());
+            // One worker: they are many and small, and the player is on the first screen for a while yet.
+            _ = renderer.textures.DecodeAhead(TextureCache.SmallPictures(), workers: 1);
         }
         if (pendingShot != null) { WriteShot(pendingShot); pendingShot = null; }
         if (playerShot != null) { TakePlayerShot(playerShot); playerShot = null; }
@@ -330,13 +337,18 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         frameTimes = null;
     }
 
-    bool WriteShot(string file)
+    /// <summary>A shot the command line asked for; one that cannot be written fails the run.</summary>
+    void WriteShot(string file)
+    {
+        if (!SaveShot(file)) exitCode = 1;
+    }
+
+    bool SaveShot(string file)
     {
         try { renderer.SaveScreenshot(runtime, file); return true; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.System($"screenshot not written: {file} ({e.Message})");
-            exitCode = 1;
             return false;
         }
     }
@@ -344,13 +356,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     // The picture is saved before the notice shows, so the notice is never in it.
     void TakePlayerShot(string file)
     {
-        bool written;
-        try { renderer.SaveScreenshot(runtime, file); written = true; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.System($"screenshot not written: {file} ({e.Message})");
-            written = false;
-        }
+        bool written = SaveShot(file);
         if (written) Log.System($"screenshot saved: {file}");
         var overlay = GameObject.Find(DemoAdOverlay.ObjectName)?.GetComponent<DemoAdOverlay>();
         if (written) overlay?.ShowToast("shot.saved", ScreenshotNoticeSeconds, Path.GetFileName(file));
@@ -380,7 +386,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             (audio as IDisposable)?.Dispose();
             renderer?.Dispose();
             log?.Dispose();
-            folderLock?.Dispose();
+            if (!lockHandedIn) folderLock?.Dispose();
         }
         base.Dispose(disposing);
     }

@@ -117,6 +117,7 @@ public sealed class StarfrontGameTests : IDisposable
     public void A_second_copy_on_the_same_folder_plays_without_touching_the_first_ones_saves()
     {
         File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"int\":{\"total_coin\":800}}");
+        File.WriteAllText(Path.Combine(dir, DesktopLog.FileName), "the first copy's line\n");
         using var first = Starfront.Engine.FolderLock.Take(dir);
 
         var (code, stderr) = Start("--scene", TitleScene.Name, "--frames", "5");
@@ -125,6 +126,10 @@ public sealed class StarfrontGameTests : IDisposable
         Assert.Contains("plays without saving", stderr);
         Assert.Equal("{\"int\":{\"total_coin\":800}}", File.ReadAllText(Path.Combine(dir, "settings.json")));
         Assert.DoesNotContain(Directory.GetFiles(dir).Select(Path.GetFileName), f => f!.StartsWith("settings.json.", StringComparison.Ordinal));
+        // The running copy's log stays where it is, whole; the second copy writes its own.
+        Assert.Equal("the first copy's line\n", File.ReadAllText(Path.Combine(dir, DesktopLog.FileName)));
+        Assert.False(File.Exists(Path.Combine(dir, DesktopLog.PreviousFileName)));
+        Assert.Contains("plays without saving", File.ReadAllText(Path.Combine(dir, DesktopLog.SecondCopyFileName)));
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public sealed class RandomPlayer
     readonly Queue<string> trail = new(), states = new();
     string lastState = "";
     bool held;
-    int focusFramesLeft, stickFramesLeft;
+    int focusFramesLeft;
     float stoppedSeconds;
 
     public long frames { get; private set; }
@@ -173,9 +173,8 @@ public sealed class RandomPlayer
         }
         else if (r < 0.50)
         {
-            // A tilt of the stick lasts a moment, as a thumb's does.
-            input.padStick = new Vector2((float)rng.NextDouble() * 2 - 1, (float)rng.NextDouble() * 2 - 1);
-            stickFramesLeft = rng.Next(1, 60);
+            // The stick stays where it was left until the next tilt, now and then let go.
+            input.padStick = rng.Next(3) == 0 ? Vector2.Zero : new Vector2((float)rng.NextDouble() * 2 - 1, (float)rng.NextDouble() * 2 - 1);
         }
         else if (r < 0.503)
         {
@@ -238,7 +237,6 @@ public sealed class RandomPlayer
         var input = runtime.input;
         input.focused = focusFramesLeft <= 0;
         if (focusFramesLeft > 0) focusFramesLeft--;
-        if (stickFramesLeft > 0 && --stickFramesLeft == 0) input.padStick = Vector2.Zero;
         DeliverAnswers();
         if (frames % 15 == 0) ProbeButtons();
 

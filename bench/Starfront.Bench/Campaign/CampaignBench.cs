@@ -99,7 +99,7 @@ public static class CampaignBench
 
     static long PerFrame(long bytes, List<double> frames) => frames.Count == 0 ? 0 : bytes / frames.Count;
 
-    /// <summary>Flies stages, 20 seconds of each, in a game of its own until the JIT has settled, so the measured run starts with the code compiled.</summary>
+    /// <summary>Flies whole stages, bosses included, one after another in a game of its own until the JIT has settled, so the measured run starts with the code compiled.</summary>
     static void WarmUp(bool fresh, int seed)
     {
         using var game = BenchKit.QuietGame(seed + 1);
@@ -111,7 +111,7 @@ public static class CampaignBench
         {
             double before = pilot.frameSeconds;
             frames = 0;
-            pilot.Play(stage++ % 4, maxSeconds: 20f);
+            pilot.Play(stage++ % Config.maxStage);
             return (pilot.frameSeconds - before) / Math.Max(1, frames);
         });
         Console.WriteLine($"warmed up for {seconds:0.0} s");

@@ -112,22 +112,7 @@ public sealed class DesktopGameService : IGameService
         foreach (var (id, date) in unlocked) records.unlocked[id] = date;
         foreach (var (id, board) in boards)
             records.boards[id] = board.all.Select(e => new ScoreRecord { score = e.score, stage = e.stage, date = e.date }).ToList();
-        WriteAtomically(recordsPath, JsonSerializer.Serialize(records, AchievementsJson.Default.ServiceRecords));
-    }
-
-    static void WriteAtomically(string file, string text)
-    {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            string temp = file + ".tmp";
-            File.WriteAllText(temp, text);
-            File.Move(temp, file, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.System($"game service file not written: {e.Message}");
-        }
+        WholeFile.Write(recordsPath, JsonSerializer.Serialize(records, AchievementsJson.Default.ServiceRecords), "game service file");
     }
 
     public void ShowAchievements()
@@ -171,17 +156,6 @@ public sealed class DesktopGameService : IGameService
     void Save()
     {
         if (path == null || readOnly) return;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            // Write beside and rename, so a crash never leaves half a file.
-            string temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(progress, AchievementsJson.Default.DictionaryStringDouble));
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.System($"achievements file not written: {e.Message}");
-        }
+        WholeFile.Write(path, JsonSerializer.Serialize(progress, AchievementsJson.Default.DictionaryStringDouble), "achievements file");
     }
 }

@@ -299,7 +299,7 @@ public sealed class PictureRenderer : IDisposable
         if (anim != null && !anim.enabled) anim = null;
         var sprite = anim?.spriteOverride ?? sr.sprite;
         if (sprite == null) return false;
-        var tex = textures.Get(sprite);
+        var tex = textures.Get(sprite, out bool opaquePicture);
         if (tex == null) return false;
 
         var t = sr.transform;
@@ -325,7 +325,7 @@ public sealed class PictureRenderer : IDisposable
         q.rotation = -t.rotation * MathF.PI / 180f;
         q.effects = effects;
         q.color = Premultiplied(color, sr.additive);
-        q.opaque = !sr.additive && color.a >= 1f && textures.IsOpaque(tex);
+        q.opaque = opaquePicture && !sr.additive && color.a >= 1f;
         q.overlay = null;
         q.particles = null;
         if (anim != null && anim.tint.a > 0)

@@ -23,8 +23,8 @@ public sealed class TextureCache : IDisposable
     /// <summary>Pixels ready for the device: premultiplied RGBA, and whether every one is fully opaque.</summary>
     sealed record Decoded(int width, int height, byte[] pixels, bool opaque);
 
-    /// <summary>What a sprite carries of this cache: its picture, for as long as the cache has not been cleared.</summary>
-    sealed record Held(TextureCache owner, int generation, Texture2D? texture);
+    /// <summary>What a sprite carries of this cache: its picture and whether it is opaque, for as long as the cache has not been cleared.</summary>
+    sealed record Held(TextureCache owner, int generation, Texture2D? texture, bool opaque);
 
     public TextureCache(GraphicsDevice device)
     {
@@ -43,12 +43,21 @@ public sealed class TextureCache : IDisposable
     public int Count => textures.Count;
 
     /// <summary>The sprite's picture; the answer is kept on the sprite, so drawing it again costs no look-up.</summary>
-    public Texture2D? Get(Sprite? sprite)
+    public Texture2D? Get(Sprite? sprite) => Get(sprite, out _);
+
+    /// <summary>The sprite's picture, and whether every one of its pixels is opaque.</summary>
+    public Texture2D? Get(Sprite? sprite, out bool isOpaque)
     {
+        isOpaque = false;
         if (sprite == null) return null;
-        if (sprite.hostData is Held h && h.owner == this && h.generation == generation) return h.texture;
+        if (sprite.hostData is Held h && h.owner == this && h.generation == generation)
+        {
+            isOpaque = h.opaque;
+            return h.texture;
+        }
         var tex = Get(sprite.path);
-        sprite.hostData = new Held(this, generation, tex);
+        isOpaque = tex != null && opaque.Contains(tex);
+        sprite.hostData = new Held(this, generation, tex, isOpaque);
         return tex;
     }
 
@@ -74,25 +83,34 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Hands one picture that has finished decoding ahead to the device, if there is one; called once a
-    /// frame, so decoded pixels do not wait in memory beside the device's copy for long.
+    /// Hands pictures that have finished decoding ahead to the device, for up to about
+    /// <paramref name="budgetMs"/> (one at least, if any is ready); called once a frame, so decoded pixels
+    /// do not wait in memory beside the device's copy for long. Answers how many were handed over.
     /// </summary>
-    public bool UploadOneReady()
+    public int UploadReady(double budgetMs = 1.5)
     {
-        if (decoding.IsEmpty) return false;
+        if (decoding.IsEmpty) return 0;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        int done = 0;
         foreach (var (path, lazy) in decoding)
-            if (lazy.IsValueCreated) { Get(path); return true; }
-        return false;
+        {
+            if (!lazy.IsValueCreated) continue;
+            Get(path);
+            done++;
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) break;
+        }
+        return done;
     }
 
     /// <summary>True when every pixel of the picture is fully opaque: it may then be drawn without blending.</summary>
     public bool IsOpaque(Texture2D tex) => opaque.Contains(tex);
 
     /// <summary>
-    /// Starts decoding these pictures on worker threads, a few at a time, lowest priority first to last;
-    /// each is handed to the device at its first use. Paths already known or already under way are skipped.
+    /// Starts decoding these pictures on up to <paramref name="workers"/> worker threads, in the order given;
+    /// each is handed to the device at its first use or by <see cref="UploadReady"/>. Paths already known
+    /// or already under way are skipped.
     /// </summary>
-    public Task DecodeAhead(IEnumerable<string> paths)
+    public Task DecodeAhead(IEnumerable<string> paths, int workers = 3)
     {
         var queued = new List<Lazy<Decoded?>>();
         foreach (var path in paths)
@@ -103,9 +121,9 @@ public sealed class TextureCache : IDisposable
             var lazy = new Lazy<Decoded?>(() => Decode(path, file), LazyThreadSafetyMode.ExecutionAndPublication);
             if (decoding.TryAdd(path, lazy)) queued.Add(lazy);
         }
-        // A few at a time, leaving the game's own thread its core on a small machine.
-        var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 3) };
-        return Task.Run(() => Parallel.ForEach(queued, workers, lazy => _ = lazy.Value));
+        // Leaving the game's own thread its core on a small machine.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, workers) };
+        return Task.Run(() => Parallel.ForEach(queued, options, lazy => _ = lazy.Value));
     }
 
     /// <summary>

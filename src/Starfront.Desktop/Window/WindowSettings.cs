@@ -44,20 +44,8 @@ public sealed class WindowSettings
     }
 
     /// <summary>Writes the file whole or not at all (a temporary file renamed over it).</summary>
-    public void Save(string file)
-    {
-        var temp = file + ".tmp";
-        try
-        {
-            File.WriteAllText(temp, JsonSerializer.Serialize(this, WindowSettingsJson.Default.WindowSettings));
-            File.Move(temp, file, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.System($"window settings not written: {e.Message}");
-            try { File.Delete(temp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
-        }
-    }
+    public void Save(string file) =>
+        Platform.WholeFile.Write(file, JsonSerializer.Serialize(this, WindowSettingsJson.Default.WindowSettings), "window settings");
 }
 
 [JsonSourceGenerationOptions(WriteIndented = true)]

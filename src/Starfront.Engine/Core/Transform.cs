@@ -90,14 +90,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>A local point of this transform as drawn (its drawn place, its own rotation and scale).</summary>
-    Vector3 DrawnPoint(Vector3 local)
-    {
-        var s = lossyScale;
-        var p = new Vector3(local.X * s.X, local.Y * s.Y, local.Z * s.Z);
-        float r = rotation * MathF.PI / 180f;
-        float c = MathF.Cos(r), n = MathF.Sin(r);
-        return drawnPosition + new Vector3(p.X * c - p.Y * n, p.X * n + p.Y * c, p.Z);
-    }
+    Vector3 DrawnPoint(Vector3 local) => drawnPosition + Place(local);
 
     public Vector3 lossyScale => parentTransform == null ? localScale : localScale * parentTransform.lossyScale;
 
@@ -111,13 +104,16 @@ public sealed class Transform : Component
         }
     }
 
-    public Vector3 TransformPoint(Vector3 local)
+    public Vector3 TransformPoint(Vector3 local) => position + Place(local);
+
+    /// <summary>A local point scaled and turned as this transform is, relative to its origin.</summary>
+    Vector3 Place(Vector3 local)
     {
         var s = lossyScale;
         var p = new Vector3(local.X * s.X, local.Y * s.Y, local.Z * s.Z);
         float r = rotation * MathF.PI / 180f;
         float c = MathF.Cos(r), n = MathF.Sin(r);
-        return position + new Vector3(p.X * c - p.Y * n, p.X * n + p.Y * c, p.Z);
+        return new Vector3(p.X * c - p.Y * n, p.X * n + p.Y * c, p.Z);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)

@@ -53,7 +53,12 @@ public sealed class UIRect : Component
         var p = ParentRect;
         if (p == null) { parent = new ScreenRect(0, 0, Screen.width, Screen.height); parentScale = Vector2.One; }
         else p.Compute(out parent, out parentScale);
+        ComputeIn(parent, parentScale, out rect, out scale);
+    }
 
+    /// <summary>The rectangle and scale inside a parent whose own are known (the whole screen when the parent has no rectangle).</summary>
+    internal void ComputeIn(ScreenRect parent, Vector2 parentScale, out ScreenRect rect, out Vector2 scale)
+    {
         var own = new Vector2(transform.localScale.X, transform.localScale.Y);
         scale = parentScale * own;
         float ax0 = parent.x + anchorMin.X * parent.width, ax1 = parent.x + anchorMax.X * parent.width;

@@ -21,7 +21,7 @@ public sealed class UiEvents
     ScrollRect? dragScroll, pressScroll;
     Vector2 pressAt, lastPointer;
     bool dragging;
-    readonly List<Graphic> hits = new();
+    readonly HitMap hitMap = new();
 
     /// <summary>The keyboard and pad highlight among the controls a press could reach.</summary>
     public readonly UiNavigator navigator;
@@ -41,7 +41,7 @@ public sealed class UiEvents
     public bool pointerCaptured => pressed != null || pressScroll != null || pressOnUi || loadUnderWay;
 
     /// <summary>While the loading screen shows, the scene being left takes no input at all.</summary>
-    bool loadUnderWay => runtime.loadingScreen?.isLoading == true;
+    internal bool loadUnderWay => runtime.loadingScreen?.isLoading == true;
 
     internal void Process()
     {
@@ -161,13 +161,15 @@ public sealed class UiEvents
     /// topmost hittable thing there belongs to it. A key or pad button that stands for a control presses
     /// it only when this holds.
     /// </summary>
-    public bool CanPress(Selectable control)
+    public bool CanPress(Selectable control) =>
+        control.interactable && IsReachable(control) && control.GetComponent<UIRect>() != null && CanPress(control, HitMapNow());
+
+    /// <summary>Presses the control as a click on its centre would, when <see cref="CanPress"/> holds; answers whether it did.</summary>
+    public bool Press(Selectable control)
     {
-        if (!control.interactable || !IsReachable(control)) return false;
-        var rect = control.GetComponent<UIRect>();
-        if (rect == null) return false;
-        var hit = TopmostAt(rect.screenRect.center);
-        return hit != null && ReferenceEquals(hit.GetComponentInParent<Selectable>(), control);
+        if (!CanPress(control)) return false;
+        control.Click();
+        return true;
     }
 
     /// <summary>
@@ -183,60 +185,27 @@ public sealed class UiEvents
     }
 
     /// <summary>The topmost pointer-hittable graphic at a screen point, or null. Under a shown modal panel, only the panel's own.</summary>
-    public Graphic? TopmostAt(Vector2 point)
-    {
-        var panel = topmostPanel;
-        if (panel != null)
-        {
-            hits.Clear();
-            Collect(panel.transform, point, hits);
-            return hits.Count > 0 ? hits[^1] : null;
-        }
-        Graphic? top = null;
-        int topOrder = int.MinValue;
-        var canvases = runtime.canvases;
-        for (int i = 0; i < canvases.Count; i++)
-        {
-            var canvas = canvases[i];
-            if (!canvas.gameObject.activeInHierarchy) continue;
-            hits.Clear();
-            Collect(canvas.transform, point, hits);
-            if (hits.Count > 0 && canvas.sortingOrder >= topOrder)
-            {
-                top = hits[^1];
-                topOrder = canvas.sortingOrder;
-            }
-        }
-        return top;
-    }
+    public Graphic? TopmostAt(Vector2 point) => HitMapNow().TopmostAt(point, out _);
 
     /// <summary>True when a canvas control would take a press at this point.</summary>
     public bool IsOverControl(Vector2 point) => TopmostAt(point) != null;
 
-    static void Collect(Transform t, Vector2 point, List<Graphic> into)
+    /// <summary>How many walks over the interface hit tests have made so far (each question about a point or a press is one).</summary>
+    internal int hitWalks => hitMap.builds;
+
+    /// <summary>What a pointer could hit at this moment, for asking about many points or controls at once.</summary>
+    internal HitMap HitMapNow()
     {
-        var go = t.gameObject;
-        if (!go.activeInHierarchy) return;
-        var g = go.GetComponent<Graphic>();
-        if (g != null && g.enabled && g.raycastTarget)
-        {
-            var r = go.GetComponent<UIRect>();
-            if (r != null && r.screenRect.Contains(point) && !ClippedOut(t, point)) into.Add(g);
-        }
-        for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i), point, into);
+        hitMap.Build(runtime, topmostPanel);
+        return hitMap;
     }
 
-    // Content of a scroll view is only hittable inside the view.
-    static bool ClippedOut(Transform t, Vector2 point)
+    /// <summary><see cref="CanPress"/> against a map built at this moment.</summary>
+    internal bool CanPress(Selectable control, HitMap map)
     {
-        for (var p = t.parent; p != null; p = p.parent)
-        {
-            if (p.gameObject.GetComponent<ScrollRect>() is { } s)
-            {
-                var r = s.GetComponent<UIRect>();
-                if (r != null && !r.screenRect.Contains(point)) return true;
-            }
-        }
-        return false;
+        if (!control.interactable || !IsReachable(control)) return false;
+        var rect = control.GetComponent<UIRect>();
+        if (rect == null) return false;
+        return map.TopmostAt(rect.screenRect.center, out var owner) != null && ReferenceEquals(owner, control);
     }
 }

@@ -16,6 +16,8 @@ public interface INavigationHold
 /// to show it. The mouse hides the highlight until a key or the pad is used again; while hidden, the
 /// first key only shows it. Left and right move a highlighted slider's value instead of the highlight.
 /// While a hold says so (flying the craft), the navigator leaves all of it alone.
+/// The controls are gathered (one walk over the interface) only when a key asks for a move, a press or a
+/// new start; a frame without one, also with the stick held between repeats, costs a few checks.
 /// </summary>
 public sealed class UiNavigator
 {
@@ -26,7 +28,8 @@ public sealed class UiNavigator
 
     readonly Runtime runtime;
     readonly List<Selectable> candidates = new();
-    readonly List<Selectable> all = new();
+    readonly HashSet<Selectable> seen = new(ReferenceEqualityComparer.Instance);
+    HitMap? map;
     Vector2 heldDirection;
     float heldFor, nextRepeat;
     ModalPanel? lastTop;
@@ -64,28 +67,33 @@ public sealed class UiNavigator
         lastTop = top;
         lastTopKnown = true;
         // A new panel on top, or the control gone: a keyboard player starts again at the first control.
-        if (panelChanged || (highlighted != null && !IsCandidate(highlighted)))
-            highlighted = keyboardMode ? First() : null;
-        if (highlighted != null && panelChanged) Reveal(highlighted);
+        if (panelChanged || (highlighted != null && Gone(highlighted)))
+        {
+            highlighted = keyboardMode ? First(Candidates()) : null;
+            if (highlighted != null && panelChanged) Reveal(highlighted);
+        }
 
         var move = Direction(input);
         bool press = input.keysDown.Contains(Key.Enter) || input.keysDown.Contains(Key.Space) || input.padDown.Contains(PadButton.A);
         if (move != Vector2.Zero || press)
         {
+            var list = Candidates();
+            // Covered since, by something that is not a panel: the first control, as when it went.
+            if (highlighted != null && !seen.Contains(highlighted)) highlighted = First(list);
             if (highlighted == null || !shownBefore)
             {
                 // The first key after the mouse only shows where the highlight is.
-                highlighted ??= First();
+                highlighted ??= First(list);
                 if (highlighted != null) Reveal(highlighted);
             }
             // A highlighted slider takes left and right for its value (held, they repeat); up and down leave it.
-            else if (move.X != 0 && highlighted is Slider slider && runtime.ui.CanPress(slider)) slider.Step(Math.Sign(move.X));
+            else if (move.X != 0 && highlighted is Slider slider && runtime.ui.CanPress(slider, map!)) slider.Step(Math.Sign(move.X));
             else if (move != Vector2.Zero)
             {
-                var next = Nearest(highlighted, move);
+                var next = Nearest(list, highlighted, move);
                 if (next != null) { highlighted = next; Reveal(next); }
             }
-            else if (runtime.ui.CanPress(highlighted)) highlighted.Click();
+            else runtime.ui.Press(highlighted);
         }
         visible = keyboardMode && highlighted != null && !highlighted.gameObject.destroyed;
     }
@@ -139,45 +147,50 @@ public sealed class UiNavigator
         return default;
     }
 
-    /// <summary>Every control a press could reach now, in the order the scene made them.</summary>
+    /// <summary>
+    /// Every control a press could reach now, in the order the scene made them (also kept in
+    /// <see cref="seen"/>): one walk gathers them and one map of what lies on top answers for all.
+    /// </summary>
     List<Selectable> Candidates()
     {
         candidates.Clear();
-        all.Clear();
-        var canvases = runtime.canvases;
-        for (int i = 0; i < canvases.Count; i++)
-            if (canvases[i].gameObject.activeInHierarchy) canvases[i].gameObject.GetComponentsInChildren(all);
-        for (int i = 0; i < all.Count; i++)
-            if (IsCandidate(all[i]) && !candidates.Contains(all[i])) candidates.Add(all[i]);
+        seen.Clear();
+        // The map walks what is shown, and under a panel only the panel: its controls are the reachable ones.
+        map = runtime.ui.HitMapNow();
+        if (runtime.ui.loadUnderWay) return candidates;
+        var shown = map.shownControls;
+        for (int i = 0; i < shown.Count; i++)
+            if (IsCandidate(shown[i], map.RectOf(i), map) && seen.Add(shown[i])) candidates.Add(shown[i]);
         return candidates;
     }
 
-    bool IsCandidate(Selectable s)
+    static bool IsCandidate(Selectable s, ScreenRect rect, HitMap map)
     {
-        if (s.gameObject.destroyed || !s.interactable || s.GetComponent<UIRect>() == null) return false;
-        var ui = runtime.ui;
-        if (ui.CanPress(s)) return true;
+        if (!s.interactable) return false;
+        if (map.TopmostAt(rect.center, out var owner) != null && ReferenceEquals(owner, s)) return true;
         // Scrolled out of its view: reachable when the view itself is, and it will be scrolled into sight.
         var view = ScrollViewOf(s);
-        return view != null && ui.IsReachable(s) && ui.TopmostAt(view.GetComponent<UIRect>()!.screenRect.center) is { } hit
+        return view != null && map.TopmostAt(view.GetComponent<UIRect>()!.screenRect.center, out _) is { } hit
             && hit.transform.IsChildOf(view.transform);
     }
 
+    /// <summary>The cheap half of the test, asked each frame: hidden, switched off, or under a panel.</summary>
+    bool Gone(Selectable s) => s.gameObject.destroyed || !s.interactable || !runtime.ui.IsReachable(s);
+
     /// <summary>Where the highlight starts: the topmost panel's chosen control when it can be reached, else the first.</summary>
-    Selectable? First()
+    Selectable? First(List<Selectable> list)
     {
-        var list = Candidates();
-        if (runtime.ui.topmostPanel?.firstSelected is { } chosen && list.Contains(chosen)) return chosen;
+        if (runtime.ui.topmostPanel?.firstSelected is { } chosen && seen.Contains(chosen)) return chosen;
         return list.Count > 0 ? list[0] : null;
     }
 
     /// <summary>The nearest candidate whose centre lies that way: distance along the way, sideways counting double.</summary>
-    Selectable? Nearest(Selectable from, Vector2 way)
+    static Selectable? Nearest(List<Selectable> list, Selectable from, Vector2 way)
     {
         var at = Center(from);
         Selectable? best = null;
         float bestScore = float.MaxValue;
-        foreach (var c in Candidates())
+        foreach (var c in list)
         {
             if (ReferenceEquals(c, from)) continue;
             var d = Center(c) - at;

@@ -123,9 +123,8 @@ public sealed class ScoreManager : Behaviour
     {
         scorePanel?.SetActive(true);
         // The stage's coins go onto the stored total as it is now.
+        Config.addToTotalCoin(coinCount);
         loadScoreFromRef();
-        totalCoin = Counters.Add(totalCoin, coinCount);
-        saveTotalCoinToRef();
         float adsOrGiftDelay;
         if (isWin)
         {

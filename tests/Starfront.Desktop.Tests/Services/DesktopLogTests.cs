@@ -39,6 +39,37 @@ public sealed class DesktopLogTests : IDisposable
     }
 
     [Fact]
+    public void ACopyBesideARunningOneAppendsToItsOwnLogAndMovesNothing()
+    {
+        string own = Path.Combine(dir, DesktopLog.FileName), beside = Path.Combine(dir, DesktopLog.SecondCopyFileName);
+        using (new DesktopLog(dir)) Log.System("running copy");
+        foreach (var run in new[] { "second copy", "third copy" })
+        {
+            using var log = new DesktopLog(dir, ownsFolder: false);
+            Log.System(run);
+            Assert.Equal(beside, log.path);
+        }
+
+        Assert.Equal(new[] { "running copy" }, File.ReadAllLines(own));
+        Assert.False(File.Exists(Path.Combine(dir, DesktopLog.PreviousFileName)));
+        var lines = File.ReadAllLines(beside);
+        Assert.Equal(new[] { "second copy", "third copy" }, lines.Where(l => !l.StartsWith("---", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void ASecondCopysLogThatGrewTooLargeStartsAfresh()
+    {
+        Directory.CreateDirectory(dir);
+        string beside = Path.Combine(dir, DesktopLog.SecondCopyFileName);
+        File.WriteAllText(beside, new string('x', (int)DesktopLog.SecondCopyMaxBytes + 1));
+
+        using (new DesktopLog(dir, ownsFolder: false)) Log.System("fresh");
+
+        Assert.Equal("fresh", File.ReadAllLines(beside).Last());
+        Assert.True(new FileInfo(beside).Length < 1000);
+    }
+
+    [Fact]
     public void AnErrorThatEndsTheGameIsLoggedWithItsStackAndTheMessageNamesTheLog()
     {
         var shown = new List<(string title, string text)>();

@@ -177,6 +177,31 @@ public sealed class UiNavigatorTests : IDisposable
     }
 
     [Fact]
+    public void The_controls_are_gathered_once_per_move_and_not_at_all_between_moves()
+    {
+        game.LoadBuilt(() =>
+        {
+            var canvas = Canvas("Canvas");
+            for (int i = 0; i < 8; i++) ButtonAt(canvas, "B" + i, new Vector2(150 + 220 * i, 540));
+        });
+        game.Frame();
+        game.PressKey(Key.Right);
+        var ui = game.runtime.ui;
+
+        // Held between repeats, the stick asks nothing of the interface, however long the menu is up.
+        game.runtime.input.padStick = new Vector2(0.9f, 0);
+        game.Frame();
+        int walks = ui.hitWalks;
+        game.Advance(UiNavigator.RepeatDelay - 0.05f);
+        Assert.Equal(walks, ui.hitWalks);
+
+        // One move is one walk, not one per control.
+        game.Advance(0.1f);
+        Assert.Equal("B2", Highlighted);
+        Assert.Equal(walks + 1, ui.hitWalks);
+    }
+
+    [Fact]
     public void Moving_onto_a_control_outside_its_scroll_view_scrolls_it_into_sight()
     {
         ScrollRect scroll = null!;

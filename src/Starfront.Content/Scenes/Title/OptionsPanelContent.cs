@@ -83,26 +83,25 @@ public static class OptionsPanelContent
     static void BuildControls(GameObject panel, OptionsPanel options)
     {
         var page = Page(panel, options, 1);
-        string[] parts = { "mouse", "keyboard", "pad" };
-        for (int i = 0; i < parts.Length; i++)
-        {
-            float y = 200 - i * 200;
-            Ui.Label(page, "Heading_" + parts[i], "controls." + parts[i], new Vector2(-560, y), new Vector2(300, 80), 42, Ui.GoldColor, TextAnchor.MiddleLeft);
-            Ui.Label(page, "Text_" + parts[i], "controls." + parts[i] + "_text", new Vector2(160, y), new Vector2(1100, 180), 32, align: TextAnchor.MiddleLeft);
-        }
+        HeadedTexts(page, "controls.", new[] { "mouse", "keyboard", "pad" }, top: 200, step: 200, headingSize: 42, textHeight: 180, textSize: 32);
     }
 
     static void BuildCredits(GameObject panel, OptionsPanel options)
     {
         var page = Page(panel, options, 2);
-        string[] parts = { "project", "font", "libraries" };
+        HeadedTexts(page, "credits.", new[] { "project", "font", "libraries" }, top: 220, step: 170, headingSize: 40, textHeight: 160, textSize: 30);
+        options.licenceButton = Ui.Button(page, "LicencesButton", "credits.open_licences", new Vector2(0, -260), new Vector2(520, 90), options.ClickLicences, A.Ui.Button, fontSize: 36).gameObject;
+    }
+
+    /// <summary>Rows of a heading at the left and its paragraph beside it: the texts <c>prefix + part</c> and <c>prefix + part + "_text"</c>.</summary>
+    static void HeadedTexts(GameObject page, string prefix, string[] parts, float top, float step, float headingSize, float textHeight, float textSize)
+    {
         for (int i = 0; i < parts.Length; i++)
         {
-            float y = 220 - i * 170;
-            Ui.Label(page, "Heading_" + parts[i], "credits." + parts[i], new Vector2(-560, y), new Vector2(300, 80), 40, Ui.GoldColor, TextAnchor.MiddleLeft);
-            Ui.Label(page, "Text_" + parts[i], "credits." + parts[i] + "_text", new Vector2(160, y), new Vector2(1100, 160), 30, align: TextAnchor.MiddleLeft);
+            float y = top - i * step;
+            Ui.Label(page, "Heading_" + parts[i], prefix + parts[i], new Vector2(-560, y), new Vector2(300, 80), headingSize, Ui.GoldColor, TextAnchor.MiddleLeft);
+            Ui.Label(page, "Text_" + parts[i], prefix + parts[i] + "_text", new Vector2(160, y), new Vector2(1100, textHeight), textSize, align: TextAnchor.MiddleLeft);
         }
-        options.licenceButton = Ui.Button(page, "LicencesButton", "credits.open_licences", new Vector2(0, -260), new Vector2(520, 90), options.ClickLicences, A.Ui.Button, fontSize: 36).gameObject;
     }
 
     static void BuildResetBox(GameObject root, OptionsPanel options)

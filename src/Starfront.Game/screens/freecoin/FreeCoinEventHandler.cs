@@ -43,9 +43,8 @@ public sealed class FreeCoinEventHandler : Behaviour
     /// <summary>A payment adds to the stored total as it is now, so coins earned meanwhile are kept.</summary>
     void Pay(int coins)
     {
+        Config.addToTotalCoin(coins);
         loadScoreFromRef();
-        totalCoin = Counters.Add(totalCoin, coins);
-        saveTotalCoinToRef();
     }
 
     public void updateUI()

@@ -82,14 +82,5 @@ public sealed class DesktopPlayControls : Behaviour, INavigationHold
     }
 
     /// <summary>Runs the button's bindings when a pointer could press it now: shown, enabled and not covered.</summary>
-    public static bool Press(Button? button)
-    {
-        if (button == null || !Runtime.Current.ui.CanPress(button)) return false;
-        for (int i = 0; i < button.onClick.Count; i++)
-        {
-            if (!button.gameObject.isAlive) break;
-            button.onClick[i]();
-        }
-        return true;
-    }
+    public static bool Press(Button? button) => button != null && Runtime.Current.ui.Press(button);
 }
