@@ -118,15 +118,15 @@ public sealed class DesktopGameService : IGameService
     public void ShowAchievements()
     {
         int unlocked = progress.Values.Count(v => v >= 100);
-        overlay.ShowToast("toast.achievements", ToastSeconds, unlocked, Titles().Count);
+        overlay.ShowToast("toast.achievements", ToastSeconds, unlocked, Titles.Count);
     }
 
     public void ShowLeaderboard() => overlay.ShowToast("toast.leaderboard", ToastSeconds);
 
     /// <summary>The key of the name the service's console gives an achievement; unknown identifiers show as they are.</summary>
-    public static string Title(string id) => Titles().TryGetValue(id, out var title) ? title : id;
+    public static string Title(string id) => Titles.TryGetValue(id, out var title) ? title : id;
 
-    static Dictionary<string, string> Titles() => new(StringComparer.Ordinal)
+    static readonly Dictionary<string, string> Titles = new(StringComparer.Ordinal)
     {
         [GameServiceIds.achievement_kill_first_boss] = "achievement.kill_first_boss",
         [GameServiceIds.achievement_kill_3_bosses] = "achievement.kill_3_bosses",

@@ -16,14 +16,6 @@ public sealed class ModalPanelTests : IDisposable
     GameObject canvas = null!, first = null!, second = null!;
     Button under = null!, firstButton = null!, secondButton = null!;
 
-    static GameObject Canvas(string name, int order = 0)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<UIRect>().Fill();
-        go.AddComponent<Canvas>().sortingOrder = order;
-        return go;
-    }
-
     /// <summary>A panel covering the given screen rectangle (anchored at the canvas's bottom left), hidden.</summary>
     static GameObject Panel(GameObject parent, string name, Vector2 center, Vector2 size)
     {
@@ -49,7 +41,7 @@ public sealed class ModalPanelTests : IDisposable
     /// <summary>A screen button under two overlapping panels: the first spans the left and middle, the second the middle and right.</summary>
     void Build() => game.LoadBuilt(() =>
     {
-        canvas = Canvas("Canvas");
+        canvas = TestUi.Canvas("Canvas");
         under = ButtonAt(canvas, "Under", Corner);
         first = Panel(canvas, "First", new Vector2(700, 540), new Vector2(1000, 600));
         firstButton = ButtonAt(first, "FirstButton", Left);
@@ -124,7 +116,7 @@ public sealed class ModalPanelTests : IDisposable
         Build();
         first.SetActive(true);
         Assert.True(game.runtime.ui.IsScreenOnTop(under)); // its own panel leaves the screen its back key
-        var overlay = Canvas("Overlay", 10);
+        var overlay = TestUi.Canvas("Overlay", 10);
         var dialog = Panel(overlay, "Dialog", new Vector2(1700, 200), new Vector2(300, 300));
         Assert.Same(first.GetComponent<ModalPanel>(), game.runtime.ui.topmostPanel);
         dialog.SetActive(true);
@@ -139,7 +131,7 @@ public sealed class ModalPanelTests : IDisposable
     public void While_a_load_is_under_way_the_scene_being_left_takes_no_input()
     {
         Build();
-        game.runtime.scenes.Register("Next", () => Canvas("NextCanvas"));
+        game.runtime.scenes.Register("Next", () => TestUi.Canvas("NextCanvas"));
         game.PointerDown(Corner);
         Assert.True(under.isPressed);
         game.runtime.loadingScreen!.LoadScene("Next");
@@ -156,7 +148,7 @@ public sealed class ModalPanelTests : IDisposable
     public void A_scene_begins_with_time_running()
     {
         Build();
-        game.runtime.scenes.Register("Next", () => Canvas("NextCanvas"));
+        game.runtime.scenes.Register("Next", () => TestUi.Canvas("NextCanvas"));
         game.runtime.timeScale = 0;
         game.Load("Next");
         Assert.Equal(1f, game.runtime.timeScale);

@@ -11,14 +11,6 @@ public sealed class UiEventsTests : IDisposable
     readonly List<string> clicks = new();
     public void Dispose() => game.Dispose();
 
-    static GameObject Canvas(string name, int order = 0)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<UIRect>().Fill();
-        go.AddComponent<Canvas>().sortingOrder = order;
-        return go;
-    }
-
     /// <summary>A control centred at a screen point (its anchor is the parent's bottom-left corner).</summary>
     static GameObject Control(GameObject parent, string name, Vector2 center, Vector2 size)
     {
@@ -42,7 +34,7 @@ public sealed class UiEventsTests : IDisposable
     {
         game.LoadBuilt(() =>
         {
-            var canvas = Canvas("Canvas");
+            var canvas = TestUi.Canvas("Canvas");
             ButtonAt(canvas, "A", A);
             ButtonAt(canvas, "B", B);
         });
@@ -74,9 +66,9 @@ public sealed class UiEventsTests : IDisposable
     {
         game.LoadBuilt(() =>
         {
-            var high = Canvas("High", order: 5);           // made first, drawn over the others
+            var high = TestUi.Canvas("High", order: 5);           // made first, drawn over the others
             ButtonAt(high, "HighButton", new Vector2(1400, 500));
-            var low = Canvas("Low", order: 0);
+            var low = TestUi.Canvas("Low", order: 0);
             ButtonAt(low, "Under", A);
             ButtonAt(low, "Over", A);                       // a later sibling draws on top
             var parent = ButtonAt(low, "Parent", new Vector2(1000, 300));
@@ -85,7 +77,7 @@ public sealed class UiEventsTests : IDisposable
             var glass = Control(low, "Glass", new Vector2(1400, 800), new Vector2(300, 300));
             glass.GetComponent<Image>()!.raycastTarget = false; // lets the pointer through
             ButtonAt(low, "BelowGlass", new Vector2(1400, 800));
-            var same = Canvas("SameOrderLater", order: 0);
+            var same = TestUi.Canvas("SameOrderLater", order: 0);
             ButtonAt(same, "Later", new Vector2(1000, 800));
             ButtonAt(low, "Earlier", new Vector2(1000, 800));
         });
@@ -105,15 +97,15 @@ public sealed class UiEventsTests : IDisposable
         GameObject hiddenCanvas = null!;
         game.LoadBuilt(() =>
         {
-            var canvas = Canvas("Canvas");
+            var canvas = TestUi.Canvas("Canvas");
             ButtonAt(canvas, "UnderBlocker", A);
             Control(canvas, "Blocker", new Vector2(960, 540), new Vector2(1920, 1080)).transform.SetParent(canvas.transform);
-            var top = Canvas("Top", order: 1);
+            var top = TestUi.Canvas("Top", order: 1);
             ButtonAt(top, "UnderDisabled", B);
             disabled = ButtonAt(top, "Disabled", B);
             disabled.interactable = false;
             live = ButtonAt(top, "Live", new Vector2(1400, 200));
-            hiddenCanvas = Canvas("Hidden", order: 9);
+            hiddenCanvas = TestUi.Canvas("Hidden", order: 9);
             ButtonAt(hiddenCanvas, "HiddenButton", new Vector2(1400, 200));
         });
         hiddenCanvas.SetActive(false);
@@ -145,7 +137,7 @@ public sealed class UiEventsTests : IDisposable
         var seen = new List<bool>();
         game.LoadBuilt(() =>
         {
-            var go = Control(Canvas("Canvas"), "Toggle", A, new Vector2(100, 100));
+            var go = Control(TestUi.Canvas("Canvas"), "Toggle", A, new Vector2(100, 100));
             check = go.AddChild("Check").AddComponent<Image>();
             toggle = go.AddComponent<Toggle>();
             toggle.graphic = check;
@@ -174,7 +166,7 @@ public sealed class UiEventsTests : IDisposable
         game.LoadBuilt(() =>
         {
             // A view 800 px wide centred on the screen (x 560 to 1360); its content is 2400 px wide, so it slides 1600 px.
-            var view = Control(Canvas("Canvas"), "View", new Vector2(960, 540), new Vector2(800, 200));
+            var view = Control(TestUi.Canvas("Canvas"), "View", new Vector2(960, 540), new Vector2(800, 200));
             scroll = view.AddComponent<ScrollRect>();
             var content = view.AddChild("Content");
             var rect = content.AddComponent<UIRect>();

@@ -17,14 +17,6 @@ public sealed class UiNavigatorTests : IDisposable
     UiNavigator nav => game.runtime.ui.navigator;
     string? Highlighted => nav.visible ? nav.highlighted?.gameObject.name : null;
 
-    static GameObject Canvas(string name, int order = 0)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<UIRect>().Fill();
-        go.AddComponent<Canvas>().sortingOrder = order;
-        return go;
-    }
-
     GameObject ButtonAt(GameObject parent, string name, Vector2 center, bool interactable = true)
     {
         var go = parent.AddChild(name);
@@ -41,7 +33,7 @@ public sealed class UiNavigatorTests : IDisposable
         GameObject panel = null!;
         game.LoadBuilt(() =>
         {
-            var canvas = Canvas("Canvas");
+            var canvas = TestUi.Canvas("Canvas");
             ButtonAt(canvas, "TopLeft", new Vector2(400, 800));
             ButtonAt(canvas, "TopRight", new Vector2(1400, 800));
             ButtonAt(canvas, "BottomLeft", new Vector2(400, 300));
@@ -158,7 +150,7 @@ public sealed class UiNavigatorTests : IDisposable
     {
         game.LoadBuilt(() =>
         {
-            var canvas = Canvas("Canvas");
+            var canvas = TestUi.Canvas("Canvas");
             for (int i = 0; i < 8; i++) ButtonAt(canvas, "B" + i, new Vector2(150 + 220 * i, 540));
         });
         game.Frame();
@@ -208,7 +200,7 @@ public sealed class UiNavigatorTests : IDisposable
         game.LoadBuilt(() =>
         {
             // A view 800 px wide (x 560 to 1360) over a strip of ten buttons 240 px apart.
-            var view = Canvas("Canvas").AddChild("View");
+            var view = TestUi.Canvas("Canvas").AddChild("View");
             view.AddComponent<UIRect>().At(Vector2.Zero, new Vector2(960, 540), new Vector2(800, 200));
             view.AddComponent<Image>();
             scroll = view.AddComponent<ScrollRect>();

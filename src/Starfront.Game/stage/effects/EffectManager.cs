@@ -40,9 +40,9 @@ public sealed class EffectManager : Behaviour
     /// <summary>The explosion's scale for an object: its picture's larger side over a small ship's, kept within reason.</summary>
     public static float SizeOf(GameObject what)
     {
-        var sprite = what.GetComponent<SpriteRenderer>()?.sprite;
-        if (sprite == null) return 1f;
-        var size = sprite.size * new Vector2(MathF.Abs(what.transform.localScale.X), MathF.Abs(what.transform.localScale.Y));
+        var drawn = what.GetComponent<SpriteRenderer>();
+        if (drawn?.sprite == null) return 1f;
+        var size = drawn.worldSize;
         return Math.Clamp(MathF.Max(size.X, size.Y) / 1.3f, 0.5f, MaxScale);
     }
 

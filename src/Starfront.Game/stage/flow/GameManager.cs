@@ -95,12 +95,8 @@ public sealed class GameManager : Behaviour
     /// <summary>Freezes the world (the status stays playing) until the panel is closed.</summary>
     public void showTutorialPanel()
     {
-        // Paused in the frame it was due: it waits, or closing it would run time under the pause panel.
-        if (Time.timeScale == 0f)
-        {
-            Invoke(showTutorialPanel, 0.02f);
-            return;
-        }
+        // Closing it now would run time under the pause panel.
+        if (WaitsForTime(showTutorialPanel)) return;
         SoundManager.getInstance().playGotGift();
         tutorialPanel?.SetActive(true);
         Time.timeScale = 0f;
@@ -126,15 +122,21 @@ public sealed class GameManager : Behaviour
         scene = Instantiate(Scenes[index]).GetComponent<SceneSetup>();
     }
 
+    /// <summary>
+    /// A panel due in a frame that paused the game waits for time to run again: called again a step
+    /// later, it comes up only once time runs (scheduled calls stand while it does not).
+    /// </summary>
+    bool WaitsForTime(Action panel)
+    {
+        if (Time.timeScale != 0f) return false;
+        Invoke(panel, 0.02f);
+        return true;
+    }
+
     public void _playStartUpLevel()
     {
-        // Paused in the very frame the opening was due: it waits for time to run again, or the start-up
-        // panel would cover the pause panel's buttons while time stands.
-        if (Time.timeScale == 0f)
-        {
-            Invoke(_playStartUpLevel, 0.02f);
-            return;
-        }
+        // Shown now, the start-up panel would cover the pause panel's buttons while time stands.
+        if (WaitsForTime(_playStartUpLevel)) return;
         startupPanel?.SetActive(true);
         levelTxt?.SetKey(LevelCaption, Config.currentScene + 1);
         levelTxt?.gameObject.SetActive(false);
