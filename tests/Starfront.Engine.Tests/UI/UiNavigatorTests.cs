@@ -173,7 +173,7 @@ public sealed class UiNavigatorTests : IDisposable
     {
         game.LoadBuilt(() =>
         {
-            var canvas = Canvas("Canvas");
+            var canvas = TestUi.Canvas("Canvas");
             for (int i = 0; i < 8; i++) ButtonAt(canvas, "B" + i, new Vector2(150 + 220 * i, 540));
         });
         game.Frame();
