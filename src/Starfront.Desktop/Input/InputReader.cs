@@ -70,6 +70,8 @@ public sealed class InputReader
     int lastWheel;
     bool wheelKnown;
     (int x, int y) lastPointer = (int.MinValue, int.MinValue);
+    /// <summary>Where the window's events last put the pointer, while a mouse button is held.</summary>
+    (int x, int y)? heldPointer;
 
     /// <summary>Fills <paramref name="into"/> for one frame from one pad's state and polled buttons (tests, scripts).</summary>
     public void Read(InputState into, in MouseState mouse, in KeyboardState keys, in GamePadState pad, Rectangle picture, bool focused) =>
@@ -95,6 +97,13 @@ public sealed class InputReader
 
         if (events != null) QueueEvents(into, events, picture, focused);
         else Poll(into, mouse, keys, pads, focused);
+        // While a button is held the pointer is where the events moved it: the sampled place may lag there.
+        if (heldPointer is { } held)
+        {
+            into.mousePosition = Letterbox.WindowToPicture(held.x, held.y, picture);
+            if (held != lastPointer) into.pointerActive = true;
+            lastPointer = held;
+        }
     }
 
     static void ReadStick(InputState into, ReadOnlySpan<GamePadState> pads, bool focused)
@@ -112,6 +121,7 @@ public sealed class InputReader
     {
         if (!focused)
         {
+            heldPointer = null;
             for (int b = 0; b < wasHeld.Length; b++)
                 if (wasHeld[b]) { wasHeld[b] = false; into.Enqueue(InputEvent.MouseUp(b, into.mousePosition)); }
             foreach (var k in wasKey) into.Enqueue(InputEvent.KeyUp(k));
@@ -134,6 +144,10 @@ public sealed class InputReader
                     var at = Letterbox.WindowToPicture(e.x, e.y, picture);
                     into.Enqueue(down ? InputEvent.MouseDown(button, at) : InputEvent.MouseUp(button, at));
                     into.pointerActive |= down;
+                    heldPointer = wasHeld[0] || wasHeld[1] || wasHeld[2] ? (e.x, e.y) : null;
+                    break;
+                case SdlInputEvent.Kind.MouseMove:
+                    if (heldPointer != null) heldPointer = (e.x, e.y);
                     break;
                 case SdlInputEvent.Kind.KeyDown or SdlInputEvent.Kind.KeyUp:
                     if (!SdlKeyMap.TryGetValue(e.code, out var key)) break;

@@ -2,25 +2,27 @@ using System.Runtime.InteropServices;
 
 namespace Starfront.Desktop.Input;
 
-/// <summary>One press or release as SDL reported it, before it is mapped to the game's input.</summary>
+/// <summary>One press, release or pointer move as SDL reported it, before it is mapped to the game's input.</summary>
 /// <param name="code">The SDL mouse button (1 left, 2 middle, 3 right), key code or controller button.</param>
-/// <param name="x">The pointer's place in window coordinates, for mouse buttons.</param>
+/// <param name="x">The pointer's place in window coordinates, for mouse buttons and moves.</param>
 public readonly record struct SdlInputEvent(SdlInputEvent.Kind kind, int code, int x, int y, bool repeat, int modifiers)
 {
-    public enum Kind { MouseDown, MouseUp, KeyDown, KeyUp, PadDown, PadUp }
+    public enum Kind { MouseDown, MouseUp, MouseMove, KeyDown, KeyUp, PadDown, PadUp }
 }
 
 /// <summary>
 /// Every mouse button, key and controller button event of the window, as SDL (which MonoGame bundles
 /// and pumps) reports it. MonoGame itself only samples states once a frame, so a press and release
 /// between two frames (a touchpad tap, a quick click) would never be seen; an event watch sees each one.
+/// The pointer's moves are watched too: MonoGame's sampled place can stay where a button went down
+/// while the button is held (seen on X11), which would make every drag stand still.
 /// SDL calls the watch on the thread that pumps events, which is the game's own thread, inside the
 /// frame's event pump; <see cref="Drain"/> hands the frame's events over in order.
 /// </summary>
 public sealed class SdlEventWatch : IDisposable
 {
     // SDL2 event types and the offsets of the fields read here (SDL_events.h).
-    const uint KeyDown = 0x300, KeyUp = 0x301, MouseButtonDown = 0x401, MouseButtonUp = 0x402;
+    const uint KeyDown = 0x300, KeyUp = 0x301, MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402;
     const uint ControllerButtonDown = 0x651, ControllerButtonUp = 0x652;
     /// <summary>An SDL_Event is a 56-byte union.</summary>
     const int EventSize = 56;
@@ -76,6 +78,7 @@ public sealed class SdlEventWatch : IDisposable
         uint type = (uint)Marshal.ReadInt32(e, 0);
         SdlInputEvent? seen = type switch
         {
+            MouseMotion => new SdlInputEvent(SdlInputEvent.Kind.MouseMove, 0, Marshal.ReadInt32(e, 20), Marshal.ReadInt32(e, 24), false, 0),
             MouseButtonDown or MouseButtonUp => new SdlInputEvent(
                 type == MouseButtonDown ? SdlInputEvent.Kind.MouseDown : SdlInputEvent.Kind.MouseUp,
                 Marshal.ReadByte(e, 16), Marshal.ReadInt32(e, 20), Marshal.ReadInt32(e, 24), false, 0),
@@ -112,6 +115,13 @@ public sealed class SdlEventWatch : IDisposable
     });
 
     /// <summary>Puts a key event on SDL's queue (tests and tools).</summary>
+    /// <summary>Puts a pointer move on SDL's queue (tests and tools).</summary>
+    public void PushMouseMove(int x, int y) => Push(MouseMotion, buf =>
+    {
+        BitConverter.TryWriteBytes(buf.AsSpan(20), x);
+        BitConverter.TryWriteBytes(buf.AsSpan(24), y);
+    });
+
     public void PushKey(bool down, int keyCode, bool repeat = false, int modifiers = 0) => Push(down ? KeyDown : KeyUp, buf =>
     {
         buf[12] = (byte)(down ? 1 : 0);

@@ -7,7 +7,8 @@ namespace Starfront.Desktop.Platform;
 /// <summary>
 /// Tells the player, in the window, when progress is not reaching the disk: for good while another copy
 /// of the game holds the save folder (this one plays without saving), and once, for a while, when writes
-/// start failing (a full disk; the store keeps trying). It lets the pointer through and outlives scenes.
+/// start failing (a full disk; the store keeps trying). A save found damaged at start and mended is told
+/// once, for a while, as well. It lets the pointer through and outlives scenes.
 /// </summary>
 public sealed class SaveNotice : Behaviour
 {
@@ -16,7 +17,8 @@ public sealed class SaveNotice : Behaviour
     /// <summary>Keys of the named texts it shows.</summary>
     public const string ReadOnlyText = "save.read_only";
     public const string FailingText = "save.failing";
-    /// <summary>Seconds of real time the failing notice stays.</summary>
+    public const string RepairedText = "save.repaired";
+    /// <summary>Seconds of real time the failing and the repaired notices stay.</summary>
     public const float FailingSeconds = 10f;
 
     static readonly Color StripColor = new(0.45f, 0.08f, 0.08f, 0.92f);
@@ -24,7 +26,7 @@ public sealed class SaveNotice : Behaviour
     public FileSettingsStore store = null!;
     public GameObject strip = null!;
     public Text text = null!;
-    bool failureShown;
+    bool failureShown, repairShown;
     float left;
     string? shownKey;
 
@@ -50,6 +52,13 @@ public sealed class SaveNotice : Behaviour
             Show(ReadOnlyText);
             return;
         }
+        if (store.wasRepaired && !repairShown)
+        {
+            repairShown = true;
+            left = FailingSeconds;
+            Show(RepairedText);
+        }
+        // Failing writes matter more than an old repair and take the line from it.
         if (store.isFailingToSave && !failureShown)
         {
             failureShown = true;

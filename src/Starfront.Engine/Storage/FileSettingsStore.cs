@@ -48,6 +48,11 @@ public sealed class FileSettingsStore : ISettingsStore, IProfileReset
     public int writeCount { get; private set; }
     /// <summary>True while changes have not reached the disk.</summary>
     public bool hasUnsavedChanges => dirty;
+    /// <summary>
+    /// True when the profile was found damaged (or its main file gone) at start and was mended from what
+    /// could still be read and from the backup: the player may miss their latest progress and is told.
+    /// </summary>
+    public bool wasRepaired { get; private set; }
 
     public FileSettingsStore(string directory, bool readOnly = false)
     {
@@ -325,6 +330,7 @@ public sealed class FileSettingsStore : ISettingsStore, IProfileReset
                 note += $"; the backup is damaged ({backup.problem}){AsideNote(aside)}";
             }
             Log.System(note);
+            wasRepaired = true;
             CapDamagedCopies();
             dirty = values.Count > 0;
             if (dirty) Save(); // the profile has its main file again (the backup stays as it is)
@@ -364,6 +370,7 @@ public sealed class FileSettingsStore : ISettingsStore, IProfileReset
         }
         if (from.Length == 0) from = "starting from empty settings";
         Log.System($"settings: {path} is damaged ({main.problem}){AsideNote(setAside)}; {from}");
+        wasRepaired = true;
         CapDamagedCopies();
         dirty = true;
         Save(); // the main file is sound again from here on

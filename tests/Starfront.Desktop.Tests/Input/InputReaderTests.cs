@@ -172,6 +172,28 @@ public sealed class InputReaderEventTests
         Assert.True(expected == Seen(events), $"{why}: {Seen()}");
     }
 
+    System.Numerics.Vector2 PointerAfter(params SdlInputEvent[] events)
+    {
+        reader.Read(state, Rest, default, ReadOnlySpan<GamePadState>.Empty, Window, true, events);
+        state.ApplyQueued();
+        var at = state.mousePosition;
+        state.EndFrame();
+        return at;
+    }
+
+    [Fact]
+    public void A_held_button_drags_the_pointer_along_the_moves_though_the_sampled_place_stays_behind()
+    {
+        var sampled = Letterbox.WindowToPicture(0, 0, Window);
+        Assert.Equal(sampled, PointerAfter(Ev(SdlInputEvent.Kind.MouseMove, 0, x: 300, y: 200)));
+        PointerAfter(Ev(SdlInputEvent.Kind.MouseDown, 1, x: 100, y: 100));
+        Assert.Equal(new System.Numerics.Vector2(960, 540),
+            PointerAfter(Ev(SdlInputEvent.Kind.MouseMove, 0, x: 200, y: 200), Ev(SdlInputEvent.Kind.MouseMove, 0, x: 640, y: 360)));
+        Assert.Equal(new System.Numerics.Vector2(960, 540), PointerAfter());
+        Assert.Equal(sampled, PointerAfter(Ev(SdlInputEvent.Kind.MouseUp, 1, x: 640, y: 360)));
+        Assert.Equal(sampled, PointerAfter(Ev(SdlInputEvent.Kind.MouseMove, 0, x: 10, y: 10)));
+    }
+
     [Fact]
     public void Losing_focus_releases_what_the_events_left_held()
     {

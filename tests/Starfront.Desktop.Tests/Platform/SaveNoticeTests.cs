@@ -30,6 +30,28 @@ public sealed class SaveNoticeTests : IDisposable
         Assert.True(game.Get("Canvas/SettingPanel").activeSelf);
     }
 
+    [Theory]
+    [InlineData("{\"int\":{\"total_coin\":800,", "{\"int\":{\"total_coin\":700}}")] // cut short: mended from it and the backup
+    [InlineData(null, "{\"int\":{\"total_coin\":700}}")]                               // gone: started from the backup
+    public void A_save_mended_at_start_is_told_once_for_a_while(string? main, string backup)
+    {
+        Directory.CreateDirectory(dir);
+        if (main != null) File.WriteAllText(Path.Combine(dir, FileSettingsStore.FileName), main);
+        File.WriteAllText(Path.Combine(dir, FileSettingsStore.FileName + ".bak"), backup);
+        var store = new FileSettingsStore(dir);
+        var notice = SaveNotice.Create(store);
+        game.Load("Title");
+        game.Frame();
+
+        Assert.True(notice.showing);
+        Assert.Equal(game.Text(SaveNotice.RepairedText), notice.text.text);
+        game.Advance(SaveNotice.FailingSeconds + 0.5f);
+        Assert.False(notice.showing);
+        game.Load("Market");
+        game.Advance(1f);
+        Assert.False(notice.showing);
+    }
+
     [Fact]
     public void Failing_writes_are_told_once_for_a_while()
     {
