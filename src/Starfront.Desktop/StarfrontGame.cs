@@ -120,7 +120,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             r.loadingScreen = new TimedSceneLoadingScreen(r);
             // The one place the desktop's stand-ins for the store app's native side, advertisements and
             // game service plug in; they replace the runtime's do-nothing ports before the first scene.
-            DesktopPlatform.Install(r, options, saves: folderLock.held);
+            DesktopPlatform.Install(r, options, saves: folderLock.held, dataDir: dataDir);
             r.host = new DesktopHostSettings(this, audio);
             SaveNotice.Create(store);
             FrameRateReadout.Create(options.ShowFps);

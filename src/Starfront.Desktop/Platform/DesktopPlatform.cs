@@ -7,13 +7,14 @@ namespace Starfront.Desktop.Platform;
 public static class DesktopPlatform
 {
     /// <param name="saves">False when another copy holds the data folder: the game service then writes nothing there.</param>
-    public static void Install(Runtime runtime, DesktopOptions options, bool saves = true)
+    /// <param name="dataDir">The data folder the host already resolved; resolved from the options when not given.</param>
+    public static void Install(Runtime runtime, DesktopOptions options, bool saves = true, string? dataDir = null)
     {
         runtime.MakeCurrent();
         var overlay = DemoAdOverlay.Create();
         string store = (options.Store ?? "VIVO").Trim().ToUpperInvariant();
         runtime.android = new DesktopAndroidActivity(runtime, overlay, store, options.AdsFail);
         runtime.interstitial = new DesktopInterstitialService(overlay);
-        runtime.gameService = new DesktopGameService(runtime, overlay, DataFolder.Resolve(options.DataDir), options.Offline) { readOnly = !saves };
+        runtime.gameService = new DesktopGameService(runtime, overlay, dataDir ?? DataFolder.Resolve(options.DataDir), options.Offline) { readOnly = !saves };
     }
 }
