@@ -21,25 +21,46 @@ public static class SceneList
         CampaignInstall.Install(campaign ?? Campaign.Shipped);
         Loader.defaultLoaderTemplate = SoundTemplates.Loader;
         ContactLayers.Install(runtime);
-        var scenes = runtime.scenes;
-        // Each with the full-screen pictures it shows, decoded while its loading screen shows.
-        scenes.Register(TitleScene.Name, TitleScene.Build, Shows(A.Backdrops.Default));
-        scenes.Register(StageScene.Name, StageScene.Build, Shows(A.Backdrops.Bg2));
-        scenes.Register(GameScene.Name, GameScene.Build, GamePictures);
-        scenes.Register(MarketScene.Name, MarketScene.Build, Shows(A.Backdrops.Bg4));
-        scenes.Register(FreeCoinScene.Name, FreeCoinScene.Build, Shows(A.Backdrops.Default));
-        scenes.Register(BuyCoinScene.Name, BuyCoinScene.Build, Shows(A.Backdrops.Default));
-        scenes.Register(MainScene.Name, MainScene.Build, Shows(A.Backdrops.Default, A.Ui.PlayAreaEdge));
-        scenes.Register(HelpScene.Name, HelpScene.Build, Shows(A.Backdrops.Default));
+        foreach (var (name, build, pictures) in Scenes) runtime.scenes.Register(name, build, pictures);
     }
+
+    // Each with the pictures decoded while its loading screen shows: the full-screen ones it shows, and for
+    // play the stage's boss too (the small pictures decoded after the first frame leave bosses out).
+    static readonly (string name, Action build, Func<IEnumerable<string>> bigPictures)[] Scenes =
+    [
+        (TitleScene.Name, TitleScene.Build, Shows(A.Backdrops.Default)),
+        (StageScene.Name, StageScene.Build, Shows(A.Backdrops.Bg2)),
+        (GameScene.Name, GameScene.Build, GamePictures),
+        (MarketScene.Name, MarketScene.Build, Shows(A.Backdrops.Bg4)),
+        (FreeCoinScene.Name, FreeCoinScene.Build, Shows(A.Backdrops.Default)),
+        (BuyCoinScene.Name, BuyCoinScene.Build, Shows(A.Backdrops.Default)),
+        (MainScene.Name, MainScene.Build, Shows(A.Backdrops.Default, A.Ui.PlayAreaEdge)),
+        (HelpScene.Name, HelpScene.Build, Shows(A.Backdrops.Default)),
+    ];
+
+    /// <summary>
+    /// The big pictures the named scene (null: the first) shows, known before any runtime is made, so a
+    /// host can start decoding them while it is still starting up. Empty for a name that is no scene.
+    /// </summary>
+    public static IEnumerable<string> BigPicturesOf(string? scene) =>
+        Scenes.FirstOrDefault(s => scene == null || s.name == scene).bigPictures?.Invoke() ?? [];
 
     static Func<IEnumerable<string>> Shows(params string[] pictures) => () => pictures;
 
-    // The authored backdrop, the stage's own in its place, and the play area's edge glow.
+    // The authored backdrop, the stage's own in its place, the play area's edge glow, and the stage's boss
+    // with the boss life bar's icon.
     static IEnumerable<string> GamePictures()
     {
         yield return A.Backdrops.Default;
         yield return A.Ui.PlayAreaEdge;
         if (BackGround.PictureFor(Config.currentScene, GameScene.MaxBackground) is string stage) yield return stage;
+        var campaign = Campaign.Installed;
+        if (Config.currentScene >= 0 && Config.currentScene < campaign.Stages.Count
+            && campaign.Stages[Config.currentScene].Boss.Class is int boss && boss >= 0 && boss < campaign.Bosses.Count)
+            yield return campaign.Bosses[boss].Picture;
+        yield return A.Sprites.Boss(0);
     }
+
+    /// <summary>Asset folders whose pictures no scene needs the moment it opens: bosses (the play scene names its stage's) and the window's icons.</summary>
+    public static readonly IReadOnlyList<string> NotAheadFolders = ["boss/", "icon/"];
 }

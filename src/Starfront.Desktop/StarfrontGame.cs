@@ -64,6 +64,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     public StarfrontGame(DesktopOptions options, FolderLock? folderLock = null)
     {
         this.options = options;
+        // While the window, the device and the game's content are made, the first scene's backdrop is inflated.
+        TextureCache.DecodeEarly(SceneList.BigPicturesOf(options.Scene));
         this.folderLock = folderLock;
         lockHandedIn = folderLock != null;
         if (options.FrameTimes != null) frameTimes = new FrameTimeLog(options.FrameTimes);
@@ -309,7 +311,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             // A runtime line (always written): start-up time is worth seeing in every log.
             Log.System($"first frame after {firstFrameSeconds:0.000} s");
             // One worker: they are many and small, and the player is on the first screen for a while yet.
-            _ = renderer.textures.DecodeAhead(TextureCache.SmallPictures(), workers: 1);
+            _ = renderer.textures.DecodeAhead(TextureCache.SmallPictures(SceneList.NotAheadFolders), workers: 1);
         }
         if (pendingShot != null) { WriteShot(pendingShot); pendingShot = null; }
         if (playerShot != null) { TakePlayerShot(playerShot); playerShot = null; }

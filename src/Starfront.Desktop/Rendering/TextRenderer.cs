@@ -60,7 +60,8 @@ public sealed class TextRenderer : IDisposable
         FontSystem? system = null;
         try
         {
-            system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 2048, TextureHeight = 2048 });
+            // One 1024 atlas holds the glyphs of a few screens; the font system opens another when it fills.
+            system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 1024, TextureHeight = 1024 });
             system.AddFont(bytes);
             var probe = system.GetFont(32);
             if (!(probe.LineHeight > 0) || !(probe.MeasureString("Ag 0 关卡").X > 0)) throw new InvalidDataException("it has no usable glyphs");

@@ -29,6 +29,9 @@ public sealed class TextureCache : IDisposable
     public TextureCache(GraphicsDevice device)
     {
         this.device = device;
+        // Decodes begun before there was a device are this cache's to hand over.
+        foreach (var path in early.Keys)
+            if (early.TryRemove(path, out var lazy)) decoding.TryAdd(path, lazy);
         White = new Texture2D(device, 1, 1);
         White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
         opaque.Add(White);
@@ -126,16 +129,38 @@ public sealed class TextureCache : IDisposable
         return Task.Run(() => Parallel.ForEach(queued, options, lazy => _ = lazy.Value));
     }
 
+    static readonly ConcurrentDictionary<string, Lazy<Decoded?>> early = new();
+
+    /// <summary>
+    /// Starts decoding these pictures on worker threads before the window and its device exist (the first
+    /// scene's backdrop takes longer to inflate than the rest of the start-up); the next cache made takes
+    /// them over as if it had started them itself.
+    /// </summary>
+    public static void DecodeEarly(IEnumerable<string> paths)
+    {
+        var queued = new List<Lazy<Decoded?>>();
+        foreach (var path in paths)
+        {
+            var file = Resources.FileOf(path, ".png");
+            if (file == null) continue;
+            var lazy = new Lazy<Decoded?>(() => Decode(path, file), LazyThreadSafetyMode.ExecutionAndPublication);
+            if (early.TryAdd(path, lazy)) queued.Add(lazy);
+        }
+        foreach (var lazy in queued) _ = Task.Run(() => lazy.Value);
+    }
+
     /// <summary>
     /// Every picture in the assets folder that is not big (see <see cref="Resources.BigPicturePixels"/>), by
-    /// asset path: together they are a fraction of the backdrops' size, and any scene may show any of them.
+    /// asset path, but for those in <paramref name="leftOut"/> folders: together they are a fraction of the
+    /// backdrops' size, and any scene may show any of them.
     /// </summary>
-    public static IEnumerable<string> SmallPictures()
+    public static IEnumerable<string> SmallPictures(IReadOnlyList<string>? leftOut = null)
     {
         var root = Resources.Root;
         if (!Directory.Exists(root)) return Array.Empty<string>();
         return Directory.EnumerateFiles(root, "*.png", SearchOption.AllDirectories)
             .Select(f => Path.ChangeExtension(Path.GetRelativePath(root, f), null).Replace('\\', '/'))
+            .Where(path => leftOut == null || !leftOut.Any(folder => path.StartsWith(folder, StringComparison.Ordinal)))
             .Where(path => Resources.LoadSprite(path) is { } s && s.pixelWidth * s.pixelHeight <= Resources.BigPicturePixels)
             .Order(StringComparer.Ordinal)
             .ToList();

@@ -1,4 +1,5 @@
 using Starfront.Content.Scenes;
+using Starfront.Content.Stages;
 using Starfront.Engine;
 using Starfront.Game;
 using Starfront.Testing;
@@ -36,5 +37,24 @@ public sealed class BigPicturesAheadTests
 
         Assert.NotEmpty(big);
         Assert.All(big, p => Assert.Contains(p, named));
+    }
+
+    // Boss pictures are left out of the small pictures decoded after the first frame: each stage's must be
+    // named by the play scene instead, and no scene's named pictures may depend on a runtime existing.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(25)]
+    public void The_play_scene_names_its_stages_boss_picture(int stage)
+    {
+        using var game = new TestGame(seed: 3);
+        Config.currentScene = stage;
+        var row = Campaign.Installed.Stages[stage];
+        var boss = Campaign.Installed.Bosses[row.Boss.Class].Picture;
+
+        Assert.StartsWith(SceneList.NotAheadFolders[0], boss);
+        Assert.Contains(boss, game.runtime.scenes.BigPicturesOf(GameScene.Name));
+        Assert.Equal(game.runtime.scenes.BigPicturesOf(GameScene.Name), SceneList.BigPicturesOf(GameScene.Name));
+        Assert.Equal(game.runtime.scenes.BigPicturesOf(game.runtime.scenes.sceneNames[0]), SceneList.BigPicturesOf(null));
     }
 }
