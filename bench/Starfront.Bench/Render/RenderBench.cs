@@ -192,6 +192,8 @@ public static class RenderBench
         var step = new List<double>(frames); var whole = new List<double>(frames);
         var watch = new Stopwatch();
         long drawBytes = 0;
+        // A picture or glyph met for the first time costs memory once; a steady frame should cost none.
+        int allocating = 0, lastAllocating = -1;
         for (int f = -60; f < frames; f++)
         {
             watch.Restart();
@@ -199,7 +201,9 @@ public static class RenderBench
             double stepped = watch.Elapsed.TotalMilliseconds;
             long before = GC.GetAllocatedBytesForCurrentThread();
             renderer.Draw(runtime, null, pp.BackBufferWidth, pp.BackBufferHeight);
-            if (f >= 0) drawBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            long drew = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (f >= 0) drawBytes += drew;
+            if (f >= 0 && drew > 0) { allocating++; lastAllocating = f; }
             device.Present();
             device.GetBackBufferData(new Microsoft.Xna.Framework.Rectangle(0, 0, 1, 1), pixel, 0, 1);
             if (f < 0) continue;
@@ -209,8 +213,8 @@ public static class RenderBench
         Console.WriteLine($"render: play scene frame (stage 1) ({frames} frames, step + draw into the window + present), milliseconds");
         Console.WriteLine($"  frame   {Stats(whole)}");
         Console.WriteLine($"  step    {Stats(step)}");
-        Console.WriteLine($"  drawing allocates {drawBytes / (double)frames:0} bytes a frame");
-        BenchKit.Headline("render", "play scene: drawing allocates, bytes a frame", $"{drawBytes / (double)frames:0}");
+        Console.WriteLine($"  drawing allocates {drawBytes / (double)frames:0} bytes a frame; {allocating} of {frames} frames allocate at all, the last of them frame {lastAllocating}");
+        BenchKit.Headline("render", "play scene: drawing allocates, bytes a frame (frames that allocate)", $"{drawBytes / (double)frames:0} ({allocating} of {frames})");
         runtime.Dispose();
     }
 

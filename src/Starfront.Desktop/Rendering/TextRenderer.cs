@@ -123,6 +123,13 @@ public sealed class TextRenderer : IDisposable
         var layout = layouts.GetOrCreateValue(text);
         // Compared by value: a label given an equal new string each frame is not laid out again.
         if (layout.font != null && string.Equals(layout.text, text.text, StringComparison.Ordinal) && layout.size == size && layout.width == width) return layout;
+        Relayout(layout, text, size, width);
+        return layout;
+    }
+
+    // Apart from the look-up above: the measuring lambda's captured layout would otherwise be allocated on every call.
+    void Relayout(Layout layout, Text text, float size, float width)
+    {
         layout.text = text.text;
         layout.size = size;
         layout.width = width;
@@ -131,7 +138,6 @@ public sealed class TextRenderer : IDisposable
         layout.widths.Clear();
         Wrap(text.text, width, s => layout.font.MeasureString(s).X, layout.lines);
         foreach (var line in layout.lines) layout.widths.Add(layout.font.MeasureString(line).X);
-        return layout;
     }
 
     /// <summary>
