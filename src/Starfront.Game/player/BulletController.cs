@@ -5,12 +5,11 @@ namespace Starfront.Game;
 
 /// <summary>
 /// A shot of the main gun: flies straight toward +x at the speed its level gives it and removes itself
-/// past the right edge of the play area. Foes do the contact handling.
+/// past the right edge of the play area. Foes do the contact handling. Its speed as authored is the
+/// speed at shot level 0.
 /// </summary>
-public class BulletController : Behaviour
+public class BulletController : StraightFlight
 {
-    /// <summary>World units per second at shot level 0.</summary>
-    public float speed;
     internal int level;
 
     public virtual void setLevel(int newLevel)
@@ -26,16 +25,5 @@ public class BulletController : Behaviour
         speed *= 1 + 0.5f * level;
         if (level == 1) transform.localScale = new Vector3(scaleAtLevel1);
         else if (level >= 2) transform.localScale = new Vector3(scaleFromLevel2);
-    }
-
-    public override void Start()
-    {
-        var body = GetComponent<Rigidbody2D>();
-        if (body != null) body.velocity = new Vector2(speed, 0f);
-    }
-
-    public override void Update()
-    {
-        if (transform.position.X > Config.vBottomRight.X) Destroy(gameObject);
     }
 }

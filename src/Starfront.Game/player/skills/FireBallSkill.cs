@@ -1,7 +1,7 @@
 namespace Starfront.Game;
 
 /// <summary>A skill ball at a steady speed toward +x, removed 1.4 units past the right edge.</summary>
-public sealed class FireBallSkill : StraightSkillFlight
+public sealed class FireBallSkill : StraightFlight
 {
     public const float EdgeDistance = 1.4f;
 

@@ -4,7 +4,7 @@ namespace Starfront.Game;
 /// A skill projectile whose distance past the right edge is authored per template, so wide pictures
 /// leave the screen whole before they vanish.
 /// </summary>
-public sealed class MoonCut : StraightSkillFlight
+public sealed class MoonCut : StraightFlight
 {
     /// <summary>How far past the right edge it flies before it is removed.</summary>
     public float distroyDistanceRight = 1.4f;

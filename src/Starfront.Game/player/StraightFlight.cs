@@ -4,16 +4,17 @@ using Starfront.Engine;
 namespace Starfront.Game;
 
 /// <summary>
-/// A skill projectile that flies straight toward +x at a steady speed and removes itself once it is a
-/// set distance past the right edge; the kinds differ only in that distance.
+/// A projectile of the craft that flies straight toward +x at a steady speed and removes itself once it
+/// is a set distance past the right edge: the main gun's shots at the edge itself, the skills' a distance
+/// of their own, so wide pictures leave the screen whole.
 /// </summary>
-public abstract class StraightSkillFlight : Behaviour
+public abstract class StraightFlight : Behaviour
 {
     /// <summary>World units per second.</summary>
     public float speed;
 
     /// <summary>How far past the right edge it flies before it is removed.</summary>
-    protected abstract float pastEdge { get; }
+    protected virtual float pastEdge => 0f;
 
     public override void Start()
     {
