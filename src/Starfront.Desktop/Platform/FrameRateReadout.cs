@@ -7,7 +7,8 @@ using Starfront.Engine;
 namespace Starfront.Desktop.Platform;
 
 /// <summary>
-/// An optional readout in the window's top corner: frames per second and the worst frame of the last
+/// An optional readout in the window's bottom left corner, where no screen puts anything the player
+/// needs (the counters and buttons live along the top and the bottom right): frames per second and the worst frame of the last
 /// second, for players and for our own measurements. F3 shows or hides it (or --fps from the start).
 /// It measures real time between frames, lets the pointer through and outlives scenes.
 /// </summary>
@@ -18,6 +19,8 @@ public sealed class FrameRateReadout : Behaviour
     /// <summary>How often the text is rewritten, seconds.</summary>
     public const double RefreshSeconds = 0.25;
     public const string TextKey = "fps.readout";
+    /// <summary>A small line: wide enough for the longer language's text, low enough to stay under the screens' bottom rows.</summary>
+    static readonly Vector2 BoxSize = new(330, 28);
 
     public readonly FrameStats stats = new();
     public GameObject box = null!;
@@ -30,8 +33,8 @@ public sealed class FrameRateReadout : Behaviour
     {
         var root = Ui.Canvas(ObjectName, CanvasOrder);
         var r = root.AddComponent<FrameRateReadout>();
-        r.box = Ui.Image(root, "Box", null, new Vector2(-190, -26), new Vector2(360, 44), new Color(0f, 0f, 0f, 0.55f), new Vector2(1, 1)).gameObject;
-        r.text = Ui.Label(r.box, "Text", "", Vector2.Zero, new Vector2(350, 40), 26, new Color(0.7f, 1f, 0.7f), TextAnchor.MiddleCenter);
+        r.box = Ui.Image(root, "Box", null, new Vector2(BoxSize.X / 2 + 4, BoxSize.Y / 2 + 4), BoxSize, new Color(0f, 0f, 0f, 0.55f), Vector2.Zero).gameObject;
+        r.text = Ui.Label(r.box, "Text", "", Vector2.Zero, BoxSize - new Vector2(16, 0), 20, new Color(0.7f, 1f, 0.7f), TextAnchor.MiddleLeft);
         r.box.SetActive(shown);
         DontDestroyOnLoad(root);
         return r;

@@ -62,8 +62,15 @@ public sealed class ScoreManager : Behaviour
         updateEnemyUI();
     }
 
+    /// <summary>
+    /// Set when the result panel opens: the stage's coins are stored then, so a coin that reaches the
+    /// craft afterwards (the wreck drifting into a scatter, the winner flying on) is left lying.
+    /// </summary>
+    public bool stageClosed { get; private set; }
+
     public void increaseCoin(int val)
     {
+        if (stageClosed) return;
         SoundManager.getInstance().playCoin();
         coinCount += val;
         updateCoinUI();
@@ -121,6 +128,7 @@ public sealed class ScoreManager : Behaviour
 
     public void showScorePanel(bool isWin)
     {
+        stageClosed = true;
         scorePanel?.SetActive(true);
         // The stage's coins go onto the stored total as it is now.
         Config.addToTotalCoin(coinCount);

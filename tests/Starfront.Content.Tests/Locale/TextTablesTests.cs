@@ -21,6 +21,8 @@ public sealed class TextTablesTests
         {
             Assert.False(string.IsNullOrWhiteSpace(text), $"zh {key} is empty");
             Assert.False(string.IsNullOrWhiteSpace(en[key]), $"en {key} is empty");
+            // The bundled font draws the ellipsis character as centred dots, the Chinese way.
+            Assert.False(en[key].Contains('\u2026'), $"en {key} uses the ellipsis character; English writes three full stops");
             Assert.True(Hole.Matches(text).Select(m => m.Value).Order().SequenceEqual(Hole.Matches(en[key]).Select(m => m.Value).Order()),
                 $"{key}: holes differ between '{text}' and '{en[key]}'");
         }

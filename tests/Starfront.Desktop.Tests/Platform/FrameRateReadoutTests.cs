@@ -1,5 +1,7 @@
+using Starfront.Content.Scenes;
 using Starfront.Desktop.Platform;
 using Starfront.Engine;
+using Starfront.Game;
 using Starfront.Testing;
 
 namespace Starfront.Desktop.Tests.Platform;
@@ -34,4 +36,36 @@ public sealed class FrameRateReadoutTests : IDisposable
         game.PressKey(Key.F3);
         Assert.False(readout.shown);
     }
+
+    [Theory]
+    [InlineData(TitleScene.Name)]
+    [InlineData(StageScene.Name)]
+    [InlineData(GameScene.Name)]
+    [InlineData(MarketScene.Name)]
+    [InlineData(FreeCoinScene.Name)]
+    [InlineData(BuyCoinScene.Name)]
+    [InlineData(HelpScene.Name)]
+    public void The_readout_covers_nothing_the_screen_shows(string scene)
+    {
+        Config.currentScene = 1;
+        game.Load(scene);
+        if (scene == GameScene.Name) Assert.True(game.RunUntil(() => GameManager.instance!.scene != null, 5f)); // the HUD in play
+        else game.Advance(1f);
+        var readout = FrameRateReadout.Create(shown: true);
+        game.Frame();
+        var box = readout.box.GetComponent<UIRect>()!.screenRect;
+
+        // A picture that wholly encloses the readout is a backdrop or panel it sits on; anything else it
+        // touches (a counter, a button, a label) would be hidden under it.
+        var covered = game.AllActive<Graphic>()
+            .Where(g => g.enabled && !g.transform.IsChildOf(readout.transform) && g.rect != null && !(g is Text t && t.text.Length == 0))
+            .Select(g => (g.gameObject.name, r: g.rect!.screenRect))
+            .Where(g => Overlaps(g.r, box) && !Encloses(g.r, box))
+            .Select(g => g.name).ToList();
+        Assert.Empty(covered);
+    }
+
+    static bool Overlaps(ScreenRect a, ScreenRect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+    static bool Encloses(ScreenRect outer, ScreenRect inner) =>
+        outer.x <= inner.x && outer.y <= inner.y && outer.xMax >= inner.xMax && outer.yMax >= inner.yMax;
 }

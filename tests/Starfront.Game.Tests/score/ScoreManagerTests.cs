@@ -112,18 +112,35 @@ public sealed class ScoreManagerTests : IDisposable
         Assert.Equal("15", game.Label(Panel + "/KillLine/Value"));
     }
 
-    [Fact]
-    public void Coins_picked_up_after_the_panel_opened_reach_the_coin_line_but_not_the_stored_total()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Once_the_stage_has_ended_a_coin_that_touches_the_craft_is_neither_collected_nor_counted(bool win)
     {
         game.settings.SetInt(Config.KeyTotalCoin, 0);
         Playing(1, kills: 0, coins: 30);
-        GameManager.instance!.endGame(true);
+        var craft = Player.instance!;
+        CoinController CoinOnCraft()
+        {
+            var coin = Behaviour.Instantiate(PickupTemplates.Coin, craft.transform.position with { Z = 0f }, 0f).GetComponent<CoinController>()!;
+            game.Frames(2);
+            return coin;
+        }
+        Assert.False(CoinOnCraft().gameObject.isAlive); // in play, a coin on the craft is taken
+        Assert.Equal(31, score.coinCount);
+
+        GameManager.instance!.endGame(win);
+        int coinSounds = game.audio.Count(AssetCatalog.Sounds.Coin);
+        Assert.True(CoinOnCraft().gameObject.isAlive);
         score.increaseCoin(1);
+        Assert.Equal(coinSounds, game.audio.Count(AssetCatalog.Sounds.Coin));
+
         game.Advance(1.6f);
+        Assert.Equal("31", game.Label("Canvas/CoinCounter/Text"));
         Assert.Equal("31", game.Label(Panel + "/CoinLine/Value"));
-        Assert.Equal(30, game.StoredInt(Config.KeyTotalCoin));
-        Assert.Equal(" 30", game.Label(Panel + "/TotalLine/Value"));
-        Assert.Equal(20 + 30, score._exp);
+        Assert.Equal(" 31", game.Label(Panel + "/TotalLine/Value"));
+        Assert.Equal(31, game.StoredInt(Config.KeyTotalCoin));
+        Assert.Equal((win ? 20 : 0) + 31, score._exp);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Starfront.Game;
 /// <summary>
 /// A coin left by a destroyed foe: it drifts toward the left edge, is pulled toward the craft while
 /// the craft's magnet is on and the coin is inside the right edge, and adds one coin when it touches the
-/// craft. Past the left edge it removes itself.
+/// craft while the stage is still open. Past the left edge it removes itself.
 /// </summary>
 public class CoinController : Behaviour
 {
@@ -38,7 +38,9 @@ public class CoinController : Behaviour
     public override void OnTriggerEnter2D(Collider2D other)
     {
         if (!FoeContact.IsCraft(other.tag)) return;
-        ScoreManager.getInstance()?.increaseCoin(1);
+        var score = ScoreManager.getInstance();
+        if (score != null && score.stageClosed) return;
+        score?.increaseCoin(1);
         EffectManager.instance?.showCoinEffect(transform.position);
         destroyMe();
     }
