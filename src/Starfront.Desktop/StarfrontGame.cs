@@ -66,6 +66,9 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         this.options = options;
         // While the window, the device and the game's content are made, the first scene's backdrop is inflated.
         TextureCache.DecodeEarly(SceneList.BigPicturesOf(options.Scene));
+        // The sound system and the text tables come up on workers meanwhile too.
+        MonoGameAudioDevice.OpenAhead();
+        _ = Starfront.Content.Locale.TextTables.LoadAhead();
         this.folderLock = folderLock;
         lockHandedIn = folderLock != null;
         if (options.FrameTimes != null) frameTimes = new FrameTimeLog(options.FrameTimes);

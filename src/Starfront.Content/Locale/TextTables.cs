@@ -15,6 +15,9 @@ public static class TextTables
 
     static readonly Dictionary<string, IReadOnlyDictionary<string, string>> loaded = new();
 
+    /// <summary>Starts reading every table on a worker thread (a host does so while its window opens); the install then finds them read.</summary>
+    public static Task LoadAhead() => Task.Run(() => { foreach (var code in Languages) Load(code); });
+
     /// <summary>One language's table, read once from the assembly.</summary>
     public static IReadOnlyDictionary<string, string> Load(string code)
     {

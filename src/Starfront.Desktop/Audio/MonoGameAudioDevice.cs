@@ -31,6 +31,20 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     /// </summary>
     public static IAudioDevice Open()
     {
+        var ahead = Interlocked.Exchange(ref opening, null);
+        return ahead != null ? ahead.GetAwaiter().GetResult() : OpenNow();
+    }
+
+    static Task<IAudioDevice>? opening;
+
+    /// <summary>
+    /// Starts opening the device on a worker thread, so the sound system comes up while the window and its
+    /// graphics device are made; the next <see cref="Open"/> waits for it and hands it over.
+    /// </summary>
+    public static void OpenAhead() => opening ??= Task.Run(OpenNow);
+
+    static IAudioDevice OpenNow()
+    {
         try
         {
             using var probe = new SoundEffect(new byte[64], 22050, AudioChannels.Mono);

@@ -51,6 +51,32 @@ public sealed class MonoGameAudioDeviceTests : IDisposable
     }
 
     [Fact]
+    public void A_device_opened_ahead_on_a_worker_is_handed_over_once_and_plays()
+    {
+        var (ahead, next) = GlThread.Run(() =>
+        {
+            MonoGameAudioDevice.OpenAhead();
+            return (MonoGameAudioDevice.Open(), MonoGameAudioDevice.Open());
+        });
+        var opened = Assert.IsType<MonoGameAudioDevice>(ahead);
+        try
+        {
+            Assert.NotSame(ahead, next);
+            game.runtime.audio = opened;
+            var source = Source(A.Music.Title, music: true, loop: true);
+            source.Play();
+            opened.Update();
+            Assert.True(source.isPlaying);
+        }
+        finally
+        {
+            game.runtime.audio = device;
+            opened.Dispose();
+            (next as IDisposable)?.Dispose();
+        }
+    }
+
+    [Fact]
     public void ThePlayersVolumesScaleMusicAndEffectsApartAtOnce()
     {
         var music = Source(A.Music.Title, music: true, loop: true);
