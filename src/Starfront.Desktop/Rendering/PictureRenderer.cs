@@ -176,6 +176,7 @@ public sealed class PictureRenderer : IDisposable
         {
             keys = new long[Math.Max(drawers.Count, keys.Length * 2)];
             sorted = new long[keys.Length];
+            groupOfKey = new int[keys.Length];
             quads = new Quad[keys.Length];
         }
         int n = 0;
@@ -229,6 +230,7 @@ public sealed class PictureRenderer : IDisposable
 
     Quad[] quads = new Quad[256];
     long[] sorted = new long[256];
+    int[] groupOfKey = new int[256];
 
     // Layer in the top byte, the order (biased to stay positive, clamped to 24 bits) below it, the place in the low 32 bits.
     static long SortKey(int layer, int order, int index)
@@ -274,6 +276,7 @@ public sealed class PictureRenderer : IDisposable
             int at = GroupOf(keys[i] >>> 32, ref groups);
             if (at < 0) { Array.Sort(keys, 0, n); return keys; }
             groupCount[at]++;
+            groupOfKey[i] = at;
         }
         // Groups in key order: rank each, then give it its place.
         for (int a = 0; a < groups; a++)
@@ -282,7 +285,7 @@ public sealed class PictureRenderer : IDisposable
             for (int b = 0; b < groups; b++) if (groupKey[b] < groupKey[a]) rank += groupCount[b];
             groupRank[a] = rank;
         }
-        for (int i = 0; i < n; i++) sorted[groupRank[GroupOf(keys[i] >>> 32, ref groups)]++] = keys[i];
+        for (int i = 0; i < n; i++) sorted[groupRank[groupOfKey[i]]++] = keys[i];
         return sorted;
     }
 
