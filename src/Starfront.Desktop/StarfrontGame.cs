@@ -64,8 +64,11 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     public StarfrontGame(DesktopOptions options, FolderLock? folderLock = null)
     {
         this.options = options;
-        // While the window, the device and the game's content are made, the first scene's backdrop is inflated.
-        TextureCache.DecodeEarly(SceneList.BigPicturesOf(options.Scene));
+        // While the window and its graphics device are made (the slowest part of the start), the content is
+        // checked on a worker; the game's start-up takes the answer.
+        _ = GameStartup.CheckContentAhead();
+        // Meanwhile the first scene's backdrop is inflated too.
+        TextureCache.DecodeEarly(() => SceneList.BigPicturesOf(options.Scene));
         // The sound system and the text tables come up on workers meanwhile too.
         MonoGameAudioDevice.OpenAhead();
         _ = Starfront.Content.Locale.TextTables.LoadAhead();
