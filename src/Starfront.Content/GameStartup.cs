@@ -17,7 +17,7 @@ public static class GameStartup
     /// (a window and its graphics device); the next <see cref="Start"/> takes the check's answer.
     /// </summary>
     /// <remarks>Even the campaign is first looked at on the worker: making its tables costs time too.</remarks>
-    public static Task CheckContentAhead(Campaign? campaign = null) => Task.Run(() => (campaign ?? Campaign.Shipped).Faults());
+    public static Task<IReadOnlyList<ContentFault>> CheckContentAhead(Campaign? campaign = null) => Task.Run(() => (campaign ?? Campaign.Shipped).Faults());
 
     /// <param name="seed">Seed of the one random source, or null for a fresh one (the shipped game).</param>
     /// <param name="settings">Where the player's progress is kept.</param>

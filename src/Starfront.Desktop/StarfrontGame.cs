@@ -69,9 +69,11 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         _ = GameStartup.CheckContentAhead();
         // Meanwhile the first scene's backdrop is inflated too.
         TextureCache.DecodeEarly(() => SceneList.BigPicturesOf(options.Scene));
-        // The sound system and the text tables come up on workers meanwhile too.
+        // The sound system, the text tables, the font and the window's icon come up on workers meanwhile too.
         MonoGameAudioDevice.OpenAhead();
         _ = Starfront.Content.Locale.TextTables.LoadAhead();
+        TextRenderer.OpenAhead();
+        WindowIcon.LoadAhead();
         this.folderLock = folderLock;
         lockHandedIn = folderLock != null;
         if (options.FrameTimes != null) frameTimes = new FrameTimeLog(options.FrameTimes);
@@ -305,7 +307,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     {
         var pp = GraphicsDevice.PresentationParameters;
         renderer.Draw(runtime, null, pp.BackBufferWidth, pp.BackBufferHeight);
-        renderer.textures.UploadReady();
+        // The first frame goes up as soon as it is drawn; pictures decoded ahead follow from the next.
+        if (framesDrawn > 0) renderer.textures.UploadReady();
         base.Draw(gameTime);
 
         framesDrawn++;

@@ -108,14 +108,13 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
-    public void A_start_after_a_check_begun_ahead_takes_its_answer_in_both_modes()
+    public async Task A_start_after_a_check_begun_ahead_takes_its_answer_in_both_modes()
     {
         var campaign = Case("backdrop missing");
         var checking = GameStartup.CheckContentAhead(campaign);
-        // Development builds and tests: the start stops, naming every fault the worker found.
+        // Development builds and tests: the start stops, naming every fault found; the content was checked once.
         var e = Assert.Throws<ContentFaultException>(() => new TestGame(campaign: campaign));
-        Assert.True(checking.IsCompleted);
-        Assert.Same(campaign.Faults(), e.Faults);
+        Assert.Same(await checking, e.Faults);
         // The shipped build leaves the broken stage out.
         CampaignInstall.Install(campaign, strict: false);
         Assert.Equal(new[] { good[0].Boss.Life, good[2].Boss.Life }, Campaign.Installed.Stages.Select(r => r.Boss.Life));
