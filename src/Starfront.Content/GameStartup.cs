@@ -12,6 +12,13 @@ namespace Starfront.Content;
 /// </summary>
 public static class GameStartup
 {
+    /// <summary>
+    /// Starts checking the content on a worker thread, for a host that has slow work of its own to do first
+    /// (a window and its graphics device); the next <see cref="Start"/> takes the check's answer.
+    /// </summary>
+    /// <remarks>Even the campaign is first looked at on the worker: making its tables costs time too.</remarks>
+    public static Task<IReadOnlyList<ContentFault>> CheckContentAhead(Campaign? campaign = null) => Task.Run(() => (campaign ?? Campaign.Shipped).Faults());
+
     /// <param name="seed">Seed of the one random source, or null for a fresh one (the shipped game).</param>
     /// <param name="settings">Where the player's progress is kept.</param>
     /// <param name="wirePorts">Puts the host's ports (audio, app services, loading screen, platform) into the new runtime.</param>
@@ -22,6 +29,9 @@ public static class GameStartup
     public static Runtime Start(int? seed, ISettingsStore settings, Action<Runtime>? wirePorts = null, string? packagerFolder = null, Campaign? campaign = null,
         string? systemLocale = null, string? forcedLanguage = null)
     {
+        // A content check begun ahead (CheckContentAhead) is done before the game's static records are touched;
+        // else the check runs here. Either way the stage list is final before the player's progress is read.
+        (campaign ?? Campaign.Shipped).Faults();
         var folder = packagerFolder ?? AppContext.BaseDirectory;
         OutsideLinks.Current = OutsideLinks.Load(Path.Combine(folder, OutsideLinks.FileName));
         ServiceSettings.Current = ServiceSettings.Load(Path.Combine(folder, ServiceSettings.FileName));

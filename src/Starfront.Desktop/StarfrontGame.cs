@@ -64,11 +64,16 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     public StarfrontGame(DesktopOptions options, FolderLock? folderLock = null)
     {
         this.options = options;
-        // While the window, the device and the game's content are made, the first scene's backdrop is inflated.
-        TextureCache.DecodeEarly(SceneList.BigPicturesOf(options.Scene));
-        // The sound system and the text tables come up on workers meanwhile too.
+        // While the window and its graphics device are made (the slowest part of the start), the content is
+        // checked on a worker; the game's start-up takes the answer.
+        _ = GameStartup.CheckContentAhead();
+        // Meanwhile the first scene's backdrop is inflated too.
+        TextureCache.DecodeEarly(() => SceneList.BigPicturesOf(options.Scene));
+        // The sound system, the text tables, the font and the window's icon come up on workers meanwhile too.
         MonoGameAudioDevice.OpenAhead();
         _ = Starfront.Content.Locale.TextTables.LoadAhead();
+        TextRenderer.OpenAhead();
+        WindowIcon.LoadAhead();
         this.folderLock = folderLock;
         lockHandedIn = folderLock != null;
         if (options.FrameTimes != null) frameTimes = new FrameTimeLog(options.FrameTimes);
@@ -302,7 +307,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     {
         var pp = GraphicsDevice.PresentationParameters;
         renderer.Draw(runtime, null, pp.BackBufferWidth, pp.BackBufferHeight);
-        renderer.textures.UploadReady();
+        // The first frame goes up as soon as it is drawn; pictures decoded ahead follow from the next.
+        if (framesDrawn > 0) renderer.textures.UploadReady();
         base.Draw(gameTime);
 
         framesDrawn++;

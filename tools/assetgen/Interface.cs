@@ -439,6 +439,7 @@ public static class Interface
         }
     }
 
+    /// <summary>The boss warning's band: hazard stripes at both ends and the middle left free for its text.</summary>
     private static void Warning(SKCanvas c)
     {
         using var band = Gfx.Box(0, 0, 880, 120, 14);
@@ -460,14 +461,6 @@ public static class Interface
         using var line = Gfx.Stroke(new SKColor(255, 120, 80), 3f);
         c.DrawLine(-260, -44, 260, -44, line);
         c.DrawLine(-260, 44, 260, 44, line);
-        foreach (float x in new[] { -200f, 200f })
-        {
-            using var tri = Gfx.Poly((x, -32), (x + 34, 30), (x - 34, 30));
-            Gfx.Body(c, tri, new SKColor(255, 200, 40), 3f);
-            using var mark = Gfx.Stroke(Gfx.Outline, 6f);
-            c.DrawLine(x, -12, x, 10, mark);
-            c.DrawPoint(x, 21, mark);
-        }
     }
 
     /// <summary>Stroke letters for the logo, drawn in a 60 x 80 box (y down).</summary>

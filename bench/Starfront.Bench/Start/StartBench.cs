@@ -7,16 +7,29 @@ namespace Starfront.Bench.Start;
 
 /// <summary>
 /// Cold start, as a player meets it, through the real executable in a window:
-/// - process start to first frame of the title, against a bare MonoGame app's first frame, taking turns;
+/// - process start to first frame of the title, against two bare MonoGame apps' first frames, all taking
+///   turns: one that only clears its window, and one that shows the same kind of first picture as the title
+///   (it decodes and draws the title's backdrop PNG and one line of text in the bundled font);
 /// - the first stage after launch: a script goes from the title to stage 1, plays it, then replays it;
 ///   the worst frame of the first pass (code and pictures cold) against the worst of the replay (warm).
 /// Options: --exe A,B (programs to measure, each a path to the executable or its folder; default the
-/// game beside this benchmark; a published build is what players get), --runs N (default 5). Without
-/// a display each run gets a virtual X screen of its own (xvfb-run).
+/// game beside this benchmark; a published build is what players get), --runs N (default 5),
+/// --no-stage (leave out the first stage's run). Without a display each run gets a virtual X screen of
+/// its own (xvfb-run). Medians are printed with the spread (lowest to highest) of the rounds.
 /// </summary>
 public static class StartBench
 {
-    public sealed record Figures(string exe, double firstFrame, double bareFirstFrame, double coldWorst, double warmWorst);
+    /// <summary>The rounds' first frames in seconds: median and spread.</summary>
+    public sealed record Spread(double median, double low, double high)
+    {
+        public static Spread Of(List<double> xs) => xs.Count == 0 ? new(double.NaN, double.NaN, double.NaN) : new(Median(xs), xs.Min(), xs.Max());
+        public override string ToString() => $"{median:0.000} ({low:0.000}-{high:0.000})";
+    }
+
+    public sealed record Figures(string exe, Spread firstFrame, Spread bare, Spread barePicture, double coldWorst, double warmWorst)
+    {
+        public double bareFirstFrame => bare.median;
+    }
 
     public static int Run(string[] args)
     {
@@ -30,8 +43,11 @@ public static class StartBench
         var exes = BenchKit.Text(args, "--exe", Path.Combine(AppContext.BaseDirectory, "starfront")).Split(',', StringSplitOptions.RemoveEmptyEntries)
             .Select(e => Directory.Exists(e) ? Path.Combine(e, "starfront") : e).ToArray();
         int runs = BenchKit.Option(args, "--runs", 5);
+        bool stage = !args.Contains("--no-stage");
         var first = exes.ToDictionary(e => e, _ => new List<double>());
         var bare = new List<double>();
+        var barePicture = new List<double>();
+        var bench = Path.Combine(AppContext.BaseDirectory, "Starfront.Bench.dll");
         for (int r = 0; r < runs; r++)
         {
             foreach (var exe in exes)
@@ -39,27 +55,31 @@ public static class StartBench
                 var (stderr, _) = Launch(exe, "--scene", "Title", "--frames", "3");
                 if (FirstFrame(stderr) is double s) first[exe].Add(s);
             }
-            var (_, output) = Launch("dotnet", Path.Combine(AppContext.BaseDirectory, "Starfront.Bench.dll"), "window-child", "bare-start");
-            if (FirstFrame(output) is double b) bare.Add(b);
+            if (FirstFrame(Launch("dotnet", bench, "window-child", "bare-start").stdout) is double b) bare.Add(b);
+            if (FirstFrame(Launch("dotnet", bench, "window-child", "bare-picture").stdout) is double p) barePicture.Add(p);
         }
         var result = new List<Figures>();
         foreach (var exe in exes)
         {
-            var (cold, warm) = FirstStage(exe);
-            result.Add(new Figures(exe, Median(first[exe]), Median(bare), cold, warm));
+            var (cold, warm) = stage ? FirstStage(exe) : (double.NaN, double.NaN);
+            result.Add(new Figures(exe, Spread.Of(first[exe]), Spread.Of(bare), Spread.Of(barePicture), cold, warm));
         }
         return result;
     }
 
     public static void Print(List<Figures> all)
     {
-        Console.WriteLine("start: process start to first frame (median), the first stage's worst frame cold and on its replay");
-        Console.WriteLine($"  {"first frame s",14} {"bare app s",11} {"ratio",6} {"stage 1 worst ms",17} {"replay worst ms",16} {"ratio",6}  program");
+        Console.WriteLine("start: process start to first frame, s (median, lowest-highest of the rounds), against a bare app that clears its window");
+        Console.WriteLine("  and one that draws the title's backdrop and a line of text; the first stage's worst frame cold and on its replay");
+        if (all.Count > 0) Console.WriteLine($"  bare app, clear only: {all[0].bare}; bare app, backdrop and text: {all[0].barePicture}");
+        Console.WriteLine($"  {"first frame s",26} {"x clear",8} {"x picture",10} {"stage 1 worst ms",17} {"replay worst ms",16} {"ratio",6}  program");
         foreach (var f in all)
         {
-            BenchKit.Headline("start", $"start to first frame s, x the bare app (aim <= 1.2): {Path.GetFileName(Path.GetDirectoryName(f.exe))}", $"{f.firstFrame:0.000}, {f.firstFrame / f.bareFirstFrame:0.00}x");
-            BenchKit.Headline("start", $"stage 1 worst frame ms, x its replay's (aim <= 2): {Path.GetFileName(Path.GetDirectoryName(f.exe))}", $"{f.coldWorst:0.0}, {f.coldWorst / f.warmWorst:0.00}x");
-            Console.WriteLine($"  {f.firstFrame,14:0.000} {f.bareFirstFrame,11:0.000} {f.firstFrame / f.bareFirstFrame,6:0.00} {f.coldWorst,17:0.0} {f.warmWorst,16:0.0} {f.coldWorst / f.warmWorst,6:0.00}  {f.exe}");
+            var name = Path.GetFileName(Path.GetDirectoryName(f.exe));
+            BenchKit.Headline("start", $"start to first frame s, x the bare app that clears (aim <= 1.2): {name}", $"{f.firstFrame.median:0.000}, {f.firstFrame.median / f.bare.median:0.00}x");
+            BenchKit.Headline("start", $"start to first frame, x the bare app that draws a backdrop and text: {name}", $"{f.firstFrame.median / f.barePicture.median:0.00}x");
+            BenchKit.Headline("start", $"stage 1 worst frame ms, x its replay's (aim <= 2): {name}", $"{f.coldWorst:0.0}, {f.coldWorst / f.warmWorst:0.00}x");
+            Console.WriteLine($"  {f.firstFrame,26} {f.firstFrame.median / f.bare.median,8:0.00} {f.firstFrame.median / f.barePicture.median,10:0.00} {f.coldWorst,17:0.0} {f.warmWorst,16:0.0} {f.coldWorst / f.warmWorst,6:0.00}  {f.exe}");
         }
     }
 
@@ -131,6 +151,49 @@ public static class StartBench
         if (xs.Count == 0) return double.NaN;
         var s = xs.Order().ToArray();
         return s[s.Length / 2];
+    }
+
+    /// <summary>
+    /// A bare MonoGame app showing the same kind of first picture as the title, the plain way: the title's
+    /// backdrop PNG decoded and drawn over the window, one line of text in the bundled font on it. It says
+    /// when, from process start, that frame was drawn.
+    /// </summary>
+    public sealed class BarePicture : Microsoft.Xna.Framework.Game
+    {
+        SpriteBatch? batch;
+        Texture2D? backdrop;
+        FontStashSharp.FontSystem? fonts;
+
+        public BarePicture() => _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 1280, PreferredBackBufferHeight = 720, GraphicsProfile = GraphicsProfile.HiDef };
+
+        protected override void LoadContent()
+        {
+            batch = new SpriteBatch(GraphicsDevice);
+            backdrop = Texture2D.FromFile(GraphicsDevice, Starfront.Engine.Resources.FileOf(Starfront.Content.Assets.AssetCatalog.Backdrops.Default, ".png")!);
+            fonts = new FontStashSharp.FontSystem();
+            fonts.AddFont(File.ReadAllBytes(Starfront.Engine.Resources.FileOf("fonts/ui", ".ttf")!));
+        }
+
+        protected override void Draw(GameTime gameTime)
+        {
+            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+            var size = GraphicsDevice.PresentationParameters.Bounds;
+            batch!.Begin();
+            batch.Draw(backdrop, size, Microsoft.Xna.Framework.Color.White);
+            fonts!.GetFont(40).DrawText(batch, "Play", new Vector2(size.Width / 2f - 40, size.Height * 0.6f), Microsoft.Xna.Framework.Color.White);
+            batch.End();
+            base.Draw(gameTime);
+            using var self = Process.GetCurrentProcess();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame after {(DateTime.Now - self.StartTime).TotalSeconds:0.000} s"));
+            Exit();
+        }
+
+        protected override void UnloadContent()
+        {
+            fonts?.Dispose();
+            backdrop?.Dispose();
+            batch?.Dispose();
+        }
     }
 
     /// <summary>A bare MonoGame app that clears its window once and says when, from process start, that was.</summary>

@@ -14,13 +14,14 @@ public sealed class Campaign
     public IReadOnlyList<BossClass> Bosses { get; }
     public IReadOnlyList<StageScript> Scripts { get; }
     IReadOnlyList<Template>? scriptTemplates;
-    IReadOnlyList<ContentFault>? faults;
+    readonly Lazy<IReadOnlyList<ContentFault>> faults;
 
     public Campaign(IReadOnlyList<StageRow> stages, IReadOnlyList<BossClass>? bosses = null, IReadOnlyList<StageScript>? scripts = null)
     {
         Stages = stages;
         Bosses = bosses ?? BossTemplates.Classes;
         Scripts = scripts ?? StageTemplates.Scripts;
+        faults = new(() => ContentCheck.Check(this), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public static readonly Campaign Shipped = new(StageTable.Rows);
@@ -32,8 +33,11 @@ public sealed class Campaign
     public IReadOnlyList<Template> ScriptTemplates() =>
         scriptTemplates ??= Stages.Select(row => StageTemplates.Script(row, this)).ToArray();
 
-    /// <summary>What is wrong with this campaign (checked once, on first use).</summary>
-    public IReadOnlyList<ContentFault> Faults() => faults ??= ContentCheck.Check(this);
+    /// <summary>
+    /// What is wrong with this campaign, checked once, on first use; a call made while another thread is
+    /// checking waits for its answer (and a check that threw throws on every caller alike).
+    /// </summary>
+    public IReadOnlyList<ContentFault> Faults() => faults.Value;
 
     /// <summary>This campaign without the stages at the given places; the others keep their rows as written.</summary>
     public Campaign Without(IReadOnlySet<int> places)

@@ -28,8 +28,9 @@ public sealed class ContentFaultException(IReadOnlyList<ContentFault> faults)
 /// Checks content as it is installed: every stage row names a script, wave class, boss and backdrop that
 /// exist; every template a behaviour needs (its fields marked <see cref="NeededAttribute"/>) is there,
 /// down through the templates those templates name; every picture a template asks for is in the asset
-/// catalogue. Templates are built in a scratch runtime of their own and never woken, so checking runs
-/// none of their behaviour and leaves the game's runtime untouched.
+/// catalogue. Templates are built in a scratch runtime of their own, current on the checking thread only,
+/// and never woken, so checking runs none of their behaviour and leaves the game's runtime untouched: it
+/// may run on a worker while the game starts (<see cref="GameStartup.CheckContentAhead"/>).
 /// </summary>
 public static class ContentCheck
 {
@@ -48,8 +49,8 @@ public static class ContentCheck
         }
         if (campaign.Stages.Count == 0) faults.Add(new ContentFault(null, "StageTable", "Rows", "the table has no stages"));
 
-        var previous = Runtime.HasCurrent ? Runtime.Current : null;
-        var scratch = new Runtime(0);
+        // Current on this thread only: a check on a worker leaves the game's runtime to the main thread.
+        var scratch = Runtime.ForThisThread(0);
         try
         {
             var walker = new Walker(faults);
@@ -67,11 +68,7 @@ public static class ContentCheck
                 return 0;
             });
         }
-        finally
-        {
-            scratch.Dispose();
-            previous?.MakeCurrent();
-        }
+        finally { scratch.Dispose(); }
         return faults;
     }
 

@@ -149,10 +149,10 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
 
     bool AnyMusicFading() => fadingOut.Count > 0 || voices.Any(kv => kv.Key.isMusic && kv.Value.isPlaying);
 
-    // Music leaves by fading out; an effect stops at once.
+    // Music leaves by fading out (music not heard yet, still opening, goes at once); an effect stops at once.
     void Retire(Voice voice, bool music)
     {
-        if (music && voice.isPlaying) { voice.fadeOutFrom = Now; fadingOut.Add(voice); }
+        if (music && voice.isPlaying && !voice.opening) { voice.fadeOutFrom = Now; fadingOut.Add(voice); }
         else voice.Dispose();
     }
 
@@ -222,6 +222,9 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     /// <summary>The volume a source's voice plays at now, or null when it has none (for tests).</summary>
     internal float? VoiceVolume(AudioSource source) => voices.TryGetValue(source, out var v) ? v.volume : null;
 
+    /// <summary>The voice a source plays on, or null (for tests).</summary>
+    internal Voice? VoiceOf(AudioSource source) => voices.GetValueOrDefault(source);
+
     /// <summary>Music voices still fading out (for tests).</summary>
     internal int fadingVoices => fadingOut.Count;
 
@@ -284,6 +287,8 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         public abstract float volume { get; }
         public abstract bool isPlaying { get; }
         public virtual void Update() { }
+        /// <summary>Asked to play but not heard yet (its file still opening).</summary>
+        public virtual bool opening => false;
         public abstract void Dispose();
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Starfront.Engine;
+using Starfront.Content.Scenes;
 using Starfront.Game;
 
 namespace Starfront.Desktop.Platform;
@@ -118,26 +119,23 @@ public sealed class DesktopGameService : IGameService
     public void ShowAchievements()
     {
         int unlocked = progress.Values.Count(v => v >= 100);
-        overlay.ShowToast("toast.achievements", ToastSeconds, unlocked, Titles.Count);
+        overlay.ShowToast("toast.achievements", ToastSeconds, unlocked, AchievementCount);
     }
 
     public void ShowLeaderboard() => overlay.ShowToast("toast.leaderboard", ToastSeconds);
 
-    /// <summary>The key of the name the service's console gives an achievement; unknown identifiers show as they are.</summary>
-    public static string Title(string id) => Titles.TryGetValue(id, out var title) ? title : id;
-
-    static readonly Dictionary<string, string> Titles = new(StringComparer.Ordinal)
+    /// <summary>
+    /// The key of an achievement's name: the one the title's achievements list shows, so the toast and the
+    /// list agree. Unknown identifiers show as they are.
+    /// </summary>
+    public static string Title(string id)
     {
-        [GameServiceIds.achievement_kill_first_boss] = "achievement.kill_first_boss",
-        [GameServiceIds.achievement_kill_3_bosses] = "achievement.kill_3_bosses",
-        [GameServiceIds.achievement_kill_6_bosses] = "achievement.kill_6_bosses",
-        [GameServiceIds.achievement_kill_10_bosses] = "achievement.kill_10_bosses",
-        [GameServiceIds.achievement_kill_15_bosses] = "achievement.kill_15_bosses",
-        [GameServiceIds.achievement_kill_18_bosses] = "achievement.kill_18_bosses",
-        [GameServiceIds.achievement_kill_20_bosses] = "achievement.kill_20_bosses",
-        [GameServiceIds.achievement_kill_23_bosses] = "achievement.kill_23_bosses",
-        [GameServiceIds.achievement_kill_26_bosses] = "achievement.kill_26_bosses",
-    };
+        foreach (var a in Enum.GetValues<Achievement>())
+            if (GameServiceIds.Of(a) == id) return TitleScene.AchievementNames[(int)a];
+        return id;
+    }
+
+    static int AchievementCount => Enum.GetValues<Achievement>().Length;
 
     void Load()
     {

@@ -29,10 +29,17 @@ public static unsafe class WindowIcon
         }
     }
 
+    static Task<ImageResult?>? ahead;
+
+    /// <summary>Starts decoding the icon on a worker thread (while the window is made); the next <see cref="Apply"/> takes it.</summary>
+    public static void LoadAhead() => ahead ??= Task.Run(Load);
+
     /// <summary>Sets the icon of an SDL window (MonoGame's window handle); false when it could not be set.</summary>
     public static bool Apply(IntPtr sdlWindow)
     {
-        if (sdlWindow == IntPtr.Zero || Load() is not { } image) return false;
+        var decoding = Interlocked.Exchange(ref ahead, null);
+        var loaded = decoding != null ? decoding.GetAwaiter().GetResult() : Load();
+        if (sdlWindow == IntPtr.Zero || loaded is not { } image) return false;
         var create = (delegate* unmanaged[Cdecl]<void*, int, int, int, int, uint, IntPtr>)Sdl.Find("SDL_CreateRGBSurfaceWithFormatFrom");
         var setIcon = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void>)Sdl.Find("SDL_SetWindowIcon");
         var free = (delegate* unmanaged[Cdecl]<IntPtr, void>)Sdl.Find("SDL_FreeSurface");

@@ -29,18 +29,33 @@ public sealed class TextRenderer : IDisposable
         public SpriteFontBase? font;
     }
 
+    /// <summary>A renderer on the bundled font (the one opened ahead, if <see cref="OpenAhead"/> was called).</summary>
     public TextRenderer()
     {
+        var opening = Interlocked.Exchange(ref ahead, null);
+        fonts = opening != null ? opening.GetAwaiter().GetResult() : OpenBundled();
+    }
+
+    static Task<FontSystem?>? ahead;
+
+    /// <summary>
+    /// Starts reading and opening the bundled font on a worker thread (a host does so while its window is
+    /// made); the next renderer made takes it over. Glyphs are drawn into atlases only once there is a device.
+    /// </summary>
+    public static void OpenAhead() => ahead ??= Task.Run(OpenBundled);
+
+    static FontSystem? OpenBundled()
+    {
         var file = Resources.FileOf(FontAsset, ".ttf");
-        if (file == null) { Resources.Missing(FontAsset); return; }
+        if (file == null) { Resources.Missing(FontAsset); return null; }
         byte[] bytes;
         try { bytes = File.ReadAllBytes(file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.System($"font unreadable: {FontAsset} ({e.Message}); texts are not drawn");
-            return;
+            return null;
         }
-        fonts = Open(bytes);
+        return Open(bytes);
     }
 
     /// <summary>A renderer on the given font file's bytes (tests give damaged ones).</summary>

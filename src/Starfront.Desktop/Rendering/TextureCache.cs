@@ -30,6 +30,9 @@ public sealed class TextureCache : IDisposable
     {
         this.device = device;
         // Decodes begun before there was a device are this cache's to hand over.
+        Task? queuing;
+        lock (early) { queuing = earlyQueuing; earlyQueuing = null; }
+        queuing?.Wait();
         foreach (var path in early.Keys)
             if (early.TryRemove(path, out var lazy)) decoding.TryAdd(path, lazy);
         White = new Texture2D(device, 1, 1);
@@ -136,18 +139,26 @@ public sealed class TextureCache : IDisposable
     /// scene's backdrop takes longer to inflate than the rest of the start-up); the next cache made takes
     /// them over as if it had started them itself.
     /// </summary>
-    public static void DecodeEarly(IEnumerable<string> paths)
+    /// <remarks>
+    /// The list itself is asked for on a worker too (the first look at the game's tables costs the caller's
+    /// thread time); the next cache made waits until every picture on it has been set going.
+    /// </remarks>
+    public static void DecodeEarly(Func<IEnumerable<string>> paths)
     {
-        var queued = new List<Lazy<Decoded?>>();
-        foreach (var path in paths)
+        var queuing = Task.Run(() =>
         {
-            var file = Resources.FileOf(path, ".png");
-            if (file == null) continue;
-            var lazy = new Lazy<Decoded?>(() => Decode(path, file), LazyThreadSafetyMode.ExecutionAndPublication);
-            if (early.TryAdd(path, lazy)) queued.Add(lazy);
-        }
-        foreach (var lazy in queued) _ = Task.Run(() => lazy.Value);
+            foreach (var path in paths())
+            {
+                var file = Resources.FileOf(path, ".png");
+                if (file == null) continue;
+                var lazy = new Lazy<Decoded?>(() => Decode(path, file), LazyThreadSafetyMode.ExecutionAndPublication);
+                if (early.TryAdd(path, lazy)) _ = Task.Run(() => lazy.Value);
+            }
+        });
+        lock (early) earlyQueuing = earlyQueuing == null ? queuing : Task.WhenAll(earlyQueuing, queuing);
     }
+
+    static Task? earlyQueuing;
 
     /// <summary>
     /// Every picture in the assets folder that is not big (see <see cref="Resources.BigPicturePixels"/>), by

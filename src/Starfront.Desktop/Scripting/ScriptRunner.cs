@@ -12,6 +12,8 @@ namespace Starfront.Desktop.Scripting;
 ///   wait &lt;seconds&gt;          let the game run (real seconds)
 ///   key &lt;Key&gt;               press and release a key (a name of <see cref="Key"/>, e.g. Escape)
 ///   shot &lt;file.png&gt;         write the picture after the next frame
+///   await &lt;seconds&gt; &lt;path or label&gt;   let the game run until that control shows (a stage's end, say),
+///                            failing once the seconds are up
 /// A control not there yet is waited for (scenes load behind a short screen); one still missing after
 /// <see cref="FindTimeout"/> seconds ends the script as failed.
 /// </summary>
@@ -24,6 +26,7 @@ public sealed class ScriptRunner
     public sealed record Wait(int line, float seconds) : Command(line);
     public sealed record Press(int line, Key key) : Command(line);
     public sealed record Shot(int line, string file) : Command(line);
+    public sealed record Await(int line, float seconds, string target) : Command(line);
 
     readonly IReadOnlyList<Command> commands;
     int index, phase;
@@ -78,6 +81,16 @@ public sealed class ScriptRunner
                     list.Add(new Press(n, key));
                     break;
                 case "shot": list.Add(new Shot(n, arg)); break;
+                case "await":
+                    {
+                        int gap = arg.IndexOf(' ');
+                        string limit = gap < 0 ? arg : arg[..gap];
+                        string target = gap < 0 ? "" : arg[(gap + 1)..].Trim();
+                        if (!float.TryParse(limit, NumberStyles.Float, CultureInfo.InvariantCulture, out float within) || within < 0 || float.IsInfinity(within) || target.Length == 0)
+                            throw new FormatException($"script line {n}: await needs seconds and a control, not '{arg}'");
+                        list.Add(new Await(n, within, target));
+                        break;
+                    }
                 default: throw new FormatException($"script line {n}: unknown command '{verb}'");
             }
         }
@@ -106,6 +119,15 @@ public sealed class ScriptRunner
                     shoot(s.file);
                     Next();
                     return;
+                case Await a:
+                    if (Locate(a.target) == null)
+                    {
+                        timer += delta;
+                        if (timer >= a.seconds) Fail(a, $"'{a.target}' did not show within {a.seconds.ToString(CultureInfo.InvariantCulture)} s");
+                        return;
+                    }
+                    Next();
+                    continue;
                 case Press p:
                     if (phase == 0) { keysHeld.Add(p.key); phase = 1; return; }
                     Next();

@@ -12,15 +12,27 @@ namespace Starfront.Engine;
 public sealed class Runtime
 {
     static Runtime? current;
+    // A runtime made for one thread's own work (see ForThisThread) is current on that thread only, over the process's.
+    [ThreadStatic] static Runtime? threadCurrent;
+    readonly bool thisThreadOnly;
 
-    /// <summary>The runtime the game code runs in (one at a time: the host's, or a test's).</summary>
-    public static Runtime Current
+    /// <summary>The runtime the game code runs in (one at a time: the host's, or a test's; on a thread that made one for itself, that one).</summary>
+    public static Runtime Current => threadCurrent ?? current ?? throw new InvalidOperationException("no runtime is running");
+
+    public static bool HasCurrent => (threadCurrent ?? current) != null;
+
+    /// <summary>
+    /// A scratch runtime that is current on the calling thread only, until it is disposed: work it does on a
+    /// worker (building templates to look at them) leaves the process's current runtime alone, and whatever
+    /// runs on other threads meanwhile still sees that one.
+    /// </summary>
+    public static Runtime ForThisThread(int? seed = null) => new(seed, null, thisThreadOnly: true);
+
+    void BecomeCurrent()
     {
-        get => current ?? throw new InvalidOperationException("no runtime is running");
-        private set => current = value;
+        if (thisThreadOnly) threadCurrent = this;
+        else current = this;
     }
-
-    public static bool HasCurrent => current != null;
 
     internal readonly Clock clock = new();
     internal readonly Scheduler scheduler;
@@ -59,8 +71,11 @@ public sealed class Runtime
     internal bool inFrame;
     bool disposed;
 
-    public Runtime(int? seed = null, ISettingsStore? settings = null)
+    public Runtime(int? seed = null, ISettingsStore? settings = null) : this(seed, settings, thisThreadOnly: false) { }
+
+    Runtime(int? seed, ISettingsStore? settings, bool thisThreadOnly)
     {
+        this.thisThreadOnly = thisThreadOnly;
         random = seed is int s ? new System.Random(s) : new System.Random();
         scheduler = new Scheduler(this);
         physics = new Physics2D(this);
@@ -73,11 +88,11 @@ public sealed class Runtime
         interstitial = new NullInterstitialService();
         gameService = new NullGameService();
         host = new NullHostSettings();
-        Current = this;
+        BecomeCurrent();
     }
 
     /// <summary>Makes this the runtime that game code sees.</summary>
-    public void MakeCurrent() => Current = this;
+    public void MakeCurrent() => BecomeCurrent();
 
     public void Seed(int seed) => random = new System.Random(seed);
 
@@ -116,7 +131,7 @@ public sealed class Runtime
     public void Step(float realDelta)
     {
         if (disposed) return;
-        Current = this;
+        BecomeCurrent();
         float asked = Math.Max(0f, realDelta);
         realDelta = Math.Min(asked, Clock.MaxFrameDelta);
         // The frame after a scene load carries the load's own time: that is not the machine being slow.
@@ -432,6 +447,7 @@ public sealed class Runtime
         foreach (var go in objects) go.destroyed = true;
         scheduler.Clear();
         if (ReferenceEquals(current, this)) current = null;
+        if (ReferenceEquals(threadCurrent, this)) threadCurrent = null;
     }
 
     // ---------------------------------------------------------------- lookup

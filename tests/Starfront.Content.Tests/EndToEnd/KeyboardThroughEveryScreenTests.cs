@@ -56,12 +56,10 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
     {
         "title", "title settings", "title quit box", "stage selection", "market", "market guns", "market items",
         "market gifts", "free coins", "buy coins", "help", "pause", "result", "tutorial",
-        "title gift box", "message box", "reward dialog",
+        "title gift box", "message box", "reward dialog", "result lost",
     };
 
-    [Theory]
-    [MemberData(nameof(Screens))]
-    public void The_arrows_reach_every_control_a_pointer_could_press(string screen)
+    void Show(string screen)
     {
         switch (screen)
         {
@@ -91,6 +89,7 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
             case "help": Open("Help"); break;
             case "pause": Playing(2); game.PressKey(Key.P); break;
             case "result": Playing(2); GameManager.instance!.endGame(true); game.Advance(3f); break;
+            case "result lost": Playing(2); GameManager.instance!.endGame(false); game.Advance(3f); break;
             case "tutorial":
                 game.settings.SetInt(WeaponRefManager.KeyCurrentCharacter, 0);
                 Config.currentScene = 0;
@@ -99,6 +98,13 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
                 break;
         }
         game.Frame();
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_arrows_reach_every_control_a_pointer_could_press(string screen)
+    {
+        Show(screen);
         var controls = nav.Controls();
         Assert.NotEmpty(controls);
         // What the arrows list is exactly what a pointer could press (or scroll into sight) now.
@@ -107,6 +113,24 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
         var reached = Reached();
         var missed = controls.Where(c => !reached.Contains(c)).Select(c => c.gameObject.name).ToList();
         Assert.True(missed.Count == 0, $"{screen}: the arrows never reach {string.Join(", ", missed)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void No_two_controls_a_pointer_could_press_overlap(string screen)
+    {
+        Show(screen);
+        var controls = nav.Controls().Select(c => (c.gameObject.name, rect: c.GetComponent<UIRect>()!.screenRect)).ToList();
+        var overlaps = new List<string>();
+        for (int i = 0; i < controls.Count; i++)
+            for (int j = i + 1; j < controls.Count; j++)
+            {
+                var (a, b) = (controls[i].rect, controls[j].rect);
+                // Touching edges are fine; a pixel shared is one press that could land on either.
+                if (a.x < b.xMax - 0.5f && b.x < a.xMax - 0.5f && a.y < b.yMax - 0.5f && b.y < a.yMax - 0.5f)
+                    overlaps.Add($"{controls[i].name} and {controls[j].name}");
+            }
+        Assert.True(overlaps.Count == 0, $"{screen}: {string.Join("; ", overlaps)} overlap");
     }
 
     [Fact]

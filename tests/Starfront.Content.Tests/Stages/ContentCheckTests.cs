@@ -94,6 +94,32 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Equal(breaksStage ? new[] { good[0].Boss.Life, good[2].Boss.Life } : good.Select(r => r.Boss.Life).ToArray(), kept);
     }
 
+    public static TheoryData<string> CaseNames => new(Cases.Select(c => (string)c[0]));
+
+    [Theory]
+    [MemberData(nameof(CaseNames))]
+    public async Task A_check_on_a_worker_finds_what_one_on_this_thread_finds_and_leaves_the_game_current(string name)
+    {
+        var ahead = Case(name);
+        await GameStartup.CheckContentAhead(ahead);
+        Assert.Same(game.runtime, Runtime.Current);
+        Assert.Equal(Case(name).Faults().Select(f => f.ToString()), ahead.Faults().Select(f => f.ToString()));
+        Assert.Same(game.runtime, Runtime.Current);
+    }
+
+    [Fact]
+    public async Task A_start_after_a_check_begun_ahead_takes_its_answer_in_both_modes()
+    {
+        var campaign = Case("backdrop missing");
+        var checking = GameStartup.CheckContentAhead(campaign);
+        // Development builds and tests: the start stops, naming every fault found; the content was checked once.
+        var e = Assert.Throws<ContentFaultException>(() => new TestGame(campaign: campaign));
+        Assert.Same(await checking, e.Faults);
+        // The shipped build leaves the broken stage out.
+        CampaignInstall.Install(campaign, strict: false);
+        Assert.Equal(new[] { good[0].Boss.Life, good[2].Boss.Life }, Campaign.Installed.Stages.Select(r => r.Boss.Life));
+    }
+
     [Fact]
     public void A_craft_missing_what_it_fires_is_named_without_a_stage()
     {

@@ -101,7 +101,9 @@ public sealed class MonoGameAudioDeviceTests : IDisposable
     {
         var title = Source(A.Music.Title, music: true, loop: true);
         title.Play();
-        device.Update();
+        // Heard once its file is open (music still opening when its scene goes is simply dropped).
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (device.VoiceOf(title) is OggStreamVoice { ready: false } && DateTime.UtcNow < until) { Thread.Sleep(2); device.Update(); }
         Assert.True(device.VoiceVolume(title) > 0.3f);
 
         // The scene goes: its music is not cut, it fades; the next scene's music rises from silence.

@@ -55,4 +55,16 @@ public sealed class DamagedFontTests
     {
         Assert.True(new TextRenderer(RealFont()).HasFont);
     }
+
+    [Fact]
+    public void The_bundled_font_opened_ahead_is_taken_by_the_next_renderer_only()
+    {
+        TextRenderer.OpenAhead();
+        using var ahead = new TextRenderer();
+        using var next = new TextRenderer();
+        Assert.True(ahead.HasFont);
+        Assert.True(next.HasFont);
+        Assert.NotSame(ahead.Font(30), next.Font(30));
+        Assert.Equal(ahead.Font(30)!.MeasureString("Play 关卡"), next.Font(30)!.MeasureString("Play 关卡"));
+    }
 }

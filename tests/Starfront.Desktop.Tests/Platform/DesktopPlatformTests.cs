@@ -182,7 +182,7 @@ public sealed class DesktopPlatformTests : IDisposable
         game.Advance(1f);
         Assert.Equal(1, game.StoredInt(key));
         Assert.True(game.Get("DemoAdOverlay/Toast").activeSelf);
-        Assert.Equal("Achievement unlocked: First boss defeated", game.Label("DemoAdOverlay/Toast/Text"));
+        Assert.Equal("Achievement unlocked: Defeat the first boss", game.Label("DemoAdOverlay/Toast/Text"));
         game.Advance(DesktopGameService.ToastSeconds + 0.1f);
         Assert.False(game.Get("DemoAdOverlay/Toast").activeSelf);
 

@@ -62,7 +62,7 @@ public sealed class TextFitTests
             Check(fonts, notice, "toast (shot.saved)", faults);
             notice.SetKey("shot.failed");
             Check(fonts, notice, "toast (shot.failed)", faults);
-            foreach (var key in TextTables.Load(language).Keys.Where(k => k.StartsWith("achievement.")))
+            foreach (var key in Enum.GetValues<Achievement>().Select(a => DesktopGameService.Title(GameServiceIds.Of(a)!)))
             {
                 var toast = game.Get<Text>("DemoAdOverlay/Toast/Text");
                 toast.SetKey("toast.achievement_unlocked", new TextRef(key));

@@ -68,6 +68,21 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void AnAwaitHoldsTheScriptUntilItsControlShowsAndFailsWhenItsTimeIsUp()
+    {
+        BuildMenu();
+
+        var runner = Run("await 2 稍后\nclick 商店", maxFrames: 900, eachFrame: f => { if (f == 90) GameObject.Find("Canvas/Later")!.SetActive(true); });
+        Assert.Null(runner.failure);
+        Assert.Equal(new[] { "shop" }, clicks);
+        Assert.InRange(game.runtime.realTime, 1.5, 1.7); // held for the 90 frames, not for the 2 s
+
+        var late = Run("await 0.5 Canvas/Missing\nclick 商店");
+        Assert.Equal("script line 1: 'Canvas/Missing' did not show within 0.5 s", late.failure);
+        Assert.Single(clicks);
+    }
+
+    [Fact]
     public void AControlThatNeverShowsFailsTheScriptAtItsLine()
     {
         BuildMenu();
@@ -113,6 +128,8 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("key -3", "line 1: unknown key '-3'")]
     [InlineData("key Escape,P", "line 1: unknown key 'Escape,P'")]
     [InlineData("tap Play", "line 1: unknown command 'tap'")]
+    [InlineData("await 5", "line 1: await needs seconds and a control")]
+    [InlineData("await soon Play", "line 1: await needs seconds and a control")]
     public void ABadLineIsRefusedWithItsNumber(string script, string message)
     {
         var e = Assert.Throws<FormatException>(() => ScriptRunner.Parse(script.Split('\n')));

@@ -53,13 +53,16 @@ public static class FreeCoinScene
         Ui.Image(video, "Icon", A.Ui.IconPlay, new Vector2(0, 110), new Vector2(120, 120));
         var videoBox = video.AddComponent<FreeVideoBox>();
         videoBox.labelTxt0 = Ui.Label(video, "Caption", FreeVideoBox.Caption, new Vector2(0, 10), new Vector2(300, 70), 40);
-        Ui.Label(video, "Reward", "+9000", new Vector2(0, -55), new Vector2(280, 60), 40, Ui.GoldColor);
+        Ui.Label(video, "Reward", VideoReward, new Vector2(0, -55), new Vector2(280, 60), 40, Ui.GoldColor);
         videoBox.clickButton = Ui.Button(video, "Button", FreeVideoBox.Caption, new Vector2(0, -150), new Vector2(240, 84), videoBox.ClickFreeVideo, A.Ui.Button, fontSize: 36);
         videoBox.labelTxt1 = videoBox.clickButton.GetComponentInChildren<Text>();
 
         handler.iapPanel = BuildIapPanel(canvas, handler);
         handler.messageBoxOb = MessageBoxContent.Build(canvas).gameObject;
     }
+
+    /// <summary>The video card's reward, written as each language writes its other 9000-coin texts.</summary>
+    public const string VideoReward = "freecoin.video_reward";
 
     static GameObject BuildIapPanel(GameObject canvas, FreeCoinEventHandler handler) =>
         CoinPanelContent.Build(canvas, "freecoin.no_coin_sales", "common.got_it", handler.hideIAPPanel);

@@ -76,9 +76,10 @@ public static class GameHud
     static void BuildWarningPanel(GameObject canvas, GameManager gm)
     {
         // Not a blocker: play and the controls go on under the warning.
-        var panel = Ui.Group(canvas, "WarningPanel", new Vector2(0, 180), new Vector2(1000, 260));
-        Ui.Image(panel, "Picture", A.Ui.Warning, Vector2.Zero, new Vector2(1000, 260));
-        Ui.Label(panel, "Text", WarningText, new Vector2(0, -10), new Vector2(900, 100), 64, new Color(1f, 0.3f, 0.25f));
+        // The band keeps its picture's shape; the text, amber as its stripes, stays between the two lines.
+        var panel = Ui.Group(canvas, "WarningPanel", new Vector2(0, 180), new Vector2(1260, 210));
+        Ui.Image(panel, "Picture", A.Ui.Warning, Vector2.Zero, new Vector2(1260, 210));
+        Ui.Label(panel, "Text", WarningText, Vector2.Zero, new Vector2(700, 110), 60, new Color(1f, 0.84f, 0.3f));
         panel.SetActive(false);
         gm.warningPanel = panel;
     }

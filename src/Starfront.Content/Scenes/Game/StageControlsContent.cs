@@ -125,5 +125,7 @@ public static class StageControlsContent
         panel.AddComponent<GameOver>();
         panel.FindChild("NextButton")?.GetComponent<Button>()?.Bind(handler.ClickNextStage);
         panel.FindChild("ReplayButton")?.GetComponent<Button>()?.Bind(handler.ClickReplay);
+        panel.FindChild("HomeButton")?.GetComponent<Button>()?.Bind(handler.ClickHome);
+        panel.FindChild("MarketButton")?.GetComponent<Button>()?.Bind(handler.ClickMarket);
     }
 }

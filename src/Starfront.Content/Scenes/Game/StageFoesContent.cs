@@ -20,6 +20,8 @@ public static class StageFoesContent
     public const string ExpLabel = "result.exp";
     public const string NextLabel = "result.next";
     public const string ReplayLabel = "common.replay";
+    public const string HomeLabel = "common.home";
+    public const string MarketLabel = "common.market";
 
     static readonly Vector2 TopRight = new(1, 1);
 
@@ -48,7 +50,7 @@ public static class StageFoesContent
 
     /// <summary>
     /// The panel's parts are children of "ResultPanel" itself, so its buttons are found as
-    /// "ResultPanel/NextButton" and "ResultPanel/ReplayButton".
+    /// "ResultPanel/NextButton", "ResultPanel/ReplayButton", "ResultPanel/HomeButton" and "ResultPanel/MarketButton".
     /// </summary>
     static void BuildResultPanel(GameObject canvas, ScoreManager score)
     {
@@ -61,13 +63,15 @@ public static class StageFoesContent
         Ui.Panel(panel, "Box", new Vector2(0, 10), new Vector2(1000, 820), A.Ui.Panel);
         score.scoreTitleTxt = Ui.Label(panel, "Title", "", new Vector2(0, 330), new Vector2(900, 110), 76);
 
+        // The empty slots stay when the stars are hidden: a lost stage shows three unearned stars, not a gap.
+        var slots = Ui.Group(panel, "StarSlots", new Vector2(0, 190), new Vector2(560, 170));
         var stars = Ui.Group(panel, "StarArea", new Vector2(0, 190), new Vector2(560, 170));
         for (int i = 0; i < 3; i++)
         {
             // The middle star stands a little higher and larger, as on a podium.
             var at = new Vector2((i - 1) * 180, i == 1 ? 14 : 0);
             var size = i == 1 ? new Vector2(160, 160) : new Vector2(130, 130);
-            Ui.Image(stars, "Slot" + i, A.Ui.StarEmpty, at, size);
+            Ui.Image(slots, "Slot" + i, A.Ui.StarEmpty, at, size);
             var star = Ui.Image(stars, "Star" + i, A.Ui.Star, at, size).gameObject;
             star.SetActive(false);
             score.stars[i] = star;
@@ -79,9 +83,12 @@ public static class StageFoesContent
         score.scoreScoreTxt = Line(panel, "Total", TotalLabel, A.Ui.IconCoin, -120);
         score.expTxt = Line(panel, "Exp", ExpLabel, A.Ui.IconExp, -200);
 
-        // Only one of the two shows: next after a win, replay after a loss.
-        score.nextBtn = Ui.Button(panel, "NextButton", NextLabel, new Vector2(0, -310), new Vector2(360, 110), null, A.Ui.Button, fontSize: 48).gameObject;
-        score.replayBtn = Ui.Button(panel, "ReplayButton", ReplayLabel, new Vector2(0, -310), new Vector2(360, 110), null, A.Ui.Button, fontSize: 48).gameObject;
+        // Only one of the two shows: next after a win, replay after a loss. Home and the shop always show,
+        // so a stage that cannot be won yet can still be left.
+        score.nextBtn = Ui.Button(panel, "NextButton", NextLabel, new Vector2(240, -310), new Vector2(380, 110), null, A.Ui.Button, fontSize: 48).gameObject;
+        score.replayBtn = Ui.Button(panel, "ReplayButton", ReplayLabel, new Vector2(240, -310), new Vector2(380, 110), null, A.Ui.Button, fontSize: 48).gameObject;
+        Ui.Button(panel, "HomeButton", HomeLabel, new Vector2(-320, -310), new Vector2(220, 110), null, A.Ui.ButtonRound, fontSize: 44);
+        Ui.Button(panel, "MarketButton", MarketLabel, new Vector2(-80, -310), new Vector2(220, 110), null, A.Ui.ButtonRound, fontSize: 44);
 
         score.scorePanel = panel;
         panel.SetActive(false);

@@ -131,9 +131,10 @@ public static class MarketScene
         select.Bind(box.ClickSelectCharacter);
         box.selectBtn = select.gameObject;
         var unlock = Ui.Button(card, "UnlockButton", null, new Vector2(-330, -200), new Vector2(300, 100), box.ClickUnlock, A.Ui.Button);
-        Ui.Label(unlock.gameObject, "Caption", "market.unlock", new Vector2(-85, 0), new Vector2(110, 90), 40);
-        Ui.Image(unlock.gameObject, "Coin", A.Ui.IconCoin, new Vector2(0, 0), new Vector2(52, 52));
-        box.priceTxt = Ui.Label(unlock.gameObject, "Price", "", new Vector2(92, 0), new Vector2(116, 90), 38, Ui.GoldColor, TextAnchor.MiddleLeft);
+        // Caption, coin and price sit as one group in the middle, clear of the button's round ends.
+        Ui.Label(unlock.gameObject, "Caption", "market.unlock", new Vector2(-68, 0), new Vector2(124, 90), 38);
+        Ui.Image(unlock.gameObject, "Coin", A.Ui.IconCoin, new Vector2(25, 0), new Vector2(52, 52));
+        box.priceTxt = Ui.Label(unlock.gameObject, "Price", "", new Vector2(117, 0), new Vector2(112, 90), 38, Ui.GoldColor, TextAnchor.MiddleLeft);
         box.unlockBtn = unlock.gameObject;
 
         BuildUpgradeRow(card, "PowerRow", "market.power", c, EnergyType.POWER, EconomyTable.PowerUpgradePrices[c], new Vector2(200, 150));

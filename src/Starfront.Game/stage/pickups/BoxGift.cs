@@ -38,6 +38,9 @@ public class BoxGift : Behaviour
     public override void OnTriggerEnter2D(Collider2D other)
     {
         if (!FoeContact.IsCraft(other.tag)) return;
+        // Once the stage has ended a box is left lying: a life refill under "Mission Failed" would show a
+        // full gauge on a lost stage, and a gift taken after the end serves nothing.
+        if (Config.isEndGame()) return;
         SoundManager.getInstance().playGotGift();
         var craft = Player.getInstance();
         if (IsAlive(craft)) craft!.showPowerUpEffect();

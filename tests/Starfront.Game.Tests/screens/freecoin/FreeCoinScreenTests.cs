@@ -178,6 +178,27 @@ public sealed class FreeCoinScreenTests : IDisposable
     }
 
     [Theory]
+    // English writes 9000 as the coin bar's pattern does; the Chinese texts keep their own "9000", which the card follows.
+    [InlineData("en", "9 000", true)]
+    [InlineData("zh", "9000", false)]
+    public void The_video_card_its_offer_and_its_thanks_write_nine_thousand_alike(string language, string written, bool asTheCoinBar)
+    {
+        using var local = new TestGame(language: language);
+        local.Load("Title");
+        local.Frame();
+        local.Load("FreeCoin");
+        local.Frame();
+        Assert.Equal("+" + written, local.Label("Canvas/VideoCard/Reward"));
+        local.Click("Canvas/VideoCard/Button");
+        Assert.Contains(written, local.Label("AdEmpty/CustomCanvas/Panel/RewardDialog/Text_Dialog"));
+        local.Click("AdEmpty/CustomCanvas/Panel/RewardDialog/Button_Yes");
+        local.runtime.SendMessage(AdEmpty.bridgeObjectName, "ReceiveRewardFromAndroid", "Reward");
+        local.Advance(0.3f);
+        Assert.Contains(written, MessageBox.instance!.infoTxt!.text);
+        if (asTheCoinBar) Assert.Equal(written, local.Label("Canvas/CoinBar/Coins").Trim());
+    }
+
+    [Theory]
     [InlineData("Title", "Title")]
     [InlineData("Market", "Market")]
     [InlineData("Stage", "Market")]

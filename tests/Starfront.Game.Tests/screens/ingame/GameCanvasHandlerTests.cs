@@ -186,6 +186,25 @@ public sealed class GameCanvasHandlerTests : IDisposable
         Assert.Equal("关卡 " + (next + 1), GameManager.instance!.levelTxt!.text);
     }
 
+    [Theory]
+    [InlineData(true, "HomeButton", "Title")]
+    [InlineData(false, "HomeButton", "Title")]
+    [InlineData(true, "MarketButton", "Market")]
+    [InlineData(false, "MarketButton", "Market")]
+    public void The_result_panel_can_always_be_left_for_the_title_or_the_shop(bool won, string button, string scene)
+    {
+        game.Playing(stage: 25);
+        GameManager.instance!.endGame(won);
+        game.Frame();
+        // The back key does nothing once a stage has ended, so these buttons are the way out of a stage not yet won.
+        game.PressEscape();
+        Assert.Equal("Game", game.activeScene);
+        game.Click("Canvas/ResultPanel/" + button);
+        Assert.Equal(scene, game.activeScene);
+        Assert.Equal(1f, Time.timeScale);
+        if (scene == "Market") Assert.Equal("Stage", Config.fromScene);
+    }
+
     [Fact]
     public void Replay_after_a_loss_opens_the_same_stage_again()
     {

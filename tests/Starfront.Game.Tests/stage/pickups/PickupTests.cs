@@ -108,6 +108,21 @@ public sealed class PickupTests : IDisposable
         Assert.True(arena.craft.powerUpEffect!.activeSelf);
     }
 
+    [Fact]
+    public void Once_the_stage_has_ended_a_box_on_the_craft_gives_nothing_and_stays_silent()
+    {
+        arena.Open(craftTouchable: true);
+        arena.game.Frame();
+        arena.gauges.currentLife = 0;
+        Config.setEndGame();
+        var box = Spawn<BoxGift>(PickupTemplates.GiftBox, arena.craft.transform.position with { Z = 0f });
+        box.setType(1);
+        arena.game.Frames(2);
+        Assert.True(box.gameObject.isAlive);
+        Assert.Equal(0, arena.gauges.currentLife);
+        Assert.Equal(0, arena.Plays(AssetCatalog.Sounds.GotGift));
+    }
+
     void Collect(int type)
     {
         var box = Spawn<BoxGift>(PickupTemplates.GiftBox, arena.craft.transform.position with { Z = 0f });
