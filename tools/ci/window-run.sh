@@ -23,6 +23,12 @@ clicks=$(mktemp -d)
 xvfb-run -a -s '-screen 0 1280x720x24' bash tools/ci/quick-clicks.sh "$exe" "$clicks"
 if [ -f tools/ci/route.txt ]; then
   xvfb-run -a -s '-screen 0 1280x720x24' "$exe" --data-dir "$data" --lang en --script tools/ci/route.txt --screenshot "$out/route-end.png"
-  for f in "$out"/*.png; do python3 tools/ci/check-png.py "$f"; done
 fi
+if [ -f tools/ci/route-result.txt ]; then
+  # A profile of its own: every stage open, nothing upgraded, so the last stage is lost quickly.
+  lost=$(mktemp -d)
+  printf '{"int":{"scene_index":25,"NoOfPlay":2},"float":{},"string":{}}\n' > "$lost/settings.json"
+  xvfb-run -a -s '-screen 0 1280x720x24' "$exe" --data-dir "$lost" --lang en --seed 7 --script tools/ci/route-result.txt --screenshot "$out/route-result-end.png"
+fi
+for f in "$out"/*.png; do python3 tools/ci/check-png.py "$f"; done
 echo "window run: screenshots in $out"
