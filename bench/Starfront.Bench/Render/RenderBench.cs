@@ -19,7 +19,8 @@ namespace Starfront.Bench.Render;
 /// gathering, sorting and placing), the demo scene's whole frame, process start to first frame, and
 /// the game process's peak memory. Without a display it draws on SDL's offscreen driver.
 /// Options: --sprites N (default 2000), --frames N (measured frames, default 300), --runs N (process
-/// starts per scene, default 5), --scenes A,B (default Title,Game).
+/// starts per scene, default 5), --scenes A,B (default Title,Game), --cases (default start,memory,eight,one,play:
+/// which parts run; "one" is the one-texture comparison at 2,000 and 10,000 sprites).
 /// </summary>
 public static class RenderBench
 {
@@ -32,6 +33,7 @@ public static class RenderBench
         int frames = BenchKit.Option(args, "--frames", 300);
         int runs = BenchKit.Option(args, "--runs", 5);
         var scenes = OptionText(args, "--scenes", "Title,Game").Split(',', StringSplitOptions.RemoveEmptyEntries);
+        var cases = OptionText(args, "--cases", "start,memory,eight,one,play").Split(',', StringSplitOptions.RemoveEmptyEntries);
 
         // The native libraries read these when they load, which happens below.
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) setenv("SDL_VIDEODRIVER", "offscreen", 0);
@@ -39,19 +41,22 @@ public static class RenderBench
         Log.enabled = false;
 
         // Child processes first, so nothing of this process's own drawing is in their way.
-        foreach (var scene in scenes) StartToFirstFrame(scene, runs);
-        foreach (var scene in scenes) PeakMemory(scene, frames * 2);
+        if (cases.Contains("start")) foreach (var scene in scenes) StartToFirstFrame(scene, runs);
+        if (cases.Contains("memory")) foreach (var scene in scenes) PeakMemory(scene, frames * 2);
 
         using var host = new DeviceHost();
         host.RunOneFrame();
         using var renderer = new PictureRenderer(host.GraphicsDevice);
         using var picture = renderer.CreatePicture();
-        RendererAgainstRaw(renderer, picture, sprites, frames, 1f, oneTexture: false);
-        // At a tenth of their size the GPU's fill work nearly vanishes and what is left is each side's CPU cost;
-        // on one texture no texture switch (an expensive draw call on a software renderer) hides it either.
-        RendererAgainstRaw(renderer, picture, sprites, frames, 0.1f, oneTexture: false);
-        foreach (int n in new[] { 2000, 10000 }) RendererAgainstRaw(renderer, picture, n, frames, 0.1f, oneTexture: true);
-        PlayFrame(renderer, picture, frames);
+        if (cases.Contains("eight"))
+        {
+            RendererAgainstRaw(renderer, picture, sprites, frames, 1f, oneTexture: false);
+            // At a tenth of their size the GPU's fill work nearly vanishes and what is left is each side's CPU cost;
+            // on one texture no texture switch (an expensive draw call on a software renderer) hides it either.
+            RendererAgainstRaw(renderer, picture, sprites, frames, 0.1f, oneTexture: false);
+        }
+        if (cases.Contains("one")) foreach (int n in new[] { 2000, 10000 }) RendererAgainstRaw(renderer, picture, n, frames, 0.1f, oneTexture: true);
+        if (cases.Contains("play")) PlayFrame(renderer, picture, frames);
         return 0;
     }
 

@@ -13,6 +13,8 @@ namespace Starfront.Desktop.Rendering;
 /// order, then the scene-loading overlay. Everything goes through one premultiplied-alpha blend:
 /// pictures are premultiplied on load and colours when drawn, and an additive drawer is a
 /// premultiplied colour with zero alpha, so glows need no second blend state and no batch break.
+/// The world's quads go through <see cref="QuadBatch"/> (the backdrops in front drawn without blending),
+/// the canvases and text through SpriteBatch.
 /// </summary>
 public sealed class PictureRenderer : IDisposable
 {
@@ -32,13 +34,11 @@ public sealed class PictureRenderer : IDisposable
     public readonly TextureCache textures;
     public readonly TextRenderer text;
 
-    // One sort key per world drawer: layer, then order, then creation (the drawer's place in the
-    // runtime's list) packed into a long, so sorting is one primitive sort with nothing allocated.
-    long[] keys = new long[256];
     readonly List<Canvas> canvasOrder = new();
     Rectangle? clip;
     bool begun;
-    BlendState blend = BlendState.AlphaBlend;
+    readonly QuadBatch quads;
+    XnaColor? fill;
     // Where the picture lands in the target and how much it is scaled there.
     Rectangle box;
     float scaleX = 1, scaleY = 1;
@@ -52,6 +52,7 @@ public sealed class PictureRenderer : IDisposable
     {
         this.device = device;
         batch = new SpriteBatch(device);
+        quads = new QuadBatch(device);
         textures = new TextureCache(device);
         text = new TextRenderer();
     }
@@ -87,12 +88,12 @@ public sealed class PictureRenderer : IDisposable
         device.Clear(bars ? XnaColor.Black : background);
         device.Viewport = new Viewport(box);
         clip = null;
-        // The world's leading opaque drawers (the backdrops) need no blending: it is switched on at the first other one.
-        blend = BlendState.Opaque;
-        Begin();
-        if (bars && background != XnaColor.Black) batch.Draw(textures.White, new Rectangle(0, 0, Screen.width, Screen.height), background);
+        // The world goes through the quad batch, the canvases through SpriteBatch.
+        fill = bars && background != XnaColor.Black ? background : null;
+        BeginWorld();
         if (cam != null) DrawWorld(runtime, cam);
-        UseBlending();
+        quads.End();
+        Begin();
         DrawCanvases(runtime);
         DrawHighlight(runtime);
         DrawLoading(runtime);
@@ -121,10 +122,17 @@ public sealed class PictureRenderer : IDisposable
 
     // ------------------------------------------------------------ batching
 
+    // The picture's area is filled with the camera's colour first when bars were cleared around it.
+    void BeginWorld()
+    {
+        quads.Begin(toTarget);
+        if (fill is XnaColor c) QuadBatch.Rectangle(ref quads.Add(quads.GroupOf(long.MinValue), textures.White, true), new Rectangle(0, 0, Screen.width, Screen.height), c);
+    }
+
     void Begin()
     {
         if (clip is Rectangle r) device.ScissorRectangle = ToTarget(r);
-        batch.Begin(SpriteSortMode.Deferred, blend, SamplerState.LinearClamp, DepthStencilState.None,
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
             clip == null ? RasterizerState.CullNone : Clipped, null, toTarget);
         begun = true;
     }
@@ -135,14 +143,6 @@ public sealed class PictureRenderer : IDisposable
         int x0 = box.X + (int)MathF.Round(r.Left * scaleX), x1 = box.X + (int)MathF.Round(r.Right * scaleX);
         int y0 = box.Y + (int)MathF.Round(r.Top * scaleY), y1 = box.Y + (int)MathF.Round(r.Bottom * scaleY);
         return new Rectangle(x0, y0, x1 - x0, y1 - y0);
-    }
-
-    void UseBlending()
-    {
-        if (blend == BlendState.AlphaBlend) return;
-        End();
-        blend = BlendState.AlphaBlend;
-        Begin();
     }
 
     void End()
@@ -162,9 +162,10 @@ public sealed class PictureRenderer : IDisposable
 
     // ------------------------------------------------------------ world
 
-    // The world is drawn in two passes: the first walks the drawers in creation order (the order they lie
-    // in memory) and works out each sprite's quad, culled ones dropped; the second draws the quads by sort
-    // key from one array, touching no game object again.
+    // The world is drawn in one walk over the drawers in creation order (the order they lie in memory): each
+    // sprite's four vertices go straight into the quad batch's group for its layer and order, culled ones
+    // dropped, and the batch draws the groups in key order. Past the batch's group limit the drawers are
+    // sorted by key first and written into one group in that order.
     void DrawWorld(Runtime runtime, Camera cam)
     {
         float ppu = Screen.height / (2f * cam.orthographicSize);
@@ -172,122 +173,60 @@ public sealed class PictureRenderer : IDisposable
         var view = new WorldView(ppu, cp.X, cp.Y);
 
         var drawers = runtime.Drawers;
-        if (keys.Length < drawers.Count)
-        {
-            keys = new long[Math.Max(drawers.Count, keys.Length * 2)];
-            sorted = new long[keys.Length];
-            groupOfKey = new int[keys.Length];
-            quads = new Quad[keys.Length];
-        }
-        int n = 0;
+        int n = 0, group = 0;
         for (int i = 0; i < drawers.Count; i++)
         {
-            var d = drawers[i];
-            if (d is SpriteRenderer sr)
+            if (drawers[i] is SpriteRenderer sr)
             {
-                if (!sr.enabled || !sr.gameObject.activeInHierarchy || !Place(sr, view, ref quads[n])) continue;
-                keys[n] = SortKey(sr.sortingLayer, sr.sortingOrder, n);
+                if (!sr.enabled || !sr.gameObject.activeInHierarchy) continue;
+                if ((group = quads.GroupOf(GroupKey(sr.sortingLayer, sr.sortingOrder))) < 0) break;
+                if (Place(sr, view, group)) n++;
             }
             else
             {
-                var ps = (ParticleSystem)d;
+                var ps = (ParticleSystem)drawers[i];
                 if (!ps.enabled || ps.particleCount == 0 || !ps.gameObject.activeInHierarchy) continue;
-                quads[n] = new Quad { particles = ps };
-                keys[n] = SortKey(ps.sortingLayer, ps.sortingOrder, n);
+                if ((group = quads.GroupOf(GroupKey(ps.sortingLayer, ps.sortingOrder))) < 0) break;
+                DrawParticles(ps, view, group);
+                n++;
             }
-            n++;
         }
-        var order = SortKeys(n);
-
-        for (int k = 0; k < n; k++)
-        {
-            ref var q = ref quads[(int)(order[k] & 0xffffffff)];
-            if (q.particles != null) { DrawParticles(q.particles, view); q.particles = null; continue; }
-            if (blend != BlendState.AlphaBlend && !q.opaque) UseBlending();
-            batch.Draw(q.tex, q.at, null, q.color, q.rotation, q.origin, q.scale, q.effects, 0);
-            if (q.overlay != null)
-            {
-                // The clip's colour laid over the sprite's shape (a hit flash turns it solid white).
-                UseBlending();
-                batch.Draw(q.overlay, q.at, null, q.overColor, q.rotation, q.origin, q.scale, q.effects, 0);
-            }
-            q.tex = q.overlay = null!; // hold no picture past the frame
-        }
+        if (group < 0) { DrawWorldSorted(drawers, view); return; }
         lastWorldDrawn = n;
     }
 
-    struct Quad
+    void DrawWorldSorted(IReadOnlyList<Component> drawers, WorldView view)
     {
-        public Texture2D tex;
-        public Texture2D? overlay;
-        public ParticleSystem? particles;
-        public Vector2 at, origin, scale;
-        public XnaColor color, overColor;
-        public float rotation;
-        public SpriteEffects effects;
-        public bool opaque;
+        BeginWorld();
+        if (keys.Length < drawers.Count) keys = new long[Math.Max(drawers.Count, keys.Length * 2)];
+        int m = 0;
+        for (int i = 0; i < drawers.Count; i++)
+            if (IsShown(drawers[i])) keys[m++] = GroupKey(drawers[i]) << 32 | (uint)i;
+        Array.Sort(keys, 0, m);
+        int group = quads.GroupOf(0), n = 0;
+        for (int k = 0; k < m; k++)
+            if (Draw(drawers[(int)(keys[k] & 0xffffffff)], view, group)) n++;
+        lastWorldDrawn = n;
     }
 
-    Quad[] quads = new Quad[256];
-    long[] sorted = new long[256];
-    int[] groupOfKey = new int[256];
+    static bool IsShown(Component d) => d is SpriteRenderer sr
+        ? sr.enabled && sr.gameObject.activeInHierarchy
+        : d is ParticleSystem ps && ps.enabled && ps.particleCount > 0 && ps.gameObject.activeInHierarchy;
 
-    // Layer in the top byte, the order (biased to stay positive, clamped to 24 bits) below it, the place in the low 32 bits.
-    static long SortKey(int layer, int order, int index)
+    static long GroupKey(Component d) => d is SpriteRenderer sr ? GroupKey(sr.sortingLayer, sr.sortingOrder) : GroupKey(((ParticleSystem)d).sortingLayer, ((ParticleSystem)d).sortingOrder);
+
+    bool Draw(Component d, WorldView view, int group) =>
+        d is SpriteRenderer sr ? Place(sr, view, group) : DrawParticles((ParticleSystem)d, view, group);
+
+    // The layer above the order (biased to stay positive, clamped to 24 bits): never negative, so below the backdrop fill's key.
+    static long GroupKey(int layer, int order)
     {
         const int Bias = 1 << 23;
         long o = Math.Clamp(order, -Bias, Bias - 1) + Bias;
-        return ((long)layer << 56) | (o << 32) | (uint)index;
+        return ((long)layer << 24) | o;
     }
 
-    // A world has few distinct layer and order pairs, and its keys come in place order: counting them into
-    // their groups (a stable counting sort) puts them in key order in two passes. Groups are found through a
-    // small hash table; many groups fall back to a sort.
-    const int MaxGroups = 64, HashSize = 256;
-    readonly long[] groupKey = new long[MaxGroups];
-    readonly int[] groupCount = new int[MaxGroups], groupRank = new int[MaxGroups];
-    readonly int[] hashSlot = new int[HashSize];
-
-    int GroupOf(long g, ref int groups)
-    {
-        int h = (int)((ulong)(g * unchecked((long)0x9E3779B97F4A7C15)) >> 56);
-        while (true)
-        {
-            int slot = hashSlot[h] - 1;
-            if (slot < 0)
-            {
-                if (groups == MaxGroups) return -1;
-                groupKey[groups] = g;
-                groupCount[groups] = 0;
-                hashSlot[h] = ++groups;
-                return groups - 1;
-            }
-            if (groupKey[slot] == g) return slot;
-            h = (h + 1) & (HashSize - 1);
-        }
-    }
-
-    long[] SortKeys(int n)
-    {
-        int groups = 0;
-        Array.Clear(hashSlot);
-        for (int i = 0; i < n; i++)
-        {
-            int at = GroupOf(keys[i] >>> 32, ref groups);
-            if (at < 0) { Array.Sort(keys, 0, n); return keys; }
-            groupCount[at]++;
-            groupOfKey[i] = at;
-        }
-        // Groups in key order: rank each, then give it its place.
-        for (int a = 0; a < groups; a++)
-        {
-            int rank = 0;
-            for (int b = 0; b < groups; b++) if (groupKey[b] < groupKey[a]) rank += groupCount[b];
-            groupRank[a] = rank;
-        }
-        for (int i = 0; i < n; i++) sorted[groupRank[groupOfKey[i]]++] = keys[i];
-        return sorted;
-    }
+    long[] keys = new long[256];
 
     readonly record struct WorldView(float ppu, float camX, float camY)
     {
@@ -295,8 +234,8 @@ public sealed class PictureRenderer : IDisposable
             new((x - camX) * ppu + Screen.width / 2f, Screen.height / 2f - (y - camY) * ppu);
     }
 
-    // Works out where and how a sprite is drawn; false when it has no picture or lies off the picture.
-    bool Place(SpriteRenderer sr, WorldView view, ref Quad q)
+    // Works out where and how a sprite is drawn and writes its quad; false when it has no picture or lies off the picture.
+    bool Place(SpriteRenderer sr, WorldView view, int group)
     {
         var anim = sr.animator;
         if (anim != null && !anim.enabled) anim = null;
@@ -304,16 +243,17 @@ public sealed class PictureRenderer : IDisposable
         if (sprite == null) return false;
         var tex = textures.Get(sprite, out bool opaquePicture);
         if (tex == null) return false;
+        int tw = tex.Width, th = tex.Height;
 
         var t = sr.transform;
         var pos = drawBetweenSteps ? t.drawnPosition : t.position;
         var s = t.lossyScale;
         float k = anim?.scale ?? 1f;
         float unit = view.ppu / sprite.pixelsPerUnit;
-        var scale = new Vector2(MathF.Abs(s.X) * k * unit * sprite.pixelWidth / tex.Width,
-                                MathF.Abs(s.Y) * k * unit * sprite.pixelHeight / tex.Height);
+        var scale = new Vector2(MathF.Abs(s.X) * k * unit * sprite.pixelWidth / tw,
+                                MathF.Abs(s.Y) * k * unit * sprite.pixelHeight / th);
         var at = view.ToPicture(pos.X, pos.Y);
-        float halfW = tex.Width * scale.X / 2, halfH = tex.Height * scale.Y / 2;
+        float halfW = tw * scale.X / 2, halfH = th * scale.Y / 2;
         float reach = MathF.Sqrt(halfW * halfW + halfH * halfH);
         if (at.X + reach < 0 || at.X - reach > Screen.width || at.Y + reach < 0 || at.Y - reach > Screen.height) return false;
 
@@ -321,32 +261,28 @@ public sealed class PictureRenderer : IDisposable
         if (sr.flipX ^ (s.X < 0)) effects |= SpriteEffects.FlipHorizontally;
         if (sr.flipY ^ (s.Y < 0)) effects |= SpriteEffects.FlipVertically;
         var color = sr.color;
-        q.tex = tex;
-        q.at = at;
-        q.scale = scale;
-        q.origin = new Vector2(tex.Width / 2f, tex.Height / 2f);
-        q.rotation = -t.rotation * MathF.PI / 180f;
-        q.effects = effects;
-        q.color = Premultiplied(color, sr.additive);
-        q.opaque = opaquePicture && !sr.additive && color.a >= 1f;
-        q.overlay = null;
-        q.particles = null;
+        bool additive = sr.additive;
+        float rotation = -t.rotation * MathF.PI / 180f;
+        var origin = new Vector2(tw / 2f, th / 2f);
+        QuadBatch.Sprite(ref quads.Add(group, tex, opaquePicture && !additive && color.a >= 1f), tw, th, at,
+            Premultiplied(color, additive), rotation, origin, scale, effects);
         if (anim != null && anim.tint.a > 0)
         {
+            // The clip's colour laid over the sprite's shape (a hit flash turns it solid white).
             var tint = anim.tint;
-            q.overlay = textures.Silhouette(tex);
-            q.overColor = Premultiplied(new Color(tint.r, tint.g, tint.b, tint.a * color.a), sr.additive);
+            QuadBatch.Sprite(ref quads.Add(group, textures.Silhouette(tex), false), tw, th, at,
+                Premultiplied(new Color(tint.r, tint.g, tint.b, tint.a * color.a), additive), rotation, origin, scale, effects);
         }
         return true;
     }
 
-    void DrawParticles(ParticleSystem ps, WorldView view)
+    bool DrawParticles(ParticleSystem ps, WorldView view, int group)
     {
         var tex = ps.sprite == null ? textures.Dot : textures.Get(ps.sprite);
-        if (tex == null) return;
-        UseBlending();
-        float unit = view.ppu / Math.Max(tex.Width, tex.Height);
-        var origin = new Vector2(tex.Width / 2f, tex.Height / 2f);
+        if (tex == null) return true;
+        int tw = tex.Width, th = tex.Height;
+        float unit = view.ppu / Math.Max(tw, th);
+        var origin = new Vector2(tw / 2f, th / 2f);
         var particles = ps.Particles;
         for (int i = 0; i < particles.Length; i++)
         {
@@ -354,8 +290,10 @@ public sealed class PictureRenderer : IDisposable
             if (color.a <= 0 || size <= 0) continue;
             var at = view.ToPicture(particles[i].position.X, particles[i].position.Y);
             float scale = size * unit;
-            batch.Draw(tex, at, null, Premultiplied(color, ps.additive), -particles[i].rotation * MathF.PI / 180f, origin, scale, SpriteEffects.None, 0);
+            QuadBatch.Sprite(ref quads.Add(group, tex, false), tw, th, at, Premultiplied(color, ps.additive), -particles[i].rotation * MathF.PI / 180f,
+                origin, new Vector2(scale, scale), SpriteEffects.None);
         }
+        return true;
     }
 
     // ------------------------------------------------------------ canvases
@@ -522,6 +460,7 @@ public sealed class PictureRenderer : IDisposable
     {
         shot?.Dispose();
         batch.Dispose();
+        quads.Dispose();
         textures.Dispose();
         text.Dispose();
     }

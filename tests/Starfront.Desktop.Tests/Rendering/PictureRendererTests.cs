@@ -141,6 +141,29 @@ public sealed class PictureRendererTests : IDisposable
     }
 
     [Fact]
+    public void MoreSpritesOfOnePictureThanOneDrawTakesAreAllDrawnInOrder()
+    {
+        // 9,000 sprites of one picture on a grid, more than one draw call takes: every one shows, and one
+        // made late lies over an early one in the same place.
+        var white = pictures.Solid("test/white", 6, 6, XnaColor.White);
+        game.LoadBuilt(() =>
+        {
+            MakeCamera();
+            for (int i = 0; i < 9000; i++)
+                Drawer($"S{i}", white, Cell(i)).color = new Color(0, 0, 1);
+            Drawer("Late", white, Cell(100)).color = new Color(1, 0, 0);
+        });
+        static Vector3 Cell(int i) => new(-5 + (i % 100) * 0.1f, 4.5f - (i / 100) * 0.1f, 0);
+        // Each cell's centre in picture pixels.
+        static (int x, int y) At(int i) => (960 + (int)MathF.Round((-5 + (i % 100) * 0.1f) * 100), 540 - (int)MathF.Round((4.5f - (i / 100) * 0.1f) * 100));
+
+        var picture = Render();
+
+        foreach (int i in new[] { 0, 8191, 8192, 8999 }) Assert.Equal(Blue, picture.At(At(i).x, At(i).y));
+        Assert.Equal(Red, picture.At(At(100).x, At(100).y));
+    }
+
+    [Fact]
     public void FlashLaysItsColourOverTheSpriteShapeOnly()
     {
         // A red disc: the flash must whiten the disc and leave its transparent corners alone.
