@@ -105,37 +105,20 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += (_, _) => windowChangedAt = Environment.TickCount64;
         Deactivated += (_, _) => windowChangedAt = Environment.TickCount64;
         Window.Title = Title;
+        // Last: the game starts on a worker from here (it needs the folders worked out above).
+        starting = Task.Run(StartGame);
     }
+
+    readonly Task<Runtime> starting;
 
     protected override void Initialize()
     {
         base.Initialize();
         if (openAt is { } at && !graphics.IsFullScreen) Window.Position = new Point(at.x, at.y);
-        // One copy of the game writes a save folder: a second one plays on without saving, and says so.
-        // The folder is taken before the log, which only its owner may rotate.
-        folderLock ??= FolderLock.Take(dataDir);
-        // The program opens the log before the window; a game made on its own opens its own.
-        if (DesktopLog.open == null) log = new DesktopLog(LogFolder.Resolve(options.DataDir), ownsFolder: folderLock.held);
         // After base.Initialize: MonoGame has made the real window by then and put its own icon on it.
         WindowIcon.Apply(Window.Handle);
-        if (!folderLock.held)
-            Log.System($"settings: another copy of the game is using {dataDir} (or it cannot be written); this one plays without saving");
-        var store = new FileSettingsStore(dataDir, readOnly: !folderLock.held);
-
-        runtime = GameStartup.Start(options.Seed, store, r =>
-        {
-            audio = MonoGameAudioDevice.Open();
-            r.audio = audio;
-            r.app = new DesktopAppServices(Exit);
-            r.loadingScreen = new TimedSceneLoadingScreen(r);
-            // The one place the desktop's stand-ins for the store app's native side, advertisements and
-            // game service plug in; they replace the runtime's do-nothing ports before the first scene.
-            DesktopPlatform.Install(r, options, saves: folderLock.held, dataDir: dataDir);
-            r.host = new DesktopHostSettings(this, audio);
-            SaveNotice.Create(store);
-            FrameRateReadout.Create(options.ShowFps);
-        }, forcedLanguage: options.Language);
-
+        // The game started on a worker while the window and its device were made (a failure there is thrown here).
+        runtime = starting.GetAwaiter().GetResult();
         events = SdlEventWatch.TryStart();
         if (events == null) Log.System("input events unavailable: quick presses between frames may be missed");
 
@@ -162,13 +145,52 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         else
         {
             // Pictures are read and inflated on worker threads ahead of their first draw, which then only
-            // uploads them: each scene's big ones as its loading screen shows (the first scene's while it is
-            // built), the small ones all together once the first frame is up.
+            // uploads them: each scene's big ones as its loading screen shows (the first scene's, and what it
+            // shows once built, while the game started), the small ones all together once the first frame is up.
             _ = renderer.textures.DecodeAhead(runtime.scenes.BigPicturesOf(first));
-            runtime.scenes.LoadScene(first);
-            // What the first scene shows, built now, is decoded side by side while its first frame gets ready.
-            _ = renderer.textures.DecodeAhead(TextureCache.PicturesShown(runtime));
         }
+    }
+
+    /// <summary>
+    /// The game's own start, on a worker while the window and its graphics device are made: the data folder
+    /// taken, the log opened (when the program has not), the one start-up path of the game with the desktop's
+    /// ports, and the first scene built, with what it shows set decoding. Nothing here touches the window or
+    /// the device, and the game's thread runs none of the game's code until it takes the runtime.
+    /// </summary>
+    Runtime StartGame()
+    {
+        // One copy of the game writes a save folder: a second one plays on without saving, and says so.
+        // The folder is taken before the log, which only its owner may rotate.
+        folderLock ??= FolderLock.Take(dataDir);
+        // The program opens the log before the window; a game made on its own opens its own.
+        if (DesktopLog.open == null) log = new DesktopLog(LogFolder.Resolve(options.DataDir), ownsFolder: folderLock.held);
+        if (!folderLock.held)
+            Log.System($"settings: another copy of the game is using {dataDir} (or it cannot be written); this one plays without saving");
+        var store = new FileSettingsStore(dataDir, readOnly: !folderLock.held);
+
+        var started = GameStartup.Start(options.Seed, store, r =>
+        {
+            audio = MonoGameAudioDevice.Open();
+            r.audio = audio;
+            r.app = new DesktopAppServices(Exit);
+            r.loadingScreen = new TimedSceneLoadingScreen(r);
+            // The one place the desktop's stand-ins for the store app's native side, advertisements and
+            // game service plug in; they replace the runtime's do-nothing ports before the first scene.
+            DesktopPlatform.Install(r, options, saves: folderLock.held, dataDir: dataDir);
+            r.host = new DesktopHostSettings(this, audio);
+            SaveNotice.Create(store);
+            FrameRateReadout.Create(options.ShowFps);
+        }, forcedLanguage: options.Language);
+
+        var first = options.Scene ?? started.scenes.sceneNames.FirstOrDefault();
+        if (first != null && started.scenes.Has(first))
+        {
+            started.scenes.LoadScene(first);
+            // What the first scene shows, listed now, is decoded side by side while its first frame gets ready.
+            var shown = TextureCache.PicturesShown(started);
+            TextureCache.DecodeEarly(() => shown);
+        }
+        return started;
     }
 
     protected override void Update(GameTime gameTime)
@@ -392,6 +414,11 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            // A game that never got to run still ends the start it set going (whose failure, if it failed,
+            // is not what stopped this game).
+            if (runtime == null)
+                try { runtime = starting.GetAwaiter().GetResult(); }
+                catch (Exception) { }
             runtime?.Dispose();
             events?.Dispose();
             (audio as IDisposable)?.Dispose();

@@ -34,6 +34,10 @@ public static class TitleScene
         Ui.Button(menu, "MarketButton", "common.market", new Vector2(0, 0), new Vector2(520, 110), title.ClickMarket, A.Ui.Button, fontSize: 46);
         Ui.Button(menu, "FreeCoinButton", "common.free_coins", new Vector2(0, -140), new Vector2(520, 110), title.ClickFreeStage, A.Ui.Button, fontSize: 46);
 
+        // Under the menu, clear of the link buttons along the bottom edge.
+        title.resetNotice = Ui.Label(canvas, "ResetNotice", ResetNoticeText, new Vector2(0, 170), new Vector2(1100, 60), 38, Ui.GoldColor, anchor: new Vector2(0.5f, 0)).gameObject;
+        title.resetNotice.SetActive(false);
+
         var topRight = new Vector2(1, 1);
         Ui.Button(canvas, "SettingsButton", "title.settings", new Vector2(-140, -80), new Vector2(240, 90), title.ClickShowSetting, A.Ui.Button, fontSize: 34, anchor: topRight);
         Ui.Button(canvas, "AchievementsButton", "title.achievements", new Vector2(-400, -80), new Vector2(240, 90), title.ClickShowArchivement, A.Ui.Button, fontSize: 34, anchor: topRight);
@@ -72,6 +76,7 @@ public static class TitleScene
     /// <summary>The achievements' names, in the order of <see cref="Achievement"/>.</summary>
     public static readonly string[] AchievementNames = Enumerable.Range(0, 9).Select(i => "achievements.name" + i).ToArray();
     public const string AchievementsTitle = "title.achievements";
+    public const string ResetNoticeText = "title.progress_reset";
     public const string LockedText = "achievements.locked";
     public const string UnlockedText = "achievements.unlocked";
     public const string UnlockedOnText = "achievements.unlocked_on";

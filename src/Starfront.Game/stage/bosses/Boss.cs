@@ -85,8 +85,6 @@ public class Boss : ArmedFoe
             }
             else
             {
-                // The bar goes with the boss, rather than keep its last sliver of life under the win.
-                PowerManager.getInstance()?.setBossLife(0f);
                 var effects = EffectManager.instance;
                 effects?.showBomp0(gameObject);
                 SoundManager.getInstance().playExploise();
@@ -95,7 +93,7 @@ public class Boss : ArmedFoe
                 triggerEndGame();
             }
         }
-        else if (FoeContact.IsCraft(otherTag))
+        else if (FoeContact.IsRamInPlay(otherTag))
         {
             // Whether the craft survives or not, the boss stays: a lost craft has already ended the
             // stage, and a boss that vanished on a ram would leave the stage with nothing left to win.
