@@ -7,10 +7,12 @@ namespace Starfront.Desktop.Rendering;
 
 /// <summary>
 /// Draws textured quads as SpriteBatch draws them (the same four vertices to the bit, its shader, its
-/// states) without its object per sprite and its second copy of every vertex: the caller writes each
-/// quad's vertices straight into the group it sorts into (a layer and order), groups are drawn by key
-/// and each one's quads in the order they came, in runs of one texture, from one upload a frame. The
-/// world's sprites and particles go through it; the canvases keep SpriteBatch.
+/// states) without its object per sprite: the caller writes each quad's vertices straight into the group
+/// it sorts into (a layer and order), in 16 bytes a corner where SpriteBatch keeps 24. At the end the
+/// groups are laid end to end by key into one array, each one's quads in the order they came, and drawn
+/// in runs of one texture; the driver copies that array as it copies SpriteBatch's, so no buffer of ours
+/// is ever rewritten while the GPU may still read it. The world's sprites and particles go through it;
+/// the canvases keep SpriteBatch.
 /// </summary>
 sealed class QuadBatch : IDisposable
 {
@@ -42,8 +44,9 @@ sealed class QuadBatch : IDisposable
     readonly GraphicsDevice device;
     readonly SpriteEffect effect;
     readonly EffectPass pass;
-    readonly IndexBuffer indexBuffer;
-    DynamicVertexBuffer? vertexBuffer;
+    readonly short[] indices = new short[6 * MaxQuadsPerDraw];
+    // The frame's quads in drawing order, handed to the driver as they are (it copies them, as it does SpriteBatch's).
+    QuadVertex[] drawn = new QuadVertex[4 * 256];
     readonly Group?[] groups = new Group?[MaxGroups];
     readonly int[] hashSlot = new int[HashSize];
     readonly int[] order = new int[MaxGroups];
@@ -54,7 +57,6 @@ sealed class QuadBatch : IDisposable
         this.device = device;
         effect = new SpriteEffect(device);
         pass = effect.CurrentTechnique.Passes[0];
-        var indices = new short[6 * MaxQuadsPerDraw];
         for (int q = 0; q < MaxQuadsPerDraw; q++)
         {
             // SpriteBatch's winding: top-left, top-right, bottom-left; top-right, bottom-right, bottom-left.
@@ -66,8 +68,6 @@ sealed class QuadBatch : IDisposable
             indices[i + 4] = (short)(v + 3);
             indices[i + 5] = (short)(v + 2);
         }
-        indexBuffer = new IndexBuffer(device, IndexElementSize.SixteenBits, indices.Length, BufferUsage.WriteOnly);
-        indexBuffer.SetData(indices);
     }
 
     /// <summary>Starts a frame's quads (dropping any added since the last draw), drawn through the matrix (the letterbox scale).</summary>
@@ -135,29 +135,21 @@ sealed class QuadBatch : IDisposable
             total += groups[g]!.quads;
         }
         if (total == 0) return;
-        if (vertexBuffer == null || vertexBuffer.VertexCount < 4 * total)
-        {
-            int size = Math.Max(4 * total, 2 * (vertexBuffer?.VertexCount ?? 0));
-            vertexBuffer?.Dispose();
-            vertexBuffer = new DynamicVertexBuffer(device, QuadVertex.Declaration, size, BufferUsage.WriteOnly);
-        }
-        int stride = QuadVertex.Declaration.VertexStride, offset = 0;
+        if (drawn.Length < 4 * total) drawn = new QuadVertex[Math.Max(4 * total, 2 * drawn.Length)];
+        int offset = 0;
         for (int k = 0; k < groupCount; k++)
         {
             var g = groups[order[k]]!;
-            if (g.quads == 0) continue;
-            vertexBuffer.SetData(offset * 4 * stride, g.vertices, 0, 4 * g.quads, stride, SetDataOptions.NoOverwrite);
+            Array.Copy(g.vertices, 0, drawn, 4 * offset, 4 * g.quads);
             offset += g.quads;
         }
 
-        device.SetVertexBuffer(vertexBuffer);
-        device.Indices = indexBuffer;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = RasterizerState.CullNone;
         device.SamplerStates[0] = SamplerState.LinearClamp;
         // The shader and its matrix once; each draw after that changes only the picture and the blend state.
         pass.Apply();
-        // Runs that follow each other in the buffer with one texture and one blend state are drawn together.
+        // Runs that follow each other in the array with one texture and one blend state are drawn together.
         var blend = BlendState.Opaque;
         Texture2D? texture = null;
         int first = 0, count = 0;
@@ -182,8 +174,6 @@ sealed class QuadBatch : IDisposable
             offset += g.quads;
         }
         Draw(texture, blend, first, count);
-        device.SetVertexBuffer(null);
-        device.Indices = null;
         for (int g = 0; g < groupCount; g++) Clear(groups[g]!);
     }
 
@@ -193,7 +183,10 @@ sealed class QuadBatch : IDisposable
         device.BlendState = blend;
         device.Textures[0] = texture;
         for (int done = 0; done < count; done += MaxQuadsPerDraw)
-            device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 4 * (first + done), 0, 2 * Math.Min(MaxQuadsPerDraw, count - done));
+        {
+            int n = Math.Min(MaxQuadsPerDraw, count - done);
+            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, drawn, 4 * (first + done), 4 * n, indices, 0, 2 * n, QuadVertex.Declaration);
+        }
     }
 
     // Empties a group, holding no picture past the frame.
@@ -275,10 +268,5 @@ sealed class QuadBatch : IDisposable
         readonly VertexDeclaration IVertexType.VertexDeclaration => Declaration;
     }
 
-    public void Dispose()
-    {
-        vertexBuffer?.Dispose();
-        indexBuffer.Dispose();
-        effect.Dispose();
-    }
+    public void Dispose() => effect.Dispose();
 }
