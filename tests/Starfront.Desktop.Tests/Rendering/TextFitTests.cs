@@ -99,6 +99,39 @@ public sealed class TextFitTests
         TextRenderer.Wrap(text, box.width, Measure, lines);
         float height = lines.Count * font.LineHeight;
         if (height > box.height + 0.5f)
-            faults.Add($"{where}: '{text.Replace("\n", "\\n")}' takes {lines.Count} lines, {height:0} px of {box.height:0}");
+            faults.Add($"{where}: '{text.Replace("\n", "\\n")}' takes {lines.Count} lines, {height:0} px of {box.height:0}");        CheckInsideItsButton(label, box, lines.Count == 0 ? 0 : lines.Max(Measure), where, faults);
+    }
+
+    /// <summary>
+    /// A label on a pill-shaped button (a caption beside a coin and a price, say) stays clear of the
+    /// button's small pictures and of its rounded ends.
+    /// </summary>
+    static void CheckInsideItsButton(Text label, ScreenRect box, float width, string where, List<string> faults)
+    {
+        var parent = label.transform.parent?.gameObject;
+        if (parent == null || parent.GetComponent<Button>() == null || !label.gameObject.activeSelf) return;
+        float left = label.alignment switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => box.x,
+            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => box.xMax - width,
+            _ => box.x + (box.width - width) / 2,
+        };
+        float right = left + width;
+        var button = parent.GetComponent<UIRect>()!.screenRect;
+        if (button.width < 1.6f * button.height) return; // round and square buttons carry corner marks by design
+        // The rounded ends: keep a fifth of the button's height between the text and either end.
+        float end = button.height * 0.2f;
+        if (left < button.x + end - 0.5f || right > button.xMax - end + 0.5f)
+            faults.Add($"{where}: '{label.text}' runs into the ends of its button ({left - button.x:0} and {button.xMax - right:0} px from them)");
+        const float Gap = 1f;
+        for (int i = 0; i < parent.transform.childCount; i++)
+        {
+            var other = parent.transform.GetChild(i).gameObject;
+            if (other == label.gameObject || !other.activeSelf || other.GetComponent<Image>() is not { enabled: true }) continue;
+            var picture = other.GetComponent<UIRect>()!.screenRect;
+            if (picture.width > button.width / 2) continue; // a backdrop or highlight of the whole button
+            if (left < picture.xMax + Gap && picture.x < right + Gap)
+                faults.Add($"{where}: '{label.text}' touches {other.name} on its button");
+        }
     }
 }

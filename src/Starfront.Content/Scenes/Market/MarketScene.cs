@@ -214,9 +214,10 @@ public static class MarketScene
             Ui.Label(card, "HeldCaption", "market.held", new Vector2(-35, -45), new Vector2(120, 60), 36, align: TextAnchor.MiddleRight);
             item.txtNumOfItem = Ui.Label(card, "Held", "", new Vector2(95, -45), new Vector2(120, 60), 44, Ui.GoldColor, TextAnchor.MiddleLeft);
             var buy = Ui.Button(card, "BuyButton", null, new Vector2(0, -170), new Vector2(260, 96), item.ClickBuy, A.Ui.Button);
-            Ui.Label(buy.gameObject, "Caption", "market.buy", new Vector2(-65, 0), new Vector2(110, 80), 38);
-            Ui.Image(buy.gameObject, "Coin", A.Ui.IconCoin, new Vector2(15, 0), new Vector2(48, 48));
-            item.txtCoin = Ui.Label(buy.gameObject, "Price", "", new Vector2(80, 0), new Vector2(90, 80), 38, Ui.GoldColor, TextAnchor.MiddleLeft);
+            // The price starts a small gap right of its coin, as on the other price buttons.
+            Ui.Label(buy.gameObject, "Caption", "market.buy", new Vector2(-52, 0), new Vector2(110, 80), 38);
+            Ui.Image(buy.gameObject, "Coin", A.Ui.IconCoin, new Vector2(22, 0), new Vector2(48, 48));
+            item.txtCoin = Ui.Label(buy.gameObject, "Price", "", new Vector2(100, 0), new Vector2(90, 80), 38, Ui.GoldColor, TextAnchor.MiddleLeft);
             item.mainBtn = buy;
         }
         return page.transform.parent!.gameObject;

@@ -32,9 +32,16 @@ public sealed class FreeCoinEventHandler : Behaviour
 
     public override void Update()
     {
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        var bridge = AdEmpty.Instance;
         // While a video's reward is awaited the screen stays: the answer belongs to it.
-        if (Input.GetKeyDown(Key.Escape) && Runtime.Current.ui.IsScreenOnTop(this) && AdEmpty.Instance is not { isAwaitingReward: true })
+        if (Runtime.Current.ui.IsScreenOnTop(this) && bridge is not { isAwaitingReward: true })
             ClickBack();
+        // The video offer's question is answered no by the back key, as every other question is; one
+        // press does only that, so the screen stays.
+        else if (IsAlive(bridge) && bridge!.RewardDialog is { activeInHierarchy: true } dialog
+                 && Runtime.Current.ui.topmostPanel is { } top && dialog.transform.IsChildOf(top.transform))
+            bridge.Btn_No();
     }
 
     public void loadScoreFromRef() => totalCoin = Prefs.GetInt(Config.KeyTotalCoin, 0);

@@ -85,8 +85,6 @@ public class Boss : ArmedFoe
             }
             else
             {
-                // The bar goes with the boss, rather than keep its last sliver of life under the win.
-                PowerManager.getInstance()?.setBossLife(0f);
                 var effects = EffectManager.instance;
                 effects?.showBomp0(gameObject);
                 SoundManager.getInstance().playExploise();

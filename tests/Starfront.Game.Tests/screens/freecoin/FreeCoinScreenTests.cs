@@ -123,13 +123,19 @@ public sealed class FreeCoinScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_back_key_does_nothing_while_the_reward_dialog_or_its_video_is_up()
+    public void The_back_key_answers_the_reward_question_no_and_does_nothing_while_its_video_is_up()
     {
         Open();
         game.Click("Canvas/VideoCard/Button");
         game.PressEscape();
+        // As the no button: the question goes, an interstitial instead, and the screen stays.
         Assert.Equal("FreeCoin", game.activeScene);
-        Assert.True(AdEmpty.Instance!.RewardDialog!.activeInHierarchy);
+        Assert.False(AdEmpty.Instance!.RewardDialog!.activeInHierarchy);
+        Assert.Contains(game.android.calls, c => c.method == "ADShowChaPing");
+        game.Frame();
+        Assert.Equal("FreeCoin", game.activeScene);
+
+        game.Click("Canvas/VideoCard/Button");
         game.Click("AdEmpty/CustomCanvas/Panel/RewardDialog/Button_Yes");
         game.PressEscape();
         game.Advance(0.5f);
