@@ -54,6 +54,8 @@ public sealed class RandomPlayer
     bool held;
     int focusFramesLeft;
     float stoppedSeconds;
+    /// <summary>The gauges as the stage ended, which the result panel reports on; null while no ended stage is shown.</summary>
+    (PowerManager gauges, int life, int power)? endedGauges;
 
     public long frames { get; private set; }
     public readonly Dictionary<string, long> framesByScene = new();
@@ -297,6 +299,16 @@ public sealed class RandomPlayer
             }
         }
         else stoppedSeconds = 0f;
+
+        // An ended stage's gauges stand still: nothing flying about after the end may fill or drain them.
+        var gauges = PowerManager.getInstance();
+        if (Config.isEndGame() && gauges != null && Behaviour.IsAlive(gauges))
+        {
+            if (endedGauges is not { } was || !ReferenceEquals(was.gauges, gauges)) endedGauges = (gauges, gauges.currentLife, gauges.currentPower);
+            else if ((was.life, was.power) != (gauges.currentLife, gauges.currentPower))
+                Fail($"the gauges moved after the stage ended: life {was.life} -> {gauges.currentLife}, power {was.power} -> {gauges.currentPower}");
+        }
+        else endedGauges = null;
 
         var s = game.settings;
         foreach (var key in Counters)

@@ -44,6 +44,7 @@ public static class StageControlsContent
 
         handler.pauseButton = Ui.Button(hudCanvas, "PauseButton", null, new Vector2(90, -80), new Vector2(110, 110), handler.ClickPause, A.Ui.Pause, anchor: TopLeft);
         handler.pauseButton.GetComponent<Image>()!.sliceBorder = 0;
+        handler.tutorialCloseButton = hudCanvas.FindChild("TutorialPanel/Box/CloseButton")?.GetComponent<Button>();
 
         var skills = Ui.FillGroup(hudCanvas, "SkillButtons");
         for (int i = 0; i < SkillAt.Length; i++) desktop.skillButtons.Add(SkillButton(skills, handler, i));

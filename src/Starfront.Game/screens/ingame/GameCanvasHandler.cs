@@ -15,6 +15,8 @@ public sealed class GameCanvasHandler : Behaviour
     public Button? pauseButton;
     /// <summary>The pause panel's continue button (the pad's Start presses it).</summary>
     public Button? continueButton;
+    /// <summary>The tutorial panel's close button: the back key dismisses the tutorial, which the pause cannot reach.</summary>
+    public Button? tutorialCloseButton;
 
     /// <summary>After continue the world runs again at once, but play (steering, guns, foes) only this much later.</summary>
     public const float ResumeDelay = 0.5f;
@@ -25,7 +27,9 @@ public sealed class GameCanvasHandler : Behaviour
 
     public override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) && Config.isPlayingGame()) DesktopPlayControls.Press(pauseButton);
+        if (!Input.GetKeyDown(Key.Escape) || !Config.isPlayingGame()) return;
+        // Only one of the two can be pressed at a time: the tutorial lies over the pause button.
+        if (!DesktopPlayControls.Press(pauseButton)) DesktopPlayControls.Press(tutorialCloseButton);
     }
 
     public static GameCanvasHandler? getInstance() => SingleInstance.Live(instance);

@@ -93,7 +93,7 @@ public class Boss : ArmedFoe
                 triggerEndGame();
             }
         }
-        else if (FoeContact.IsCraft(otherTag))
+        else if (FoeContact.IsRamInPlay(otherTag))
         {
             // Whether the craft survives or not, the boss stays: a lost craft has already ended the
             // stage, and a boss that vanished on a ram would leave the stage with nothing left to win.

@@ -20,6 +20,12 @@ public static class FoeContact
 
     public static bool IsCraft(string tag) => tag == PlayerTag;
 
+    /// <summary>
+    /// The craft touched while the stage still runs. Once it has ended, drifting rocks and a boss that
+    /// outlived a lost craft pass through it: nothing more is taken from a gauge the result panel reports on.
+    /// </summary>
+    public static bool IsRamInPlay(string tag) => IsCraft(tag) && !Config.isEndGame();
+
     /// <summary>Damage of the craft's shot or skill with this tag; nothing once the craft is gone.</summary>
     public static int WeaponPower(string weaponTag) =>
         Behaviour.IsAlive(Player.instance) ? Player.instance!.getWeaponPower(weaponTag) : 0;
@@ -32,7 +38,7 @@ public static class FoeContact
     /// The contact rule formation ships, free ships and rocks share. A weapon hit wears
     /// <paramref name="life"/> down: a survivor is hurt, pushed back and uses the shot up; a foe at
     /// 0 or less explodes and is removed as a kill, and the killing shot flies on to the next foe.
-    /// A ram hurts the craft, explodes the foe and removes it as a kill. Anything else is ignored.
+    /// A ram hurts the craft, explodes the foe and removes it as a kill, while the stage runs. Anything else is ignored.
     /// </summary>
     public static void TakeContact(Behaviour foe, Collider2D other, ref int life, int power, Action<bool> destroyMe, Action? playHurt = null)
     {
@@ -54,7 +60,7 @@ public static class FoeContact
                 destroyMe(true);
             }
         }
-        else if (IsCraft(otherTag))
+        else if (IsRamInPlay(otherTag))
         {
             PowerManager.getInstance()?.decreaseLife(power);
             EffectManager.instance?.showBomp0(foe.gameObject);

@@ -93,6 +93,19 @@ public sealed class PanelsOwnTheInputTests : IDisposable
         Assert.False(pausedPanel.activeSelf);
     }
 
+    [Fact]
+    public void The_back_key_dismisses_the_tutorial_and_a_second_press_pauses()
+    {
+        game.Open(stage: 0);
+        Assert.True(game.RunUntil(() => game.Get("Canvas/TutorialPanel").activeSelf, 12f), "no tutorial");
+        game.PressEscape();
+        Assert.False(game.Get("Canvas/TutorialPanel").activeSelf);
+        Assert.False(pausedPanel.activeSelf); // one press, one panel
+        Assert.Equal(1f, Time.timeScale);
+        game.PressEscape();
+        Assert.True(pausedPanel.activeSelf);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -126,6 +126,22 @@ public sealed class AsteroidControllerTests : IDisposable
     }
 
     [Fact]
+    public void Once_the_stage_has_ended_a_rock_drifts_through_the_craft_and_leaves_its_life_alone()
+    {
+        arena.Open(craftX: 0f, craftY: 0f, craftTouchable: true);
+        int lifeBefore = arena.gauges.currentLife;
+        Config.setEndGame();
+        var rock = Started(Rock(power: 12));
+        arena.craft.transform.position = rock.transform.position;
+        arena.game.Frame();
+
+        Assert.True(rock.gameObject.isAlive);
+        Assert.Equal(lifeBefore, arena.gauges.currentLife);
+        Assert.Equal(0, arena.explosions);
+        Assert.Equal(0, arena.Plays(AssetCatalog.Sounds.MetalHit));
+    }
+
+    [Fact]
     public void Past_the_left_edge_it_is_removed_and_still_scatters_coins_whatever_the_status()
     {
         arena.Open();
