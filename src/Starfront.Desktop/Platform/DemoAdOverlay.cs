@@ -30,7 +30,7 @@ public sealed class DemoAdOverlay : Behaviour
     public RealTimeTicker ticker = null!;
 
     float stripLeft, fullLeft, toastLeft;
-    bool fullRewarded;
+    bool fullRewarded, closeByBackKey;
     Action<bool>? fullClosed;
 
     /// <summary>The kind the strip shows, or null when it is hidden.</summary>
@@ -126,6 +126,16 @@ public sealed class DemoAdOverlay : Behaviour
 
     public override void Update()
     {
+        // The back key closes a full-screen advertisement once it may be closed (it never skips a reward).
+        // It acts a frame after the press, so the screen under the overlay, which saw the overlay up in
+        // that frame, cannot take the same press as its own.
+        if (closeByBackKey)
+        {
+            closeByBackKey = false;
+            if (fullShowing != null && fullLeft <= 0) Runtime.Current.ui.Press(fullClose);
+        }
+        else if (fullShowing != null && fullLeft <= 0 && Engine.Input.GetKeyDown(Key.Escape)) closeByBackKey = true;
+
         float dt = Time.unscaledDeltaTime;
         if (stripShowing != null)
         {

@@ -8,6 +8,19 @@ namespace Starfront.Game;
 /// </summary>
 public static class ProgressReset
 {
+    /// <summary>Set by a reset for the title it opens, which says once that the progress is gone.</summary>
+    public static bool toldOnTitle { get; private set; } = true;
+
+    internal static void ResetStatics() => toldOnTitle = true;
+
+    /// <summary>True once after a reset: the title then tells the player it was done.</summary>
+    public static bool TakeNotice()
+    {
+        bool show = !toldOnTitle;
+        toldOnTitle = true;
+        return show;
+    }
+
     /// <summary>Answers where the old profile was kept, or null when the store could keep no copy (nothing was erased).</summary>
     public static string? Reset()
     {
@@ -20,6 +33,7 @@ public static class ProgressReset
         var copy = store.ResetKeeping(GameOptions.KeptByReset, DateTime.Now);
         if (copy == null) return null;
         Config.ResetStatics();
+        toldOnTitle = false;
         Time.timeScale = 1f;
         Config.LoadLevel("Title");
         return copy;

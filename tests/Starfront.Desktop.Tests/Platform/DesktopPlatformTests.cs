@@ -151,6 +151,44 @@ public sealed class DesktopPlatformTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_closes_an_interstitial_once_its_countdown_ends_and_does_nothing_more()
+    {
+        DesktopPlatform.Install(game.runtime, new DesktopOptions { DataDir = dataDir });
+        game.Load("Title");
+        game.Frames(3);
+        AdEmpty.Instance!.ADShowChaPing();
+        game.Frame();
+        Assert.Equal("Interstitial", game.Label(Full + "/Kind"));
+
+        game.PressEscape();
+        game.Frame();
+        Assert.True(game.Get(Full).activeSelf); // not before it may be closed
+        game.Advance(DesktopInterstitialService.ShowSeconds + 0.1f);
+        game.PressEscape();
+        game.Frame();
+        Assert.False(game.Get(Full).activeSelf);
+        // One press, one thing: the title under the advertisement did not take it for its quit question.
+        Assert.False(game.Get("Canvas/QuitBox").activeSelf);
+        game.PressEscape();
+        Assert.True(game.Get("Canvas/QuitBox").activeSelf);
+    }
+
+    [Fact]
+    public void A_rewarded_video_is_not_skipped_by_the_back_key()
+    {
+        var bridge = Start();
+        WatchOffer(bridge);
+        game.PressEscape();
+        game.Frames(2);
+        Assert.True(game.Get(Full).activeSelf);
+        game.Advance(5.1f);
+        game.PressEscape();
+        game.Frames(2);
+        Assert.False(game.Get(Full).activeSelf);
+        Assert.Equal(1, paid); // watched to the end, then closed by the key
+    }
+
+    [Fact]
     public void The_interstitial_service_caches_one_advertisement_and_the_next_after_each_show()
     {
         Start();

@@ -81,7 +81,8 @@ public static class StageControlsContent
         button.GetComponent<Image>()!.sliceBorder = 0;
         var go = button.gameObject;
         Ui.Image(go, "Icon", icon, Vector2.Zero, new Vector2(72, 72));
-        var count = Ui.Label(go, "Count", "", new Vector2(34, -36), new Vector2(60, 44), 34, Ui.GoldColor);
+        // Wide enough that a stock of thousands stays on one line.
+        var count = Ui.Label(go, "Count", "", new Vector2(34, -36), new Vector2(140, 44), 34, Ui.GoldColor);
         KeyHint(go, hint, new Vector2(-40, 40));
         var box = go.Add<ItemBoxPlay>(b =>
         {

@@ -34,6 +34,10 @@ public static class TitleScene
         Ui.Button(menu, "MarketButton", "common.market", new Vector2(0, 0), new Vector2(520, 110), title.ClickMarket, A.Ui.Button, fontSize: 46);
         Ui.Button(menu, "FreeCoinButton", "common.free_coins", new Vector2(0, -140), new Vector2(520, 110), title.ClickFreeStage, A.Ui.Button, fontSize: 46);
 
+        // Under the menu, clear of the link buttons along the bottom edge.
+        title.resetNotice = Ui.Label(canvas, "ResetNotice", ResetNoticeText, new Vector2(0, 170), new Vector2(1100, 60), 38, Ui.GoldColor, anchor: new Vector2(0.5f, 0)).gameObject;
+        title.resetNotice.SetActive(false);
+
         var topRight = new Vector2(1, 1);
         Ui.Button(canvas, "SettingsButton", "title.settings", new Vector2(-140, -80), new Vector2(240, 90), title.ClickShowSetting, A.Ui.Button, fontSize: 34, anchor: topRight);
         Ui.Button(canvas, "AchievementsButton", "title.achievements", new Vector2(-400, -80), new Vector2(240, 90), title.ClickShowArchivement, A.Ui.Button, fontSize: 34, anchor: topRight);
@@ -72,6 +76,7 @@ public static class TitleScene
     /// <summary>The achievements' names, in the order of <see cref="Achievement"/>.</summary>
     public static readonly string[] AchievementNames = Enumerable.Range(0, 9).Select(i => "achievements.name" + i).ToArray();
     public const string AchievementsTitle = "title.achievements";
+    public const string ResetNoticeText = "title.progress_reset";
     public const string LockedText = "achievements.locked";
     public const string UnlockedText = "achievements.unlocked";
     public const string UnlockedOnText = "achievements.unlocked_on";
@@ -80,6 +85,8 @@ public static class TitleScene
     public const string CloseText = "common.close";
     static readonly string[] BoardHeads = { "leaderboard.rank", "common.exp", "leaderboard.stage", "leaderboard.date" };
     static readonly float[] BoardColumns = { -400f, -130f, 130f, 370f };
+    // The two lists stand below the title's top buttons, so no button is cut in half by a panel's edge.
+    static readonly Vector2 PanelAt = new(0, -40), PanelSize = new(1180, 900);
 
     static AchievementsPanel BuildAchievements(GameObject canvas, TitleCanvasHandler title)
     {
@@ -91,19 +98,19 @@ public static class TitleScene
         list.unlockedOnText = UnlockedOnText;
         list.lockedColor = new Color(0.62f, 0.68f, 0.78f);
         list.unlockedColor = Ui.GoldColor;
-        var panel = Ui.Panel(root, "Panel", Vector2.Zero, new Vector2(1180, 1000), A.Ui.Panel).gameObject;
-        Ui.Label(panel, "Title", AchievementsTitle, new Vector2(-150, 425), new Vector2(600, 90), 56, Ui.AccentColor);
-        list.summaryTxt = Ui.Label(panel, "Summary", "", new Vector2(330, 425), new Vector2(300, 80), 44, Ui.GoldColor);
+        var panel = Ui.Panel(root, "Panel", PanelAt, PanelSize, A.Ui.Panel).gameObject;
+        Ui.Label(panel, "Title", AchievementsTitle, new Vector2(-150, 385), new Vector2(600, 90), 56, Ui.AccentColor);
+        list.summaryTxt = Ui.Label(panel, "Summary", "", new Vector2(330, 385), new Vector2(300, 80), 44, Ui.GoldColor);
         for (int i = 0; i < AchievementNames.Length; i++)
         {
-            var row = Ui.Image(panel, "Row" + i, null, new Vector2(0, 330 - i * 74), new Vector2(1060, 66), new Color(1f, 1f, 1f, 0.06f));
+            var row = Ui.Image(panel, "Row" + i, null, new Vector2(0, 295 - i * 70), new Vector2(1060, 62), new Color(1f, 1f, 1f, 0.06f));
             list.rows.Add(row);
             Ui.Image(row.gameObject, "Trophy", A.Ui.Star, new Vector2(-480, 0), new Vector2(54, 54));
             list.locks.Add(Ui.Image(row.gameObject, "Lock", A.Ui.Lock, new Vector2(-480, 0), new Vector2(58, 58)));
             Ui.Label(row.gameObject, "Name", AchievementNames[i], new Vector2(-140, 0), new Vector2(580, 60), 38, align: TextAnchor.MiddleLeft);
             list.states.Add(Ui.Label(row.gameObject, "State", "", new Vector2(330, 0), new Vector2(360, 60), 34, align: TextAnchor.MiddleRight));
         }
-        Ui.Button(panel, "CloseButton", CloseText, new Vector2(0, -432), new Vector2(300, 90), title.hideAchievements, A.Ui.Button, fontSize: 40);
+        Ui.Button(panel, "CloseButton", CloseText, new Vector2(0, -385), new Vector2(300, 90), title.hideAchievements, A.Ui.Button, fontSize: 40);
         root.SetActive(false);
         return list;
     }
@@ -113,20 +120,20 @@ public static class TitleScene
         var root = Ui.FillGroup(canvas, "LeaderboardPanel");
         Ui.Blocker(root, "Dim");
         var board = root.AddComponent<LeaderboardPanel>();
-        var panel = Ui.Panel(root, "Panel", Vector2.Zero, new Vector2(1180, 1000), A.Ui.Panel).gameObject;
-        Ui.Label(panel, "Title", LeaderboardTitle, new Vector2(0, 425), new Vector2(700, 90), 56, Ui.AccentColor);
+        var panel = Ui.Panel(root, "Panel", PanelAt, PanelSize, A.Ui.Panel).gameObject;
+        Ui.Label(panel, "Title", LeaderboardTitle, new Vector2(0, 385), new Vector2(700, 90), 56, Ui.AccentColor);
         for (int c = 0; c < BoardHeads.Length; c++)
-            Ui.Label(panel, "Head" + c, BoardHeads[c], new Vector2(BoardColumns[c], 345), new Vector2(240, 60), 34, Ui.AccentColor);
+            Ui.Label(panel, "Head" + c, BoardHeads[c], new Vector2(BoardColumns[c], 305), new Vector2(240, 60), 34, Ui.AccentColor);
         for (int i = 0; i < MyGamePlayService.BoardSize; i++)
         {
             var color = i == 0 ? Ui.GoldColor : Ui.TextColor;
             var cells = new Text[BoardHeads.Length];
             for (int c = 0; c < cells.Length; c++)
-                cells[c] = Ui.Label(panel, $"Row{i}/Cell{c}".Replace('/', '_'), "", new Vector2(BoardColumns[c], 280 - i * 64), new Vector2(240, 60), 36, color);
+                cells[c] = Ui.Label(panel, $"Row{i}/Cell{c}".Replace('/', '_'), "", new Vector2(BoardColumns[c], 240 - i * 60), new Vector2(240, 56), 36, color);
             board.rows.Add(cells);
         }
         board.emptyTxt = Ui.Label(panel, "Empty", NoScoresText, new Vector2(0, 0), new Vector2(1000, 100), 44);
-        Ui.Button(panel, "CloseButton", CloseText, new Vector2(0, -432), new Vector2(300, 90), title.hideLeaderboard, A.Ui.Button, fontSize: 40);
+        Ui.Button(panel, "CloseButton", CloseText, new Vector2(0, -390), new Vector2(300, 90), title.hideLeaderboard, A.Ui.Button, fontSize: 40);
         root.SetActive(false);
         return board;
     }

@@ -19,6 +19,9 @@ public sealed class TitleCanvasHandler : Behaviour
     public GameObject? quitBox;
     public AchievementsPanel? achievementsPanel;
     public LeaderboardPanel? leaderboardPanel;
+    /// <summary>A line that says, for a few seconds after a progress reset, that it was done.</summary>
+    public GameObject? resetNotice;
+    public const float ResetNoticeSeconds = 4f;
 
     public override void Awake() => SingleInstance.Claim(ref instance, this);
 
@@ -33,7 +36,11 @@ public sealed class TitleCanvasHandler : Behaviour
         AdsManager.initAds();
         hideGiftButton();
         MyGamePlayService.auth();
+        resetNotice?.SetActive(ProgressReset.TakeNotice());
+        if (resetNotice != null && resetNotice.activeSelf) Invoke(hideResetNotice, ResetNoticeSeconds);
     }
+
+    public void hideResetNotice() => resetNotice?.SetActive(false);
 
     /// <summary>The back key closes one open panel per press; on a bare title it asks whether to quit.</summary>
     public override void Update()

@@ -1,3 +1,4 @@
+using Starfront.Content.Scenes;
 using System.Numerics;
 using Starfront.Engine;
 using Starfront.Game;
@@ -139,5 +140,13 @@ public sealed class OptionsPanelTests : IDisposable
         Assert.Equal("Title", game.activeScene);
         Assert.False(game.Get("Canvas/SettingPanel").activeSelf);
         Assert.Equal(0, Config.getTotalCoin());
+        // The fresh title says it was done, for a few seconds and once.
+        Assert.True(game.Get("Canvas/ResetNotice").activeSelf);
+        Assert.Equal(game.Text(TitleScene.ResetNoticeText), game.Label("Canvas/ResetNotice"));
+        game.Advance(TitleCanvasHandler.ResetNoticeSeconds + 0.1f);
+        Assert.False(game.Get("Canvas/ResetNotice").activeSelf);
+        game.Load("Title");
+        game.Frames(2);
+        Assert.False(game.Get("Canvas/ResetNotice").activeSelf);
     }
 }
