@@ -25,9 +25,9 @@ sealed class QuadBatch : IDisposable
     sealed class Group
     {
         public long key;
-        public QuadVertex[] vertices = new QuadVertex[4 * 64];
+        public QuadVertex[] vertices = new QuadVertex[4 * 16];
         public int quads;
-        public Run[] runs = new Run[8];
+        public Run[] runs = new Run[4];
         public int runCount;
     }
 
@@ -155,6 +155,8 @@ sealed class QuadBatch : IDisposable
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = RasterizerState.CullNone;
         device.SamplerStates[0] = SamplerState.LinearClamp;
+        // The shader and its matrix once; each draw after that changes only the picture and the blend state.
+        pass.Apply();
         // Runs that follow each other in the buffer with one texture and one blend state are drawn together.
         var blend = BlendState.Opaque;
         Texture2D? texture = null;
@@ -189,7 +191,6 @@ sealed class QuadBatch : IDisposable
     {
         if (texture == null || count == 0) return;
         device.BlendState = blend;
-        pass.Apply();
         device.Textures[0] = texture;
         for (int done = 0; done < count; done += MaxQuadsPerDraw)
             device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 4 * (first + done), 0, 2 * Math.Min(MaxQuadsPerDraw, count - done));
