@@ -55,7 +55,8 @@ public sealed class DesktopOptions
           --screenshot FILE  when the game ends, write the last frame (1920x1080) to FILE as PNG
           --frame-times FILE when the game ends, write each frame's time (ms) to FILE, one a line
           --script FILE      play a script: lines "click <label or path>", "wait <seconds>",
-                             "key <Key>", "shot <file.png>"; the game quits at its end
+                             "key <Key>", "shot <file.png>", "await <seconds> <label or path>"
+                             (wait until it shows); the game quits at its end
           --store NAME       the store build to act as: MI, VIVO or OPPO (default VIVO)
           --ads-fail         advertisements never load
           --offline          the game service never signs in

@@ -64,21 +64,15 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     public StarfrontGame(DesktopOptions options, FolderLock? folderLock = null)
     {
         this.options = options;
-        // While the window and its graphics device are made (the slowest part of the start), the content is
-        // checked on a worker; the game's start-up takes the answer.
-        _ = GameStartup.CheckContentAhead();
-        // Meanwhile the first scene's backdrop is inflated too.
-        TextureCache.DecodeEarly(() => SceneList.BigPicturesOf(options.Scene));
-        // The sound system, the text tables, the font and the window's icon come up on workers meanwhile too.
-        MonoGameAudioDevice.OpenAhead();
-        _ = Starfront.Content.Locale.TextTables.LoadAhead();
-        TextRenderer.OpenAhead();
-        WindowIcon.LoadAhead();
         this.folderLock = folderLock;
         lockHandedIn = folderLock != null;
         if (options.FrameTimes != null) frameTimes = new FrameTimeLog(options.FrameTimes);
         dataDir = DataFolder.Resolve(options.DataDir);
         windowFile = WindowSettings.PathIn(dataDir);
+        // While the window and its graphics device are made (the slowest part of the start), the game starts
+        // on a thread of its own: even setting the workers going costs the game's thread time it has not got.
+        var thread = new Thread(StartAhead) { IsBackground = true, Name = "Starfront start" };
+        thread.Start();
         // SDL is up once the base constructor ran, so the displays can be asked for.
         var saved = WindowSettings.Load(windowFile);
         var (w, h, x, y) = WindowPlacement.Place(saved, Displays.All());
@@ -105,20 +99,35 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += (_, _) => windowChangedAt = Environment.TickCount64;
         Deactivated += (_, _) => windowChangedAt = Environment.TickCount64;
         Window.Title = Title;
-        // Last: the game starts on a worker from here (it needs the folders worked out above).
-        starting = Task.Run(StartGame);
     }
 
-    readonly Task<Runtime> starting;
+    readonly TaskCompletionSource<Runtime> starting = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    // The content is checked, the first scene's backdrop inflated, the sound system opened, the text tables,
+    // the font and the window's icon read, each on a worker; then the game itself starts here.
+    void StartAhead()
+    {
+        try
+        {
+            _ = GameStartup.CheckContentAhead();
+            TextureCache.DecodeEarly(() => SceneList.BigPicturesOf(options.Scene));
+            MonoGameAudioDevice.OpenAhead();
+            _ = Starfront.Content.Locale.TextTables.LoadAhead();
+            TextRenderer.OpenAhead();
+            WindowIcon.LoadAhead();
+            starting.SetResult(StartGame());
+        }
+        catch (Exception e) { starting.SetException(e); }
+    }
 
     protected override void Initialize()
     {
         base.Initialize();
         if (openAt is { } at && !graphics.IsFullScreen) Window.Position = new Point(at.x, at.y);
+        // The game started on its own thread while the window and its device were made (a failure there is thrown here).
+        runtime = starting.Task.GetAwaiter().GetResult();
         // After base.Initialize: MonoGame has made the real window by then and put its own icon on it.
         WindowIcon.Apply(Window.Handle);
-        // The game started on a worker while the window and its device were made (a failure there is thrown here).
-        runtime = starting.GetAwaiter().GetResult();
         events = SdlEventWatch.TryStart();
         if (events == null) Log.System("input events unavailable: quick presses between frames may be missed");
 
@@ -152,7 +161,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// The game's own start, on a worker while the window and its graphics device are made: the data folder
+    /// The game's own start, on its own thread while the window and its graphics device are made: the data folder
     /// taken, the log opened (when the program has not), the one start-up path of the game with the desktop's
     /// ports, and the first scene built, with what it shows set decoding. Nothing here touches the window or
     /// the device, and the game's thread runs none of the game's code until it takes the runtime.
@@ -417,7 +426,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             // A game that never got to run still ends the start it set going (whose failure, if it failed,
             // is not what stopped this game).
             if (runtime == null)
-                try { runtime = starting.GetAwaiter().GetResult(); }
+                try { runtime = starting.Task.GetAwaiter().GetResult(); }
                 catch (Exception) { }
             runtime?.Dispose();
             events?.Dispose();

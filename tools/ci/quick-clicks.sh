@@ -13,7 +13,7 @@ sleep 1.5 # the first frames
 # Points of the 1280x720 window: the settings button (top right), then the panel's sound switch.
 xdotool mousemove --window "$win" 1206 53 click 1
 sleep 0.5
-xdotool mousemove --window "$win" 240 227 click 1
+xdotool mousemove --window "$win" 240 270 click 1
 for _ in $(seq 1 40); do
   if grep -q '"sound_on": *"off"' "$data/settings.json" 2>/dev/null; then echo "quick clicks: pressed"; exit 0; fi
   sleep 0.1

@@ -14,8 +14,9 @@ namespace Starfront.Bench.Start;
 ///   the worst frame of the first pass (code and pictures cold) against the worst of the replay (warm).
 /// Options: --exe A,B (programs to measure, each a path to the executable or its folder; default the
 /// game beside this benchmark; a published build is what players get), --runs N (default 5),
-/// --no-stage (leave out the first stage's run). Without a display each run gets a virtual X screen of
-/// its own (xvfb-run). Medians are printed with the spread (lowest to highest) of the rounds.
+/// --stage-runs N (passes of the first stage, default 3; medians), --no-stage (none). Without a display
+/// each run gets a virtual X screen of its own (xvfb-run). Medians are printed with the spread (lowest to
+/// highest) of the rounds.
 /// </summary>
 public static class StartBench
 {
@@ -58,12 +59,20 @@ public static class StartBench
             if (FirstFrame(Launch("dotnet", bench, "window-child", "bare-start").stdout) is double b) bare.Add(b);
             if (FirstFrame(Launch("dotnet", bench, "window-child", "bare-picture").stdout) is double p) barePicture.Add(p);
         }
+        // The stage's worst frames swing with whatever else the machine does: several passes, taking turns, medians.
+        int stageRuns = stage ? BenchKit.Option(args, "--stage-runs", 3) : 0;
+        var colds = exes.ToDictionary(e => e, _ => new List<double>());
+        var warms = exes.ToDictionary(e => e, _ => new List<double>());
+        for (int r = 0; r < stageRuns; r++)
+            foreach (var exe in exes)
+            {
+                var (cold, warm) = FirstStage(exe);
+                colds[exe].Add(cold);
+                warms[exe].Add(warm);
+            }
         var result = new List<Figures>();
         foreach (var exe in exes)
-        {
-            var (cold, warm) = stage ? FirstStage(exe) : (double.NaN, double.NaN);
-            result.Add(new Figures(exe, Spread.Of(first[exe]), Spread.Of(bare), Spread.Of(barePicture), cold, warm));
-        }
+            result.Add(new Figures(exe, Spread.Of(first[exe]), Spread.Of(bare), Spread.Of(barePicture), Median(colds[exe]), Median(warms[exe])));
         return result;
     }
 

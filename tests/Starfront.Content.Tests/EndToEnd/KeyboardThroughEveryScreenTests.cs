@@ -133,6 +133,16 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
         Assert.True(overlaps.Count == 0, $"{screen}: {string.Join("; ", overlaps)} overlap");
     }
 
+    [Theory]
+    [InlineData("result", "NextButton")]
+    [InlineData("result lost", "ReplayButton")]
+    public void On_the_result_panel_the_highlight_starts_on_going_on(string screen, string first)
+    {
+        Show(screen);
+        game.PressKey(Key.Down);
+        Assert.Equal(first, nav.highlighted?.gameObject.name);
+    }
+
     [Fact]
     public void Pause_by_P_puts_the_highlight_on_the_panel_and_Enter_on_continue_resumes()
     {

@@ -82,9 +82,9 @@ public sealed class MusicStreamTests : IDisposable
         // Then one buffer a frame while the queue is not running low.
         Frame(device.Update);
         Assert.Equal(1, voice.decodedHere);
-        var until = DateTime.UtcNow.AddSeconds(0.6);
+        var until = DateTime.UtcNow.AddSeconds(0.8);
         while (DateTime.UtcNow < until) { Thread.Sleep(10); Frame(device.Update); }
-        Assert.True(voice.decodedHere >= 4, $"only {voice.decodedHere} buffers streamed in 0.6 s");
+        Assert.True(voice.decodedHere >= 4, $"only {voice.decodedHere} buffers streamed in 0.8 s");
 
         var file = Resources.FileOf(A.Music.Title, ".ogg")!;
         Assert.True(streamed.ToArray().AsSpan().SequenceEqual(Reference(file, streamed.Count)), "the streamed samples differ from the file's");

@@ -25,19 +25,20 @@ public static class OptionsPanelContent
         var options = root.AddComponent<OptionsPanel>();
         options.tabSprite = A.Ui.Tab;
         options.activeTabSprite = A.Ui.TabActive;
-        var panel = Ui.Panel(root, "Panel", Vector2.Zero, new Vector2(1560, 960), A.Ui.Panel).gameObject;
-        Ui.Label(panel, "Title", "settings.title", new Vector2(0, 405), new Vector2(800, 90), 56, Ui.AccentColor);
+        // Below the title's top buttons, so no button is cut in half by the panel's edge.
+        var panel = Ui.Panel(root, "Panel", new Vector2(0, -40), new Vector2(1560, 880), A.Ui.Panel).gameObject;
+        Ui.Label(panel, "Title", "settings.title", new Vector2(0, 368), new Vector2(800, 90), 56, Ui.AccentColor);
         for (int i = 0; i < PageNames.Length; i++)
         {
             int page = i;
-            var tab = Ui.Button(panel, PageNames[i] + "Tab", TabCaptions[i], new Vector2(-340 + i * 340, 310), new Vector2(320, 84), () => options.ClickPage(page), A.Ui.Tab, fontSize: 38);
+            var tab = Ui.Button(panel, PageNames[i] + "Tab", TabCaptions[i], new Vector2(-340 + i * 340, 280), new Vector2(320, 84), () => options.ClickPage(page), A.Ui.Tab, fontSize: 38);
             options.tabs.Add(tab.GetComponent<Image>()!);
         }
 
         var (sound, music) = BuildGeneral(panel, title, options);
         BuildControls(panel, options);
         BuildCredits(panel, options);
-        Ui.Button(panel, "CloseButton", "common.close", new Vector2(0, -405), new Vector2(300, 90), title.hideSettingPanel, A.Ui.Button, fontSize: 40);
+        Ui.Button(panel, "CloseButton", "common.close", new Vector2(0, -378), new Vector2(300, 90), title.hideSettingPanel, A.Ui.Button, fontSize: 40);
         BuildResetBox(root, options);
         title.options = options;
         root.SetActive(false);
@@ -46,7 +47,7 @@ public static class OptionsPanelContent
 
     static GameObject Page(GameObject panel, OptionsPanel options, int index)
     {
-        var page = Ui.Group(panel, PageNames[index], new Vector2(0, -40), new Vector2(1480, 620));
+        var page = Ui.Group(panel, PageNames[index], new Vector2(0, -50), new Vector2(1480, 560));
         options.pages.Add(page);
         return page;
     }
@@ -56,41 +57,41 @@ public static class OptionsPanelContent
         var page = Page(panel, options, 0);
         var toggleSize = new Vector2(90, 90);
         // The sound and music switches as they always were, each beside its volume.
-        var sound = Ui.Toggle(page, "SoundToggle", "settings.sound", new Vector2(ToggleX, 240), toggleSize, true, _ => title.ClickToggleSound(), A.Ui.ToggleOff, A.Ui.ToggleOn);
-        options.effectsVolume = Ui.Slider(page, "EffectsVolume", new Vector2(SliderX, 240), new Vector2(560, 44), 0, GameOptions.MaxVolume, 5);
-        options.effectsValue = Ui.Label(page, "EffectsValue", "", new Vector2(ValueX, 240), new Vector2(110, 80), 40, Ui.AccentColor);
-        var music = Ui.Toggle(page, "MusicToggle", "settings.music", new Vector2(ToggleX, 120), toggleSize, true, _ => title.ClickToggleMusic(), A.Ui.ToggleOff, A.Ui.ToggleOn);
-        options.musicVolume = Ui.Slider(page, "MusicVolume", new Vector2(SliderX, 120), new Vector2(560, 44), 0, GameOptions.MaxVolume, 5);
-        options.musicValue = Ui.Label(page, "MusicValue", "", new Vector2(ValueX, 120), new Vector2(110, 80), 40, Ui.AccentColor);
+        var sound = Ui.Toggle(page, "SoundToggle", "settings.sound", new Vector2(ToggleX, 225), toggleSize, true, _ => title.ClickToggleSound(), A.Ui.ToggleOff, A.Ui.ToggleOn);
+        options.effectsVolume = Ui.Slider(page, "EffectsVolume", new Vector2(SliderX, 225), new Vector2(560, 44), 0, GameOptions.MaxVolume, 5);
+        options.effectsValue = Ui.Label(page, "EffectsValue", "", new Vector2(ValueX, 225), new Vector2(110, 80), 40, Ui.AccentColor);
+        var music = Ui.Toggle(page, "MusicToggle", "settings.music", new Vector2(ToggleX, 115), toggleSize, true, _ => title.ClickToggleMusic(), A.Ui.ToggleOff, A.Ui.ToggleOn);
+        options.musicVolume = Ui.Slider(page, "MusicVolume", new Vector2(SliderX, 115), new Vector2(560, 44), 0, GameOptions.MaxVolume, 5);
+        options.musicValue = Ui.Label(page, "MusicValue", "", new Vector2(ValueX, 115), new Vector2(110, 80), 40, Ui.AccentColor);
 
-        options.fullScreen = Ui.Toggle(page, "FullScreenToggle", "options.full_screen", new Vector2(ToggleX, 0), toggleSize, false, null, A.Ui.ToggleOff, A.Ui.ToggleOn);
-        options.vsync = Ui.Toggle(page, "VsyncToggle", "options.vsync", new Vector2(0, 0), toggleSize, true, null, A.Ui.ToggleOff, A.Ui.ToggleOn);
+        options.fullScreen = Ui.Toggle(page, "FullScreenToggle", "options.full_screen", new Vector2(ToggleX, 5), toggleSize, false, null, A.Ui.ToggleOff, A.Ui.ToggleOn);
+        options.vsync = Ui.Toggle(page, "VsyncToggle", "options.vsync", new Vector2(0, 5), toggleSize, true, null, A.Ui.ToggleOff, A.Ui.ToggleOn);
 
-        Ui.Label(page, "LanguageCaption", "options.language", new Vector2(ToggleX + 65, -120), new Vector2(360, 80), 36, align: TextAnchor.MiddleLeft)
+        Ui.Label(page, "LanguageCaption", "options.language", new Vector2(ToggleX + 65, -105), new Vector2(360, 80), 36, align: TextAnchor.MiddleLeft)
             .GetComponent<UIRect>()!.pivot = new Vector2(0, 0.5f);
         for (int i = 0; i < Languages.Length; i++)
         {
             var (code, caption) = Languages[i];
-            var button = Ui.Button(page, "Language_" + code, caption, new Vector2(60 + i * 300, -120), new Vector2(280, 84), () => options.ChooseLanguage(code), A.Ui.Tab, fontSize: 38);
+            var button = Ui.Button(page, "Language_" + code, caption, new Vector2(60 + i * 300, -105), new Vector2(280, 84), () => options.ChooseLanguage(code), A.Ui.Tab, fontSize: 38);
             options.languageCodes.Add(code);
             options.languageButtons.Add(button.GetComponent<Image>()!);
         }
 
-        Ui.Button(page, "ResetButton", "options.reset", new Vector2(-400, -250), new Vector2(440, 90), options.ClickReset, A.Ui.ButtonRound, fontSize: 36);
+        Ui.Button(page, "ResetButton", "options.reset", new Vector2(-400, -215), new Vector2(440, 90), options.ClickReset, A.Ui.ButtonRound, fontSize: 36);
         return (sound, music);
     }
 
     static void BuildControls(GameObject panel, OptionsPanel options)
     {
         var page = Page(panel, options, 1);
-        HeadedTexts(page, "controls.", new[] { "mouse", "keyboard", "pad" }, top: 200, step: 200, headingSize: 42, textHeight: 180, textSize: 32);
+        HeadedTexts(page, "controls.", new[] { "mouse", "keyboard", "pad" }, top: 190, step: 190, headingSize: 42, textHeight: 180, textSize: 32);
     }
 
     static void BuildCredits(GameObject panel, OptionsPanel options)
     {
         var page = Page(panel, options, 2);
-        HeadedTexts(page, "credits.", new[] { "project", "font", "libraries" }, top: 220, step: 170, headingSize: 40, textHeight: 160, textSize: 30);
-        options.licenceButton = Ui.Button(page, "LicencesButton", "credits.open_licences", new Vector2(0, -260), new Vector2(520, 90), options.ClickLicences, A.Ui.Button, fontSize: 36).gameObject;
+        HeadedTexts(page, "credits.", new[] { "project", "font", "libraries" }, top: 205, step: 160, headingSize: 40, textHeight: 150, textSize: 30);
+        options.licenceButton = Ui.Button(page, "LicencesButton", "credits.open_licences", new Vector2(0, -232), new Vector2(520, 90), options.ClickLicences, A.Ui.Button, fontSize: 36).gameObject;
     }
 
     /// <summary>Rows of a heading at the left and its paragraph beside it: the texts <c>prefix + part</c> and <c>prefix + part + "_text"</c>.</summary>
