@@ -88,7 +88,19 @@ public sealed class RandomPlayer
         {
             StartEpisode();
             long playUntil = Math.Min(end, frames + rng.Next(600, 4000));
-            while (frames < playUntil) Step(RandomInput);
+            while (frames < playUntil)
+            {
+                // Now and then the player stops to read what is shown (a result panel, a question) or
+                // looks away: the world goes on by itself for one to five seconds.
+                if (rng.Next(400) == 0)
+                {
+                    Release();
+                    long idleUntil = Math.Min(playUntil, frames + rng.Next(60, 300));
+                    Note("idle");
+                    while (frames < idleUntil) Step(() => { });
+                }
+                else Step(RandomInput);
+            }
             if (frames < end) Leave(end);
         }
     }
