@@ -7,12 +7,11 @@ namespace Starfront.Desktop.Rendering;
 
 /// <summary>
 /// Draws textured quads as SpriteBatch draws them (the same four vertices to the bit, its shader, its
-/// states) without its object per sprite: the caller writes each quad's vertices straight into the group
-/// it sorts into (a layer and order), in 16 bytes a corner where SpriteBatch keeps 24. At the end the
-/// groups are laid end to end by key into one array, each one's quads in the order they came, and drawn
-/// in runs of one texture; the driver copies that array as it copies SpriteBatch's, so no buffer of ours
-/// is ever rewritten while the GPU may still read it. The world's sprites and particles go through it;
-/// the canvases keep SpriteBatch.
+/// states) without its object per sprite and its second copy of every vertex: the caller writes each
+/// quad's vertices straight into the group it sorts into (a layer and order), in 16 bytes a corner where
+/// SpriteBatch keeps 24. At the end the groups are uploaded by key into one vertex buffer, each one's
+/// quads in the order they came, and drawn in runs of one texture over a fixed index buffer. The world's
+/// sprites and particles go through it; the canvases keep SpriteBatch.
 /// </summary>
 sealed class QuadBatch : IDisposable
 {
@@ -44,9 +43,11 @@ sealed class QuadBatch : IDisposable
     readonly GraphicsDevice device;
     readonly SpriteEffect effect;
     readonly EffectPass pass;
-    readonly short[] indices = new short[6 * MaxQuadsPerDraw];
-    // The frame's quads in drawing order, handed to the driver as they are (it copies them, as it does SpriteBatch's).
-    QuadVertex[] drawn = new QuadVertex[4 * 256];
+    readonly IndexBuffer indexBuffer;
+    // Vertex buffers taken in turn, a frame each: the one written was last drawn from frames ago, so no
+    // driver has to wait for the GPU to finish reading it before it takes the new corners.
+    readonly DynamicVertexBuffer?[] vertexBuffers = new DynamicVertexBuffer?[3];
+    int nextBuffer;
     readonly Group?[] groups = new Group?[MaxGroups];
     readonly int[] hashSlot = new int[HashSize];
     readonly int[] order = new int[MaxGroups];
@@ -57,6 +58,7 @@ sealed class QuadBatch : IDisposable
         this.device = device;
         effect = new SpriteEffect(device);
         pass = effect.CurrentTechnique.Passes[0];
+        var indices = new short[6 * MaxQuadsPerDraw];
         for (int q = 0; q < MaxQuadsPerDraw; q++)
         {
             // SpriteBatch's winding: top-left, top-right, bottom-left; top-right, bottom-right, bottom-left.
@@ -68,6 +70,8 @@ sealed class QuadBatch : IDisposable
             indices[i + 4] = (short)(v + 3);
             indices[i + 5] = (short)(v + 2);
         }
+        indexBuffer = new IndexBuffer(device, IndexElementSize.SixteenBits, indices.Length, BufferUsage.WriteOnly);
+        indexBuffer.SetData(indices);
     }
 
     /// <summary>Starts a frame's quads (dropping any added since the last draw), drawn through the matrix (the letterbox scale).</summary>
@@ -135,21 +139,32 @@ sealed class QuadBatch : IDisposable
             total += groups[g]!.quads;
         }
         if (total == 0) return;
-        if (drawn.Length < 4 * total) drawn = new QuadVertex[Math.Max(4 * total, 2 * drawn.Length)];
-        int offset = 0;
+        int turn = nextBuffer;
+        nextBuffer = (nextBuffer + 1) % vertexBuffers.Length;
+        var vertexBuffer = vertexBuffers[turn];
+        if (vertexBuffer == null || vertexBuffer.VertexCount < 4 * total)
+        {
+            int size = Math.Max(4 * total, 2 * (vertexBuffer?.VertexCount ?? 0));
+            vertexBuffer?.Dispose();
+            vertexBuffer = vertexBuffers[turn] = new DynamicVertexBuffer(device, QuadVertex.Declaration, size, BufferUsage.WriteOnly);
+        }
+        int stride = QuadVertex.Declaration.VertexStride, offset = 0;
         for (int k = 0; k < groupCount; k++)
         {
             var g = groups[order[k]]!;
-            Array.Copy(g.vertices, 0, drawn, 4 * offset, 4 * g.quads);
+            if (g.quads == 0) continue;
+            vertexBuffer.SetData(offset * 4 * stride, g.vertices, 0, 4 * g.quads, stride, SetDataOptions.NoOverwrite);
             offset += g.quads;
         }
 
+        device.SetVertexBuffer(vertexBuffer);
+        device.Indices = indexBuffer;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = RasterizerState.CullNone;
         device.SamplerStates[0] = SamplerState.LinearClamp;
         // The shader and its matrix once; each draw after that changes only the picture and the blend state.
         pass.Apply();
-        // Runs that follow each other in the array with one texture and one blend state are drawn together.
+        // Runs that follow each other in the buffer with one texture and one blend state are drawn together.
         var blend = BlendState.Opaque;
         Texture2D? texture = null;
         int first = 0, count = 0;
@@ -174,6 +189,8 @@ sealed class QuadBatch : IDisposable
             offset += g.quads;
         }
         Draw(texture, blend, first, count);
+        device.SetVertexBuffer(null);
+        device.Indices = null;
         for (int g = 0; g < groupCount; g++) Clear(groups[g]!);
     }
 
@@ -183,10 +200,7 @@ sealed class QuadBatch : IDisposable
         device.BlendState = blend;
         device.Textures[0] = texture;
         for (int done = 0; done < count; done += MaxQuadsPerDraw)
-        {
-            int n = Math.Min(MaxQuadsPerDraw, count - done);
-            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, drawn, 4 * (first + done), 4 * n, indices, 0, 2 * n, QuadVertex.Declaration);
-        }
+            device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 4 * (first + done), 0, 2 * Math.Min(MaxQuadsPerDraw, count - done));
     }
 
     // Empties a group, holding no picture past the frame.
@@ -268,5 +282,10 @@ sealed class QuadBatch : IDisposable
         readonly VertexDeclaration IVertexType.VertexDeclaration => Declaration;
     }
 
-    public void Dispose() => effect.Dispose();
+    public void Dispose()
+    {
+        foreach (var b in vertexBuffers) b?.Dispose();
+        indexBuffer.Dispose();
+        effect.Dispose();
+    }
 }
