@@ -5,29 +5,12 @@ using A = Starfront.Content.Assets.AssetCatalog;
 
 namespace Starfront.Desktop.Tests.Audio;
 
-/// <summary>
-/// Sound through OpenAL's null device (ALSOFT_DRIVERS=null): real voices, nothing heard. It runs with
-/// the drawing tests' game alive, as in the real host: MonoGame's sound started before any game was
-/// made leaves the next-but-one game's graphics device crashing on creation.
-/// </summary>
+/// <summary>Sound through OpenAL's null device: voices, music, mix and volumes as the game uses them.</summary>
 [Collection(GraphicsCollection.Name)]
-public sealed class MonoGameAudioDeviceTests : IDisposable
+public sealed class MonoGameAudioDeviceTests : SoundDeviceTest
 {
-    readonly TestGame game = new();
-    readonly MonoGameAudioDevice device;
-
-    public MonoGameAudioDeviceTests(GraphicsFixture _)
-    {
-        device = Assert.IsType<MonoGameAudioDevice>(GlThread.Run(MonoGameAudioDevice.Open));
-        game.runtime.audio = device;
-        game.runtime.MakeCurrent();
-    }
-
-    public void Dispose()
-    {
-        device.Dispose();
-        game.Dispose();
-    }
+    // Taken so the drawing tests' game is up first.
+    public MonoGameAudioDeviceTests(GraphicsFixture _) { }
 
     static AudioSource Source(string clip, bool music = false, bool loop = false) =>
         new GameObject("Voice").Add<AudioSource>(s => { s.clip = clip; s.isMusic = music; s.loop = loop; });

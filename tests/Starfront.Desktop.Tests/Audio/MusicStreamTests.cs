@@ -13,23 +13,10 @@ namespace Starfront.Desktop.Tests.Audio;
 /// samples with nothing left out or repeated. Through OpenAL's null device.
 /// </summary>
 [Collection(GraphicsCollection.Name)]
-public sealed class MusicStreamTests : IDisposable
+public sealed class MusicStreamTests : SoundDeviceTest
 {
-    readonly TestGame game = new();
-    readonly MonoGameAudioDevice device;
-
-    public MusicStreamTests(GraphicsFixture _)
-    {
-        device = Assert.IsType<MonoGameAudioDevice>(GlThread.Run(MonoGameAudioDevice.Open));
-        game.runtime.audio = device;
-        game.runtime.MakeCurrent();
-    }
-
-    public void Dispose()
-    {
-        device.Dispose();
-        game.Dispose();
-    }
+    // Taken so the drawing tests' game is up first.
+    public MusicStreamTests(GraphicsFixture _) { }
 
     // Frames as the game runs them: the framework's own update moves played buffers out of the queue.
     static void Frame(Action update)
