@@ -13,9 +13,9 @@ namespace Starfront.Desktop.Rendering;
 /// quads in the order they came, and drawn in runs of one texture over a fixed index buffer. The world's
 /// sprites and particles go through it; the canvases keep SpriteBatch.
 /// </summary>
+/// <remarks>The corner maths follows MonoGame's SpriteBatch (Ms-PL, see THIRD-PARTY-NOTICES.txt).</remarks>
 sealed class QuadBatch : IDisposable
 {
-
     /// <summary>At most this many groups a frame: a world has few distinct layer and order pairs.</summary>
     public const int MaxGroups = 64;
 
