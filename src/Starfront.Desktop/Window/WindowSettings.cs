@@ -30,8 +30,7 @@ public sealed class WindowSettings
         try
         {
             if (new FileInfo(file).Length > 64 * 1024) throw new InvalidDataException("too big for a window file");
-            var saved = JsonSerializer.Deserialize(File.ReadAllText(file), WindowSettingsJson.Default.WindowSettings)
-                ?? throw new InvalidDataException("empty");
+            var saved = Read(File.ReadAllBytes(file)) ?? throw new InvalidDataException("empty");
             if (saved.width < WindowPlacement.MinWidth || saved.height < WindowPlacement.MinHeight || saved.width > 32768 || saved.height > 32768)
                 throw new InvalidDataException($"a window of {saved.width}x{saved.height}");
             return saved;
@@ -42,6 +41,48 @@ public sealed class WindowSettings
             return null;
         }
     }
+
+    // Read token by token: the window is placed before it opens, on the game's thread, and the serializer's
+    // first use there cost a returning player's start about 30 ms. Unknown keys are skipped; a value of
+    // the wrong kind makes the whole file unreadable, as the serializer had it.
+    static WindowSettings? Read(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = 8 });
+        if (!reader.Read()) throw new InvalidDataException("empty");
+        if (reader.TokenType == JsonTokenType.Null) return null;
+        if (reader.TokenType != JsonTokenType.StartObject) throw new InvalidDataException($"a JSON {reader.TokenType} instead of an object");
+        var s = new WindowSettings();
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var name = reader.GetString();
+            reader.Read();
+            switch (name)
+            {
+                case "width": s.width = Int(ref reader); break;
+                case "height": s.height = Int(ref reader); break;
+                case "x": s.x = reader.TokenType == JsonTokenType.Null ? null : Int(ref reader); break;
+                case "y": s.y = reader.TokenType == JsonTokenType.Null ? null : Int(ref reader); break;
+                case "fullScreen": s.fullScreen = Bool(ref reader, name); break;
+                case "vsync": s.vsync = Bool(ref reader, name); break;
+                default: reader.Skip(); break;
+            }
+        }
+        if (reader.TokenType != JsonTokenType.EndObject) throw new InvalidDataException("cut short");
+        // Nothing may follow the object but white space.
+        if (reader.Read()) throw new InvalidDataException("more after the settings");
+        return s;
+    }
+
+    static int Int(ref Utf8JsonReader reader) =>
+        reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var n) ? n : throw new InvalidDataException($"{reader.TokenType} where a whole number belongs");
+
+    static bool Bool(ref Utf8JsonReader reader, string name) => reader.TokenType switch
+    {
+        JsonTokenType.True => true,
+        JsonTokenType.False => false,
+        _ => throw new InvalidDataException($"{name} is not true or false"),
+    };
 
     /// <summary>Writes the file whole or not at all (a temporary file renamed over it).</summary>
     public void Save(string file) =>

@@ -38,11 +38,29 @@ public sealed class WindowSettingsTests : IDisposable
     [InlineData("{\"width\": -5, \"height\": 720}")]
     [InlineData("{\"width\": 100000, \"height\": 720}")]
     [InlineData("{\"width\": \"wide\", \"height\": 720}")]
+    [InlineData("{\"width\": 1280.5, \"height\": 720}")]
+    [InlineData("{\"width\": 1280, \"height\": 720, \"fullScreen\": \"yes\"}")]
+    [InlineData("{\"width\": 1280, \"height\": 720")]
+    [InlineData("{\"width\": 1280, \"height\": 720} trailing")]
+    [InlineData("[1280, 720]")]
     public void A_damaged_file_reads_as_none_and_says_so(string content)
     {
         System.IO.File.WriteAllText(File, content);
         Assert.Null(WindowSettings.Load(File));
         Assert.Contains(log.lines, l => l.Contains("window settings unreadable"));
+    }
+
+    // Files written by hand or by a later version: what the game knows is read, the rest passed over.
+    [Theory]
+    [InlineData("\uFEFF{\"width\": 1600, \"height\": 900, \"x\": 40, \"y\": 30, \"fullScreen\": true, \"vsync\": false}", 40, 30, true, false)]
+    [InlineData("{\"vsync\": false, \"display\": {\"name\": \"left\", \"scale\": [1, 2]}, \"height\": 900, \"width\": 1600}", null, null, false, false)]
+    [InlineData("{\"width\": 1600, \"height\": 900, \"x\": null, \"y\": -20}", null, -20, false, true)]
+    public void A_file_written_elsewhere_is_read_for_what_it_holds(string content, int? x, int? y, bool fullScreen, bool vsync)
+    {
+        System.IO.File.WriteAllText(File, content);
+        var back = WindowSettings.Load(File)!;
+        Assert.Equal((1600, 900, x, y, fullScreen, vsync), (back.width, back.height, back.x, back.y, back.fullScreen, back.vsync));
+        Assert.Empty(log.lines);
     }
 
     [Fact]
