@@ -43,7 +43,8 @@ sealed class QuadBatch : IDisposable
     readonly GraphicsDevice device;
     readonly SpriteEffect effect;
     readonly EffectPass pass;
-    readonly IndexBuffer indexBuffer;
+    // Made at the first draw with any quads: a first screen without world sprites starts without it.
+    IndexBuffer? indexBuffer;
     // Vertex buffers taken in turn, a frame each: the one written was last drawn from frames ago, so no
     // driver has to wait for the GPU to finish reading it before it takes the new corners.
     readonly DynamicVertexBuffer?[] vertexBuffers = new DynamicVertexBuffer?[3];
@@ -58,6 +59,10 @@ sealed class QuadBatch : IDisposable
         this.device = device;
         effect = new SpriteEffect(device);
         pass = effect.CurrentTechnique.Passes[0];
+    }
+
+    static IndexBuffer MakeIndices(GraphicsDevice device)
+    {
         var indices = new short[6 * MaxQuadsPerDraw];
         for (int q = 0; q < MaxQuadsPerDraw; q++)
         {
@@ -70,8 +75,9 @@ sealed class QuadBatch : IDisposable
             indices[i + 4] = (short)(v + 3);
             indices[i + 5] = (short)(v + 2);
         }
-        indexBuffer = new IndexBuffer(device, IndexElementSize.SixteenBits, indices.Length, BufferUsage.WriteOnly);
-        indexBuffer.SetData(indices);
+        var buffer = new IndexBuffer(device, IndexElementSize.SixteenBits, indices.Length, BufferUsage.WriteOnly);
+        buffer.SetData(indices);
+        return buffer;
     }
 
     /// <summary>Starts a frame's quads (dropping any added since the last draw), drawn through the matrix (the letterbox scale).</summary>
@@ -158,7 +164,7 @@ sealed class QuadBatch : IDisposable
         }
 
         device.SetVertexBuffer(vertexBuffer);
-        device.Indices = indexBuffer;
+        device.Indices = indexBuffer ??= MakeIndices(device);
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = RasterizerState.CullNone;
         device.SamplerStates[0] = SamplerState.LinearClamp;
@@ -285,7 +291,7 @@ sealed class QuadBatch : IDisposable
     public void Dispose()
     {
         foreach (var b in vertexBuffers) b?.Dispose();
-        indexBuffer.Dispose();
+        indexBuffer?.Dispose();
         effect.Dispose();
     }
 }

@@ -17,7 +17,7 @@ public sealed class TextureCache : IDisposable
     readonly Dictionary<string, Texture2D?> textures = new();
     readonly Dictionary<Texture2D, Texture2D> silhouettes = new();
     readonly HashSet<Texture2D> opaque = new();
-    readonly ConcurrentDictionary<string, Lazy<Decoded?>> decoding = new();
+    readonly ConcurrentDictionary<string, Lazy<Decoded?>> decoding;
     int generation;
 
     /// <summary>Pixels ready for the device: premultiplied RGBA, and whether every one is fully opaque.</summary>
@@ -31,10 +31,10 @@ public sealed class TextureCache : IDisposable
         this.device = device;
         // Decodes begun before there was a device are this cache's to hand over.
         Task? queuing;
-        lock (early) { queuing = earlyQueuing; earlyQueuing = null; }
+        lock (earlyLock) { queuing = earlyQueuing; earlyQueuing = null; }
         queuing?.Wait();
-        foreach (var path in early.Keys)
-            if (early.TryRemove(path, out var lazy)) decoding.TryAdd(path, lazy);
+        // Taken over whole: moving the entries one by one cost the first frame a few milliseconds.
+        decoding = Interlocked.Exchange(ref early, new());
         White = new Texture2D(device, 1, 1);
         White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
         opaque.Add(White);
@@ -132,7 +132,7 @@ public sealed class TextureCache : IDisposable
         return Task.Run(() => Parallel.ForEach(queued, options, lazy => _ = lazy.Value));
     }
 
-    static readonly ConcurrentDictionary<string, Lazy<Decoded?>> early = new();
+    static ConcurrentDictionary<string, Lazy<Decoded?>> early = new();
 
     /// <summary>
     /// Starts decoding these pictures on worker threads before the window and its device exist (the first
@@ -155,10 +155,11 @@ public sealed class TextureCache : IDisposable
                 if (early.TryAdd(path, lazy)) _ = Task.Run(() => lazy.Value);
             }
         });
-        lock (early) earlyQueuing = earlyQueuing == null ? queuing : Task.WhenAll(earlyQueuing, queuing);
+        lock (earlyLock) earlyQueuing = earlyQueuing == null ? queuing : Task.WhenAll(earlyQueuing, queuing);
     }
 
     static Task? earlyQueuing;
+    static readonly object earlyLock = new();
 
     /// <summary>
     /// Every picture in the assets folder that is not big (see <see cref="Resources.BigPicturePixels"/>), by

@@ -47,7 +47,7 @@ public sealed class WindowSettings
     // the wrong kind makes the whole file unreadable, as the serializer had it.
     static WindowSettings? Read(ReadOnlySpan<byte> bytes)
     {
-        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
+        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..]; // a byte order mark
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = 8 });
         if (!reader.Read()) throw new InvalidDataException("empty");
         if (reader.TokenType == JsonTokenType.Null) return null;
