@@ -7,16 +7,20 @@ namespace Starfront.Bench.Start;
 
 /// <summary>
 /// Cold start, as a player meets it, through the real executable in a window:
-/// - process start to first frame of the title, against two bare MonoGame apps' first frames, all taking
-///   turns: one that only clears its window, and one that shows the same kind of first picture as the title
-///   (it decodes and draws the title's backdrop PNG and one line of text in the bundled font);
+/// - process start to the title's first frame, on a first start (an empty save folder) and on a returning
+///   one (the folder the first start left: profile, window file), against bare MonoGame apps' first frames,
+///   all taking turns: one that only clears its window, and one that shows the same kind of first picture as
+///   the title (it decodes and draws the title's backdrop PNG and one line of text in the bundled font). The
+///   bare apps run twice over: as built (JIT, `dotnet Starfront.Bench.Bare.dll`) and published the way the
+///   game ships (self-contained, trimmed, ready-to-run), so the game is also held against a yardstick given
+///   the same head start;
 /// - the first stage after launch: a script goes from the title to stage 1, plays it, then replays it;
 ///   the worst frame of the first pass (code and pictures cold) against the worst of the replay (warm).
-/// Options: --exe A,B (programs to measure, each a path to the executable or its folder; default the
-/// game beside this benchmark; a published build is what players get), --runs N (default 5),
-/// --stage-runs N (passes of the first stage, default 3; medians), --no-stage (none). Without a display
-/// each run gets a virtual X screen of its own (xvfb-run). Medians are printed with the spread (lowest to
-/// highest) of the rounds.
+/// The game measured is the build players get: published first by `tools/package --folder` into
+/// artifacts/bench/start (the bare apps beside it). Options: --exe A,B (programs to measure instead, each a
+/// path to the executable or its folder), --runs N (default 5), --stage-runs N (passes of the first stage,
+/// default 3; medians), --no-stage (none). Without a display each run gets a virtual X screen of its own
+/// (xvfb-run). Medians are printed with the spread (lowest to highest) of the rounds.
 /// </summary>
 public static class StartBench
 {
@@ -27,10 +31,10 @@ public static class StartBench
         public override string ToString() => $"{median:0.000} ({low:0.000}-{high:0.000})";
     }
 
-    public sealed record Figures(string exe, Spread firstFrame, Spread bare, Spread barePicture, double coldWorst, double warmWorst)
-    {
-        public double bareFirstFrame => bare.median;
-    }
+    /// <summary>The bare apps' first frames: clear only and backdrop with text, as built (JIT) and published as the game ships.</summary>
+    public sealed record Yardsticks(Spread clear, Spread picture, Spread clearShipped, Spread pictureShipped);
+
+    public sealed record Figures(string exe, Spread firstStart, Spread returning, Yardsticks bare, double coldWorst, double warmWorst);
 
     public static int Run(string[] args)
     {
@@ -41,24 +45,51 @@ public static class StartBench
 
     public static List<Figures> Measure(string[] args)
     {
-        var exes = BenchKit.Text(args, "--exe", Path.Combine(AppContext.BaseDirectory, "starfront")).Split(',', StringSplitOptions.RemoveEmptyEntries)
-            .Select(e => Directory.Exists(e) ? Path.Combine(e, "starfront") : e).ToArray();
+        var folder = Path.Combine(RepositoryRoot(), "artifacts", "bench", "start");
+        var rid = System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier;
+        string[] exes;
+        if (BenchKit.Text(args, "--exe", "") is { Length: > 0 } given)
+            exes = given.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(e => Directory.Exists(e) ? Path.Combine(e, "starfront") : e).ToArray();
+        else
+        {
+            Console.WriteLine($"start: publishing the game as it ships ({rid}) into {Path.Combine("artifacts", "bench", "start", "game")}");
+            if (!Build(Path.Combine(RepositoryRoot(), "tools", "package"), "--rid", rid, "--folder", Path.Combine(folder, "game"))) return new();
+            exes = new[] { Path.Combine(folder, "game", "starfront") };
+        }
+        var bareProject = Path.Combine(RepositoryRoot(), "bench", "Starfront.Bench.Bare");
+        string bareJit = Path.Combine(folder, "bare-jit"), bareShipped = Path.Combine(folder, "bare-shipped");
+        if (!Build("dotnet", "build", bareProject, "-c", "Release", "-o", bareJit, "-v", "q", "--nologo")) return new();
+        // The game's own publish settings (tools/package), given to the bare app.
+        if (!Build("dotnet", "publish", bareProject, "-c", "Release", "-r", rid, "--self-contained", "-p:PublishTrimmed=true", "-p:PublishReadyToRun=true",
+            "-o", bareShipped, "-v", "q", "--nologo")) return new();
+        var png = Starfront.Engine.Resources.FileOf(Starfront.Content.Assets.AssetCatalog.Backdrops.Default, ".png")!;
+        var font = Starfront.Engine.Resources.FileOf("fonts/ui", ".ttf")!;
+        var bareRuns = new (string program, string[] args, List<double> times)[]
+        {
+            ("dotnet", new[] { Path.Combine(bareJit, "Starfront.Bench.Bare.dll"), "clear" }, new()),
+            ("dotnet", new[] { Path.Combine(bareJit, "Starfront.Bench.Bare.dll"), "picture", png, font }, new()),
+            (Path.Combine(bareShipped, "Starfront.Bench.Bare"), new[] { "clear" }, new()),
+            (Path.Combine(bareShipped, "Starfront.Bench.Bare"), new[] { "picture", png, font }, new()),
+        };
+
         int runs = BenchKit.Option(args, "--runs", 5);
         bool stage = !args.Contains("--no-stage");
-        var first = exes.ToDictionary(e => e, _ => new List<double>());
-        var bare = new List<double>();
-        var barePicture = new List<double>();
-        var bench = Path.Combine(AppContext.BaseDirectory, "Starfront.Bench.dll");
+        var firsts = exes.ToDictionary(e => e, _ => new List<double>());
+        var returns = exes.ToDictionary(e => e, _ => new List<double>());
         for (int r = 0; r < runs; r++)
         {
             foreach (var exe in exes)
             {
-                var (stderr, _) = Launch(exe, "--scene", "Title", "--frames", "3");
-                if (FirstFrame(stderr) is double s) first[exe].Add(s);
+                // A first start, then the same player again on what it left behind.
+                var data = Directory.CreateTempSubdirectory("starfront-bench-");
+                if (FirstFrame(Launch(exe, "--data-dir", data.FullName, "--frames", "3").stderr) is double s) firsts[exe].Add(s);
+                if (FirstFrame(Launch(exe, "--data-dir", data.FullName, "--frames", "3").stderr) is double again) returns[exe].Add(again);
+                data.Delete(true);
             }
-            if (FirstFrame(Launch("dotnet", bench, "window-child", "bare-start").stdout) is double b) bare.Add(b);
-            if (FirstFrame(Launch("dotnet", bench, "window-child", "bare-picture").stdout) is double p) barePicture.Add(p);
+            foreach (var (program, bareArgs, times) in bareRuns)
+                if (FirstFrame(Launch(program, bareArgs).stdout) is double b) times.Add(b);
         }
+        var bare = new Yardsticks(Spread.Of(bareRuns[0].times), Spread.Of(bareRuns[1].times), Spread.Of(bareRuns[2].times), Spread.Of(bareRuns[3].times));
         // The stage's worst frames swing with whatever else the machine does: several passes, taking turns, medians.
         int stageRuns = stage ? BenchKit.Option(args, "--stage-runs", 3) : 0;
         var colds = exes.ToDictionary(e => e, _ => new List<double>());
@@ -72,24 +103,54 @@ public static class StartBench
             }
         var result = new List<Figures>();
         foreach (var exe in exes)
-            result.Add(new Figures(exe, Spread.Of(first[exe]), Spread.Of(bare), Spread.Of(barePicture), Median(colds[exe]), Median(warms[exe])));
+            result.Add(new Figures(exe, Spread.Of(firsts[exe]), Spread.Of(returns[exe]), bare, Median(colds[exe]), Median(warms[exe])));
         return result;
     }
 
     public static void Print(List<Figures> all)
     {
-        Console.WriteLine("start: process start to first frame, s (median, lowest-highest of the rounds), against a bare app that clears its window");
-        Console.WriteLine("  and one that draws the title's backdrop and a line of text; the first stage's worst frame cold and on its replay");
-        if (all.Count > 0) Console.WriteLine($"  bare app, clear only: {all[0].bare}; bare app, backdrop and text: {all[0].barePicture}");
-        Console.WriteLine($"  {"first frame s",26} {"x clear",8} {"x picture",10} {"stage 1 worst ms",17} {"replay worst ms",16} {"ratio",6}  program");
+        Console.WriteLine("start: process start to the title's first frame, s (median, lowest-highest of the rounds), on a first start and a");
+        Console.WriteLine("  returning one, against bare apps that clear their window or draw the title's backdrop and a line of text, as");
+        Console.WriteLine("  built (JIT) and published as the game ships; the first stage's worst frame cold and on its replay");
+        if (all.Count == 0) return;
+        var b = all[0].bare;
+        Console.WriteLine($"  bare app, clear only: {b.clear} as built, {b.clearShipped} published as the game ships");
+        Console.WriteLine($"  bare app, backdrop and text: {b.picture} as built, {b.pictureShipped} published as the game ships");
+        Console.WriteLine($"  {"start",-10} {"first frame s",22} {"x clear",8} {"x picture",10} {"x clear, shipped",17} {"x picture, shipped",19}  program");
         foreach (var f in all)
         {
             var name = Path.GetFileName(Path.GetDirectoryName(f.exe));
-            BenchKit.Headline("start", $"start to first frame s, x the bare app that clears (aim <= 1.2): {name}", $"{f.firstFrame.median:0.000}, {f.firstFrame.median / f.bare.median:0.00}x");
-            BenchKit.Headline("start", $"start to first frame, x the bare app that draws a backdrop and text: {name}", $"{f.firstFrame.median / f.barePicture.median:0.00}x");
+            foreach (var (kind, t) in new[] { ("first", f.firstStart), ("returning", f.returning) })
+            {
+                Console.WriteLine($"  {kind,-10} {t,22} {t.median / b.clear.median,8:0.00} {t.median / b.picture.median,10:0.00} {t.median / b.clearShipped.median,17:0.00} {t.median / b.pictureShipped.median,19:0.00}  {f.exe}");
+                BenchKit.Headline("start", $"{kind} start to first frame s, x the bare app that clears (aim <= 1.2): {name}", $"{t.median:0.000}, {t.median / b.clear.median:0.00}x");
+                BenchKit.Headline("start", $"{kind} start, x the bare apps published as the game ships, clear / picture: {name}", $"{t.median / b.clearShipped.median:0.00}x / {t.median / b.pictureShipped.median:0.00}x");
+            }
+            if (double.IsNaN(f.coldWorst)) continue;
             BenchKit.Headline("start", $"stage 1 worst frame ms, x its replay's (aim <= 2): {name}", $"{f.coldWorst:0.0}, {f.coldWorst / f.warmWorst:0.00}x");
-            Console.WriteLine($"  {f.firstFrame,26} {f.firstFrame.median / f.bare.median,8:0.00} {f.firstFrame.median / f.barePicture.median,10:0.00} {f.coldWorst,17:0.0} {f.warmWorst,16:0.0} {f.coldWorst / f.warmWorst,6:0.00}  {f.exe}");
+            Console.WriteLine($"  stage 1 worst frame {f.coldWorst:0.0} ms, its replay's {f.warmWorst:0.0} ms: {f.coldWorst / f.warmWorst:0.00}x  {f.exe}");
         }
+    }
+
+    static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Starfront.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("the benchmark runs from inside the repository");
+    }
+
+    // A build step the measuring needs; its output is shown only when it fails.
+    static bool Build(string program, params string[] args)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        p.WaitForExit();
+        if (p.ExitCode == 0) return true;
+        Console.WriteLine($"start: {program} {string.Join(' ', args)} failed:\n{stdout.Result}{stderr.Result}");
+        return false;
     }
 
     const string Route = """
@@ -115,7 +176,7 @@ public static class StartBench
         var script = Path.Combine(dir.FullName, "route.txt");
         var times = Path.Combine(dir.FullName, "frames.txt");
         File.WriteAllText(script, Route);
-        Launch(exe, "--script", script, "--frame-times", times);
+        Launch(exe, "--data-dir", dir.FullName, "--script", script, "--frame-times", times);
         double cold = 0, warm = 0, at = 0;
         if (File.Exists(times))
             foreach (var line in File.ReadLines(times))
@@ -143,15 +204,12 @@ public static class StartBench
         bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var start = new ProcessStartInfo(display ? program : "xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (!display) foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", program }) start.ArgumentList.Add(a);
-        var data = Directory.CreateTempSubdirectory("starfront-bench-");
-        if (program != "dotnet") { start.ArgumentList.Add("--data-dir"); start.ArgumentList.Add(data.FullName); }
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["ALSOFT_DRIVERS"] = "null";
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         p.WaitForExit();
-        data.Delete(true);
         return (stderr.Result, stdout.Result);
     }
 
@@ -162,61 +220,4 @@ public static class StartBench
         return s[s.Length / 2];
     }
 
-    /// <summary>
-    /// A bare MonoGame app showing the same kind of first picture as the title, the plain way: the title's
-    /// backdrop PNG decoded and drawn over the window, one line of text in the bundled font on it. It says
-    /// when, from process start, that frame was drawn.
-    /// </summary>
-    public sealed class BarePicture : Microsoft.Xna.Framework.Game
-    {
-        SpriteBatch? batch;
-        Texture2D? backdrop;
-        FontStashSharp.FontSystem? fonts;
-
-        public BarePicture() => _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 1280, PreferredBackBufferHeight = 720, GraphicsProfile = GraphicsProfile.HiDef };
-
-        protected override void LoadContent()
-        {
-            batch = new SpriteBatch(GraphicsDevice);
-            backdrop = Texture2D.FromFile(GraphicsDevice, Starfront.Engine.Resources.FileOf(Starfront.Content.Assets.AssetCatalog.Backdrops.Default, ".png")!);
-            fonts = new FontStashSharp.FontSystem();
-            fonts.AddFont(File.ReadAllBytes(Starfront.Engine.Resources.FileOf("fonts/ui", ".ttf")!));
-        }
-
-        protected override void Draw(GameTime gameTime)
-        {
-            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
-            var size = GraphicsDevice.PresentationParameters.Bounds;
-            batch!.Begin();
-            batch.Draw(backdrop, size, Microsoft.Xna.Framework.Color.White);
-            fonts!.GetFont(40).DrawText(batch, "Play", new Vector2(size.Width / 2f - 40, size.Height * 0.6f), Microsoft.Xna.Framework.Color.White);
-            batch.End();
-            base.Draw(gameTime);
-            using var self = Process.GetCurrentProcess();
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame after {(DateTime.Now - self.StartTime).TotalSeconds:0.000} s"));
-            Exit();
-        }
-
-        protected override void UnloadContent()
-        {
-            fonts?.Dispose();
-            backdrop?.Dispose();
-            batch?.Dispose();
-        }
-    }
-
-    /// <summary>A bare MonoGame app that clears its window once and says when, from process start, that was.</summary>
-    public sealed class BareStart : Microsoft.Xna.Framework.Game
-    {
-        public BareStart() => _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 1280, PreferredBackBufferHeight = 720, GraphicsProfile = GraphicsProfile.HiDef };
-
-        protected override void Draw(GameTime gameTime)
-        {
-            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
-            base.Draw(gameTime);
-            using var self = Process.GetCurrentProcess();
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame after {(DateTime.Now - self.StartTime).TotalSeconds:0.000} s"));
-            Exit();
-        }
-    }
 }

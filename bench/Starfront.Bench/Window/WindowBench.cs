@@ -103,18 +103,6 @@ public static class WindowBench
     /// <summary>window-child game|bare WxH stage warmSeconds measuredSeconds: prints "figures FPS CPU_MS".</summary>
     public static int Child(string[] args)
     {
-        if (args[0] == "bare-start")
-        {
-            using var app = new Start.StartBench.BareStart();
-            app.Run();
-            return 0;
-        }
-        if (args[0] == "bare-picture")
-        {
-            using var app = new Start.StartBench.BarePicture();
-            app.Run();
-            return 0;
-        }
         var (w, h) = ParseSize(args[1]);
         int stage = int.Parse(args[2], CultureInfo.InvariantCulture) - 1;
         double warm = double.Parse(args[3], CultureInfo.InvariantCulture), measured = double.Parse(args[4], CultureInfo.InvariantCulture);
