@@ -1,5 +1,6 @@
 using Starfront.Desktop;
 using Starfront.Desktop.Services;
+using Starfront.Desktop.Window;
 using Starfront.Engine;
 
 // Starts the desktop game: read the command line, take the data folder, open the log, then run the
@@ -7,8 +8,11 @@ using Starfront.Engine;
 // down too; the folder is taken before the log, so a second copy never rotates the running copy's log.
 ParentConsole.Attach();
 if (CommandLine.Read(args, Console.Out, Console.Error, out var options) is int stop) return stop;
-using var folderLock = FolderLock.Take(DataFolder.Resolve(options.DataDir));
+var dataDir = DataFolder.Resolve(options.DataDir);
+using var folderLock = FolderLock.Take(dataDir);
 using var log = new DesktopLog(LogFolder.Resolve(options.DataDir), ownsFolder: folderLock.held);
+// Read while the window system comes up: the window is placed from it the moment that is done.
+WindowSettings.LoadAhead(WindowSettings.PathIn(dataDir));
 bool automated = options.Frames != null || options.Script != null || options.Screenshot != null;
 bool someoneToTell = !automated && NativeMessageBox.DisplayExists(DesktopSystems.Current, Environment.GetEnvironmentVariable);
 return CrashGuard.Run(log, () =>

@@ -74,7 +74,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         var thread = new Thread(StartAhead) { IsBackground = true, Name = "Starfront start" };
         thread.Start();
         // SDL is up once the base constructor ran, so the displays can be asked for.
-        var saved = WindowSettings.Load(windowFile);
+        var saved = WindowSettings.Take(windowFile);
         var (w, h, x, y) = WindowPlacement.Place(saved, Displays.All());
         if (options.SizeGiven) (w, h, x, y) = (options.Width, options.Height, null, null);
         windowedSize = (w, h);

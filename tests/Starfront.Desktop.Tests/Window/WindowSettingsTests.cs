@@ -64,6 +64,23 @@ public sealed class WindowSettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_file_read_ahead_is_what_the_window_takes_and_only_for_that_file()
+    {
+        new WindowSettings { width = 1600, height = 900 }.Save(File);
+        var other = Path.Combine(dir, "other.json");
+        new WindowSettings { width = 1024, height = 600 }.Save(other);
+
+        WindowSettings.LoadAhead(File);
+        Assert.Equal(1600, WindowSettings.Take(File)!.width);
+        // Taken once: a later change of the file is read afresh.
+        new WindowSettings { width = 1280, height = 720 }.Save(File);
+        Assert.Equal(1280, WindowSettings.Take(File)!.width);
+        // Read ahead for another folder: the file asked for is read instead.
+        WindowSettings.LoadAhead(File);
+        Assert.Equal(1024, WindowSettings.Take(other)!.width);
+    }
+
+    [Fact]
     public void No_file_reads_as_none_quietly()
     {
         Assert.Null(WindowSettings.Load(File));
