@@ -70,6 +70,8 @@ public sealed class TextureCache : IDisposable
     public Texture2D? Get(string path)
     {
         if (textures.TryGetValue(path, out var known)) return known;
+        // Wanted before it has all gone up: the rest goes up now.
+        if (filling?.path == path) return Fill(int.MaxValue);
         Texture2D? tex = null;
         var file = Resources.FileOf(path, ".png");
         if (file != null)
@@ -78,33 +80,89 @@ public sealed class TextureCache : IDisposable
             var decoded = decoding.TryRemove(path, out var ahead) ? ahead.Value : Decode(path, file);
             if (decoded != null)
             {
-                tex = new Texture2D(device, decoded.width, decoded.height, false, SurfaceFormat.Color);
+                tex = Make(decoded);
                 tex.SetData(decoded.pixels);
-                if (decoded.opaque) opaque.Add(tex);
             }
         }
+        Keep(path, tex);
+        return tex;
+    }
+
+    Texture2D Make(Decoded decoded)
+    {
+        var tex = new Texture2D(device, decoded.width, decoded.height, false, SurfaceFormat.Color);
+        if (decoded.opaque) opaque.Add(tex);
+        return tex;
+    }
+
+    void Keep(string path, Texture2D? tex)
+    {
         if (tex == null) Resources.Missing(path);
         textures[path] = tex;
-        return tex;
+    }
+
+    /// <summary>A big picture going up a band of rows a frame; it is kept (and drawn) once every row is up.</summary>
+    sealed class Filling(string path, Decoded decoded, Texture2D texture)
+    {
+        public readonly string path = path;
+        public readonly Decoded decoded = decoded;
+        public readonly Texture2D texture = texture;
+        public int rowsUp;
+    }
+
+    Filling? filling;
+
+    /// <summary>
+    /// Pixels handed to the device in one go by <see cref="UploadReady"/>: a quarter of a full-screen picture.
+    /// On a software renderer making a 1920x1080 texture costs ~4.5 ms and filling it ~3.5 ms more; made on
+    /// one frame and filled a band a frame, such a picture costs a loading screen no frame over ~5 ms.
+    /// </summary>
+    public const int BandBytes = 2 << 20;
+
+    // Hands the picture being filled up to this many more bytes of rows; answers it once every row is up.
+    Texture2D? Fill(int bytes)
+    {
+        var f = filling!;
+        int stride = f.decoded.width * 4;
+        int rows = Math.Min(f.decoded.height - f.rowsUp, Math.Max(1, bytes / stride));
+        f.texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, f.rowsUp, f.decoded.width, rows), f.decoded.pixels, f.rowsUp * stride, rows * stride);
+        f.rowsUp += rows;
+        if (f.rowsUp < f.decoded.height) return null;
+        filling = null;
+        Keep(f.path, f.texture);
+        return f.texture;
     }
 
     /// <summary>
     /// Hands pictures that have finished decoding ahead to the device, for up to about
     /// <paramref name="budgetMs"/> (one at least, if any is ready); called once a frame, so decoded pixels
-    /// do not wait in memory beside the device's copy for long. Answers how many were handed over.
+    /// do not wait in memory beside the device's copy for long. A big picture (over <see cref="BandBytes"/>)
+    /// takes frames of its own: one to make its texture, then one for each band of rows; it is drawn (and
+    /// counted) once whole, and a draw that wants it sooner finishes it at once. Answers how many were
+    /// handed over whole.
     /// </summary>
     public int UploadReady(double budgetMs = 1.5)
     {
+        // A big picture under way takes the frame: one more band of it.
+        if (filling != null) return Fill(BandBytes) != null ? 1 : 0;
         if (decoding.IsEmpty) return 0;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         int done = 0;
+        (string path, Decoded decoded)? big = null;
         foreach (var (path, lazy) in decoding)
         {
             if (!lazy.IsValueCreated) continue;
+            if (lazy.Value is { } d && d.pixels.Length > BandBytes)
+            {
+                big ??= (path, d);
+                continue;
+            }
             Get(path);
             done++;
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) break;
         }
+        // The small ones first; a big one is made on a frame of its own and filled on the next ones.
+        if (done == 0 && big is var (bigPath, bigPixels) && decoding.TryRemove(bigPath, out _)) filling = new Filling(bigPath, bigPixels, Make(bigPixels));
         return done;
     }
 
@@ -253,6 +311,8 @@ public sealed class TextureCache : IDisposable
     /// <summary>Forgets every picture (after the assets folder changed).</summary>
     public void Clear()
     {
+        filling?.texture.Dispose();
+        filling = null;
         foreach (var t in textures.Values) t?.Dispose();
         foreach (var t in silhouettes.Values) t.Dispose();
         textures.Clear();
