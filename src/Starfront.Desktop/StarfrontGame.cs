@@ -337,9 +337,11 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         var pp = GraphicsDevice.PresentationParameters;
-        renderer.Draw(runtime, null, pp.BackBufferWidth, pp.BackBufferHeight);
-        // The first frame goes up as soon as it is drawn; pictures decoded ahead follow from the next.
+        // Pictures decoded ahead go up before the frame is drawn, from the second frame on (the first goes up
+        // as soon as it is drawn): MonoGame ends each upload by waiting for the device, which then has none
+        // of this frame's drawing in hand (after it, an upload waited ~4 ms for the frame on a software renderer).
         if (framesDrawn > 0) renderer.textures.UploadReady();
+        renderer.Draw(runtime, null, pp.BackBufferWidth, pp.BackBufferHeight);
         base.Draw(gameTime);
 
         framesDrawn++;

@@ -92,6 +92,8 @@ public sealed class PictureRenderer : IDisposable
         fill = bars && background != XnaColor.Black ? background : null;
         BeginWorld();
         if (cam != null) DrawWorld(runtime, cam);
+        // A loading screen's frames have time to spare for what the next world's first frame would pay.
+        if (runtime.loadingScreen?.isLoading == true) quads.Prepare(textures.White);
         quads.End();
         Begin();
         DrawCanvases(runtime);

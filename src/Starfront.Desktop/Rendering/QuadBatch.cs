@@ -80,6 +80,29 @@ sealed class QuadBatch : IDisposable
         return buffer;
     }
 
+    // Quads each vertex buffer holds from the start: a busy stage's world, so play never waits for a bigger one.
+    const int StartQuads = 2048;
+    bool prepared;
+
+    /// <summary>
+    /// Makes the buffers and has the device ready for both ways of drawing (opaque, then blended) with two
+    /// quads of no size in this frame: called while a loading screen shows, so the first frame of a scene's
+    /// world does not pay for them (~4 ms on a software renderer, which readies its shaders for a state at
+    /// the first draw in it). Between <see cref="Begin"/> and <see cref="End"/>; once.
+    /// </summary>
+    public void Prepare(Texture2D texture)
+    {
+        if (prepared) return;
+        prepared = true;
+        indexBuffer ??= MakeIndices(device);
+        for (int i = 0; i < vertexBuffers.Length; i++)
+            vertexBuffers[i] ??= new DynamicVertexBuffer(device, QuadVertex.Declaration, 4 * StartQuads, BufferUsage.WriteOnly);
+        int group = GroupOf(long.MaxValue);
+        if (group < 0) return;
+        Rectangle(ref Add(group, texture, opaque: true), default, Color.Transparent);
+        Rectangle(ref Add(group, texture, opaque: false), default, Color.Transparent);
+    }
+
     /// <summary>Starts a frame's quads (dropping any added since the last draw), drawn through the matrix (the letterbox scale).</summary>
     public void Begin(Matrix transform)
     {
