@@ -85,7 +85,8 @@ public static class SaveBench
         return 0;
     }
 
-    static IEnumerable<(string, int)> PlayedProfile()
+    /// <summary>A played game's profile: about 60 entries, as a returning player's save holds.</summary>
+    public static IEnumerable<(string, int)> PlayedProfile()
     {
         yield return ("total_coin", 123_456);
         yield return ("NoOfPlay", 87);
