@@ -175,7 +175,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         if (DesktopLog.open == null) log = new DesktopLog(LogFolder.Resolve(options.DataDir), ownsFolder: folderLock.held);
         if (!folderLock.held)
             Log.System($"settings: another copy of the game is using {dataDir} (or it cannot be written); this one plays without saving");
-        var store = new FileSettingsStore(dataDir, readOnly: !folderLock.held);
+        var store = new FileSettingsStore(dataDir, readOnly: !folderLock.held, folderFlush: new SystemFolderFlush());
 
         var started = GameStartup.Start(options.Seed, store, r =>
         {

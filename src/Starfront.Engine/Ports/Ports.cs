@@ -1,16 +1,18 @@
 namespace Starfront.Engine;
 
 /// <summary>
-/// Where stored settings live: ints, floats and strings by key, written through at once. Inside a batch
-/// (the runtime opens one around each frame) the changes reach the disk together when the batch ends,
-/// so one player action is one write.
+/// Where stored settings live: ints, floats and strings by key, written through at once (a store may
+/// write on a thread of its own). Inside a batch (the runtime opens one around each frame) the changes
+/// reach the disk together when the batch ends, so one player action is one write.
 /// </summary>
 public interface ISettingsStore
 {
     void BeginBatch() { }
     void EndBatch() { }
-    /// <summary>Writes whatever has not reached the disk yet (at quit).</summary>
+    /// <summary>Writes whatever has not reached the disk yet and waits for it (at quit).</summary>
     void Flush() { }
+    /// <summary>Waits until the changes handed to the disk so far are written, or have failed to be (at a scene change).</summary>
+    void WaitForWrites() { }
 
     bool HasKey(string key);
     int GetInt(string key, int defaultValue);
