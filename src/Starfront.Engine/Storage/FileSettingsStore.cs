@@ -5,7 +5,7 @@ namespace Starfront.Engine;
 /// <summary>
 /// Stored settings in a JSON file (settings.json) in the player's data folder. A change is handed to the
 /// writer at once, or, inside a batch, together with the batch's other changes when it ends: one player
-/// action is one whole snapshot of the profile. One writer thread puts the snapshots on disk in order
+/// action is one whole snapshot of the profile. One writer puts the snapshots on disk in order, off the caller's thread
 /// (<see cref="SettingsFileWriter"/>: never a half-written file, never a moment without a whole file and a
 /// backup), so the thread that plays never waits on the disk; <see cref="Flush"/> (at quit) and
 /// <see cref="WaitForWrites"/> (at a scene change) wait for the last one. A failed write (a full disk)
@@ -198,11 +198,11 @@ public sealed class FileSettingsStore : ISettingsStore, IProfileReset
         if (batchDepth == 0) Save();
     }
 
-    /// <summary>Hands the whole profile, as it is now, to the writer thread.</summary>
+    /// <summary>Hands a copy of the whole profile, as it is now, to the writer.</summary>
     void Save()
     {
         if (writer == null) return;
         dirty = false;
-        writer.Post(SettingsJson.Serialize(values));
+        writer.Post(new Dictionary<string, object>(values, StringComparer.Ordinal));
     }
 }

@@ -1,20 +1,17 @@
 namespace Starfront.Engine;
 
 /// <summary>
-/// The one thread that writes the profile: it takes each whole snapshot handed to it, in order, and puts
-/// it on disk through a <see cref="SettingsFileWriter"/>. The thread handing snapshots over never waits
-/// on the disk; when several wait their turn, only the newest is written (it holds all the others'
-/// changes). The thread ends when it has had nothing to write for a while and starts again with the next
-/// snapshot.
+/// The profile's one writer: it takes each whole snapshot handed to it, in order, turns it into the file's
+/// bytes and puts them on disk through a <see cref="SettingsFileWriter"/>, on a pool thread. The thread
+/// handing snapshots over never waits on the disk, nor on the JSON; when several wait their turn, only the
+/// newest is written (it holds all the others' changes). Never two writes at once: a write ends before
+/// the next begins.
 /// </summary>
 sealed class SnapshotWriter
 {
-    /// <summary>How long the thread waits for another snapshot before it ends.</summary>
-    const int IdleMilliseconds = 2000;
-
     readonly SettingsFileWriter file;
     readonly object gate = new();
-    byte[]? waiting;
+    Dictionary<string, object>? waiting;
     bool writing, running;
 
     public SnapshotWriter(SettingsFileWriter file) => this.file = file;
@@ -25,16 +22,16 @@ sealed class SnapshotWriter
         get { lock (gate) return waiting != null || writing; }
     }
 
-    /// <summary>Hands a snapshot over to be written after the ones before it (replacing one still waiting).</summary>
-    public void Post(byte[] snapshot)
+    /// <summary>Hands a snapshot over, to be written after the ones before it (it replaces one still waiting); it must not change afterwards.</summary>
+    public void Post(Dictionary<string, object> snapshot)
     {
         lock (gate)
         {
             waiting = snapshot;
-            if (running) { Monitor.PulseAll(gate); return; }
+            if (running) return;
             running = true;
         }
-        new Thread(Run) { IsBackground = true, Name = "settings writer" }.Start();
+        ThreadPool.UnsafeQueueUserWorkItem(static writer => writer.Drain(), this, preferLocal: false);
     }
 
     /// <summary>Returns once every snapshot handed over so far has been written, or has failed to be.</summary>
@@ -44,28 +41,27 @@ sealed class SnapshotWriter
             while (waiting != null || writing) Monitor.Wait(gate);
     }
 
-    void Run()
+    void Drain()
     {
         while (true)
         {
-            byte[] next;
+            Dictionary<string, object> next;
             lock (gate)
             {
-                while (waiting == null)
-                    if (!Monitor.Wait(gate, IdleMilliseconds) && waiting == null)
-                    {
-                        running = false;
-                        return;
-                    }
+                if (waiting == null)
+                {
+                    running = false;
+                    return;
+                }
                 next = waiting;
                 waiting = null;
                 writing = true;
             }
-            try { file.Write(next); }
+            try { file.Write(SettingsJson.Serialize(next)); }
             catch (Exception e)
             {
                 // Not a disk's answer (those the file writer handles): a fault of ours, which must not end
-                // the game from a thread of its own. The snapshot is kept by the store and tried again.
+                // the game from a pool thread. The store keeps the changes and hands them over again.
                 file.NoteFault(e);
             }
             finally

@@ -94,6 +94,7 @@ public sealed class OneWritePerActionTests : IDisposable
     public void Every_write_leaves_the_previous_version_as_the_backup()
     {
         store.SetInt(Config.KeyTotalCoin, 1);
+        store.WaitForWrites(); // on disk before the first action, which then has a version to back up
         for (int coins = 2; coins < 6; coins++)
         {
             game.runtime.Post(() => Config.addToTotalCoin(1));
