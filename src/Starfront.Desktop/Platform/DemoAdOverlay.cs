@@ -65,6 +65,7 @@ public sealed class DemoAdOverlay : Behaviour
         o.fullCountdown = Ui.Label(o.full, "Countdown", "", new Vector2(0, -150), new Vector2(1200, 100), 56, Ui.AccentColor);
         o.fullClose = Ui.Button(o.full, "Close", CloseLabel, new Vector2(0, -300), new Vector2(520, 110));
         o.fullClose.Bind(o.ClickClose);
+        Ui.FirstHighlight(o.full, o.fullClose);
         o.full.SetActive(false);
 
         var t = Ui.Image(root, "Toast", null, new Vector2(0, -90), new Vector2(1100, 110), ToastColor, new Vector2(0.5f, 1));

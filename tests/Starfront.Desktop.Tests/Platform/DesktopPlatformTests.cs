@@ -88,6 +88,19 @@ public sealed class DesktopPlatformTests : IDisposable
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Fact]
+    public void After_the_mouse_the_first_Enter_on_the_video_presses_its_close_at_once()
+    {
+        var bridge = Start(store: null);
+        WatchOffer(bridge); // the offer answered with the mouse
+        game.Advance(DesktopAndroidActivity.RewardSeconds + 0.1f);
+        Assert.False(game.runtime.ui.navigator.visible);
+        game.PressKey(Key.Enter);
+        game.Frame();
+        Assert.False(game.Get(Full).activeInHierarchy);
+        Assert.Equal(1, paid);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
