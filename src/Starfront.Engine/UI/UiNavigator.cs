@@ -141,8 +141,9 @@ public sealed class UiNavigator
         }
         else if (startPending && highlighted == null)
         {
-            // A keyboard player's next screen: the highlight starts on its first control once there is one.
-            if (!keyboardMode || held) startPending = false;
+            // A keyboard player's next screen: the highlight starts on the control it names, once it can be
+            // reached (a screen that names none, like the play screen's, waits for a key).
+            if (!keyboardMode || held || !NamesFirst()) startPending = false;
             else if (!runtime.ui.loadUnderWay && (highlighted = First(Candidates())) != null)
             {
                 startPending = false;
@@ -271,6 +272,15 @@ public sealed class UiNavigator
             if (named != null) return named;
         }
         return list.Count > 0 ? list[0] : null;
+    }
+
+    /// <summary>Whether the panel on top, or with none a live screen, names where the highlight starts.</summary>
+    bool NamesFirst()
+    {
+        if (runtime.ui.topmostPanel is { } top) return top.firstSelected.Count > 0;
+        foreach (var canvas in runtime.canvases)
+            if (!canvas.gameObject.destroyed && canvas.firstSelected.Count > 0) return true;
+        return false;
     }
 
     Selectable? FirstReached(List<Selectable> choices)

@@ -158,6 +158,23 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_keyboard_players_next_screen_shows_its_highlight_at_once_but_play_keeps_the_keys()
+    {
+        game.settings.SetInt(Config.KeySceneIndex, 3);
+        Open("Title");
+        game.PressKey(Key.Enter); // the first key presses the title's first highlight: play
+        Assert.True(game.RunUntil(() => game.activeScene == "Stage", 3f));
+        game.Frames(2);
+        Assert.True(nav.visible);
+        Assert.Equal("Stage4", nav.highlighted?.gameObject.name);
+
+        game.PressKey(Key.Enter);
+        Assert.True(game.RunUntil(() => game.activeScene == "Game", 3f));
+        game.Frames(2);
+        Assert.False(nav.visible); // the play screen names no first control: the keys fly the craft
+    }
+
+    [Fact]
     public void The_stage_selection_starts_on_the_newest_open_stage()
     {
         game.settings.SetInt(Config.KeySceneIndex, 3);
