@@ -32,6 +32,6 @@ public static class CampaignInstall
             }
         }
         Campaign.Installed = campaign;
-        InstalledStages.Install(campaign.Stages.Select(r => r.Achievement).ToArray());
+        InstalledStages.Install(campaign.Stages.Select(r => r.Achievement).ToArray(), campaign.Stages.Select(r => r.Music).ToArray());
     }
 }
