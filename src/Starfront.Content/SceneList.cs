@@ -38,6 +38,9 @@ public static class SceneList
         (HelpScene.Name, HelpScene.Build, Shows(A.Backdrops.Default)),
     ];
 
+    /// <summary>The names of the scene list, known before any runtime is made (a host checks --scene against them).</summary>
+    public static IEnumerable<string> Names => Scenes.Select(s => s.name);
+
     /// <summary>
     /// The big pictures the named scene (null: the first) shows, known before any runtime is made, so a
     /// host can start decoding them while it is still starting up. Empty for a name that is no scene.

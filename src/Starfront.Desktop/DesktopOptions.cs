@@ -34,6 +34,8 @@ public sealed class DesktopOptions
     public bool Offline;
     /// <summary>A file of scripted clicks, waits, key presses and screenshots to play through.</summary>
     public string? Script;
+    /// <summary>The script, read and parsed when the command line was checked (before the window).</summary>
+    internal Scripting.ScriptRunner? LoadedScript;
     /// <summary>A file for each frame's wall time in milliseconds, one a line, written when the game ends.</summary>
     public string? FrameTimes;
     /// <summary>The language for this run ("zh" or "en"), over the player's stored choice; null to keep that.</summary>

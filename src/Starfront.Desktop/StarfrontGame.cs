@@ -101,6 +101,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         Window.Title = Title;
     }
 
+    (string code, string source) systemLanguage;
     readonly TaskCompletionSource<Runtime> starting = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     // The content is checked, the first scene's backdrop inflated, the sound system opened, the text tables,
@@ -109,6 +110,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     {
         try
         {
+            // Before anything reads an asset: a broken install stops here, before the window shows.
+            AssetFolderCheck.Ensure(Resources.Root);
             _ = GameStartup.CheckContentAhead();
             TextureCache.DecodeEarly(() => SceneList.BigPicturesOf(options.Scene));
             MonoGameAudioDevice.OpenAhead();
@@ -128,6 +131,11 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         runtime = starting.Task.GetAwaiter().GetResult();
         // After base.Initialize: MonoGame has made the real window by then and put its own icon on it.
         WindowIcon.Apply(Window.Handle);
+        var client = Window.ClientBounds;
+        var pp = GraphicsDevice.PresentationParameters;
+        var display = Displays.All().FirstOrDefault();
+        Log.System(LogHeader.Screen(LogHeader.Graphics(), display.width > 0 ? (display.width, display.height) : null, (client.Width, client.Height),
+            (pp.BackBufferWidth, pp.BackBufferHeight), graphics.IsFullScreen, runtime.texts.language, systemLanguage.source));
         events = SdlEventWatch.TryStart();
         if (events == null) Log.System("input events unavailable: quick presses between frames may be missed");
 
@@ -135,7 +143,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
 
         if (options.Script != null)
         {
-            try { script = ScriptRunner.Load(options.Script); }
+            try { script = options.LoadedScript ?? ScriptRunner.Load(options.Script); }
             catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
             {
                 Log.System($"script not run: {e.Message}");
@@ -189,7 +197,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             r.host = new DesktopHostSettings(this, audio);
             SaveNotice.Create(store);
             FrameRateReadout.Create(options.ShowFps);
-        }, forcedLanguage: options.Language);
+        }, systemLocale: (systemLanguage = SystemLanguage.Read()).code, forcedLanguage: options.Language);
 
         var first = options.Scene ?? started.scenes.sceneNames.FirstOrDefault();
         if (first != null && started.scenes.Has(first))
