@@ -42,6 +42,8 @@ public sealed class DesktopOptions
     public string? Language;
     /// <summary>Show the frame-rate readout from the start (F3 toggles it).</summary>
     public bool ShowFps;
+    /// <summary>For development: broken content stops the start instead of leaving its stages out.</summary>
+    public bool StrictContent;
 
     public const string Usage =
         """
@@ -66,6 +68,8 @@ public sealed class DesktopOptions
                              chosen in the settings, else the system's)
           --fps              show frames per second and the worst frame of the last
                              second (F3 shows or hides it)
+          --strict-content   for development: stop at the start on any fault in the
+                             game's content (the game leaves a broken stage out)
           --version          print the version
           --help             show this text
         """;
@@ -97,6 +101,7 @@ public sealed class DesktopOptions
                 case "--ads-fail": o.AdsFail = true; break;
                 case "--offline": o.Offline = true; break;
                 case "--fps": o.ShowFps = true; break;
+                case "--strict-content": o.StrictContent = true; break;
                 case "--lang": o.Language = ParseLanguage(Value()); break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;

@@ -197,7 +197,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             r.host = new DesktopHostSettings(this, audio);
             SaveNotice.Create(store);
             FrameRateReadout.Create(options.ShowFps);
-        }, systemLocale: (systemLanguage = SystemLanguage.Read()).code, forcedLanguage: options.Language);
+        }, systemLocale: (systemLanguage = SystemLanguage.Read()).code, forcedLanguage: options.Language, strictContent: options.StrictContent);
 
         var first = options.Scene ?? started.scenes.sceneNames.FirstOrDefault();
         if (first != null && started.scenes.Has(first))
