@@ -131,11 +131,6 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         runtime = starting.Task.GetAwaiter().GetResult();
         // After base.Initialize: MonoGame has made the real window by then and put its own icon on it.
         WindowIcon.Apply(Window.Handle);
-        var client = Window.ClientBounds;
-        var pp = GraphicsDevice.PresentationParameters;
-        var display = Displays.All().FirstOrDefault();
-        Log.System(LogHeader.Screen(LogHeader.Graphics(), display.width > 0 ? (display.width, display.height) : null, (client.Width, client.Height),
-            (pp.BackBufferWidth, pp.BackBufferHeight), graphics.IsFullScreen, runtime.texts.language, systemLanguage.source));
         events = SdlEventWatch.TryStart();
         if (events == null) Log.System("input events unavailable: quick presses between frames may be missed");
 
@@ -360,6 +355,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             firstFrameSeconds = (DateTime.Now - self.StartTime).TotalSeconds;
             // A runtime line (always written): start-up time is worth seeing in every log.
             Log.System($"first frame after {firstFrameSeconds:0.000} s");
+            // What the game runs on, asked of the driver once the first frame is up (not before: it costs that frame ~5 ms).
+            LogScreen();
             // One worker: they are many and small, and the player is on the first screen for a while yet.
             _ = renderer.textures.DecodeAhead(TextureCache.SmallPictures(SceneList.NotAheadFolders), workers: 1);
         }
@@ -367,6 +364,15 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         if (playerShot != null) { TakePlayerShot(playerShot); playerShot = null; }
         if (options.Frames is int n && framesDrawn >= n) endAfterDraw = true;
         if (endAfterDraw) Finish();
+    }
+
+    void LogScreen()
+    {
+        var client = Window.ClientBounds;
+        var pp = GraphicsDevice.PresentationParameters;
+        var display = Displays.All().FirstOrDefault();
+        Log.System(LogHeader.Screen(LogHeader.Graphics(), display.width > 0 ? (display.width, display.height) : null, (client.Width, client.Height),
+            (pp.BackBufferWidth, pp.BackBufferHeight), graphics.IsFullScreen, runtime.texts.language, systemLanguage.source));
     }
 
     void Finish()

@@ -24,21 +24,24 @@ public static class AssetFolderCheck
     public static IReadOnlyList<string> Problems(string folder)
     {
         if (!Directory.Exists(folder)) return ["the folder does not exist"];
-        var problems = new List<string>();
+        var files = Files().ToArray();
+        var found = new string?[files.Length];
+        // Side by side: one file after another took ~10 ms of the start's own thread.
+        Parallel.For(0, files.Length, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i => found[i] = ProblemOf(folder, files[i]));
+        return found.OfType<string>().ToList();
+    }
+
+    static string? ProblemOf(string folder, string file)
+    {
         Span<byte> head = stackalloc byte[12];
-        foreach (var file in Files())
+        try
         {
-            var full = Path.Combine(folder, file);
-            try
-            {
-                using var stream = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
-                int read = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
-                if (!Begins(Path.GetExtension(file), head[..read])) problems.Add($"{file} is damaged");
-            }
-            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { problems.Add($"{file} is missing"); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problems.Add($"{file} cannot be read ({e.Message})"); }
+            using var stream = new FileStream(Path.Combine(folder, file), FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+            int read = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+            return Begins(Path.GetExtension(file), head[..read]) ? null : $"{file} is damaged";
         }
-        return problems;
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return $"{file} is missing"; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"{file} cannot be read ({e.Message})"; }
     }
 
     static bool Begins(string extension, ReadOnlySpan<byte> head) => extension switch
