@@ -16,14 +16,15 @@ public sealed class PriceTag : Behaviour
     Color payableColor;
     bool colourKept;
 
-    /// <summary>Writes <paramref name="price"/> into the label (with the field's pattern) and styles it for the coins held now.</summary>
+    /// <summary>Writes <paramref name="price"/> into the label (with the field's pattern) and styles it for the coin total the market shows.</summary>
     public static void Show(Text? label, int price, string pattern = "")
     {
         if (label == null) return;
         label.SetNumber(price, pattern);
         if (label.GetComponent<PriceTag>() is not { } tag) return;
         tag.price = price;
-        tag.restyle(Config.getTotalCoin());
+        var market = SingleInstance.Live(MarketCanvasHandler.instance);
+        tag.restyle(market?.cachedTotalCoin ?? Config.getTotalCoin());
     }
 
     /// <summary>Draws the price in its own colour if <paramref name="purse"/> pays it, in <see cref="ShortColor"/> if not.</summary>
