@@ -34,12 +34,16 @@ public sealed class DesktopOptions
     public bool Offline;
     /// <summary>A file of scripted clicks, waits, key presses and screenshots to play through.</summary>
     public string? Script;
+    /// <summary>The script, read and parsed when the command line was checked (before the window).</summary>
+    internal Scripting.ScriptRunner? LoadedScript;
     /// <summary>A file for each frame's wall time in milliseconds, one a line, written when the game ends.</summary>
     public string? FrameTimes;
     /// <summary>The language for this run ("zh" or "en"), over the player's stored choice; null to keep that.</summary>
     public string? Language;
     /// <summary>Show the frame-rate readout from the start (F3 toggles it).</summary>
     public bool ShowFps;
+    /// <summary>For development: broken content stops the start instead of leaving its stages out.</summary>
+    public bool StrictContent;
 
     public const string Usage =
         """
@@ -64,6 +68,8 @@ public sealed class DesktopOptions
                              chosen in the settings, else the system's)
           --fps              show frames per second and the worst frame of the last
                              second (F3 shows or hides it)
+          --strict-content   for development: stop at the start on any fault in the
+                             game's content (the game leaves a broken stage out)
           --version          print the version
           --help             show this text
         """;
@@ -95,6 +101,7 @@ public sealed class DesktopOptions
                 case "--ads-fail": o.AdsFail = true; break;
                 case "--offline": o.Offline = true; break;
                 case "--fps": o.ShowFps = true; break;
+                case "--strict-content": o.StrictContent = true; break;
                 case "--lang": o.Language = ParseLanguage(Value()); break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
