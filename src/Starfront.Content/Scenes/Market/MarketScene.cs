@@ -59,10 +59,11 @@ public static class MarketScene
         Ui.Button(canvas, "BackButton", "common.back", new Vector2(150, -90), new Vector2(220, 100), market.ClickBack, A.Ui.ButtonRound, fontSize: 40, anchor: topLeft);
         Ui.Label(canvas, "Title", "common.market", new Vector2(420, -90), new Vector2(300, 110), 68, Ui.AccentColor, anchor: topLeft);
 
-        var exp = Ui.Panel(canvas, "ExpBar", new Vector2(-760, -90), new Vector2(400, 100), A.Ui.PanelInner, anchor: topRight).gameObject;
-        Ui.Image(exp, "Icon", A.Ui.IconExp, new Vector2(-150, 0), new Vector2(72, 72));
-        Ui.Label(exp, "Caption", "common.exp", new Vector2(-70, 0), new Vector2(90, 80), 32);
-        market.expTxt = Ui.Label(exp, "Exp", "", new Vector2(70, 0), new Vector2(230, 90), 44, Ui.AccentColor, TextAnchor.MiddleRight);
+        // Wide enough for the largest total written with its group separators.
+        var exp = Ui.Panel(canvas, "ExpBar", new Vector2(-800, -90), new Vector2(480, 100), A.Ui.PanelInner, anchor: topRight).gameObject;
+        Ui.Image(exp, "Icon", A.Ui.IconExp, new Vector2(-190, 0), new Vector2(72, 72));
+        Ui.Label(exp, "Caption", "common.exp", new Vector2(-110, 0), new Vector2(90, 80), 32);
+        market.expTxt = Ui.Label(exp, "Exp", "", new Vector2(90, 0), new Vector2(300, 90), 44, Ui.AccentColor, TextAnchor.MiddleRight);
 
         var coins = Ui.Panel(canvas, "CoinBar", new Vector2(-290, -90), new Vector2(500, 100), A.Ui.PanelInner, anchor: topRight).gameObject;
         Ui.Image(coins, "Icon", A.Ui.IconCoin, new Vector2(-200, 0), new Vector2(72, 72));
