@@ -52,8 +52,7 @@ public sealed class DesktopAndroidActivity : IAndroidActivity
     public void ShowMobileType() { if (Shows(AndroidProtocol.MobileType)) overlay.ShowStrip("demo.mobile_type", StripSeconds); }
     public void ShowPrivacyPolicy() { if (Shows(AndroidProtocol.PrivacyPolicy)) Full("demo.privacy"); }
 
-    // What is answered with no ad network too: the video the player asked for, and the switches.
-
+    // The video the player asked for and the switches below are answered with no ad network too.
     public void ShowRewardedVideo(string award, Action<string> answered)
     {
         void Answer(string text) => runtime.Post(() => answered(text));
