@@ -121,8 +121,8 @@ public sealed class FoeTemplatesTests : IDisposable
     static Type BossBehaviour(int bossClass) => bossClass switch
     {
         0 => typeof(Boss),
-        1 => typeof(Boss1),
-        2 => typeof(Boss2),
+        1 => typeof(ThreeGunBoss),
+        2 => typeof(RocketSpreadBoss),
         3 or 4 => typeof(EdgeHuggingVolleyBoss),
         _ => typeof(HeavyVolleyBoss),
     };
@@ -152,7 +152,7 @@ public sealed class FoeTemplatesTests : IDisposable
 
         var (heavy, spaw3, spaw4) = boss switch
         {
-            Boss2 b => (b.rocket, b.spaw3, b.spaw4),
+            RocketSpreadBoss b => (b.rocket, b.spaw3, b.spaw4),
             HeavyVolleyBoss b => (b.bullet3, b.spaw3, b.spaw4),
             _ => (null, null, null),
         };

@@ -47,8 +47,8 @@ public static class BossTemplates
     public static readonly IReadOnlyList<BossClass> Classes = new[]
     {
         BossClass.Of<Boss>(AssetCatalog.Sprites.Boss(0)),
-        BossClass.Of<Boss1>(AssetCatalog.Sprites.Boss(1)),
-        BossClass.Of<Boss2>(AssetCatalog.Sprites.Boss(2), Rocket),
+        BossClass.Of<ThreeGunBoss>(AssetCatalog.Sprites.Boss(1)),
+        BossClass.Of<RocketSpreadBoss>(AssetCatalog.Sprites.Boss(2), Rocket),
         BossClass.Of<EdgeHuggingVolleyBoss>(AssetCatalog.Sprites.Boss(3), Rocket),
         BossClass.Of<EdgeHuggingVolleyBoss>(AssetCatalog.Sprites.Boss(4), Heavy),
         BossClass.Of<HeavyVolleyBoss>(AssetCatalog.Sprites.Boss(5), Heavy),
@@ -117,7 +117,7 @@ public static class BossTemplates
     {
         switch (boss)
         {
-            case Boss2 b: b.rocket = heavy; b.spaw3 = spaw3; b.spaw4 = spaw4; break;
+            case RocketSpreadBoss b: b.rocket = heavy; b.spaw3 = spaw3; b.spaw4 = spaw4; break;
             case HeavyVolleyBoss b: b.bullet3 = heavy; b.spaw3 = spaw3; b.spaw4 = spaw4; break; // classes 3 to 18
         }
     }

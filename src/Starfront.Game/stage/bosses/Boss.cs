@@ -61,7 +61,7 @@ public class Boss : ArmedFoe
     public virtual void fire()
     {
         Shoot(bullet, spaw);
-        SoundManager.getInstance().playEnemyFire(1);
+        SoundManager.getInstance().playEnemyFire();
     }
 
     public override void OnTriggerEnter2D(Collider2D other)
@@ -186,6 +186,6 @@ public class Boss : ArmedFoe
     {
         if (!Config.isPlayingGame()) return;
         Shoot(bullet, spaw);
-        SoundManager.getInstance().playEnemyFire(1);
+        SoundManager.getInstance().playEnemyFire();
     }
 }

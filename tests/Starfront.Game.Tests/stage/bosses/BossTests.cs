@@ -96,7 +96,7 @@ public sealed class BossTests : IDisposable
 
         var (spaw3, spaw4) = boss switch
         {
-            Boss2 b => (b.spaw3, b.spaw4),
+            RocketSpreadBoss b => (b.spaw3, b.spaw4),
             HeavyVolleyBoss b => (b.spaw3, b.spaw4),
             _ => (null, null),
         };
