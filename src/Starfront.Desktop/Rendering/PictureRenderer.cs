@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Starfront.Engine;
+using Starfront.Game;
 using Color = Starfront.Engine.Color;
 using Vector2 = Microsoft.Xna.Framework.Vector2;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -96,6 +97,7 @@ public sealed class PictureRenderer : IDisposable
         if (runtime.loadingScreen?.isLoading == true) quads.Prepare(textures.White);
         quads.End();
         Begin();
+        text.textScale = AccessibilityOptions.TextSizeOf(runtime.settings) / 100f;
         DrawCanvases(runtime);
         DrawHighlight(runtime);
         DrawLoading(runtime);
@@ -313,11 +315,12 @@ public sealed class PictureRenderer : IDisposable
             while (at > 0 && canvasOrder[at - 1].sortingOrder > c.sortingOrder) at--;
             canvasOrder.Insert(at, c);
         }
-        for (int i = 0; i < canvasOrder.Count; i++) DrawControl(canvasOrder[i].transform, null, true);
+        for (int i = 0; i < canvasOrder.Count; i++) DrawControl(canvasOrder[i].transform, null, true, 1f);
         SetClip(null);
     }
 
-    void DrawControl(Transform t, Rectangle? area, bool canvasRoot)
+    // alpha: the product of the canvas groups above this control.
+    void DrawControl(Transform t, Rectangle? area, bool canvasRoot, float alpha)
     {
         var go = t.gameObject;
         if (!go.activeSelf) return;
@@ -327,17 +330,20 @@ public sealed class PictureRenderer : IDisposable
         ScrollRect? scroll = null;
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is CanvasGroup group) alpha *= Math.Clamp(group.alpha, 0f, 1f);
+        if (alpha <= 0f) return;
+        for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
-                case Image img when img.enabled && rect != null: DrawImage(img, rect, area); break;
-                case Text txt when txt.enabled && rect != null: DrawText(txt, rect, area); break;
+                case Image img when img.enabled && rect != null: DrawImage(img, rect, area, alpha); break;
+                case Text txt when txt.enabled && rect != null: DrawText(txt, rect, area, alpha); break;
                 case ScrollRect sr: scroll = sr; break;
             }
         }
         var inner = area;
         if (scroll != null && rect != null) inner = Intersect(area, PixelBounds(RectangleF.FromScreen(rect.screenRect)));
-        for (int i = 0; i < t.childCount; i++) DrawControl(t.GetChild(i), inner, false);
+        for (int i = 0; i < t.childCount; i++) DrawControl(t.GetChild(i), inner, false, alpha);
     }
 
     static Rectangle PixelBounds(RectangleF r)
@@ -349,11 +355,12 @@ public sealed class PictureRenderer : IDisposable
 
     static Rectangle Intersect(Rectangle? a, Rectangle b) => a is Rectangle r ? Rectangle.Intersect(r, b) : b;
 
-    void DrawImage(Image img, UIRect rect, Rectangle? area)
+    void DrawImage(Image img, UIRect rect, Rectangle? area, float alpha)
     {
         var color = img.color;
         var selectable = img.GetComponent<Selectable>();
         if (selectable != null) color *= selectable.currentTint;
+        color = color.WithAlpha(color.a * alpha);
         if (color.a <= 0) return;
         Texture2D? tex = img.sprite == null ? textures.White : textures.Get(img.sprite);
         if (tex == null) return;
@@ -397,9 +404,9 @@ public sealed class PictureRenderer : IDisposable
             }
     }
 
-    void DrawText(Text txt, UIRect rect, Rectangle? area)
+    void DrawText(Text txt, UIRect rect, Rectangle? area, float alpha)
     {
-        var color = Premultiplied(txt.color);
+        var color = Premultiplied(txt.color.WithAlpha(txt.color.a * alpha));
         if (color.A == 0 || string.IsNullOrEmpty(txt.text)) return;
         SetClip(area);
         text.Draw(batch, txt, RectangleF.FromScreen(rect.screenRect), MathF.Abs(rect.worldScale.Y), color);
