@@ -409,7 +409,9 @@ public sealed class PictureRenderer : IDisposable
         var color = Premultiplied(txt.color.WithAlpha(txt.color.a * alpha));
         if (color.A == 0 || string.IsNullOrEmpty(txt.text)) return;
         SetClip(area);
-        text.Draw(batch, txt, RectangleF.FromScreen(rect.screenRect), MathF.Abs(rect.worldScale.Y), color);
+        var box = rect.screenRect;
+        float room = text.textScale > 1f ? TextRoom.Width(txt, box) : box.width;
+        text.Draw(batch, txt, RectangleF.FromScreen(box), MathF.Abs(rect.worldScale.Y), color, room);
     }
 
     // ------------------------------------------------------------ keyboard and pad highlight
