@@ -46,6 +46,10 @@ public sealed class PictureRenderer : IDisposable
     Matrix toTarget = Matrix.Identity;
     RenderTarget2D? shot;
 
+    /// <summary>How strongly a hit flash is laid over a sprite under the reduced-flashing option.</summary>
+    public const float ReducedFlashStrength = 0.35f;
+    bool reducedFlashing;
+
     /// <summary>World drawers drawn in the last picture (after culling).</summary>
     public int lastWorldDrawn { get; private set; }
 
@@ -91,6 +95,7 @@ public sealed class PictureRenderer : IDisposable
         clip = null;
         // The world goes through the quad batch, the canvases through SpriteBatch.
         fill = bars && background != XnaColor.Black ? background : null;
+        reducedFlashing = AccessibilityOptions.ReducedFlashingOf(runtime.settings);
         BeginWorld();
         if (cam != null) DrawWorld(runtime, cam);
         // A loading screen's frames have time to spare for what the next world's first frame would pay.
@@ -272,10 +277,12 @@ public sealed class PictureRenderer : IDisposable
             Premultiplied(color, additive), rotation, origin, scale, effects);
         if (anim != null && anim.tint.a > 0)
         {
-            // The clip's colour laid over the sprite's shape (a hit flash turns it solid white).
+            // The clip's colour laid over the sprite's shape (a hit flash turns it solid white; with reduced
+            // flashing it only tints it).
             var tint = anim.tint;
+            float strength = reducedFlashing ? ReducedFlashStrength : 1f;
             QuadBatch.Sprite(ref quads.Add(group, textures.Silhouette(tex), false), tw, th, at,
-                Premultiplied(new Color(tint.r, tint.g, tint.b, tint.a * color.a), additive), rotation, origin, scale, effects);
+                Premultiplied(new Color(tint.r, tint.g, tint.b, tint.a * color.a * strength), additive), rotation, origin, scale, effects);
         }
         return true;
     }

@@ -21,7 +21,8 @@ public static class AccessibilityOptions
 
     static ISettingsStore store => Runtime.Current.settings;
 
-    public static bool reducedFlashing => store.GetInt(KeyReducedFlashing, 0) != 0;
+    public static bool reducedFlashing => ReducedFlashingOf(store);
+    public static bool ReducedFlashingOf(ISettingsStore settings) => settings.GetInt(KeyReducedFlashing, 0) != 0;
     public static bool screenShake => store.GetInt(KeyScreenShake, 1) != 0;
     public static bool visibleFoeShots => store.GetInt(KeyVisibleFoeShots, 0) != 0;
 
