@@ -322,6 +322,20 @@ public sealed class RandomPlayer
         }
         else endedGauges = null;
 
+        // The highlight drawn with this frame is on a control a press could reach: never under a shown panel.
+        var nav = ui.navigator;
+        if (nav.visible && nav.highlighted is { } lit && (lit.gameObject.destroyed || !ui.IsReachable(lit)))
+            Fail($"the highlight rests on {Path(lit.transform)}, which {(ui.topmostPanel is { } over ? "lies under " + Path(over.transform) : "is not shown")}");
+
+        // A market price is drawn short exactly while the coin total the market shows does not pay it.
+        if (game.activeScene == "Market" && MarketCanvasHandler.instance is { } market && Behaviour.IsAlive(market))
+        {
+            int purse = market.cachedTotalCoin;
+            foreach (var tag in game.AllActive<PriceTag>())
+                if (tag.GetComponent<Text>() is { text.Length: > 0 } && tag.isShort != purse < tag.price)
+                    Fail($"{Path(tag.transform)} ({tag.price}) is drawn {(tag.isShort ? "short" : "payable")} with {purse} coins held");
+        }
+
         var s = game.settings;
         foreach (var key in Counters)
             if (s.HasKey(key) && s.GetInt(key, 0) < 0) Fail($"{key} is {s.GetInt(key, 0)}");

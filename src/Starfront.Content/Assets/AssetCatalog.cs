@@ -204,6 +204,8 @@ public static class AssetCatalog
         public const string Lock = "ui/lock";
 
         public const string IconCoin = "ui/iconcoin";
+        /// <summary>A stack of coins: the coins held in all, where one coin stands for a stage's take.</summary>
+        public const string IconCoinStack = "ui/iconcoinstack";
         public const string IconExp = "ui/iconexp";
         public const string IconKills = "ui/iconkills";
         public const string IconItemPower = "ui/iconitempower";
@@ -238,7 +240,7 @@ public static class AssetCatalog
             ToggleOn, ToggleOff, Tab, TabActive,
             LifeBarFrame, LifeBarFill, PowerBarFrame, PowerBarFill, BossBarFrame, BossBarFill,
             Star, StarEmpty, Lock,
-            IconCoin, IconExp, IconKills, IconItemPower, IconItemLife, IconItemGun,
+            IconCoin, IconCoinStack, IconExp, IconKills, IconItemPower, IconItemLife, IconItemGun,
             IconSound, IconMusic, IconBack, IconClose, IconHome, IconPlay, IconReplay, IconNext, IconMarket,
             StageOpen, StageLocked, StageHighlight, StageLineOff,
             Pause, Warning, Logo, PlayAreaEdge,
@@ -276,15 +278,19 @@ public static class AssetCatalog
         };
     }
 
-    /// <summary>Music loops; each end joins its start.</summary>
+    /// <summary>Music loops of at least two minutes; each end joins its start.</summary>
     public static class Music
     {
-        /// <summary>The play scene's loop.</summary>
-        public const string Game = "music/game";
-        /// <summary>The title screen's loop.</summary>
+        /// <summary>The title screen's theme.</summary>
         public const string Title = "music/title";
+        /// <summary>The stage themes; the stage table gives each stage one.</summary>
+        public const string Stage1 = "music/stage1";
+        public const string Stage2 = "music/stage2";
+        /// <summary>The boss fight's theme, from the boss warning on.</summary>
+        public const string Boss = "music/boss";
 
-        public static readonly string[] All = { Game, Title };
+        public static readonly string[] StageThemes = { Stage1, Stage2 };
+        public static readonly string[] All = { Title, Stage1, Stage2, Boss };
     }
 
     public const string SpriteExtension = ".png";

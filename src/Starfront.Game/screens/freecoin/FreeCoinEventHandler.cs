@@ -56,7 +56,7 @@ public sealed class FreeCoinEventHandler : Behaviour
 
     public void updateUI()
     {
-        if (txtCoin != null) txtCoin.text = NumberPatterns.CoinTotal(totalCoin);
+        if (txtCoin != null) txtCoin.SetNumber(totalCoin, NumberPatterns.Millions);
     }
 
     public bool isRated() => Prefs.GetInt(KeyIsRated, 0) == 1;

@@ -36,7 +36,7 @@ public sealed class AchievementsPanel : Behaviour
             if (i < locks.Count) locks[i].enabled = !a.unlocked;
             if (i < rows.Count) rows[i].color = a.unlocked ? new Color(1f, 0.9f, 0.55f, 0.22f) : new Color(1f, 1f, 1f, 0.06f);
         }
-        if (summaryTxt != null) summaryTxt.text = string.Format(summaryFormat, unlocked, list.Count);
+        if (summaryTxt != null) summaryTxt.text = string.Format(summaryFormat, Texts.catalog.Number(unlocked), Texts.catalog.Number(list.Count));
         gameObject.SetActive(true);
     }
 

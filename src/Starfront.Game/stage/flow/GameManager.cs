@@ -82,6 +82,7 @@ public sealed class GameManager : Behaviour
     public void showWarningPanel()
     {
         SoundManager.getInstance().playWarning();
+        SoundManager.getInstance().playBossMusic();
         warningPanel?.SetActive(true);
         Invoke(hideWarningPanel, 3f);
     }
@@ -112,7 +113,7 @@ public sealed class GameManager : Behaviour
     public void updateGUIWeaponLevel()
     {
         if (gunLevelTxt == null || !IsAlive(Player.instance)) return;
-        gunLevelTxt.text = Player.instance!.getWeaponLevel().ToString("D1");
+        gunLevelTxt.SetNumber(Player.instance!.getWeaponLevel(), NumberPatterns.D1);
     }
 
     /// <summary>Index 0 stands for the stage being played. An earlier script is left to run.</summary>

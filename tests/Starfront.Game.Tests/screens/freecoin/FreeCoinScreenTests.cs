@@ -184,8 +184,8 @@ public sealed class FreeCoinScreenTests : IDisposable
     }
 
     [Theory]
-    // English writes 9000 as the coin bar's pattern does; the Chinese texts keep their own "9000", which the card follows.
-    [InlineData("en", "9 000", true)]
+    // English writes 9000 as the coin bar does, with a comma; the Chinese texts keep their own "9000", which the card follows.
+    [InlineData("en", "9,000", true)]
     [InlineData("zh", "9000", false)]
     public void The_video_card_its_offer_and_its_thanks_write_nine_thousand_alike(string language, string written, bool asTheCoinBar)
     {

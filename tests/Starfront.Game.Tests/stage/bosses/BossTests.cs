@@ -193,16 +193,17 @@ public sealed class BossTests : IDisposable
         Assert.False(Config.isEndGame());
     }
 
-    // Places relative to where the push stops (the body's edge at the boss bar), and where a hit leaves the boss.
+    // Places relative to where the push stops (the body's edge at the right edge), and where a hit leaves the boss.
     [Theory]
     [InlineData(-2f, -1.5f)]   // well inside: the full push
     [InlineData(-0.2f, 0f)]    // close: the push ends at the stop
     [InlineData(0f, 0f)]       // at the stop: no further
+    [InlineData(1f, 1f)]       // still coming in: not pushed at all
     public void A_hit_pushes_the_boss_no_further_than_its_body_may_go(float from, float to)
     {
         arena.Open(craftY: 2f);
         var (boss, _) = Start(5);
-        float stop = arena.rightEdge - BossArena.BossBarWidth - boss.bodyHalfSize.X;
+        float stop = BossArena.RightmostX(boss.bodyHalfSize);
         boss.transform.position = new Vector3(stop + from, 2f, -1f);
         arena.WeaponShot("weapon_sword", boss.transform.position);
         arena.game.Frame();
