@@ -76,7 +76,7 @@ public sealed class RandomPlayer
         // The stand-in for the store app answers a rewarded video a little later, sometimes with a failure.
         game.android.onCall = (method, _) =>
         {
-            if (method == "ADShowReward") answers.Add((rng.Next(1, 120), rng.Next(4) == 0 ? "Reward fail" : "Reward"));
+            if (method == AndroidProtocol.RewardedVideo) answers.Add((rng.Next(1, 120), rng.Next(4) == 0 ? "Reward fail" : "Reward"));
         };
     }
 
@@ -296,7 +296,7 @@ public sealed class RandomPlayer
             var (left, answer) = answers[i];
             if (left > 0) { answers[i] = (left - 1, answer); continue; }
             answers.RemoveAt(i);
-            runtime.SendMessage(AdEmpty.bridgeObjectName, nameof(AdEmpty.ReceiveRewardFromAndroid), answer);
+            game.android.Answer(answer);
         }
     }
 
@@ -305,7 +305,7 @@ public sealed class RandomPlayer
         if (runtime.timeScale == 0f)
         {
             bool loading = runtime.loadingScreen?.isLoading == true;
-            bool awaited = AdEmpty.Instance is { isAwaitingReward: true } && Behaviour.IsAlive(AdEmpty.Instance);
+            bool awaited = AdEmpty.Instance is { IsAwaitingReward: true } && Behaviour.IsAlive(AdEmpty.Instance);
             stoppedSeconds = awaited || loading ? stoppedSeconds + dt : 0f;
             if (stoppedSeconds > AnswerSeconds) Fail($"time has stood {stoppedSeconds:0.0} s with no panel, waiting for a video's answer");
             if (!awaited && !loading)

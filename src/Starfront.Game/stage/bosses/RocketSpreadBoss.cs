@@ -3,7 +3,7 @@ using Starfront.Engine;
 namespace Starfront.Game;
 
 /// <summary>Jumps 2 across the middle and fires two volleys of one rocket and four basic shots.</summary>
-public class Boss2 : Boss
+public class RocketSpreadBoss : Boss
 {
     [Needed] public Template? rocket;
     [Needed] public Transform? spaw3;
@@ -21,7 +21,7 @@ public class Boss2 : Boss
         Shoot(bullet, spaw3);
         Shoot(bullet, spaw4);
         var sound = SoundManager.getInstance();
-        sound.playEnemyFire(1);
+        sound.playEnemyFire();
         sound.playFireFly();
     }
 }

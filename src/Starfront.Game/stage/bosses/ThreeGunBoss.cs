@@ -1,7 +1,7 @@
 namespace Starfront.Game;
 
 /// <summary>Jumps 2 across the middle and fires five volleys of three basic shots.</summary>
-public class Boss1 : Boss
+public class ThreeGunBoss : Boss
 {
     public override void autoFire() => jumpThenVolleys(2f, FiveVolleys);
 
@@ -10,6 +10,6 @@ public class Boss1 : Boss
         Shoot(bullet, spaw);
         Shoot(bullet, spaw1);
         Shoot(bullet, spaw2);
-        SoundManager.getInstance().playEnemyFire(1);
+        SoundManager.getInstance().playEnemyFire();
     }
 }
