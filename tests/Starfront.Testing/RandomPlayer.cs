@@ -110,13 +110,19 @@ public sealed class RandomPlayer
         episodes++;
         var s = game.settings;
         // An odd profile now and then: rich, near the largest counters, stages open, an unknown character.
-        switch (rng.Next(6))
+        switch (rng.Next(7))
         {
             case 0: s.SetInt(Config.KeyTotalCoin, rng.Next(0, 2_000_000)); break;
             case 1: s.SetInt(Config.KeyTotalCoin, int.MaxValue - rng.Next(0, 1000)); s.SetInt(Config.KeyExpTotal, int.MaxValue - rng.Next(0, 10)); break;
             case 2: s.SetInt(Config.KeySceneIndex, rng.Next(0, Config.maxStage)); break;
             case 3: s.SetInt(WeaponRefManager.KeyCurrentCharacter, rng.Next(-2, 6)); break;
             case 4: s.SetInt(Config.KeyItemPower, rng.Next(0, 3)); s.SetInt(Config.KeyItemGun, int.MaxValue); break;
+            case 5:
+                // The accessibility options at random, the text size now and then one never offered.
+                foreach (var key in new[] { AccessibilityOptions.KeyReducedFlashing, AccessibilityOptions.KeyScreenShake, AccessibilityOptions.KeyVisibleFoeShots })
+                    s.SetInt(key, rng.Next(2));
+                s.SetInt(AccessibilityOptions.KeyTextSize, rng.Next(4) == 0 ? rng.Next(-5, 400) : AccessibilityOptions.TextSizes[rng.Next(3)]);
+                break;
         }
         Config.currentScene = rng.Next(0, Config.maxStage);
         var names = runtime.scenes.sceneNames;
@@ -321,6 +327,14 @@ public sealed class RandomPlayer
                 Fail($"the gauges moved after the stage ended: life {was.life} -> {gauges.currentLife}, power {was.power} -> {gauges.currentPower}");
         }
         else endedGauges = null;
+
+        // A control over play is faded at most to its faded look, and a text size read is one offered.
+        foreach (var fade in game.AllActive<ControlFade>())
+            foreach (var control in fade.controls)
+                if (control.GetComponent<CanvasGroup>() is { } group && (group.alpha < fade.fadedAlpha - 1e-3f || group.alpha > 1f))
+                    Fail($"{Path(control.transform)} is drawn at {group.alpha:0.000}");
+        if (Array.IndexOf(AccessibilityOptions.TextSizes, AccessibilityOptions.TextSizeOf(game.settings)) < 0)
+            Fail($"the text size reads {AccessibilityOptions.TextSizeOf(game.settings)}");
 
         // The highlight drawn with this frame is on a control a press could reach: never under a shown panel.
         var nav = ui.navigator;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Starfront.Content.UiKit;
 using Starfront.Engine;
 using Starfront.Game;
+using Starfront.Content.Templates;
 using A = Starfront.Content.Assets.AssetCatalog;
 
 namespace Starfront.Content.Scenes;
@@ -52,6 +53,14 @@ public static class StageControlsContent
         var items = Ui.FillGroup(hudCanvas, "ItemButtons");
         foreach (var item in Items) desktop.itemButtons.Add(ItemButton(items, item.name, item.key, item.icon, item.hint, item.at));
 
+        // What the player must see under them: the craft, foes and bosses, their shots, coins and gift boxes.
+        hudCanvas.Add<ControlFade>(f =>
+        {
+            f.controls.Add(handler.pauseButton.gameObject);
+            f.controls.AddRange(desktop.skillButtons.Select(b => b.gameObject));
+            f.controls.AddRange(desktop.itemButtons.Select(b => b.gameObject));
+            foreach (var layer in new[] { ContactLayers.Craft, ContactLayers.Foe, ContactLayers.FoeShot, ContactLayers.Pickup }) f.watchedLayers |= 1u << layer;
+        });
         handler.pausedPanel = PausedPanel(hudCanvas, handler);
         BindResultPanel(hudCanvas, handler);
     }
