@@ -39,6 +39,7 @@ public sealed class MarketCanvasHandler : Behaviour
 
     public override void Start()
     {
+        BackTarget.On(gameObject, ClickBack);
         loadScoreFromRef();
         initWeaponBox();
         updateUI();
@@ -50,10 +51,6 @@ public sealed class MarketCanvasHandler : Behaviour
         if (expTxt != null) expTxt.text = Config.getExp().ToString(CultureInfo.InvariantCulture);
     }
 
-    public override void Update()
-    {
-        if (Input.GetKeyDown(Key.Escape) && Runtime.Current.ui.IsScreenOnTop(this)) ClickBack();
-    }
 
     public void loadScoreFromRef() => totalCoin = Prefs.GetInt(Config.KeyTotalCoin, 0);
 
