@@ -64,7 +64,7 @@ public static class StageControlsContent
         picture.color = Color.white;
         var go = button.gameObject;
         var cost = Ui.Label(go, "Cost", "", new Vector2(0, -58), new Vector2(84, 38), 32, Ui.AccentColor);
-        KeyHint(go, SkillActions[skillIndex], new Vector2(-68, 58), 130);
+        KeyHint(go, SkillActions[skillIndex], new Vector2(-68, 58), 130, 26);
         go.Add<SkillButtonView>(v =>
         {
             v.skillIndex = skillIndex;
@@ -83,7 +83,7 @@ public static class StageControlsContent
         Ui.Image(go, "Icon", icon, Vector2.Zero, new Vector2(72, 72));
         // Wide enough that a stock of thousands stays on one line.
         var count = Ui.Label(go, "Count", "", new Vector2(34, -36), new Vector2(140, 44), 34, Ui.GoldColor);
-        KeyHint(go, hint, new Vector2(-50, 40), 100);
+        KeyHint(go, hint, new Vector2(-50, 40), 122, 22);
         var box = go.Add<ItemBoxPlay>(b =>
         {
             b.itemKey = itemKey;
@@ -97,9 +97,9 @@ public static class StageControlsContent
     /// The key (or pad button, after a pad press) bound to the button's action, small in its top left
     /// corner; a longer name runs on over the button's own picture, not past it.
     /// </summary>
-    static void KeyHint(GameObject button, InputAction action, Vector2 leftAt, float width)
+    static void KeyHint(GameObject button, InputAction action, Vector2 leftAt, float width, float fontSize)
     {
-        var label = Ui.Label(button, "Key", "", leftAt + new Vector2(width / 2, 0), new Vector2(width, 40), 26, Ui.TextColor, TextAnchor.MiddleLeft);
+        var label = Ui.Label(button, "Key", "", leftAt + new Vector2(width / 2, 0), new Vector2(width, 40), fontSize, Ui.TextColor, TextAnchor.MiddleLeft);
         label.SetKey(KeyPrompts.KeyOnly, KeyPrompts.Of(action));
     }
 
