@@ -12,7 +12,8 @@ public interface INavigationHold
 /// Keyboard and pad play through the menus: arrows, the d-pad and the left stick move a highlight to
 /// the nearest control that way (<see cref="NearestControl"/>) among those a pointer could press now
 /// (shown, interactable, not covered: under a shown modal panel only its own), Enter, Space and pad A
-/// press it (the actions Move and Confirm, as bound); going back is the back stack's (<see cref="BackStack"/>). A control inside a scroll view counts while the view can be
+/// press it (these are the Move and Confirm actions, as bound); going back is the back stack's
+/// (<see cref="BackStack"/>). A control inside a scroll view counts while the view can be
 /// pressed, and the view scrolls to show it. The mouse hides the highlight until a key or the pad is used
 /// again; while hidden, the first arrow only shows it, and a press presses at once. A click moves the
 /// (hidden) highlight to the control clicked. Left and right move a highlighted slider's value instead of
