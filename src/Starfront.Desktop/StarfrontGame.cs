@@ -105,6 +105,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     (Dictionary<string, string[]>? keys, Dictionary<string, string[]>? pad) savedBindings;
     (string code, string source) systemLanguage;
     readonly TaskCompletionSource<Runtime> starting = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    bool startAwaited;
 
     // The content is checked, the first scene's backdrop inflated, the sound system opened, the text tables,
     // the font and the window's icon read, each on a worker; then the game itself starts here.
@@ -130,6 +131,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         if (openAt is { } at && !graphics.IsFullScreen) Window.Position = new Point(at.x, at.y);
         // The game started on its own thread while the window and its device were made (a failure there is thrown here).
+        startAwaited = true;
         runtime = starting.Task.GetAwaiter().GetResult();
         // The player's bindings, kept with the window: in force from the first frame, and kept again at each change.
         runtime.bindings.Load(savedBindings.keys, savedBindings.pad);
@@ -448,11 +450,14 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
-            // A game that never got to run still ends the start it set going (whose failure, if it failed,
-            // is not what stopped this game).
+            // A game that never got to run still ends the start it set going. A failed start was thrown from
+            // Initialize if the window got that far; otherwise it is not what stopped this game, and only logged.
             if (runtime == null)
-                try { runtime = starting.Task.GetAwaiter().GetResult(); }
-                catch (Exception) { }
+            {
+                ((IAsyncResult)starting.Task).AsyncWaitHandle.WaitOne();
+                if (starting.Task.IsCompletedSuccessfully) runtime = starting.Task.Result;
+                else if (!startAwaited) Log.System($"start-up failed as well: {starting.Task.Exception?.GetBaseException().Message}");
+            }
             runtime?.Dispose();
             events?.Dispose();
             (audio as IDisposable)?.Dispose();

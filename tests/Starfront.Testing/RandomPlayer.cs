@@ -80,7 +80,7 @@ public sealed class RandomPlayer
         // The stand-in for the store app answers a rewarded video a little later, sometimes with a failure.
         game.android.onCall = (method, _) =>
         {
-            if (method == "ADShowReward") answers.Add((rng.Next(1, 120), rng.Next(4) == 0 ? "Reward fail" : "Reward"));
+            if (method == AndroidProtocol.RewardedVideo) answers.Add((rng.Next(1, 120), rng.Next(4) == 0 ? "Reward fail" : "Reward"));
         };
     }
 
@@ -304,7 +304,7 @@ public sealed class RandomPlayer
             var (left, answer) = answers[i];
             if (left > 0) { answers[i] = (left - 1, answer); continue; }
             answers.RemoveAt(i);
-            runtime.SendMessage(AdEmpty.bridgeObjectName, nameof(AdEmpty.ReceiveRewardFromAndroid), answer);
+            game.android.Answer(answer);
         }
     }
 
@@ -313,7 +313,7 @@ public sealed class RandomPlayer
         if (runtime.timeScale == 0f)
         {
             bool loading = runtime.loadingScreen?.isLoading == true;
-            bool awaited = AdEmpty.Instance is { isAwaitingReward: true } && Behaviour.IsAlive(AdEmpty.Instance);
+            bool awaited = AdEmpty.Instance is { IsAwaitingReward: true } && Behaviour.IsAlive(AdEmpty.Instance);
             stoppedSeconds = awaited || loading ? stoppedSeconds + dt : 0f;
             if (stoppedSeconds > AnswerSeconds) Fail($"time has stood {stoppedSeconds:0.0} s with no panel, waiting for a video's answer");
             if (!awaited && !loading)
@@ -349,6 +349,15 @@ public sealed class RandomPlayer
         if (ui.capturing != (page?.isWaiting == true)) Fail($"the game {(ui.capturing ? "waits for a key with no" : "shows the")} binding's wait panel{(ui.capturing ? "" : " but takes no key")}");
         if (page?.isWaiting == true && ui.topmostPanel?.gameObject != page.waitPanel) Fail($"the wait for a key lies under {(ui.topmostPanel == null ? "nothing" : Path(ui.topmostPanel.transform))}");
         CheckBindings();
+
+        // A market price is drawn short exactly while the coin total the market shows does not pay it.
+        if (game.activeScene == "Market" && MarketCanvasHandler.instance is { } market && Behaviour.IsAlive(market))
+        {
+            int purse = market.cachedTotalCoin;
+            foreach (var tag in game.AllActive<PriceTag>())
+                if (tag.GetComponent<Text>() is { text.Length: > 0 } && tag.isShort != purse < tag.price)
+                    Fail($"{Path(tag.transform)} ({tag.price}) is drawn {(tag.isShort ? "short" : "payable")} with {purse} coins held");
+        }
 
         var s = game.settings;
         foreach (var key in Counters)
