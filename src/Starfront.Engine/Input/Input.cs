@@ -49,6 +49,9 @@ public sealed class InputState
     public readonly HashSet<PadButton> padDown = new();
     public readonly HashSet<PadButton> padUp = new();
     public readonly HashSet<PadButton> padHeld = new();
+    /// <summary>Actions pressed this frame, and held, by something other than a key or button (a replay playing back).</summary>
+    public readonly HashSet<InputAction> actionsDown = new();
+    public readonly HashSet<InputAction> actionsHeld = new();
     public Vector2 padStick;
     public bool focused = true;
     /// <summary>The pointer moved or a button of it went down this frame (the host says so; the highlight hides).</summary>
@@ -157,6 +160,7 @@ public sealed class InputState
         keysRepeated.Clear();
         padDown.Clear();
         padUp.Clear();
+        actionsDown.Clear();
         pointerActive = false;
     }
 }

@@ -94,4 +94,31 @@ public sealed class BackStackTests : IDisposable
         Assert.True(cancelled);
         Assert.Empty(backs);
     }
+
+    [Fact]
+    public void Actions_read_in_one_frame_play_back_the_same_with_other_bindings_and_no_key()
+    {
+        Build();
+        game.Frame();
+        var input = game.runtime.input;
+        input.keysDown.Add(Key.Escape);
+        input.keysHeld.Add(Key.Left);
+        input.padDown.Add(PadButton.X);
+        game.runtime.input.ApplyQueued();
+        var (down, held) = Actions.Read(game.runtime);
+        Assert.Equal((1u << (int)InputAction.Back) | (1u << (int)InputAction.Skill3), down);
+        Assert.Equal(1u << (int)InputAction.MoveLeft, held);
+        input.EndFrame();
+        input.keysHeld.Clear();
+
+        // The watcher has bound other keys: the actions come back all the same.
+        game.runtime.bindings.Bind(InputAction.Back, Key.Backspace);
+        game.runtime.bindings.Bind(InputAction.MoveLeft, Key.A);
+        Actions.Apply(game.runtime, down, held);
+        Assert.True(Actions.Held(game.runtime, InputAction.MoveLeft));
+        Assert.True(Actions.Down(game.runtime, InputAction.Skill3));
+        game.Frame();
+        Assert.Equal(["screen"], backs);
+        Assert.False(Actions.Down(game.runtime, InputAction.Skill3)); // a press lasts its frame
+    }
 }
