@@ -75,6 +75,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         thread.Start();
         // SDL is up once the base constructor ran, so the displays can be asked for.
         var saved = WindowSettings.Take(windowFile);
+        savedBindings = (saved?.keyBindings, saved?.padBindings);
         var (w, h, x, y) = WindowPlacement.Place(saved, Displays.All());
         if (options.SizeGiven) (w, h, x, y) = (options.Width, options.Height, null, null);
         windowedSize = (w, h);
@@ -101,6 +102,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         Window.Title = Title;
     }
 
+    (Dictionary<string, string[]>? keys, Dictionary<string, string[]>? pad) savedBindings;
     (string code, string source) systemLanguage;
     readonly TaskCompletionSource<Runtime> starting = new(TaskCreationOptions.RunContinuationsAsynchronously);
     bool startAwaited;
@@ -131,6 +133,9 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         // The game started on its own thread while the window and its device were made (a failure there is thrown here).
         startAwaited = true;
         runtime = starting.Task.GetAwaiter().GetResult();
+        // The player's bindings, kept with the window: in force from the first frame, and kept again at each change.
+        runtime.bindings.Load(savedBindings.keys, savedBindings.pad);
+        runtime.bindings.changed += SaveWindow;
         // After base.Initialize: MonoGame has made the real window by then and put its own icon on it.
         WindowIcon.Apply(Window.Handle);
         events = SdlEventWatch.TryStart();
@@ -317,8 +322,12 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             y = openAt?.y,
             fullScreen = graphics.IsFullScreen,
             vsync = graphics.SynchronizeWithVerticalRetrace,
+            keyBindings = Stored(runtime?.bindings.StoredKeys()),
+            padBindings = Stored(runtime?.bindings.StoredPad()),
         }.Save(windowFile);
     }
+
+    static Dictionary<string, string[]>? Stored(Dictionary<string, string[]>? entries) => entries is { Count: > 0 } ? entries : null;
 
     /// <summary>Between a window and borderless full screen; leaving full screen gives the window its last size back.</summary>
     public void ToggleFullscreen()

@@ -24,7 +24,9 @@ public sealed class RandomPlayFailure : Exception
 /// from odd profiles too. After every frame it checks what must always hold: no exception; time stands
 /// only under a shown panel whose way out can be pressed where it is (or while a video's reward is
 /// awaited); no button under a shown panel, or of a scene being left, is ever pressed; no stored counter
-/// is negative; and each scene it visits can still be left. The same seed plays the same game.
+/// is negative; each scene it visits can still be left; a wait for a key to bind ends within its time and
+/// shows its panel meanwhile; and no two actions read in the same place ever share a key or pad button.
+/// The same seed plays the same game.
 /// </summary>
 public sealed class RandomPlayer
 {
@@ -53,7 +55,7 @@ public sealed class RandomPlayer
     string lastState = "";
     bool held;
     int focusFramesLeft;
-    float stoppedSeconds;
+    float stoppedSeconds, waitingSeconds;
     /// <summary>The gauges as the stage ended, which the result panel reports on; null while no ended stage is shown.</summary>
     (PowerManager gauges, int life, int power)? endedGauges;
 
@@ -62,6 +64,8 @@ public sealed class RandomPlayer
     public readonly HashSet<int> stagesPlayed = new();
     public int scenesLeft { get; private set; }
     public int episodes { get; private set; }
+    /// <summary>How many times a key to bind was awaited.</summary>
+    public int bindingWaits { get; private set; }
 
     Runtime runtime => game.runtime;
     UiEvents ui => runtime.ui;
@@ -151,7 +155,9 @@ public sealed class RandomPlayer
             {
                 if (held) { Release(); return; }
                 double r = rng.NextDouble();
-                if (r < 0.08) runtime.input.keysDown.Add(Key.Escape);
+                if (r < 0.04) runtime.input.keysDown.Add(Key.Escape);
+                // The back key as the player may have bound it.
+                else if (r < 0.08) PressBack();
                 else if (r < 0.2 && PressableButton() is { } b) Press(Center(b), release: true);
             });
             if (runtime.scenes.loadLog.Count != loads || game.app.quits != quits)
@@ -164,6 +170,14 @@ public sealed class RandomPlayer
     }
 
     // ------------------------------------------------------------ input
+
+    void PressBack()
+    {
+        var b = runtime.bindings;
+        if (b.KeysOf(InputAction.Back) is { Count: > 0 } keys) runtime.input.keysDown.Add(keys[rng.Next(keys.Count)]);
+        else if (b.PadOf(InputAction.Back) is { Count: > 0 } pads) runtime.input.padDown.Add(pads[rng.Next(pads.Count)]);
+        else runtime.input.keysDown.Add(Key.Escape);
+    }
 
     void RandomInput()
     {
@@ -341,6 +355,15 @@ public sealed class RandomPlayer
         if (nav.visible && nav.highlighted is { } lit && (lit.gameObject.destroyed || !ui.IsReachable(lit)))
             Fail($"the highlight rests on {Path(lit.transform)}, which {(ui.topmostPanel is { } over ? "lies under " + Path(over.transform) : "is not shown")}");
 
+        // Waiting for a key to bind never holds the player: it ends in its time, with its panel up meanwhile.
+        if (ui.capturing && waitingSeconds == 0f) bindingWaits++;
+        waitingSeconds = ui.capturing ? waitingSeconds + Math.Max(Math.Min(dt, 0.1f), 1e-4f) : 0f;
+        if (waitingSeconds > ControlsPage.WaitSeconds + 0.5f) Fail($"a key to bind has been awaited for {waitingSeconds:0.0} s");
+        var page = game.AllActive<ControlsPage>().FirstOrDefault();
+        if (ui.capturing != (page?.isWaiting == true)) Fail($"the game {(ui.capturing ? "waits for a key with no" : "shows the")} binding's wait panel{(ui.capturing ? "" : " but takes no key")}");
+        if (page?.isWaiting == true && ui.topmostPanel?.gameObject != page.waitPanel) Fail($"the wait for a key lies under {(ui.topmostPanel == null ? "nothing" : Path(ui.topmostPanel.transform))}");
+        CheckBindings();
+
         // A market price is drawn short exactly while the coin total the market shows does not pay it.
         if (game.activeScene == "Market" && MarketCanvasHandler.instance is { } market && Behaviour.IsAlive(market))
         {
@@ -353,6 +376,15 @@ public sealed class RandomPlayer
         var s = game.settings;
         foreach (var key in Counters)
             if (s.HasKey(key) && s.GetInt(key, 0) < 0) Fail($"{key} is {s.GetInt(key, 0)}");
+    }
+
+    void CheckBindings()
+    {
+        var b = runtime.bindings;
+        foreach (var x in InputActions.All)
+            foreach (var y in InputActions.All)
+                if (x < y && InputActions.Meet(x, y) && (b.KeysOf(x).Intersect(b.KeysOf(y)).Any() || b.PadOf(x).Intersect(b.PadOf(y)).Any()))
+                    Fail($"{x} and {y} share a binding: {string.Join(",", b.KeysOf(x))} {string.Join(",", b.PadOf(x))} / {string.Join(",", b.KeysOf(y))} {string.Join(",", b.PadOf(y))}");
     }
 
     /// <summary>Every button of the scene reports a press that a shown panel above it (or a load under way) should have stopped.</summary>

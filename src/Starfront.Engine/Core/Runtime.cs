@@ -41,6 +41,8 @@ public sealed class Runtime
     public readonly UiEvents ui;
     public readonly InputState input = new();
     public readonly TextCatalog texts = new();
+    /// <summary>Which keys and pad buttons stand for each action; texts naming them follow a change at once.</summary>
+    public readonly InputBindings bindings = new();
     internal System.Random random;
 
     public ISettingsStore settings;
@@ -88,6 +90,7 @@ public sealed class Runtime
         interstitial = new NullInterstitialService();
         gameService = new NullGameService();
         host = new NullHostSettings();
+        bindings.changed += texts.Refresh;
         BecomeCurrent();
     }
 
@@ -134,6 +137,8 @@ public sealed class Runtime
             while (posted.TryDequeue(out var action)) action();
             loadingScreen?.Tick(realDelta);
             input.ApplyQueued();
+            // Prompts name the keys of the device in use.
+            if (input.NoteDevice()) texts.Refresh();
             ui.Process();
 
             float scaled = realDelta * clock.timeScale;
@@ -156,6 +161,8 @@ public sealed class Runtime
             slowFrames.Note(clock.realTime, asked, droppedTime);
 
             FlushStarts();
+            // The back key goes to the top of the back stack, once, before the frame's callbacks.
+            ui.back.Process();
             int n = behaviours.Count;
             for (int i = 0; i < n; i++)
             {

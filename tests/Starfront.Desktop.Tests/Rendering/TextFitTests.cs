@@ -36,6 +36,21 @@ public sealed class TextFitTests
         return data;
     }
 
+    /// <summary>Labels that show a key's or pad button's name: each must fit every name (and the defaults' pairs, such as Enter/Space).</summary>
+    static readonly string[] NameSlots =
+    {
+        "Canvas/SettingPanel/Panel/Controls/Key_Confirm/Text",
+        "Canvas/SettingPanel/Panel/Controls/Pad_Confirm/Text",
+        "Canvas/SkillButtons/Skill0/Key",
+        "Canvas/ItemButtons/PowerItem/Key",
+    };
+
+    static IEnumerable<string> KeyNames(Runtime runtime) =>
+        Enum.GetValues<Key>().Where(k => !InputBindings.Reserved.Contains(k)).Select(k => InputNames.Name(runtime.texts, k))
+            .Concat(Enum.GetValues<PadButton>().Select(b => InputNames.Name(runtime.texts, b)))
+            .Concat(InputActions.All.Select(a => InputNames.Bound(runtime, InputDevice.Keyboard, [a])))
+            .Append(runtime.texts.Get(InputNames.Unbound));
+
     [Theory]
     [MemberData(nameof(LanguagesAndSizes))]
     public void Every_text_fits_its_control(string language, int textSize)
@@ -60,6 +75,16 @@ public sealed class TextFitTests
                 game.Frames(3);
                 foreach (var go in game.runtime.Objects.ToArray())
                     if (go.GetComponent<Text>() is { } t) Check(fonts, t, $"{scene} {PathOf(go)}", faults);
+                foreach (var path in NameSlots)
+                {
+                    var slot = game.Find(path)?.GetComponent<Text>();
+                    if (slot == null) continue;
+                    foreach (var name in KeyNames(game.runtime))
+                    {
+                        slot.text = name;
+                        Check(fonts, slot, $"{scene} {path} ({name})", faults);
+                    }
+                }
                 foreach (var (path, keys) in Slots)
                 {
                     var slot = game.Find(path)?.GetComponent<Text>();

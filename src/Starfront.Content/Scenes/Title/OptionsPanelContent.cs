@@ -37,7 +37,7 @@ public static class OptionsPanelContent
 
         var (sound, music) = BuildGeneral(panel, title, options);
         Ui.FirstHighlight(root, sound);
-        BuildControls(panel, options);
+        ControlsPageContent.Build(Page(panel, options, 1), root);
         AccessibilityPageContent.Fill(Page(panel, options, 2));
         BuildCredits(panel, options);
         Ui.Button(panel, "CloseButton", "common.close", new Vector2(0, -378), new Vector2(300, 90), title.hideSettingPanel, A.Ui.Button, fontSize: 40);
@@ -81,12 +81,6 @@ public static class OptionsPanelContent
 
         Ui.Button(page, "ResetButton", "options.reset", new Vector2(-400, -215), new Vector2(440, 90), options.ClickReset, A.Ui.ButtonRound, fontSize: 36);
         return (sound, music);
-    }
-
-    static void BuildControls(GameObject panel, OptionsPanel options)
-    {
-        var page = Page(panel, options, 1);
-        HeadedTexts(page, "controls.", new[] { "mouse", "keyboard", "pad" }, top: 190, step: 190, headingSize: 42, textHeight: 180, textSize: 32);
     }
 
     static void BuildCredits(GameObject panel, OptionsPanel options)
