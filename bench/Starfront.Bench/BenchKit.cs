@@ -60,6 +60,25 @@ public static class BenchKit
     }
 
     /// <summary>Tops the craft's life up, so a stage measured with its foes goes on with the craft in it.</summary>
+    /// <summary>
+    /// The seconds from process start to the first frame the game wrote in its log in <paramref name="dataDir"/>
+    /// (the terminal stays quiet), or in <paramref name="text"/> (a bare app prints it); null when not found.
+    /// </summary>
+    public static double? FirstFrame(string? dataDir, string? text = null)
+    {
+        if (dataDir != null)
+        {
+            var log = Path.Combine(dataDir, Starfront.Desktop.Services.DesktopLog.FileName);
+            try { text = File.Exists(log) ? File.ReadAllText(log) : null; }
+            catch (IOException) { text = null; }
+        }
+        const string mark = "first frame after ";
+        int at = text?.IndexOf(mark, StringComparison.Ordinal) ?? -1;
+        if (at < 0) return null;
+        var number = text![(at + mark.Length)..].Split(' ', '\n')[0];
+        return double.TryParse(number, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : null;
+    }
+
     public static void KeepAlive() => PowerManager.getInstance()?.refillLife();
 
     /// <summary>The <paramref name="p"/>th percentile of values sorted in ascending order (nearest rank).</summary>

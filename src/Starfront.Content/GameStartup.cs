@@ -26,8 +26,12 @@ public static class GameStartup
     /// <param name="campaign">The stages to install; the shipped campaign unless a test gives another.</param>
     /// <param name="systemLocale">The system's locale name, for the language until the player picks one (null: this process's UI culture).</param>
     /// <param name="forcedLanguage">A language for this run over the player's choice (--lang).</param>
+    /// <param name="strictContent">
+    /// A content fault stops the start with one message naming them all (the test harness sets it, a developer may);
+    /// otherwise, as the shipped game, each fault is logged and only the stages it breaks are left out.
+    /// </param>
     public static Runtime Start(int? seed, ISettingsStore settings, Action<Runtime>? wirePorts = null, string? packagerFolder = null, Campaign? campaign = null,
-        string? systemLocale = null, string? forcedLanguage = null)
+        string? systemLocale = null, string? forcedLanguage = null, bool strictContent = false)
     {
         // A content check begun ahead (CheckContentAhead) is done before the game's static records are touched;
         // else the check runs here. Either way the stage list is final before the player's progress is read.
@@ -39,7 +43,7 @@ public static class GameStartup
         var runtime = new Runtime(seed, settings);
         wirePorts?.Invoke(runtime);
         runtime.MakeCurrent();
-        SceneList.Install(runtime, campaign, systemLocale, forcedLanguage);
+        SceneList.Install(runtime, campaign, systemLocale, forcedLanguage, strictContent);
         return runtime;
     }
 }

@@ -14,11 +14,12 @@ public static class SceneList
     /// <summary>Installs the content: the text tables and the language, the campaign (the shipped one unless another is given) and the scenes.</summary>
     /// <param name="systemLocale">The system's locale name (null: this process's UI culture), for the language until the player picks one.</param>
     /// <param name="forcedLanguage">A language code that wins over the stored choice for this run.</param>
-    public static void Install(Runtime runtime, Campaign? campaign = null, string? systemLocale = null, string? forcedLanguage = null)
+    /// <param name="strictContent">A content fault stops the start (tests, development) instead of leaving its stage out.</param>
+    public static void Install(Runtime runtime, Campaign? campaign = null, string? systemLocale = null, string? forcedLanguage = null, bool strictContent = false)
     {
         TextTables.Install(runtime, systemLocale, forcedLanguage);
         GameOptions.Apply(runtime);
-        CampaignInstall.Install(campaign ?? Campaign.Shipped);
+        CampaignInstall.Install(campaign ?? Campaign.Shipped, strictContent);
         Loader.defaultLoaderTemplate = SoundTemplates.Loader;
         ContactLayers.Install(runtime);
         foreach (var (name, build, pictures) in Scenes) runtime.scenes.Register(name, build, pictures);
@@ -37,6 +38,9 @@ public static class SceneList
         (MainScene.Name, MainScene.Build, Shows(A.Backdrops.Default, A.Ui.PlayAreaEdge)),
         (HelpScene.Name, HelpScene.Build, Shows(A.Backdrops.Default)),
     ];
+
+    /// <summary>The names of the scene list, known before any runtime is made (a host checks --scene against them).</summary>
+    public static IEnumerable<string> Names => Scenes.Select(s => s.name);
 
     /// <summary>
     /// The big pictures the named scene (null: the first) shows, known before any runtime is made, so a

@@ -27,6 +27,8 @@ public sealed class DesktopOptions
     public bool Version;
     /// <summary>The store the game says it was installed from (the platform stand-ins read it): one of <see cref="Stores"/>.</summary>
     public string Store = "VIVO";
+    /// <summary>Whether --store was given: only then do the store's advertisements show, as labelled demos.</summary>
+    public bool StoreGiven;
     public static readonly string[] Stores = { "MI", "VIVO", "OPPO" };
     /// <summary>Advertisements never load (to try the game's no-advert paths).</summary>
     public bool AdsFail;
@@ -34,12 +36,16 @@ public sealed class DesktopOptions
     public bool Offline;
     /// <summary>A file of scripted clicks, waits, key presses and screenshots to play through.</summary>
     public string? Script;
+    /// <summary>The script, read and parsed when the command line was checked (before the window).</summary>
+    internal Scripting.ScriptRunner? LoadedScript;
     /// <summary>A file for each frame's wall time in milliseconds, one a line, written when the game ends.</summary>
     public string? FrameTimes;
     /// <summary>The language for this run ("zh" or "en"), over the player's stored choice; null to keep that.</summary>
     public string? Language;
     /// <summary>Show the frame-rate readout from the start (F3 toggles it).</summary>
     public bool ShowFps;
+    /// <summary>For development: broken content stops the start instead of leaving its stages out.</summary>
+    public bool StrictContent;
 
     public const string Usage =
         """
@@ -57,13 +63,16 @@ public sealed class DesktopOptions
           --script FILE      play a script: lines "click <label or path>", "wait <seconds>",
                              "key <Key>", "shot <file.png>", "await <seconds> <label or path>"
                              (wait until it shows); the game quits at its end
-          --store NAME       the store build to act as: MI, VIVO or OPPO (default VIVO)
+          --store NAME       act as the store build MI, VIVO or OPPO and show its
+                             advertisements as labelled demos (default: none shown)
           --ads-fail         advertisements never load
           --offline          the game service never signs in
           --lang zh|en       speak Chinese or English this run (default: the language
                              chosen in the settings, else the system's)
           --fps              show frames per second and the worst frame of the last
                              second (F3 shows or hides it)
+          --strict-content   for development: stop at the start on any fault in the
+                             game's content (the game leaves a broken stage out)
           --version          print the version
           --help             show this text
         """;
@@ -91,10 +100,11 @@ public sealed class DesktopOptions
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--script": o.Script = Value(); break;
                 case "--frame-times": o.FrameTimes = Value(); break;
-                case "--store": o.Store = ParseStore(Value()); break;
+                case "--store": o.Store = ParseStore(Value()); o.StoreGiven = true; break;
                 case "--ads-fail": o.AdsFail = true; break;
                 case "--offline": o.Offline = true; break;
                 case "--fps": o.ShowFps = true; break;
+                case "--strict-content": o.StrictContent = true; break;
                 case "--lang": o.Language = ParseLanguage(Value()); break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;

@@ -101,6 +101,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         Window.Title = Title;
     }
 
+    (string code, string source) systemLanguage;
     readonly TaskCompletionSource<Runtime> starting = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     // The content is checked, the first scene's backdrop inflated, the sound system opened, the text tables,
@@ -109,6 +110,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     {
         try
         {
+            // Before anything reads an asset: a broken install stops here, before the window shows.
+            AssetFolderCheck.Ensure(Resources.Root);
             _ = GameStartup.CheckContentAhead();
             TextureCache.DecodeEarly(() => SceneList.BigPicturesOf(options.Scene));
             MonoGameAudioDevice.OpenAhead();
@@ -135,7 +138,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
 
         if (options.Script != null)
         {
-            try { script = ScriptRunner.Load(options.Script); }
+            try { script = options.LoadedScript ?? ScriptRunner.Load(options.Script); }
             catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
             {
                 Log.System($"script not run: {e.Message}");
@@ -189,7 +192,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             r.host = new DesktopHostSettings(this, audio);
             SaveNotice.Create(store);
             FrameRateReadout.Create(options.ShowFps);
-        }, forcedLanguage: options.Language);
+        }, systemLocale: (systemLanguage = SystemLanguage.Read()).code, forcedLanguage: options.Language, strictContent: options.StrictContent);
 
         var first = options.Scene ?? started.scenes.sceneNames.FirstOrDefault();
         if (first != null && started.scenes.Has(first))
@@ -352,6 +355,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             firstFrameSeconds = (DateTime.Now - self.StartTime).TotalSeconds;
             // A runtime line (always written): start-up time is worth seeing in every log.
             Log.System($"first frame after {firstFrameSeconds:0.000} s");
+            // What the game runs on, asked of the driver once the first frame is up (not before: it costs that frame ~5 ms).
+            LogScreen();
             // One worker: they are many and small, and the player is on the first screen for a while yet.
             _ = renderer.textures.DecodeAhead(TextureCache.SmallPictures(SceneList.NotAheadFolders), workers: 1);
         }
@@ -359,6 +364,15 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         if (playerShot != null) { TakePlayerShot(playerShot); playerShot = null; }
         if (options.Frames is int n && framesDrawn >= n) endAfterDraw = true;
         if (endAfterDraw) Finish();
+    }
+
+    void LogScreen()
+    {
+        var client = Window.ClientBounds;
+        var pp = GraphicsDevice.PresentationParameters;
+        var display = Displays.All().FirstOrDefault();
+        Log.System(LogHeader.Screen(LogHeader.Graphics(), display.width > 0 ? (display.width, display.height) : null, (client.Width, client.Height),
+            (pp.BackBufferWidth, pp.BackBufferHeight), graphics.IsFullScreen, runtime.texts.language, systemLanguage.source));
     }
 
     void Finish()

@@ -11,7 +11,14 @@ public sealed class CommandLineTests
         { new[] { "--size", "800" }, 2, "--size needs WIDTHxHEIGHT" },
         { new[] { "--wat" }, 2, "unknown option --wat" },
         { new[] { "--data-dir" }, 2, "--data-dir needs a value" },
+        { new[] { "--scene", "Nowhere" }, 2, "--scene needs one of Title, " },
+        { new[] { "--script", "/nonexistent/route.txt" }, 2, "--script cannot be read: /nonexistent/route.txt" },
+        { new[] { "--script", BadScript }, 2, "script line 2: wait needs seconds, not 'soon'" },
     };
+
+    static readonly string BadScript = Path.Combine(Path.GetTempPath(), "starfront-bad-script.txt");
+
+    static CommandLineTests() => File.WriteAllLines(BadScript, ["click Play", "wait soon"]);
 
     [Theory]
     [MemberData(nameof(Stops))]

@@ -322,6 +322,11 @@ public sealed class RandomPlayer
         }
         else endedGauges = null;
 
+        // The highlight drawn with this frame is on a control a press could reach: never under a shown panel.
+        var nav = ui.navigator;
+        if (nav.visible && nav.highlighted is { } lit && (lit.gameObject.destroyed || !ui.IsReachable(lit)))
+            Fail($"the highlight rests on {Path(lit.transform)}, which {(ui.topmostPanel is { } over ? "lies under " + Path(over.transform) : "is not shown")}");
+
         var s = game.settings;
         foreach (var key in Counters)
             if (s.HasKey(key) && s.GetInt(key, 0) < 0) Fail($"{key} is {s.GetInt(key, 0)}");

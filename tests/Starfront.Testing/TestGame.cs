@@ -8,7 +8,7 @@ namespace Starfront.Testing;
 
 /// <summary>
 /// A headless game for tests: a runtime with in-memory ports and a seeded random source, the content's
-/// scene list installed, and helpers to advance time, press buttons, touch the world and read the screen.
+/// scene list installed (strictly: broken content stops the start), and helpers to advance time, press buttons, touch the world and read the screen.
 /// Frames run at a steady 60 per second unless <see cref="frameRate"/> says otherwise.
 /// </summary>
 public sealed class TestGame : IDisposable
@@ -46,7 +46,7 @@ public sealed class TestGame : IDisposable
             r.interstitial = interstitial;
             r.host = host;
             if (withLoadingScreen) r.loadingScreen = new TimedSceneLoadingScreen(r);
-        }, packagerFolder, campaign, systemLocale, language);
+        }, packagerFolder, campaign, systemLocale, language, strictContent: true);
         logSink = line => { lock (log) log.Add(line); };
         Log.AddSink(logSink);
     }

@@ -95,9 +95,11 @@ data=$(mktemp -d)
 first_frame() { grep -o 'first frame after [0-9.]*' | awk '{print $4}' | tail -1; }
 timings=$(xvfb-run -a -s '-screen 0 1280x720x24' bash -c '
   for i in $(seq "$0"); do
-    printf "package %s\n" "$("$3" --frames 2 2>&1 | grep -o "first frame after [0-9.]*" | cut -d" " -f4)"
-    printf "dev %s\n" "$(ALSOFT_DRIVERS=null "$1" --data-dir "$2" --frames 2 2>&1 | grep -o "first frame after [0-9.]*" | cut -d" " -f4)"
-  done' "$runs" "$dev" "$data" "$clean_run")
+    "$3" --frames 2
+    printf "package %s\n" "$(grep -o "first frame after [0-9.]*" "$4/.local/state/starfront/starfront.log" | cut -d" " -f4)"
+    ALSOFT_DRIVERS=null "$1" --data-dir "$2" --frames 2
+    printf "dev %s\n" "$(grep -o "first frame after [0-9.]*" "$2/starfront.log" | cut -d" " -f4)"
+  done' "$runs" "$dev" "$data" "$clean_run" "$home")
 rm -rf "$data"
 median() { grep "^$1 " <<<"$timings" | awk '{print $2}' | sort -n | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}'; }
 # The development build's own files, leaving out the RID folders that earlier publishes left in bin/.

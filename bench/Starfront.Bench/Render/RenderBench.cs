@@ -250,19 +250,19 @@ public static class RenderBench
             var data = Directory.CreateTempSubdirectory("starfront-bench-");
             var watch = Stopwatch.StartNew();
             using var p = Process.Start(Game(data.FullName, "--scene", scene, "--frames", "3"))!;
-            double at = -1;
-            p.ErrorDataReceived += (_, e) =>
-            {
-                const string mark = "first frame after ";
-                if (e.Data == null || at >= 0 || !e.Data.StartsWith(mark)) return;
-                at = watch.Elapsed.TotalSeconds;
-                var number = e.Data[mark.Length..].Split(' ')[0];
-                if (double.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var own)) lock (reported) reported.Add(own);
-            };
+            p.ErrorDataReceived += (_, _) => { };
             p.OutputDataReceived += (_, _) => { };
             p.BeginErrorReadLine();
             p.BeginOutputReadLine();
+            // The line goes to the log only: watched there as it comes.
+            double at = -1;
+            while (!p.HasExited && at < 0)
+            {
+                if (BenchKit.FirstFrame(data.FullName) != null) at = watch.Elapsed.TotalSeconds;
+                else Thread.Sleep(2);
+            }
             p.WaitForExit();
+            if (BenchKit.FirstFrame(data.FullName) is double own) reported.Add(own);
             if (at >= 0) seen.Add(at);
             data.Delete(true);
         }

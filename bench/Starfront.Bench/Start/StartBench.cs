@@ -82,12 +82,14 @@ public static class StartBench
             {
                 // A first start, then the same player again on what it left behind.
                 var data = Directory.CreateTempSubdirectory("starfront-bench-");
-                if (FirstFrame(Launch(exe, "--data-dir", data.FullName, "--frames", "3").stderr) is double s) firsts[exe].Add(s);
-                if (FirstFrame(Launch(exe, "--data-dir", data.FullName, "--frames", "3").stderr) is double again) returns[exe].Add(again);
+                Launch(exe, "--data-dir", data.FullName, "--frames", "3");
+                if (BenchKit.FirstFrame(data.FullName) is double s) firsts[exe].Add(s);
+                Launch(exe, "--data-dir", data.FullName, "--frames", "3");
+                if (BenchKit.FirstFrame(data.FullName) is double again) returns[exe].Add(again);
                 data.Delete(true);
             }
             foreach (var (program, bareArgs, times) in bareRuns)
-                if (FirstFrame(Launch(program, bareArgs).stdout) is double b) times.Add(b);
+                if (BenchKit.FirstFrame(null, Launch(program, bareArgs).stdout) is double b) times.Add(b);
         }
         var bare = new Yardsticks(Spread.Of(bareRuns[0].times), Spread.Of(bareRuns[1].times), Spread.Of(bareRuns[2].times), Spread.Of(bareRuns[3].times));
         // The stage's worst frames swing with whatever else the machine does: several passes, taking turns, medians.
@@ -188,15 +190,6 @@ public static class StartBench
             }
         dir.Delete(true);
         return (cold, warm);
-    }
-
-    static double? FirstFrame(string text)
-    {
-        const string mark = "first frame after ";
-        int i = text.IndexOf(mark, StringComparison.Ordinal);
-        if (i < 0) return null;
-        var number = text[(i + mark.Length)..].Split(' ')[0];
-        return double.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : null;
     }
 
     static (string stderr, string stdout) Launch(string program, params string[] args)

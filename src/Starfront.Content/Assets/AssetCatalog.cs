@@ -272,15 +272,19 @@ public static class AssetCatalog
         };
     }
 
-    /// <summary>Music loops; each end joins its start.</summary>
+    /// <summary>Music loops of at least two minutes; each end joins its start.</summary>
     public static class Music
     {
-        /// <summary>The play scene's loop.</summary>
-        public const string Game = "music/game";
-        /// <summary>The title screen's loop.</summary>
+        /// <summary>The title screen's theme.</summary>
         public const string Title = "music/title";
+        /// <summary>The stage themes; the stage table gives each stage one.</summary>
+        public const string Stage1 = "music/stage1";
+        public const string Stage2 = "music/stage2";
+        /// <summary>The boss fight's theme, from the boss warning on.</summary>
+        public const string Boss = "music/boss";
 
-        public static readonly string[] All = { Game, Title };
+        public static readonly string[] StageThemes = { Stage1, Stage2 };
+        public static readonly string[] All = { Title, Stage1, Stage2, Boss };
     }
 
     public const string SpriteExtension = ".png";

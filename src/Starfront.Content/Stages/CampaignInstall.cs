@@ -5,19 +5,14 @@ namespace Starfront.Content.Stages;
 
 /// <summary>
 /// Makes a campaign the running game's: its scripts for the play scene, its length and achievements for
-/// the game's code. The content is checked first (<see cref="ContentCheck"/>). In development builds and
-/// tests a fault stops the start with one message that names every broken stage, template and field; the
-/// shipped build logs each fault and leaves out only the stages that cannot be played as written.
+/// the game's code. The content is checked first (<see cref="ContentCheck"/>). A strict start (the test
+/// harness, or a developer who asks for it) stops on a fault with one message that names every broken
+/// stage, template and field; the shipped game logs each fault and leaves out only the stages that cannot
+/// be played as written.
 /// </summary>
 public static class CampaignInstall
 {
-#if DEBUG
-    public const bool StrictByDefault = true;
-#else
-    public const bool StrictByDefault = false;
-#endif
-
-    public static void Install(Campaign campaign, bool strict = StrictByDefault)
+    public static void Install(Campaign campaign, bool strict)
     {
         var faults = campaign.Faults();
         if (faults.Count > 0)
@@ -32,6 +27,6 @@ public static class CampaignInstall
             }
         }
         Campaign.Installed = campaign;
-        InstalledStages.Install(campaign.Stages.Select(r => r.Achievement).ToArray());
+        InstalledStages.Install(campaign.Stages.Select(r => r.Achievement).ToArray(), campaign.Stages.Select(r => r.Music).ToArray());
     }
 }

@@ -83,6 +83,9 @@ public static class ContentCheck
         if (row.Boss.Class < 0 || row.Boss.Class >= c.Bosses.Count) Fault("Boss.Class", $"no boss class {row.Boss.Class} (there are {c.Bosses.Count})");
         if (row.Boss.Life <= 0) Fault("Boss.Life", $"a boss with {row.Boss.Life} life");
         if (!AssetCatalog.Backdrops.All.Contains(row.Backdrop)) Fault("Backdrop", $"\"{row.Backdrop}\" is not in the asset catalogue");
+        // A stage without its theme plays in silence, but it plays.
+        if (!AssetCatalog.Music.StageThemes.Contains(row.Music))
+            faults.Add(new ContentFault(place, t, "Music", $"\"{row.Music}\" is not a stage theme of the asset catalogue", BreaksStage: false));
         if (row.Achievement is Achievement a && !Enum.IsDefined(a)) Fault("Achievement", $"no achievement {(int)a}");
     }
 

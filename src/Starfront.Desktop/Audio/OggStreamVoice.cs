@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework.Audio;
-using NVorbis;
 using Starfront.Engine;
 
 namespace Starfront.Desktop.Audio;
@@ -10,6 +9,7 @@ namespace Starfront.Desktop.Audio;
 /// Each play opens the file on a worker thread, which also decodes the first buffers: setting up the
 /// decoder costs more than a frame, and the game's thread never waits for it. Until then the voice
 /// counts as playing; once ready its first buffers are queued together and the rest follow one a frame.
+/// A loop goes on from the file's start inside the buffer that reaches its end (<see cref="VorbisLoopReader"/>).
 /// </summary>
 internal sealed class OggStreamVoice : MonoGameAudioDevice.Voice
 {
@@ -20,7 +20,7 @@ internal sealed class OggStreamVoice : MonoGameAudioDevice.Voice
     internal const int BuffersAhead = 2;
 
     readonly string file;
-    VorbisReader? reader;
+    VorbisLoopReader? reader;
     DynamicSoundEffectInstance? instance;
     float[] samples = [];
     byte[] pcm = [];
@@ -33,7 +33,7 @@ internal sealed class OggStreamVoice : MonoGameAudioDevice.Voice
     float wantedVolume = 1f;
     bool unreadable;
 
-    sealed record Opened(VorbisReader reader, List<byte[]> first);
+    sealed record Opened(VorbisLoopReader reader, List<byte[]> first);
 
     /// <summary>Told every buffer queued, in order (tests check the stream has no gap).</summary>
     internal Action<ReadOnlySpan<byte>>? queued;
@@ -62,24 +62,25 @@ internal sealed class OggStreamVoice : MonoGameAudioDevice.Voice
         reader?.Dispose();
         reader = null;
         var path = file;
-        openTask = Task.Run(() => OpenAndDecode(path));
+        bool looping = loop;
+        openTask = Task.Run(() => OpenAndDecode(path, looping));
     }
 
-    static Opened OpenAndDecode(string file)
+    static Opened OpenAndDecode(string file, bool loop)
     {
-        var r = new VorbisReader(file);
+        var r = new VorbisLoopReader(file, loop);
         try
         {
-            if (r.Channels is < 1 or > 2) throw new NotSupportedException($"{r.Channels} channels");
             var first = new List<byte[]>();
             var floats = new float[FramesPerBuffer * r.Channels];
             for (int b = 0; b < BuffersAhead; b++)
             {
-                int n = r.ReadSamples(floats, 0, floats.Length);
+                int n = r.Read(floats);
                 if (n == 0) break;
                 var bytes = new byte[n * 2];
                 ToPcm(floats, n, bytes);
                 first.Add(bytes);
+                if (n < floats.Length) break;
             }
             return new Opened(r, first);
         }
@@ -151,8 +152,8 @@ internal sealed class OggStreamVoice : MonoGameAudioDevice.Voice
         if (!starting) return;
         starting = false;
         foreach (var bytes in first) Queue(bytes, bytes.Length);
-        // A file shorter than the buffers ahead: the rest (its loop, or its end) the usual way.
-        if (first.Count < BuffersAhead) Fill();
+        // A file that ended within the buffers ahead has nothing more to give.
+        if (first.Count < BuffersAhead || first[^1].Length < pcm.Length) ended = true;
         instance.Play();
     }
 
@@ -163,17 +164,15 @@ internal sealed class OggStreamVoice : MonoGameAudioDevice.Voice
         int budget = instance!.PendingBufferCount <= 1 ? QueuedBuffers : 1;
         while (!ended && budget-- > 0 && instance.PendingBufferCount < QueuedBuffers)
         {
-            int n = reader!.ReadSamples(samples, 0, samples.Length);
-            if (n == 0)
+            int n = reader!.Read(samples);
+            if (n > 0)
             {
-                if (!loop) { ended = true; break; }
-                Rewind();
-                n = reader.ReadSamples(samples, 0, samples.Length);
-                if (n == 0) { ended = true; break; }
+                decodedHere++;
+                ToPcm(samples, n, pcm);
+                Queue(pcm, n * 2);
             }
-            decodedHere++;
-            ToPcm(samples, n, pcm);
-            Queue(pcm, n * 2);
+            // Short only where a file that does not loop ended (or a looping one holds nothing).
+            if (n < samples.Length) ended = true;
         }
     }
 
@@ -191,15 +190,6 @@ internal sealed class OggStreamVoice : MonoGameAudioDevice.Voice
             into[2 * i] = (byte)v;
             into[2 * i + 1] = (byte)(v >> 8);
         }
-    }
-
-    // At the end of a looping file, straight on from its start (here: the loop must not wait for a worker).
-    void Rewind()
-    {
-        if (reader!.SamplePosition == 0) return;
-        var fresh = new VorbisReader(file);
-        reader.Dispose();
-        reader = fresh;
     }
 
     public override void Dispose()

@@ -5,9 +5,11 @@ namespace Starfront.Desktop.Platform;
 
 /// <summary>
 /// The desktop's stand-in for the store app's native side: it tells the game which store it came from
-/// (the --store option) and answers every advertisement request with a labelled demo in the window.
-/// A rewarded video answers the ad bridge with "Reward" when watched to the end and with a failure text
-/// when skipped; with --ads-fail no video ever loads, so every one fails.
+/// (the --store option). A desktop has no ad network: in the edition players get, every advertisement
+/// request is logged and nothing shows, except the rewarded video the player asks for on the free-coin
+/// screen, which is a labelled demo. Acting as a store build (--store), every request shows as a
+/// labelled demo in the window. A rewarded video answers the ad bridge with "Reward" when watched to
+/// the end and with a failure text when skipped; with --ads-fail no video ever loads, so every one fails.
 /// </summary>
 public sealed class DesktopAndroidActivity : IAndroidActivity
 {
@@ -25,20 +27,28 @@ public sealed class DesktopAndroidActivity : IAndroidActivity
     readonly DemoAdOverlay overlay;
     readonly string store;
     readonly bool adsFail;
+    readonly bool demoAds;
     bool bannerEnabled = true;
 
-    public DesktopAndroidActivity(Runtime runtime, DemoAdOverlay overlay, string store, bool adsFail)
+    /// <param name="demoAds">Show every advertisement as a demo (acting as a store build); otherwise only the rewarded video.</param>
+    public DesktopAndroidActivity(Runtime runtime, DemoAdOverlay overlay, string store, bool adsFail, bool demoAds = true)
     {
         this.runtime = runtime;
         this.overlay = overlay;
         this.store = store;
         this.adsFail = adsFail;
+        this.demoAds = demoAds;
     }
 
     public string? GetStaticString(string fieldName) => fieldName == "platformName" ? store : null;
 
     public void Call(string methodName, string? argument = null)
     {
+        if (!demoAds && !AlwaysAnswered(methodName))
+        {
+            Log.System($"ads: {methodName} asked for; the desktop has no ad network, nothing shown");
+            return;
+        }
         switch (methodName)
         {
             case "ADShowKaiPing": Full("demo.splash"); break;
@@ -61,6 +71,10 @@ public sealed class DesktopAndroidActivity : IAndroidActivity
             default: Log.System($"desktop activity: no method {methodName}"); break;
         }
     }
+
+    /// <summary>What is answered with no ad network too: the video the player asked for, and the switches.</summary>
+    static bool AlwaysAnswered(string methodName) =>
+        methodName is "ADShowReward" or "DisableShowBanner" or "EnableShowBanner" or "DestroyNativeAd";
 
     void Full(string kind) => overlay.ShowFull(kind, FullSeconds, rewarded: false, closed: null);
 

@@ -21,6 +21,11 @@ public static class CrashGuard
         UnhandledExceptionEventHandler onOtherThread = (_, e) => Report(log, e.ExceptionObject as Exception, showMessage);
         AppDomain.CurrentDomain.UnhandledException += onOtherThread;
         try { return game(); }
+        catch (StartFailure e)
+        {
+            Stopped(e, showMessage);
+            return e.exitCode;
+        }
         catch (Exception e)
         {
             Report(log, e, showMessage);
@@ -29,10 +34,19 @@ public static class CrashGuard
         finally { AppDomain.CurrentDomain.UnhandledException -= onOtherThread; }
     }
 
+    /// <summary>A start the player can mend: its one line on the terminal and in the log, and a box for a player at a display.</summary>
+    public static void Stopped(StartFailure e, Action<string, string>? showMessage)
+    {
+        DesktopLog.Error($"starfront: {e.Message}");
+        if (showMessage == null) return;
+        try { showMessage(StarfrontGame.Title, $"Starfront cannot start: {e.Message}"); }
+        catch (Exception boxFailure) { Log.System($"message box not shown ({boxFailure.Message})"); }
+    }
+
     static void Report(DesktopLog log, Exception? e, Action<string, string>? showMessage)
     {
-        // Log.System writes even when the game switched its own lines off.
-        Log.System($"unexpected error, the game stops: {e}");
+        // Written even when the game switched its own lines off; on the terminal too, as an error.
+        DesktopLog.Error($"unexpected error, the game stops: {e}");
         if (showMessage == null) return;
         string where = log.path ?? "the terminal's error output (the log file could not be written)";
         try

@@ -3,7 +3,10 @@ using Starfront.Engine;
 namespace Starfront.Desktop.Services;
 
 /// <summary>
-/// The log's desktop sinks: every line to stderr and to starfront.log in the log folder. The last run's
+/// The log's desktop sink: every line to starfront.log in the log folder. The terminal stays quiet: only an
+/// error that stops the game is written there too (<see cref="Error"/>), and every line only when the log
+/// file cannot be written. A full disk loses lines, never the game, nor its exit: no write, flush or close
+/// of the file throws. The last run's
 /// log is kept beside it as starfront.previous.log, so a player can still send it after starting again.
 /// A copy of the game that does not own the data folder (another copy is running on it) must leave the
 /// running copy's log alone: it appends to starfront.second-copy.log instead and moves nothing.
@@ -22,14 +25,19 @@ public sealed class DesktopLog : IDisposable
     readonly StreamWriter? file;
     readonly Action<string> toStderr = line => Console.Error.WriteLine(line);
     readonly Action<string>? toFile;
+    bool toTerminal;
 
     /// <param name="folder">The log folder, or null for stderr only.</param>
     /// <param name="ownsFolder">False when another copy of the game holds the data folder (and so this log folder).</param>
     public DesktopLog(string? folder, bool ownsFolder = true)
     {
-        Log.AddSink(toStderr);
         open ??= this;
-        if (folder == null) return;
+        if (folder == null)
+        {
+            Log.AddSink(toStderr);
+            toTerminal = true;
+            return;
+        }
         try
         {
             Directory.CreateDirectory(folder);
@@ -48,15 +56,30 @@ public sealed class DesktopLog : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // With no file, the terminal is the only place left to read what went wrong.
+            Log.AddSink(toStderr);
+            toTerminal = true;
             Log.System($"log file not written ({e.Message})");
         }
+    }
+
+    /// <summary>
+    /// An error that stops the game: written to the log, and as its one line to the terminal's error output
+    /// (once, also when the terminal already gets every line).
+    /// </summary>
+    public static void Error(string line)
+    {
+        Log.System(line);
+        if (open is { toTerminal: true }) return;
+        try { Console.Error.WriteLine(line); }
+        catch (IOException) { }
     }
 
     static StreamWriter OpenOwn(string folder)
     {
         string current = Path.Combine(folder, FileName);
         if (File.Exists(current)) File.Move(current, Path.Combine(folder, PreviousFileName), overwrite: true);
-        return new StreamWriter(current, append: false) { AutoFlush = true };
+        return Unbuffered(new FileStream(current, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0));
     }
 
     /// <summary>Appends, and shares the file, so one more copy started beside the running one is not refused its log.</summary>
@@ -65,11 +88,17 @@ public sealed class DesktopLog : IDisposable
         string name = Path.Combine(folder, SecondCopyFileName);
         var info = new FileInfo(name);
         var mode = info.Exists && info.Length > SecondCopyMaxBytes ? FileMode.Create : FileMode.Append;
-        var stream = new FileStream(name, mode, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        var writer = new StreamWriter(stream) { AutoFlush = true };
+        var stream = new FileStream(name, mode, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        var writer = Unbuffered(stream);
         writer.WriteLine($"--- another copy of the game started {DateTime.Now:yyyy-MM-dd HH:mm:ss} (process {Environment.ProcessId}); the running copy keeps {FileName}");
         return writer;
     }
+
+    /// <summary>
+    /// Each line goes to the disk as it is written, and a line the disk refused is dropped: nothing is left
+    /// in a buffer for the closing flush to fail on (on a full disk that failure ended the process).
+    /// </summary>
+    static StreamWriter Unbuffered(FileStream stream) => new(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true };
 
     public string? path => file == null ? null : ((FileStream)file.BaseStream).Name;
 
@@ -77,7 +106,12 @@ public sealed class DesktopLog : IDisposable
     {
         Log.RemoveSink(toStderr);
         if (toFile != null) Log.RemoveSink(toFile);
-        file?.Dispose();
+        if (file != null)
+            lock (file)
+            {
+                try { file.Dispose(); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
         if (open == this) open = null;
     }
 }

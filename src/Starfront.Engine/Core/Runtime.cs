@@ -184,6 +184,8 @@ public sealed class Runtime
             // A scene loaded now starts before it is first drawn, so its first picture never shows what
             // its behaviours set up at start (panels they hide, pictures they choose) in its built state.
             if (scenes.RunPending()) FlushStarts();
+            // A panel shown or closed during the frame: the highlight follows before the frame is drawn.
+            ui.navigator.Follow();
         }
         finally
         {

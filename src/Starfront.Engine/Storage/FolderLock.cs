@@ -2,7 +2,8 @@ namespace Starfront.Engine;
 
 /// <summary>
 /// Holds a data folder for one copy of the game: a lock file opened for this process alone. The system
-/// drops it when the process ends, however it ends, so a killed copy never leaves the folder locked.
+/// drops it when the process ends, however it ends, so a killed copy never leaves the folder locked; a
+/// copy that ends normally also takes the file away.
 /// </summary>
 public sealed class FolderLock : IDisposable
 {
@@ -21,8 +22,15 @@ public sealed class FolderLock : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            var fs = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            return new FolderLock(fs);
+            string path = Path.Combine(folder, FileName);
+            for (int attempt = 0; ; attempt++)
+            {
+                var fs = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.DeleteOnClose);
+                // A copy that was just quitting may have taken the file away after this one opened it: the lock
+                // held is then on a file no other copy can find, so take the one at the path afresh.
+                if (File.Exists(path) || attempt == 2) return new FolderLock(fs);
+                fs.Dispose();
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -30,5 +38,9 @@ public sealed class FolderLock : IDisposable
         }
     }
 
-    public void Dispose() => stream?.Dispose();
+    public void Dispose()
+    {
+        try { stream?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
 }

@@ -182,10 +182,12 @@ public partial class Player : Behaviour
     public override void FixedUpdate()
     {
         lastStepFrame = Time.frameCount;
-        bool pressed = pressCarried || Input.GetMouseButtonDown(0);
+        bool pressedNow = Input.GetMouseButtonDown(0);
+        bool pressed = pressCarried || pressedNow;
         bool released = releaseCarried || Input.GetMouseButtonUp(0);
-        // A press that lands on an on-screen control (pause, items, skills) belongs to the control, not to steering.
-        bool onControl = pressCarried ? pressOnControl : Runtime.Current.ui.pointerCaptured;
+        // A press that lands on an on-screen control (pause, items, skills) belongs to the control, not to
+        // steering; the newest press decides.
+        bool onControl = pressCarried && !pressedNow ? pressOnControl : Runtime.Current.ui.pointerCaptured;
         pressCarried = releaseCarried = false;
         if (!Config.isPlayingGame()) return;
 
@@ -206,7 +208,10 @@ public partial class Player : Behaviour
                 if (isMoving) processMove(Input.mousePosition, "mouse");
             }
             else if (isMoving) processMove(Input.mousePosition, "mouse");
-            if (released) isMoving = false;
+            // A release ends the drag, unless a press came after it before this step (a quick re-grab: the
+            // button is down again). One frame never holds a release before a press, so a button held
+            // now after both means the press was the later one.
+            if (released && !(pressed && Input.GetMouseButton(0))) isMoving = false;
         }
     }
 

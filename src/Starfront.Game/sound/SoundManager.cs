@@ -3,9 +3,11 @@ using Starfront.Engine;
 namespace Starfront.Game;
 
 /// <summary>
-/// Plays every effect and the two music tracks, and keeps the effects and music switches in stored
-/// settings. Each effect is one source; playing a source again restarts it, so requests in the same
-/// frame are heard as one. Reached through <see cref="getInstance"/>, which makes one when the scene has none.
+/// Plays every effect and the music, and keeps the effects and music switches in stored settings. Each
+/// effect is one source; playing a source again restarts it, so requests in the same frame are heard as
+/// one. The music is the title's theme, the stage's theme (the stage table gives each stage one) and the
+/// boss theme from the boss warning on; one plays at a time. Reached through <see cref="getInstance"/>,
+/// which makes one when the scene has none.
 /// </summary>
 public sealed class SoundManager : Behaviour
 {
@@ -13,6 +15,8 @@ public sealed class SoundManager : Behaviour
 
     public AudioSource? background;
     public AudioSource? background1;
+    /// <summary>The boss fight's music.</summary>
+    public AudioSource? bossMusic;
     public AudioSource? shot1;
     public AudioSource? shot2;
     public AudioSource? prepower;
@@ -77,27 +81,45 @@ public sealed class SoundManager : Behaviour
         }
     }
 
-    /// <summary>Music 0 is the play scene's, any other the title screen's.</summary>
+    /// <summary>Music 0 is the play scene's: the theme the stage table gives the stage being played (the
+    /// source's own clip where it gives none). Any other is the title screen's.</summary>
     public void playBgMusic(int mIndex)
     {
         if (!_isInitSound) initSound();
         if (!isMusic) return;
         if (mIndex != 0)
         {
-            if (background != null && background.isPlaying) background.Stop();
+            StopMusic(background, bossMusic);
             background1?.Play();
         }
         else
         {
-            if (background1 != null && background1.isPlaying) background1.Stop();
-            background?.Play();
+            StopMusic(background1, bossMusic);
+            if (background == null) return;
+            background.clip = InstalledStages.themeOf(Config.currentScene) ?? background.clip;
+            background.Play();
         }
+    }
+
+    /// <summary>The boss theme, from the boss warning on; the stage's theme fades out under it.</summary>
+    public void playBossMusic()
+    {
+        if (!_isInitSound) initSound();
+        if (!isMusic) return;
+        StopMusic(background, background1);
+        bossMusic?.Play();
     }
 
     public void pauseBgMusic()
     {
-        if (background != null && background.isPlaying) background.Pause();
-        if (background1 != null && background1.isPlaying) background1.Pause();
+        foreach (var music in new[] { background, background1, bossMusic })
+            if (music != null && music.isPlaying) music.Pause();
+    }
+
+    static void StopMusic(AudioSource? a, AudioSource? b)
+    {
+        if (a != null && a.isPlaying) a.Stop();
+        if (b != null && b.isPlaying) b.Stop();
     }
 
     public void playFire(int shotNum) => PlayEffect(shotNum == 1 ? shot2 : shot1);

@@ -108,36 +108,57 @@ public class AssetCatalogTests
 
     [Theory]
     [MemberData(nameof(MusicTracks))]
-    public void Music_is_a_long_audible_unclipped_loop_without_a_click(string path)
+    public void Music_is_a_two_minute_audible_unclipped_loop_whose_ends_join(string path)
     {
-        using var vorbis = new VorbisReader(FilePath(path + AssetCatalog.MusicExtension));
-        int channels = vorbis.Channels;
-        var all = new List<float>();
-        var buffer = new float[channels * 4096];
-        int read;
-        while ((read = vorbis.ReadSamples(buffer, 0, buffer.Length)) > 0)
+        var (samples, channels, rate) = Decode(path);
+        int frames = samples.Length / channels;
+        double seconds = frames / (double)rate;
+        Assert.True(seconds >= 120, $"{path} repeats after {seconds:F1} s");
+        Assert.True(Db(Peak(samples)) < -1, $"{path} peaks at {Db(Peak(samples)):F1} dB");
+        Assert.InRange(Db(Rms(samples)), -26, -14);
+        // No stretch of it falls silent: every ten seconds carry music.
+        int window = 10 * rate * channels;
+        for (int at = 0; at + window <= samples.Length; at += window)
         {
-            all.AddRange(buffer.AsSpan(0, read).ToArray());
+            Assert.True(Db(Rms(samples[at..(at + window)])) > -32, $"{path} is near silent from {at / channels / rate} s");
         }
-        var samples = all.ToArray();
-        double seconds = samples.Length / (double)channels / vorbis.SampleRate;
-        Assert.True(seconds >= 45, $"{path} lasts {seconds:F1} s");
-        Assert.True(Db(Peak(samples)) < 0, $"{path} reaches full scale");
-        Assert.True(Db(Rms(samples)) > -30, $"{path} is near silent");
-        // Playing the end straight into the start must be no bigger a step than the music makes anyway.
+        // The loop point: the last and the first 50 ms at one level, and no step across it bigger than the music makes anyway.
+        int span = rate / 20 * channels;
+        double tail = Db(Rms(samples[^span..])), head = Db(Rms(samples[..span]));
+        Assert.True(Math.Abs(head - tail) <= 1, $"{path}: last 50 ms at {tail:F1} dB, first 50 ms at {head:F1} dB");
         for (int ch = 0; ch < channels; ch++)
         {
-            int frames = samples.Length / channels;
-            var steps = new List<float>(frames);
+            var steps = new float[frames - 1];
             for (int i = 1; i < frames; i++)
             {
-                steps.Add(Math.Abs(samples[i * channels + ch] - samples[(i - 1) * channels + ch]));
+                steps[i - 1] = Math.Abs(samples[i * channels + ch] - samples[(i - 1) * channels + ch]);
             }
-            steps.Sort();
-            float typicalHigh = steps[(int)(steps.Count * 0.999)];
+            Array.Sort(steps);
+            float typicalHigh = steps[(int)(steps.Length * 0.999)];
             float seam = Math.Abs(samples[ch] - samples[(frames - 1) * channels + ch]);
             Assert.True(seam <= typicalHigh, $"{path} channel {ch}: loop step {seam:F4} against {typicalHigh:F4}");
         }
+    }
+
+    [Fact]
+    public void The_music_together_weighs_a_few_megabytes_at_matched_loudness()
+    {
+        long bytes = AssetCatalog.AllMusic.Sum(p => new FileInfo(FilePath(p + AssetCatalog.MusicExtension)).Length);
+        Assert.True(bytes < 6 * 1024 * 1024, $"the music weighs {bytes / 1048576.0:F1} MB");
+        var levels = AssetCatalog.AllMusic.Select(p => Db(Rms(Decode(p).samples))).ToList();
+        Assert.True(levels.Max() - levels.Min() < 4, $"music loudness spread {levels.Min():F1} to {levels.Max():F1} dB");
+    }
+
+    private static (float[] samples, int channels, int rate) Decode(string path)
+    {
+        using var vorbis = new VorbisReader(FilePath(path + AssetCatalog.MusicExtension));
+        var samples = new float[vorbis.TotalSamples * vorbis.Channels];
+        int n = 0, read;
+        while (n < samples.Length && (read = vorbis.ReadSamples(samples, n, samples.Length - n)) > 0)
+        {
+            n += read;
+        }
+        return (samples[..n], vorbis.Channels, vorbis.SampleRate);
     }
 
     /// <summary>Mean difference between two columns, each pixel's share capped so single stars do not dominate.</summary>

@@ -36,6 +36,7 @@ public sealed class ContentCheckTests : IDisposable
         { "wave class missing",      "Stage1", "Waves.Class",          true },
         { "empty wave",              "Stage1", "Waves.Max",            true },
         { "backdrop missing",        "Stage1", "Backdrop",             true },
+        { "music missing",           "Stage1", "Music",                false },
         { "row out of place",        "Stage1", "Index",                true },
         { "boss without its shot",   "Boss4",  "Boss4.bullet3",        true },
         { "picture not catalogued",  "Boss1",  "picture",              false },
@@ -51,6 +52,7 @@ public sealed class ContentCheckTests : IDisposable
         "wave class missing" => Broken(r => r with { Waves = r.Waves with { Class = (WaveClass)9 } }),
         "empty wave" => Broken(r => r with { Waves = r.Waves with { Max = 0 } }),
         "backdrop missing" => Broken(r => r with { Backdrop = "bg/99" }),
+        "music missing" => Broken(r => r with { Music = "music/none" }),
         "row out of place" => Broken(r => r with { Index = 7 }),
         "boss without its shot" => Broken(r => r with { Boss = r.Boss with { Class = 4 } }, bosses: withoutHeavyShot),
         "picture not catalogued" => Broken(r => r, bosses: withStrayPicture),
@@ -75,10 +77,10 @@ public sealed class ContentCheckTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void In_development_and_tests_a_fault_stops_the_start_with_one_message(string name, string template, string field, bool _)
+    public void A_strict_start_stops_on_a_fault_with_one_message(string name, string template, string field, bool _)
     {
         var campaign = Case(name);
-        var e = Assert.Throws<ContentFaultException>(() => SceneList.Install(game.runtime, campaign));
+        var e = Assert.Throws<ContentFaultException>(() => SceneList.Install(game.runtime, campaign, strictContent: true));
         Assert.Contains($"stage 2 (index 1), template {template}, field {field}:", e.Message);
         Assert.Equal(Case(name).Faults().Count, e.Message.Split('\n').Length - 1);
     }
@@ -112,12 +114,24 @@ public sealed class ContentCheckTests : IDisposable
     {
         var campaign = Case("backdrop missing");
         var checking = GameStartup.CheckContentAhead(campaign);
-        // Development builds and tests: the start stops, naming every fault found; the content was checked once.
+        // The harness starts strictly: the start stops, naming every fault found; the content was checked once.
         var e = Assert.Throws<ContentFaultException>(() => new TestGame(campaign: campaign));
         Assert.Same(await checking, e.Faults);
         // The shipped build leaves the broken stage out.
         CampaignInstall.Install(campaign, strict: false);
         Assert.Equal(new[] { good[0].Boss.Life, good[2].Boss.Life }, Campaign.Installed.Stages.Select(r => r.Boss.Life));
+    }
+
+    [Fact]
+    public void A_start_not_asked_to_be_strict_is_the_shipped_games_and_leaves_a_broken_stage_out()
+    {
+        var runtime = GameStartup.Start(1, new MemorySettingsStore(), campaign: Case("script missing"), systemLocale: "en");
+        try { Assert.Equal(new[] { good[0].Boss.Life, good[2].Boss.Life }, Campaign.Installed.Stages.Select(r => r.Boss.Life)); }
+        finally
+        {
+            runtime.Dispose();
+            game.runtime.MakeCurrent();
+        }
     }
 
     [Fact]

@@ -67,7 +67,7 @@ public sealed class HeavyFightMixTests(ITestOutputHelper output) : IDisposable
         var music = new HashSet<string>(game.runtime.Objects.Select(o => o.GetComponent<AudioSource>()).Where(s => s is { isMusic: true }).Select(s => s!.clip!));
         var plays = game.audio.timeline.Where(p => p.at >= start - 0.001).Select(p => (p.clip, p.at - start, music.Contains(p.clip))).ToList();
         // The music started before the fight: it plays under all of it.
-        if (!plays.Any(p => p.Item3)) plays.Insert(0, (A.Music.Game, 0.0, true));
+        if (!plays.Any(p => p.Item3)) plays.Insert(0, (A.Music.Stage1, 0.0, true));
         return (plays, volumes);
     }
 

@@ -91,7 +91,7 @@ public sealed class MonoGameAudioDeviceTests : SoundDeviceTest
 
         // The scene goes: its music is not cut, it fades; the next scene's music rises from silence.
         Behaviour.Destroy(title.gameObject);
-        var play = Source(A.Music.Game, music: true, loop: true);
+        var play = Source(A.Music.Stage1, music: true, loop: true);
         play.Play();
         device.Update();
         Assert.Equal(1, device.fadingVoices);
@@ -141,7 +141,7 @@ public sealed class MonoGameAudioDeviceTests : SoundDeviceTest
     [Fact]
     public void ADestroyedSourceFallsSilent()
     {
-        var source = Source(A.Music.Game, music: true, loop: true);
+        var source = Source(A.Music.Stage1, music: true, loop: true);
         source.Play();
 
         Behaviour.Destroy(source.gameObject);

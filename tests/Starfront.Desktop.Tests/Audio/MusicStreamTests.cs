@@ -89,7 +89,7 @@ public sealed class MusicStreamTests : SoundDeviceTest
     [Fact]
     public void Music_stopped_while_it_opens_stays_silent()
     {
-        var source = new GameObject("Music").Add<AudioSource>(s => { s.clip = A.Music.Game; s.isMusic = true; s.loop = true; });
+        var source = new GameObject("Music").Add<AudioSource>(s => { s.clip = A.Music.Stage1; s.isMusic = true; s.loop = true; });
         source.Play();
         var voice = Assert.IsType<OggStreamVoice>(device.VoiceOf(source));
         int buffers = 0;

@@ -17,7 +17,7 @@ public sealed class DemoAdOverlayRenderTests : IDisposable
     public DemoAdOverlayRenderTests(GraphicsFixture gfx)
     {
         this.gfx = gfx;
-        DesktopPlatform.Install(game.runtime, new DesktopOptions { DataDir = dataDir });
+        DesktopPlatform.Install(game.runtime, new DesktopOptions { DataDir = dataDir, StoreGiven = true });
         game.LoadBuilt(() => AdBridgeContent.Create(), "First");
         game.Frame();
     }

@@ -22,9 +22,14 @@ public sealed class DesktopPlatformTests : IDisposable
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
     }
 
-    AdEmpty Start(string store = "VIVO", bool adsFail = false, bool offline = false)
+    /// <param name="store">The --store given, or null for the edition players get (no store named).</param>
+    AdEmpty Start(string? store = "VIVO", bool adsFail = false, bool offline = false)
     {
-        DesktopPlatform.Install(game.runtime, new DesktopOptions { Store = store, AdsFail = adsFail, Offline = offline, DataDir = dataDir });
+        var options = store == null ? DesktopOptions.Parse([]) : DesktopOptions.Parse(["--store", store]);
+        options.AdsFail = adsFail;
+        options.Offline = offline;
+        options.DataDir = dataDir;
+        DesktopPlatform.Install(game.runtime, options);
         game.LoadBuilt(() => AdBridgeContent.Create(), "First");
         game.Frame();
         return AdEmpty.Instance!;
@@ -83,6 +88,19 @@ public sealed class DesktopPlatformTests : IDisposable
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Fact]
+    public void After_the_mouse_the_first_Enter_on_the_video_presses_its_close_at_once()
+    {
+        var bridge = Start(store: null);
+        WatchOffer(bridge); // the offer answered with the mouse
+        game.Advance(DesktopAndroidActivity.RewardSeconds + 0.1f);
+        Assert.False(game.runtime.ui.navigator.visible);
+        game.PressKey(Key.Enter);
+        game.Frame();
+        Assert.False(game.Get(Full).activeInHierarchy);
+        Assert.Equal(1, paid);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -133,6 +151,74 @@ public sealed class DesktopPlatformTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_store_no_advertisement_shows_the_requests_are_logged_and_the_free_coin_video_is_a_demo()
+    {
+        var bridge = Start(store: null);
+        Assert.Equal(platformName.VIVO, bridge.CurrentPlatform); // the game side plays the default store build
+
+        // The end of a stage: the result panel asks for its interstitial through the bridge; nothing covers the panel.
+        Config.currentScene = 1;
+        game.Load("Game");
+        Assert.True(game.RunUntil(() => GameManager.instance!.scene != null, 5f));
+        GameManager.instance!.endGame(true);
+        MyGamePlayService.reportArchivement(1);
+        game.Advance(3f);
+        Assert.True(game.Get("Canvas/ResultPanel").activeInHierarchy);
+        Assert.Contains(game.log, l => l.Contains("ADShowChaPing asked for; the desktop has no ad network"));
+        Assert.False(game.Get(Full).activeSelf);
+        Assert.False(game.Get(Strip).activeSelf);
+        bridge.ADShowBanner();
+        bridge.ADShowNative(true);
+        Assert.False(game.Get(Strip).activeSelf);
+        Assert.Equal(DesktopGameService.UnlockedToast, Overlay.toastKeyShowing);
+
+        // The video the player asks for is still the labelled demo, and pays; the interstitial after it shows nothing.
+        AdsManager.initAds();
+        game.Advance(DesktopInterstitialService.LoadSeconds + 0.1f);
+        Assert.True(AdsManager.isVideoReady());
+        WatchOffer(bridge);
+        Assert.Equal("Rewarded video", game.Label(Full + "/Kind"));
+        game.Advance(DesktopAndroidActivity.RewardSeconds + 0.1f);
+        game.Click(Full + "/Close");
+        game.Frame();
+        Assert.Equal(1, paid);
+        AdsManager.showRewardVideoAds();
+        game.Frame();
+        Assert.False(game.Get(Full).activeSelf);
+        Assert.Contains(game.log, l => l.Contains("interstitial requested; the desktop has no ad network"));
+    }
+
+    DemoAdOverlay Overlay => game.runtime.Objects.Single(o => o.name == DemoAdOverlay.ObjectName).GetComponent<DemoAdOverlay>()!;
+
+    [Fact]
+    public void A_toast_waits_until_a_full_screen_advertisement_closes_and_then_shows_its_whole_time()
+    {
+        var bridge = Start("MI");
+        MyGamePlayService.reportArchivement(1);
+        game.Advance(1f);
+        Assert.Equal(DesktopGameService.UnlockedToast, Overlay.toastKeyShowing);
+
+        // An advertisement that comes up takes the toast off the screen with it; a new toast waits behind it.
+        bridge.ADShowChaPing();
+        Overlay.ShowToast("toast.leaderboard", DesktopGameService.ToastSeconds);
+        game.Advance(DesktopInterstitialService.ShowSeconds + 0.1f);
+        Assert.Null(Overlay.toastKeyShowing);
+        Assert.False(game.Get("DemoAdOverlay/Toast").activeSelf);
+
+        game.Click(Full + "/Close");
+        game.Frame();
+        Assert.Equal(DesktopGameService.UnlockedToast, Overlay.toastKeyShowing);
+        Assert.Equal("Achievement unlocked: Defeat the first boss", game.Label("DemoAdOverlay/Toast/Text"));
+        // What it had left, then the next one in turn for its whole time.
+        Assert.True(game.RunUntil(() => Overlay.toastKeyShowing != DesktopGameService.UnlockedToast, DesktopGameService.ToastSeconds));
+        Assert.Equal("toast.leaderboard", Overlay.toastKeyShowing);
+        game.Advance(DesktopGameService.ToastSeconds - 0.2f);
+        Assert.Equal("toast.leaderboard", Overlay.toastKeyShowing);
+        game.Advance(0.4f);
+        Assert.Null(Overlay.toastKeyShowing);
+    }
+
+    [Fact]
     public void Banner_and_native_controls_hide_their_strips()
     {
         var bridge = Start();
@@ -153,7 +239,7 @@ public sealed class DesktopPlatformTests : IDisposable
     [Fact]
     public void The_back_key_closes_an_interstitial_once_its_countdown_ends_and_does_nothing_more()
     {
-        DesktopPlatform.Install(game.runtime, new DesktopOptions { DataDir = dataDir });
+        DesktopPlatform.Install(game.runtime, new DesktopOptions { DataDir = dataDir, StoreGiven = true });
         game.Load("Title");
         game.Frames(3);
         AdEmpty.Instance!.ADShowChaPing();

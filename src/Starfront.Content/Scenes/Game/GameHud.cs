@@ -108,7 +108,7 @@ public static class GameHud
         var box = Ui.Panel(panel, "Box", Vector2.Zero, new Vector2(1100, 640), A.Ui.Panel).gameObject;
         Ui.Label(box, "Title", TutorialTitle, new Vector2(0, 230), new Vector2(900, 90), 60, Ui.AccentColor);
         Ui.Label(box, "Text", TutorialText, new Vector2(0, 20), new Vector2(980, 300), 40);
-        Ui.Button(box, "CloseButton", TutorialClose, new Vector2(0, -220), new Vector2(340, 110), gm.hideTutorialPanel, A.Ui.Button, fontSize: 44);
+        Ui.FirstHighlight(panel, Ui.Button(box, "CloseButton", TutorialClose, new Vector2(0, -220), new Vector2(340, 110), gm.hideTutorialPanel, A.Ui.Button, fontSize: 44));
         panel.SetActive(false);
         gm.tutorialPanel = panel;
     }

@@ -90,6 +90,8 @@ public static class StageFoesContent
         Ui.Button(panel, "HomeButton", HomeLabel, new Vector2(-320, -310), new Vector2(220, 110), null, A.Ui.ButtonRound, fontSize: 44);
         Ui.Button(panel, "MarketButton", MarketLabel, new Vector2(-80, -310), new Vector2(220, 110), null, A.Ui.ButtonRound, fontSize: 44);
 
+        // Going on first: the next stage after a win, another try after a loss.
+        Ui.FirstHighlight(panel, score.nextBtn.GetComponent<Button>(), score.replayBtn.GetComponent<Button>());
         score.scorePanel = panel;
         panel.SetActive(false);
     }

@@ -51,6 +51,11 @@ public static class MarketScene
         market.iapPanel = BuildCoinPanel(canvas, market);
         market.iapTitle = market.iapPanel.FindChild("Panel")?.FindChild("Title")?.GetComponent<Text>();
         market.msgBox = MessageBoxContent.Build(canvas);
+        // The page open at the start is the pilots': upgrading the one in use is the likeliest wish.
+        var cards = market.characterTab.FindChild("Page")!;
+        Ui.FirstHighlight(canvas, Enumerable.Range(0, CharacterNames.Length)
+            .SelectMany(c => new[] { cards.FindChild($"Character{c}/PowerRow/UpgradeButton"), cards.FindChild($"Character{c}/UnlockButton") })
+            .Select(go => go?.GetComponent<Button>()).Append(canvas.FindChild("Tab0")?.GetComponent<Button>()).ToArray());
     }
 
     static void BuildTopBar(GameObject canvas, MarketCanvasHandler market)

@@ -39,7 +39,10 @@ public static class StageScene
         handler.hint = Ui.Label(canvas, "Hint", StageCanvasHandler.HintKey, new Vector2(0, -260), new Vector2(1400, 60), 32, new Color(0.75f, 0.85f, 1f, 0.8f));
         handler.hintColor = handler.hint.color;
         handler.lockedColor = new Color(1f, 0.78f, 0.35f);
-        Ui.Button(canvas, "PlayButton", "common.play", new Vector2(0, 130), new Vector2(520, 130), handler.ClickPlay, A.Ui.Button, fontSize: 54, anchor: new Vector2(0.5f, 0));
+        var play = Ui.Button(canvas, "PlayButton", "common.play", new Vector2(0, 130), new Vector2(520, 130), handler.ClickPlay, A.Ui.Button, fontSize: 54, anchor: new Vector2(0.5f, 0));
+        // The stage a player most likely wants next: the newest one open.
+        var newest = strip.content!.gameObject.FindChild("Stage" + (ContinueToNewestStage.NewestOpenStage() + 1));
+        Ui.FirstHighlight(canvas, newest?.GetComponent<Button>(), play);
     }
 
     /// <summary>A stage button as the locked stage looks: dark cover with a lock, three marks, the number.</summary>

@@ -4,7 +4,7 @@ using Starfront.Game;
 
 namespace Starfront.Content.Templates;
 
-/// <summary>The sound manager (one source per effect, two music tracks) and the loader that keeps it.</summary>
+/// <summary>The sound manager (one source per effect; the title's, a stage's and the boss's music) and the loader that keeps it.</summary>
 public static class SoundTemplates
 {
     /// <summary>Effects sit a little under the music's level; the shots, heard most, lower still.</summary>
@@ -13,8 +13,9 @@ public static class SoundTemplates
     public static readonly Template SoundManager = new("SoundManager", root =>
     {
         var sm = root.AddComponent<SoundManager>();
-        sm.background = Source(root, "background", AssetCatalog.Music.Game, MusicVolume, music: true);
+        sm.background = Source(root, "background", AssetCatalog.Music.Stage1, MusicVolume, music: true);
         sm.background1 = Source(root, "background1", AssetCatalog.Music.Title, MusicVolume, music: true);
+        sm.bossMusic = Source(root, "bossMusic", AssetCatalog.Music.Boss, MusicVolume, music: true);
         sm.shot1 = Source(root, "shot1", AssetCatalog.Sounds.Shot1, ShotVolume);
         sm.shot2 = Source(root, "shot2", AssetCatalog.Sounds.Shot2, ShotVolume);
         sm.prepower = Source(root, "prepower", AssetCatalog.Sounds.Prepower, EffectVolume);

@@ -82,6 +82,7 @@ public sealed class GameManager : Behaviour
     public void showWarningPanel()
     {
         SoundManager.getInstance().playWarning();
+        SoundManager.getInstance().playBossMusic();
         warningPanel?.SetActive(true);
         Invoke(hideWarningPanel, 3f);
     }
