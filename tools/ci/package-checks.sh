@@ -14,15 +14,14 @@ check_fail() { echo "package checks ($system): $*" >&2; exit 1; }
 fresh_saves() { rm -rf "$saves" "$logs"; mkdir -p "$saves"; }
 
 # Title, Settings, the market and a stage to its result panel, on a profile with every stage open and
-# nothing upgraded (the last stage is lost in seconds). The demo overlays of a store build are asked for
-# (--store) so the stage's end is the same on every system and in every edition.
+# nothing upgraded (the last stage is lost in seconds), in the edition players get.
 route_play() { # screenshot folder
   fresh_saves
   printf '%s\n' "$lost_profile" > "$saves/settings.json"
   mkdir -p "$1"
-  (cd "$1" && play --seed 7 --lang en --store VIVO --script "$checks_dir/route-package.txt") \
+  (cd "$1" && play --seed 7 --lang en --script "$checks_dir/route-package.txt") \
     || check_fail "the route did not play to its end"
-  for f in title settings market stage-selection stage result; do
+  for f in title settings market stage-selection stage-start stage result; do
     python3 "$checks_dir/check-png.py" "$1/package-$f.png" >/dev/null || check_fail "package-$f.png: $(python3 "$checks_dir/check-png.py" "$1/package-$f.png" 2>&1)"
   done
   # The profile, the window and the log went where this system keeps them, and the stage was counted.
@@ -32,7 +31,7 @@ route_play() { # screenshot folder
   python3 -c 'import json,sys; sys.exit(json.load(open(sys.argv[1]))["int"].get("NoOfPlay") != 3)' "$saves/settings.json" \
     || check_fail "the played stage was not saved: $(cat "$saves/settings.json")"
   grep -q "first frame after" "$logs/starfront.log" || check_fail "the log has no start-up line"
-  echo "  route: 6 screenshots in $1; settings.json, window.json in $saves, starfront.log in $logs"
+  echo "  route: 7 screenshots in $1; settings.json, window.json in $saves, starfront.log in $logs"
 }
 
 # A second copy on the same saves plays without saving and logs beside the first.

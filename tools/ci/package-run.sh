@@ -17,6 +17,7 @@ mkdir -p "$out"
 out=$(realpath "$out")
 
 place=$(mktemp -d)
+chmod 755 "$place" # the desktop entry is installed by another user, from the folder in here
 mounted=
 cleanup() {
   if [ -n "$mounted" ]; then umount "$mounted" || true; fi
