@@ -76,7 +76,7 @@ public sealed class RandomPlayer
         // The stand-in for the store app answers a rewarded video a little later, sometimes with a failure.
         game.android.onCall = (method, _) =>
         {
-            if (method == "ADShowReward") answers.Add((rng.Next(1, 120), rng.Next(4) == 0 ? "Reward fail" : "Reward"));
+            if (method == AndroidProtocol.RewardedVideo) answers.Add((rng.Next(1, 120), rng.Next(4) == 0 ? "Reward fail" : "Reward"));
         };
     }
 
@@ -290,7 +290,7 @@ public sealed class RandomPlayer
             var (left, answer) = answers[i];
             if (left > 0) { answers[i] = (left - 1, answer); continue; }
             answers.RemoveAt(i);
-            runtime.SendMessage(AdEmpty.bridgeObjectName, nameof(AdEmpty.ReceiveRewardFromAndroid), answer);
+            game.android.Answer(answer);
         }
     }
 
@@ -299,7 +299,7 @@ public sealed class RandomPlayer
         if (runtime.timeScale == 0f)
         {
             bool loading = runtime.loadingScreen?.isLoading == true;
-            bool awaited = AdEmpty.Instance is { isAwaitingReward: true } && Behaviour.IsAlive(AdEmpty.Instance);
+            bool awaited = AdEmpty.Instance is { IsAwaitingReward: true } && Behaviour.IsAlive(AdEmpty.Instance);
             stoppedSeconds = awaited || loading ? stoppedSeconds + dt : 0f;
             if (stoppedSeconds > AnswerSeconds) Fail($"time has stood {stoppedSeconds:0.0} s with no panel, waiting for a video's answer");
             if (!awaited && !loading)
@@ -326,6 +326,15 @@ public sealed class RandomPlayer
         var nav = ui.navigator;
         if (nav.visible && nav.highlighted is { } lit && (lit.gameObject.destroyed || !ui.IsReachable(lit)))
             Fail($"the highlight rests on {Path(lit.transform)}, which {(ui.topmostPanel is { } over ? "lies under " + Path(over.transform) : "is not shown")}");
+
+        // A market price is drawn short exactly while the coin total the market shows does not pay it.
+        if (game.activeScene == "Market" && MarketCanvasHandler.instance is { } market && Behaviour.IsAlive(market))
+        {
+            int purse = market.cachedTotalCoin;
+            foreach (var tag in game.AllActive<PriceTag>())
+                if (tag.GetComponent<Text>() is { text.Length: > 0 } && tag.isShort != purse < tag.price)
+                    Fail($"{Path(tag.transform)} ({tag.price}) is drawn {(tag.isShort ? "short" : "payable")} with {purse} coins held");
+        }
 
         var s = game.settings;
         foreach (var key in Counters)

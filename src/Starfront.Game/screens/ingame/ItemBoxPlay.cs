@@ -24,7 +24,7 @@ public sealed class ItemBoxPlay : Behaviour
 
     public void updateGUI()
     {
-        if (txtNumOfItem != null) txtNumOfItem.text = numOfUse.ToString("D1");
+        if (txtNumOfItem != null) txtNumOfItem.SetNumber(numOfUse, NumberPatterns.D1);
     }
 
     public void ClickUseItem()
