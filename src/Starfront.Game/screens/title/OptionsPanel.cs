@@ -57,7 +57,7 @@ public sealed class OptionsPanel : Behaviour
         ShowPage(page);
     }
 
-    static string LicencePath => Path.Combine(AppContext.BaseDirectory, LicenceFile);
+    static string LicencePath => Path.Combine(ShippedFiles.Folder, LicenceFile);
 
     void SetVolume(Text? label, Action<int> store, float value, bool sample)
     {
