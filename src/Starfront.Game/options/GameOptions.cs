@@ -15,7 +15,8 @@ public static class GameOptions
 
     /// <summary>What a reset of progress keeps: the options and the sound and music switches.</summary>
     public static readonly string[] KeptByReset =
-        { LanguageSetting.Key, KeyMusicVolume, KeyEffectsVolume, SoundManager.KeySoundOn, SoundManager.KeyMusicOn };
+        new[] { LanguageSetting.Key, KeyMusicVolume, KeyEffectsVolume, SoundManager.KeySoundOn, SoundManager.KeyMusicOn }
+            .Concat(AccessibilityOptions.Keys).ToArray();
 
     public static int musicVolume => Volume(Runtime.Current.settings, KeyMusicVolume);
     public static int effectsVolume => Volume(Runtime.Current.settings, KeyEffectsVolume);

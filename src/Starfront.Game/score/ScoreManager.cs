@@ -180,7 +180,7 @@ public sealed class ScoreManager : Behaviour
     {
         _exp = isWin ? 20 * Config.currentScene + 2 * enemyCount + coinCount : 2 * enemyCount + coinCount;
         Config.addExp(_exp);
-        MyGamePlayService.reportScore(Config.getExp());
+        MyGamePlayService.ReportScore(Config.getExp());
     }
 
     public void _showStarDelay()

@@ -35,6 +35,7 @@ public sealed class MarketCanvasHandler : Behaviour
 
     public override void Start()
     {
+        BackTarget.On(gameObject, ClickBack);
         loadScoreFromRef();
         initWeaponBox();
         updateUI();
@@ -46,10 +47,6 @@ public sealed class MarketCanvasHandler : Behaviour
         if (expTxt != null) expTxt.SetNumber(Config.getExp());
     }
 
-    public override void Update()
-    {
-        if (Input.GetKeyDown(Key.Escape) && Runtime.Current.ui.IsScreenOnTop(this)) ClickBack();
-    }
 
     public void loadScoreFromRef() => totalCoin = Prefs.GetInt(Config.KeyTotalCoin, 0);
 

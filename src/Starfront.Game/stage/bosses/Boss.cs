@@ -6,7 +6,7 @@ namespace Starfront.Game;
 /// <summary>
 /// The end of every stage. The boss keeps taking new places in front of the craft at the craft's height,
 /// fires its pattern of enemy shots on fixed periods, shows its life on the boss bar once hit, and when
-/// its life is gone it explodes in a chain and wins the stage. The numbered bosses vary the first target,
+/// its life is gone it explodes in a chain and wins the stage. The boss classes vary the first target,
 /// the repositioning rule and the fire pattern through the three virtual operations; the steps they share
 /// are the protected helpers here.
 /// Callbacks: Start sets the schedules and fills the life; FixedUpdate flies toward the target while
@@ -61,7 +61,7 @@ public class Boss : ArmedFoe
     public virtual void fire()
     {
         Shoot(bullet, spaw);
-        SoundManager.getInstance().playEnemyFire(1);
+        SoundManager.getInstance().playEnemyFire();
     }
 
     public override void OnTriggerEnter2D(Collider2D other)
@@ -186,6 +186,6 @@ public class Boss : ArmedFoe
     {
         if (!Config.isPlayingGame()) return;
         Shoot(bullet, spaw);
-        SoundManager.getInstance().playEnemyFire(1);
+        SoundManager.getInstance().playEnemyFire();
     }
 }

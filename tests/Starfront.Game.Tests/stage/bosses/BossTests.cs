@@ -96,12 +96,8 @@ public sealed class BossTests : IDisposable
 
         var (spaw3, spaw4) = boss switch
         {
-            Boss2 b => (b.spaw3, b.spaw4),
-            Boss3 b => (b.spaw3, b.spaw4),
-            Boss4 b => (b.spaw3, b.spaw4),
-            Boss5 b => (b.spaw3, b.spaw4),
-            Boss8 b => (b.spaw3, b.spaw4),
-            Boss12 b => (b.spaw3, b.spaw4),
+            RocketSpreadBoss b => (b.spaw3, b.spaw4),
+            HeavyVolleyBoss b => (b.spaw3, b.spaw4),
             _ => (null, null),
         };
         var outer = new[] { boss.spaw1, boss.spaw2, spaw3, spaw4 }.Select(p => p?.position).ToHashSet();
