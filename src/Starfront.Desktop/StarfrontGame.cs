@@ -136,8 +136,6 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         // The player's bindings, kept with the window: in force from the first frame, and kept again at each change.
         runtime.bindings.Load(savedBindings.keys, savedBindings.pad);
         runtime.bindings.changed += SaveWindow;
-        // After base.Initialize: MonoGame has made the real window by then and put its own icon on it.
-        WindowIcon.Apply(Window.Handle);
         events = SdlEventWatch.TryStart();
         if (events == null) Log.System("input events unavailable: quick presses between frames may be missed");
 
@@ -206,8 +204,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         {
             started.scenes.LoadScene(first);
             // What the first scene shows, listed now, is decoded side by side while its first frame gets ready.
-            var shown = TextureCache.PicturesShown(started);
-            TextureCache.DecodeEarly(() => shown);
+            TextureCache.DecodeEarly(TextureCache.PicturesShown(started));
         }
         return started;
     }
@@ -366,8 +363,12 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             firstFrameSeconds = (DateTime.Now - self.StartTime).TotalSeconds;
             // A runtime line (always written): start-up time is worth seeing in every log.
             Log.System($"first frame after {firstFrameSeconds:0.000} s");
+            CollectorHeldOff.End();
             // What the game runs on, asked of the driver once the first frame is up (not before: it costs that frame ~5 ms).
             LogScreen();
+            // MonoGame put its own icon on the window as it made it; ours replaces it now rather than delay the
+            // first frame (handing a 256x256 picture to the window system cost ~1-5 ms).
+            WindowIcon.Apply(Window.Handle);
             // One worker: they are many and small, and the player is on the first screen for a while yet.
             _ = renderer.textures.DecodeAhead(TextureCache.SmallPictures(SceneList.NotAheadFolders), workers: 1);
         }

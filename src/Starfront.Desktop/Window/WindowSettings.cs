@@ -37,8 +37,18 @@ public sealed class WindowSettings
     /// Starts reading the file on a worker thread while MonoGame brings up its window system: the window is
     /// placed from it the moment that is done, and the game's first look at a file and the JSON reader
     /// there cost a returning player's start about 7 ms. The next <see cref="Take"/> of the same file answers it.
+    /// A thread of its own: the program's first task would have the program's thread start the thread pool (~2 ms).
     /// </summary>
-    public static void LoadAhead(string file) => ahead = new Reading(file, Task.Run(() => Load(file)));
+    public static void LoadAhead(string file)
+    {
+        var read = new TaskCompletionSource<WindowSettings?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
+        {
+            try { read.SetResult(Load(file)); }
+            catch (Exception e) { read.SetException(e); }
+        }) { IsBackground = true, Name = "Starfront window file" }.Start();
+        ahead = new Reading(file, read.Task);
+    }
 
     /// <summary>The settings read ahead from this file, or read now.</summary>
     public static WindowSettings? Take(string file) =>
