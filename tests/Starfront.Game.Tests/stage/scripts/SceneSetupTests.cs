@@ -10,7 +10,7 @@ public sealed class SceneSetupTests : IDisposable
     public void Dispose() => stage.Dispose();
 
     FoeArena arena => stage.arena;
-    double now => arena.game.runtime.gameTime;
+    double now => arena.game.runtime.stepTime;
 
     static SceneSetup Make(ScriptArena stage, int scriptClass, Template? wave = null) => scriptClass switch
     {
