@@ -13,5 +13,6 @@ public static class GameStatics
         AdEmpty.ResetStatics();
         AdsManager.ResetStatics();
         ProgressReset.ResetStatics();
+        ReplayWatch.Reset();
     }
 }

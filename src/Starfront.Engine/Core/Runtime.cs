@@ -52,6 +52,8 @@ public sealed class Runtime
     public IInterstitialService interstitial;
     public IGameService gameService;
     public IHostSettings host;
+    /// <summary>The replays' folder beside the profile (in memory unless the profile is a file store).</summary>
+    public ISavedFiles replayFiles;
 
     readonly List<GameObject> objects = new();
     readonly List<Behaviour> behaviours = new();
@@ -90,6 +92,7 @@ public sealed class Runtime
         interstitial = new NullInterstitialService();
         gameService = new NullGameService();
         host = new NullHostSettings();
+        replayFiles = this.settings is FileSettingsStore files ? new SaveFolderFiles(files, "replays") : new MemorySavedFiles();
         BecomeCurrent();
     }
 

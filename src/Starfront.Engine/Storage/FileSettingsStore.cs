@@ -250,6 +250,31 @@ public sealed class FileSettingsStore : ISettingsStore, IProfileReset
         }
     }
 
+    /// <summary>
+    /// Puts a whole file of the game's own (a replay) in place the way the profile is written: a temporary
+    /// file beside it, flushed to disk, renamed over the old one, the folder flushed. Answers whether it got
+    /// there; a failure leaves the old file as it was and is logged.
+    /// </summary>
+    public bool WriteFileAtomically(string file, byte[] bytes)
+    {
+        if (isReadOnly) return false;
+        string? temp = UniqueTemp(file);
+        try
+        {
+            WriteDurably(temp, bytes);
+            File.Move(temp, file, overwrite: true);
+            temp = null;
+            SyncFolder(Path.GetDirectoryName(file)!);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (temp != null) TryDelete(temp);
+            Log.System($"saved files: cannot write {file} ({e.Message})");
+            return false;
+        }
+    }
+
     static void WriteDurably(string file, byte[] bytes, bool flush = true)
     {
         using var fs = new FileStream(file, FileMode.CreateNew, FileAccess.Write, FileShare.None);

@@ -50,7 +50,13 @@ public static class StageControlsContent
         for (int i = 0; i < SkillAt.Length; i++) desktop.skillButtons.Add(SkillButton(skills, handler, i));
 
         var items = Ui.FillGroup(hudCanvas, "ItemButtons");
-        foreach (var item in Items) desktop.itemButtons.Add(ItemButton(items, item.name, item.key, item.icon, item.hint, item.at));
+        for (int i = 0; i < Items.Length; i++)
+        {
+            var item = Items[i];
+            var button = ItemButton(items, item.name, item.key, item.icon, item.hint, item.at);
+            button.GetComponent<ItemBoxPlay>()!.index = i;
+            desktop.itemButtons.Add(button);
+        }
 
         handler.pausedPanel = PausedPanel(hudCanvas, handler);
         BindResultPanel(hudCanvas, handler);

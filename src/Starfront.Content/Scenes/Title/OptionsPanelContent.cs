@@ -84,7 +84,7 @@ public static class OptionsPanelContent
     static void BuildControls(GameObject panel, OptionsPanel options)
     {
         var page = Page(panel, options, 1);
-        HeadedTexts(page, "controls.", new[] { "mouse", "keyboard", "pad" }, top: 190, step: 190, headingSize: 42, textHeight: 180, textSize: 32);
+        HeadedTexts(page, "controls.", new[] { "mouse", "keyboard", "pad", "replays" }, top: 228, step: 152, headingSize: 40, textHeight: 148, textSize: 27);
     }
 
     static void BuildCredits(GameObject panel, OptionsPanel options)
