@@ -50,6 +50,8 @@ public sealed class Replay
 {
     public string buildVersion = ThisBuild;
     public int seed;
+    /// <summary>The game status the stage opened on (see <see cref="Config.gameStatus"/>).</summary>
+    public int openingStatus = 1;
     public ReplayProfile profile;
     public ReplayOutcome outcome;
     /// <summary>When the stage was played, UTC.</summary>

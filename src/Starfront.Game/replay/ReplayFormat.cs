@@ -30,7 +30,7 @@ public sealed class ReplayRefused : Exception
 
 /// <summary>
 /// The replay file: "SFRP", the format's number, the recording build's version, then one zlib stream
-/// (its checksum catches damage) of the seed, the profile, the outcome, the time of play and the steps.
+/// (its checksum catches damage) of the seed, the status the stage opened on, the profile, the outcome, the time of play and the steps.
 /// A step is written as what changed since the step before (a byte says which parts follow; pointer moves
 /// as small differences), and a run of steps equal to the one before as its length, so a minute of play
 /// takes a few kilobytes.
@@ -60,6 +60,7 @@ public static class ReplayFormat
         using (var w = new BinaryWriter(z, Encoding.UTF8))
         {
             w.Write(replay.seed);
+            w.Write((byte)replay.openingStatus);
             var p = replay.profile;
             foreach (int v in new[] { p.stage, p.pilot, p.gun, p.powerLevel, p.healthLevel, p.itemPower, p.itemHealth, p.itemGun, p.coins, p.experience, p.stageReached })
                 w.Write(v);
@@ -163,6 +164,8 @@ public static class ReplayFormat
             using var z = new ZLibStream(new MemoryStream(bytes, bodyAt, bytes.Length - bodyAt), CompressionMode.Decompress);
             using var r = new BinaryReader(z, Encoding.UTF8);
             var replay = new Replay { buildVersion = build, seed = r.ReadInt32() };
+            replay.openingStatus = r.ReadByte();
+            if (replay.openingStatus > 3) throw new ReplayRefused(ReplayProblem.Damaged, $"opening status {replay.openingStatus}");
             var v = new int[11];
             for (int i = 0; i < v.Length; i++) v[i] = r.ReadInt32();
             replay.profile = new ReplayProfile(v[0], v[1], v[2], v[3], v[4], v[5], v[6], v[7], v[8], v[9], v[10]);

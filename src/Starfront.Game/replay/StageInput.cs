@@ -45,11 +45,14 @@ public sealed class StageInput : Behaviour
         SingleInstance.Claim(ref instance, this);
         if (!gameObject.isAlive) return;
         var runtime = Runtime.Current;
-        // Every stage opens from the same status, whatever the scene before left (an ended stage, a pause):
-        // play begins when the opening says so.
-        Config.setTitleGame();
         playing = ReplayWatch.Take();
-        if (playing != null) runtime.Seed(playing.seed);
+        if (playing != null)
+        {
+            runtime.Seed(playing.seed);
+            // The opening runs on the status the scene before left (an ended stage holds play back until
+            // the opening gives it): a watched stage opens on the one its recording did.
+            Config.gameStatus = playing.openingStatus;
+        }
         else
         {
             // The stage's own seed, drawn from the game's sequence: the replay keeps it.
@@ -58,6 +61,7 @@ public sealed class StageInput : Behaviour
             recording = new Replay
             {
                 seed = seed,
+                openingStatus = Config.gameStatus,
                 profile = ReplayProfile.Current(Config.currentScene),
                 recordedAt = DateTime.UtcNow,
             };

@@ -221,7 +221,8 @@ public sealed class SkillTests : IDisposable
         // step that reaches its time.
         double step = 0.02, slack = 1e-4;
         var times = new[] { 0, 0.3, 1.6 };
-        for (int i = 0; i < 3; i++) Assert.InRange(seen[i].at - seen[0].at, times[i] - slack, times[i] + step + slack);
+        // The first is seen after the step it fired in, the others after the step that reaches their time.
+        for (int i = 0; i < 3; i++) Assert.InRange(seen[i].at - seen[0].at, times[i] - step - slack, times[i] + step + slack);
         Assert.All(seen, s => Assert.InRange(s.x - s.spawnX, 0f, 0.5f));
         Assert.Equal(3, game.audio.Count(AssetCatalog.Sounds.Exploise));
         Assert.Equal(140, pm.currentPower);

@@ -63,7 +63,7 @@ public sealed class PanelsOwnTheInputTests : IDisposable
     public void A_pause_just_before_the_opening_begins_keeps_its_panel_on_top_and_the_opening_waits()
     {
         game.Open(stage: 1);
-        while (game.runtime.stepTime < 0.47) game.Frame();
+        while (game.runtime.stepTime < 0.44) game.Frame();
         game.PressKey(Key.P); // the start-up panel is due a step or two later
 
         Assert.Equal(0f, Time.timeScale);
