@@ -48,14 +48,27 @@ public static class ReplayFormat
     /// <summary>A mask of 0 is a run: a count of steps equal to the one before follows.</summary>
     const byte Run = 0;
 
+    static readonly Encoding Strict = new UTF8Encoding(false, throwOnInvalidBytes: true);
+
     public static byte[] Write(Replay replay)
     {
+        using var body = new MemoryStream();
+        WriteBody(body, replay);
         using var file = new MemoryStream();
         file.Write(Magic);
         file.WriteByte(Version);
-        var head = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true);
+        var head = new BinaryWriter(file, Strict, leaveOpen: true);
         head.Write(replay.buildVersion);
+        // The body's length: a file cut short or grown at its end is no longer whole.
+        head.Write((int)body.Length);
         head.Flush();
+        body.Position = 0;
+        body.CopyTo(file);
+        return file.ToArray();
+    }
+
+    static void WriteBody(Stream file, Replay replay)
+    {
         using (var z = new ZLibStream(file, CompressionLevel.Optimal, leaveOpen: true))
         using (var w = new BinaryWriter(z, Encoding.UTF8))
         {
@@ -72,7 +85,6 @@ public static class ReplayFormat
             WriteSteps(w, replay.steps);
             w.Write(EndMark);
         }
-        return file.ToArray();
     }
 
     static void WriteSteps(BinaryWriter w, List<StepInput> steps)
@@ -140,11 +152,14 @@ public static class ReplayFormat
             throw new ReplayRefused(ReplayProblem.Damaged, "not a replay file");
         if (bytes[Magic.Length] != Version)
             throw new ReplayRefused(ReplayProblem.OtherFormat, $"replay format {bytes[Magic.Length]}, this build reads {Version}");
-        using var head = new BinaryReader(new MemoryStream(bytes, Magic.Length + 1, bytes.Length - Magic.Length - 1), Encoding.UTF8);
+        using var head = new BinaryReader(new MemoryStream(bytes, Magic.Length + 1, bytes.Length - Magic.Length - 1), Strict);
         try
         {
             var build = head.ReadString();
+            int length = head.ReadInt32();
             bodyAt = Magic.Length + 1 + (int)head.BaseStream.Position;
+            if (length < 0 || (long)bodyAt + length != bytes.Length)
+                throw new ReplayRefused(ReplayProblem.Damaged, $"the body should be {length} bytes, the file holds {bytes.Length - bodyAt}");
             return build;
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or FormatException or DecoderFallbackException)
