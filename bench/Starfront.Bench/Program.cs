@@ -12,6 +12,7 @@ var benchmarks = new Dictionary<string, (string about, Func<string[], int> run)>
     ["start"] = ("the executable's start to first frame against a bare MonoGame app, and the first stage's worst frame cold and on its replay", Starfront.Bench.Start.StartBench.Run),
     ["saves"] = ("the settings write of one player action: median and p99 through the store, against a bare atomic write", Starfront.Bench.Saves.SaveBench.Run),
     ["kill"] = ("kills a buying writer with SIGKILL again and again: do coins and items still add up, is there always a backup", Starfront.Bench.Saves.KillBench.Run),
+    ["replay"] = ("records stage 26 flown by the pilot and watches it again: ms a step each way, the file's size, write and read", Starfront.Bench.Replays.ReplayBench.Run),
     ["engine"] = ("the runtime alone: physics step grid against all pairs, 10,000 scheduled calls, bytes per steady frame", Starfront.Bench.Engine.EngineBench.Run),
 };
 

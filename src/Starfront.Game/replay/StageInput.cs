@@ -71,7 +71,16 @@ public sealed class StageInput : Behaviour
 
     public static StageInput? getInstance() => SingleInstance.Live(instance);
 
-    public override void Start() => watchButton?.SetActive(playing == null);
+    // Held from the start: when the scene goes, the figures are read from them though they are going too.
+    ScoreManager? score;
+    PowerManager? gauges;
+
+    public override void Start()
+    {
+        watchButton?.SetActive(playing == null);
+        score = ScoreManager.getInstance();
+        gauges = PowerManager.getInstance();
+    }
 
     /// <summary>The result panel's Watch replay: the run is kept now, and shown; leaving it goes to the stage selection.</summary>
     public void ClickWatch()
@@ -134,6 +143,8 @@ public sealed class StageInput : Behaviour
         }
         else
         {
+            // The tail is full: the run is kept with the figures its last recorded step left.
+            if (recording != null && !kept && endedAtStep >= 0 && recording.steps.Count - endedAtStep >= TailSteps) Keep();
             current = live.Take();
             if (pressed.Count > 0)
             {
@@ -150,9 +161,8 @@ public sealed class StageInput : Behaviour
     void Record()
     {
         if (recording == null || kept) return;
-        recording.steps.Add(current);
         if (endedAtStep < 0 && Config.isEndGame()) endedAtStep = recording.steps.Count;
-        if (endedAtStep >= 0 && recording.steps.Count - endedAtStep >= TailSteps) Keep();
+        recording.steps.Add(current);
     }
 
     static void Apply(StageAction a, StageInput? from)
@@ -172,10 +182,10 @@ public sealed class StageInput : Behaviour
     }
 
     /// <summary>The figures the stage stands at now.</summary>
-    public static ReplayOutcome Figures()
+    public static ReplayOutcome Figures() => Figures(ScoreManager.getInstance(), PowerManager.getInstance());
+
+    static ReplayOutcome Figures(ScoreManager? score, PowerManager? gauges)
     {
-        var score = ScoreManager.getInstance();
-        var gauges = PowerManager.getInstance();
         bool ended = Config.isEndGame() && score != null && score.stageClosed;
         bool won = ended && score!.nextBtn != null && score.nextBtn.activeSelf;
         var end = !ended ? ReplayEnd.Left : won ? ReplayEnd.Won : ReplayEnd.Lost;
@@ -188,7 +198,7 @@ public sealed class StageInput : Behaviour
     {
         if (recording == null || kept || recording.steps.Count == 0) return;
         kept = true;
-        recording.outcome = Figures();
+        recording.outcome = Figures(score ?? ScoreManager.getInstance(), gauges ?? PowerManager.getInstance());
         ReplayLibrary.Keep(recording);
     }
 

@@ -35,7 +35,10 @@ public sealed class ReplayDeterminismTests
             int stage = run * 7 % Config.maxStage, pilot = run % 3;
             rig.Profile(pilot, level: run % 9, items: run % 4);
             var recorded = rig.Record(stage, rates[run % rates.Length], inputSeed: 1000 + run, seconds: 7f + run % 6);
-            var watched = rig.Watch(rig.LastFile(stage), rates[(run + 1) % rates.Length]);
+            var file = rig.LastFile(stage);
+            // The file says what the run came to, as the stage stood after its last step.
+            Assert.Equal(recorded.figures, ReplayFormat.Read(file, Replay.ThisBuild).outcome);
+            var watched = rig.Watch(file, rates[(run + 1) % rates.Length]);
             AssertSame(recorded, watched, $"run {run} (stage {stage + 1}, pilot {pilot})");
             kills += recorded.figures.kills;
             if (recorded.figures.coins > 0) coinRuns++;
