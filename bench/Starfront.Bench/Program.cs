@@ -1,12 +1,12 @@
 // The benchmarks, one sub-command each: `dotnet run -c Release --project bench/Starfront.Bench -- <name> [options]`.
 var benchmarks = new Dictionary<string, (string about, Func<string[], int> run)>(StringComparer.OrdinalIgnoreCase)
 {
-    ["stage"] = ("frame cost of a stage in play with the gun at level 10", Starfront.Bench.Stage.StageBench.Run),
+    ["stage"] = ("headless frame cost of a stage in play with the gun at level 10 (drawing left out)", Starfront.Bench.Stage.StageBench.Run),
     ["render"] = ("the desktop renderer against raw SpriteBatch, the demo scene's frame, start to first frame, peak memory", Starfront.Bench.Render.RenderBench.Run),
-    ["campaign"] = ("the scripted pilot flies all 26 stages: the results table, frame costs and game time against wall time", Starfront.Bench.Campaign.CampaignBench.Run),
+    ["campaign"] = ("the scripted pilot flies all 26 stages: the results table, headless frame costs (drawing left out) and game time against wall time", Starfront.Bench.Campaign.CampaignBench.Run),
     ["bosses"] = ("frame cost of each boss class in a fight with the gun at level 10", Starfront.Bench.Bosses.BossBench.Run),
     ["random"] = ("the seeded random player over every scene for millions of frames; prints the seed of any failure", Starfront.Bench.RandomPlay.RandomPlayBench.Run),
-    ["window"] = ("the game in a window on a heavy stage against a bare MonoGame app drawing the same sprites: frames per second, CPU per frame", Starfront.Bench.Window.WindowBench.Run),
+    ["window"] = ("the game in a window (stage 1, the heaviest boss fight) against a one-atlas bare MonoGame app drawing the same quads, round by round: frames per second, CPU per frame, peak memory", Starfront.Bench.Window.WindowBench.Run),
     ["bossfight"] = ("the heaviest boss fight in the real window: median and lowest frames per second of each whole second", Starfront.Bench.Window.BossFightBench.Run),
     ["motion"] = ("drawn motion's evenness at 60 and 144 Hz before and after drawing between steps, its cost, input event latency", Starfront.Bench.Render.MotionBench.Run),
     ["start"] = ("the executable's start to first frame against a bare MonoGame app, and the first stage's worst frame cold and on its replay", Starfront.Bench.Start.StartBench.Run),
@@ -25,7 +25,7 @@ if (args.Length > 0 && args[0] == "all")
         benchmarks[name].run(name switch
         {
             "render" => new[] { "--runs", "3" },
-            "window" => new[] { "--rounds", "2" },
+            "window" => new[] { "--rounds", "5" },
             "start" => new[] { "--runs", "3" },
             _ => Array.Empty<string>(),
         });

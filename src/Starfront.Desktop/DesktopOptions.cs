@@ -27,6 +27,8 @@ public sealed class DesktopOptions
     public bool Version;
     /// <summary>The store the game says it was installed from (the platform stand-ins read it): one of <see cref="Stores"/>.</summary>
     public string Store = "VIVO";
+    /// <summary>Whether --store was given: only then do the store's advertisements show, as labelled demos.</summary>
+    public bool StoreGiven;
     public static readonly string[] Stores = { "MI", "VIVO", "OPPO" };
     /// <summary>Advertisements never load (to try the game's no-advert paths).</summary>
     public bool AdsFail;
@@ -61,7 +63,8 @@ public sealed class DesktopOptions
           --script FILE      play a script: lines "click <label or path>", "wait <seconds>",
                              "key <Key>", "shot <file.png>", "await <seconds> <label or path>"
                              (wait until it shows); the game quits at its end
-          --store NAME       the store build to act as: MI, VIVO or OPPO (default VIVO)
+          --store NAME       act as the store build MI, VIVO or OPPO and show its
+                             advertisements as labelled demos (default: none shown)
           --ads-fail         advertisements never load
           --offline          the game service never signs in
           --lang zh|en       speak Chinese or English this run (default: the language
@@ -97,7 +100,7 @@ public sealed class DesktopOptions
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--script": o.Script = Value(); break;
                 case "--frame-times": o.FrameTimes = Value(); break;
-                case "--store": o.Store = ParseStore(Value()); break;
+                case "--store": o.Store = ParseStore(Value()); o.StoreGiven = true; break;
                 case "--ads-fail": o.AdsFail = true; break;
                 case "--offline": o.Offline = true; break;
                 case "--fps": o.ShowFps = true; break;

@@ -103,6 +103,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
 
     (string code, string source) systemLanguage;
     readonly TaskCompletionSource<Runtime> starting = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    bool startAwaited;
 
     // The content is checked, the first scene's backdrop inflated, the sound system opened, the text tables,
     // the font and the window's icon read, each on a worker; then the game itself starts here.
@@ -128,6 +129,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         if (openAt is { } at && !graphics.IsFullScreen) Window.Position = new Point(at.x, at.y);
         // The game started on its own thread while the window and its device were made (a failure there is thrown here).
+        startAwaited = true;
         runtime = starting.Task.GetAwaiter().GetResult();
         // After base.Initialize: MonoGame has made the real window by then and put its own icon on it.
         WindowIcon.Apply(Window.Handle);
@@ -439,11 +441,14 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
-            // A game that never got to run still ends the start it set going (whose failure, if it failed,
-            // is not what stopped this game).
+            // A game that never got to run still ends the start it set going. A failed start was thrown from
+            // Initialize if the window got that far; otherwise it is not what stopped this game, and only logged.
             if (runtime == null)
-                try { runtime = starting.Task.GetAwaiter().GetResult(); }
-                catch (Exception) { }
+            {
+                ((IAsyncResult)starting.Task).AsyncWaitHandle.WaitOne();
+                if (starting.Task.IsCompletedSuccessfully) runtime = starting.Task.Result;
+                else if (!startAwaited) Log.System($"start-up failed as well: {starting.Task.Exception?.GetBaseException().Message}");
+            }
             runtime?.Dispose();
             events?.Dispose();
             (audio as IDisposable)?.Dispose();

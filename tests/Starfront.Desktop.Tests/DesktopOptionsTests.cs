@@ -15,7 +15,7 @@ public sealed class DesktopOptionsTests
         Assert.Equal(("saves", 1600, 900, true, "Market", -7, 120), (o.DataDir, o.Width, o.Height, o.Fullscreen, o.Scene, o.Seed, o.Frames));
         Assert.Equal(("shot.png", "route.txt", "OPPO", true, true, true), (o.Screenshot, o.Script, o.Store, o.AdsFail, o.Offline, o.Help));
         Assert.Equal(("en", "frames.txt"), (o.Language, o.FrameTimes));
-        Assert.True(o.ShowFps);
+        Assert.True(o.ShowFps && o.StoreGiven);
     }
 
     [Fact]
@@ -24,6 +24,7 @@ public sealed class DesktopOptionsTests
         var o = DesktopOptions.Parse(Array.Empty<string>());
 
         Assert.Equal((1280, 720, false, null, null, null, "VIVO"), (o.Width, o.Height, o.Fullscreen, o.Scene, o.Frames, o.Seed, o.Store));
+        Assert.False(o.StoreGiven); // the edition players get shows no store's advertisements
     }
 
     [Theory]

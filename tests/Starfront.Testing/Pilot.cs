@@ -288,7 +288,7 @@ public sealed class Pilot
                 hasAim = true;
                 // The bosses that hug the right edge come within the shots' reach only when the craft
                 // flies low as they take their next place: draw them down.
-                if (go.GetComponent<Boss>() is Boss3 or Boss4) aimAt.Y = Math.Min(p.Y, EdgeHuggerY);
+                if (go.GetComponent<Boss>() is EdgeHuggingVolleyBoss) aimAt.Y = Math.Min(p.Y, EdgeHuggerY);
             }
         }
     }

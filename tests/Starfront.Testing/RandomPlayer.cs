@@ -78,7 +78,7 @@ public sealed class RandomPlayer
         // The stand-in for the store app answers a rewarded video a little later, sometimes with a failure.
         game.android.onCall = (method, _) =>
         {
-            if (method == "ADShowReward") answers.Add((rng.Next(1, 120), rng.Next(4) == 0 ? "Reward fail" : "Reward"));
+            if (method == AndroidProtocol.RewardedVideo) answers.Add((rng.Next(1, 120), rng.Next(4) == 0 ? "Reward fail" : "Reward"));
         };
     }
 
@@ -305,7 +305,7 @@ public sealed class RandomPlayer
             var (left, answer) = answers[i];
             if (left > 0) { answers[i] = (left - 1, answer); continue; }
             answers.RemoveAt(i);
-            runtime.SendMessage(AdEmpty.bridgeObjectName, nameof(AdEmpty.ReceiveRewardFromAndroid), answer);
+            game.android.Answer(answer);
         }
     }
 
@@ -314,7 +314,7 @@ public sealed class RandomPlayer
         if (runtime.timeScale == 0f)
         {
             bool loading = runtime.loadingScreen?.isLoading == true;
-            bool awaited = AdEmpty.Instance is { isAwaitingReward: true } && Behaviour.IsAlive(AdEmpty.Instance);
+            bool awaited = AdEmpty.Instance is { IsAwaitingReward: true } && Behaviour.IsAlive(AdEmpty.Instance);
             stoppedSeconds = awaited || loading ? stoppedSeconds + dt : 0f;
             if (stoppedSeconds > AnswerSeconds) Fail($"time has stood {stoppedSeconds:0.0} s with no panel, waiting for a video's answer");
             if (!awaited && !loading)
@@ -337,6 +337,20 @@ public sealed class RandomPlayer
         }
         else endedGauges = null;
 
+        // The highlight drawn with this frame is on a control a press could reach: never under a shown panel.
+        var nav = ui.navigator;
+        if (nav.visible && nav.highlighted is { } lit && (lit.gameObject.destroyed || !ui.IsReachable(lit)))
+            Fail($"the highlight rests on {Path(lit.transform)}, which {(ui.topmostPanel is { } over ? "lies under " + Path(over.transform) : "is not shown")}");
+
+        // A market price is drawn short exactly while the coin total the market shows does not pay it.
+        if (game.activeScene == "Market" && MarketCanvasHandler.instance is { } market && Behaviour.IsAlive(market))
+        {
+            int purse = market.cachedTotalCoin;
+            foreach (var tag in game.AllActive<PriceTag>())
+                if (tag.GetComponent<Text>() is { text.Length: > 0 } && tag.isShort != purse < tag.price)
+                    Fail($"{Path(tag.transform)} ({tag.price}) is drawn {(tag.isShort ? "short" : "payable")} with {purse} coins held");
+        }
+
         var s = game.settings;
         foreach (var key in Counters)
             if (s.HasKey(key) && s.GetInt(key, 0) < 0) Fail($"{key} is {s.GetInt(key, 0)}");
@@ -348,7 +362,7 @@ public sealed class RandomPlayer
     int reportsAtWatch;
 
     string StoreNow() => string.Join(";", game.settings.Values.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key}={p.Value}"));
-    int ReportsNow() => game.gameService.reports.Count + game.gameService.boards.Values.Sum(b => b.all.Count);
+    int ReportsNow() => game.gameService.reports.Count + game.gameService.boards.Values.Sum(b => b.All.Count);
 
     /// <summary>
     /// A watched stage runs on a sandbox of the profile under the replay's bar: nothing stored changes and

@@ -35,6 +35,7 @@ public static class Interface
         Put(U.StarEmpty, 96, 96, c => StarIcon(c, false));
         Put(U.Lock, 96, 96, Lock);
         Put(U.IconCoin, 96, 96, c => Pickups.Coin(c, 36));
+        Put(U.IconCoinStack, 96, 96, CoinStackIcon);
         Put(U.IconExp, 96, 96, ExpIcon);
         Put(U.IconKills, 96, 96, KillsIcon);
         Put(U.IconItemPower, 96, 96, c => ItemIcon(c, Pickups.PowerBlue, Pickups.Symbol.Bolt));
@@ -245,6 +246,35 @@ public static class Interface
         c.DrawLine(0, -40, 10, -10, facet);
         c.DrawLine(-10, -10, 0, 40, facet);
         c.DrawLine(10, -10, 0, 40, facet);
+    }
+
+    /// <summary>A stack of coins seen from the side with one coin standing before it: all the coins held, beside one stage's single coin.</summary>
+    private static void CoinStackIcon(SKCanvas c)
+    {
+        const float rx = 25, ry = 7, thick = 9;
+        var light = new SKColor(255, 246, 190);
+        var dark = new SKColor(170, 95, 10);
+        using var halo = Gfx.Circle(-8, 0, 34);
+        Gfx.Glow(c, halo, Gfx.Gold, 7, 0.35f);
+        // From the bottom coin up, each one's edge covering the face of the coin below it.
+        for (int i = 0; i < 6; i++)
+        {
+            float cx = -10 + (i % 2 == 0 ? 0 : 2.5f), top = 26 - i * thick;
+            using var side = new SKPath();
+            side.AddRect(new SKRect(cx - rx, top, cx + rx, top + thick));
+            side.AddOval(new SKRect(cx - rx, top + thick - ry, cx + rx, top + thick + ry));
+            side.Simplify(side);
+            Gfx.Body(c, side, Gfx.Linear(cx - rx, 0, cx + rx, 0, dark, Gfx.Gold, light, Gfx.Gold, dark), 2f);
+            using var face = new SKPath();
+            face.AddOval(new SKRect(cx - rx, top - ry, cx + rx, top + ry));
+            Gfx.Body(c, face, Gfx.Linear(0, top - ry, 0, top + ry, light, Gfx.Gold), 2f);
+            using var rim = Gfx.Stroke(new SKColor(205, 125, 15), 1.6f);
+            c.DrawOval(cx, top, rx * 0.72f, ry * 0.62f, rim);
+        }
+        c.Save();
+        c.Translate(22, 20);
+        Pickups.Coin(c, 21);
+        c.Restore();
     }
 
     private static void KillsIcon(SKCanvas c)

@@ -52,6 +52,7 @@ public static class CampaignBench
         };
 
         Console.WriteLine($"campaign, {(fresh ? "fresh" : "fully upgraded")} profile, seed {seed}, pilot deciding every {pilot.steerEvery} frames at {pilot.FrameRate:0} fps{(gun > 0 ? $", gun raised {gun} levels at the start" : "")}");
+        Console.WriteLine("(headless: frame costs are the game's own step, drawing left out)");
         Console.WriteLine("stage  won   time s  kills  coins  stars  life  drawers | frame ms  mean     p99  bytes/frame | boss on screen: mean     p99  bytes/frame");
         var wall = Stopwatch.StartNew();
         double gameSeconds = 0;
@@ -77,7 +78,7 @@ public static class CampaignBench
         Console.WriteLine($"won {won} of {to - from + 1}; game time {gameSeconds:0} s");
         Console.WriteLine($"the game's frames: {pilot.frameSeconds:0.00} s of wall time, {gameSeconds / pilot.frameSeconds:0}x real time");
         Console.WriteLine($"the pilot's decisions (not the game's cost): {pilot.steerSeconds:0.00} s; everything with set-up {w:0.00} s");
-        BenchKit.Headline("campaign", "the game's frames against real time (the pilot apart)", $"{gameSeconds / pilot.frameSeconds:0}x ({pilot.frameSeconds:0.00} s; the pilot {pilot.steerSeconds:0.00} s)");
+        BenchKit.Headline("campaign", "the game's frames against real time (the pilot apart, drawing left out)", $"{gameSeconds / pilot.frameSeconds:0}x ({pilot.frameSeconds:0.00} s; the pilot {pilot.steerSeconds:0.00} s)");
         if (busiest >= 0) BenchKit.Headline("campaign", "heaviest stage by drawers / by frame cost", $"{busiest + 1} / {heaviest + 1}");
         if (busiest >= 0) Console.WriteLine($"heaviest stage by drawers (sprites, particle systems) live on a mean frame: {busiest + 1} ({busiestSprites:0.0}); by mean frame cost: {heaviest + 1} ({heaviestMean:0.0000} ms)");
         return won == to - from + 1 ? 0 : 2;

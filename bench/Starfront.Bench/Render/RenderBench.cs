@@ -46,6 +46,12 @@ public static class RenderBench
 
         using var host = new DeviceHost();
         host.RunOneFrame();
+        var back = host.GraphicsDevice.PresentationParameters;
+        if (back.BackBufferWidth != Screen.width || back.BackBufferHeight != Screen.height)
+        {
+            Console.Error.WriteLine($"render: the back buffer is {back.BackBufferWidth}x{back.BackBufferHeight}, not {Screen.width}x{Screen.height}");
+            return 1;
+        }
         using var renderer = new PictureRenderer(host.GraphicsDevice);
         using var picture = renderer.CreatePicture();
         if (cases.Contains("eight"))
@@ -66,6 +72,9 @@ public static class RenderBench
         {
             GraphicsProfile = GraphicsProfile.HiDef,
             SynchronizeWithVerticalRetrace = false,
+            // The play frame draws into the window at the picture's own size.
+            PreferredBackBufferWidth = Screen.width,
+            PreferredBackBufferHeight = Screen.height,
         };
     }
 
@@ -115,7 +124,7 @@ public static class RenderBench
             device.SetRenderTarget(picture);
             device.Clear(XnaColor.Black);
             batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-            foreach (var d in draws) batch.Draw(d.tex, d.at, null, d.color, d.rotation, d.origin, d.scale, SpriteEffects.None, 0);
+            foreach (var d in draws) batch.Draw(d.tex, d.at, d.source, d.color, d.rotation, d.origin, d.scale, SpriteEffects.None, 0);
             batch.End();
             device.SetRenderTarget(null);
         }
@@ -163,7 +172,7 @@ public static class RenderBench
     /// <summary>Each comparison's sprites, whether on one texture, their size, and the submit and to-pixels ratios, for the summary table.</summary>
     public static readonly List<(int sprites, bool oneTexture, float size, double submit, double toPixels)> lastRatios = new();
 
-    readonly record struct RawDraw(Texture2D tex, XnaVector2 at, XnaColor color, float rotation, XnaVector2 origin, XnaVector2 scale);
+    readonly record struct RawDraw(Texture2D tex, Microsoft.Xna.Framework.Rectangle source, XnaVector2 at, XnaColor color, float rotation, XnaVector2 origin, XnaVector2 scale);
 
     static List<RawDraw> RawDraws(Runtime runtime, TextureCache textures)
     {
@@ -175,10 +184,13 @@ public static class RenderBench
         var draws = new List<RawDraw>();
         foreach (var (_, _, _, sr) in list)
         {
-            var tex = textures.Get(sr.sprite)!;
+            // The same place on the same texture (an atlas page) as the renderer draws it from.
+            var region = textures.Region(sr.sprite)!;
+            var tex = region.texture!;
+            var source = new Microsoft.Xna.Framework.Rectangle((int)MathF.Round(region.u0 * tex.Width), (int)MathF.Round(region.v0 * tex.Height), region.width, region.height);
             var p = sr.transform.position;
-            draws.Add(new RawDraw(tex, new XnaVector2(p.X * 100 + 960, 540 - p.Y * 100), PictureRenderer.Premultiplied(sr.color, sr.additive),
-                -sr.transform.rotation * MathF.PI / 180f, new XnaVector2(tex.Width / 2f, tex.Height / 2f), new XnaVector2(sr.transform.localScale.X, sr.transform.localScale.Y)));
+            draws.Add(new RawDraw(tex, source, new XnaVector2(p.X * 100 + 960, 540 - p.Y * 100), PictureRenderer.Premultiplied(sr.color, sr.additive),
+                -sr.transform.rotation * MathF.PI / 180f, new XnaVector2(region.width / 2f, region.height / 2f), new XnaVector2(sr.transform.localScale.X, sr.transform.localScale.Y)));
         }
         return draws;
     }
@@ -197,6 +209,9 @@ public static class RenderBench
         var step = new List<double>(frames); var whole = new List<double>(frames);
         var watch = new Stopwatch();
         long drawBytes = 0;
+        // Pixels the frame's draws fill (blended or not; the clear is not a draw), counted by the device itself.
+        using var query = new OcclusionQuery(device);
+        var filled = new List<double>(frames);
         // A picture or glyph met for the first time costs memory once; a steady frame should cost none.
         int allocating = 0, lastAllocating = -1;
         for (int f = -60; f < frames; f++)
@@ -204,9 +219,17 @@ public static class RenderBench
             watch.Restart();
             runtime.Step(1 / 60f);
             double stepped = watch.Elapsed.TotalMilliseconds;
+            bool counting = f >= 0 && f % 10 == 0;
+            if (counting) query.Begin();
             long before = GC.GetAllocatedBytesForCurrentThread();
             renderer.Draw(runtime, null, pp.BackBufferWidth, pp.BackBufferHeight);
             long drew = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (counting)
+            {
+                query.End();
+                while (!query.IsComplete) Thread.Yield();
+                filled.Add(query.PixelCount);
+            }
             if (f >= 0) drawBytes += drew;
             if (f >= 0 && drew > 0) { allocating++; lastAllocating = f; }
             device.Present();
@@ -215,11 +238,13 @@ public static class RenderBench
             step.Add(stepped);
             whole.Add(watch.Elapsed.TotalMilliseconds);
         }
-        Console.WriteLine($"render: play scene frame (stage 1) ({frames} frames, step + draw into the window + present), milliseconds");
+        Console.WriteLine($"render: play scene frame (stage 1) at {pp.BackBufferWidth}x{pp.BackBufferHeight} ({frames} frames, step + draw into the window + present), milliseconds");
         Console.WriteLine($"  frame   {Stats(whole)}");
         Console.WriteLine($"  step    {Stats(step)}");
         Console.WriteLine($"  drawing allocates {drawBytes / (double)frames:0} bytes a frame; {allocating} of {frames} frames allocate at all, the last of them frame {lastAllocating}");
+        Console.WriteLine($"  pixels filled a frame: median {Median(filled) / 1e6:0.00} million ({Median(filled) / (pp.BackBufferWidth * (double)pp.BackBufferHeight):0.00} screens), max {filled.Max() / 1e6:0.00} million");
         BenchKit.Headline("render", "play scene: drawing allocates, bytes a frame (frames that allocate)", $"{drawBytes / (double)frames:0} ({allocating} of {frames})");
+        BenchKit.Headline("render", "play scene: pixels filled a frame, millions (median)", $"{Median(filled) / 1e6:0.00}");
         runtime.Dispose();
     }
 

@@ -12,8 +12,9 @@ namespace Starfront.Bench.Window;
 /// The heaviest boss fight in the real window: the last stage in play, its boss called as play begins
 /// (with the waves still coming), the gun raised 10 levels, the craft kept alive and sweeping the screen
 /// while its skills fire in turn. Frames are counted in each whole second of real time after a warm-up:
-/// prints the median and the lowest one-second count. Run it under a virtual X screen of the size
-/// (xvfb-run -a -s '-screen 0 1920x1080x24'). Options: --size WxH (default 1920x1080), --seconds S
+/// prints the median and the lowest one-second count; a window or back buffer of another size than asked
+/// for ends the run before anything is timed. Run it under a virtual X screen of the size
+/// (xvfb-run -a -s '-screen 0 1920x1080x24'). The window benchmark compares the same fight with a bare app. Options: --size WxH (default 1920x1080), --seconds S
 /// (default 20), --warm S (default 4), --stage N (default the heaviest).
 /// </summary>
 public static class BossFightBench
@@ -28,10 +29,12 @@ public static class BossFightBench
         var data = Directory.CreateTempSubdirectory("starfront-bench-");
         Config.currentScene = stage;
         var counts = new List<int>();
-        using (var game = new StarfrontGame(new DesktopOptions { Width = w, Height = h, Scene = GameScene.Name, DataDir = data.FullName, Seed = 7 }))
+        using (var game = new StarfrontGame(new DesktopOptions { Width = w, Height = h, SizeGiven = true, Scene = GameScene.Name, DataDir = data.FullName, Seed = 7 }))
         {
-            game.Components.Add(new Fight(game, () => game.runtime, warm, seconds, counts));
+            var fight = new Fight(game, () => game.runtime, w, h, warm, seconds, counts);
+            game.Components.Add(fight);
             game.Run();
+            if (fight.failure != null) Console.Error.WriteLine("bossfight: " + fight.failure);
         }
         data.Delete(true);
         if (counts.Count == 0) return 1;
@@ -41,35 +44,34 @@ public static class BossFightBench
         return 0;
     }
 
-    sealed class Fight(Microsoft.Xna.Framework.Game host, Func<Runtime> runtime, int warm, int seconds, List<int> counts) : GameComponent(host)
+    sealed class Fight(Microsoft.Xna.Framework.Game host, Func<Runtime> runtime, int width, int height, int warm, int seconds, List<int> counts) : GameComponent(host)
     {
         readonly Stopwatch clock = new();
+        readonly InPlay play = InPlay.Of("boss")!;
         bool begun;
-        int frames, frame;
+        int frames;
         double secondStarts;
+        public string? failure;
 
         public override void Update(GameTime gameTime)
         {
             runtime().MakeCurrent();
-            var gm = GameManager.instance;
             if (!begun)
             {
-                if (gm?.scene == null || Player.instance == null) return;
+                // Nothing is timed in a window of another size than asked for.
+                var client = Game.Window.ClientBounds;
+                var pp = Game.GraphicsDevice.PresentationParameters;
+                if (client.Width != width || client.Height != height || pp.BackBufferWidth != width || pp.BackBufferHeight != height)
+                {
+                    failure = $"asked for {width}x{height}, the window is {client.Width}x{client.Height} and its back buffer {pp.BackBufferWidth}x{pp.BackBufferHeight}";
+                    Game.Exit();
+                    return;
+                }
+                if (GameManager.instance?.scene == null || Player.instance == null) return;
                 begun = true;
-                for (int i = 0; i < 10; i++) Player.instance.upgradeWeapon();
-                gm.scene.displayTheBoss();
                 clock.Start();
             }
-            BenchKit.KeepAlive();
-            PowerManager.getInstance()?.refillPower();
-            frame++;
-            var craft = Player.instance;
-            if (craft != null)
-            {
-                float t = (float)clock.Elapsed.TotalSeconds;
-                craft.transform.position = new System.Numerics.Vector3(-5f, 3.8f * MathF.Sin(t * 0.9f), -1f);
-                if (frame % 120 == 0) craft.ClickFireSkill(frame / 120 % 4);
-            }
+            play.Frame(clock.Elapsed.TotalSeconds);
             double now = clock.Elapsed.TotalSeconds;
             if (now < warm) { secondStarts = now; return; }
             frames++;

@@ -1,97 +1,123 @@
 using System.Diagnostics;
 using System.Globalization;
-using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
-using Starfront.Content;
 using Starfront.Content.Scenes;
 using Starfront.Desktop;
 using Starfront.Engine;
 using Starfront.Game;
-using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Starfront.Bench.Window;
 
 /// <summary>
-/// The real window path: the game in a window on a heavy stage in play (its foes, the gun at level 10,
-/// the craft kept alive) against a bare MonoGame app that runs the same stage headless and draws the
-/// same sprites straight into its window with SpriteBatch. Each run is its own process; the kinds take
-/// turns, round after round, so drift of the machine falls on all alike. Frames per second and CPU
-/// per frame (all threads) over the measured seconds, after warm-up seconds. Without a display each
-/// run gets a virtual X screen of its own (xvfb-run).
-/// Options: --sizes 1280x720,1920x1080, --rounds N (default 3), --seconds S (default 6), --warm S
-/// (default 3), --stage N (stage number, default the heaviest), --also DIR (a second build of this
-/// benchmark whose game takes its turn too, for before and after in one run).
+/// The real window path: the game in a window in play (stage 1, and the heaviest stage's boss fight: see
+/// <see cref="InPlay"/>) against a bare MonoGame app that plays the same headless and draws the same quads
+/// from one atlas, backdrops without blending (<see cref="OneAtlasApp"/>). Each run is its own process and
+/// checks that its window and back buffer have the size asked for before it times anything; the kinds
+/// take turns within a round, so each round's ratio compares runs on the machine as it was then. Frames
+/// per second, CPU per frame (all threads) and peak resident memory over the measured seconds, after
+/// warm-up seconds; min / median / max over the rounds of each figure and of each round's ratio to the
+/// bare app. Without a display each run gets a virtual X screen of its own (xvfb-run).
+/// Options: --sizes 1920x1080,1280x720, --plays stage:1,boss:19 (what is played: a stage, or a stage's
+/// boss fight, by stage number), --rounds N (default 5), --seconds S (default 6), --warm S (default 3),
+/// --also DIR (a second build of this benchmark whose game takes its turn too, for before and after in
+/// one run).
 /// </summary>
 public static class WindowBench
 {
-    public const int DefaultStage = BenchKit.HeaviestStage;
+    public const string DefaultPlays = "stage:1,boss:19";
+    const string Bare = "bare app (one atlas)";
 
-    public sealed record Figures(string kind, string size, double fps, double cpuMsPerFrame);
+    public sealed record Figures(string play, string size, int round, string kind, double fps, double cpuMsPerFrame, double peakMb);
 
     public static int Run(string[] args) => Print(Measure(args)) ? 0 : 1;
 
     public static List<Figures> Measure(string[] args)
     {
-        var sizes = BenchKit.Text(args, "--sizes", "1280x720,1920x1080").Split(',', StringSplitOptions.RemoveEmptyEntries);
-        int rounds = BenchKit.Option(args, "--rounds", 3);
+        var sizes = BenchKit.Text(args, "--sizes", "1920x1080,1280x720").Split(',', StringSplitOptions.RemoveEmptyEntries);
+        var plays = BenchKit.Text(args, "--plays", DefaultPlays).Split(',', StringSplitOptions.RemoveEmptyEntries);
+        int rounds = Math.Max(1, BenchKit.Option(args, "--rounds", 5));
         string seconds = BenchKit.Text(args, "--seconds", "6"), warm = BenchKit.Text(args, "--warm", "3");
-        string stage = BenchKit.Option(args, "--stage", DefaultStage).ToString(CultureInfo.InvariantCulture);
         var also = BenchKit.Text(args, "--also", "");
 
         var kinds = new List<(string name, string dll, string what)> { ("game", Self, "game") };
         if (also != "") kinds.Insert(0, ("game (other build)", Path.Combine(also, "Starfront.Bench.dll"), "game"));
-        kinds.Add(("bare MonoGame", Self, "bare"));
+        kinds.Add((Bare, Self, "bare"));
 
         var all = new List<Figures>();
-        foreach (var size in sizes)
-            for (int r = 0; r < rounds; r++)
-                foreach (var (name, dll, what) in kinds)
-                {
-                    var line = RunChild(dll, what, size, stage, warm, seconds);
-                    if (line == null) { Console.Error.WriteLine($"window: {name} at {size} gave no figures"); continue; }
-                    var parts = line.Split(' ');
-                    all.Add(new Figures(name, size, double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture)));
-                }
+        for (int r = 0; r < rounds; r++)
+            foreach (var play in plays)
+                foreach (var size in sizes)
+                    foreach (var (name, dll, what) in kinds)
+                    {
+                        var (kind, stage) = ParsePlay(play);
+                        var line = RunChild(dll, what, size, kind, stage, warm, seconds);
+                        if (line == null) { Console.Error.WriteLine($"window: {name}, {play} at {size}, round {r + 1} gave no figures"); continue; }
+                        var p = line.Split(' ');
+                        double F(int i) => double.Parse(p[i], CultureInfo.InvariantCulture);
+                        all.Add(new Figures(play, size, r, name, F(1), F(2), p.Length > 3 ? F(3) : double.NaN));
+                    }
         return all;
+    }
+
+    static (string kind, string stage) ParsePlay(string play)
+    {
+        var parts = play.Split(':');
+        return (parts[0], parts.Length > 1 ? parts[1] : "1");
     }
 
     static bool Print(List<Figures> all)
     {
-        Console.WriteLine("window: stage in play, frames per second and CPU ms per frame (median of the rounds)");
-        Console.WriteLine($"  {"size",-10} {"kind",-20} {"fps",8} {"cpu ms",8} {"of bare",8}");
-        foreach (var size in all.Select(f => f.size).Distinct())
-        {
-            var bare = Median(all.Where(f => f.size == size && f.kind == "bare MonoGame").Select(f => f.fps));
-            foreach (var kind in all.Select(f => f.kind).Distinct())
+        int rounds = all.Select(f => f.round).Distinct().Count();
+        Console.WriteLine($"window: frames per second, CPU ms per frame, peak resident MB over {rounds} rounds (min / median / max),");
+        Console.WriteLine("  and each round's ratio to the bare app of the same round");
+        Console.WriteLine($"  {"play",-9} {"size",-10} {"kind",-20} {"fps",-20} {"cpu ms",-20} {"peak MB",-16} {"fps of bare",-18} {"memory of bare",-18}");
+        foreach (var play in all.Select(f => f.play).Distinct())
+            foreach (var size in all.Select(f => f.size).Distinct())
             {
-                var mine = all.Where(f => f.size == size && f.kind == kind).ToList();
-                double fps = Median(mine.Select(f => f.fps)), cpu = Median(mine.Select(f => f.cpuMsPerFrame));
-                Console.WriteLine($"  {size,-10} {kind,-20} {fps,8:0.0} {cpu,8:0.00} {fps / bare,8:0.00}");
-                if (kind != "bare MonoGame") BenchKit.Headline("window", $"{kind} in play at {size}: fps, of the bare app's (aim >= 0.8)", $"{fps:0.0}, {fps / bare:0.00}");
+                var here = all.Where(f => f.play == play && f.size == size).ToList();
+                foreach (var kind in here.Select(f => f.kind).Distinct())
+                {
+                    var mine = here.Where(f => f.kind == kind).ToList();
+                    var fpsRatio = new List<double>();
+                    var memRatio = new List<double>();
+                    foreach (var f in mine)
+                        if (here.FirstOrDefault(b => b.kind == Bare && b.round == f.round) is { } bare)
+                        {
+                            fpsRatio.Add(f.fps / bare.fps);
+                            memRatio.Add(f.peakMb / bare.peakMb);
+                        }
+                    bool isBare = kind == Bare;
+                    Console.WriteLine($"  {play,-9} {size,-10} {kind,-20} {Spread(mine.Select(f => f.fps), "0.0"),-20} {Spread(mine.Select(f => f.cpuMsPerFrame), "0.00"),-20} " +
+                        $"{Spread(mine.Select(f => f.peakMb), "0"),-16} {(isBare ? "" : Spread(fpsRatio, "0.00")),-18} {(isBare ? "" : Spread(memRatio, "0.00")),-18}");
+                    if (!isBare)
+                        BenchKit.Headline("window", $"{kind}, {play} at {size}: fps of the bare app's, per round (aim >= 0.95)", Spread(fpsRatio, "0.00"));
+                }
             }
-        }
         return all.Count > 0;
     }
 
-    static double Median(IEnumerable<double> xs)
+    /// <summary>"min / median / max" of the values.</summary>
+    public static string Spread(IEnumerable<double> values, string format)
     {
-        var s = xs.OrderBy(x => x).ToArray();
-        return s.Length == 0 ? double.NaN : s[s.Length / 2];
+        var s = values.Where(v => !double.IsNaN(v)).OrderBy(v => v).ToArray();
+        if (s.Length == 0) return "-";
+        string F(double v) => v.ToString(format, CultureInfo.InvariantCulture);
+        return $"{F(s[0])} / {F(s[s.Length / 2])} / {F(s[^1])}";
     }
 
     static string Self => Path.Combine(AppContext.BaseDirectory, "Starfront.Bench.dll");
 
-    static string? RunChild(string dll, string what, string size, string stage, string warm, string seconds)
+    static string? RunChild(string dll, string what, string size, string kind, string stage, string warm, string seconds)
     {
         bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var start = new ProcessStartInfo(display ? "dotnet" : "xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (!display) foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet" }) start.ArgumentList.Add(a);
-        foreach (var a in new[] { dll, "window-child", what, size, stage, warm, seconds }) start.ArgumentList.Add(a);
+        // The virtual screen is the size of the window: a window as big as the screen fits it exactly.
+        if (!display) foreach (var a in new[] { "-a", "-s", $"-screen 0 {size}x24", "dotnet" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { dll, "window-child", what, size, kind, stage, warm, seconds }) start.ArgumentList.Add(a);
         start.Environment["ALSOFT_DRIVERS"] = "null";
         using var p = Process.Start(start)!;
         string? result = null;
         p.OutputDataReceived += (_, e) => { if (e.Data?.StartsWith("figures ") == true) result = e.Data; };
-        p.ErrorDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, e) => { if (e.Data?.StartsWith("window: ") == true) Console.Error.WriteLine(e.Data); };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         p.WaitForExit();
@@ -100,52 +126,79 @@ public static class WindowBench
 
     // ------------------------------------------------------------ one run, in its own process
 
-    /// <summary>window-child game|bare WxH stage warmSeconds measuredSeconds: prints "figures FPS CPU_MS".</summary>
+    /// <summary>window-child game|bare WxH stage|boss stageNumber warmSeconds measuredSeconds: prints "figures FPS CPU_MS PEAK_MB".</summary>
     public static int Child(string[] args)
     {
         var (w, h) = ParseSize(args[1]);
-        int stage = int.Parse(args[2], CultureInfo.InvariantCulture) - 1;
-        double warm = double.Parse(args[3], CultureInfo.InvariantCulture), measured = double.Parse(args[4], CultureInfo.InvariantCulture);
+        var play = InPlay.Of(args[2]) ?? throw new ArgumentException($"no such play: {args[2]}");
+        int stage = int.Parse(args[3], CultureInfo.InvariantCulture) - 1;
+        double warm = double.Parse(args[4], CultureInfo.InvariantCulture), measured = double.Parse(args[5], CultureInfo.InvariantCulture);
         Log.enabled = false;
-        var meter = new Meter(warm, measured);
+        var meter = new Meter(w, h, warm, measured);
         if (args[0] == "bare")
         {
-            using var bare = new BareApp(w, h, stage, meter);
+            using var bare = new OneAtlasApp(w, h, stage, play, meter);
             bare.Run();
         }
         else
         {
             var data = Directory.CreateTempSubdirectory("starfront-bench-");
             Config.currentScene = stage;
-            using var game = new StarfrontGame(new DesktopOptions { Width = w, Height = h, Scene = GameScene.Name, DataDir = data.FullName, Seed = 7 });
-            game.Components.Add(new InPlay(game, () => game.runtime, meter));
+            using var game = new StarfrontGame(new DesktopOptions { Width = w, Height = h, SizeGiven = true, Scene = GameScene.Name, DataDir = data.FullName, Seed = 7 });
+            game.Components.Add(new Driver(game, () => game.runtime, play, meter));
             game.Run();
             data.Delete(true);
         }
+        if (meter.failure != null) { Console.Error.WriteLine("window: " + meter.failure); return 1; }
         if (meter.frames == 0) return 1;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"figures {meter.frames / meter.seconds:0.00} {meter.cpuMs / meter.frames:0.000}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"figures {meter.frames / meter.seconds:0.00} {meter.cpuMs / meter.frames:0.000} {PeakResidentMb():0.0}"));
         return 0;
     }
 
-    static (int, int) ParseSize(string s)
+    /// <summary>The process's peak resident memory so far, in MB.</summary>
+    public static double PeakResidentMb()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
+        return double.NaN;
+    }
+
+    public static (int, int) ParseSize(string s)
     {
         var p = s.Split('x');
         return (int.Parse(p[0], CultureInfo.InvariantCulture), int.Parse(p[1], CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Counts frames and CPU time between the end of the warm-up and the end of the run.</summary>
-    sealed class Meter(double warm, double measured)
+    /// <summary>
+    /// Counts frames and CPU time between the end of the warm-up and the end of the run; before any of it
+    /// the window and its back buffer must have the size asked for, or the run ends with no figures.
+    /// </summary>
+    public sealed class Meter(int width, int height, double warm, double measured)
     {
         readonly Stopwatch clock = Stopwatch.StartNew();
         TimeSpan cpuAtStart;
         double startAt = -1;
+        bool sizeChecked;
         public int frames;
         public double seconds, cpuMs;
+        public string? failure;
 
-        /// <summary>Called once a frame; answers false when the run is over.</summary>
-        public bool Frame()
+        public double Now => clock.Elapsed.TotalSeconds;
+
+        /// <summary>Called once a frame with the window's client size and its back buffer's; answers false when the run is over.</summary>
+        public bool Frame(Microsoft.Xna.Framework.Rectangle client, int backWidth, int backHeight)
         {
-            double now = clock.Elapsed.TotalSeconds;
+            if (!sizeChecked)
+            {
+                sizeChecked = true;
+                if (client.Width != width || client.Height != height || backWidth != width || backHeight != height)
+                {
+                    failure = $"asked for {width}x{height}, the window is {client.Width}x{client.Height} and its back buffer {backWidth}x{backHeight}";
+                    return false;
+                }
+            }
+            double now = Now;
             if (startAt < 0)
             {
                 if (now < warm) return true;
@@ -161,109 +214,17 @@ public static class WindowBench
         }
     }
 
-    /// <summary>Keeps a stage in play as the benchmarks want it: the gun raised once play begins, the craft alive.</summary>
-    static void KeepInPlay(ref bool raised)
+    sealed class Driver(Microsoft.Xna.Framework.Game host, Func<Runtime> runtime, InPlay play, Meter meter) : Microsoft.Xna.Framework.GameComponent(host)
     {
-        if (!raised && GameManager.instance?.scene != null && Player.instance != null)
-        {
-            for (int i = 0; i < 10; i++) Player.instance.upgradeWeapon();
-            raised = true;
-        }
-        BenchKit.KeepAlive();
-    }
-
-    sealed class InPlay(Microsoft.Xna.Framework.Game host, Func<Runtime> runtime, Meter meter) : GameComponent(host)
-    {
-        bool raised;
-
-        public override void Update(GameTime gameTime)
+        public override void Update(Microsoft.Xna.Framework.GameTime gameTime)
         {
             runtime().MakeCurrent();
-            KeepInPlay(ref raised);
-            if (meter.Frame()) return;
+            play.Frame(meter.Now);
+            var pp = Game.GraphicsDevice.PresentationParameters;
+            if (meter.Frame(Game.Window.ClientBounds, pp.BackBufferWidth, pp.BackBufferHeight)) return;
             var shot = Environment.GetEnvironmentVariable("STARFRONT_BENCH_SHOT");
             if (!string.IsNullOrEmpty(shot) && Game is StarfrontGame g) g.renderer.SaveScreenshot(g.runtime, shot);
             Game.Exit();
-        }
-    }
-
-    /// <summary>The same stage run headless, its sprites drawn with nothing but SpriteBatch, straight into the window.</summary>
-    sealed class BareApp : Microsoft.Xna.Framework.Game
-    {
-        readonly int stage;
-        readonly Meter meter;
-        Runtime runtime = null!;
-        SpriteBatch batch = null!;
-        readonly Dictionary<string, Texture2D> textures = new();
-        readonly List<(long key, SpriteRenderer sr)> list = new();
-        bool raised;
-
-        public BareApp(int w, int h, int stage, Meter meter)
-        {
-            this.stage = stage;
-            this.meter = meter;
-            _ = new GraphicsDeviceManager(this)
-            {
-                PreferredBackBufferWidth = w, PreferredBackBufferHeight = h,
-                SynchronizeWithVerticalRetrace = true, GraphicsProfile = GraphicsProfile.HiDef,
-            };
-            IsFixedTimeStep = false;
-        }
-
-        protected override void Initialize()
-        {
-            base.Initialize();
-            batch = new SpriteBatch(GraphicsDevice);
-            runtime = new Runtime(7, new MemorySettingsStore()) { loadingScreen = null };
-            SceneList.Install(runtime);
-            Config.currentScene = stage;
-            runtime.scenes.LoadScene(GameScene.Name);
-        }
-
-        protected override void Update(GameTime gameTime)
-        {
-            runtime.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
-            runtime.MakeCurrent();
-            KeepInPlay(ref raised);
-            if (!meter.Frame()) Exit();
-        }
-
-        protected override void Draw(GameTime gameTime)
-        {
-            var pp = GraphicsDevice.PresentationParameters;
-            float scale = Math.Min(pp.BackBufferWidth / 1920f, pp.BackBufferHeight / 1080f);
-            GraphicsDevice.Clear(XnaColor.Black);
-            list.Clear();
-            var drawers = runtime.Drawers;
-            for (int i = 0; i < drawers.Count; i++)
-                if (drawers[i] is SpriteRenderer { enabled: true, sprite: not null } sr && sr.gameObject.activeInHierarchy)
-                    list.Add((((long)sr.sortingLayer << 40) | ((long)(sr.sortingOrder + 100000) << 20) | (long)i, sr));
-            list.Sort(static (a, b) => a.key.CompareTo(b.key));
-            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, null, null, Matrix.CreateScale(scale));
-            foreach (var (_, sr) in list)
-            {
-                var sprite = sr.sprite!;
-                if (!textures.TryGetValue(sprite.path, out var tex))
-                    textures[sprite.path] = tex = Texture2D.FromFile(GraphicsDevice, Resources.FileOf(sprite.path, ".png")!, DefaultColorProcessors.PremultiplyAlpha);
-                var t = sr.transform;
-                var p = t.position;
-                var s = t.lossyScale;
-                batch.Draw(tex, new Vector2(p.X * 100 + 960, 540 - p.Y * 100), null, XnaColor.White, -t.rotation * MathF.PI / 180f,
-                    new Vector2(tex.Width / 2f, tex.Height / 2f), new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y)), SpriteEffects.None, 0);
-            }
-            batch.End();
-            base.Draw(gameTime);
-        }
-
-        protected override void Dispose(bool disposing)
-        {
-            if (disposing)
-            {
-                foreach (var t in textures.Values) t.Dispose();
-                batch?.Dispose();
-                runtime?.Dispose();
-            }
-            base.Dispose(disposing);
         }
     }
 }

@@ -200,6 +200,8 @@ public static class AssetCatalog
         public const string Lock = "ui/lock";
 
         public const string IconCoin = "ui/iconcoin";
+        /// <summary>A stack of coins: the coins held in all, where one coin stands for a stage's take.</summary>
+        public const string IconCoinStack = "ui/iconcoinstack";
         public const string IconExp = "ui/iconexp";
         public const string IconKills = "ui/iconkills";
         public const string IconItemPower = "ui/iconitempower";
@@ -234,7 +236,7 @@ public static class AssetCatalog
             ToggleOn, ToggleOff, Tab, TabActive,
             LifeBarFrame, LifeBarFill, PowerBarFrame, PowerBarFill, BossBarFrame, BossBarFill,
             Star, StarEmpty, Lock,
-            IconCoin, IconExp, IconKills, IconItemPower, IconItemLife, IconItemGun,
+            IconCoin, IconCoinStack, IconExp, IconKills, IconItemPower, IconItemLife, IconItemGun,
             IconSound, IconMusic, IconBack, IconClose, IconHome, IconPlay, IconReplay, IconNext, IconMarket,
             StageOpen, StageLocked, StageHighlight, StageLineOff,
             Pause, Warning, Logo, PlayAreaEdge,

@@ -38,6 +38,7 @@ public static class TextTables
     public static void Install(Runtime runtime, string? systemLocale, string? forcedLanguage)
     {
         foreach (var code in Languages) runtime.texts.Add(code, Load(code));
+        runtime.texts.numberWriter = NumberText.Write;
         LanguageSetting.Apply(runtime, systemLocale, forcedLanguage);
     }
 }

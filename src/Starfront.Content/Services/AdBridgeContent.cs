@@ -24,7 +24,7 @@ public static class AdBridgeContent
 
     public static GameObject Create() => Runtime.Current.Build(() =>
     {
-        var root = new GameObject(AdEmpty.bridgeObjectName);
+        var root = new GameObject(AdEmpty.ObjectName);
         root.AddComponent<AdEmpty>();
 
         var canvas = Ui.Canvas("CustomCanvas", CanvasOrder);
@@ -44,7 +44,7 @@ public static class AdBridgeContent
         Ui.Blocker(dialog, "Blocker");
         Ui.Panel(dialog, "Frame", Vector2.Zero, FrameSize, AssetCatalog.Ui.Panel);
         Ui.Label(dialog, textName, text, new Vector2(0, 90), new Vector2(880, 240), 52);
-        Ui.Button(dialog, "Button_Yes", YesLabel, new Vector2(-210, -170), ButtonSize, spritePath: AssetCatalog.Ui.Button);
+        Ui.FirstHighlight(dialog, Ui.Button(dialog, "Button_Yes", YesLabel, new Vector2(-210, -170), ButtonSize, spritePath: AssetCatalog.Ui.Button));
         Ui.Button(dialog, "Button_No", NoLabel, new Vector2(210, -170), ButtonSize, spritePath: AssetCatalog.Ui.Button);
         dialog.SetActive(false);
     }

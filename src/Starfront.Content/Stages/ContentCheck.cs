@@ -26,7 +26,8 @@ public sealed class ContentFaultException(IReadOnlyList<ContentFault> faults)
 
 /// <summary>
 /// Checks content as it is installed: every stage row names a script, wave class, boss and backdrop that
-/// exist; every template a behaviour needs (its fields marked <see cref="NeededAttribute"/>) is there,
+/// exist; everything a behaviour needs (its fields and properties marked <see cref="NeededAttribute"/>:
+/// templates, gun points, a timed script's schedule) is there,
 /// down through the templates those templates name; every picture a template asks for is in the asset
 /// catalogue. Templates are built in a scratch runtime of their own, current on the checking thread only,
 /// and never woken, so checking runs none of their behaviour and leaves the game's runtime untouched: it
@@ -127,10 +128,10 @@ public static class ContentCheck
             if (behaviour is IContentNeeds needs)
                 foreach (var field in needs.UnmetNeeds())
                     faults.Add(new ContentFault(stage, template.name, behaviour.GetType().Name + "." + field, "not set"));
-            foreach (var field in NeededFields(behaviour.GetType()))
+            foreach (var member in NeededMembers(behaviour.GetType()))
             {
-                string where = behaviour.GetType().Name + "." + field.Name;
-                switch (field.GetValue(behaviour))
+                string where = behaviour.GetType().Name + "." + member.Name;
+                switch (member.Value(behaviour))
                 {
                     case null:
                         faults.Add(new ContentFault(stage, template.name, where, "not set"));
@@ -150,14 +151,22 @@ public static class ContentCheck
             }
         }
 
-        static readonly Dictionary<Type, FieldInfo[]> neededByType = new();
+        /// <summary>A public field or property a behaviour marks needed, and how to read it.</summary>
+        readonly record struct NeededMember(string Name, Func<object, object?> Value);
 
-        // Public instance fields include the inherited ones.
-        static FieldInfo[] NeededFields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type type)
+        static readonly Dictionary<Type, NeededMember[]> neededByType = new();
+
+        // Public instance members include the inherited ones.
+        static NeededMember[] NeededMembers(
+            [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.PublicProperties)] Type type)
         {
             if (neededByType.TryGetValue(type, out var known)) return known;
-            return neededByType[type] = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
-                .Where(f => f.IsDefined(typeof(NeededAttribute), true)).ToArray();
+            const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance;
+            var fields = type.GetFields(flags).Where(f => f.IsDefined(typeof(NeededAttribute), true))
+                .Select(f => new NeededMember(f.Name, f.GetValue));
+            var properties = type.GetProperties(flags).Where(p => p.IsDefined(typeof(NeededAttribute), true))
+                .Select(p => new NeededMember(p.Name, p.GetValue));
+            return neededByType[type] = fields.Concat(properties).ToArray();
         }
     }
 }

@@ -15,7 +15,7 @@ public enum WaveClass
     W,
     /// <summary>EnemyWave0: five rows, at most 20 ships, gift ships that carry their gift.</summary>
     W0,
-    /// <summary>EnemyWave1: seven rows, templates of its own.</summary>
+    /// <summary>EnemyWave as well: seven rows, a class of its own in the table.</summary>
     W1,
 }
 
@@ -47,7 +47,7 @@ public sealed record StageRow(
 /// to add a stage.
 ///
 /// Columns:
-/// - Script: the stage-script class SceneSetup{n} (its place in <see cref="StageTemplates.Scripts"/>). 0 to 3 are sequential (five waves, one after the
+/// - Script: the stage script (its place in <see cref="StageTemplates.Scripts"/>). 0 to 3 are sequential (five waves, one after the
 ///   other, then the boss), used by stages 1 to 8 twice over; 4 to 11 are timed (waves and the boss on a
 ///   clock of 50 or 60 s), used by stages 9 to 24 twice over; 12 and 13 close the campaign.
 /// - Waves: the formation class and how many ships each of its waves holds. Script 0 gives its

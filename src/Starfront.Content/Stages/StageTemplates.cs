@@ -10,14 +10,50 @@ namespace Starfront.Content.Stages;
 /// </summary>
 public static class StageTemplates
 {
-    /// <summary>The stage scripts a row can name, by number.</summary>
+    static Repeating Every(float first, float period) => new(first, period);
+
+    /// <summary>The two clocks that serve twice, mid-campaign and to close it: waves up to type 4, and up to type 5.</summary>
+    static readonly TimedSchedule ClockToWave4 = new(giftsAtOnce: 4, freeShip: Every(5f, 7f),
+        asteroidTop: Every(4f, 3f), asteroidBottom: null, asteroidBoth: Every(5f, 3f),
+        bossSecond: 60, (10, 1), (30, 2), (50, 3), (60, 4));
+    static readonly TimedSchedule ClockToWave5 = new(giftsAtOnce: 5, freeShip: Every(5f, 6f),
+        asteroidTop: null, asteroidBottom: Every(8f, 2.5f), asteroidBoth: Every(5f, 3f),
+        bossSecond: 60, (10, 1), (30, 3), (50, 4), (60, 5));
+
+    /// <summary>
+    /// The stage scripts a row can name, by number: a script is its behaviour and the numbers it keeps.
+    /// 0 to 3 are sequential (the first wave's delay and the gift boxes made at once); 4 to 13 are timed
+    /// (the gift boxes made at once, the free-ship and asteroid periods, the boss second and the waves
+    /// the clock starts), 4 with two free-ship kinds, the others with three.
+    /// </summary>
     public static readonly IReadOnlyList<StageScript> Scripts = new[]
     {
-        StageScript.Of<SceneSetup0>(), StageScript.Of<SceneSetup1>(), StageScript.Of<SceneSetup2>(),
-        StageScript.Of<SceneSetup3>(), StageScript.Of<SceneSetup4>(), StageScript.Of<SceneSetup5>(),
-        StageScript.Of<SceneSetup6>(), StageScript.Of<SceneSetup7>(), StageScript.Of<SceneSetup8>(),
-        StageScript.Of<SceneSetup9>(), StageScript.Of<SceneSetup10>(), StageScript.Of<SceneSetup11>(),
-        StageScript.Of<SceneSetup12>(), StageScript.Of<SceneSetup13>(),
+        StageScript.Sequential<GivenGiftSceneSetup>(firstWaveDelay: 1f, openingGifts: 3),
+        StageScript.Sequential<SequentialSceneSetup>(firstWaveDelay: 1f, openingGifts: 4),
+        StageScript.Sequential<SequentialSceneSetup>(firstWaveDelay: 1f, openingGifts: 4),
+        StageScript.Sequential<SequentialSceneSetup>(firstWaveDelay: 2f, openingGifts: 3),
+        StageScript.Timed<TimedSceneSetup>(new(giftsAtOnce: 5, freeShip: Every(5f, 7f),
+            asteroidTop: Every(4f, 1f), asteroidBottom: Every(8f, 3f), asteroidBoth: Every(5f, 4f),
+            bossSecond: 50)),
+        StageScript.Timed<ThreeShipSceneSetup>(new(giftsAtOnce: 5, freeShip: Every(5f, 7f),
+            asteroidTop: Every(5f, 1f), asteroidBottom: Every(9f, 3f), asteroidBoth: Every(6f, 4f),
+            bossSecond: 50)),
+        StageScript.Timed<ThreeShipSceneSetup>(new(giftsAtOnce: 5, freeShip: Every(5f, 7f),
+            asteroidTop: Every(4f, 1f), asteroidBottom: Every(8f, 3f), asteroidBoth: Every(5f, 4f),
+            bossSecond: 50, (10, 3), (30, 6), (45, 4))),
+        StageScript.Timed<ThreeShipSceneSetup>(new(giftsAtOnce: 5, freeShip: Every(5f, 7f),
+            asteroidTop: null, asteroidBottom: null, asteroidBoth: Every(5f, 1f),
+            bossSecond: 60, (10, 3), (30, 6), (45, 4))),
+        StageScript.Timed<ThreeShipSceneSetup>(new(giftsAtOnce: 5, freeShip: Every(5f, 7f),
+            asteroidTop: Every(4f, 3f), asteroidBottom: Every(8f, 3f), asteroidBoth: null,
+            bossSecond: 60, (10, 3), (30, 6), (45, 4))),
+        StageScript.Timed<ThreeShipSceneSetup>(new(giftsAtOnce: 5, freeShip: Every(5f, 7f),
+            asteroidTop: Every(4f, 2f), asteroidBottom: Every(8f, 3f), asteroidBoth: null,
+            bossSecond: 60, (10, 3), (30, 4), (50, 5), (60, 6))),
+        StageScript.Timed<ThreeShipSceneSetup>(ClockToWave4),
+        StageScript.Timed<ThreeShipSceneSetup>(ClockToWave5),
+        StageScript.Timed<ThreeShipSceneSetup>(ClockToWave4),
+        StageScript.Timed<ThreeShipSceneSetup>(ClockToWave5),
     };
 
     /// <summary>The stage script of a row of the shipped campaign.</summary>
@@ -77,8 +113,7 @@ public static class StageTemplates
         return row.Waves.Class switch
         {
             WaveClass.W0 => WaveTemplates.Wave<EnemyWave0>(n + "Wave", ships),
-            WaveClass.W1 => WaveTemplates.Wave<EnemyWave1>(n + "Wave", ships),
-            _ => WaveTemplates.Wave<EnemyWave>(n + "Wave", ships),
+            _ => WaveTemplates.Wave<EnemyWave>(n + "Wave", ships), // the seven-row formation: W and W1
         };
     }
 
@@ -114,8 +149,21 @@ public static class StageTemplates
     static int Scaled(int value, float factor) => (int)MathF.Round(value * factor);
 }
 
-/// <summary>A stage-script class a stage row can name.</summary>
+/// <summary>A stage script a stage row can name: its behaviour, set up with the numbers of its row.</summary>
 public sealed record StageScript(string Name, Func<GameObject, SceneSetup> AddBehaviour)
 {
+    /// <summary>A script that is <typeparamref name="T"/> as it is, named after it.</summary>
     public static StageScript Of<T>() where T : SceneSetup, new() => new(typeof(T).Name, root => root.AddComponent<T>());
+
+    /// <summary>A sequential script: the first wave after <paramref name="firstWaveDelay"/> seconds, <paramref name="openingGifts"/> gift boxes at once.</summary>
+    public static StageScript Sequential<T>(float firstWaveDelay, int openingGifts) where T : SequentialSceneSetup, new() =>
+        new(typeof(T).Name, root => root.Add<T>(s =>
+        {
+            s.FirstWaveDelay = firstWaveDelay;
+            s.OpeningGifts = openingGifts;
+        }));
+
+    /// <summary>A timed script that keeps <paramref name="schedule"/>.</summary>
+    public static StageScript Timed<T>(TimedSchedule schedule) where T : TimedSceneSetup, new() =>
+        new(typeof(T).Name, root => root.Add<T>(s => s.Schedule = schedule));
 }

@@ -97,6 +97,20 @@ public static class Ui
     }
 
     /// <summary>
+    /// Names where a keyboard or pad player's highlight starts on a modal panel (an object with a blocker)
+    /// or a screen (a canvas): the first of <paramref name="controls"/> that can be reached when it shows.
+    /// </summary>
+    public static void FirstHighlight(GameObject panelOrCanvas, params Component?[] controls)
+    {
+        var list = panelOrCanvas.GetComponent<ModalPanel>()?.firstSelected
+            ?? panelOrCanvas.GetComponent<Canvas>()?.firstSelected
+            ?? throw new ArgumentException($"{panelOrCanvas.name} is neither a modal panel nor a canvas");
+        list.Clear();
+        foreach (var c in controls)
+            if (c != null) list.Add(c as Selectable ?? c.GetComponent<Selectable>() ?? throw new ArgumentException($"{c.gameObject.name} is no control"));
+    }
+
+    /// <summary>
     /// Shows the named text <paramref name="key"/> on a label. Words belong in the text tables; what has no
     /// letters at all ("", "0", "+", "&lt;") reads the same in every language and is shown as it is.
     /// </summary>

@@ -9,8 +9,10 @@ namespace Starfront.Desktop.Platform;
 /// a canvas above everything else that outlives every scene. Banner and native advertisements are a
 /// strip along the bottom that lets the pointer through; full-screen ones cover the window and get a
 /// close control when their countdown ends (a rewarded video can be skipped before, losing the reward).
-/// A small toast at the top names achievements. Countdowns run on real time, since a rewarded video
-/// stops game time. Kinds, notes and toasts are given as keys of named texts.
+/// A small toast at the top names achievements; toasts come one after another, and none shows (nor
+/// counts down) while a full-screen advertisement covers the window, so none is missed under it.
+/// Countdowns run on real time, since a rewarded video stops game time. Kinds, notes and toasts are
+/// given as keys of named texts.
 /// </summary>
 public sealed class DemoAdOverlay : Behaviour
 {
@@ -30,6 +32,8 @@ public sealed class DemoAdOverlay : Behaviour
     public RealTimeTicker ticker = null!;
 
     float stripLeft, fullLeft, toastLeft;
+    readonly List<(string key, float seconds, object?[] values)> toastsWaiting = new();
+    (string key, object?[] values)? toastShowing;
     bool fullRewarded, closeByBackKey;
     Action<bool>? fullClosed;
 
@@ -61,6 +65,7 @@ public sealed class DemoAdOverlay : Behaviour
         o.fullCountdown = Ui.Label(o.full, "Countdown", "", new Vector2(0, -150), new Vector2(1200, 100), 56, Ui.AccentColor);
         o.fullClose = Ui.Button(o.full, "Close", CloseLabel, new Vector2(0, -300), new Vector2(520, 110));
         o.fullClose.Bind(o.ClickClose);
+        Ui.FirstHighlight(o.full, o.fullClose);
         o.full.SetActive(false);
 
         var t = Ui.Image(root, "Toast", null, new Vector2(0, -90), new Vector2(1100, 110), ToastColor, new Vector2(0.5f, 1));
@@ -95,6 +100,13 @@ public sealed class DemoAdOverlay : Behaviour
     public void ShowFull(string kind, float seconds, bool rewarded, Action<bool>? closed, string note = "")
     {
         if (fullShowing != null) Close(false);
+        // A toast showing waits with its time left until the advertisement closes.
+        if (toast.activeSelf && toastShowing is { } shown)
+        {
+            toastsWaiting.Insert(0, (shown.key, toastLeft, shown.values));
+            toastShowing = null;
+            toast.SetActive(false);
+        }
         fullShowing = kind;
         fullRewarded = rewarded;
         fullClosed = closed;
@@ -105,9 +117,30 @@ public sealed class DemoAdOverlay : Behaviour
         RefreshFull();
     }
 
-    /// <summary>Shows the named text <paramref name="key"/> (its holes filled with <paramref name="values"/>) for a while.</summary>
+    /// <summary>
+    /// Shows the named text <paramref name="key"/> (its holes filled with <paramref name="values"/>) for a
+    /// while, once the toasts before it and any full-screen advertisement are gone. The same toast already
+    /// showing or waiting is not added again.
+    /// </summary>
     public void ShowToast(string key, float seconds, params object?[] values)
     {
+        if (SameToast(toastShowing, key, values) || toastsWaiting.Exists(t => SameToast((t.key, t.values), key, values))) return;
+        toastsWaiting.Add((key, seconds, values));
+        NextToast();
+    }
+
+    /// <summary>The toast showing, or null; one waiting behind an advertisement or another toast is not showing.</summary>
+    public string? toastKeyShowing => toast.activeSelf ? toastShowing?.key : null;
+
+    static bool SameToast((string key, object?[] values)? a, string key, object?[] values) =>
+        a is { } t && t.key == key && t.values.SequenceEqual(values);
+
+    void NextToast()
+    {
+        if (toast.activeSelf || fullShowing != null || toastsWaiting.Count == 0) return;
+        var (key, seconds, values) = toastsWaiting[0];
+        toastsWaiting.RemoveAt(0);
+        toastShowing = (key, values);
         toastText.SetKey(key, values);
         toastLeft = seconds;
         toast.SetActive(true);
@@ -151,8 +184,13 @@ public sealed class DemoAdOverlay : Behaviour
         if (toast.activeSelf)
         {
             toastLeft -= dt;
-            if (toastLeft <= 0) toast.SetActive(false);
+            if (toastLeft <= 0)
+            {
+                toast.SetActive(false);
+                toastShowing = null;
+            }
         }
+        NextToast();
     }
 
     void RefreshStrip() => stripCountdown.SetKey("demo.closes_in", Seconds(stripLeft));

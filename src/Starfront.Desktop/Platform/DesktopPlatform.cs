@@ -13,8 +13,9 @@ public static class DesktopPlatform
         runtime.MakeCurrent();
         var overlay = DemoAdOverlay.Create();
         string store = (options.Store ?? "VIVO").Trim().ToUpperInvariant();
-        runtime.android = new DesktopAndroidActivity(runtime, overlay, store, options.AdsFail);
-        runtime.interstitial = new DesktopInterstitialService(overlay);
+        // Only a run acting as a store build shows that store's advertisements (as demos).
+        runtime.android = new DesktopAndroidActivity(runtime, overlay, store, options.AdsFail, demoAds: options.StoreGiven);
+        runtime.interstitial = new DesktopInterstitialService(overlay, demoAds: options.StoreGiven);
         runtime.gameService = new DesktopGameService(runtime, overlay, dataDir ?? DataFolder.Resolve(options.DataDir), options.Offline) { readOnly = !saves };
     }
 }

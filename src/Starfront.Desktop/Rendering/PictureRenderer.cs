@@ -54,6 +54,8 @@ public sealed class PictureRenderer : IDisposable
         batch = new SpriteBatch(device);
         quads = new QuadBatch(device);
         textures = new TextureCache(device);
+        // The title's pictures stay up however long the player is elsewhere: every way back leads there.
+        textures.kept.UnionWith(Starfront.Content.SceneList.BigPicturesOf(null));
         text = new TextRenderer();
     }
 
@@ -73,6 +75,7 @@ public sealed class PictureRenderer : IDisposable
     public void Draw(Runtime runtime, RenderTarget2D? target, int width, int height)
     {
         runtime.MakeCurrent();
+        textures.BeginFrame(runtime.scenes.loadLog.Count);
         device.SetRenderTarget(target);
         lastWorldDrawn = 0;
         if (width <= 0 || height <= 0) return; // a minimised window shows nothing
@@ -243,9 +246,9 @@ public sealed class PictureRenderer : IDisposable
         if (anim != null && !anim.enabled) anim = null;
         var sprite = anim?.spriteOverride ?? sr.sprite;
         if (sprite == null) return false;
-        var tex = textures.Get(sprite, out bool opaquePicture);
-        if (tex == null) return false;
-        int tw = tex.Width, th = tex.Height;
+        var region = textures.Region(sprite);
+        if (region == null) return false;
+        int tw = region.width, th = region.height;
 
         var t = sr.transform;
         var pos = drawBetweenSteps ? t.drawnPosition : t.position;
@@ -265,24 +268,38 @@ public sealed class PictureRenderer : IDisposable
         var color = sr.color;
         bool additive = sr.additive;
         float rotation = -t.rotation * MathF.PI / 180f;
+        var pm = Premultiplied(color, additive);
+        if (region.pieces != null)
+        {
+            // A frame: only its strips, each where it lies in the whole picture (mirrored with it).
+            foreach (var (source, piece) in region.pieces)
+            {
+                float ox = (effects & SpriteEffects.FlipHorizontally) != 0 ? source.Right - tw / 2f : tw / 2f - source.X;
+                float oy = (effects & SpriteEffects.FlipVertically) != 0 ? source.Bottom - th / 2f : th / 2f - source.Y;
+                Quad(group, piece, false, pm, at, rotation, new Vector2(ox, oy), scale, effects);
+            }
+            return true;
+        }
         var origin = new Vector2(tw / 2f, th / 2f);
-        QuadBatch.Sprite(ref quads.Add(group, tex, opaquePicture && !additive && color.a >= 1f), tw, th, at,
-            Premultiplied(color, additive), rotation, origin, scale, effects);
+        Quad(group, region, region.opaque && !additive && color.a >= 1f, pm, at, rotation, origin, scale, effects);
         if (anim != null && anim.tint.a > 0)
         {
             // The clip's colour laid over the sprite's shape (a hit flash turns it solid white).
             var tint = anim.tint;
-            QuadBatch.Sprite(ref quads.Add(group, textures.Silhouette(tex), false), tw, th, at,
-                Premultiplied(new Color(tint.r, tint.g, tint.b, tint.a * color.a), additive), rotation, origin, scale, effects);
+            Quad(group, textures.Silhouette(region), false, Premultiplied(new Color(tint.r, tint.g, tint.b, tint.a * color.a), additive),
+                at, rotation, origin, scale, effects);
         }
         return true;
     }
 
+    void Quad(int group, PictureRegion r, bool opaque, XnaColor color, Vector2 at, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects) =>
+        QuadBatch.Sprite(ref quads.Add(group, r.texture!, opaque), r.width, r.height, r.u0, r.v0, r.u1, r.v1, at, color, rotation, origin, scale, effects);
+
     bool DrawParticles(ParticleSystem ps, WorldView view, int group)
     {
-        var tex = ps.sprite == null ? textures.Dot : textures.Get(ps.sprite);
-        if (tex == null) return true;
-        int tw = tex.Width, th = tex.Height;
+        var region = ps.sprite == null ? textures.DotRegion : textures.Region(ps.sprite);
+        if (region?.texture == null) return true;
+        int tw = region.width, th = region.height;
         float unit = view.ppu / Math.Max(tw, th);
         var origin = new Vector2(tw / 2f, th / 2f);
         var particles = ps.Particles;
@@ -292,7 +309,7 @@ public sealed class PictureRenderer : IDisposable
             if (color.a <= 0 || size <= 0) continue;
             var at = view.ToPicture(particles[i].position.X, particles[i].position.Y);
             float scale = size * unit;
-            QuadBatch.Sprite(ref quads.Add(group, tex, false), tw, th, at, Premultiplied(color, ps.additive), -particles[i].rotation * MathF.PI / 180f,
+            Quad(group, region, false, Premultiplied(color, ps.additive), at, -particles[i].rotation * MathF.PI / 180f,
                 origin, new Vector2(scale, scale), SpriteEffects.None);
         }
         return true;

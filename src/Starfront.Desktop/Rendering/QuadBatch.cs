@@ -8,7 +8,7 @@ namespace Starfront.Desktop.Rendering;
 /// <summary>
 /// Draws textured quads as SpriteBatch draws them (the same four vertices to the bit, its shader, its
 /// states) without its object per sprite and its second copy of every vertex: the caller writes each
-/// quad's vertices straight into the group it sorts into (a layer and order), in 16 bytes a corner where
+/// quad's vertices straight into the group it sorts into (a layer and order), in 20 bytes a corner where
 /// SpriteBatch keeps 24. At the end the groups are uploaded by key into one vertex buffer, each one's
 /// quads in the order they came, and drawn in runs of one texture over a fixed index buffer. The world's
 /// sprites and particles go through it; the canvases keep SpriteBatch.
@@ -245,11 +245,18 @@ sealed class QuadBatch : IDisposable
     /// rotation, origin, scale, effects, 0) works them out, so both draw the same pixels.
     /// </summary>
     public static void Sprite(ref QuadVertex v, int textureWidth, int textureHeight, Vector2 position, Color color,
+        float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects) =>
+        Sprite(ref v, textureWidth, textureHeight, 0, 0, 1, 1, position, color, rotation, origin, scale, effects);
+
+    /// <summary>
+    /// The same for a place of <paramref name="width"/> by <paramref name="height"/> pixels whose corners on its
+    /// texture are (u0, v0) and (u1, v1): SpriteBatch.Draw with that source rectangle.
+    /// </summary>
+    public static void Sprite(ref QuadVertex v, float width, float height, float u0, float v0, float u1, float v1, Vector2 position, Color color,
         float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects)
     {
         origin *= scale;
-        float w = textureWidth * scale.X, h = textureHeight * scale.Y;
-        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+        float w = width * scale.X, h = height * scale.Y;
         if ((effects & SpriteEffects.FlipVertically) != 0) (v0, v1) = (v1, v0);
         if ((effects & SpriteEffects.FlipHorizontally) != 0) (u0, u1) = (u1, u0);
         if (rotation == 0f)
@@ -288,25 +295,25 @@ sealed class QuadBatch : IDisposable
         c.x = x;
         c.y = y;
         c.color = color;
-        c.u = (short)u;
-        c.v = (short)tv;
+        c.u = u;
+        c.v = tv;
     }
 
     /// <summary>
-    /// A corner as the sprite shader reads it, in 16 bytes (SpriteBatch's take 24): the depth is always 0, which
-    /// the shader gets for a position of two numbers, and a corner of the picture is 0 or 1, which a short holds exactly.
+    /// A corner as the sprite shader reads it, in 20 bytes (SpriteBatch's take 24): the depth is always 0, which
+    /// the shader gets for a position of two numbers.
     /// </summary>
     [StructLayout(LayoutKind.Sequential)]
     public struct QuadVertex : IVertexType
     {
         public float x, y;
         public Color color;
-        public short u, v;
+        public float u, v;
 
         public static readonly VertexDeclaration Declaration = new(
             new VertexElement(0, VertexElementFormat.Vector2, VertexElementUsage.Position, 0),
             new VertexElement(8, VertexElementFormat.Color, VertexElementUsage.Color, 0),
-            new VertexElement(12, VertexElementFormat.Short2, VertexElementUsage.TextureCoordinate, 0));
+            new VertexElement(12, VertexElementFormat.Vector2, VertexElementUsage.TextureCoordinate, 0));
 
         readonly VertexDeclaration IVertexType.VertexDeclaration => Declaration;
     }

@@ -1,30 +1,55 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using Microsoft.Xna.Framework.Graphics;
-using StbImageSharp;
 using Starfront.Engine;
 
 namespace Starfront.Desktop.Rendering;
 
 /// <summary>
 /// Pictures by asset path, decoded once and kept premultiplied (what SpriteBatch's alpha blending
-/// expects). A path that cannot be loaded answers null from then on and is logged once. Decoding can
-/// start ahead on worker threads (<see cref="DecodeAhead"/>), so a picture's first draw only hands its
-/// pixels to the device instead of reading and inflating the file in the middle of play.
+/// expects). The world's small pictures go on the pages of one atlas (<see cref="Region(Sprite)"/>), so
+/// its sprites draw in long runs of one texture; the canvases' pictures and the big ones have textures of
+/// their own (<see cref="Get(Sprite)"/>); a big picture with a transparent middle keeps only its border
+/// strips. A path that cannot be loaded answers null from then on and is logged once. Decoding can start
+/// ahead on worker threads (<see cref="DecodeAhead"/>), so a picture's first draw only hands its pixels
+/// to the device instead of reading and inflating the file in the middle of play. Big pictures of scenes
+/// no longer shown are given back once their textures pass <see cref="budgetBytes"/>.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     readonly GraphicsDevice device;
-    readonly Dictionary<string, Texture2D?> textures = new();
-    readonly Dictionary<Texture2D, Texture2D> silhouettes = new();
+    readonly Dictionary<string, Entry> entries = new();
+    readonly Dictionary<PictureRegion, PictureRegion> silhouettes = new();
     readonly HashSet<Texture2D> opaque = new();
-    readonly ConcurrentDictionary<string, Lazy<Decoded?>> decoding;
-    int generation;
+    readonly ConcurrentDictionary<string, Lazy<DecodedPicture?>> decoding;
+    readonly TextureAtlas atlas;
+    int generation, scene;
+    long ownBytes;
 
-    /// <summary>Pixels ready for the device: premultiplied RGBA, and whether every one is fully opaque.</summary>
-    sealed record Decoded(int width, int height, byte[] pixels, bool opaque);
+    /// <summary>
+    /// Bytes of textures of their own (backdrops, bosses, big panels) kept before those of scenes no longer
+    /// shown are given back, least lately drawn first: about four full-screen backdrops.
+    /// </summary>
+    public long budgetBytes = 32L << 20;
 
-    /// <summary>What a sprite carries of this cache: its picture and whether it is opaque, for as long as the cache has not been cleared.</summary>
-    sealed record Held(TextureCache owner, int generation, Texture2D? texture, bool opaque);
+    /// <summary>Pictures never given back however long unseen: the title's (the game returns there often).</summary>
+    public readonly HashSet<string> kept = new(StringComparer.Ordinal);
+
+    /// <summary>What the cache knows of one path: its texture of its own, its place in the world's atlas, or both.</summary>
+    sealed class Entry(TextureCache owner, int generation, string path)
+    {
+        public readonly TextureCache owner = owner;
+        public readonly int generation = generation;
+        public readonly string path = path;
+        public Texture2D? texture;
+        public bool textureKnown, textureOpaque;
+        public PictureRegion? region;
+        public bool regionKnown;
+        public int lastUsed;
+        public bool released;
+
+        public bool IsOf(TextureCache cache) => owner == cache && generation == cache.generation && !released;
+    }
 
     public TextureCache(GraphicsDevice device)
     {
@@ -35,77 +60,277 @@ public sealed class TextureCache : IDisposable
         queuing?.Wait();
         // Taken over whole: moving the entries one by one cost the first frame a few milliseconds.
         decoding = Interlocked.Exchange(ref early, new());
+        atlas = new TextureAtlas(device);
         White = new Texture2D(device, 1, 1);
         White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
         opaque.Add(White);
-        Dot = MakeDot(device, 32);
+        (Dot, dotPixels) = MakeDot(device, 32);
     }
 
     /// <summary>One white pixel, for plain rectangles.</summary>
     public Texture2D White { get; }
     /// <summary>A soft round spot, for particles that have no picture of their own.</summary>
     public Texture2D Dot { get; }
+    /// <summary>The soft spot on the world's atlas, so particles draw in the sprites' runs.</summary>
+    public PictureRegion DotRegion => dotRegion is { released: false } r ? r : dotRegion = atlas.Add(dotPixels, 32, 32, false);
 
-    public int Count => textures.Count;
+    PictureRegion? dotRegion;
+    readonly byte[] dotPixels;
 
-    /// <summary>The sprite's picture; the answer is kept on the sprite, so drawing it again costs no look-up.</summary>
+    /// <summary>Pictures known (drawable or known to be missing).</summary>
+    public int Count => entries.Count;
+
+    /// <summary>Atlas pages made so far.</summary>
+    public int AtlasPages => atlas.PageCount;
+
+    /// <summary>Bytes of textures the pictures hold alone (atlas pages not counted).</summary>
+    public long OwnBytes => ownBytes;
+
+    /// <summary>Told once a frame which scene is shown (a count of scene loads); a new one lets the last one's big pictures go.</summary>
+    public void BeginFrame(int sceneSerial)
+    {
+        if (sceneSerial == scene) return;
+        scene = sceneSerial;
+        Trim();
+    }
+
+    // ------------------------------------------------------------ look-ups
+
+    Entry EntryOf(string path)
+    {
+        if (entries.TryGetValue(path, out var e)) return e;
+        return entries[path] = new Entry(this, generation, path) { lastUsed = scene };
+    }
+
+    /// <summary>The sprite's picture on a texture of its own; the answer is kept on the sprite, so drawing it again costs no look-up.</summary>
     public Texture2D? Get(Sprite? sprite) => Get(sprite, out _);
 
-    /// <summary>The sprite's picture, and whether every one of its pixels is opaque.</summary>
+    /// <summary>The sprite's picture on a texture of its own, and whether every one of its pixels is opaque.</summary>
     public Texture2D? Get(Sprite? sprite, out bool isOpaque)
     {
         isOpaque = false;
         if (sprite == null) return null;
-        if (sprite.hostData is Held h && h.owner == this && h.generation == generation)
+        if (sprite.hostData is not Entry e || !e.IsOf(this) || !e.textureKnown)
         {
-            isOpaque = h.opaque;
-            return h.texture;
+            Get(sprite.path);
+            e = entries[sprite.path];
+            sprite.hostData = e;
         }
-        var tex = Get(sprite.path);
-        isOpaque = tex != null && opaque.Contains(tex);
-        sprite.hostData = new Held(this, generation, tex, isOpaque);
-        return tex;
+        e.lastUsed = scene;
+        isOpaque = e.textureOpaque;
+        return e.texture;
     }
 
+    /// <summary>The sprite's picture as the world draws it: a place on an atlas page, a texture of its own, or the strips of a frame.</summary>
+    public PictureRegion? Region(Sprite? sprite)
+    {
+        if (sprite == null) return null;
+        if (sprite.hostData is not Entry e || !e.IsOf(this) || !e.regionKnown)
+        {
+            Region(sprite.path);
+            e = entries[sprite.path];
+            sprite.hostData = e;
+        }
+        e.lastUsed = scene;
+        return e.region;
+    }
+
+    /// <summary>The picture at the path on a texture of its own.</summary>
     public Texture2D? Get(string path)
     {
-        if (textures.TryGetValue(path, out var known)) return known;
+        var e = EntryOf(path);
+        if (e.textureKnown) return e.texture;
         // Wanted before it has all gone up: the rest goes up now.
         if (filling?.path == path) return Fill(int.MaxValue);
-        Texture2D? tex = null;
-        var file = Resources.FileOf(path, ".png");
-        if (file != null)
+        Texture2D? tex;
+        if (e.region is { whole: true, texture: { } shared }) tex = shared;
+        else if (e.region is { texture: { } page } placed) tex = CopyOut(page, placed);
+        else
         {
-            // Decoded ahead (waiting for it if a worker has it in hand), else decoded here.
-            var decoded = decoding.TryRemove(path, out var ahead) ? ahead.Value : Decode(path, file);
-            if (decoded != null)
+            using var decoded = Take(path, cutFrames: false);
+            tex = decoded == null ? null : MakeWhole(decoded);
+        }
+        SetTexture(e, tex);
+        return tex;
+    }
+
+    /// <summary>The picture at the path as the world draws it.</summary>
+    public PictureRegion? Region(string path)
+    {
+        var e = EntryOf(path);
+        if (e.regionKnown) return e.region;
+        PictureRegion? region = null;
+        if (e.textureKnown || filling?.path == path)
+        {
+            var tex = Get(path);
+            if (tex != null) region = new PictureRegion(tex, opaque.Contains(tex));
+        }
+        else
+        {
+            using var decoded = Take(path, cutFrames: true);
+            if (decoded != null) region = Place(e, decoded);
+        }
+        e.region = region;
+        e.regionKnown = true;
+        if (region == null) Resources.Missing(path);
+        return region;
+    }
+
+    // Decoded ahead (waiting for it if a worker has it in hand), else decoded here.
+    DecodedPicture? Take(string path, bool cutFrames)
+    {
+        if (decoding.TryRemove(path, out var ahead))
+        {
+            var d = ahead.Value;
+            // Cut to its strips ahead, but wanted whole (a canvas shows it): read it again.
+            if (d?.strips == null || cutFrames) return d;
+        }
+        var file = Resources.FileOf(path, ".png");
+        return file == null ? null : DecodedPicture.Read(path, file, cutFrames);
+    }
+
+    // A small world picture on the atlas, a frame as its strips, anything else on a texture of its own.
+    PictureRegion Place(Entry e, DecodedPicture d)
+    {
+        if (d.strips != null) return MakeFrame(d);
+        if (TextureAtlas.Takes(d.width, d.height)) return atlas.Add(d.Pixels, d.width, d.height, d.opaque);
+        var tex = MakeWhole(d);
+        SetTexture(e, tex);
+        return new PictureRegion(tex, d.opaque);
+    }
+
+    void SetTexture(Entry e, Texture2D? tex)
+    {
+        e.texture = tex;
+        e.textureKnown = true;
+        e.textureOpaque = tex != null && opaque.Contains(tex);
+        e.lastUsed = scene;
+        if (tex == null) Resources.Missing(e.path);
+        else if (e.region?.texture != tex) Counted(4L * tex.Width * tex.Height);
+    }
+
+    void Counted(long bytes)
+    {
+        ownBytes += bytes;
+        if (ownBytes > budgetBytes) Trim();
+    }
+
+    Texture2D MakeWhole(DecodedPicture d)
+    {
+        var tex = Make(d);
+        Upload(tex, d, 0, d.height);
+        return tex;
+    }
+
+    Texture2D Make(DecodedPicture d)
+    {
+        var tex = new Texture2D(device, d.width, d.height, false, SurfaceFormat.Color);
+        if (d.opaque) opaque.Add(tex);
+        return tex;
+    }
+
+    // Rows of decoded pixels up to the device through a staging buffer from the shared pool.
+    static void Upload(Texture2D tex, DecodedPicture d, int firstRow, int rows)
+    {
+        int stride = d.width * 4, bytes = rows * stride;
+        var staging = ArrayPool<byte>.Shared.Rent(bytes);
+        try
+        {
+            d.Pixels.Slice(firstRow * stride, bytes).CopyTo(staging);
+            tex.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, firstRow, d.width, rows), staging, 0, bytes);
+        }
+        finally { ArrayPool<byte>.Shared.Return(staging); }
+    }
+
+    // The strips of a frame picture: the wide ones stacked on one texture, the tall ones side by side on another.
+    PictureRegion MakeFrame(DecodedPicture d)
+    {
+        var pieces = new List<(Microsoft.Xna.Framework.Rectangle, PictureRegion)>();
+        var textures = new List<Texture2D>();
+        foreach (bool wide in new[] { true, false })
+        {
+            var strips = d.strips!.Where(s => s.source.Width >= s.source.Height == wide).ToList();
+            if (strips.Count == 0) continue;
+            int pad = AtlasPixels.Pad;
+            int w = wide ? strips.Max(s => s.source.Width) + 2 * pad : strips.Sum(s => s.source.Width + 2 * pad);
+            int h = wide ? strips.Sum(s => s.source.Height + 2 * pad) : strips.Max(s => s.source.Height) + 2 * pad;
+            var tex = new Texture2D(device, w, h, false, SurfaceFormat.Color);
+            textures.Add(tex);
+            int along = 0;
+            foreach (var (source, px) in strips)
             {
-                tex = Make(decoded);
-                tex.SetData(decoded.pixels);
+                var at = wide ? new Microsoft.Xna.Framework.Point(pad, along + pad) : new Microsoft.Xna.Framework.Point(along + pad, pad);
+                AtlasPixels.Put(tex, at, px, source.Width * 4, new Microsoft.Xna.Framework.Rectangle(0, 0, source.Width, source.Height));
+                pieces.Add((source, new PictureRegion(tex, new Microsoft.Xna.Framework.Rectangle(at.X, at.Y, source.Width, source.Height), false)));
+                along += (wide ? source.Height : source.Width) + 2 * pad;
             }
         }
-        Keep(path, tex);
+        var frame = new PictureRegion(d.width, d.height, pieces.ToArray(), textures.ToArray());
+        Counted(frame.OwnBytes);
+        return frame;
+    }
+
+    // A picture on an atlas page copied to a texture of its own (a canvas shows what the world also draws).
+    Texture2D CopyOut(Texture2D page, PictureRegion r)
+    {
+        var rect = new Microsoft.Xna.Framework.Rectangle((int)MathF.Round(r.u0 * page.Width), (int)MathF.Round(r.v0 * page.Height), r.width, r.height);
+        var px = new Microsoft.Xna.Framework.Color[r.width * r.height];
+        page.GetData(0, rect, px, 0, px.Length);
+        var tex = new Texture2D(device, r.width, r.height, false, SurfaceFormat.Color);
+        tex.SetData(px);
+        if (r.opaque) opaque.Add(tex);
         return tex;
     }
 
-    Texture2D Make(Decoded decoded)
+    // ------------------------------------------------------------ giving back
+
+    // Big pictures not drawn in the scene shown, least lately drawn first, until the budget holds again.
+    void Trim()
     {
-        var tex = new Texture2D(device, decoded.width, decoded.height, false, SurfaceFormat.Color);
-        if (decoded.opaque) opaque.Add(tex);
-        return tex;
+        if (ownBytes <= budgetBytes) return;
+        var unseen = entries.Values
+            .Where(e => e.lastUsed < scene && !kept.Contains(e.path) && OwnBytesOf(e) > 4L * TextureAtlas.MaxPixels)
+            .OrderBy(e => e.lastUsed)
+            .ToList();
+        foreach (var e in unseen)
+        {
+            if (ownBytes <= budgetBytes) break;
+            Release(e);
+        }
     }
 
-    void Keep(string path, Texture2D? tex)
+    long OwnBytesOf(Entry e)
     {
-        if (tex == null) Resources.Missing(path);
-        textures[path] = tex;
+        long bytes = e.region?.OwnBytes ?? 0;
+        if (e.texture != null && e.region?.texture != e.texture) bytes += 4L * e.texture.Width * e.texture.Height;
+        return bytes;
     }
+
+    void Release(Entry e)
+    {
+        ownBytes -= OwnBytesOf(e);
+        if (e.region != null)
+        {
+            if (silhouettes.Remove(e.region, out var s)) s.Release();
+            e.region.Release();
+        }
+        if (e.texture != null && e.region?.texture != e.texture)
+        {
+            opaque.Remove(e.texture);
+            e.texture.Dispose();
+        }
+        else if (e.texture != null) opaque.Remove(e.texture);
+        e.released = true;
+        entries.Remove(e.path);
+    }
+
+    // ------------------------------------------------------------ going up between frames
 
     /// <summary>A big picture going up a band of rows a frame; it is kept (and drawn) once every row is up.</summary>
-    sealed class Filling(string path, Decoded decoded, Texture2D texture)
+    sealed class Filling(string path, DecodedPicture decoded, Texture2D texture)
     {
         public readonly string path = path;
-        public readonly Decoded decoded = decoded;
+        public readonly DecodedPicture decoded = decoded;
         public readonly Texture2D texture = texture;
         public int rowsUp;
     }
@@ -125,11 +350,12 @@ public sealed class TextureCache : IDisposable
         var f = filling!;
         int stride = f.decoded.width * 4;
         int rows = Math.Min(f.decoded.height - f.rowsUp, Math.Max(1, bytes / stride));
-        f.texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, f.rowsUp, f.decoded.width, rows), f.decoded.pixels, f.rowsUp * stride, rows * stride);
+        Upload(f.texture, f.decoded, f.rowsUp, rows);
         f.rowsUp += rows;
         if (f.rowsUp < f.decoded.height) return null;
         filling = null;
-        Keep(f.path, f.texture);
+        f.decoded.Dispose();
+        SetTexture(EntryOf(f.path), f.texture);
         return f.texture;
     }
 
@@ -138,7 +364,8 @@ public sealed class TextureCache : IDisposable
     /// <paramref name="budgetMs"/> (one at least, if any is ready); called once a frame, so decoded pixels
     /// do not wait in memory beside the device's copy for long. A big picture (over <see cref="BandBytes"/>)
     /// takes frames of its own: one to make its texture, then one for each band of rows; it is drawn (and
-    /// counted) once whole, and a draw that wants it sooner finishes it at once. Answers how many were
+    /// counted) once whole, and a draw that wants it sooner finishes it at once. Small pictures of the
+    /// world go on its atlas, those of the canvases on textures of their own. Answers how many were
     /// handed over whole.
     /// </summary>
     public int UploadReady(double budgetMs = 1.5)
@@ -148,16 +375,18 @@ public sealed class TextureCache : IDisposable
         if (decoding.IsEmpty) return 0;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         int done = 0;
-        (string path, Decoded decoded)? big = null;
+        (string path, DecodedPicture decoded)? big = null;
         foreach (var (path, lazy) in decoding)
         {
             if (!lazy.IsValueCreated) continue;
-            if (lazy.Value is { } d && d.pixels.Length > BandBytes)
+            var d = lazy.Value;
+            if (d is { strips: null } && d.ByteCount > BandBytes)
             {
                 big ??= (path, d);
                 continue;
             }
-            Get(path);
+            if (d == null || d.strips != null || (TextureAtlas.Takes(d.width, d.height) && DrawnInWorld(path))) Region(path);
+            else Get(path);
             done++;
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) break;
         }
@@ -165,6 +394,11 @@ public sealed class TextureCache : IDisposable
         if (done == 0 && big is var (bigPath, bigPixels) && decoding.TryRemove(bigPath, out _)) filling = new Filling(bigPath, bigPixels, Make(bigPixels));
         return done;
     }
+
+    /// <summary>Folders of pictures only the canvases show: they keep textures of their own, off the world's atlas.</summary>
+    static readonly string[] CanvasFolders = ["ui/", "avatar/", "gamepad/", "icon/"];
+
+    static bool DrawnInWorld(string path) => !CanvasFolders.Any(f => path.StartsWith(f, StringComparison.Ordinal));
 
     /// <summary>True when every pixel of the picture is fully opaque: it may then be drawn without blending.</summary>
     public bool IsOpaque(Texture2D tex) => opaque.Contains(tex);
@@ -176,13 +410,13 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     public Task DecodeAhead(IEnumerable<string> paths, int workers = 3)
     {
-        var queued = new List<Lazy<Decoded?>>();
+        var queued = new List<Lazy<DecodedPicture?>>();
         foreach (var path in paths)
         {
-            if (textures.ContainsKey(path)) continue;
+            if (entries.ContainsKey(path) || filling?.path == path) continue;
             var file = Resources.FileOf(path, ".png");
             if (file == null) continue;
-            var lazy = new Lazy<Decoded?>(() => Decode(path, file), LazyThreadSafetyMode.ExecutionAndPublication);
+            var lazy = new Lazy<DecodedPicture?>(() => DecodedPicture.Read(path, file, cutFrames: true), LazyThreadSafetyMode.ExecutionAndPublication);
             if (decoding.TryAdd(path, lazy)) queued.Add(lazy);
         }
         // Leaving the game's own thread its core on a small machine.
@@ -190,7 +424,7 @@ public sealed class TextureCache : IDisposable
         return Task.Run(() => Parallel.ForEach(queued, options, lazy => _ = lazy.Value));
     }
 
-    static ConcurrentDictionary<string, Lazy<Decoded?>> early = new();
+    static ConcurrentDictionary<string, Lazy<DecodedPicture?>> early = new();
 
     /// <summary>
     /// Starts decoding these pictures on worker threads before the window and its device exist (the first
@@ -209,7 +443,7 @@ public sealed class TextureCache : IDisposable
             {
                 var file = Resources.FileOf(path, ".png");
                 if (file == null) continue;
-                var lazy = new Lazy<Decoded?>(() => Decode(path, file), LazyThreadSafetyMode.ExecutionAndPublication);
+                var lazy = new Lazy<DecodedPicture?>(() => DecodedPicture.Read(path, file, cutFrames: true), LazyThreadSafetyMode.ExecutionAndPublication);
                 if (early.TryAdd(path, lazy)) _ = Task.Run(() => lazy.Value);
             }
         });
@@ -247,50 +481,29 @@ public sealed class TextureCache : IDisposable
         return paths.ToList();
     }
 
-    static Decoded? Decode(string path, string file)
-    {
-        try
-        {
-            using var fs = File.OpenRead(file);
-            var image = ImageResult.FromStream(fs, ColorComponents.RedGreenBlueAlpha);
-            var px = image.Data;
-            bool allOpaque = true;
-            for (int i = 0; i < px.Length; i += 4)
-            {
-                int a = px[i + 3];
-                if (a == 255) continue;
-                allOpaque = false;
-                px[i] = (byte)(px[i] * a / 255);
-                px[i + 1] = (byte)(px[i + 1] * a / 255);
-                px[i + 2] = (byte)(px[i + 2] * a / 255);
-            }
-            return new Decoded(image.Width, image.Height, px, allOpaque);
-        }
-        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or NotSupportedException or UnauthorizedAccessException)
-        {
-            Log.System($"picture unreadable: {path} ({e.Message})");
-            return null;
-        }
-    }
+    // ------------------------------------------------------------ made here
 
-    /// <summary>The picture's shape in white (alpha kept), for flashing a sprite a solid colour.</summary>
-    public Texture2D Silhouette(Texture2D tex)
+    /// <summary>The region's shape in white (alpha kept) on a texture of its own, for flashing a sprite a solid colour.</summary>
+    public PictureRegion Silhouette(PictureRegion region)
     {
-        if (silhouettes.TryGetValue(tex, out var s)) return s;
-        var px = new Microsoft.Xna.Framework.Color[tex.Width * tex.Height];
-        tex.GetData(px);
+        if (silhouettes.TryGetValue(region, out var s)) return s;
+        var tex = region.texture!;
+        var rect = new Microsoft.Xna.Framework.Rectangle((int)MathF.Round(region.u0 * tex.Width), (int)MathF.Round(region.v0 * tex.Height), region.width, region.height);
+        var px = new Microsoft.Xna.Framework.Color[rect.Width * rect.Height];
+        tex.GetData(0, rect, px, 0, px.Length);
         for (int i = 0; i < px.Length; i++)
         {
             byte a = px[i].A;
             px[i] = new Microsoft.Xna.Framework.Color(a, a, a, a);
         }
-        s = new Texture2D(device, tex.Width, tex.Height);
-        s.SetData(px);
-        silhouettes[tex] = s;
+        var white = new Texture2D(device, rect.Width, rect.Height);
+        white.SetData(px);
+        s = new PictureRegion(white, false);
+        silhouettes[region] = s;
         return s;
     }
 
-    static Texture2D MakeDot(GraphicsDevice device, int size)
+    static (Texture2D, byte[]) MakeDot(GraphicsDevice device, int size)
     {
         var px = new Microsoft.Xna.Framework.Color[size * size];
         float r = size / 2f;
@@ -305,21 +518,29 @@ public sealed class TextureCache : IDisposable
             }
         var tex = new Texture2D(device, size, size);
         tex.SetData(px);
-        return tex;
+        var bytes = new byte[size * size * 4];
+        System.Runtime.InteropServices.MemoryMarshal.AsBytes(px.AsSpan()).CopyTo(bytes);
+        return (tex, bytes);
     }
 
     /// <summary>Forgets every picture (after the assets folder changed).</summary>
     public void Clear()
     {
         filling?.texture.Dispose();
+        filling?.decoded.Dispose();
         filling = null;
-        foreach (var t in textures.Values) t?.Dispose();
-        foreach (var t in silhouettes.Values) t.Dispose();
-        textures.Clear();
+        foreach (var e in entries.Values.ToList()) Release(e);
+        foreach (var s in silhouettes.Values) s.Release();
+        entries.Clear();
         silhouettes.Clear();
+        atlas.Dispose();
+        dotRegion?.Release();
+        dotRegion = null;
         opaque.Clear();
         opaque.Add(White);
+        foreach (var lazy in decoding.Values) if (lazy.IsValueCreated) lazy.Value?.Dispose();
         decoding.Clear();
+        ownBytes = 0;
         generation++;
     }
 

@@ -10,8 +10,9 @@ namespace Starfront.Engine;
 /// OnDisable (when hidden or destroyed) and OnDestroy (when its storage is reclaimed at the end of the frame).
 /// Scheduled calls run after the frame callbacks, on game time.
 /// </summary>
-// Public fields are what content fills; the content check reads the ones marked needed, so a trimmed build keeps them.
-[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicFields)]
+// Public fields and properties are what content fills; the content check reads the ones marked needed, so a trimmed build keeps them.
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(
+    System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicFields | System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicProperties)]
 public abstract class Behaviour : Component
 {
     internal bool awoken, started;

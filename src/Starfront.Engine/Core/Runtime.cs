@@ -116,22 +116,6 @@ public sealed class Runtime
     /// <summary>Runs a function on the main thread at the start of the next frame (ports answer this way).</summary>
     public void Post(Action action) => posted.Enqueue(action);
 
-    /// <summary>Sends a named string message to the scene-root object of that name, at the next frame.</summary>
-    public void SendMessage(string objectName, string method, string argument) => Post(() => Deliver(objectName, method, argument));
-
-    void Deliver(string objectName, string method, string argument)
-    {
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var go = objects[i];
-            if (go.destroyed || go.transform.parent != null || go.name != objectName) continue;
-            var comps = go.Components;
-            for (int c = 0; c < comps.Count; c++)
-                if (comps[c] is IMessageTarget t && t.ReceiveMessage(method, argument)) return;
-        }
-        Log.System($"message {method} for {objectName} found no receiver");
-    }
-
     // ---------------------------------------------------------------- the frame
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
@@ -193,6 +177,8 @@ public sealed class Runtime
             // A scene loaded now starts before it is first drawn, so its first picture never shows what
             // its behaviours set up at start (panels they hide, pictures they choose) in its built state.
             if (scenes.RunPending()) FlushStarts();
+            // A panel shown or closed during the frame: the highlight follows before the frame is drawn.
+            ui.navigator.Follow();
         }
         finally
         {

@@ -66,13 +66,30 @@ public sealed class TextCatalog
         return key;
     }
 
-    /// <summary>The text of a key with its holes ({0}, {1}...) filled; numbers are written the same in every language.</summary>
+    /// <summary>
+    /// Writes a whole number the way a language writes it (language code, value, the field's own pattern or
+    /// "" for plain). Without one, numbers are plain decimal in every language.
+    /// </summary>
+    public Func<string, long, string, string>? numberWriter;
+
+    /// <summary>A whole number as the language shown writes it, after the field's pattern ("" for plain).</summary>
+    public string Number(long value, string pattern = "") =>
+        numberWriter?.Invoke(language, value, pattern) ?? value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The text of a key with its holes ({0}, {1}...) filled; whole numbers are written as the language shown writes them.</summary>
     public string Format(string key, params object?[] args)
     {
         var pattern = Get(key);
         if (args.Length == 0) return pattern;
         var filled = new object?[args.Length];
-        for (int i = 0; i < args.Length; i++) filled[i] = args[i] is TextRef r ? Get(r.key) : args[i];
+        for (int i = 0; i < args.Length; i++)
+            filled[i] = args[i] switch
+            {
+                TextRef r => Get(r.key),
+                int n => Number(n),
+                long n => Number(n),
+                var other => other,
+            };
         try { return string.Format(CultureInfo.InvariantCulture, pattern, filled); }
         catch (FormatException) { return pattern; }
     }

@@ -23,14 +23,17 @@ public sealed class Image : Graphic
 }
 
 /// <summary>
-/// A text label. It shows either a named text (<see cref="SetKey"/>), read again in the new language as
-/// soon as the language changes, or a plain string set through <see cref="text"/> (numbers, names).
+/// A text label. It shows a named text (<see cref="SetKey"/>) or a number (<see cref="SetNumber"/>), read
+/// again in the new language as soon as the language changes, or a plain string set through
+/// <see cref="text"/> (names, dates).
 /// </summary>
 public sealed class Text : Graphic
 {
     string plain = "";
     string? key;
     object?[] args = Array.Empty<object?>();
+    long? number;
+    string numberPattern = "";
     string resolved = "";
     TextCatalog? resolvedBy;
     int resolvedVersion = -1;
@@ -40,17 +43,17 @@ public sealed class Text : Graphic
     {
         get
         {
-            if (key == null) return plain;
+            if (key == null && number == null) return plain;
             var catalog = gameObject.runtime.texts;
             if (!ReferenceEquals(catalog, resolvedBy) || catalog.version != resolvedVersion)
             {
-                resolved = catalog.Format(key, args);
+                resolved = number is long n ? catalog.Number(n, numberPattern) : catalog.Format(key!, args);
                 resolvedBy = catalog;
                 resolvedVersion = catalog.version;
             }
             return resolved;
         }
-        set { key = null; args = Array.Empty<object?>(); plain = value ?? ""; }
+        set { key = null; number = null; args = Array.Empty<object?>(); plain = value ?? ""; }
     }
 
     /// <summary>The key of the named text shown, or null for a plain string.</summary>
@@ -61,6 +64,17 @@ public sealed class Text : Graphic
     {
         key = textKey;
         args = values;
+        number = null;
+        resolvedBy = null;
+        return this;
+    }
+
+    /// <summary>Shows a whole number as the language shown writes it (after the field's own pattern, "" for plain), again in the new language when it changes.</summary>
+    public Text SetNumber(long value, string pattern = "")
+    {
+        key = null;
+        number = value;
+        numberPattern = pattern;
         resolvedBy = null;
         return this;
     }

@@ -7,8 +7,8 @@ namespace Starfront.Engine;
 /// </summary>
 public sealed class ModalPanel : Component
 {
-    /// <summary>The control a keyboard or pad player's highlight starts on when the panel shows (null: its first).</summary>
-    public Selectable? firstSelected;
+    /// <summary>Where a keyboard or pad player's highlight starts when the panel shows: the first of these that can be reached (none: the panel's first control).</summary>
+    public readonly List<Selectable> firstSelected = new();
 
     /// <summary>Rises each time the panel is shown; among panels of one canvas the highest is on top.</summary>
     internal long shownOrder;

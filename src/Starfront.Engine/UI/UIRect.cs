@@ -95,6 +95,8 @@ public sealed class UIRect : Component
 public sealed class Canvas : Component
 {
     public int sortingOrder;
+    /// <summary>Where a keyboard or pad player's highlight starts in this screen with no panel shown: the first of these that can be reached (none: the screen's first control).</summary>
+    public readonly List<Selectable> firstSelected = new();
 
     internal override void Attach(GameObject go)
     {

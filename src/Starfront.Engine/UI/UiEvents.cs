@@ -102,7 +102,11 @@ public sealed class UiEvents
             if (target != null && !target.gameObject.destroyed && target.interactable && target.gameObject.activeInHierarchy)
             {
                 var hit = TopmostAt(p);
-                if (hit != null && ReferenceEquals(hit.GetComponentInParent<Selectable>(), target)) target.Click();
+                if (hit != null && ReferenceEquals(hit.GetComponentInParent<Selectable>(), target))
+                {
+                    navigator.Clicked(target);
+                    target.Click();
+                }
             }
         }
         if (input.wheelDelta != 0)
@@ -168,6 +172,7 @@ public sealed class UiEvents
     public bool Press(Selectable control)
     {
         if (!CanPress(control)) return false;
+        navigator.Clicked(control);
         control.Click();
         return true;
     }

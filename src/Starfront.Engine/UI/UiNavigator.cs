@@ -10,12 +10,17 @@ public interface INavigationHold
 
 /// <summary>
 /// Keyboard and pad play through the menus: arrows, the d-pad and the left stick move a highlight to
-/// the nearest control that way among those a pointer could press now (shown, interactable, not covered:
-/// under a shown modal panel only its own), Enter, Space and pad A press it, pad B is the back key
-/// (Escape). A control inside a scroll view counts while the view can be pressed, and the view scrolls
-/// to show it. The mouse hides the highlight until a key or the pad is used again; while hidden, the
-/// first key only shows it. Left and right move a highlighted slider's value instead of the highlight.
-/// While a hold says so (flying the craft), the navigator leaves all of it alone.
+/// the nearest control that way (<see cref="NearestControl"/>) among those a pointer could press now
+/// (shown, interactable, not covered: under a shown modal panel only its own), Enter, Space and pad A
+/// press it, pad B is the back key (Escape). A control inside a scroll view counts while the view can be
+/// pressed, and the view scrolls to show it. The mouse hides the highlight until a key or the pad is used
+/// again; while hidden, the first arrow only shows it, and a press presses at once. A click moves the
+/// (hidden) highlight to the control clicked. Left and right move a highlighted slider's value instead of
+/// the highlight. While a hold says so (flying the craft), the navigator leaves all of it alone.
+/// A screen or panel names where the highlight starts (<see cref="Canvas.firstSelected"/>,
+/// <see cref="ModalPanel.firstSelected"/>); a panel shown on top remembers the control that opened it
+/// and gives the highlight back to it when it closes. Panels are followed again as each frame ends, so a
+/// panel shown during the frame never has the highlight drawn under it.
 /// The controls are gathered (one walk over the interface) only when a key asks for a move, a press or a
 /// new start; a frame without one, also with the stick held between repeats, costs a few checks.
 /// </summary>
@@ -34,6 +39,14 @@ public sealed class UiNavigator
     float heldFor, nextRepeat;
     ModalPanel? lastTop;
     bool lastTopKnown;
+    /// <summary>The newest showing of a panel already followed: a panel on top shown later was just opened.</summary>
+    long newestShown;
+    /// <summary>The control each open panel was opened from, to take the highlight back when it closes.</summary>
+    readonly Dictionary<ModalPanel, Selectable> openers = new(ReferenceEqualityComparer.Instance);
+    /// <summary>A keyboard player's highlight went with its screen: it starts again once the next one can be reached.</summary>
+    bool startPending;
+    readonly List<ScreenRect> rects = new();
+    readonly List<Selectable> others = new();
     /// <summary>The last input was a key or the pad (not the pointer).</summary>
     bool keyboardMode;
 
@@ -53,6 +66,7 @@ public sealed class UiNavigator
         bool shownBefore = visible;
         if (input.pointerActive) keyboardMode = false;
         if (input.keysDown.Count > 0 || input.padDown.Count > 0 || input.padStick != Vector2.Zero) keyboardMode = true;
+        Follow();
         if (held)
         {
             visible = false;
@@ -61,17 +75,6 @@ public sealed class UiNavigator
         }
         // Pad B is the back key everywhere a menu is up.
         if (input.padDown.Contains(PadButton.B)) input.keysDown.Add(Key.Escape);
-
-        var top = runtime.ui.topmostPanel;
-        bool panelChanged = lastTopKnown && !ReferenceEquals(top, lastTop);
-        lastTop = top;
-        lastTopKnown = true;
-        // A new panel on top, or the control gone: a keyboard player starts again at the first control.
-        if (panelChanged || (highlighted != null && Gone(highlighted)))
-        {
-            highlighted = keyboardMode ? First(Candidates()) : null;
-            if (highlighted != null && panelChanged) Reveal(highlighted);
-        }
 
         var move = Direction(input);
         bool press = input.keysDown.Contains(Key.Enter) || input.keysDown.Contains(Key.Space) || input.padDown.Contains(PadButton.A);
@@ -82,9 +85,13 @@ public sealed class UiNavigator
             if (highlighted != null && !seen.Contains(highlighted)) highlighted = First(list);
             if (highlighted == null || !shownBefore)
             {
-                // The first key after the mouse only shows where the highlight is.
+                // The first arrow after the mouse only shows where the highlight is; a press acts at once.
                 highlighted ??= First(list);
-                if (highlighted != null) Reveal(highlighted);
+                if (highlighted != null)
+                {
+                    Reveal(highlighted);
+                    if (press && move == Vector2.Zero) runtime.ui.Press(highlighted);
+                }
             }
             // A highlighted slider takes left and right for its value (held, they repeat); up and down leave it.
             else if (move.X != 0 && highlighted is Slider slider && runtime.ui.CanPress(slider, map!)) slider.Step(Math.Sign(move.X));
@@ -97,6 +104,70 @@ public sealed class UiNavigator
         }
         visible = keyboardMode && highlighted != null && !highlighted.gameObject.destroyed;
     }
+
+    /// <summary>
+    /// Keeps the highlight on what can be reached as panels come and go (called as input is read and again
+    /// as the frame ends): a panel just shown on top starts on its first highlight and remembers the
+    /// control the highlight was on (the one that opened it); the panel closing gives the highlight back to
+    /// that control; a control gone (hidden, switched off, under a panel) leaves the highlight for the first.
+    /// </summary>
+    internal void Follow()
+    {
+        var top = runtime.ui.topmostPanel;
+        bool panelChanged = lastTopKnown && !ReferenceEquals(top, lastTop);
+        bool opened = top != null && top.shownOrder > newestShown;
+        if (panelChanged || (highlighted != null && Gone(highlighted)))
+        {
+            Selectable? back = null;
+            if (panelChanged)
+            {
+                if (lastTop != null && !lastTop.gameObject.activeInHierarchy && openers.Remove(lastTop, out var opener)) back = opener;
+                if (opened)
+                {
+                    var from = back ?? highlighted;
+                    if (from != null && !from.gameObject.destroyed && !from.transform.IsChildOf(top!.transform)) openers[top!] = from;
+                    back = null;
+                }
+                Forget();
+            }
+            if (back != null && !Gone(back)) highlighted = back;
+            else
+            {
+                highlighted = keyboardMode && !held ? First(Candidates()) : null;
+                startPending = highlighted == null && keyboardMode;
+            }
+            if (highlighted != null && panelChanged) Reveal(highlighted);
+            visible = keyboardMode && !held && highlighted != null;
+        }
+        else if (startPending && highlighted == null)
+        {
+            // A keyboard player's next screen: the highlight starts on the control it names, once it can be
+            // reached (a screen that names none, like the play screen's, waits for a key).
+            if (!keyboardMode || held || !NamesFirst()) startPending = false;
+            else if (!runtime.ui.loadUnderWay && (highlighted = First(Candidates())) != null)
+            {
+                startPending = false;
+                Reveal(highlighted);
+                visible = true;
+            }
+        }
+        if (top != null && top.shownOrder > newestShown) newestShown = top.shownOrder;
+        lastTop = top;
+        lastTopKnown = true;
+    }
+
+    /// <summary>Panels gone with their scene keep no opener.</summary>
+    void Forget()
+    {
+        if (openers.Count == 0) return;
+        List<ModalPanel>? gone = null;
+        foreach (var p in openers.Keys)
+            if (p.gameObject.destroyed) (gone ??= new()).Add(p);
+        if (gone != null) foreach (var p in gone) openers.Remove(p);
+    }
+
+    /// <summary>A click on a control moves the highlight there (hidden while the mouse is in use).</summary>
+    internal void Clicked(Selectable control) => highlighted = control;
 
     /// <summary>The controls the highlight can reach now, in the order the scene made them.</summary>
     public IReadOnlyList<Selectable> Controls() => Candidates().ToArray();
@@ -155,9 +226,9 @@ public sealed class UiNavigator
     {
         candidates.Clear();
         seen.Clear();
+        if (runtime.ui.loadUnderWay) return candidates;
         // The map walks what is shown, and under a panel only the panel: its controls are the reachable ones.
         map = runtime.ui.HitMapNow();
-        if (runtime.ui.loadUnderWay) return candidates;
         var shown = map.shownControls;
         for (int i = 0; i < shown.Count; i++)
             if (IsCandidate(shown[i], map.RectOf(i), map) && seen.Add(shown[i])) candidates.Add(shown[i]);
@@ -177,34 +248,60 @@ public sealed class UiNavigator
     /// <summary>The cheap half of the test, asked each frame: hidden, switched off, or under a panel.</summary>
     bool Gone(Selectable s) => s.gameObject.destroyed || !s.interactable || !runtime.ui.IsReachable(s);
 
-    /// <summary>Where the highlight starts: the topmost panel's chosen control when it can be reached, else the first.</summary>
+    /// <summary>
+    /// Where the highlight starts: the control the topmost panel names, or with no panel shown the one the
+    /// topmost screen names, when it can be reached; else the first control.
+    /// </summary>
     Selectable? First(List<Selectable> list)
     {
-        if (runtime.ui.topmostPanel?.firstSelected is { } chosen && seen.Contains(chosen)) return chosen;
+        var top = runtime.ui.topmostPanel;
+        if (top != null)
+        {
+            if (FirstReached(top.firstSelected) is { } chosen) return chosen;
+        }
+        else
+        {
+            Selectable? named = null;
+            int order = int.MinValue;
+            foreach (var canvas in runtime.canvases)
+                if (canvas.sortingOrder >= order && !canvas.gameObject.destroyed && FirstReached(canvas.firstSelected) is { } c)
+                {
+                    named = c;
+                    order = canvas.sortingOrder;
+                }
+            if (named != null) return named;
+        }
         return list.Count > 0 ? list[0] : null;
     }
 
-    /// <summary>The nearest candidate whose centre lies that way: distance along the way, sideways counting double.</summary>
-    static Selectable? Nearest(List<Selectable> list, Selectable from, Vector2 way)
+    /// <summary>Whether the panel on top, or with none a live screen, names where the highlight starts.</summary>
+    bool NamesFirst()
     {
-        var at = Center(from);
-        Selectable? best = null;
-        float bestScore = float.MaxValue;
-        foreach (var c in list)
-        {
-            if (ReferenceEquals(c, from)) continue;
-            var d = Center(c) - at;
-            float along = Vector2.Dot(d, way);
-            if (along <= 1f) continue;
-            float across = MathF.Abs(way.X * d.Y - way.Y * d.X);
-            // Within a 45-degree cone first; the cone keeps a row's neighbour ahead of the next row.
-            float score = along + 2f * across + (across > along ? 100000f : 0f);
-            if (score < bestScore) { bestScore = score; best = c; }
-        }
-        return best;
+        if (runtime.ui.topmostPanel is { } top) return top.firstSelected.Count > 0;
+        foreach (var canvas in runtime.canvases)
+            if (!canvas.gameObject.destroyed && canvas.firstSelected.Count > 0) return true;
+        return false;
     }
 
-    static Vector2 Center(Selectable s) => s.GetComponent<UIRect>()!.screenRect.center;
+    Selectable? FirstReached(List<Selectable> choices)
+    {
+        foreach (var c in choices)
+            if (seen.Contains(c)) return c;
+        return null;
+    }
+
+    /// <summary>The nearest candidate that way (<see cref="NearestControl"/>).</summary>
+    Selectable? Nearest(List<Selectable> list, Selectable from, Vector2 way)
+    {
+        rects.Clear();
+        others.Clear();
+        foreach (var c in list)
+            if (!ReferenceEquals(c, from)) { rects.Add(RectOf(c)); others.Add(c); }
+        int i = NearestControl.Find(RectOf(from), rects, way);
+        return i < 0 ? null : others[i];
+    }
+
+    static ScreenRect RectOf(Selectable s) => s.GetComponent<UIRect>()!.screenRect;
 
     /// <summary>Scrolls the scroll view holding the control, if any, so the control is in sight.</summary>
     static void Reveal(Selectable s)

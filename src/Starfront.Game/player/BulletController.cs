@@ -1,6 +1,3 @@
-using System.Numerics;
-using Starfront.Engine;
-
 namespace Starfront.Game;
 
 /// <summary>
@@ -16,14 +13,5 @@ public class BulletController : StraightFlight
     {
         level = newLevel;
         speed *= 1 + level;
-    }
-
-    /// <summary>The level step of the numbered shots: half the speed again per level and an absolute scale from level 1.</summary>
-    protected void SetLevelScaled(int newLevel, float scaleAtLevel1, float scaleFromLevel2)
-    {
-        level = newLevel;
-        speed *= 1 + 0.5f * level;
-        if (level == 1) transform.localScale = new Vector3(scaleAtLevel1);
-        else if (level >= 2) transform.localScale = new Vector3(scaleFromLevel2);
     }
 }

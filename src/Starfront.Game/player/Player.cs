@@ -190,7 +190,10 @@ public partial class Player : Behaviour
                 if (isMoving) processMove(input.pointer, "mouse");
             }
             else if (isMoving) processMove(input.pointer, "mouse");
-            if (input.pointerReleased) isMoving = false;
+            // A release ends the drag, unless a press came after it before this step (a quick re-grab: the
+            // button is down again). One frame never holds a release before a press, so a button held
+            // now after both means the press was the later one.
+            if (input.pointerReleased && !(input.pointerPressed && input.pointerHeld)) isMoving = false;
         }
     }
 

@@ -5,7 +5,7 @@ namespace Starfront.Game;
 
 /// <summary>
 /// The main gun of family A: a volley on a fixed period from the craft's spawn points, each level with its
-/// own volley and period. The subclasses of family B have their own tables and change their power.
+/// own volley and period. Family B (<see cref="PowerSteppingWeapon"/>) has its own tables and changes its power.
 /// </summary>
 public class PlayerWeapon : Behaviour
 {

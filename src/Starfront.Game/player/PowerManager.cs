@@ -127,9 +127,12 @@ public sealed class PowerManager : Behaviour
 
     public void updateUIPower() => Draw(powerLine, powerTxt, currentPower, maxPower);
 
+    /// <summary>A gauge's label: the value, " / " and the maximum.</summary>
+    public const string GaugeText = "hud.gauge";
+
     static void Draw(Image? line, Text? label, int value, int max)
     {
         if (line != null) line.transform.localScale = new Vector3(value / (float)max, 1f, 1f);
-        if (label != null) label.text = value.ToString() + " / " + max.ToString();
+        label?.SetKey(GaugeText, value, max);
     }
 }

@@ -36,12 +36,6 @@ public static class NumberPatterns
     /// <summary>"### ### ###": the menus' coin totals.</summary>
     public static string Grouped9(long value) => Format(value, Millions);
 
-    /// <summary>
-    /// A coin total in a menu: "### ### ###", except that an empty purse reads "0" (the pattern alone
-    /// writes no digit for 0 and would leave the box blank).
-    /// </summary>
-    public static string CoinTotal(long value) => value == 0 ? "0" : Grouped9(value);
-
     // Patterns of the grouped kind: groups of three '#' joined by single blanks.
     static int GroupCount(string pattern)
     {

@@ -34,13 +34,15 @@ public sealed class LiveInput
         int f = Time.frameCount;
         bool first = takenFrame != f;
         takenFrame = f;
+        bool pressedNow = first && Input.GetMouseButtonDown(0);
         var s = new StepInput
         {
             pointerHeld = Input.GetMouseButton(0),
-            pointerPressed = pressCarried || (first && Input.GetMouseButtonDown(0)),
+            pointerPressed = pressCarried || pressedNow,
             pointerReleased = releaseCarried || (first && Input.GetMouseButtonUp(0)),
-            // A press that lands on an on-screen control (pause, items, skills) belongs to the control, not to steering.
-            pressOnControl = pressCarried ? pressOnControl : Runtime.Current.ui.pointerCaptured,
+            // A press that lands on an on-screen control (pause, items, skills) belongs to the control, not
+            // to steering; the newest press decides.
+            pressOnControl = pressCarried && !pressedNow ? pressOnControl : Runtime.Current.ui.pointerCaptured,
         };
         pressCarried = releaseCarried = false;
         var mouse = Input.mousePosition;

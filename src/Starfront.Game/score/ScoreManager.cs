@@ -90,12 +90,12 @@ public sealed class ScoreManager : Behaviour
 
     public void updateCoinUI()
     {
-        if (txtCoin != null) txtCoin.text = NumberPatterns.Decimal(coinCount);
+        if (txtCoin != null) txtCoin.SetNumber(coinCount);
     }
 
     public void updateEnemyUI()
     {
-        if (txtEnemy != null) txtEnemy.text = NumberPatterns.Decimal(enemyCount);
+        if (txtEnemy != null) txtEnemy.SetNumber(enemyCount);
     }
 
     /// <summary>Lays <paramref name="num"/> coins around <paramref name="pos"/>; foes worth 0 or more than 5 leave none.</summary>
@@ -180,7 +180,7 @@ public sealed class ScoreManager : Behaviour
     {
         _exp = isWin ? 20 * Config.currentScene + 2 * enemyCount + coinCount : 2 * enemyCount + coinCount;
         Config.addExp(_exp);
-        MyGamePlayService.reportScore(Config.getExp());
+        MyGamePlayService.ReportScore(Config.getExp());
     }
 
     public void _showStarDelay()
@@ -197,25 +197,25 @@ public sealed class ScoreManager : Behaviour
     public void _updateKillUI()
     {
         SoundManager.getInstance().playCoin();
-        if (scoreKillTxt != null) scoreKillTxt.text = NumberPatterns.Decimal(enemyCount);
+        if (scoreKillTxt != null) scoreKillTxt.SetNumber(enemyCount);
     }
 
     public void _updateCoinUI()
     {
         SoundManager.getInstance().playCoin();
-        if (scoreCoinTxt != null) scoreCoinTxt.text = NumberPatterns.Decimal(coinCount);
+        if (scoreCoinTxt != null) scoreCoinTxt.SetNumber(coinCount);
     }
 
     public void _updateCoinTotal()
     {
         SoundManager.getInstance().playCoin();
-        if (scoreScoreTxt != null) scoreScoreTxt.text = NumberPatterns.Grouped6(totalCoin);
+        if (scoreScoreTxt != null) scoreScoreTxt.SetNumber(totalCoin, NumberPatterns.Thousands);
     }
 
     public void _updateExpUI()
     {
         SoundManager.getInstance().playCoin();
-        if (expTxt != null) expTxt.text = NumberPatterns.Grouped6(_exp);
+        if (expTxt != null) expTxt.SetNumber(_exp, NumberPatterns.Thousands);
     }
 
     public void showGiftBoxPanel()

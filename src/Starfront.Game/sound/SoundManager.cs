@@ -123,7 +123,7 @@ public sealed class SoundManager : Behaviour
     }
 
     public void playFire(int shotNum) => PlayEffect(shotNum == 1 ? shot2 : shot1);
-    public void playEnemyFire(int fireNum) => PlayEffect(enemyFire1);
+    public void playEnemyFire() => PlayEffect(enemyFire1);
 
     public void stopWarning()
     {

@@ -134,13 +134,100 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData("result", "NextButton")]
-    [InlineData("result lost", "ReplayButton")]
-    public void On_the_result_panel_the_highlight_starts_on_going_on(string screen, string first)
+    [InlineData("title", "Canvas/Menu/PlayButton")]
+    [InlineData("title settings", "Canvas/SettingPanel/Panel/General/SoundToggle")]
+    [InlineData("title quit box", "Canvas/QuitBox/Panel/CancelButton")]
+    [InlineData("title gift box", "Canvas/GiftBoxPanel/Gift/RateButton")]
+    [InlineData("stage selection", "Canvas/StripFrame/StageStrip/Content/Stage26")]
+    [InlineData("market", "Canvas/CharacterTab/Page/Character0/PowerRow/UpgradeButton")]
+    [InlineData("free coins", "Canvas/VideoCard/Button")]
+    [InlineData("buy coins", "Canvas/Panel/FreeCoinButton")]
+    [InlineData("help", "Canvas/ContinueButton")]
+    [InlineData("message box", "Canvas/MessageBox/Panel/YesButton")]
+    [InlineData("reward dialog", "AdEmpty/CustomCanvas/Panel/RewardDialog/Button_Yes")]
+    [InlineData("pause", "Canvas/PausedPanel/Box/ContinueButton")]
+    [InlineData("result", "Canvas/ResultPanel/NextButton")]
+    [InlineData("result lost", "Canvas/ResultPanel/ReplayButton")]
+    [InlineData("tutorial", "Canvas/TutorialPanel/Box/CloseButton")]
+    public void Every_screen_starts_the_highlight_on_its_likeliest_control(string screen, string first)
     {
         Show(screen);
-        game.PressKey(Key.Down);
-        Assert.Equal(first, nav.highlighted?.gameObject.name);
+        // A screen opened by a key shows its highlight at once; otherwise the first arrow shows it.
+        if (!nav.visible) game.PressKey(Key.Down);
+        Assert.Same(game.Get<Selectable>(first), nav.highlighted);
+    }
+
+    [Fact]
+    public void A_keyboard_players_next_screen_shows_its_highlight_at_once_but_play_keeps_the_keys()
+    {
+        game.settings.SetInt(Config.KeySceneIndex, 3);
+        Open("Title");
+        game.PressKey(Key.Enter); // the first key presses the title's first highlight: play
+        Assert.True(game.RunUntil(() => game.activeScene == "Stage", 3f));
+        game.Frames(2);
+        Assert.True(nav.visible);
+        Assert.Equal("Stage4", nav.highlighted?.gameObject.name);
+
+        game.PressKey(Key.Enter);
+        Assert.True(game.RunUntil(() => game.activeScene == "Game", 3f));
+        game.Frames(2);
+        Assert.False(nav.visible); // the play screen names no first control: the keys fly the craft
+    }
+
+    [Fact]
+    public void The_stage_selection_starts_on_the_newest_open_stage()
+    {
+        game.settings.SetInt(Config.KeySceneIndex, 3);
+        Open("Stage");
+        game.PressKey(Key.Right);
+        Assert.Equal("Stage4", nav.highlighted?.gameObject.name);
+        Assert.True(game.runtime.ui.CanPress(nav.highlighted!), "it is in sight");
+    }
+
+    [Fact]
+    public void Closing_a_panel_gives_the_highlight_back_to_the_control_that_opened_it()
+    {
+        Open("Title");
+        var settingsButton = game.Get<Selectable>("Canvas/SettingsButton");
+        nav.Highlight(settingsButton);
+        game.PressKey(Key.Enter);
+        game.Frame();
+        Assert.Equal("SoundToggle", nav.highlighted?.gameObject.name);
+
+        // A panel opened from a panel: its question closes back onto the button that asked it.
+        var reset = game.Get<Selectable>("Canvas/SettingPanel/Panel/General/ResetButton");
+        nav.Highlight(reset);
+        game.PressKey(Key.Enter);
+        game.Frame();
+        Assert.Equal("CancelButton", nav.highlighted?.gameObject.name);
+        game.PressKey(Key.Enter);
+        game.Frame();
+        Assert.Same(reset, nav.highlighted);
+        Assert.True(nav.visible);
+        game.PressEscape();
+        game.Frame();
+        Assert.Same(settingsButton, nav.highlighted);
+
+        // Opened with the mouse, closed by the back key: the highlight shows on the button clicked.
+        game.Click("Canvas/AchievementsButton");
+        Assert.False(nav.visible);
+        game.PressEscape();
+        game.Frame();
+        Assert.True(nav.visible);
+        Assert.Equal("AchievementsButton", nav.highlighted?.gameObject.name);
+    }
+
+    [Fact]
+    public void A_press_on_a_panel_acts_at_once_after_the_mouse_flew_the_craft()
+    {
+        Playing(2);
+        var craft = Player.instance!;
+        game.Drag(craft.transform.position, craft.transform.position + new System.Numerics.Vector3(1, 1, 0));
+        game.Click("Canvas/PauseButton");
+        Assert.True(Config.isPauseGame());
+        Assert.False(nav.visible); // the mouse was in use: nothing highlighted yet
+        game.PressKey(Key.Enter); // the first key presses what the panel starts on: continue
+        Assert.Equal(1f, Time.timeScale);
     }
 
     [Fact]

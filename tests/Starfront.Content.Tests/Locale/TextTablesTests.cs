@@ -31,6 +31,49 @@ public sealed class TextTablesTests
             (zh["common.play"], zh["stage.caption"], zh["market.coming_soon"], zh["freecoin.got_9000"]));
     }
 
+    // English groups thousands with a comma and nothing else; Chinese writes its numbers as the first
+    // edition does, never with a comma between groups.
+    static readonly Regex UngroupedThousands = new(@"(?<![\d,.])\d{4,}"), BlankGrouped = new(@"\d \d{3}(?!\d)"), CommaGrouped = new(@"\d,\d{3}(?!\d)");
+
+    [Fact]
+    public void Each_language_writes_the_numbers_in_its_texts_one_way()
+    {
+        foreach (var (key, text) in TextTables.Load(LanguageSetting.English))
+        {
+            Assert.False(UngroupedThousands.IsMatch(text), $"en {key}: '{text}' writes a number of thousands without its comma");
+            Assert.False(BlankGrouped.IsMatch(text), $"en {key}: '{text}' groups digits with a blank");
+        }
+        foreach (var (key, text) in TextTables.Load(LanguageSetting.Chinese))
+            Assert.False(CommaGrouped.IsMatch(text), $"zh {key}: '{text}' groups digits with a comma");
+    }
+
+    [Theory]
+    [InlineData("en", 1234567, "", "1,234,567")]
+    [InlineData("en", 2500, NumberPatterns.Thousands, "2,500")]
+    [InlineData("en", 950, NumberPatterns.Millions, "950")]
+    [InlineData("en", 0, NumberPatterns.Thousands, "0")]
+    [InlineData("zh", 1234567, "", "1234567")]
+    [InlineData("zh", 2500, NumberPatterns.Thousands, "2 500")]
+    [InlineData("zh", 950, NumberPatterns.Thousands, " 950")]
+    [InlineData("zh", 1500, NumberPatterns.Millions, " 1 500")]
+    [InlineData("zh", 0, NumberPatterns.Thousands, "0")]       // a number field never stands blank
+    [InlineData("zh", 0, NumberPatterns.Millions, "0")]
+    public void Numbers_in_labels_and_in_texts_are_written_the_way_of_the_language_shown(string language, int value, string pattern, string written)
+    {
+        using var game = new TestGame(language: language);
+        Assert.Equal(written, game.runtime.texts.Number(value, pattern));
+        if (pattern.Length == 0) Assert.Equal(game.Text("market.gun_name", 0).Replace("0", written), game.Text("market.gun_name", value));
+        // A label keeps its number and writes it again when the language changes.
+        game.Load("Market");
+        game.Frame();
+        var label = game.Get<Text>("Canvas/CoinBar/Coins");
+        label.SetNumber(value, pattern);
+        Assert.Equal(written, label.text);
+        var other = language == "en" ? LanguageSetting.Chinese : LanguageSetting.English;
+        LanguageSetting.Set(other);
+        Assert.Equal(NumberText.Write(other, value, pattern), label.text);
+    }
+
     [Theory]
     [InlineData("zh")]
     [InlineData("en")]

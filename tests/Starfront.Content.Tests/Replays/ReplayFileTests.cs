@@ -114,7 +114,7 @@ public sealed class ReplayFileTests : IDisposable
         rig.Profile(pilot: 0, level: 0, items: 2);
         rig.Record(stage: 5, fps: 60f, inputSeed: 8, seconds: 5f);
         var before = game.settings.Values.ToDictionary(p => p.Key, p => p.Value);
-        int reports = game.gameService.reports.Count + game.gameService.boards.Values.Sum(b => b.all.Count);
+        int reports = game.gameService.reports.Count + game.gameService.boards.Values.Sum(b => b.All.Count);
 
         var file = rig.LastFile(5);
         var refused = ReplayWatch.Open(file, "Title");
@@ -134,7 +134,7 @@ public sealed class ReplayFileTests : IDisposable
 
         Assert.Same(game.settings, game.runtime.settings);
         Assert.Equal(before, game.settings.Values.ToDictionary(p => p.Key, p => p.Value));
-        Assert.Equal(reports, game.gameService.reports.Count + game.gameService.boards.Values.Sum(b => b.all.Count));
+        Assert.Equal(reports, game.gameService.reports.Count + game.gameService.boards.Values.Sum(b => b.All.Count));
         Assert.Equal("Title", game.activeScene);
     }
 

@@ -27,6 +27,7 @@ public sealed class ContentCheckTests : IDisposable
     static readonly BossClass[] withoutHeavyShot = BossTemplates.Classes.Select((b, i) => i == 4 ? b with { Heavy = null } : b).ToArray();
     static readonly BossClass[] withStrayPicture = BossTemplates.Classes.Select((b, i) => i == 1 ? b with { Picture = "boss/nosuch" } : b).ToArray();
     static readonly StageScript[] withEscortedScript = StageTemplates.Scripts.Append(StageScript.Of<EscortedScript>()).ToArray();
+    static readonly StageScript[] withUnsetClock = StageTemplates.Scripts.Append(StageScript.Of<TimedSceneSetup>()).ToArray();
 
     public static TheoryData<string, string, string, bool> Cases => new()
     {
@@ -38,11 +39,12 @@ public sealed class ContentCheckTests : IDisposable
         { "backdrop missing",        "Stage1", "Backdrop",             true },
         { "music missing",           "Stage1", "Music",                false },
         { "row out of place",        "Stage1", "Index",                true },
-        { "boss without its shot",   "Boss4",  "Boss4.bullet3",        true },
+        { "boss without its shot",   "Boss4",  "EdgeHuggingVolleyBoss.bullet3", true },
         { "picture not catalogued",  "Boss1",  "picture",              false },
         { "script needs more",       "Stage1", "EscortedScript.escort", true },
-        { "sequential without waves", "Stage1", "SceneSetup1.enemyWave", true },
-        { "timed without waves",     "Stage1", "SceneSetup6.enemyWave", true },
+        { "sequential without waves", "Stage1", "SequentialSceneSetup.enemyWave", true },
+        { "timed without waves",     "Stage1", "ThreeShipSceneSetup.enemyWave", true },
+        { "timed without its clock", "Stage1", "TimedSceneSetup.Schedule", true },
     };
 
     static Campaign Case(string name) => name switch
@@ -59,6 +61,7 @@ public sealed class ContentCheckTests : IDisposable
         "script needs more" => Broken(r => r with { Script = withEscortedScript.Length - 1 }, scripts: withEscortedScript),
         "sequential without waves" => Broken(r => r with { Waves = new(WaveClass.None, 0) }),
         "timed without waves" => Broken(r => r with { Script = 6, Waves = new(WaveClass.None, 0) }),
+        "timed without its clock" => Broken(r => r with { Script = withUnsetClock.Length - 1, Waves = new(WaveClass.None, 0) }, scripts: withUnsetClock),
         _ => throw new ArgumentException(name),
     };
 

@@ -55,32 +55,36 @@ public sealed class StageTableTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 14), classes.Distinct().Order());
     }
 
+    /// <summary>The behaviour each script of the script list plays with.</summary>
+    static Type ScriptBehaviour(int script) => script switch
+    {
+        0 => typeof(GivenGiftSceneSetup),
+        <= 3 => typeof(SequentialSceneSetup),
+        4 => typeof(TimedSceneSetup),
+        _ => typeof(ThreeShipSceneSetup),
+    };
+
     [Theory]
     [MemberData(nameof(Indices))]
-    public void Each_stage_script_is_its_class_with_every_template_it_uses(int index)
+    public void Each_stage_script_is_its_behaviour_with_every_template_it_uses(int index)
     {
         var row = rows[index];
         var script = Script(index);
-        Assert.Equal("SceneSetup" + row.Script, script.GetType().Name);
+        Assert.Equal(ScriptBehaviour(row.Script), script.GetType());
         Assert.Equal(3, script.asteroidPrefabs.Count);
         Assert.Equal(row.Rocks.Life, Component<AsteroidController>(script.asteroidPrefabs[0]).life);
         Assert.Equal(row.FreeLife, Component<EnemyFreeShip>(script.freeShip).life);
         Assert.Same(PickupTemplates.GiftBox, script.boxGift);
 
         var boss = Component<Boss>(script.boss);
-        Assert.Equal(row.Boss.Class == 0 ? "Boss" : "Boss" + row.Boss.Class, boss.GetType().Name);
+        Assert.Equal("Boss" + row.Boss.Class, script.boss!.name);
+        Assert.Equal(BossTemplates.Classes[row.Boss.Class].Name, boss.GetType().Name);
         Assert.Equal((row.Boss.Life, row.Boss.Speed, row.Boss.Power), (boss.life, boss.speed, boss.power));
 
         var extra = script switch
         {
-            SceneSetup4 s => new[] { s.freeship2Prefab },
-            SceneSetup5 s => new[] { s.freeship2Prefab, s.freeship3Prefab },
-            SceneSetup6 s => new[] { s.freeship2Prefab, s.freeship3Prefab },
-            SceneSetup7 s => new[] { s.freeship2Prefab, s.freeship3Prefab },
-            SceneSetup8 s => new[] { s.freeship2Prefab, s.freeship3Prefab },
-            SceneSetup9 s => new[] { s.freeship2Prefab, s.freeship3Prefab },
-            SceneSetup10 s => new[] { s.freeship2Prefab, s.freeship3Prefab },
-            SceneSetup11 s => new[] { s.freeship2Prefab, s.freeship3Prefab },
+            ThreeShipSceneSetup s => new[] { s.freeship2Prefab, s.freeship3Prefab },
+            TimedSceneSetup s => new[] { s.freeship2Prefab },
             _ => Array.Empty<Template?>(),
         };
         Assert.All(extra, t => Assert.True(Component<EnemyFreeShip>(t).life > row.FreeLife));
@@ -91,9 +95,10 @@ public sealed class StageTableTests : IDisposable
             return;
         }
         var wave = Component<EnemyWave>(script.enemyWave);
-        Assert.Equal(row.Waves.Class switch { WaveClass.W0 => "EnemyWave0", WaveClass.W1 => "EnemyWave1", _ => "EnemyWave" }, wave.GetType().Name);
+        Assert.Equal(row.Waves.Class == WaveClass.W0 ? typeof(EnemyWave0) : typeof(EnemyWave), wave.GetType());
         Assert.Equal(row.Waves.Max, wave.maxShip);
-        var ship1 = Component<EnemyShip1>(wave.ship1);
+        var ship1 = Component<EnemyShip>(wave.ship1);
+        Assert.Equal(typeof(EnemyShip), ship1.GetType()); // the plain ship carries no gun
         Assert.Equal((row.Ships.Life, row.Ships.Speed, row.Ships.Power), (ship1.life, ship1.speed, ship1.power));
         var ship2 = Component<EnemyShip2>(wave.ship2);
         Assert.Equal(row.Ships.Gun, ship2.gunTimeFire);

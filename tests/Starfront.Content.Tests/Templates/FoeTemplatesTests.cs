@@ -117,6 +117,16 @@ public sealed class FoeTemplatesTests : IDisposable
 
     public static TheoryData<int> BossClasses => new(Enumerable.Range(0, BossTemplates.Classes.Count));
 
+    /// <summary>The behaviour each class of the boss list fights with.</summary>
+    static Type BossBehaviour(int bossClass) => bossClass switch
+    {
+        0 => typeof(Boss),
+        1 => typeof(ThreeGunBoss),
+        2 => typeof(RocketSpreadBoss),
+        3 or 4 => typeof(EdgeHuggingVolleyBoss),
+        _ => typeof(HeavyVolleyBoss),
+    };
+
     [Theory]
     [MemberData(nameof(BossClasses))]
     public void Each_boss_class_has_its_behaviour_picture_guns_and_shots(int bossClass)
@@ -133,7 +143,7 @@ public sealed class FoeTemplatesTests : IDisposable
         Assert.InRange(size.X, 3f, 6f);
 
         var boss = go.GetComponent<Boss>()!;
-        Assert.Equal(bossClass == 0 ? "Boss" : "Boss" + bossClass, boss.GetType().Name);
+        Assert.Equal(BossBehaviour(bossClass), boss.GetType());
         Assert.Equal((1234, 2.5f, 33, 1.8f, 3.5f), (boss.life, boss.speed, boss.power, boss.autoFireTime, boss.autoPosTime));
         Assert.Equal(BossArena.BodyHalfSize(size), boss.bodyHalfSize); // the arena keeps this body in view
         Assert.True(go.GetComponent<Animator>()!.HasClip("hurt"));
@@ -142,17 +152,8 @@ public sealed class FoeTemplatesTests : IDisposable
 
         var (heavy, spaw3, spaw4) = boss switch
         {
-            Boss2 b => (b.rocket, b.spaw3, b.spaw4),
-            Boss3 b => (b.rocket, b.spaw3, b.spaw4),
-            Boss4 b => (b.bullet3, b.spaw3, b.spaw4),
-            Boss5 b => (b.bullet3, b.spaw3, b.spaw4),
-            Boss6 b => (b.bullet3, b.spaw3, b.spaw4),
-            Boss7 b => (b.bullet3, b.spaw3, b.spaw4),
-            Boss8 b => (b.bullet3, b.spaw3, b.spaw4),
-            Boss9 b => (b.bullet3, b.spaw3, b.spaw4),
-            Boss10 b => (b.bullet3, b.spaw3, b.spaw4),
-            Boss11 b => (b.bullet3, b.spaw3, b.spaw4),
-            Boss12 b => (b.bullet3, b.spaw3, b.spaw4),
+            RocketSpreadBoss b => (b.rocket, b.spaw3, b.spaw4),
+            HeavyVolleyBoss b => (b.bullet3, b.spaw3, b.spaw4),
             _ => (null, null, null),
         };
         var guns = new List<Transform?> { boss.spaw, boss.spaw1, boss.spaw2 };

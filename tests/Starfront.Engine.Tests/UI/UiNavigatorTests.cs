@@ -78,7 +78,7 @@ public sealed class UiNavigatorTests : IDisposable
     }
 
     [Fact]
-    public void The_mouse_hides_the_highlight_and_the_next_key_shows_it_where_it_was()
+    public void The_mouse_hides_the_highlight_the_next_arrow_shows_it_where_it_was_and_a_press_acts_at_once()
     {
         Menu();
         game.PressKey(Key.Down);
@@ -86,9 +86,17 @@ public sealed class UiNavigatorTests : IDisposable
         Assert.Equal("BottomLeft", Highlighted);
         game.PointerMove(new Vector2(1000, 1000));
         Assert.Null(Highlighted);
-        game.PressKey(Key.Enter); // shows, does not press
+        game.PressKey(Key.Right); // shows, does not move
         Assert.Equal("BottomLeft", Highlighted);
-        Assert.Empty(clicks);
+        game.PointerMove(new Vector2(900, 900));
+        game.PressKey(Key.Enter);
+        Assert.Equal("BottomLeft", Highlighted);
+        Assert.Equal(["BottomLeft"], clicks);
+
+        // A click moves the hidden highlight to what was clicked: the next key goes on from there.
+        game.ClickAt(game.Get<UIRect>("Canvas/TopRight").screenRect.center);
+        game.PressKey(Key.Down);
+        Assert.Equal("TopRight", Highlighted);
     }
 
     [Fact]

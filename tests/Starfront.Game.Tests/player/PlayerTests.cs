@@ -176,16 +176,17 @@ public sealed class PlayerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, typeof(PlayerWeapon0))]
-    [InlineData(3, typeof(PlayerWeapon3))]
-    [InlineData(6, typeof(PlayerWeapon6))]
-    [InlineData(7, typeof(PlayerWeapon0))]  // no such gun: the first one flies
-    [InlineData(-1, typeof(PlayerWeapon0))]
-    public void The_craft_carries_the_stored_gun(int stored, Type gunClass)
+    [InlineData(0, "Gun0", typeof(PlayerWeapon))]
+    [InlineData(3, "Gun3", typeof(PowerSteppingWeapon))]
+    [InlineData(6, "Gun6", typeof(PowerSteppingWeapon))]
+    [InlineData(7, "Gun0", typeof(PlayerWeapon))]  // no such gun: the first one flies
+    [InlineData(-1, "Gun0", typeof(PlayerWeapon))]
+    public void The_craft_carries_the_stored_gun(int stored, string gun, Type gunClass)
     {
         game.Open(weapon: stored);
         game.Advance(0.6f);
         Assert.IsType(gunClass, craft.currentWeapon);
+        Assert.Equal(gun, craft.currentWeapon!.gameObject.name);
         Assert.Single(game.AllActive<PlayerWeapon>());
         Assert.Same(craft.currentWeapon, craft.weaponHolders.Single(w => w != null));
     }

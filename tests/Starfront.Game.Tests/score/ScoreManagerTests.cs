@@ -93,6 +93,34 @@ public sealed class ScoreManagerTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("zh", "本关金币", "累计金币")]
+    [InlineData("en", "Coins this stage", "Coins in total")]
+    public void Every_line_has_its_own_icon_every_zero_reads_0_and_the_buttons_stand_clear_of_the_box(string language, string coins, string total)
+    {
+        using var local = new TestGame(language: language);
+        local.settings.SetInt(Config.KeyTotalCoin, 0);
+        Stage.StagePlay.Playing(local, 0);
+        GameManager.instance!.endGame(false);
+        local.Advance(1.6f);
+
+        string[] lines = { "KillLine", "CoinLine", "TotalLine", "ExpLine" };
+        Assert.All(lines, l => Assert.Equal("0", local.Label($"{Panel}/{l}/Value")));
+        Assert.Equal(lines.Length, lines.Select(l => local.Get<Image>($"{Panel}/{l}/Icon").sprite?.path).Distinct().Count());
+        Assert.Equal((coins, total), (local.Label(Panel + "/CoinLine/Caption"), local.Label(Panel + "/TotalLine/Caption")));
+
+        var box = local.Get<UIRect>(Panel + "/Box").screenRect;
+        float clearance = 60f * box.height / Starfront.Content.Scenes.StageFoesContent.BoxHeight;
+        var buttons = local.AllActive<Button>().Where(b => b.transform.parent?.gameObject.name == "ResultPanel").ToList();
+        Assert.Equal(3, buttons.Count); // home, the shop, and replay after a loss
+        foreach (var b in buttons)
+        {
+            var r = b.GetComponent<UIRect>()!.screenRect;
+            Assert.True(r.x - box.x >= clearance && box.xMax - r.xMax >= clearance && r.y - box.y >= clearance && box.yMax - r.yMax >= clearance,
+                $"{b.gameObject.name} at {r.x},{r.y} {r.width}x{r.height} crowds the box at {box.x},{box.y} {box.width}x{box.height}");
+        }
+    }
+
     [Fact]
     public void A_boss_kill_ends_the_stage_before_its_ten_kills_count_so_they_show_on_the_kill_line_but_earn_nothing()
     {

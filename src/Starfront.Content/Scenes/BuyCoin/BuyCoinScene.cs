@@ -19,7 +19,7 @@ public static class BuyCoinScene
         Ui.Image(panel, "Coin", A.Ui.IconCoin, new Vector2(0, 190), new Vector2(140, 140));
         Ui.Label(panel, "Title", "common.buy_coins", new Vector2(0, 70), new Vector2(1000, 90), 56, Ui.GoldColor);
         Ui.Label(panel, "Text", "buycoin.text", new Vector2(0, -50), new Vector2(1060, 160), 38);
-        Ui.Button(panel, "FreeCoinButton", "common.free_coins", new Vector2(-200, -220), new Vector2(340, 100), screen.ClickFreeCoins, A.Ui.Button, fontSize: 42);
+        Ui.FirstHighlight(canvas, Ui.Button(panel, "FreeCoinButton", "common.free_coins", new Vector2(-200, -220), new Vector2(340, 100), screen.ClickFreeCoins, A.Ui.Button, fontSize: 42));
         Ui.Button(panel, "BackButton", "common.back", new Vector2(200, -220), new Vector2(300, 100), screen.ClickBack, A.Ui.Button, fontSize: 42);
     }
 }

@@ -55,6 +55,7 @@ public static class FreeCoinScene
         videoBox.labelTxt0 = Ui.Label(video, "Caption", FreeVideoBox.Caption, new Vector2(0, 10), new Vector2(300, 70), 40);
         Ui.Label(video, "Reward", VideoReward, new Vector2(0, -55), new Vector2(280, 60), 40, Ui.GoldColor);
         videoBox.clickButton = Ui.Button(video, "Button", FreeVideoBox.Caption, new Vector2(0, -150), new Vector2(240, 84), videoBox.ClickFreeVideo, A.Ui.Button, fontSize: 36);
+        Ui.FirstHighlight(canvas, videoBox.clickButton);
         videoBox.labelTxt1 = videoBox.clickButton.GetComponentInChildren<Text>();
 
         handler.iapPanel = BuildIapPanel(canvas, handler);

@@ -18,6 +18,8 @@ public static class GameHud
     public const string WarningText = "hud.warning";
     public const string TutorialTitle = "hud.tutorial_title";
     public const string TutorialText = "hud.tutorial_text";
+    /// <summary>The line under the help: the keyboard and the pad fly the craft too.</summary>
+    public const string TutorialKeys = "hud.tutorial_keys";
     public const string TutorialClose = "common.got_it";
 
     static readonly Vector2 TopLeft = new(0, 1);
@@ -105,10 +107,11 @@ public static class GameHud
     {
         var panel = Ui.FillGroup(canvas, "TutorialPanel");
         Ui.Blocker(panel, "Dim");
-        var box = Ui.Panel(panel, "Box", Vector2.Zero, new Vector2(1100, 640), A.Ui.Panel).gameObject;
-        Ui.Label(box, "Title", TutorialTitle, new Vector2(0, 230), new Vector2(900, 90), 60, Ui.AccentColor);
-        Ui.Label(box, "Text", TutorialText, new Vector2(0, 20), new Vector2(980, 300), 40);
-        Ui.Button(box, "CloseButton", TutorialClose, new Vector2(0, -220), new Vector2(340, 110), gm.hideTutorialPanel, A.Ui.Button, fontSize: 44);
+        var box = Ui.Panel(panel, "Box", Vector2.Zero, new Vector2(1240, 680), A.Ui.Panel).gameObject;
+        Ui.Label(box, "Title", TutorialTitle, new Vector2(0, 245), new Vector2(900, 90), 60, Ui.AccentColor);
+        Ui.Label(box, "Text", TutorialText, new Vector2(0, 55), new Vector2(1100, 260), 40);
+        Ui.Label(box, "Keys", TutorialKeys, new Vector2(0, -112), new Vector2(1160, 56), 32, new Color(0.75f, 0.85f, 1f, 0.9f));
+        Ui.FirstHighlight(panel, Ui.Button(box, "CloseButton", TutorialClose, new Vector2(0, -235), new Vector2(340, 110), gm.hideTutorialPanel, A.Ui.Button, fontSize: 44));
         panel.SetActive(false);
         gm.tutorialPanel = panel;
     }

@@ -115,6 +115,7 @@ public static class StageControlsContent
         PanelButton(box, "MarketButton", MarketLabel, A.Ui.IconMarket, -120).Bind(handler.ClickMarket);
         // Replay leaves a frozen world: time runs again before the stage reopens.
         PanelButton(box, "ReplayButton", ReplayLabel, A.Ui.IconReplay, -240).Bind(Config.resetTimeScale).Bind(handler.ClickReplay);
+        Ui.FirstHighlight(panel, handler.continueButton);
         return panel;
     }
 

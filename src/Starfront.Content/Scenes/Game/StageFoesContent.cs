@@ -52,6 +52,9 @@ public static class StageFoesContent
     /// The panel's parts are children of "ResultPanel" itself, so its buttons are found as
     /// "ResultPanel/NextButton", "ResultPanel/ReplayButton", "ResultPanel/HomeButton" and "ResultPanel/MarketButton".
     /// </summary>
+    /// <summary>The result box's height, and how far above its lower edge the middle of the button row stands.</summary>
+    public const float BoxHeight = 900, ButtonRowInset = 150;
+
     static void BuildResultPanel(GameObject canvas, ScoreManager score)
     {
         var panel = Ui.FillGroup(canvas, "ResultPanel");
@@ -60,12 +63,12 @@ public static class StageFoesContent
         var dim = panel.AddComponent<Image>();
         dim.color = new Color(0, 0, 0, 0.6f);
 
-        Ui.Panel(panel, "Box", new Vector2(0, 10), new Vector2(1000, 820), A.Ui.Panel);
-        score.scoreTitleTxt = Ui.Label(panel, "Title", "", new Vector2(0, 330), new Vector2(900, 110), 76);
+        Ui.Panel(panel, "Box", Vector2.Zero, new Vector2(1000, BoxHeight), A.Ui.Panel);
+        score.scoreTitleTxt = Ui.Label(panel, "Title", "", new Vector2(0, 345), new Vector2(900, 110), 76);
 
         // The empty slots stay when the stars are hidden: a lost stage shows three unearned stars, not a gap.
-        var slots = Ui.Group(panel, "StarSlots", new Vector2(0, 190), new Vector2(560, 170));
-        var stars = Ui.Group(panel, "StarArea", new Vector2(0, 190), new Vector2(560, 170));
+        var slots = Ui.Group(panel, "StarSlots", new Vector2(0, 205), new Vector2(560, 170));
+        var stars = Ui.Group(panel, "StarArea", new Vector2(0, 205), new Vector2(560, 170));
         for (int i = 0; i < 3; i++)
         {
             // The middle star stands a little higher and larger, as on a podium.
@@ -78,18 +81,23 @@ public static class StageFoesContent
         }
         score.starArea = stars;
 
-        score.scoreKillTxt = Line(panel, "Kill", KillLabel, A.Ui.IconKills, 40);
-        score.scoreCoinTxt = Line(panel, "Coin", CoinLabel, A.Ui.IconCoin, -40);
-        score.scoreScoreTxt = Line(panel, "Total", TotalLabel, A.Ui.IconCoin, -120);
-        score.expTxt = Line(panel, "Exp", ExpLabel, A.Ui.IconExp, -200);
+        // The stage's coins show one coin, the total a stack of them.
+        score.scoreKillTxt = Line(panel, "Kill", KillLabel, A.Ui.IconKills, 60);
+        score.scoreCoinTxt = Line(panel, "Coin", CoinLabel, A.Ui.IconCoin, -20);
+        score.scoreScoreTxt = Line(panel, "Total", TotalLabel, A.Ui.IconCoinStack, -100);
+        score.expTxt = Line(panel, "Exp", ExpLabel, A.Ui.IconExp, -180);
 
         // Only one of the two shows: next after a win, replay after a loss. Home and the shop always show,
         // so a stage that cannot be won yet can still be left.
-        score.nextBtn = Ui.Button(panel, "NextButton", NextLabel, new Vector2(240, -310), new Vector2(380, 110), null, A.Ui.Button, fontSize: 48).gameObject;
-        score.replayBtn = Ui.Button(panel, "ReplayButton", ReplayLabel, new Vector2(240, -310), new Vector2(380, 110), null, A.Ui.Button, fontSize: 48).gameObject;
-        Ui.Button(panel, "HomeButton", HomeLabel, new Vector2(-320, -310), new Vector2(220, 110), null, A.Ui.ButtonRound, fontSize: 44);
-        Ui.Button(panel, "MarketButton", MarketLabel, new Vector2(-80, -310), new Vector2(220, 110), null, A.Ui.ButtonRound, fontSize: 44);
+        // The button row stands well inside the box's lower edge.
+        float row = -BoxHeight / 2 + ButtonRowInset;
+        score.nextBtn = Ui.Button(panel, "NextButton", NextLabel, new Vector2(240, row), new Vector2(380, 110), null, A.Ui.Button, fontSize: 48).gameObject;
+        score.replayBtn = Ui.Button(panel, "ReplayButton", ReplayLabel, new Vector2(240, row), new Vector2(380, 110), null, A.Ui.Button, fontSize: 48).gameObject;
+        Ui.Button(panel, "HomeButton", HomeLabel, new Vector2(-320, row), new Vector2(220, 110), null, A.Ui.ButtonRound, fontSize: 44);
+        Ui.Button(panel, "MarketButton", MarketLabel, new Vector2(-80, row), new Vector2(220, 110), null, A.Ui.ButtonRound, fontSize: 44);
 
+        // Going on first: the next stage after a win, another try after a loss.
+        Ui.FirstHighlight(panel, score.nextBtn.GetComponent<Button>(), score.replayBtn.GetComponent<Button>());
         score.scorePanel = panel;
         panel.SetActive(false);
     }
@@ -99,7 +107,7 @@ public static class StageFoesContent
     {
         var line = Ui.Group(panel, name + "Line", new Vector2(0, y), new Vector2(720, 70));
         Ui.Image(line, "Icon", icon, new Vector2(-320, 0), new Vector2(56, 56));
-        Ui.Label(line, "Caption", caption, new Vector2(-140, 0), new Vector2(280, 70), 42, Ui.TextColor, TextAnchor.MiddleLeft);
-        return Ui.Label(line, "Value", "", new Vector2(190, 0), new Vector2(320, 70), 46, Ui.GoldColor, TextAnchor.MiddleRight);
+        Ui.Label(line, "Caption", caption, new Vector2(-75, 0), new Vector2(400, 70), 42, Ui.TextColor, TextAnchor.MiddleLeft);
+        return Ui.Label(line, "Value", "", new Vector2(230, 0), new Vector2(240, 70), 46, Ui.GoldColor, TextAnchor.MiddleRight);
     }
 }

@@ -34,7 +34,7 @@ public static class HelpScene
             Ui.Label(panel, "Heading" + i, title, new Vector2(-450, y), new Vector2(200, 100), 44, Ui.GoldColor, TextAnchor.MiddleLeft);
             Ui.Label(panel, "Text" + i, text, new Vector2(150, y), new Vector2(1000, 120), 34, align: TextAnchor.MiddleLeft);
         }
-        Ui.Button(canvas, "ContinueButton", "help.continue", new Vector2(200, -470), new Vector2(420, 110), screen.ClickContinue, A.Ui.Button, fontSize: 48);
+        Ui.FirstHighlight(canvas, Ui.Button(canvas, "ContinueButton", "help.continue", new Vector2(200, -470), new Vector2(420, 110), screen.ClickContinue, A.Ui.Button, fontSize: 48));
         Ui.Button(canvas, "BackButton", "common.back", new Vector2(-250, -470), new Vector2(300, 110), screen.ClickBack, A.Ui.Button, fontSize: 44);
     }
 }

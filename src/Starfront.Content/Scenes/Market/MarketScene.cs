@@ -49,8 +49,12 @@ public static class MarketScene
         market.weaponTab = BuildWeaponPage(canvas, market);
         market.giftboxTab = BuildItemPage(canvas);
         market.iapPanel = BuildCoinPanel(canvas, market);
-        market.iapTitle = market.iapPanel.FindChild("Panel")?.FindChild("Title")?.GetComponent<Text>();
         market.msgBox = MessageBoxContent.Build(canvas);
+        // The page open at the start is the pilots': upgrading the one in use is the likeliest wish.
+        var cards = market.characterTab.FindChild("Page")!;
+        Ui.FirstHighlight(canvas, Enumerable.Range(0, CharacterNames.Length)
+            .SelectMany(c => new[] { cards.FindChild($"Character{c}/PowerRow/UpgradeButton"), cards.FindChild($"Character{c}/UnlockButton") })
+            .Select(go => go?.GetComponent<Button>()).Append(canvas.FindChild("Tab0")?.GetComponent<Button>()).ToArray());
     }
 
     static void BuildTopBar(GameObject canvas, MarketCanvasHandler market)
@@ -60,10 +64,11 @@ public static class MarketScene
         Ui.Button(canvas, "BackButton", "common.back", new Vector2(150, -90), new Vector2(220, 100), market.ClickBack, A.Ui.ButtonRound, fontSize: 40, anchor: topLeft);
         Ui.Label(canvas, "Title", "common.market", new Vector2(420, -90), new Vector2(300, 110), 68, Ui.AccentColor, anchor: topLeft);
 
-        var exp = Ui.Panel(canvas, "ExpBar", new Vector2(-760, -90), new Vector2(400, 100), A.Ui.PanelInner, anchor: topRight).gameObject;
-        Ui.Image(exp, "Icon", A.Ui.IconExp, new Vector2(-150, 0), new Vector2(72, 72));
-        Ui.Label(exp, "Caption", "common.exp", new Vector2(-70, 0), new Vector2(90, 80), 32);
-        market.expTxt = Ui.Label(exp, "Exp", "", new Vector2(70, 0), new Vector2(230, 90), 44, Ui.AccentColor, TextAnchor.MiddleRight);
+        // Wide enough for the largest total written with its group separators.
+        var exp = Ui.Panel(canvas, "ExpBar", new Vector2(-800, -90), new Vector2(480, 100), A.Ui.PanelInner, anchor: topRight).gameObject;
+        Ui.Image(exp, "Icon", A.Ui.IconExp, new Vector2(-190, 0), new Vector2(72, 72));
+        Ui.Label(exp, "Caption", "common.exp", new Vector2(-110, 0), new Vector2(90, 80), 32);
+        market.expTxt = Ui.Label(exp, "Exp", "", new Vector2(90, 0), new Vector2(300, 90), 44, Ui.AccentColor, TextAnchor.MiddleRight);
 
         var coins = Ui.Panel(canvas, "CoinBar", new Vector2(-290, -90), new Vector2(500, 100), A.Ui.PanelInner, anchor: topRight).gameObject;
         Ui.Image(coins, "Icon", A.Ui.IconCoin, new Vector2(-200, 0), new Vector2(72, 72));
@@ -134,7 +139,7 @@ public static class MarketScene
         // Caption, coin and price sit as one group in the middle, clear of the button's round ends.
         Ui.Label(unlock.gameObject, "Caption", "market.unlock", new Vector2(-68, 0), new Vector2(124, 90), 38);
         Ui.Image(unlock.gameObject, "Coin", A.Ui.IconCoin, new Vector2(25, 0), new Vector2(52, 52));
-        box.priceTxt = Ui.Label(unlock.gameObject, "Price", "", new Vector2(117, 0), new Vector2(112, 90), 38, Ui.GoldColor, TextAnchor.MiddleLeft);
+        box.priceTxt = PriceLabel(Ui.Label(unlock.gameObject, "Price", "", new Vector2(117, 0), new Vector2(112, 90), 38, Ui.GoldColor, TextAnchor.MiddleLeft));
         box.unlockBtn = unlock.gameObject;
 
         BuildUpgradeRow(card, "PowerRow", "market.power", c, EnergyType.POWER, EconomyTable.PowerUpgradePrices[c], new Vector2(200, 150));
@@ -169,7 +174,7 @@ public static class MarketScene
         var buy = Ui.Button(row, "UpgradeButton", null, new Vector2(170, 70), new Vector2(290, 84), upgrade.ClickUpgrade, A.Ui.Button);
         Ui.Label(buy.gameObject, "Caption", "market.upgrade", new Vector2(-66, 0), new Vector2(130, 80), 34);
         Ui.Image(buy.gameObject, "Coin", A.Ui.IconCoin, new Vector2(26, 0), new Vector2(44, 44));
-        upgrade.currentPriceTxt = Ui.Label(buy.gameObject, "Price", "", new Vector2(90, 0), new Vector2(80, 80), 34, Ui.GoldColor, TextAnchor.MiddleLeft);
+        upgrade.currentPriceTxt = PriceLabel(Ui.Label(buy.gameObject, "Price", "", new Vector2(90, 0), new Vector2(80, 80), 34, Ui.GoldColor, TextAnchor.MiddleLeft));
         upgrade.buyBtn = buy.gameObject;
     }
 
@@ -192,7 +197,7 @@ public static class MarketScene
             Ui.Label(card, "Name", "", new Vector2(0, 110), new Vector2(240, 60), 38, Ui.AccentColor).SetKey("market.gun_name", g + 1);
             Ui.Image(card, "Shot", GunShots[Math.Min(g, GunShots.Length - 1)], new Vector2(0, 20), new Vector2(180, 90)).preserveAspect = true;
             box.coinGO = Ui.Image(card, "Coin", A.Ui.IconCoin, new Vector2(-55, -85), new Vector2(56, 56)).gameObject;
-            box.txtCoin = Ui.Label(card, "Price", "", new Vector2(55, -85), new Vector2(150, 70), 40, Ui.GoldColor, TextAnchor.MiddleLeft);
+            box.txtCoin = PriceLabel(Ui.Label(card, "Price", "", new Vector2(55, -85), new Vector2(150, 70), 40, Ui.GoldColor, TextAnchor.MiddleLeft));
             box.txtEquip = Ui.Label(card, "Equip", "", new Vector2(0, -85), new Vector2(240, 70), 42);
             market.weaponBoxs.Add(box);
         }
@@ -217,10 +222,17 @@ public static class MarketScene
             // The price starts a small gap right of its coin, as on the other price buttons.
             Ui.Label(buy.gameObject, "Caption", "market.buy", new Vector2(-52, 0), new Vector2(110, 80), 38);
             Ui.Image(buy.gameObject, "Coin", A.Ui.IconCoin, new Vector2(22, 0), new Vector2(48, 48));
-            item.txtCoin = Ui.Label(buy.gameObject, "Price", "", new Vector2(100, 0), new Vector2(90, 80), 38, Ui.GoldColor, TextAnchor.MiddleLeft);
+            item.txtCoin = PriceLabel(Ui.Label(buy.gameObject, "Price", "", new Vector2(100, 0), new Vector2(90, 80), 38, Ui.GoldColor, TextAnchor.MiddleLeft));
             item.mainBtn = buy;
         }
         return page.transform.parent!.gameObject;
+    }
+
+    /// <summary>A price the coin total is checked against: drawn in a dim red while it cannot be paid.</summary>
+    static Text PriceLabel(Text label)
+    {
+        label.gameObject.AddComponent<PriceTag>();
+        return label;
     }
 
     // Closing is the back rule's first step: a sound, the panel hidden, the total read again.

@@ -22,12 +22,14 @@ public static class CoinPanelContent
         Ui.Label(panel, "Title", "common.buy_coins", new Vector2(0, 80), new Vector2(900, 90), 54, Ui.GoldColor);
         Ui.Label(panel, "Text", text, new Vector2(0, -40), new Vector2(1000, 150), 38);
         float closeX = 0;
+        Button? free = null;
         if (freeCoins != null)
         {
-            Ui.Button(panel, "FreeCoinButton", "common.free_coins", new Vector2(-190, -190), new Vector2(340, 100), freeCoins, A.Ui.Button, fontSize: 42);
+            free = Ui.Button(panel, "FreeCoinButton", "common.free_coins", new Vector2(-190, -190), new Vector2(340, 100), freeCoins, A.Ui.Button, fontSize: 42);
             closeX = 190;
         }
-        Ui.Button(panel, "CloseButton", closeLabel, new Vector2(closeX, -190), new Vector2(300, 100), close, A.Ui.ButtonRound, fontSize: 42);
+        var closeButton = Ui.Button(panel, "CloseButton", closeLabel, new Vector2(closeX, -190), new Vector2(300, 100), close, A.Ui.ButtonRound, fontSize: 42);
+        Ui.FirstHighlight(root, free, closeButton);
         root.SetActive(false);
         return root;
     }

@@ -37,6 +37,8 @@ public static class MessageBoxContent
         if (onRate != null)
             box.rateBtn = Ui.Button(panel, "RateButton", "common.rate_now", new Vector2(-190, -160), new Vector2(320, 100), onRate, A.Ui.Button, fontSize: 40);
 
+        // The box shows one set of buttons at a time: its answer that goes on.
+        Ui.FirstHighlight(root, box.okBtn, box.yesBtn, box.rateBtn);
         root.SetActive(false);
         return box;
     }

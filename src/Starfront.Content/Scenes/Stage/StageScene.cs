@@ -23,7 +23,6 @@ public static class StageScene
         var handler = canvas.AddComponent<StageCanvasHandler>();
         handler.touchSound = Sound(canvas, "TouchSound", A.Sounds.StageTouch);
         handler.matchSound = Sound(canvas, "MatchSound", A.Sounds.StageMatch);
-        handler.lockedSound = Sound(canvas, "LockedSound", A.Sounds.MetalHit, 0.5f);
 
         var top = new Vector2(0.5f, 1);
         Ui.Label(canvas, "Title", "stage.title", new Vector2(0, -110), new Vector2(900, 120), 72, Ui.AccentColor, anchor: top);
@@ -37,9 +36,10 @@ public static class StageScene
         for (int i = 0; i < count; i++) BuildStageButton(strip.content!.gameObject, i, handler);
 
         handler.hint = Ui.Label(canvas, "Hint", StageCanvasHandler.HintKey, new Vector2(0, -260), new Vector2(1400, 60), 32, new Color(0.75f, 0.85f, 1f, 0.8f));
-        handler.hintColor = handler.hint.color;
-        handler.lockedColor = new Color(1f, 0.78f, 0.35f);
-        Ui.Button(canvas, "PlayButton", "common.play", new Vector2(0, 130), new Vector2(520, 130), handler.ClickPlay, A.Ui.Button, fontSize: 54, anchor: new Vector2(0.5f, 0));
+        var play = Ui.Button(canvas, "PlayButton", "common.play", new Vector2(0, 130), new Vector2(520, 130), handler.ClickPlay, A.Ui.Button, fontSize: 54, anchor: new Vector2(0.5f, 0));
+        // The stage a player most likely wants next: the newest one open.
+        var newest = strip.content!.gameObject.FindChild("Stage" + (ContinueToNewestStage.NewestOpenStage() + 1));
+        Ui.FirstHighlight(canvas, newest?.GetComponent<Button>(), play);
     }
 
     /// <summary>A stage button as the locked stage looks: dark cover with a lock, three marks, the number.</summary>
@@ -53,7 +53,7 @@ public static class StageScene
         stage.stars = new List<GameObject>();
 
         var locked = Ui.Image(go, "Locked", A.Ui.StageLocked, Vector2.Zero, new Vector2(ButtonSize, ButtonSize)).gameObject;
-        stage.lockIcon = Ui.Image(locked, "Lock", A.Ui.Lock, new Vector2(0, 58), new Vector2(76, 76)).rect;
+        Ui.Image(locked, "Lock", A.Ui.Lock, new Vector2(0, 58), new Vector2(76, 76));
         stage.lockedUI = locked;
 
         stage.numTxt0 = Ui.Label(go, "NumberShadow", "", new Vector2(4, -24), new Vector2(ButtonSize, 110), 88, new Color(0, 0, 0, 0.55f));
@@ -67,7 +67,7 @@ public static class StageScene
         stage.effectObj = glow;
         stage.updateStageIndex();
 
-        // The match sound answers a pick of an open stage only; a locked stage answers for itself.
+        // The match sound answers a pick of an open stage only; a locked stage is ignored without a sound.
         button.Bind(() => { if (stage.activated) handler.playMatch(); });
         button.Bind(stage.ClickStage);
 

@@ -36,6 +36,7 @@ public static class OptionsPanelContent
         }
 
         var (sound, music) = BuildGeneral(panel, title, options);
+        Ui.FirstHighlight(root, sound);
         BuildControls(panel, options);
         BuildCredits(panel, options);
         Ui.Button(panel, "CloseButton", "common.close", new Vector2(0, -378), new Vector2(300, 90), title.hideSettingPanel, A.Ui.Button, fontSize: 40);
@@ -113,7 +114,8 @@ public static class OptionsPanelContent
         Ui.Label(panel, "Title", "options.reset_title", new Vector2(0, 220), new Vector2(1000, 90), 52, Ui.GoldColor);
         options.resetText = Ui.Label(panel, "Text", OptionsPanel.ResetQuestion, new Vector2(0, 30), new Vector2(1080, 280), 34);
         options.resetConfirm = Ui.Button(panel, "ConfirmButton", "options.reset_confirm", new Vector2(-220, -220), new Vector2(380, 100), options.ClickConfirmReset, A.Ui.ButtonRound, fontSize: 38).gameObject;
-        Ui.Button(panel, "CancelButton", "common.cancel", new Vector2(220, -220), new Vector2(380, 100), options.ClickCancelReset, A.Ui.Button, fontSize: 38);
+        // Keeping the progress is where the highlight starts: a quick Enter must not wipe it.
+        Ui.FirstHighlight(box, Ui.Button(panel, "CancelButton", "common.cancel", new Vector2(220, -220), new Vector2(380, 100), options.ClickCancelReset, A.Ui.Button, fontSize: 38));
         options.resetBox = box;
         box.SetActive(false);
     }

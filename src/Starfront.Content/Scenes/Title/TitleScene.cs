@@ -30,7 +30,8 @@ public static class TitleScene
         var title = canvas.AddComponent<TitleCanvasHandler>();
 
         var menu = Ui.Group(canvas, "Menu", new Vector2(0, -110), new Vector2(560, 420));
-        Ui.Button(menu, "PlayButton", "common.play", new Vector2(0, 140), new Vector2(520, 120), title.ClickToGame, A.Ui.Button, fontSize: 52);
+        var play = Ui.Button(menu, "PlayButton", "common.play", new Vector2(0, 140), new Vector2(520, 120), title.ClickToGame, A.Ui.Button, fontSize: 52);
+        Ui.FirstHighlight(canvas, play);
         Ui.Button(menu, "MarketButton", "common.market", new Vector2(0, 0), new Vector2(520, 110), title.ClickMarket, A.Ui.Button, fontSize: 46);
         Ui.Button(menu, "FreeCoinButton", "common.free_coins", new Vector2(0, -140), new Vector2(520, 110), title.ClickFreeStage, A.Ui.Button, fontSize: 46);
 
@@ -110,7 +111,7 @@ public static class TitleScene
             Ui.Label(row.gameObject, "Name", AchievementNames[i], new Vector2(-140, 0), new Vector2(580, 60), 38, align: TextAnchor.MiddleLeft);
             list.states.Add(Ui.Label(row.gameObject, "State", "", new Vector2(330, 0), new Vector2(360, 60), 34, align: TextAnchor.MiddleRight));
         }
-        Ui.Button(panel, "CloseButton", CloseText, new Vector2(0, -385), new Vector2(300, 90), title.hideAchievements, A.Ui.Button, fontSize: 40);
+        Ui.FirstHighlight(root, Ui.Button(panel, "CloseButton", CloseText, new Vector2(0, -385), new Vector2(300, 90), title.hideAchievements, A.Ui.Button, fontSize: 40));
         root.SetActive(false);
         return list;
     }
@@ -140,7 +141,7 @@ public static class TitleScene
         board.emptyTxt = Ui.Label(panel, "Empty", NoScoresText, new Vector2(0, 0), new Vector2(1000, 100), 44);
         board.noticeTxt = Ui.Label(panel, "ReplayNotice", "", new Vector2(0, -320), new Vector2(1100, 60), 30, Ui.GoldColor);
         board.noticeTxt.gameObject.SetActive(false);
-        Ui.Button(panel, "CloseButton", CloseText, new Vector2(0, -390), new Vector2(300, 90), title.hideLeaderboard, A.Ui.Button, fontSize: 40);
+        Ui.FirstHighlight(root, Ui.Button(panel, "CloseButton", CloseText, new Vector2(0, -390), new Vector2(300, 90), title.hideLeaderboard, A.Ui.Button, fontSize: 40));
         root.SetActive(false);
         return board;
     }
@@ -162,7 +163,7 @@ public static class TitleScene
         Ui.Label(offer, "Title", "gift.title", new Vector2(0, 200), new Vector2(800, 90), 56, Ui.GoldColor);
         Ui.Image(offer, "Coin", A.Ui.IconCoin, new Vector2(-250, 50), new Vector2(130, 130));
         Ui.Label(offer, "Text", "gift.text", new Vector2(70, 50), new Vector2(620, 120), 40);
-        Ui.Button(offer, "RateButton", "common.rate_now", new Vector2(-210, -170), new Vector2(300, 100), handler.ClickRateGiftBox, A.Ui.Button);
+        Ui.FirstHighlight(root, Ui.Button(offer, "RateButton", "common.rate_now", new Vector2(-210, -170), new Vector2(300, 100), handler.ClickRateGiftBox, A.Ui.Button));
         Ui.Button(offer, "MarketButton", "common.market", new Vector2(130, -170), new Vector2(220, 100), handler.ClickMarket, A.Ui.Button);
         Ui.Button(offer, "CloseButton", "common.close", new Vector2(360, -170), new Vector2(180, 100), handler.ClickCloseGiftBox, A.Ui.Button, fontSize: 36);
         var thanks = Ui.Panel(root, "Thankyou", Vector2.Zero, new Vector2(900, 400), A.Ui.Panel).gameObject;
@@ -184,7 +185,7 @@ public static class TitleScene
         Ui.Button(panel, "QuitButton", "quit.quit", new Vector2(-180, -110), new Vector2(280, 100), quit.ClickQuit, A.Ui.Button);
         var cancel = Ui.Button(panel, "CancelButton", "common.cancel", new Vector2(180, -110), new Vector2(280, 100), quit.ClickCloseMe, A.Ui.Button);
         // A keyboard player's highlight starts on staying: a back key and a quick Enter must not quit.
-        root.GetComponent<ModalPanel>()!.firstSelected = cancel;
+        Ui.FirstHighlight(root, cancel);
         root.SetActive(false);
         return root;
     }

@@ -40,27 +40,31 @@ public static class BossTemplates
 {
     const EnemyShotKind Rocket = EnemyShotKind.Rocket, Heavy = EnemyShotKind.Heavy;
 
+    /// <summary>
+    /// A class is its behaviour plus its row: 0 to 2 fire patterns of their own; from 3 on the heavy
+    /// volley, 3 and 4 hugging the right edge (3 with rockets), the others taking places in front of the craft.
+    /// </summary>
     public static readonly IReadOnlyList<BossClass> Classes = new[]
     {
         BossClass.Of<Boss>(AssetCatalog.Sprites.Boss(0)),
-        BossClass.Of<Boss1>(AssetCatalog.Sprites.Boss(1)),
-        BossClass.Of<Boss2>(AssetCatalog.Sprites.Boss(2), Rocket),
-        BossClass.Of<Boss3>(AssetCatalog.Sprites.Boss(3), Rocket),
-        BossClass.Of<Boss4>(AssetCatalog.Sprites.Boss(4), Heavy),
-        BossClass.Of<Boss5>(AssetCatalog.Sprites.Boss(5), Heavy),
-        BossClass.Of<Boss6>(AssetCatalog.Sprites.Boss(6), Heavy),
-        BossClass.Of<Boss7>(AssetCatalog.Sprites.Boss(7), Heavy),
-        BossClass.Of<Boss8>(AssetCatalog.Sprites.Boss(8), Heavy),
-        BossClass.Of<Boss9>(AssetCatalog.Sprites.Boss(9), Heavy),
-        BossClass.Of<Boss10>(AssetCatalog.Sprites.Boss(10), Heavy),
-        BossClass.Of<Boss11>(AssetCatalog.Sprites.Boss(11), Heavy),
-        BossClass.Of<Boss12>(AssetCatalog.Sprites.Boss(12), Heavy),
-        BossClass.Of<Boss13>(AssetCatalog.Sprites.Boss(13), Heavy),
-        BossClass.Of<Boss14>(AssetCatalog.Sprites.Boss(14), Heavy),
-        BossClass.Of<Boss15>(AssetCatalog.Sprites.Boss(15), Heavy),
-        BossClass.Of<Boss16>(AssetCatalog.Sprites.Boss(16), Heavy),
-        BossClass.Of<Boss17>(AssetCatalog.Sprites.Boss(17), Heavy),
-        BossClass.Of<Boss18>(AssetCatalog.Sprites.Boss(18), Heavy),
+        BossClass.Of<ThreeGunBoss>(AssetCatalog.Sprites.Boss(1)),
+        BossClass.Of<RocketSpreadBoss>(AssetCatalog.Sprites.Boss(2), Rocket),
+        BossClass.Of<EdgeHuggingVolleyBoss>(AssetCatalog.Sprites.Boss(3), Rocket),
+        BossClass.Of<EdgeHuggingVolleyBoss>(AssetCatalog.Sprites.Boss(4), Heavy),
+        BossClass.Of<HeavyVolleyBoss>(AssetCatalog.Sprites.Boss(5), Heavy),
+        BossClass.Of<HeavyVolleyBoss>(AssetCatalog.Sprites.Boss(6), Heavy),
+        BossClass.Of<HeavyVolleyBoss>(AssetCatalog.Sprites.Boss(7), Heavy),
+        BossClass.Of<HeavyVolleyBoss>(AssetCatalog.Sprites.Boss(8), Heavy),
+        BossClass.Of<HeavyVolleyBoss>(AssetCatalog.Sprites.Boss(9), Heavy),
+        BossClass.Of<HeavyVolleyBoss>(AssetCatalog.Sprites.Boss(10), Heavy),
+        BossClass.Of<HeavyVolleyBoss>(AssetCatalog.Sprites.Boss(11), Heavy),
+        BossClass.Of<HeavyVolleyBoss>(AssetCatalog.Sprites.Boss(12), Heavy),
+        BossClass.Of<HeavyVolleyBoss>(AssetCatalog.Sprites.Boss(13), Heavy),
+        BossClass.Of<HeavyVolleyBoss>(AssetCatalog.Sprites.Boss(14), Heavy),
+        BossClass.Of<HeavyVolleyBoss>(AssetCatalog.Sprites.Boss(15), Heavy),
+        BossClass.Of<HeavyVolleyBoss>(AssetCatalog.Sprites.Boss(16), Heavy),
+        BossClass.Of<HeavyVolleyBoss>(AssetCatalog.Sprites.Boss(17), Heavy),
+        BossClass.Of<HeavyVolleyBoss>(AssetCatalog.Sprites.Boss(18), Heavy),
     };
 
     /// <summary>Bosses appear just past the right edge, level with the middle.</summary>
@@ -113,9 +117,8 @@ public static class BossTemplates
     {
         switch (boss)
         {
-            case Boss2 b: b.rocket = heavy; b.spaw3 = spaw3; b.spaw4 = spaw4; break;
-            case Boss3 b: b.rocket = heavy; b.spaw3 = spaw3; b.spaw4 = spaw4; break;
-            case HeavyVolleyBoss b: b.bullet3 = heavy; b.spaw3 = spaw3; b.spaw4 = spaw4; break; // Boss4 to Boss18
+            case RocketSpreadBoss b: b.rocket = heavy; b.spaw3 = spaw3; b.spaw4 = spaw4; break;
+            case HeavyVolleyBoss b: b.bullet3 = heavy; b.spaw3 = spaw3; b.spaw4 = spaw4; break; // classes 3 to 18
         }
     }
 }

@@ -23,7 +23,7 @@ public static class FormationShipTemplates
     public const float ContactShare = 0.8f;
 
     public static Template Ship1(string name, ShipStats s) =>
-        Ship<EnemyShip1>(name, S.EnemyShip1, s, null);
+        Ship<EnemyShip>(name, S.EnemyShip1, s, null);
 
     public static Template Ship2(string name, ShipStats s, Template? shot) =>
         Ship<EnemyShip2>(name, S.EnemyShip2, s, ship =>

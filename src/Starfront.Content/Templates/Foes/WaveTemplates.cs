@@ -9,7 +9,7 @@ public sealed record WaveShips(Template ship1, Template ship2, Template ship3, T
 /// <summary>The wave templates: which formation class flies which ships.</summary>
 public static class WaveTemplates
 {
-    /// <summary>A wave of class <typeparamref name="T"/> (EnemyWave, EnemyWave0 or EnemyWave1).</summary>
+    /// <summary>A wave of class <typeparamref name="T"/> (EnemyWave, the seven-row formation, or EnemyWave0).</summary>
     public static Template Wave<T>(string name, WaveShips ships) where T : EnemyWave, new() =>
         new(name, root => root.Add<T>(w =>
         {

@@ -19,17 +19,25 @@ public static class ShotTemplates
     const float PlainSpeed = 10f, NumberedSpeed = 12f;
 
     public static readonly Template Plain = Shot<BulletController>("ShotPlain", AssetCatalog.Sprites.ShotPlain, PlainSpeed, 1f, 0.16f);
-    public static readonly Template Shot1 = Shot<BulletController1>("Shot1", AssetCatalog.Sprites.Shot1, NumberedSpeed, NumberedScale, 0.3f);
-    public static readonly Template Shot2 = Shot<BulletController2>("Shot2", AssetCatalog.Sprites.Shot2, NumberedSpeed, NumberedScale, 0.3f);
-    public static readonly Template Shot3 = Shot<BulletController3>("Shot3", AssetCatalog.Sprites.Shot3, NumberedSpeed, NumberedScale, 0.3f);
-    public static readonly Template Shot4 = Shot<BulletController4>("Shot4", AssetCatalog.Sprites.Shot4, NumberedSpeed, NumberedScale, 0.3f);
-    public static readonly Template Shot5 = Shot<BulletController5>("Shot5", AssetCatalog.Sprites.Shot5, NumberedSpeed, NumberedScale, 0.3f);
-    public static readonly Template Shot6 = Shot<BulletController6>("Shot6", AssetCatalog.Sprites.Shot6, NumberedSpeed, NumberedScale, 0.3f);
-    public static readonly Template Shot7 = Shot<BulletController7>("Shot7", AssetCatalog.Sprites.Shot7, NumberedSpeed, NumberedScale, 0.3f);
+    public static readonly Template Shot1 = Numbered("Shot1", AssetCatalog.Sprites.Shot1, 0.8f, 1.0f);
+    public static readonly Template Shot2 = Numbered("Shot2", AssetCatalog.Sprites.Shot2, 0.8f, 1.0f);
+    public static readonly Template Shot3 = Numbered("Shot3", AssetCatalog.Sprites.Shot3, 0.7f, 0.8f);
+    public static readonly Template Shot4 = Numbered("Shot4", AssetCatalog.Sprites.Shot4, 0.7f, 0.8f);
+    public static readonly Template Shot5 = Numbered("Shot5", AssetCatalog.Sprites.Shot5, 0.9f, 1.0f);
+    public static readonly Template Shot6 = Numbered("Shot6", AssetCatalog.Sprites.Shot6, 0.6f, 0.7f);
+    public static readonly Template Shot7 = Numbered("Shot7", AssetCatalog.Sprites.Shot7, 0.8f, 1.0f);
 
     public static readonly Template[] All = { Plain, Shot1, Shot2, Shot3, Shot4, Shot5, Shot6, Shot7 };
 
-    static Template Shot<T>(string name, string sprite, float speed, float scale, float radius) where T : BulletController, new() =>
+    /// <summary>A numbered shot: it grows to <paramref name="scaleAtLevel1"/> at level 1 and to <paramref name="scaleFromLevel2"/> from level 2.</summary>
+    static Template Numbered(string name, string sprite, float scaleAtLevel1, float scaleFromLevel2) =>
+        Shot<GrowingShot>(name, sprite, NumberedSpeed, NumberedScale, 0.3f, s =>
+        {
+            s.ScaleAtLevel1 = scaleAtLevel1;
+            s.ScaleFromLevel2 = scaleFromLevel2;
+        });
+
+    static Template Shot<T>(string name, string sprite, float speed, float scale, float radius, Action<T>? fill = null) where T : BulletController, new() =>
         new(name, root =>
         {
             root.tag = Tag;
@@ -43,6 +51,10 @@ public static class ShotTemplates
             });
             root.Add<CircleCollider2D>(c => c.radius = radius);
             root.Add<Rigidbody2D>();
-            root.Add<T>(b => b.speed = speed);
+            root.Add<T>(b =>
+            {
+                b.speed = speed;
+                fill?.Invoke(b);
+            });
         });
 }

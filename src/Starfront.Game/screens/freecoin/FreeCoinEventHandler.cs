@@ -35,13 +35,13 @@ public sealed class FreeCoinEventHandler : Behaviour
         if (!Input.GetKeyDown(Key.Escape)) return;
         var bridge = AdEmpty.Instance;
         // While a video's reward is awaited the screen stays: the answer belongs to it.
-        if (Runtime.Current.ui.IsScreenOnTop(this) && bridge is not { isAwaitingReward: true })
+        if (Runtime.Current.ui.IsScreenOnTop(this) && bridge is not { IsAwaitingReward: true })
             ClickBack();
         // The video offer's question is answered no by the back key, as every other question is; one
         // press does only that, so the screen stays.
         else if (IsAlive(bridge) && bridge!.RewardDialog is { activeInHierarchy: true } dialog
                  && Runtime.Current.ui.topmostPanel is { } top && dialog.transform.IsChildOf(top.transform))
-            bridge.Btn_No();
+            bridge.DeclineReward();
     }
 
     public void loadScoreFromRef() => totalCoin = Prefs.GetInt(Config.KeyTotalCoin, 0);
@@ -56,7 +56,7 @@ public sealed class FreeCoinEventHandler : Behaviour
 
     public void updateUI()
     {
-        if (txtCoin != null) txtCoin.text = NumberPatterns.CoinTotal(totalCoin);
+        if (txtCoin != null) txtCoin.SetNumber(totalCoin, NumberPatterns.Millions);
     }
 
     public bool isRated() => Prefs.GetInt(KeyIsRated, 0) == 1;

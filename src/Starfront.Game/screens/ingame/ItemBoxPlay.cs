@@ -26,7 +26,7 @@ public sealed class ItemBoxPlay : Behaviour
 
     public void updateGUI()
     {
-        if (txtNumOfItem != null) txtNumOfItem.text = numOfUse.ToString("D1");
+        if (txtNumOfItem != null) txtNumOfItem.SetNumber(numOfUse, NumberPatterns.D1);
     }
 
     /// <summary>The item is used as the next step begins (see <see cref="StageInput"/>).</summary>

@@ -37,7 +37,8 @@ public sealed class SkillButtonView : Behaviour
         if (cost != shownCost)
         {
             shownCost = cost;
-            if (costTxt != null) costTxt.text = cost >= 0 ? cost.ToString() : "";
+            if (costTxt != null && cost >= 0) costTxt.SetNumber(cost);
+            else if (costTxt != null) costTxt.text = "";
         }
         var gauges = PowerManager.getInstance();
         dimmed = cost < 0 || gauges == null || gauges.getCurrentPower() < cost;

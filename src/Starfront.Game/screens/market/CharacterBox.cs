@@ -43,7 +43,7 @@ public sealed class CharacterBox : Behaviour
             selectBtn?.SetActive(false);
             if (picture != null) picture.color = LockedTint;
         }
-        if (priceTxt != null) priceTxt.text = NumberPatterns.Format(unlockPrice, NumberPatterns.Thousands);
+        PriceTag.Show(priceTxt, unlockPrice, NumberPatterns.Thousands);
     }
 
     public void ClickSelectCharacter()

@@ -39,7 +39,7 @@ public sealed class CharacterEnegyHighlight : Behaviour
         var table = energyType == EnergyType.HEALTH
             ? WeaponRefManager.getBaseHealths(characterIndex)
             : WeaponRefManager.getBasePowers(characterIndex);
-        if (currentEnegyTxt != null) currentEnegyTxt.text = Number(table[InTable(StoredLevel(), table.Count)]);
+        if (currentEnegyTxt != null) currentEnegyTxt.SetNumber(table[InTable(StoredLevel(), table.Count)]);
     }
 
     /// <summary>Marks 0 through the level show; none is ever hidden here.</summary>
@@ -51,7 +51,7 @@ public sealed class CharacterEnegyHighlight : Behaviour
     public void _updatePriceUI()
     {
         _currentPrice = prices.Count == 0 ? 0 : prices[InTable(energyLevel, prices.Count)];
-        if (currentPriceTxt != null) currentPriceTxt.text = Number(_currentPrice);
+        PriceTag.Show(currentPriceTxt, _currentPrice);
         if (energyLevel >= TopLevel) buyBtn?.SetActive(false);
     }
 
@@ -73,6 +73,4 @@ public sealed class CharacterEnegyHighlight : Behaviour
 
     // A level outside the tables (only an edited save holds one) reads the nearest end instead of failing the screen.
     static int InTable(int level, int count) => Math.Clamp(level, 0, count - 1);
-
-    static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

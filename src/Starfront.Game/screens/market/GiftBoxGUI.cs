@@ -15,13 +15,13 @@ public sealed class GiftBoxGUI : Behaviour
 
     public override void Start()
     {
-        if (txtCoin != null) txtCoin.text = price.ToString(CultureInfo.InvariantCulture);
+        PriceTag.Show(txtCoin, price);
         updateGUI();
     }
 
     public void updateGUI()
     {
-        if (txtNumOfItem != null) txtNumOfItem.text = Config.getItemNumByKey(itemKey, Config.DefaultItemCount).ToString(CultureInfo.InvariantCulture);
+        if (txtNumOfItem != null) txtNumOfItem.SetNumber(Config.getItemNumByKey(itemKey, Config.DefaultItemCount));
     }
 
     public void ClickBuy()

@@ -22,10 +22,6 @@ public sealed class MarketCanvasHandler : Behaviour
     public GameObject? weaponTab;
     public GameObject? giftboxTab;
     public GameObject? iapPanel;
-    /// <summary>The coin panel's headline: "buy coins", or how many coins a refused purchase lacked.</summary>
-    public Text? iapTitle;
-    public const string BuyCoinsTitle = "common.buy_coins";
-    public const string TooFewCoinsTitle = "market.too_few_coins";
     int totalCoin;
     public Image? marketAvatar;
     public Text? expTxt;
@@ -47,7 +43,7 @@ public sealed class MarketCanvasHandler : Behaviour
         msgBox?.gameObject.SetActive(true);
         setActiveTab(0);
         SoundManager.getInstance().pauseBgMusic();
-        if (expTxt != null) expTxt.text = Config.getExp().ToString(CultureInfo.InvariantCulture);
+        if (expTxt != null) expTxt.SetNumber(Config.getExp());
     }
 
     public override void Update()
@@ -59,10 +55,12 @@ public sealed class MarketCanvasHandler : Behaviour
 
     public void saveTotalCoinToRef() => Prefs.SetInt(Config.KeyTotalCoin, totalCoin);
 
+    /// <summary>Reads the coin total again and shows it; every price on the cards follows it (dimmed red where it does not reach).</summary>
     public void updateUI()
     {
         loadScoreFromRef();
-        if (txtCoinTotal != null) txtCoinTotal.text = NumberPatterns.CoinTotal(totalCoin);
+        if (txtCoinTotal != null) txtCoinTotal.SetNumber(totalCoin, NumberPatterns.Millions);
+        foreach (var tag in gameObject.GetComponentsInChildren<PriceTag>()) tag.restyle(totalCoin);
     }
 
     public void initWeaponBox()
@@ -139,13 +137,15 @@ public sealed class MarketCanvasHandler : Behaviour
         SoundManager.getInstance().playPrepower();
     }
 
-    /// <summary>The purchase debit: answers false, with a sound and no change, when the coins do not reach.</summary>
+    /// <summary>
+    /// The purchase debit: answers false, with a sound and no change, when the coins do not reach. No
+    /// message is shown: the price drawn in red has told the player already.
+    /// </summary>
     public bool removeCoin(int numOfCoin)
     {
         if (totalCoin < numOfCoin)
         {
             SoundManager.getInstance().playPrepower();
-            showTooFewCoins(numOfCoin);
             return false;
         }
         totalCoin -= numOfCoin;
@@ -165,10 +165,11 @@ public sealed class MarketCanvasHandler : Behaviour
         var sound = SoundManager.getInstance();
         if (status == 0)
         {
+            // Too few coins for a gun opens the coin panel, the way to more coins.
             if (totalCoin < price)
             {
                 sound.playPrepower();
-                showTooFewCoins(price);
+                showIAPPanel();
                 return;
             }
             totalCoin -= price;
@@ -197,18 +198,7 @@ public sealed class MarketCanvasHandler : Behaviour
         showIAPPanel();
     }
 
-    public void showIAPPanel()
-    {
-        iapTitle?.SetKey(BuyCoinsTitle);
-        iapPanel?.SetActive(true);
-    }
-
-    /// <summary>Every purchase the coins do not reach says so, with the shortfall and the way to free coins.</summary>
-    public void showTooFewCoins(int price)
-    {
-        iapPanel?.SetActive(true);
-        iapTitle?.SetKey(TooFewCoinsTitle, Math.Max(0, price - totalCoin));
-    }
+    public void showIAPPanel() => iapPanel?.SetActive(true);
 
     /// <summary>Coins may have changed while the panel was open (it leads to the free-coin screen), so the total is read again.</summary>
     public void hideIAPPanel()

@@ -32,7 +32,7 @@ public sealed class WeaponBox : Behaviour
         resetButtons();
         coinGO?.SetActive(true);
         txtCoin?.gameObject.SetActive(true);
-        if (txtCoin != null) txtCoin.text = price.ToString(CultureInfo.InvariantCulture);
+        PriceTag.Show(txtCoin, price);
         status = 0;
     }
 

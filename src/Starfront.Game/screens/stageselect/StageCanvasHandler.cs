@@ -5,8 +5,7 @@ namespace Starfront.Game;
 /// <summary>
 /// The stage selection: a scrolling strip of stage buttons, the way home, to the market and to play.
 /// It plays its own sounds, gated by the stored effects switch, and remembers where the strip stood
-/// when a stage was picked so the player comes back to the same place. A click on a locked stage is
-/// answered with a clunk and, in place of the hint under the strip, a moment's word on why.
+/// when a stage was picked so the player comes back to the same place.
 /// </summary>
 public sealed class StageCanvasHandler : Behaviour
 {
@@ -14,20 +13,13 @@ public sealed class StageCanvasHandler : Behaviour
 
     public AudioSource? touchSound;
     public AudioSource? matchSound;
-    public AudioSource? lockedSound;
     public ScrollRect? stageScrollRect;
-    /// <summary>The line under the strip: the hint, or for a moment why a stage is locked.</summary>
+    /// <summary>The line under the strip: how to browse.</summary>
     public Text? hint;
-    public Color hintColor = Color.white;
-    public Color lockedColor = Color.white;
     bool isSound = true;
 
     public const string KeyStagePosSelection = "stage_pos_selection";
     public const string HintKey = "stage.hint";
-    /// <summary>Its hole takes the locked stage's number.</summary>
-    public const string LockedKey = "stage.locked";
-    /// <summary>How long the locked stage's word stays before the hint comes back.</summary>
-    public const float NoticeSeconds = 2.5f;
 
     public override void Awake() => SingleInstance.Claim(ref instance, this);
 
@@ -92,24 +84,6 @@ public sealed class StageCanvasHandler : Behaviour
     {
         playTouch();
         Config.LoadLevel(Config.getNumOfPlay() > 1 ? "Main" : "Help");
-    }
-
-    /// <summary>Tells the player the stage of <paramref name="stageIndex"/> cannot be played yet.</summary>
-    public void showLockedStage(int stageIndex)
-    {
-        if (isSound) lockedSound?.Play();
-        if (hint == null) return;
-        hint.SetKey(LockedKey, stageIndex + 1);
-        hint.color = lockedColor;
-        CancelInvoke(restoreHint);
-        Invoke(restoreHint, NoticeSeconds);
-    }
-
-    void restoreHint()
-    {
-        if (hint == null) return;
-        hint.SetKey(HintKey);
-        hint.color = hintColor;
     }
 
     public void playTouch()

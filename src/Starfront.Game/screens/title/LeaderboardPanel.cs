@@ -20,21 +20,21 @@ public sealed class LeaderboardPanel : Behaviour
 
     public void Show()
     {
-        var best = MyGamePlayService.bestScores();
+        var best = MyGamePlayService.BestScores();
         rowStages.Clear();
         noticeTxt?.gameObject.SetActive(false);
         for (int i = 0; i < rows.Count; i++)
         {
             bool has = i < best.Count;
             foreach (var t in rows[i]) t.gameObject.SetActive(has);
-            rowStages.Add(has ? best[i].stage - 1 : -1);
-            if (i < watchButtons.Count) watchButtons[i].gameObject.SetActive(has && ReplayLibrary.HasBest(best[i].stage - 1));
+            rowStages.Add(has ? best[i].Stage - 1 : -1);
+            if (i < watchButtons.Count) watchButtons[i].gameObject.SetActive(has && ReplayLibrary.HasBest(best[i].Stage - 1));
             if (!has) continue;
             var e = best[i];
-            rows[i][0].text = (i + 1).ToString();
-            rows[i][1].text = NumberPatterns.Decimal((int)Math.Min(e.score, int.MaxValue));
-            rows[i][2].text = string.Format(stageFormat, e.stage);
-            rows[i][3].text = e.date.ToLocalTime().ToString("yyyy-MM-dd");
+            rows[i][0].SetNumber(i + 1);
+            rows[i][1].SetNumber(e.Score);
+            rows[i][2].text = string.Format(stageFormat, Texts.catalog.Number(e.Stage));
+            rows[i][3].text = e.Date.ToLocalTime().ToString("yyyy-MM-dd");
         }
         emptyTxt?.gameObject.SetActive(best.Count == 0);
         gameObject.SetActive(true);

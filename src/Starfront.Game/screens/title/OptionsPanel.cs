@@ -69,7 +69,7 @@ public sealed class OptionsPanel : Behaviour
 
     static void ShowValue(Text? label, int value)
     {
-        if (label != null) label.text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        label?.SetNumber(value);
     }
 
     public void ShowPage(int index)

@@ -33,9 +33,8 @@ public sealed class TitleCanvasHandler : Behaviour
         sound.initSound();
         toggleMusic?.SetIsOnWithoutNotify(sound.isMusic);
         toggleSound?.SetIsOnWithoutNotify(sound.isSound);
-        AdsManager.initAds();
+        AdsManager.InitAds();
         hideGiftButton();
-        MyGamePlayService.auth();
         resetNotice?.SetActive(ProgressReset.TakeNotice());
         if (resetNotice != null && resetNotice.activeSelf) Invoke(hideResetNotice, ResetNoticeSeconds);
     }
@@ -99,14 +98,12 @@ public sealed class TitleCanvasHandler : Behaviour
 
     public void ClickShowArchivement()
     {
-        MyGamePlayService.showArchivementUI();
         SoundManager.getInstance().playEnemyTouch();
         achievementsPanel?.Show();
     }
 
     public void ClickShowLeaderBoard()
     {
-        MyGamePlayService.showLeaderBoard();
         SoundManager.getInstance().playEnemyTouch();
         leaderboardPanel?.Show();
     }

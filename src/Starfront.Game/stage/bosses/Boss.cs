@@ -6,7 +6,7 @@ namespace Starfront.Game;
 /// <summary>
 /// The end of every stage. The boss keeps taking new places in front of the craft at the craft's height,
 /// fires its pattern of enemy shots on fixed periods, shows its life on the boss bar once hit, and when
-/// its life is gone it explodes in a chain and wins the stage. The numbered bosses vary the first target,
+/// its life is gone it explodes in a chain and wins the stage. The boss classes vary the first target,
 /// the repositioning rule and the fire pattern through the three virtual operations; the steps they share
 /// are the protected helpers here.
 /// Callbacks: Start sets the schedules and fills the life; FixedUpdate flies toward the target while
@@ -15,10 +15,8 @@ namespace Starfront.Game;
 public class Boss : ArmedFoe
 {
     public int currentLife;
-    /// <summary>Half the size of the body its picture draws; the arena keeps that whole body in view and off the controls.</summary>
+    /// <summary>Half the size of the body its picture draws; the arena keeps that whole body in view.</summary>
     public Vector2 bodyHalfSize;
-    /// <summary>Set once the boss has come in far enough to stand in the arena; until then it slides in along the high lane.</summary>
-    internal bool inView;
 
     /// <summary>The screen shakes this far (world units) and this long when a boss dies.</summary>
     public const float BossDeathShake = 0.22f, BossDeathShakeSeconds = 0.7f;
@@ -43,13 +41,10 @@ public class Boss : ArmedFoe
     public override void FixedUpdate()
     {
         if (!Config.isPlayingGame()) return;
-        // The class's rule picks the target; the arena only moves it, and the path, to the nearest place
-        // where the boss shows whole and leaves the controls uncovered.
+        // The class's rule picks the target; the arena only pulls it in as far as the body must come to
+        // show whole. A boss coming in from far right thus flies in and, once in, never leaves the view.
         var goal = BossArena.Keep(target, bodyHalfSize);
-        var here = BossArena.Keep(transform.position, bodyHalfSize, entering: !inView);
-        var next = BossArena.Step(here, goal, speed * Time.deltaTime, bodyHalfSize, entering: !inView);
-        inView |= BossArena.InView(next, bodyHalfSize);
-        transform.position = next;
+        transform.position = Player.MoveTowards(transform.position, goal, speed * Time.deltaTime);
     }
 
     /// <summary>Somewhere between x = 3 and the right edge, at the craft's height.</summary>
@@ -66,7 +61,7 @@ public class Boss : ArmedFoe
     public virtual void fire()
     {
         Shoot(bullet, spaw);
-        SoundManager.getInstance().playEnemyFire(1);
+        SoundManager.getInstance().playEnemyFire();
     }
 
     public override void OnTriggerEnter2D(Collider2D other)
@@ -103,13 +98,15 @@ public class Boss : ArmedFoe
     }
 
     /// <summary>
-    /// Pushes the boss back, no further than the arena lets its body go: under heavy fire the pushes
-    /// outrun any boss's speed, and a boss held past its lane would hide under the boss bar.
+    /// Pushes the boss back, but no further than where its whole body still shows; one still coming in
+    /// stays where it is. Under heavy fire the pushes outrun any boss's speed, and a boss held past the
+    /// edge would be hit only by the shots that overshoot it.
     /// </summary>
     void pushBack()
     {
         var p = transform.position;
-        transform.position = BossArena.Keep(p with { X = p.X + HitPush }, bodyHalfSize, entering: !inView);
+        float stop = BossArena.RightmostX(bodyHalfSize);
+        if (p.X < stop) transform.position = p with { X = MathF.Min(p.X + HitPush, stop) };
     }
 
     public void triggerEndGame()
@@ -189,6 +186,6 @@ public class Boss : ArmedFoe
     {
         if (!Config.isPlayingGame()) return;
         Shoot(bullet, spaw);
-        SoundManager.getInstance().playEnemyFire(1);
+        SoundManager.getInstance().playEnemyFire();
     }
 }

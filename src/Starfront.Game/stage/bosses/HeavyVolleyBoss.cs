@@ -4,10 +4,10 @@ namespace Starfront.Game;
 
 /// <summary>
 /// The bosses that come in from far right and take places in front of the craft; every fire period
-/// four heavy shots from their side guns, and a basic shot every half second. They differ only in
-/// their templates' look and strength.
+/// four heavy shots from their side guns, and a basic shot every half second. Most boss classes are
+/// this behaviour with a row of their own in the boss list: their look, heavy shot and strength.
 /// </summary>
-public abstract class HeavyVolleyBoss : Boss
+public class HeavyVolleyBoss : Boss
 {
     [Needed] public Template? bullet3;
     [Needed] public Transform? spaw3;

@@ -44,7 +44,7 @@ public sealed class GameManager : Behaviour
         SingleInstance.Live(BackGround.instance)?.setBackground(Config.currentScene);
         SoundManager.getInstance().playBgMusic(0);
         _currentCharacterIndex = WeaponRefManager.getCurrentCharacterEquipped();
-        AdsManager.initAds();
+        AdsManager.InitAds();
         Invoke(_playStartUpLevel, 0.5f);
     }
 
@@ -74,7 +74,7 @@ public sealed class GameManager : Behaviour
         }
         // Only the first win of a stage opens the next one and earns its achievement.
         if (Config.updateSceneCompletedIndex(Config.currentScene + 1))
-            MyGamePlayService.reportArchivement(Config.currentScene + 1);
+            MyGamePlayService.ReportStageAchievement(Config.currentScene + 1);
     }
 
     public void replay() => Config.LoadLevel("Game");
@@ -115,7 +115,7 @@ public sealed class GameManager : Behaviour
     public void updateGUIWeaponLevel()
     {
         if (gunLevelTxt == null || !IsAlive(Player.instance)) return;
-        gunLevelTxt.text = Player.instance!.getWeaponLevel().ToString("D1");
+        gunLevelTxt.SetNumber(Player.instance!.getWeaponLevel(), NumberPatterns.D1);
     }
 
     /// <summary>Index 0 stands for the stage being played. An earlier script is left to run.</summary>

@@ -75,7 +75,7 @@ public class EnemyFreeShip : ArmedFoe
             default:
                 return;
         }
-        SoundManager.getInstance().playEnemyFire(1);
+        SoundManager.getInstance().playEnemyFire();
     }
 
     void Shoot(Transform? gun) => Shoot(bullet, gun);

@@ -4,10 +4,11 @@ using Starfront.Engine;
 namespace Starfront.Game;
 
 /// <summary>
-/// The stage script: decides what the stage throws at the player and when. This base class is the
-/// sequential kind: five formation waves of types 0 to 4, each as soon as the previous one is spent,
+/// The stage script: decides what the stage throws at the player and when. This base class holds the
+/// sequential rules: five formation waves of types 0 to 4, each as soon as the previous one is spent,
 /// then the boss; free ships at a fixed random period and asteroid series that pile up wave by wave.
-/// Subclasses set their own start schedule; the timed ones (<see cref="TimedSceneSetup"/>) replace it with a clock.
+/// It opens nothing by itself (a quiet stage): <see cref="SequentialSceneSetup"/> opens the sequence,
+/// and the timed scripts (<see cref="TimedSceneSetup"/>) replace it with a clock.
 /// </summary>
 public class SceneSetup : Behaviour, IContentNeeds
 {

@@ -3,7 +3,7 @@ using Starfront.Engine;
 namespace Starfront.Game;
 
 /// <summary>A timed stage script with a third free-ship kind, sent every 8 s from second 8.</summary>
-public abstract class ThreeShipSceneSetup : TimedSceneSetup
+public class ThreeShipSceneSetup : TimedSceneSetup
 {
     [Needed] public Template? freeship3Prefab;
 

@@ -5,24 +5,27 @@ namespace Starfront.Game;
 /// <summary>
 /// The timed kind of stage script: a boss clock counts the seconds of play, starts the waves of its
 /// schedule at their seconds and calls the boss at the boss second, while free ships, asteroids and
-/// gift boxes come at fixed periods. Each numbered script gives only its <see cref="schedule"/>.
+/// gift boxes come at fixed periods. A row of the script list gives each timed script its <see cref="Schedule"/>.
 /// </summary>
-public abstract class TimedSceneSetup : SceneSetup
+public class TimedSceneSetup : SceneSetup
 {
     [Needed] public Template? freeship2Prefab;
     public int countSecToShowBoss;
 
-    protected abstract TimedSchedule schedule { get; }
+    /// <summary>The periods and seconds this script keeps; its row in the script list sets them.</summary>
+    [Needed] public TimedSchedule? Schedule { get; set; }
+
+    TimedSchedule Plan => Schedule ?? throw new InvalidOperationException($"{GetType().Name} on {gameObject.name} has no schedule");
 
     /// <summary>A timed script sends waves only when its clock names some.</summary>
-    public override bool fliesWaves => schedule.waves.Length > 0;
+    public override bool fliesWaves => Schedule is { } s && s.waves.Length > 0;
 
     public override void Start() => startScene();
 
     /// <summary>Sets the repeating calls up in a fixed order, so calls due at the same moment always run in it.</summary>
     public override void startScene()
     {
-        var plan = schedule;
+        var plan = Plan;
         for (int i = 0; i < plan.giftsAtOnce; i++) randomGift();
         InvokeRepeating(randomGift, 10f, 5f);
         Repeat(startFreeShip, plan.freeShip);
@@ -60,7 +63,7 @@ public abstract class TimedSceneSetup : SceneSetup
     public void showBoss()
     {
         if (!Config.isPlayingGame()) return;
-        var plan = schedule;
+        var plan = Plan;
         countSecToShowBoss++;
         if (countSecToShowBoss >= plan.bossSecond)
         {
@@ -77,7 +80,7 @@ public abstract class TimedSceneSetup : SceneSetup
     /// </summary>
     public override void nextWave()
     {
-        if (schedule.waves.Length == 0)
+        if (Plan.waves.Length == 0)
         {
             base.nextWave();
             return;

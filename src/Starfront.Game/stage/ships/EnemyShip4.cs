@@ -20,7 +20,7 @@ public class EnemyShip4 : EnemyShip
     public void fireGun()
     {
         if (!Config.isPlayingGame()) return;
-        SoundManager.getInstance().playEnemyFire(1);
+        SoundManager.getInstance().playEnemyFire();
         if (bullet != null) Instantiate(bullet, transform.position, 0f);
     }
 

@@ -68,7 +68,7 @@ public sealed class PlayerTemplatesTests : IDisposable
         for (int i = 0; i < GunTemplates.All.Length; i++)
         {
             var gun = Make(GunTemplates.All[i]).GetComponent<PlayerWeapon>()!;
-            bool familyB = gun is PlayerWeapon1 or PlayerWeapon2;
+            bool familyB = gun is PowerSteppingWeapon;
             Assert.Equal(i > 0, familyB);
             Assert.True(gun.power > 0);
             Assert.NotNull(gun.shotPrefab);
@@ -89,5 +89,26 @@ public sealed class PlayerTemplatesTests : IDisposable
             Assert.True(go.GetComponent<BulletController>()!.speed > 0);
             Assert.NotNull(go.GetComponent<SpriteRenderer>()!.sprite);
         }
+    }
+
+    // Each numbered shot's scale at level 1 and from level 2; the plain shot keeps its own at every level.
+    [Theory]
+    [InlineData(0, 1.0f, 1.0f)]
+    [InlineData(1, 0.8f, 1.0f)]
+    [InlineData(2, 0.8f, 1.0f)]
+    [InlineData(3, 0.7f, 0.8f)]
+    [InlineData(4, 0.7f, 0.8f)]
+    [InlineData(5, 0.9f, 1.0f)]
+    [InlineData(6, 0.6f, 0.7f)]
+    [InlineData(7, 0.8f, 1.0f)]
+    public void Each_shot_grows_to_its_own_scale_with_its_level(int shot, float atLevel1, float fromLevel2)
+    {
+        float ScaleAt(int level)
+        {
+            var b = Make(ShotTemplates.All[shot]).GetComponent<BulletController>()!;
+            b.setLevel(level);
+            return b.transform.localScale.X;
+        }
+        Assert.Equal((atLevel1, fromLevel2, fromLevel2), (ScaleAt(1), ScaleAt(2), ScaleAt(5)));
     }
 }

@@ -118,7 +118,7 @@ public sealed class FreeCoinScreenTests : IDisposable
 
     void Reward()
     {
-        game.runtime.SendMessage(AdEmpty.bridgeObjectName, "ReceiveRewardFromAndroid", "Reward");
+        game.android.Answer("Reward");
         game.Frame();
     }
 
@@ -170,10 +170,10 @@ public sealed class FreeCoinScreenTests : IDisposable
         var screen = Open();
         game.android.onCall = (method, arg) =>
         {
-            if (method.Contains("Reward")) game.runtime.SendMessage(AdEmpty.bridgeObjectName, "ReceiveRewardFromAndroid", "Reward");
+            if (method.Contains("Reward")) game.android.Answer("Reward");
         };
         game.Click("Canvas/VideoCard/Button");
-        AdEmpty.Instance!.Btn_Yes();
+        AdEmpty.Instance!.AcceptReward();
         game.Frame();
         game.Frame();
         Assert.Equal(9000, game.StoredInt("total_coin")); // stored the moment the reward arrives
@@ -184,8 +184,8 @@ public sealed class FreeCoinScreenTests : IDisposable
     }
 
     [Theory]
-    // English writes 9000 as the coin bar's pattern does; the Chinese texts keep their own "9000", which the card follows.
-    [InlineData("en", "9 000", true)]
+    // English writes 9000 as the coin bar does, with a comma; the Chinese texts keep their own "9000", which the card follows.
+    [InlineData("en", "9,000", true)]
     [InlineData("zh", "9000", false)]
     public void The_video_card_its_offer_and_its_thanks_write_nine_thousand_alike(string language, string written, bool asTheCoinBar)
     {
@@ -198,7 +198,7 @@ public sealed class FreeCoinScreenTests : IDisposable
         local.Click("Canvas/VideoCard/Button");
         Assert.Contains(written, local.Label("AdEmpty/CustomCanvas/Panel/RewardDialog/Text_Dialog"));
         local.Click("AdEmpty/CustomCanvas/Panel/RewardDialog/Button_Yes");
-        local.runtime.SendMessage(AdEmpty.bridgeObjectName, "ReceiveRewardFromAndroid", "Reward");
+        local.android.Answer("Reward");
         local.Advance(0.3f);
         Assert.Contains(written, MessageBox.instance!.infoTxt!.text);
         if (asTheCoinBar) Assert.Equal(written, local.Label("Canvas/CoinBar/Coins").Trim());

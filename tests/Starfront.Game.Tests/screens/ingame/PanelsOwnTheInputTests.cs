@@ -117,8 +117,8 @@ public sealed class PanelsOwnTheInputTests : IDisposable
         GameManager.instance!.endGame(won);
         game.Frame();
 
+        // (Enter, Space and pad A press the panel's own going-on button: they are no play keys.)
         foreach (var key in new[] { Key.Q, Key.W, Key.E, Key.Alpha1, Key.Alpha4, Key.P, Key.Escape }) game.PressKey(key);
-        game.PressPad(PadButton.A);
         game.PressPad(PadButton.Start);
         foreach (var path in new[] { "Canvas/ItemButtons/PowerItem", "Canvas/ItemButtons/HealthItem", "Canvas/ItemButtons/GunItem",
                      "Canvas/SkillButtons/Skill0", "Canvas/PauseButton" })

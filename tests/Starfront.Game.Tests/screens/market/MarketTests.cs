@@ -175,54 +175,88 @@ public sealed class MarketTests : IDisposable
         Assert.Equal("可用", game.Label(Gun(0) + "/Equip"));
     }
 
-    /// <summary>The coin panel is up, saying how many coins the purchase lacked; then it is closed.</summary>
-    void SaysTooFewCoinsThenClose(int lacking)
-    {
-        Assert.True(Shown("Canvas/IapPanel"));
-        var title = game.Get<Text>("Canvas/IapPanel/Panel/Title");
-        Assert.Equal(MarketCanvasHandler.TooFewCoinsTitle, title.textKey);
-        Assert.Contains(lacking.ToString(), title.text);
-        game.Click("Canvas/IapPanel/Panel/CloseButton");
-        Assert.False(Shown("Canvas/IapPanel"));
-    }
+    bool NothingSaid => !Shown("Canvas/IapPanel") && !Shown("Canvas/MessageBox");
 
     [Fact]
-    public void Too_few_coins_change_nothing_in_any_kind_of_purchase_and_always_say_so()
+    public void Too_few_coins_change_nothing_and_only_sound_but_for_a_gun_which_opens_the_coin_panel()
     {
         var market = Open(coins: 40);
-        game.Click("Canvas/Tab1");
-        game.Click(Gun(1));
-        Assert.Equal(0, game.StoredInt("current_weapon", 0));
-        Assert.False(game.HasStored("weapon_status_1"));
-        Assert.Equal(1, Played(AssetCatalog.Sounds.Prepower));
-        SaysTooFewCoinsThenClose(EconomyTable.GunPrices[1] - 40);
-
         game.Click("Canvas/Tab2");
         game.Click(Items + "/Item0/BuyButton");
         Assert.Equal("2", game.Label(Items + "/Item0/Held"));
         Assert.False(game.HasStored("item_power_num"));
-        Assert.Equal(2, Played(AssetCatalog.Sounds.Prepower));
-        SaysTooFewCoinsThenClose(EconomyTable.ItemPowerPrice - 40);
+        Assert.Equal(1, Played(AssetCatalog.Sounds.Prepower));
+        Assert.True(NothingSaid);
 
         game.Click("Canvas/Tab0");
         game.Click(Row(0, "PowerRow") + "/UpgradeButton");
         Assert.False(game.HasStored("power_level_0"));
         Assert.Equal(1, MarksShown(0, "PowerRow"));
-        Assert.Equal(3, Played(AssetCatalog.Sounds.Prepower));
-        Assert.True(Shown("Canvas/IapPanel"));
-        game.Click("Canvas/IapPanel/Panel/CloseButton");
+        Assert.Equal(2, Played(AssetCatalog.Sounds.Prepower));
+        Assert.True(NothingSaid);
 
-        int touches = Played(AssetCatalog.Sounds.EnemyTouch);
         game.Click(Characters + "/NextButton");
+        int touches = Played(AssetCatalog.Sounds.EnemyTouch);
         game.Click(Card(1) + "/UnlockButton");
-        Assert.Equal(5, Played(AssetCatalog.Sounds.Prepower)); // browse, then the refused debit
-        Assert.True(Played(AssetCatalog.Sounds.EnemyTouch) > touches);
+        Assert.Equal(4, Played(AssetCatalog.Sounds.Prepower)); // browse, then the refused debit
+        Assert.Equal(touches + 1, Played(AssetCatalog.Sounds.EnemyTouch));
         Assert.Equal(0, game.StoredInt("current_character", 0));
         Assert.Equal(0, game.StoredInt("character_status_1", 0));
+        Assert.True(NothingSaid);
+
+        game.Click("Canvas/Tab1");
+        game.Click(Gun(1));
+        Assert.Equal(0, game.StoredInt("current_weapon", 0));
+        Assert.False(game.HasStored("weapon_status_1"));
+        Assert.Equal(5, Played(AssetCatalog.Sounds.Prepower));
         Assert.True(Shown("Canvas/IapPanel"));
+        Assert.Equal(game.Text("common.buy_coins"), game.Label("Canvas/IapPanel/Panel/Title"));
+        Assert.False(Shown("Canvas/MessageBox"));
+
         Assert.Equal(40, Coins);
         Assert.Equal(40, market.cachedTotalCoin);
         Assert.Equal(0, Played(AssetCatalog.Sounds.CollectDiamond));
+    }
+
+    PriceTag Price(string label) => game.Get<PriceTag>(label);
+
+    [Fact]
+    public void Prices_the_purse_cannot_pay_are_drawn_short_and_follow_every_change_of_the_purse()
+    {
+        int gun = EconomyTable.GunPrices[1], item = EconomyTable.ItemPowerPrice;
+        var market = Open(coins: gun);
+        string gunPrice = Gun(1) + "/Price", gunDear = Gun(6) + "/Price", itemPrice = Items + "/Item0/BuyButton/Price";
+        string unlock = Card(2) + "/UnlockButton/Price", upgrade = Row(0, "PowerRow") + "/UpgradeButton/Price";
+        Assert.False(Price(upgrade).isShort);
+        market.ClickNextCharacter();
+        market.ClickNextCharacter();
+        game.Frame();
+        Assert.True(Price(unlock).isShort);
+        game.Click("Canvas/Tab1");
+        Assert.False(Price(gunPrice).isShort);                // exactly enough
+        Assert.True(Price(gunDear).isShort);
+        Assert.Equal(PriceTag.ShortColor, game.Get<Text>(gunDear).color);
+        var payable = game.Get<Text>(gunPrice).color;
+        Assert.NotEqual(PriceTag.ShortColor, payable);
+
+        // A purchase leaves the purse too light for the rest.
+        game.Click("Canvas/Tab2");
+        Assert.False(Price(itemPrice).isShort);
+        game.Click(Items + "/Item0/BuyButton");
+        Assert.Equal(gun - item, Coins);
+        Assert.True(Price(gunPrice).isShort);
+        Assert.Equal(gun - item >= item, !Price(itemPrice).isShort);
+
+        // Coins won elsewhere while the coin panel was open count once it closes.
+        game.Click("Canvas/Tab1");
+        game.Click(Gun(6));
+        Assert.True(Shown("Canvas/IapPanel"));
+        game.settings.SetInt("total_coin", 5000);
+        game.Click("Canvas/IapPanel/Panel/CloseButton");
+        Assert.False(Price(gunPrice).isShort);
+        Assert.False(Price(gunDear).isShort);
+        Assert.Equal(payable, game.Get<Text>(gunDear).color);
+        Assert.Equal(5000, market.cachedTotalCoin);
     }
 
     [Fact]

@@ -102,7 +102,7 @@ public sealed class StageSelectionTests : IDisposable
     }
 
     [Fact]
-    public void A_locked_stage_opens_nothing_but_shakes_its_lock_clunks_and_says_why_for_a_moment()
+    public void A_click_on_a_locked_stage_is_ignored_without_a_sound_and_its_lock_stays_shown()
     {
         game.settings.SetFloat("stage_pos_selection", 0f);
         game.settings.SetInt("scene_index", 1);
@@ -110,27 +110,14 @@ public sealed class StageSelectionTests : IDisposable
         string hint = game.Text("stage.hint");
         var lockIcon = game.Get<UIRect>(Button(4) + "/Locked/Lock");
         var home = lockIcon.anchoredPosition;
-        Assert.Equal(hint, game.Label("Canvas/Hint"));
+        int sounds = game.SoundsPlayed.Count;
 
         game.Click(Button(4));
-        Assert.Equal(game.Text(StageCanvasHandler.LockedKey, 4), game.Label("Canvas/Hint"));
-        Assert.Equal(1, game.audio.Count(AssetCatalog.Sounds.MetalHit));
-        Assert.DoesNotContain(game.SoundsPlayed, c => c == AssetCatalog.Sounds.StageTouch || c == AssetCatalog.Sounds.StageMatch);
-        var shake = new List<float>();
-        for (int i = 0; i < 10; i++) { game.Frame(); shake.Add(lockIcon.anchoredPosition.X - home.X); }
-        Assert.Contains(shake, d => d > 2f);
-        Assert.Contains(shake, d => d < -2f);
-        Assert.All(shake, d => Assert.InRange(d, -20f, 20f));
-
         game.Advance(1f);
-        Assert.Equal(home, lockIcon.anchoredPosition); // the shake is short and leaves the lock where it was
-        Assert.Equal(game.Text(StageCanvasHandler.LockedKey, 4), game.Label("Canvas/Hint"));
-        game.Click(Button(3)); // a second locked stage names itself and starts the moment afresh
-        game.Advance(StageCanvasHandler.NoticeSeconds - 0.2f);
-        Assert.Equal(game.Text(StageCanvasHandler.LockedKey, 3), game.Label("Canvas/Hint"));
-        game.Advance(0.4f);
+        Assert.Equal(sounds, game.SoundsPlayed.Count);
         Assert.Equal(hint, game.Label("Canvas/Hint"));
-
+        Assert.True(Shown(Button(4) + "/Locked/Lock"));
+        Assert.Equal(home, lockIcon.anchoredPosition);
         Assert.Equal("Stage", game.activeScene);
         Assert.Equal(0, Config.currentScene);
         Assert.Equal(0f, game.settings.GetFloat("stage_pos_selection", -1f));
@@ -158,8 +145,9 @@ public sealed class StageSelectionTests : IDisposable
     {
         if (soundOn != null) game.settings.SetString("sound_on", soundOn);
         Open();
-        game.Click(Button(2)); // locked
-        Assert.Equal(heard ? 1 : 0, game.audio.Count(AssetCatalog.Sounds.MetalHit));
+        int sounds = game.SoundsPlayed.Count;
+        game.Click(Button(2)); // locked: silent either way
+        Assert.Equal(sounds, game.SoundsPlayed.Count);
         game.Click(Button(1));
         Assert.Equal(heard ? 1 : 0, game.audio.Count(AssetCatalog.Sounds.StageMatch));
         Assert.True(LoadsInto("Game"));

@@ -73,8 +73,8 @@ public sealed class TitleControlsTests : IDisposable
     {
         Open(AllLinks);
         string first = GameServiceIds.achievement_kill_first_boss, third = GameServiceIds.achievement_kill_6_bosses;
-        game.settings.SetInt(MyGamePlayService.KeyArchivementPrefix + first, 1);
-        game.settings.SetInt(MyGamePlayService.KeyArchivementPrefix + third, 1);
+        game.settings.SetInt(MyGamePlayService.AchievementKeyPrefix + first, 1);
+        game.settings.SetInt(MyGamePlayService.AchievementKeyPrefix + third, 1);
         game.gameService.unlockedAt[first] = new DateTime(2026, 3, 9, 10, 0, 0, DateTimeKind.Utc);
         game.Click("Canvas/AchievementsButton");
 
@@ -115,10 +115,10 @@ public sealed class TitleControlsTests : IDisposable
         for (int i = 1; i <= 12; i++)
         {
             Config.currentScene = i % 5;
-            MyGamePlayService.reportScore(i * 100);
+            MyGamePlayService.ReportScore(i * 100);
         }
         game.gameService.signedIn = false;
-        MyGamePlayService.reportScore(99999); // signed out: nothing reaches the board
+        MyGamePlayService.ReportScore(99999); // signed out: nothing reaches the board
         game.Click("Canvas/LeaderboardButton");
 
         Assert.False(game.Get(panel + "/Empty").activeInHierarchy);

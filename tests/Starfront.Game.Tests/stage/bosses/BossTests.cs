@@ -97,12 +97,8 @@ public sealed class BossTests : IDisposable
 
         var (spaw3, spaw4) = boss switch
         {
-            Boss2 b => (b.spaw3, b.spaw4),
-            Boss3 b => (b.spaw3, b.spaw4),
-            Boss4 b => (b.spaw3, b.spaw4),
-            Boss5 b => (b.spaw3, b.spaw4),
-            Boss8 b => (b.spaw3, b.spaw4),
-            Boss12 b => (b.spaw3, b.spaw4),
+            RocketSpreadBoss b => (b.spaw3, b.spaw4),
+            HeavyVolleyBoss b => (b.spaw3, b.spaw4),
             _ => (null, null),
         };
         var outer = new[] { boss.spaw1, boss.spaw2, spaw3, spaw4 }.Select(p => p?.position).ToHashSet();
@@ -194,16 +190,17 @@ public sealed class BossTests : IDisposable
         Assert.False(Config.isEndGame());
     }
 
-    // Places relative to where the push stops (the body's edge at the boss bar), and where a hit leaves the boss.
+    // Places relative to where the push stops (the body's edge at the right edge), and where a hit leaves the boss.
     [Theory]
     [InlineData(-2f, -1.5f)]   // well inside: the full push
     [InlineData(-0.2f, 0f)]    // close: the push ends at the stop
     [InlineData(0f, 0f)]       // at the stop: no further
+    [InlineData(1f, 1f)]       // still coming in: not pushed at all
     public void A_hit_pushes_the_boss_no_further_than_its_body_may_go(float from, float to)
     {
         arena.Open(craftY: 2f);
         var (boss, _) = Start(5);
-        float stop = arena.rightEdge - BossArena.BossBarWidth - boss.bodyHalfSize.X;
+        float stop = BossArena.RightmostX(boss.bodyHalfSize);
         boss.transform.position = new Vector3(stop + from, 2f, -1f);
         arena.WeaponShot("weapon_sword", boss.transform.position);
         arena.game.Frame();

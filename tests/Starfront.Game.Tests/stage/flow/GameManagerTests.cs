@@ -89,6 +89,27 @@ public sealed class GameManagerTests : IDisposable
         Assert.True(game.runtime.stepTime > frozen);
     }
 
+    [Theory]
+    [InlineData("zh")]
+    [InlineData("en")]
+    public void The_tutorial_tells_of_the_keyboard_and_the_pad_on_a_line_below_its_text(string language)
+    {
+        using var local = new TestGame(language: language);
+        Stage.StagePlay.Open(local, 0);
+        Assert.True(local.RunUntil(() => GameManager.instance!.tutorialPanel!.activeSelf, 12f));
+        const string box = "Canvas/TutorialPanel/Box";
+        string keys = local.Label(box + "/Keys");
+        Assert.Contains("1-4", keys);
+        Assert.Contains("A B X Y", keys);
+        Assert.DoesNotContain('\n', keys);
+        if (language == "zh") Assert.Equal("按住鼠标拖动，战机跟随飞行\n主炮自动开火\n右下角按钮发动技能、使用道具\n击败关底首领即可过关", local.Label(box + "/Text"));
+        var text = local.Get<UIRect>(box + "/Text").screenRect;
+        var line = local.Get<UIRect>(box + "/Keys").screenRect;
+        var close = local.Get<UIRect>(box + "/CloseButton").screenRect;
+        // Screen y grows upward: the text, below it the line, below that the button.
+        Assert.True(line.yMax <= text.y && close.yMax <= line.y, $"text {text}, keys {line}, button {close}");
+    }
+
     [Fact]
     public void Other_stages_have_no_tutorial()
     {

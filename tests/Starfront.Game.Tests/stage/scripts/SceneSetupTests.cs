@@ -1,5 +1,6 @@
 using System.Numerics;
 using Starfront.Content.Assets;
+using Starfront.Content.Stages;
 using Starfront.Engine;
 
 namespace Starfront.Game.Tests.Stage;
@@ -12,23 +13,13 @@ public sealed class SceneSetupTests : IDisposable
     FoeArena arena => stage.arena;
     double now => arena.game.runtime.stepTime;
 
-    static SceneSetup Make(ScriptArena stage, int scriptClass, Template? wave = null) => scriptClass switch
-    {
-        0 => stage.Start<SceneSetup0>(wave),
-        1 => stage.Start<SceneSetup1>(wave),
-        2 => stage.Start<SceneSetup2>(wave),
-        3 => stage.Start<SceneSetup3>(wave),
-        4 => stage.Start<SceneSetup4>(wave, s => s.freeship2Prefab = ScriptArena.FreeShip2),
-        5 => stage.Start<SceneSetup5>(wave, s => { s.freeship2Prefab = ScriptArena.FreeShip2; s.freeship3Prefab = ScriptArena.FreeShip3; }),
-        6 => stage.Start<SceneSetup6>(wave, s => { s.freeship2Prefab = ScriptArena.FreeShip2; s.freeship3Prefab = ScriptArena.FreeShip3; }),
-        7 => stage.Start<SceneSetup7>(wave, s => { s.freeship2Prefab = ScriptArena.FreeShip2; s.freeship3Prefab = ScriptArena.FreeShip3; }),
-        8 => stage.Start<SceneSetup8>(wave, s => { s.freeship2Prefab = ScriptArena.FreeShip2; s.freeship3Prefab = ScriptArena.FreeShip3; }),
-        9 => stage.Start<SceneSetup9>(wave, s => { s.freeship2Prefab = ScriptArena.FreeShip2; s.freeship3Prefab = ScriptArena.FreeShip3; }),
-        10 => stage.Start<SceneSetup10>(wave, s => { s.freeship2Prefab = ScriptArena.FreeShip2; s.freeship3Prefab = ScriptArena.FreeShip3; }),
-        11 => stage.Start<SceneSetup11>(wave, s => { s.freeship2Prefab = ScriptArena.FreeShip2; s.freeship3Prefab = ScriptArena.FreeShip3; }),
-        12 => stage.Start<SceneSetup12>(wave, s => { s.freeship2Prefab = ScriptArena.FreeShip2; s.freeship3Prefab = ScriptArena.FreeShip3; }),
-        _ => stage.Start<SceneSetup13>(wave, s => { s.freeship2Prefab = ScriptArena.FreeShip2; s.freeship3Prefab = ScriptArena.FreeShip3; }),
-    };
+    /// <summary>Starts shipped stage script <paramref name="script"/>, its stronger free ships as markers.</summary>
+    static SceneSetup Make(ScriptArena stage, int script, Template? wave = null) =>
+        stage.Start(StageTemplates.Scripts[script], wave, s =>
+        {
+            if (s is TimedSceneSetup timed) timed.freeship2Prefab = ScriptArena.FreeShip2;
+            if (s is ThreeShipSceneSetup three) three.freeship3Prefab = ScriptArena.FreeShip3;
+        });
 
     /// <summary>Runs the frame the script starts in and answers the game time it started at.</summary>
     double Started()
@@ -81,7 +72,7 @@ public sealed class SceneSetupTests : IDisposable
     [Fact]
     public void The_first_stage_script_gives_each_box_the_type_it_is_handed()
     {
-        var script = stage.Start<SceneSetup0>();
+        var script = Make(stage, 0);
         script.initGift(new Vector3(3f, 0f, -1f), 1);
         script.initGift(new Vector3(3f, 1f, -1f), 2);
         Assert.Equal(new[] { 1, 2 }, stage.All<BoxGift>().Select(b => b.boxType));
@@ -303,7 +294,7 @@ public sealed class SceneSetupTests : IDisposable
     [Fact]
     public void The_clock_counts_only_in_play_so_a_pause_holds_the_waves_and_the_boss()
     {
-        var script = (SceneSetup6)Make(stage, 6, ScriptArena.Wave<EnemyWave>(0));
+        var script = (TimedSceneSetup)Make(stage, 6, ScriptArena.Wave<EnemyWave>(0));
         Started();
         arena.game.Advance(5.5f);
         Assert.Equal(5, script.countSecToShowBoss);

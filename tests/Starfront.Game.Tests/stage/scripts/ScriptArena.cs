@@ -1,4 +1,5 @@
 using System.Numerics;
+using Starfront.Content.Stages;
 using Starfront.Content.Templates;
 using Starfront.Engine;
 using Starfront.Testing;
@@ -27,17 +28,24 @@ internal sealed class ScriptArena : IDisposable
     public void Dispose() => arena.Dispose();
 
     /// <summary>Opens the arena and starts a script of class <typeparamref name="T"/> as the stage's live script.</summary>
-    public T Start<T>(Template? wave = null, Action<T>? fill = null) where T : SceneSetup, new()
+    public T Start<T>(Template? wave = null, Action<T>? fill = null) where T : SceneSetup, new() =>
+        (T)Start(StageScript.Of<T>(), wave, s => fill?.Invoke((T)s));
+
+    /// <summary>Opens the arena and starts a script of the script list's kind as the stage's live script.</summary>
+    public SceneSetup Start(StageScript kind, Template? wave = null, Action<SceneSetup>? fill = null)
     {
         arena.Open();
-        var script = new GameObject("StageScript").Add<T>(s =>
+        // Filled as one build, as a template fills it, so it wakes whole.
+        var script = game.runtime.Build(() =>
         {
+            var s = kind.AddBehaviour(new GameObject("StageScript"));
             s.asteroidPrefabs = new List<Template> { Rock };
             s.enemyWave = wave ?? Wave<EnemyWave>(0);
             s.freeShip = FreeShip;
             s.boxGift = PickupTemplates.GiftBox;
             s.boss = BossMarker;
             fill?.Invoke(s);
+            return s;
         });
         GameManager.instance!.scene = script;
         return script;

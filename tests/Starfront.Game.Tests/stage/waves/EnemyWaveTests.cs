@@ -44,7 +44,6 @@ public sealed class EnemyWaveTests : IDisposable
         var template = waveClass switch
         {
             "W0" => ScriptArena.Wave<EnemyWave0>(maxShip),
-            "W1" => ScriptArena.Wave<EnemyWave1>(maxShip),
             _ => ScriptArena.Wave<EnemyWave>(maxShip),
         };
         return Behaviour.Instantiate(template).GetComponent<EnemyWave>()!;

@@ -1,6 +1,0 @@
-namespace Starfront.Game;
-
-/// <summary>A gun of family A, as the base gun.</summary>
-public class PlayerWeapon0 : PlayerWeapon
-{
-}

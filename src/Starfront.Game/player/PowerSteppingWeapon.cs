@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// The main gun of family B: its own volleys and periods, its power stepping up and down with the level,
+/// shot sound 2. Every gun but the first is this behaviour with its own power and shot.
+/// </summary>
+public class PowerSteppingWeapon : PlayerWeapon
+{
+    public override void initBullet(Vector3 pos, int level) => Fire(pos, level, 1);
+
+    public override void fireShot() => FireVolley(volleysB);
+
+    public override void upgradeWeapon() => UpgradeFamilyB();
+}

@@ -1,0 +1,45 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// A price on a market card. While the coin total cannot pay it, it is drawn in a dim red, so the player
+/// sees before clicking what the purse does not reach (a refused purchase itself only sounds). The market
+/// restyles every price each time its coin total changes.
+/// </summary>
+public sealed class PriceTag : Behaviour
+{
+    /// <summary>The colour of a price the purse does not reach.</summary>
+    public static readonly Color ShortColor = new(1f, 0.36f, 0.32f, 0.8f);
+
+    public int price;
+    Color payableColor;
+    bool colourKept;
+
+    /// <summary>Writes <paramref name="price"/> into the label (with the field's pattern) and styles it for the coin total the market shows.</summary>
+    public static void Show(Text? label, int price, string pattern = "")
+    {
+        if (label == null) return;
+        label.SetNumber(price, pattern);
+        if (label.GetComponent<PriceTag>() is not { } tag) return;
+        tag.price = price;
+        var market = SingleInstance.Live(MarketCanvasHandler.instance);
+        tag.restyle(market?.cachedTotalCoin ?? Config.getTotalCoin());
+    }
+
+    /// <summary>Draws the price in its own colour if <paramref name="purse"/> pays it, in <see cref="ShortColor"/> if not.</summary>
+    public void restyle(int purse)
+    {
+        if (GetComponent<Text>() is not { } label) return;
+        if (!colourKept)
+        {
+            payableColor = label.color;
+            colourKept = true;
+        }
+        isShort = purse < price;
+        label.color = isShort ? ShortColor : payableColor;
+    }
+
+    /// <summary>Whether the price is drawn as one the purse does not reach.</summary>
+    public bool isShort { get; private set; }
+}

@@ -1,6 +1,0 @@
-namespace Starfront.Game;
-
-/// <summary>Fights as <see cref="Boss12"/> does; its look and strength are its template's.</summary>
-public class Boss14 : Boss12
-{
-}

@@ -1,6 +1,0 @@
-namespace Starfront.Game;
-
-/// <summary>A boss of the heavy-volley kind; its look and strength are its template's.</summary>
-public class Boss7 : HeavyVolleyBoss
-{
-}

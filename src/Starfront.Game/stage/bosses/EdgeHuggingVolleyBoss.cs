@@ -1,0 +1,10 @@
+namespace Starfront.Game;
+
+/// <summary>
+/// A heavy-volley boss that hugs the right edge instead of taking places in front of the craft: just
+/// inside the edge while the craft is low, just beyond it otherwise.
+/// </summary>
+public class EdgeHuggingVolleyBoss : HeavyVolleyBoss
+{
+    public override void autoPos() => edgeHuggingPos();
+}
