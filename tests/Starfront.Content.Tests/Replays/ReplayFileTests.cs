@@ -148,4 +148,30 @@ public sealed class ReplayFileTests : IDisposable
         output.WriteLine($"{bytes.Length} bytes for {trace.steps} steps: {perMinute / 1024:0.0} KB a minute");
         Assert.True(perMinute < 30 * 1024, $"{perMinute:0} bytes a minute");
     }
+
+    [Fact]
+    public void The_result_panel_watches_the_run_just_played_and_the_stage_strip_its_best()
+    {
+        Config.currentScene = 1;
+        game.Load("Game");
+        Assert.True(game.RunUntil(Config.isPlayingGame, 5f));
+        game.Advance(4f);
+        GameManager.instance!.endGame(false);
+        game.Advance(1f);
+        game.Click("Canvas/ResultPanel/WatchReplayButton");
+        game.Frame();
+        Assert.True(ReplayWatch.isWatching);
+        Assert.Equal(1, ReplayWatch.watching!.profile.stage);
+        Assert.Equal(ReplayEnd.Lost, ReplayWatch.watching.outcome.end);
+        game.PressEscape();
+        game.Frame();
+        Assert.False(ReplayWatch.isWatching);
+        Assert.Equal("Stage", game.activeScene);
+
+        // The strip's badge on stage 2 shows its best; stage 1 has none to show.
+        Assert.False(game.Get("Canvas/StripFrame/StageStrip/Content/Stage1/WatchReplay").activeSelf);
+        game.Click("Canvas/StripFrame/StageStrip/Content/Stage2/WatchReplay");
+        game.Frame();
+        Assert.True(ReplayWatch.isWatching);
+    }
 }

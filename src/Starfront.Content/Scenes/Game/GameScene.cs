@@ -41,7 +41,7 @@ public static class GameScene
         GameHud.RaisePanels(canvas);
         foreach (var item in canvas.GetComponentsInChildren<ItemBoxPlay>()) input.items.Add(item);
         input.items.Sort((a, b) => a.index.CompareTo(b.index));
-        ReplayBarContent.BuildWatchButton(canvas);
+        ReplayBarContent.BuildWatchButton(canvas, input);
         ReplayBarContent.Build();
     }
 

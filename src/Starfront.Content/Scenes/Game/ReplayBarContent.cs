@@ -20,12 +20,11 @@ public static class ReplayBarContent
     public const int CanvasOrder = 50;
 
     /// <summary>The result panel's Watch replay button, below its box, and the line that says why a replay cannot be shown.</summary>
-    public static void BuildWatchButton(GameObject hudCanvas)
+    public static void BuildWatchButton(GameObject hudCanvas, StageInput input)
     {
         var panel = hudCanvas.FindChild("ResultPanel");
-        var input = StageInput.getInstance();
-        if (panel == null || input == null) return;
-        var watch = Ui.Button(panel, "WatchReplayButton", "replay.watch", new Vector2(0, -462), new Vector2(420, 90), input.ClickWatch, A.Ui.Button, fontSize: 38);
+        if (panel == null) return;
+        var watch = Ui.Button(panel, "WatchReplayButton", "replay.watch", new Vector2(0, -494), new Vector2(400, 76), input.ClickWatch, A.Ui.Button, fontSize: 36);
         input.watchButton = watch.gameObject;
     }
 
