@@ -66,6 +66,8 @@ public sealed class RandomPlayer
     public int episodes { get; private set; }
     /// <summary>How many times a key to bind was awaited.</summary>
     public int bindingWaits { get; private set; }
+    /// <summary>Replays the player set out to watch.</summary>
+    public int watched { get; private set; }
 
     Runtime runtime => game.runtime;
     UiEvents ui => runtime.ui;
@@ -128,7 +130,22 @@ public sealed class RandomPlayer
                 s.SetInt(AccessibilityOptions.KeyTextSize, rng.Next(4) == 0 ? rng.Next(-5, 400) : AccessibilityOptions.TextSizes[rng.Next(3)]);
                 break;
         }
+        // The player's own edits above are not the watched stage's: a watch still showing is measured from here.
+        if (storeAtWatch != null) storeAtWatch = StoreNow();
         Config.currentScene = rng.Next(0, Config.maxStage);
+        // Now and then the last run of a stage played before is watched.
+        if (episodes > runtime.scenes.sceneNames.Count && rng.Next(4) == 0)
+        {
+            var kept = runtime.replayFiles.List().Where(n => n.EndsWith("-last" + ReplayLibrary.Extension, StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList();
+            if (kept.Count > 0 && ReplayWatch.Open(runtime.replayFiles.Read(kept[rng.Next(kept.Count)], ReplayLibrary.MaxFileBytes), "Title") == null)
+            {
+                Release();
+                Note("watching a replay");
+                watched++;
+                Entered();
+                return;
+            }
+        }
         var names = runtime.scenes.sceneNames;
         // Every scene first, then the play scene most often: it has the most to break.
         var next = episodes <= names.Count ? names[episodes - 1] : rng.Next(3) == 0 ? names[rng.Next(names.Count)] : "Game";
@@ -376,6 +393,40 @@ public sealed class RandomPlayer
         var s = game.settings;
         foreach (var key in Counters)
             if (s.HasKey(key) && s.GetInt(key, 0) < 0) Fail($"{key} is {s.GetInt(key, 0)}");
+        CheckWatching();
+    }
+
+    /// <summary>The profile and the service's records as a replay's watching began (null while none is watched).</summary>
+    string? storeAtWatch;
+    int reportsAtWatch;
+
+    string StoreNow() => string.Join(";", game.settings.Values.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key}={p.Value}"));
+    int ReportsNow() => game.gameService.reports.Count + game.gameService.boards.Values.Sum(b => b.All.Count);
+
+    /// <summary>
+    /// A watched stage runs on a sandbox of the profile under the replay's bar: nothing stored changes and
+    /// nothing is reported while it shows, the bar is the topmost panel (the stage's own controls cannot be
+    /// pressed), and once it is left the player's own store is back.
+    /// </summary>
+    void CheckWatching()
+    {
+        if (ReplayWatch.isWatching)
+        {
+            if (runtime.settings is not SandboxStore) Fail("a replay is watched on the player's own store");
+            if (storeAtWatch == null) { storeAtWatch = StoreNow(); reportsAtWatch = ReportsNow(); return; }
+            if (StoreNow() is var now && now != storeAtWatch)
+                Fail($"watching a replay changed the stored profile: {string.Join(", ", now.Split(';').Except(storeAtWatch.Split(';')))} (was {string.Join(", ", storeAtWatch.Split(';').Except(now.Split(';')))})");
+            if (ReportsNow() != reportsAtWatch) Fail("watching a replay reported to the game service");
+            bool loading = runtime.loadingScreen?.isLoading == true;
+            var top = ui.topmostPanel;
+            if (!loading && runtime.scenes.activeScene == "Game" && (top == null || top.GetComponentInParent<PlaybackControls>() == null))
+                Fail($"a watched stage's own controls can be pressed (topmost panel {(top == null ? "none" : Path(top.transform))})");
+        }
+        else
+        {
+            if (storeAtWatch != null && !ReferenceEquals(runtime.settings, game.settings)) Fail("the replay's sandbox stayed after its stage was left");
+            storeAtWatch = null;
+        }
     }
 
     void CheckBindings()

@@ -44,7 +44,7 @@ public sealed class LongerCampaignTests : IDisposable
         return new Campaign(rows, bosses);
     }
 
-    readonly TestGame game = new(seed: 2701, campaign: longer);
+    readonly TestGame game = new(seed: 2702, campaign: longer);
     public void Dispose() => game.Dispose();
 
     [Fact]

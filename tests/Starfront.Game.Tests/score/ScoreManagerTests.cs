@@ -111,7 +111,8 @@ public sealed class ScoreManagerTests : IDisposable
 
         var box = local.Get<UIRect>(Panel + "/Box").screenRect;
         float clearance = 60f * box.height / Starfront.Content.Scenes.StageFoesContent.BoxHeight;
-        var buttons = local.AllActive<Button>().Where(b => b.transform.parent?.gameObject.name == "ResultPanel").ToList();
+        // Watch replay stands below the box, apart from the panel's own buttons.
+        var buttons = local.AllActive<Button>().Where(b => b.transform.parent?.gameObject.name == "ResultPanel" && b.gameObject.name != "WatchReplayButton").ToList();
         Assert.Equal(3, buttons.Count); // home, the shop, and replay after a loss
         foreach (var b in buttons)
         {

@@ -51,7 +51,13 @@ public static class StageControlsContent
         for (int i = 0; i < SkillAt.Length; i++) desktop.skillButtons.Add(SkillButton(skills, handler, i));
 
         var items = Ui.FillGroup(hudCanvas, "ItemButtons");
-        foreach (var item in Items) desktop.itemButtons.Add(ItemButton(items, item.name, item.key, item.icon, item.hint, item.at));
+        for (int i = 0; i < Items.Length; i++)
+        {
+            var item = Items[i];
+            var button = ItemButton(items, item.name, item.key, item.icon, item.hint, item.at);
+            button.GetComponent<ItemBoxPlay>()!.index = i;
+            desktop.itemButtons.Add(button);
+        }
 
         // What the player must see under them: the craft, foes and bosses, their shots, coins and gift boxes.
         hudCanvas.Add<ControlFade>(f =>

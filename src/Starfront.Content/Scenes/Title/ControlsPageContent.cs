@@ -44,6 +44,7 @@ public static class ControlsPageContent
         }
         Ui.Label(page, "MouseText", "controls.mouse_text", new Vector2(-180, -160), new Vector2(1100, 44), 26, align: TextAnchor.MiddleLeft);
         Ui.Label(page, "BindingsText", "controls.bindings_text", new Vector2(-180, -232), new Vector2(1100, 96), 24, align: TextAnchor.MiddleLeft);
+        Ui.Label(page, "ReplaysText", "controls.replays_text", new Vector2(-20, -302), new Vector2(1420, 40), 24, align: TextAnchor.MiddleLeft);
         Ui.Button(page, "ResetButton", "controls.reset", new Vector2(560, -200), new Vector2(320, 84), controls.ClickReset, A.Ui.ButtonRound, fontSize: 32);
         BuildWait(panelRoot, controls);
         return controls;

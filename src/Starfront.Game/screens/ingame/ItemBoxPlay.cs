@@ -10,6 +10,8 @@ public sealed class ItemBoxPlay : Behaviour
 {
     /// <summary>Stored-settings key of the count: "item_power_num", "item_health_num" or "item_gun_num".</summary>
     public string itemKey = "";
+    /// <summary>Its place among the item buttons, in the order of their keys.</summary>
+    public int index;
     public Text? txtNumOfItem;
     int numOfUse;
 
@@ -27,7 +29,14 @@ public sealed class ItemBoxPlay : Behaviour
         if (txtNumOfItem != null) txtNumOfItem.SetNumber(numOfUse, NumberPatterns.D1);
     }
 
+    /// <summary>The item is used as the next step begins (see <see cref="StageInput"/>).</summary>
     public void ClickUseItem()
+    {
+        if (StageInput.getInstance() == null) UseItem();
+        else StageInput.Press(new StageAction(StageActionKind.Item, (byte)Math.Clamp(index, 0, 2)));
+    }
+
+    public void UseItem()
     {
         if (numOfUse <= 0)
         {

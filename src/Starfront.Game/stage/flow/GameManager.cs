@@ -96,6 +96,8 @@ public sealed class GameManager : Behaviour
     /// <summary>Freezes the world (the status stays playing) until the panel is closed.</summary>
     public void showTutorialPanel()
     {
+        // A watched stage runs on by itself: the help stopped nothing that the replay needs.
+        if (ReplayWatch.isWatching) return;
         // Closing it now would run time under the pause panel.
         if (WaitsForTime(showTutorialPanel)) return;
         SoundManager.getInstance().playGotGift();

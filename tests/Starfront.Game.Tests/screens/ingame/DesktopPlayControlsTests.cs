@@ -32,10 +32,12 @@ public sealed class DesktopPlayControlsTests : IDisposable
         PlayingStill(character);
         int power = pm.currentPower;
         game.PressKey(key);
+        game.NextStep(); // the skill fires as the next step begins
         Assert.Equal(power - cost, pm.currentPower);
         Assert.Equal(projectiles, Count(tag));
 
         game.PressPad(pad);
+        game.NextStep();
         Assert.Equal(power - 2 * cost, pm.currentPower);
         Assert.Equal(2 * projectiles, Count(tag));
     }

@@ -12,15 +12,16 @@ public sealed class BossTests : IDisposable
 
     static readonly BossStats Still = new(Life: 500, Speed: 0f, Power: 20);
 
-    /// <summary>Spawns a boss of the class, runs the frame it starts in, and answers it with the game time of its start.</summary>
+    /// <summary>Spawns a boss of the class, runs the frame it starts in, and answers it with the step time of its start (before that frame's step).</summary>
     (Boss boss, float started) Start(int bossClass, BossStats? stats = null, Vector3? at = null)
     {
         var boss = arena.Spawn<Boss>(BossTemplates.Create(bossClass, stats ?? Still), at ?? new Vector3(5f, 0f, -1f));
+        double before = arena.game.runtime.stepTime;
         arena.game.Frame();
-        return (boss, (float)arena.game.runtime.gameTime);
+        return (boss, (float)before);
     }
 
-    float Since(float started) => (float)arena.game.runtime.gameTime - started;
+    float Since(float started) => (float)arena.game.runtime.stepTime - started;
 
     public static TheoryData<int> AllClasses => new(Enumerable.Range(0, BossTemplates.Classes.Count));
 

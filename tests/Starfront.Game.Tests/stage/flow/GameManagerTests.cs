@@ -27,7 +27,7 @@ public sealed class GameManagerTests : IDisposable
     {
         Config.setEndGame(); // as a finished stage leaves it
         game.Open(3);
-        double t0 = game.runtime.gameTime;
+        double t0 = game.runtime.stepTime;
         game.Advance(0.45f);
         Assert.False(Behaviour.IsAlive(Player.instance));
         Assert.False(gm.startupPanel!.activeSelf);
@@ -46,7 +46,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(2, game.audio.Count(AssetCatalog.Sounds.GotGift));
 
         Assert.True(game.RunUntil(Config.isPlayingGame, 3f));
-        double started = game.runtime.gameTime - t0;
+        double started = game.runtime.stepTime - t0;
         Assert.InRange(started, StagePlay.PlayStarts, StagePlay.PlayStarts + 0.05);
         Assert.NotNull(gm.scene);
         Assert.False(gm.startupPanel.activeSelf);
@@ -76,17 +76,17 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(0f, Time.timeScale);
         Assert.True(Config.isPlayingGame());
 
-        var frozen = game.runtime.gameTime;
+        var frozen = game.runtime.stepTime;
         var shots = game.AllActive<BulletController>().Select(s => s.transform.position).ToList();
         game.Advance(2f);
-        Assert.Equal(frozen, game.runtime.gameTime);
+        Assert.Equal(frozen, game.runtime.stepTime);
         Assert.Equal(shots, game.AllActive<BulletController>().Select(s => s.transform.position).ToList());
 
         game.Click("Canvas/TutorialPanel/Box/CloseButton");
         Assert.False(gm.tutorialPanel.activeSelf);
         Assert.Equal(1f, Time.timeScale);
         game.Advance(0.5f);
-        Assert.True(game.runtime.gameTime > frozen);
+        Assert.True(game.runtime.stepTime > frozen);
     }
 
     [Theory]
