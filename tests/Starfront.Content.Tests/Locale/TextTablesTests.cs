@@ -120,11 +120,11 @@ public sealed class TextTablesTests
         using var game = new TestGame(systemLocale: "zh-CN");
         game.Load("Title");
         game.Frame();
-        Assert.Equal("开始游戏", game.Label("Canvas/Menu/PlayButton/Text"));
+        Assert.Equal(game.TextIn("zh", "common.play"), game.Label("Canvas/Menu/PlayButton/Text"));
 
         LanguageSetting.Set(LanguageSetting.English);
         game.Frame();
-        Assert.Equal("Play", game.Label("Canvas/Menu/PlayButton/Text"));
+        Assert.Equal(game.TextIn("en", "common.play"), game.Label("Canvas/Menu/PlayButton/Text"));
         Assert.Equal("en", game.settings.GetString(LanguageSetting.Key, ""));
     }
 }

@@ -62,7 +62,7 @@ public sealed class ScoreManagerTests : IDisposable
         Assert.Equal(exp, score._exp);
         Assert.Equal(1000 + exp, game.StoredInt(Config.KeyExpTotal));
         Assert.Equal(170, game.StoredInt(Config.KeyTotalCoin)); // won or lost, the coins are kept
-        Assert.Equal(win ? "任务完成！" : "任务失败！", game.Label(Panel + "/Title"));
+        Assert.Equal(game.Text(win ? "result.win" : "result.loss"), game.Label(Panel + "/Title"));
         Assert.Equal(win ? Color.white : Color.red, game.Get<Text>(Panel + "/Title").color);
         Assert.Equal(win, Shown(score.nextBtn));
         Assert.Equal(!win, Shown(score.replayBtn));
@@ -94,9 +94,9 @@ public sealed class ScoreManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("zh", "本关金币", "累计金币")]
-    [InlineData("en", "Coins this stage", "Coins in total")]
-    public void Every_line_has_its_own_icon_every_zero_reads_0_and_the_buttons_stand_clear_of_the_box(string language, string coins, string total)
+    [InlineData("zh")]
+    [InlineData("en")]
+    public void Every_line_has_its_own_icon_every_zero_reads_0_and_the_buttons_stand_clear_of_the_box(string language)
     {
         using var local = new TestGame(language: language);
         local.settings.SetInt(Config.KeyTotalCoin, 0);
@@ -107,7 +107,7 @@ public sealed class ScoreManagerTests : IDisposable
         string[] lines = { "KillLine", "CoinLine", "TotalLine", "ExpLine" };
         Assert.All(lines, l => Assert.Equal("0", local.Label($"{Panel}/{l}/Value")));
         Assert.Equal(lines.Length, lines.Select(l => local.Get<Image>($"{Panel}/{l}/Icon").sprite?.path).Distinct().Count());
-        Assert.Equal((coins, total), (local.Label(Panel + "/CoinLine/Caption"), local.Label(Panel + "/TotalLine/Caption")));
+        Assert.Equal((local.TextIn(language, "result.coins"), local.TextIn(language, "result.total")), (local.Label(Panel + "/CoinLine/Caption"), local.Label(Panel + "/TotalLine/Caption")));
 
         var box = local.Get<UIRect>(Panel + "/Box").screenRect;
         float clearance = 60f * box.height / Starfront.Content.Scenes.StageFoesContent.BoxHeight;

@@ -42,8 +42,8 @@ public sealed class MessageBoxTests : IDisposable
         var box = Open();
         Assert.Same(box, MessageBox.instance);
         Assert.False(box.isShowing);
-        Assert.Equal("Init message box...", box.infoTxt!.text);
-        Assert.Equal("OK", box.okTxt!.text);
+        Assert.Equal(game.Text("messagebox.init"), box.infoTxt!.text);
+        Assert.Equal(game.Text("common.ok"), box.okTxt!.text);
     }
 
     [Theory]
@@ -66,8 +66,8 @@ public sealed class MessageBoxTests : IDisposable
         Assert.Equal(new[] { "ok" }, ButtonsShown(box));
         Assert.Equal("Done", box.infoTxt.text);
         Assert.Equal("Fine", box.okTxt!.text);
-        Assert.Equal("获取金币", box.yesTxt!.text);
-        Assert.Equal("不了", box.noTxt!.text);
+        Assert.Equal(game.Text("messagebox.get_coins"), box.yesTxt!.text);
+        Assert.Equal(game.Text("messagebox.no"), box.noTxt!.text);
 
         game.Click("Canvas/MessageBox0/Panel/OkButton");
         Assert.False(box.isShowing);

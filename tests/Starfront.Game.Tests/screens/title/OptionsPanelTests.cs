@@ -86,16 +86,16 @@ public sealed class OptionsPanelTests : IDisposable
     public void Choosing_a_language_on_the_open_panel_relabels_it_and_the_screen_under_it_at_once()
     {
         Open();
-        Assert.Equal("设置", game.Label("Canvas/SettingPanel/Panel/Title"));
+        Assert.Equal(game.TextIn("zh", "settings.title"), game.Label("Canvas/SettingPanel/Panel/Title"));
 
         game.Click(General + "Language_en");
-        Assert.Equal(("Settings", "Sound effects", "Play"),
+        Assert.Equal((game.TextIn("en", "settings.title"), game.TextIn("en", "settings.sound"), game.TextIn("en", "common.play")),
             (game.Label("Canvas/SettingPanel/Panel/Title"), game.Label(General + "SoundToggle/Label"), game.Label("Canvas/Menu/PlayButton/Text")));
         Assert.True(game.Get("Canvas/SettingPanel").activeSelf);
         Assert.Equal("en", game.settings.GetString(LanguageSetting.Key, ""));
 
         game.Click(General + "Language_zh");
-        Assert.Equal("开始游戏", game.Label("Canvas/Menu/PlayButton/Text"));
+        Assert.Equal(game.TextIn("zh", "common.play"), game.Label("Canvas/Menu/PlayButton/Text"));
     }
 
     [Fact]
@@ -126,6 +126,7 @@ public sealed class OptionsPanelTests : IDisposable
         Assert.True(options.isAskingReset);
         // The question says what is lost and that a copy is kept.
         var question = game.Label("Canvas/SettingPanel/ResetBox/Panel/Text");
+        Assert.Equal(game.Text("options.reset_question"), question);
         Assert.True(question.Contains("金币") && question.Contains("副本"), question);
         // The back key closes the question first, leaving the options open; nothing is erased.
         game.PressEscape();
