@@ -86,7 +86,7 @@ public sealed class FirstStartTests : IDisposable
 
         game.PressEscape(); // closes the message
         game.PressEscape();
-        Assert.True(game.RunUntil(() => game.activeScene == "Market", 3f));
+        Assert.True(game.LoadsInto("Market", 3f));
         // Nothing the session did touched the upgrade records: a fresh profile's character and gun are in use.
         Assert.Equal(0, WeaponRefManager.getCurrentCharacterEquipped());
         Assert.Equal(0, WeaponRefManager.getCurrentWeaponEquipped());

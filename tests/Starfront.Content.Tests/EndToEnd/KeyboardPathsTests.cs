@@ -59,8 +59,6 @@ public sealed class KeyboardPathsTests : IDisposable
         { "result", Result + "NextButton", "Left " + Result + "MarketButton; Left " + Result + "HomeButton; Left =; Up =; Down " + Result + "WatchReplayButton; Right =; Down =" },
     };
 
-    static string PathOf(Transform t) => t.parent == null ? t.gameObject.name : PathOf(t.parent) + "/" + t.gameObject.name;
-
     [Theory]
     [MemberData(nameof(Walks))]
     public void Each_arrow_lands_on_the_nearest_control_that_way(string screen, string from, string steps)
@@ -76,7 +74,7 @@ public sealed class KeyboardPathsTests : IDisposable
             game.PressKey(key);
             if (target != "=") at = target;
             expected.Add($"{key} {at}");
-            landed.Add($"{key} {(nav.highlighted is { } h ? PathOf(h.transform) : "nothing")}");
+            landed.Add($"{key} {(nav.highlighted is { } h ? TestGame.PathOf(h.gameObject) : "nothing")}");
         }
         Assert.Equal(expected, landed);
     }

@@ -163,13 +163,13 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
         game.settings.SetInt(Config.KeySceneIndex, 3);
         Open("Title");
         game.PressKey(Key.Enter); // the first key presses the title's first highlight: play
-        Assert.True(game.RunUntil(() => game.activeScene == "Stage", 3f));
+        Assert.True(game.LoadsInto("Stage", 3f));
         game.Frames(2);
         Assert.True(nav.visible);
         Assert.Equal("Stage4", nav.highlighted?.gameObject.name);
 
         game.PressKey(Key.Enter);
-        Assert.True(game.RunUntil(() => game.activeScene == "Game", 3f));
+        Assert.True(game.LoadsInto("Game", 3f));
         game.Frames(2);
         Assert.False(nav.visible); // the play screen names no first control: the keys fly the craft
     }
@@ -277,6 +277,6 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
         Assert.True(strip.horizontalNormalizedPosition > 0.9f);
         Assert.True(game.runtime.ui.CanPress(last), "the last stage is in sight and can be pressed");
         game.PressKey(Key.Enter);
-        Assert.True(game.RunUntil(() => game.activeScene == "Game", 3f));
+        Assert.True(game.LoadsInto("Game", 3f));
     }
 }

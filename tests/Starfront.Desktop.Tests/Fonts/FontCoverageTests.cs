@@ -2,6 +2,7 @@ using System.Text;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Starfront.Content.Locale;
+using Starfront.Testing;
 
 namespace Starfront.Desktop.Tests.Fonts;
 
@@ -12,19 +13,12 @@ namespace Starfront.Desktop.Tests.Fonts;
 /// </summary>
 public sealed class FontCoverageTests
 {
-    static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Starfront.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("repository root not found");
-    }
-
-    static readonly string FontFile = Path.Combine(RepoRoot(), "assets", "fonts", "ui.ttf");
+    static readonly string FontFile = SourceTree.PathOf("assets", "fonts", "ui.ttf");
 
     /// <summary>Every string literal in src/, read by the C# parser, with the file it is in.</summary>
     static IEnumerable<(string text, string file)> SourceTexts()
     {
-        var src = Path.Combine(RepoRoot(), "src");
+        var src = SourceTree.PathOf("src");
         foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
         {
             var rel = Path.GetRelativePath(src, file);

@@ -74,7 +74,7 @@ public sealed class TextFitTests
                 game.Load(scene);
                 game.Frames(3);
                 foreach (var go in game.runtime.Objects.ToArray())
-                    if (go.GetComponent<Text>() is { } t) Check(fonts, t, $"{scene} {PathOf(go)}", faults);
+                    if (go.GetComponent<Text>() is { } t) Check(fonts, t, $"{scene} {TestGame.PathOf(go)}", faults);
                 foreach (var path in NameSlots)
                 {
                     var slot = game.Find(path)?.GetComponent<Text>();
@@ -113,14 +113,6 @@ public sealed class TextFitTests
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
-    }
-
-    static string PathOf(GameObject go)
-    {
-        var names = new List<string>();
-        for (var t = go.transform; t != null; t = t.parent) names.Add(t.gameObject.name);
-        names.Reverse();
-        return string.Join("/", names);
     }
 
     static void Check(TextRenderer fonts, Text label, string where, List<string> faults)

@@ -30,7 +30,6 @@ public sealed class MarketTests : IDisposable
     int Coins => game.StoredInt("total_coin", 0);
     int Played(string clip) => game.audio.Count(clip);
     int MarksShown(int c, string row) => Enumerable.Range(0, 9).Count(l => Shown($"{Row(c, row)}/Levels/Level{l}"));
-    bool LoadsInto(string scene) => game.RunUntil(() => game.activeScene == scene, 2f);
 
     [Fact]
     public void A_fresh_profile_shows_the_free_character_in_use_and_the_free_gun_equipped()
@@ -341,7 +340,7 @@ public sealed class MarketTests : IDisposable
         Assert.Equal("Market", game.activeScene);
 
         game.PressEscape();
-        Assert.True(LoadsInto("Title"));
+        Assert.True(game.LoadsInto("Title"));
     }
 
     [Fact]
@@ -351,7 +350,7 @@ public sealed class MarketTests : IDisposable
         game.Click("Canvas/AvatarPanel/FreeCoinButton");
         Assert.Equal("Market", Config.fromScene);
         game.PressEscape();
-        Assert.True(LoadsInto("FreeCoin"));
+        Assert.True(game.LoadsInto("FreeCoin"));
         Assert.Equal(0, Played(AssetCatalog.Sounds.EnemyTouch));
     }
 
@@ -364,7 +363,7 @@ public sealed class MarketTests : IDisposable
         Assert.Equal(1, Played(AssetCatalog.Sounds.EnemyTouch));
         Assert.Equal(game.Text("market.no_coin_sales"), game.Label("Canvas/IapPanel/Panel/Text"));
         game.Click("Canvas/IapPanel/Panel/FreeCoinButton");
-        Assert.True(LoadsInto("FreeCoin"));
+        Assert.True(game.LoadsInto("FreeCoin"));
     }
 
     [Fact]
@@ -394,7 +393,7 @@ public sealed class MarketTests : IDisposable
         var title = SoundManager.instance!.background1!;
         Assert.True(title.isPlaying);
         game.Click("Canvas/Menu/MarketButton");
-        Assert.True(LoadsInto("Market"));
+        Assert.True(game.LoadsInto("Market"));
         game.Frame();
         Assert.False(SoundManager.getInstance().background1!.isPlaying);
     }

@@ -84,7 +84,7 @@ public sealed class MessageBoxTests : IDisposable
 
         box.showBoxNotEnoughCoin("Not enough coins");
         game.Click("Canvas/MessageBox0/Panel/YesButton");
-        Assert.True(game.RunUntil(() => game.activeScene == "BuyCoin", 2f));
+        Assert.True(game.LoadsInto("BuyCoin", 2f));
     }
 
     [Fact]

@@ -27,9 +27,7 @@ public sealed class TitleControlsTests : IDisposable
     /// <summary>The buttons a player can press on the bare title, by path.</summary>
     List<string> ShownButtons() => game.AllActive<Button>()
         .Where(b => Runtime.Current.ui.CanPress(b))
-        .Select(b => PathOf(b.gameObject)).ToList();
-
-    static string PathOf(GameObject go) => go.transform.parent == null ? go.name : PathOf(go.transform.parent.gameObject) + "/" + go.name;
+        .Select(b => TestGame.PathOf(b.gameObject)).ToList();
 
     (string? scene, int urls, int shown) Observe() =>
         (game.activeScene, game.app.openedUrls.Count, game.runtime.Objects.Count(o => o.activeInHierarchy));
