@@ -44,7 +44,7 @@ public sealed class FontCoverageTests
         TextTables.Languages.SelectMany(code => TextTables.Load(code).Select(e => (e.Value, $"{code}.json {e.Key}")));
 
     [Fact]
-    public void EveryCharacterOfEveryTextInTheTablesAndTheSourcesIsInTheBundledFont()
+    public void Every_character_of_every_text_in_the_tables_and_the_sources_is_in_the_bundled_font()
     {
         var covered = TrueTypeCmap.Read(File.ReadAllBytes(FontFile));
         var missing = new SortedDictionary<int, string>();
@@ -66,7 +66,7 @@ public sealed class FontCoverageTests
     }
 
     [Fact]
-    public void TheBundledFontIsOneTrueTypeFaceWithLatinAndTheStageCaption()
+    public void The_bundled_font_is_one_TrueType_face_with_Latin_and_the_stage_caption()
     {
         var bytes = File.ReadAllBytes(FontFile);
         var covered = TrueTypeCmap.Read(bytes);
@@ -79,7 +79,7 @@ public sealed class FontCoverageTests
     }
 
     [Fact]
-    public void TheCmapReaderFindsOnlyWhatTheFontMaps()
+    public void The_cmap_reader_finds_only_what_the_font_maps()
     {
         var covered = TrueTypeCmap.Read(File.ReadAllBytes(FontFile));
 
