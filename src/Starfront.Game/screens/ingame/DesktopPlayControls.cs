@@ -25,7 +25,9 @@ public sealed class DesktopPlayControls : Behaviour, INavigationHold
     public static readonly Key[] ItemKeys = { Key.Q, Key.W, Key.E };
     public static readonly PadButton[] ItemPadButtons = { PadButton.LeftShoulder, PadButton.RightShoulder, PadButton.Back };
 
-    public bool holdsNavigation => Config.isPlayingGame() && Runtime.Current.ui.topmostPanel == null;
+    /// <summary>Playing, or the half second after the pause panel closes before play goes on: no panel is up
+    /// in either, and the keys are about to fly the craft.</summary>
+    public bool holdsNavigation => (Config.isPlayingGame() || Config.isPauseGame()) && Runtime.Current.ui.topmostPanel == null;
 
     public override void Awake() => Runtime.Current.ui.navigator.hold = this;
 
