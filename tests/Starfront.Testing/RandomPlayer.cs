@@ -24,7 +24,8 @@ public sealed class RandomPlayFailure : Exception
 /// from odd profiles too. After every frame it checks what must always hold: no exception; time stands
 /// only under a shown panel whose way out can be pressed where it is (or while a video's reward is
 /// awaited); no button under a shown panel, or of a scene being left, is ever pressed; no stored counter
-/// is negative; and each scene it visits can still be left. The same seed plays the same game.
+/// is negative; no highlight shows while the craft flies; one music plays at a time and the title's is
+/// heard while the music is on; and each scene it visits can still be left. The same seed plays the same game.
 /// </summary>
 public sealed class RandomPlayer
 {
@@ -340,6 +341,19 @@ public sealed class RandomPlayer
         var nav = ui.navigator;
         if (nav.visible && nav.highlighted is { } lit && (lit.gameObject.destroyed || !ui.IsReachable(lit)))
             Fail($"the highlight rests on {Path(lit.transform)}, which {(ui.topmostPanel is { } over ? "lies under " + Path(over.transform) : "is not shown")}");
+
+        // While the craft flies, the keys are its own: no highlight sits on the HUD's buttons.
+        if (nav.visible && scene == "Game" && (Config.isPlayingGame() || Config.isPauseGame()) && ui.topmostPanel == null && runtime.loadingScreen?.isLoading != true)
+            Fail($"the highlight shows on {(nav.highlighted is { } on ? Path(on.transform) : "nothing")} while the craft flies");
+
+        // One music at a time, and the title is never silent while the music is on (heard where the
+        // device records what plays; a silent one, for speed, says nothing plays).
+        if (runtime.audio is RecordingAudioDevice && SoundManager.instance is { } sound && Behaviour.IsAlive(sound))
+        {
+            var playing = new[] { sound.background, sound.background1, sound.bossMusic }.Where(m => m != null && m.isPlaying).ToArray();
+            if (playing.Length > 1) Fail($"{playing.Length} musics play at once: {string.Join(", ", playing.Select(m => m!.clip))}");
+            if (scene == "Title" && sound.isMusic && runtime.loadingScreen?.isLoading != true && playing.Length == 0) Fail("the title is silent with the music on");
+        }
 
         // A market price is drawn short exactly while the coin total the market shows does not pay it.
         if (game.activeScene == "Market" && MarketCanvasHandler.instance is { } market && Behaviour.IsAlive(market))
