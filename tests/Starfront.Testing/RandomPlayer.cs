@@ -31,8 +31,8 @@ public sealed class RandomPlayer
     /// <summary>Stored ints that count things (they may never go below zero).</summary>
     static readonly string[] Counters =
     {
-        Config.KeyTotalCoin, Config.KeyNoOfPlay, Config.KeyExpTotal, Config.KeySceneIndex,
-        Config.KeyItemPower, Config.KeyItemHealth, Config.KeyItemGun,
+        PlayerProfile.KeyTotalCoin, PlayerProfile.KeyNoOfPlay, PlayerProfile.KeyExpTotal, PlayerProfile.KeySceneIndex,
+        PlayerProfile.KeyItemPower, PlayerProfile.KeyItemHealth, PlayerProfile.KeyItemGun,
     };
     static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     static readonly Key[] Arrows = { Key.Left, Key.Right, Key.Up, Key.Down };
@@ -112,11 +112,11 @@ public sealed class RandomPlayer
         // An odd profile now and then: rich, near the largest counters, stages open, an unknown character.
         switch (rng.Next(6))
         {
-            case 0: s.SetInt(Config.KeyTotalCoin, rng.Next(0, 2_000_000)); break;
-            case 1: s.SetInt(Config.KeyTotalCoin, int.MaxValue - rng.Next(0, 1000)); s.SetInt(Config.KeyExpTotal, int.MaxValue - rng.Next(0, 10)); break;
-            case 2: s.SetInt(Config.KeySceneIndex, rng.Next(0, Config.maxStage)); break;
-            case 3: s.SetInt(WeaponRefManager.KeyCurrentCharacter, rng.Next(-2, 6)); break;
-            case 4: s.SetInt(Config.KeyItemPower, rng.Next(0, 3)); s.SetInt(Config.KeyItemGun, int.MaxValue); break;
+            case 0: s.SetInt(PlayerProfile.KeyTotalCoin, rng.Next(0, 2_000_000)); break;
+            case 1: s.SetInt(PlayerProfile.KeyTotalCoin, int.MaxValue - rng.Next(0, 1000)); s.SetInt(PlayerProfile.KeyExpTotal, int.MaxValue - rng.Next(0, 10)); break;
+            case 2: s.SetInt(PlayerProfile.KeySceneIndex, rng.Next(0, Config.maxStage)); break;
+            case 3: s.SetInt(PlayerProfile.KeyCurrentCharacter, rng.Next(-2, 6)); break;
+            case 4: s.SetInt(PlayerProfile.KeyItemPower, rng.Next(0, 3)); s.SetInt(PlayerProfile.KeyItemGun, int.MaxValue); break;
         }
         Config.currentScene = rng.Next(0, Config.maxStage);
         var names = runtime.scenes.sceneNames;

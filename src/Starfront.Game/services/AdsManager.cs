@@ -22,7 +22,7 @@ public static class AdsManager
     /// <summary>An interstitial on every <see cref="eachTimeToShow"/>-th play count, while advertisements are on.</summary>
     public static void showAds()
     {
-        if (Config.getNumOfPlay() % eachTimeToShow == 0 && Config.isShowingAds) showVideoAds();
+        if (PlayerProfile.Current.Plays % eachTimeToShow == 0 && Config.isShowingAds) showVideoAds();
     }
 
     public static void showVideoAds()

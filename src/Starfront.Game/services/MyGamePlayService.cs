@@ -8,8 +8,6 @@ namespace Starfront.Game;
 /// </summary>
 public static class MyGamePlayService
 {
-    public const string KeyArchivementPrefix = "archivement_";
-
     static IGameService service => Runtime.Current.gameService;
 
     /// <summary>Reports the achievement of the first win of stage <paramref name="levelIndex"/> (1-based), if the stage table gives it one.</summary>
@@ -24,13 +22,12 @@ public static class MyGamePlayService
     /// <summary>Reports an achievement unless the service has already confirmed it; the flag is stored only on success.</summary>
     public static void reportArchivementWithCheck(string id)
     {
-        string key = KeyArchivementPrefix + id;
-        if (Prefs.GetInt(key, 0) != 0) return;
+        if (PlayerProfile.Current.AchievementConfirmed(id)) return;
         try
         {
             service.ReportProgress(id, 100.0, success =>
             {
-                if (success) Prefs.SetInt(key, 1);
+                if (success) PlayerProfile.Current.ConfirmAchievement(id);
             });
         }
         catch (Exception e)
@@ -69,7 +66,7 @@ public static class MyGamePlayService
         foreach (var a in Enum.GetValues<Achievement>())
         {
             string id = GameServiceIds.Of(a)!;
-            bool unlocked = Prefs.GetInt(KeyArchivementPrefix + id, 0) != 0;
+            bool unlocked = PlayerProfile.Current.AchievementConfirmed(id);
             DateTime? date = null;
             if (unlocked)
             {

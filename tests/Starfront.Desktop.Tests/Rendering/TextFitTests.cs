@@ -42,9 +42,9 @@ public sealed class TextFitTests
             DesktopPlatform.Install(game.runtime, new DesktopOptions { DataDir = dataDir });
             // The longest numbers a player can reach: a purse and experience near the largest int, and
             // stocks of items in the tens of thousands.
-            game.settings.SetInt(Config.KeyTotalCoin, int.MaxValue - 7);
-            game.settings.SetInt(Config.KeyExpTotal, int.MaxValue - 7);
-            foreach (var item in new[] { Config.KeyItemPower, Config.KeyItemHealth, Config.KeyItemGun }) game.settings.SetInt(item, 88888);
+            game.settings.SetInt(PlayerProfile.KeyTotalCoin, int.MaxValue - 7);
+            game.settings.SetInt(PlayerProfile.KeyExpTotal, int.MaxValue - 7);
+            foreach (var item in new[] { PlayerProfile.KeyItemPower, PlayerProfile.KeyItemHealth, PlayerProfile.KeyItemGun }) game.settings.SetInt(item, 88888);
             foreach (var scene in game.runtime.scenes.sceneNames)
             {
                 game.Load(scene);

@@ -32,9 +32,9 @@ public static class StageControlsContent
     /// <summary>The items, in the order of their keys Q, W, E: power, life, gun.</summary>
     static readonly (string name, string key, string icon, string hint, Vector2 at)[] Items =
     {
-        ("PowerItem", Config.KeyItemPower, A.Ui.IconItemPower, "Q", new(-375, 300)),
-        ("HealthItem", Config.KeyItemHealth, A.Ui.IconItemLife, "W", new(-245, 300)),
-        ("GunItem", Config.KeyItemGun, A.Ui.IconItemGun, "E", new(-115, 300)),
+        ("PowerItem", PlayerProfile.KeyItemPower, A.Ui.IconItemPower, "Q", new(-375, 300)),
+        ("HealthItem", PlayerProfile.KeyItemHealth, A.Ui.IconItemLife, "W", new(-245, 300)),
+        ("GunItem", PlayerProfile.KeyItemGun, A.Ui.IconItemGun, "E", new(-115, 300)),
     };
 
     public static void Build(GameObject hudCanvas)
