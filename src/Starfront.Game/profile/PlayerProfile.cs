@@ -26,10 +26,11 @@ public sealed partial class PlayerProfile
 
     public const string KeyTotalCoin = "total_coin";
 
+    /// <summary>The coin total; it changes only through <see cref="AddCoins"/> and <see cref="TrySpend"/>.</summary>
     public int Coins
     {
         get => ReadInt(KeyTotalCoin, 0);
-        set => Write(KeyTotalCoin, value);
+        private set => Write(KeyTotalCoin, value);
     }
 
     /// <summary>Adds to the total as it is stored now, so coins earned meanwhile are kept; a negative amount takes away.</summary>

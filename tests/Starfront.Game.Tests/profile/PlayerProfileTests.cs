@@ -33,7 +33,7 @@ public sealed class PlayerProfileTests
 
     public static TheoryData<string, Action<PlayerProfile>, string, object> Writes => new()
     {
-        { "coins", p => p.Coins = 70, "total_coin", 70 },
+        { "coins", p => p.AddCoins(70), "total_coin", 70 },
         { "experience", p => p.AddExperience(15), "exp_total", 15 },
         { "a play", p => p.CountPlay(), "NoOfPlay", 1 },
         { "a stage", p => p.ReachStage(4), "scene_index", 4 },
