@@ -11,6 +11,7 @@ var benchmarks = new Dictionary<string, (string about, Func<string[], int> run)>
     ["motion"] = ("drawn motion's evenness at 60 and 144 Hz before and after drawing between steps, its cost, input event latency", Starfront.Bench.Render.MotionBench.Run),
     ["start"] = ("the executable's start to first frame against a bare MonoGame app, and the first stage's worst frame cold and on its replay", Starfront.Bench.Start.StartBench.Run),
     ["saves"] = ("the settings write of one player action: median and p99 through the store, against a bare atomic write", Starfront.Bench.Saves.SaveBench.Run),
+    ["choice"] = ("the frame a stage is chosen on (it writes the profile) against a warm frame, in the real window", Starfront.Bench.Saves.StageChoiceBench.Run),
     ["kill"] = ("kills a buying writer with SIGKILL again and again: do coins and items still add up, is there always a backup", Starfront.Bench.Saves.KillBench.Run),
     ["engine"] = ("the runtime alone: physics step grid against all pairs, 10,000 scheduled calls, bytes per steady frame", Starfront.Bench.Engine.EngineBench.Run),
 };

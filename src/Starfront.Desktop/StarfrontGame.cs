@@ -75,6 +75,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         thread.Start();
         // SDL is up once the base constructor ran, so the displays can be asked for.
         var saved = WindowSettings.Take(windowFile);
+        savedBindings = (saved?.keyBindings, saved?.padBindings);
         var (w, h, x, y) = WindowPlacement.Place(saved, Displays.All());
         if (options.SizeGiven) (w, h, x, y) = (options.Width, options.Height, null, null);
         windowedSize = (w, h);
@@ -101,8 +102,10 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         Window.Title = Title;
     }
 
+    (Dictionary<string, string[]>? keys, Dictionary<string, string[]>? pad) savedBindings;
     (string code, string source) systemLanguage;
     readonly TaskCompletionSource<Runtime> starting = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    bool startAwaited;
 
     // The content is checked, the first scene's backdrop inflated, the sound system opened, the text tables,
     // the font and the window's icon read, each on a worker; then the game itself starts here.
@@ -128,9 +131,11 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         if (openAt is { } at && !graphics.IsFullScreen) Window.Position = new Point(at.x, at.y);
         // The game started on its own thread while the window and its device were made (a failure there is thrown here).
+        startAwaited = true;
         runtime = starting.Task.GetAwaiter().GetResult();
-        // After base.Initialize: MonoGame has made the real window by then and put its own icon on it.
-        WindowIcon.Apply(Window.Handle);
+        // The player's bindings, kept with the window: in force from the first frame, and kept again at each change.
+        runtime.bindings.Load(savedBindings.keys, savedBindings.pad);
+        runtime.bindings.changed += SaveWindow;
         events = SdlEventWatch.TryStart();
         if (events == null) Log.System("input events unavailable: quick presses between frames may be missed");
 
@@ -178,7 +183,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         if (DesktopLog.open == null) log = new DesktopLog(LogFolder.Resolve(options.DataDir), ownsFolder: folderLock.held);
         if (!folderLock.held)
             Log.System($"settings: another copy of the game is using {dataDir} (or it cannot be written); this one plays without saving");
-        var store = new FileSettingsStore(dataDir, readOnly: !folderLock.held);
+        var store = new FileSettingsStore(dataDir, readOnly: !folderLock.held, folderFlush: new SystemFolderFlush());
 
         var started = GameStartup.Start(options.Seed, store, r =>
         {
@@ -199,8 +204,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         {
             started.scenes.LoadScene(first);
             // What the first scene shows, listed now, is decoded side by side while its first frame gets ready.
-            var shown = TextureCache.PicturesShown(started);
-            TextureCache.DecodeEarly(() => shown);
+            TextureCache.DecodeEarly(TextureCache.PicturesShown(started));
         }
         return started;
     }
@@ -315,8 +319,12 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             y = openAt?.y,
             fullScreen = graphics.IsFullScreen,
             vsync = graphics.SynchronizeWithVerticalRetrace,
+            keyBindings = Stored(runtime?.bindings.StoredKeys()),
+            padBindings = Stored(runtime?.bindings.StoredPad()),
         }.Save(windowFile);
     }
+
+    static Dictionary<string, string[]>? Stored(Dictionary<string, string[]>? entries) => entries is { Count: > 0 } ? entries : null;
 
     /// <summary>Between a window and borderless full screen; leaving full screen gives the window its last size back.</summary>
     public void ToggleFullscreen()
@@ -355,8 +363,12 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             firstFrameSeconds = (DateTime.Now - self.StartTime).TotalSeconds;
             // A runtime line (always written): start-up time is worth seeing in every log.
             Log.System($"first frame after {firstFrameSeconds:0.000} s");
+            CollectorHeldOff.End();
             // What the game runs on, asked of the driver once the first frame is up (not before: it costs that frame ~5 ms).
             LogScreen();
+            // MonoGame put its own icon on the window as it made it; ours replaces it now rather than delay the
+            // first frame (handing a 256x256 picture to the window system cost ~1-5 ms).
+            WindowIcon.Apply(Window.Handle);
             // One worker: they are many and small, and the player is on the first screen for a while yet.
             _ = renderer.textures.DecodeAhead(TextureCache.SmallPictures(SceneList.NotAheadFolders), workers: 1);
         }
@@ -439,11 +451,14 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
-            // A game that never got to run still ends the start it set going (whose failure, if it failed,
-            // is not what stopped this game).
+            // A game that never got to run still ends the start it set going. A failed start was thrown from
+            // Initialize if the window got that far; otherwise it is not what stopped this game, and only logged.
             if (runtime == null)
-                try { runtime = starting.Task.GetAwaiter().GetResult(); }
-                catch (Exception) { }
+            {
+                ((IAsyncResult)starting.Task).AsyncWaitHandle.WaitOne();
+                if (starting.Task.IsCompletedSuccessfully) runtime = starting.Task.Result;
+                else if (!startAwaited) Log.System($"start-up failed as well: {starting.Task.Exception?.GetBaseException().Message}");
+            }
             runtime?.Dispose();
             events?.Dispose();
             (audio as IDisposable)?.Dispose();

@@ -11,7 +11,6 @@ public static class GameStatics
         // Each static record of the game adds its reset below.
         Config.ResetStatics();
         AdEmpty.ResetStatics();
-        AdsManager.ResetStatics();
         ProgressReset.ResetStatics();
     }
 }

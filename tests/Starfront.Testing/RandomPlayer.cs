@@ -24,7 +24,9 @@ public sealed class RandomPlayFailure : Exception
 /// from odd profiles too. After every frame it checks what must always hold: no exception; time stands
 /// only under a shown panel whose way out can be pressed where it is (or while a video's reward is
 /// awaited); no button under a shown panel, or of a scene being left, is ever pressed; no stored counter
-/// is negative; and each scene it visits can still be left. The same seed plays the same game.
+/// is negative; each scene it visits can still be left; a wait for a key to bind ends within its time and
+/// shows its panel meanwhile; and no two actions read in the same place ever share a key or pad button.
+/// The same seed plays the same game.
 /// </summary>
 public sealed class RandomPlayer
 {
@@ -53,7 +55,7 @@ public sealed class RandomPlayer
     string lastState = "";
     bool held;
     int focusFramesLeft;
-    float stoppedSeconds;
+    float stoppedSeconds, waitingSeconds;
     /// <summary>The gauges as the stage ended, which the result panel reports on; null while no ended stage is shown.</summary>
     (PowerManager gauges, int life, int power)? endedGauges;
 
@@ -62,6 +64,8 @@ public sealed class RandomPlayer
     public readonly HashSet<int> stagesPlayed = new();
     public int scenesLeft { get; private set; }
     public int episodes { get; private set; }
+    /// <summary>How many times a key to bind was awaited.</summary>
+    public int bindingWaits { get; private set; }
 
     Runtime runtime => game.runtime;
     UiEvents ui => runtime.ui;
@@ -76,7 +80,7 @@ public sealed class RandomPlayer
         // The stand-in for the store app answers a rewarded video a little later, sometimes with a failure.
         game.android.onCall = (method, _) =>
         {
-            if (method == "ADShowReward") answers.Add((rng.Next(1, 120), rng.Next(4) == 0 ? "Reward fail" : "Reward"));
+            if (method == AndroidProtocol.RewardedVideo) answers.Add((rng.Next(1, 120), rng.Next(4) == 0 ? "Reward fail" : "Reward"));
         };
     }
 
@@ -110,13 +114,19 @@ public sealed class RandomPlayer
         episodes++;
         var s = game.settings;
         // An odd profile now and then: rich, near the largest counters, stages open, an unknown character.
-        switch (rng.Next(6))
+        switch (rng.Next(7))
         {
             case 0: s.SetInt(PlayerProfile.KeyTotalCoin, rng.Next(0, 2_000_000)); break;
             case 1: s.SetInt(PlayerProfile.KeyTotalCoin, int.MaxValue - rng.Next(0, 1000)); s.SetInt(PlayerProfile.KeyExpTotal, int.MaxValue - rng.Next(0, 10)); break;
             case 2: s.SetInt(PlayerProfile.KeySceneIndex, rng.Next(0, Config.maxStage)); break;
             case 3: s.SetInt(PlayerProfile.KeyCurrentCharacter, rng.Next(-2, 6)); break;
             case 4: s.SetInt(PlayerProfile.KeyItemPower, rng.Next(0, 3)); s.SetInt(PlayerProfile.KeyItemGun, int.MaxValue); break;
+            case 5:
+                // The accessibility options at random, the text size now and then one never offered.
+                foreach (var key in new[] { AccessibilityOptions.KeyReducedFlashing, AccessibilityOptions.KeyScreenShake, AccessibilityOptions.KeyVisibleFoeShots })
+                    s.SetInt(key, rng.Next(2));
+                s.SetInt(AccessibilityOptions.KeyTextSize, rng.Next(4) == 0 ? rng.Next(-5, 400) : AccessibilityOptions.TextSizes[rng.Next(3)]);
+                break;
         }
         Config.currentScene = rng.Next(0, Config.maxStage);
         var names = runtime.scenes.sceneNames;
@@ -145,7 +155,9 @@ public sealed class RandomPlayer
             {
                 if (held) { Release(); return; }
                 double r = rng.NextDouble();
-                if (r < 0.08) runtime.input.keysDown.Add(Key.Escape);
+                if (r < 0.04) runtime.input.keysDown.Add(Key.Escape);
+                // The back key as the player may have bound it.
+                else if (r < 0.08) PressBack();
                 else if (r < 0.2 && PressableButton() is { } b) Press(Center(b), release: true);
             });
             if (runtime.scenes.loadLog.Count != loads || game.app.quits != quits)
@@ -158,6 +170,14 @@ public sealed class RandomPlayer
     }
 
     // ------------------------------------------------------------ input
+
+    void PressBack()
+    {
+        var b = runtime.bindings;
+        if (b.KeysOf(InputAction.Back) is { Count: > 0 } keys) runtime.input.keysDown.Add(keys[rng.Next(keys.Count)]);
+        else if (b.PadOf(InputAction.Back) is { Count: > 0 } pads) runtime.input.padDown.Add(pads[rng.Next(pads.Count)]);
+        else runtime.input.keysDown.Add(Key.Escape);
+    }
 
     void RandomInput()
     {
@@ -290,7 +310,7 @@ public sealed class RandomPlayer
             var (left, answer) = answers[i];
             if (left > 0) { answers[i] = (left - 1, answer); continue; }
             answers.RemoveAt(i);
-            runtime.SendMessage(AdEmpty.bridgeObjectName, nameof(AdEmpty.ReceiveRewardFromAndroid), answer);
+            game.android.Answer(answer);
         }
     }
 
@@ -299,7 +319,7 @@ public sealed class RandomPlayer
         if (runtime.timeScale == 0f)
         {
             bool loading = runtime.loadingScreen?.isLoading == true;
-            bool awaited = AdEmpty.Instance is { isAwaitingReward: true } && Behaviour.IsAlive(AdEmpty.Instance);
+            bool awaited = AdEmpty.Instance is { IsAwaitingReward: true } && Behaviour.IsAlive(AdEmpty.Instance);
             stoppedSeconds = awaited || loading ? stoppedSeconds + dt : 0f;
             if (stoppedSeconds > AnswerSeconds) Fail($"time has stood {stoppedSeconds:0.0} s with no panel, waiting for a video's answer");
             if (!awaited && !loading)
@@ -322,10 +342,27 @@ public sealed class RandomPlayer
         }
         else endedGauges = null;
 
+        // A control over play is faded at most to its faded look, and a text size read is one offered.
+        foreach (var fade in game.AllActive<ControlFade>())
+            foreach (var control in fade.controls)
+                if (control.GetComponent<CanvasGroup>() is { } group && (group.alpha < fade.fadedAlpha - 1e-3f || group.alpha > 1f))
+                    Fail($"{Path(control.transform)} is drawn at {group.alpha:0.000}");
+        if (Array.IndexOf(AccessibilityOptions.TextSizes, AccessibilityOptions.TextSizeOf(game.settings)) < 0)
+            Fail($"the text size reads {AccessibilityOptions.TextSizeOf(game.settings)}");
+
         // The highlight drawn with this frame is on a control a press could reach: never under a shown panel.
         var nav = ui.navigator;
         if (nav.visible && nav.highlighted is { } lit && (lit.gameObject.destroyed || !ui.IsReachable(lit)))
             Fail($"the highlight rests on {Path(lit.transform)}, which {(ui.topmostPanel is { } over ? "lies under " + Path(over.transform) : "is not shown")}");
+
+        // Waiting for a key to bind never holds the player: it ends in its time, with its panel up meanwhile.
+        if (ui.capturing && waitingSeconds == 0f) bindingWaits++;
+        waitingSeconds = ui.capturing ? waitingSeconds + Math.Max(Math.Min(dt, 0.1f), 1e-4f) : 0f;
+        if (waitingSeconds > ControlsPage.WaitSeconds + 0.5f) Fail($"a key to bind has been awaited for {waitingSeconds:0.0} s");
+        var page = game.AllActive<ControlsPage>().FirstOrDefault();
+        if (ui.capturing != (page?.isWaiting == true)) Fail($"the game {(ui.capturing ? "waits for a key with no" : "shows the")} binding's wait panel{(ui.capturing ? "" : " but takes no key")}");
+        if (page?.isWaiting == true && ui.topmostPanel?.gameObject != page.waitPanel) Fail($"the wait for a key lies under {(ui.topmostPanel == null ? "nothing" : Path(ui.topmostPanel.transform))}");
+        CheckBindings();
 
         // A market price is drawn short exactly while the coin total the market shows does not pay it.
         if (game.activeScene == "Market" && MarketCanvasHandler.instance is { } market && Behaviour.IsAlive(market))
@@ -339,6 +376,15 @@ public sealed class RandomPlayer
         var s = game.settings;
         foreach (var key in Counters)
             if (s.HasKey(key) && s.GetInt(key, 0) < 0) Fail($"{key} is {s.GetInt(key, 0)}");
+    }
+
+    void CheckBindings()
+    {
+        var b = runtime.bindings;
+        foreach (var x in InputActions.All)
+            foreach (var y in InputActions.All)
+                if (x < y && InputActions.Meet(x, y) && (b.KeysOf(x).Intersect(b.KeysOf(y)).Any() || b.PadOf(x).Intersect(b.PadOf(y)).Any()))
+                    Fail($"{x} and {y} share a binding: {string.Join(",", b.KeysOf(x))} {string.Join(",", b.PadOf(x))} / {string.Join(",", b.KeysOf(y))} {string.Join(",", b.PadOf(y))}");
     }
 
     /// <summary>Every button of the scene reports a press that a shown panel above it (or a load under way) should have stopped.</summary>

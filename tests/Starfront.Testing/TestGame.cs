@@ -18,7 +18,7 @@ public sealed class TestGame : IDisposable
     public readonly MemorySettingsStore settings = new();
     public RecordingAudioDevice audio { get; private set; } = null!;
     public readonly RecordingAppServices app = new();
-    public readonly ScriptedAndroidActivity android = new();
+    public ScriptedAndroidActivity android { get; private set; } = null!;
     public readonly FakeInterstitialService interstitial = new();
     public readonly FakeHostSettings host = new();
     public FakeGameService gameService { get; private set; } = null!;
@@ -42,7 +42,7 @@ public sealed class TestGame : IDisposable
             r.audio = audio = new RecordingAudioDevice(r);
             r.gameService = gameService = new FakeGameService(r);
             r.app = app;
-            r.android = android;
+            r.android = android = new ScriptedAndroidActivity(r);
             r.interstitial = interstitial;
             r.host = host;
             if (withLoadingScreen) r.loadingScreen = new TimedSceneLoadingScreen(r);

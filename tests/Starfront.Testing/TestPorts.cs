@@ -47,20 +47,60 @@ public sealed class RecordingAppServices : IAppServices
     public void SetLogEnabled(bool enabled) { logEnabled = enabled; Log.enabled = enabled; }
 }
 
-/// <summary>A native side that records calls and answers what the test scripts.</summary>
+/// <summary>
+/// A native side that records each call by the name the native side knows it by, and answers a rewarded
+/// video when the test says.
+/// </summary>
 public sealed class ScriptedAndroidActivity : IAndroidActivity
 {
-    public readonly Dictionary<string, string> staticFields = new();
+    readonly Runtime runtime;
+    Action<string>? videoAnswered;
+
+    public ScriptedAndroidActivity(Runtime runtime) => this.runtime = runtime;
+
+    /// <summary>The store name the native side gives, as its "platformName" field holds it.</summary>
+    public string? storeName;
+    /// <summary>When set, every call fails with this error.</summary>
+    public Exception? failure;
     public readonly List<(string method, string? argument)> calls = new();
-    /// <summary>Called for each method call; a test may answer through the runtime from here.</summary>
+    /// <summary>Called for each method call; a test may answer a video from here.</summary>
     public Action<string, string?>? onCall;
 
-    public string? GetStaticString(string fieldName) => staticFields.TryGetValue(fieldName, out var v) ? v : null;
+    public string? StoreName => failure == null ? storeName : throw failure;
 
-    public void Call(string methodName, string? argument = null)
+    public void ShowSplashAd() => Record(AndroidProtocol.SplashAd);
+    public void ShowBannerAd() => Record(AndroidProtocol.BannerAd);
+    public void ShowNativeAd() => Record(AndroidProtocol.NativeAd);
+    public void ShowNativeAdByTime() => Record(AndroidProtocol.NativeAdByTime);
+    public void ShowNativeAdByCount() => Record(AndroidProtocol.NativeAdByCount);
+    public void ShowInterstitialAd() => Record(AndroidProtocol.InterstitialAd);
+    public void ShowExitAd() => Record(AndroidProtocol.ExitAd);
+    public void ShowMoreGames() => Record(AndroidProtocol.MoreGames);
+    public void ShowMobileType() => Record(AndroidProtocol.MobileType);
+    public void ShowPrivacyPolicy() => Record(AndroidProtocol.PrivacyPolicy);
+    public void DisableBanner() => Record(AndroidProtocol.DisableBanner);
+    public void EnableBanner() => Record(AndroidProtocol.EnableBanner);
+    public void DestroyNativeAd() => Record(AndroidProtocol.DestroyNativeAd);
+
+    public void ShowRewardedVideo(string award, Action<string> answered)
     {
-        calls.Add((methodName, argument));
-        onCall?.Invoke(methodName, argument);
+        if (failure != null) throw failure;
+        videoAnswered = answered;
+        Record(AndroidProtocol.RewardedVideo, award);
+    }
+
+    /// <summary>Answers the latest rewarded video at the next frame, as the native side does.</summary>
+    public void Answer(string text)
+    {
+        var answered = videoAnswered ?? throw new InvalidOperationException("no rewarded video was asked for");
+        runtime.Post(() => answered(text));
+    }
+
+    void Record(string method, string? argument = null)
+    {
+        if (failure != null) throw failure;
+        calls.Add((method, argument));
+        onCall?.Invoke(method, argument);
     }
 }
 
@@ -69,9 +109,12 @@ public sealed class FakeInterstitialService : IInterstitialService
     public bool loaded = true;
     public int initializations, shows;
     public bool? autoCache;
-    public void Initialize(bool autoCache) { initializations++; this.autoCache = autoCache; }
-    public bool IsLoaded() => loaded;
-    public void Show() => shows++;
+    /// <summary>When set, every call fails with this error.</summary>
+    public Exception? failure;
+    public void Initialize(bool autoCache) { Fail(); initializations++; this.autoCache = autoCache; }
+    public bool IsLoaded { get { Fail(); return loaded; } }
+    public void Show() { Fail(); shows++; }
+    void Fail() { if (failure != null) throw failure; }
 }
 
 /// <summary>A game service whose answers wait until the test releases them.</summary>
@@ -80,17 +123,20 @@ public sealed class FakeGameService : IGameService
     readonly Runtime runtime;
     public bool signedIn = true;
     public bool answerSuccess = true;
+    /// <summary>When set, every call fails with this error.</summary>
+    public Exception? failure;
     public readonly List<(string id, double progress)> reports = new();
     readonly List<Action<bool>> waiting = new();
     public int achievementViews, leaderboardViews, authentications;
 
     public FakeGameService(Runtime runtime) => this.runtime = runtime;
 
-    public bool isSignedIn => signedIn;
-    public void Authenticate(Action<bool>? done = null) { authentications++; done?.Invoke(signedIn); }
+    public bool IsSignedIn { get { Fail(); return signedIn; } }
+    public void Authenticate(Action<bool>? done = null) { Fail(); authentications++; done?.Invoke(signedIn); }
 
     public void ReportProgress(string achievementId, double progress, Action<bool> done)
     {
+        Fail();
         reports.Add((achievementId, progress));
         waiting.Add(done);
     }
@@ -102,24 +148,34 @@ public sealed class FakeGameService : IGameService
         waiting.Clear();
     }
 
-    public void ShowAchievements() => achievementViews++;
-    public void ShowLeaderboard() => leaderboardViews++;
+    public void ShowAchievements() { Fail(); achievementViews++; }
+    public void ShowLeaderboard() { Fail(); leaderboardViews++; }
 
     /// <summary>Confirmation dates the test gives; a confirmed report gets the runtime's clock date.</summary>
     public readonly Dictionary<string, DateTime> unlockedAt = new(StringComparer.Ordinal);
     public readonly Dictionary<string, LocalBoard> boards = new(StringComparer.Ordinal);
     public DateTime now = new(2026, 5, 4, 12, 0, 0);
 
-    public DateTime? UnlockedAt(string achievementId) => unlockedAt.TryGetValue(achievementId, out var d) ? d : null;
+    public DateTime? UnlockedAt(string achievementId)
+    {
+        Fail();
+        return unlockedAt.TryGetValue(achievementId, out var d) ? d : null;
+    }
 
     public void ReportScore(string leaderboardId, long score, int stage)
     {
+        Fail();
         if (!boards.TryGetValue(leaderboardId, out var board)) boards[leaderboardId] = board = new LocalBoard();
         board.Add(new ScoreEntry(score, stage, now));
     }
 
-    public IReadOnlyList<ScoreEntry> TopScores(string leaderboardId, int count) =>
-        boards.TryGetValue(leaderboardId, out var board) ? board.Top(count) : Array.Empty<ScoreEntry>();
+    public IReadOnlyList<ScoreEntry> TopScores(string leaderboardId, int count)
+    {
+        Fail();
+        return boards.TryGetValue(leaderboardId, out var board) ? board.Top(count) : Array.Empty<ScoreEntry>();
+    }
+
+    void Fail() { if (failure != null) throw failure; }
 }
 
 /// <summary>A host with a window: it keeps the mode and the volumes it is given, and counts the changes.</summary>

@@ -31,6 +31,9 @@ public static class Foes
         output.Sprite(sheet, S.EnemyShot, Gfx.Draw(58, 38, EnemyShot));
         output.Sprite(sheet, S.EnemyRocket, Gfx.Draw(80, 34, Rocket));
         output.Sprite(sheet, S.EnemyHeavyShot, Gfx.Draw(70, 70, HeavyShot));
+        output.Sprite(sheet, S.EnemyShotClear, Gfx.Draw(58, 38, EnemyShotClear));
+        output.Sprite(sheet, S.EnemyRocketClear, Gfx.Draw(80, 34, RocketClear));
+        output.Sprite(sheet, S.EnemyHeavyShotClear, Gfx.Draw(70, 70, HeavyShotClear));
     }
 
     /// <summary>An engine glow at the back (+x side) of a foe.</summary>
@@ -222,6 +225,38 @@ public static class Foes
         Gfx.Glow(c, glow, Gfx.ShotRed, 4, 0.9f);
         Gfx.Body(c, body, Gfx.Linear(0, -7, 0, 7, new SKColor(255, 200, 160), new SKColor(255, 90, 30), new SKColor(170, 30, 10)), 1.5f);
         Gfx.SoftDot(c, -26, 0, 7, Gfx.White, 0.4f);
+    }
+
+    // The high-visibility shots: no soft glow (it would wash the outline out), a near-black outline thick
+    // enough to read on the brightest nebula, and a core of white and pale yellow that reads on the darkest.
+    private static readonly SKColor ClearOutline = new(12, 6, 10);
+    private static readonly SKColor[] ClearCore = { Gfx.White, new SKColor(255, 250, 200), new SKColor(255, 200, 60), new SKColor(255, 110, 20) };
+    private static readonly float[] ClearStops = { 0f, 0.6f, 0.82f, 1f };
+
+    private static void ClearBody(SKCanvas c, SKPath shape, SKShader core, float outline)
+    {
+        using var edge = Gfx.Stroke(ClearOutline, outline);
+        c.DrawPath(shape, edge);
+        using var fill = Gfx.Fill(core);
+        c.DrawPath(shape, fill);
+    }
+
+    private static void EnemyShotClear(SKCanvas c)
+    {
+        using var body = Gfx.Oval(0, 0, 20, 11);
+        ClearBody(c, body, Gfx.Radial(-4, 0, 20, ClearCore, ClearStops), 7f);
+    }
+
+    private static void RocketClear(SKCanvas c)
+    {
+        using var body = Gfx.SmoothMirror((-34, 0), (-24, -8), (20, -8), (24, 0));
+        ClearBody(c, body, Gfx.Radial(-14, 0, 36, ClearCore, ClearStops), 6f);
+    }
+
+    private static void HeavyShotClear(SKCanvas c)
+    {
+        using var orb = Gfx.Circle(0, 0, 26);
+        ClearBody(c, orb, Gfx.Radial(-4, -3, 27, ClearCore, ClearStops), 8f);
     }
 
     private static void HeavyShot(SKCanvas c)

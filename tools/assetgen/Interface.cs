@@ -7,8 +7,9 @@ namespace Starfront.AssetGen;
 /// <summary>Panels, buttons, gauges, icons, stage buttons and the title logo, in the player's cool colours.</summary>
 public static class Interface
 {
-    private static readonly SKColor PanelTop = new(18, 32, 66, 238);
-    private static readonly SKColor PanelBottom = new(8, 14, 36, 238);
+    // A panel is a surface: opaque, so nothing of the screen below reads through it.
+    private static readonly SKColor PanelTop = new(18, 32, 66);
+    private static readonly SKColor PanelBottom = new(8, 14, 36);
     private static readonly SKColor Edge = new(70, 200, 255);
 
     public static void Generate(Output output, Dictionary<string, SKBitmap> sheet)

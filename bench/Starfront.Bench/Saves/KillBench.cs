@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Starfront.Desktop.Platform;
 using Starfront.Engine;
 using static Starfront.Bench.BenchKit;
 
@@ -68,12 +69,12 @@ public static class KillBench
         return broken + noBackup == 0 ? 0 : 1;
     }
 
-    /// <summary>The writer: buys for ever, each purchase one batch, as a frame of the game makes it.</summary>
+    /// <summary>The buyer: buys for ever, each purchase one batch, as a frame of the game makes it, and the store's writer thread puts them on disk.</summary>
     public static int Child(string dir, bool unbatched)
     {
         Log.enabled = false;
         using var held = FolderLock.Take(dir);
-        var store = new FileSettingsStore(dir);
+        var store = new FileSettingsStore(dir, folderFlush: new SystemFolderFlush());
         Console.WriteLine("buying");
         Console.Out.Flush();
         while (true)

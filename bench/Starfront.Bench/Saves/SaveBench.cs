@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Starfront.Desktop.Platform;
 using Starfront.Engine;
 using static Starfront.Bench.BenchKit;
 
@@ -7,7 +8,7 @@ namespace Starfront.Bench.Saves;
 /// <summary>
 /// The settings write, as a player action makes it: a profile of a played game (about 60 entries), one
 /// changed value, written through the store (new file and backup each flushed to disk, renamed, the
-/// folder flushed). For comparison, the bare minimum of an atomic write of the same bytes: one temporary
+/// folder flushed) by its writer thread, and the part of it the game thread waits for. For comparison, the bare minimum of an atomic write of the same bytes: one temporary
 /// file flushed and renamed. Options: --writes N (default 400), --dir DIR (default the temp folder).
 /// </summary>
 public static class SaveBench
@@ -21,25 +22,34 @@ public static class SaveBench
         Log.enabled = false;
         try
         {
-            var store = new FileSettingsStore(dir);
+            var store = new FileSettingsStore(dir, folderFlush: new SystemFolderFlush());
             store.BeginBatch();
             foreach (var (k, v) in PlayedProfile()) store.SetInt(k, v);
             store.SetString("sound_on", "on");
             store.SetString("music_on", "on");
             store.SetString("language", "zh");
             store.EndBatch();
+            store.WaitForWrites();
             long bytes = new FileInfo(store.path).Length;
 
+            // The game thread's share (the change handed over) and the whole write as the writer thread
+            // makes it, each change on its own so none is folded into the next.
+            var handed = new double[writes];
             var times = new double[writes];
             var watch = new Stopwatch();
             for (int n = 0; n < writes; n++)
             {
                 watch.Restart();
                 store.SetInt("total_coin", 100_000 + n);
+                handed[n] = watch.Elapsed.TotalMilliseconds;
+                store.WaitForWrites();
                 times[n] = watch.Elapsed.TotalMilliseconds;
             }
+            Array.Sort(handed);
             Array.Sort(times);
             Console.WriteLine($"settings write through the store: {store.Values.Count} entries, {bytes} bytes, {writes} writes: median {Pct(times, 50):0.000} ms, p99 {Pct(times, 99):0.000} ms, max {times[^1]:0.000} ms ({store.writeCount} file writes)");
+            Console.WriteLine($"  of which the game thread waits (the change handed to the writer thread): median {Pct(handed, 50):0.000} ms, p99 {Pct(handed, 99):0.000} ms, max {handed[^1]:0.000} ms");
+            Headline("saves", "a change's cost on the game thread, median / p99 ms", $"{Pct(handed, 50):0.000} / {Pct(handed, 99):0.000}");
 
             var raw = File.ReadAllBytes(store.path);
             var bare = new double[writes];
@@ -85,7 +95,8 @@ public static class SaveBench
         return 0;
     }
 
-    static IEnumerable<(string, int)> PlayedProfile()
+    /// <summary>A played game's profile: about 60 entries, as a returning player's save holds.</summary>
+    public static IEnumerable<(string, int)> PlayedProfile()
     {
         yield return ("total_coin", 123_456);
         yield return ("NoOfPlay", 87);

@@ -129,6 +129,10 @@ public static class AssetCatalog
         public const string EnemyShot = "enemy/shot";
         public const string EnemyRocket = "enemy/rocket";
         public const string EnemyHeavyShot = "enemy/heavyshot";
+        // The same shots drawn to stand out (an option): a dark outline round a bright core, not additive.
+        public const string EnemyShotClear = "enemy/shotclear";
+        public const string EnemyRocketClear = "enemy/rocketclear";
+        public const string EnemyHeavyShotClear = "enemy/heavyshotclear";
 
         /// <summary>Boss pictures are this prefix followed by a number; the boss list names each class's picture.</summary>
         public const string BossPrefix = "boss/boss";
@@ -164,7 +168,7 @@ public static class AssetCatalog
             EnemyShip1, EnemyShip2, EnemyShip3, EnemyShip4, EnemyShipGift,
             FreeShip0, FreeShip1, FreeShip2,
             Asteroid0, Asteroid1, Asteroid2,
-            EnemyShot, EnemyRocket, EnemyHeavyShot,
+            EnemyShot, EnemyRocket, EnemyHeavyShot, EnemyShotClear, EnemyRocketClear, EnemyHeavyShotClear,
             Coin, GiftPower, GiftLife, GiftGun,
             FxGlow, FxSpark, FxSparkle, FxSmoke, FxRing, FxFlare,
         };

@@ -24,7 +24,7 @@ public static class AdBridgeContent
 
     public static GameObject Create() => Runtime.Current.Build(() =>
     {
-        var root = new GameObject(AdEmpty.bridgeObjectName);
+        var root = new GameObject(AdEmpty.ObjectName);
         root.AddComponent<AdEmpty>();
 
         var canvas = Ui.Canvas("CustomCanvas", CanvasOrder);

@@ -1,5 +1,4 @@
 using Starfront.Engine;
-using Starfront.Game;
 
 namespace Starfront.Desktop.Platform;
 
@@ -17,7 +16,7 @@ public sealed class DesktopAndroidActivity : IAndroidActivity
     /// <summary>How long a video that cannot load takes to say so.</summary>
     public const float FailDelay = 0.5f;
 
-    public const string RewardAnswer = "Reward";
+    public const string RewardAnswer = AndroidProtocol.RewardAnswer;
     public const string SkippedAnswer = "Reward fail: closed early";
     public const string NoVideoAnswer = "Reward fail: no video loaded";
 
@@ -40,46 +39,23 @@ public sealed class DesktopAndroidActivity : IAndroidActivity
         this.demoAds = demoAds;
     }
 
-    public string? GetStaticString(string fieldName) => fieldName == "platformName" ? store : null;
+    public string? StoreName => store;
 
-    public void Call(string methodName, string? argument = null)
+    public void ShowSplashAd() { if (Shows(AndroidProtocol.SplashAd)) Full("demo.splash"); }
+    public void ShowBannerAd() { if (Shows(AndroidProtocol.BannerAd) && bannerEnabled) overlay.ShowStrip(Banner, StripSeconds); }
+    public void ShowNativeAd() { if (Shows(AndroidProtocol.NativeAd)) overlay.ShowStrip(Native, StripSeconds); }
+    public void ShowNativeAdByTime() { if (Shows(AndroidProtocol.NativeAdByTime)) overlay.ShowStrip(Native, StripSeconds); }
+    public void ShowNativeAdByCount() { if (Shows(AndroidProtocol.NativeAdByCount)) overlay.ShowStrip(Native, StripSeconds); }
+    public void ShowInterstitialAd() { if (Shows(AndroidProtocol.InterstitialAd)) Full("demo.interstitial"); }
+    public void ShowExitAd() { if (Shows(AndroidProtocol.ExitAd)) Full("demo.exit"); }
+    public void ShowMoreGames() { if (Shows(AndroidProtocol.MoreGames)) Full("demo.more_games"); }
+    public void ShowMobileType() { if (Shows(AndroidProtocol.MobileType)) overlay.ShowStrip("demo.mobile_type", StripSeconds); }
+    public void ShowPrivacyPolicy() { if (Shows(AndroidProtocol.PrivacyPolicy)) Full("demo.privacy"); }
+
+    // The video the player asked for and the switches below are answered with no ad network too.
+    public void ShowRewardedVideo(string award, Action<string> answered)
     {
-        if (!demoAds && !AlwaysAnswered(methodName))
-        {
-            Log.System($"ads: {methodName} asked for; the desktop has no ad network, nothing shown");
-            return;
-        }
-        switch (methodName)
-        {
-            case "ADShowKaiPing": Full("demo.splash"); break;
-            case "ADShowBanner": if (bannerEnabled) overlay.ShowStrip(Banner, StripSeconds); break;
-            case "ADShowNative":
-            case "ADShowNative_IntervalTime":
-            case "ADShowNative_IntervalNumber": overlay.ShowStrip(Native, StripSeconds); break;
-            case "ADShowChaPing": Full("demo.interstitial"); break;
-            case "ADShowQuit": Full("demo.exit"); break;
-            case "MoreExciting": Full("demo.more_games"); break;
-            case "ADShowMobileType": overlay.ShowStrip("demo.mobile_type", StripSeconds); break;
-            case "YinSiZhengCe": Full("demo.privacy"); break;
-            case "ADShowReward": RewardedVideo(); break;
-            case "DisableShowBanner":
-                bannerEnabled = false;
-                if (overlay.stripShowing == Banner) overlay.HideStrip();
-                break;
-            case "EnableShowBanner": bannerEnabled = true; break;
-            case "DestroyNativeAd": if (overlay.stripShowing == Native) overlay.HideStrip(); break;
-            default: Log.System($"desktop activity: no method {methodName}"); break;
-        }
-    }
-
-    /// <summary>What is answered with no ad network too: the video the player asked for, and the switches.</summary>
-    static bool AlwaysAnswered(string methodName) =>
-        methodName is "ADShowReward" or "DisableShowBanner" or "EnableShowBanner" or "DestroyNativeAd";
-
-    void Full(string kind) => overlay.ShowFull(kind, FullSeconds, rewarded: false, closed: null);
-
-    void RewardedVideo()
-    {
+        void Answer(string text) => runtime.Post(() => answered(text));
         if (adsFail)
         {
             overlay.ShowStrip("demo.video_failed", StripSeconds);
@@ -91,5 +67,26 @@ public sealed class DesktopAndroidActivity : IAndroidActivity
             note: "demo.watch_to_end");
     }
 
-    void Answer(string text) => runtime.SendMessage(AdEmpty.bridgeObjectName, nameof(AdEmpty.ReceiveRewardFromAndroid), text);
+    public void DisableBanner()
+    {
+        bannerEnabled = false;
+        if (overlay.stripShowing == Banner) overlay.HideStrip();
+    }
+
+    public void EnableBanner() => bannerEnabled = true;
+
+    public void DestroyNativeAd()
+    {
+        if (overlay.stripShowing == Native) overlay.HideStrip();
+    }
+
+    /// <summary>Whether an advertisement shows as a demo; with no ad network its request is only logged.</summary>
+    bool Shows(string method)
+    {
+        if (demoAds) return true;
+        Log.System($"ads: {method} asked for; the desktop has no ad network, nothing shown");
+        return false;
+    }
+
+    void Full(string kind) => overlay.ShowFull(kind, FullSeconds, rewarded: false, closed: null);
 }

@@ -46,18 +46,18 @@ public sealed class DesktopGameService : IGameService
 
     readonly string? recordsPath;
 
-    public bool isSignedIn => !offline;
+    public bool IsSignedIn => !offline;
 
     public IReadOnlyDictionary<string, double> achievements => progress;
 
-    public void Authenticate(Action<bool>? done = null) => done?.Invoke(isSignedIn);
+    public void Authenticate(Action<bool>? done = null) => done?.Invoke(IsSignedIn);
 
     public void ReportProgress(string achievementId, double progress, Action<bool> done) =>
         overlay.ticker.After(AnswerSeconds, () => runtime.Post(() => done(Record(achievementId, progress))));
 
     bool Record(string id, double value)
     {
-        if (!isSignedIn) return false;
+        if (!IsSignedIn) return false;
         progress.TryGetValue(id, out double before);
         if (value <= before) return true;
         progress[id] = value;
@@ -75,7 +75,7 @@ public sealed class DesktopGameService : IGameService
 
     public void ReportScore(string leaderboardId, long score, int stage)
     {
-        if (!isSignedIn) return;
+        if (!IsSignedIn) return;
         Board(leaderboardId).Add(new ScoreEntry(score, stage, clock()));
         SaveRecords();
     }
@@ -112,7 +112,7 @@ public sealed class DesktopGameService : IGameService
         var records = new ServiceRecords();
         foreach (var (id, date) in unlocked) records.unlocked[id] = date;
         foreach (var (id, board) in boards)
-            records.boards[id] = board.all.Select(e => new ScoreRecord { score = e.score, stage = e.stage, date = e.date }).ToList();
+            records.boards[id] = board.All.Select(e => new ScoreRecord { score = e.Score, stage = e.Stage, date = e.Date }).ToList();
         WholeFile.Write(recordsPath, JsonSerializer.Serialize(records, AchievementsJson.Default.ServiceRecords), "game service file");
     }
 

@@ -28,7 +28,7 @@ public sealed class DesktopInterstitialService : IInterstitialService
         if (autoCache) LoadNext();
     }
 
-    public bool IsLoaded() => loaded;
+    public bool IsLoaded => loaded;
 
     public void Show()
     {

@@ -7,8 +7,9 @@ namespace Starfront.Desktop.Platform;
 /// <summary>
 /// Tells the player, in the window, when progress is not reaching the disk: for good while another copy
 /// of the game holds the save folder (this one plays without saving), and once, for a while, when writes
-/// start failing (a full disk; the store keeps trying). A save found damaged at start and mended is told
-/// once, for a while, as well. It lets the pointer through and outlives scenes.
+/// start failing (a full disk; the store keeps trying) or go on without a backup (something other than a
+/// file stands where it goes). A save found damaged at start and mended is told once, for a while, as
+/// well. It lets the pointer through and outlives scenes.
 /// </summary>
 public sealed class SaveNotice : Behaviour
 {
@@ -18,7 +19,8 @@ public sealed class SaveNotice : Behaviour
     public const string ReadOnlyText = "save.read_only";
     public const string FailingText = "save.failing";
     public const string RepairedText = "save.repaired";
-    /// <summary>Seconds of real time the failing and the repaired notices stay.</summary>
+    public const string NoBackupText = "save.no_backup";
+    /// <summary>Seconds of real time the failing, the no-backup and the repaired notices stay.</summary>
     public const float FailingSeconds = 10f;
 
     static readonly Color StripColor = new(0.45f, 0.08f, 0.08f, 0.92f);
@@ -26,7 +28,7 @@ public sealed class SaveNotice : Behaviour
     public FileSettingsStore store = null!;
     public GameObject strip = null!;
     public Text text = null!;
-    bool failureShown, repairShown;
+    bool failureShown, backupShown, repairShown;
     float left;
     string? shownKey;
 
@@ -58,7 +60,13 @@ public sealed class SaveNotice : Behaviour
             left = FailingSeconds;
             Show(RepairedText);
         }
-        // Failing writes matter more than an old repair and take the line from it.
+        if (store.isBackupBlocked && !backupShown)
+        {
+            backupShown = true;
+            left = FailingSeconds;
+            Show(NoBackupText);
+        }
+        // Failing writes matter more than an old repair or a missing backup and take the line from them.
         if (store.isFailingToSave && !failureShown)
         {
             failureShown = true;

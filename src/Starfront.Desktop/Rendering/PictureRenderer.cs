@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Starfront.Engine;
+using Starfront.Game;
 using Color = Starfront.Engine.Color;
 using Vector2 = Microsoft.Xna.Framework.Vector2;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -44,6 +45,10 @@ public sealed class PictureRenderer : IDisposable
     float scaleX = 1, scaleY = 1;
     Matrix toTarget = Matrix.Identity;
     RenderTarget2D? shot;
+
+    /// <summary>How strongly a hit flash is laid over a sprite under the reduced-flashing option.</summary>
+    public const float ReducedFlashStrength = 0.35f;
+    bool reducedFlashing;
 
     /// <summary>World drawers drawn in the last picture (after culling).</summary>
     public int lastWorldDrawn { get; private set; }
@@ -93,12 +98,14 @@ public sealed class PictureRenderer : IDisposable
         clip = null;
         // The world goes through the quad batch, the canvases through SpriteBatch.
         fill = bars && background != XnaColor.Black ? background : null;
+        reducedFlashing = PlayerProfile.Of(runtime.settings).ReducedFlashing;
         BeginWorld();
         if (cam != null) DrawWorld(runtime, cam);
         // A loading screen's frames have time to spare for what the next world's first frame would pay.
         if (runtime.loadingScreen?.isLoading == true) quads.Prepare(textures.White);
         quads.End();
         Begin();
+        text.textScale = PlayerProfile.Of(runtime.settings).TextSize / 100f;
         DrawCanvases(runtime);
         DrawHighlight(runtime);
         DrawLoading(runtime);
@@ -284,9 +291,11 @@ public sealed class PictureRenderer : IDisposable
         Quad(group, region, region.opaque && !additive && color.a >= 1f, pm, at, rotation, origin, scale, effects);
         if (anim != null && anim.tint.a > 0)
         {
-            // The clip's colour laid over the sprite's shape (a hit flash turns it solid white).
+            // The clip's colour laid over the sprite's shape (a hit flash turns it solid white; with reduced
+            // flashing it only tints it).
             var tint = anim.tint;
-            Quad(group, textures.Silhouette(region), false, Premultiplied(new Color(tint.r, tint.g, tint.b, tint.a * color.a), additive),
+            float strength = reducedFlashing ? ReducedFlashStrength : 1f;
+            Quad(group, textures.Silhouette(region), false, Premultiplied(new Color(tint.r, tint.g, tint.b, tint.a * color.a * strength), additive),
                 at, rotation, origin, scale, effects);
         }
         return true;
@@ -330,11 +339,12 @@ public sealed class PictureRenderer : IDisposable
             while (at > 0 && canvasOrder[at - 1].sortingOrder > c.sortingOrder) at--;
             canvasOrder.Insert(at, c);
         }
-        for (int i = 0; i < canvasOrder.Count; i++) DrawControl(canvasOrder[i].transform, null, true);
+        for (int i = 0; i < canvasOrder.Count; i++) DrawControl(canvasOrder[i].transform, null, true, 1f);
         SetClip(null);
     }
 
-    void DrawControl(Transform t, Rectangle? area, bool canvasRoot)
+    // alpha: the product of the canvas groups above this control.
+    void DrawControl(Transform t, Rectangle? area, bool canvasRoot, float alpha)
     {
         var go = t.gameObject;
         if (!go.activeSelf) return;
@@ -344,17 +354,20 @@ public sealed class PictureRenderer : IDisposable
         ScrollRect? scroll = null;
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is CanvasGroup group) alpha *= Math.Clamp(group.alpha, 0f, 1f);
+        if (alpha <= 0f) return;
+        for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
-                case Image img when img.enabled && rect != null: DrawImage(img, rect, area); break;
-                case Text txt when txt.enabled && rect != null: DrawText(txt, rect, area); break;
+                case Image img when img.enabled && rect != null: DrawImage(img, rect, area, alpha); break;
+                case Text txt when txt.enabled && rect != null: DrawText(txt, rect, area, alpha); break;
                 case ScrollRect sr: scroll = sr; break;
             }
         }
         var inner = area;
         if (scroll != null && rect != null) inner = Intersect(area, PixelBounds(RectangleF.FromScreen(rect.screenRect)));
-        for (int i = 0; i < t.childCount; i++) DrawControl(t.GetChild(i), inner, false);
+        for (int i = 0; i < t.childCount; i++) DrawControl(t.GetChild(i), inner, false, alpha);
     }
 
     static Rectangle PixelBounds(RectangleF r)
@@ -366,11 +379,12 @@ public sealed class PictureRenderer : IDisposable
 
     static Rectangle Intersect(Rectangle? a, Rectangle b) => a is Rectangle r ? Rectangle.Intersect(r, b) : b;
 
-    void DrawImage(Image img, UIRect rect, Rectangle? area)
+    void DrawImage(Image img, UIRect rect, Rectangle? area, float alpha)
     {
         var color = img.color;
         var selectable = img.GetComponent<Selectable>();
         if (selectable != null) color *= selectable.currentTint;
+        color = color.WithAlpha(color.a * alpha);
         if (color.a <= 0) return;
         Texture2D? tex = img.sprite == null ? textures.White : textures.Get(img.sprite);
         if (tex == null) return;
@@ -414,12 +428,14 @@ public sealed class PictureRenderer : IDisposable
             }
     }
 
-    void DrawText(Text txt, UIRect rect, Rectangle? area)
+    void DrawText(Text txt, UIRect rect, Rectangle? area, float alpha)
     {
-        var color = Premultiplied(txt.color);
+        var color = Premultiplied(txt.color.WithAlpha(txt.color.a * alpha));
         if (color.A == 0 || string.IsNullOrEmpty(txt.text)) return;
         SetClip(area);
-        text.Draw(batch, txt, RectangleF.FromScreen(rect.screenRect), MathF.Abs(rect.worldScale.Y), color);
+        var box = rect.screenRect;
+        float room = text.textScale > 1f ? TextRoom.Width(txt, box) : box.width;
+        text.Draw(batch, txt, RectangleF.FromScreen(box), MathF.Abs(rect.worldScale.Y), color, room);
     }
 
     // ------------------------------------------------------------ keyboard and pad highlight

@@ -23,7 +23,7 @@ public sealed class TextRenderer : IDisposable
     sealed class Layout
     {
         public string text = "";
-        public float size, width;
+        public float wanted, size, width, height, room;
         public readonly List<string> lines = new();
         public readonly List<float> widths = new();
         public SpriteFontBase? font;
@@ -93,14 +93,55 @@ public sealed class TextRenderer : IDisposable
 
     public bool HasFont => fonts != null;
 
+    /// <summary>
+    /// The player's text size (1 = as designed, up to 1.5): every text is drawn at the largest size up to
+    /// its designed size times this that still fits its control, and never below its designed size.
+    /// </summary>
+    public float textScale = 1f;
+
+    /// <summary>
+    /// The pixel size a text of <paramref name="size"/> pixels is drawn at in a box of this width and
+    /// height under <see cref="textScale"/>: the largest whole size up to the scaled one at which its words
+    /// fit <paramref name="room"/> (the width it may grow into, at most the box's) and its wrapped lines the
+    /// height, but no smaller than <paramref name="size"/>.
+    /// </summary>
+    public float FittedSize(string text, float size, float room, float height)
+    {
+        float wanted = MathF.Round(size * textScale);
+        if (fonts == null || wanted <= MathF.Round(size) || string.IsNullOrEmpty(text)) return size;
+        if (Fits(text, wanted, room, height)) return wanted;
+        // Fits at the designed size or not, shrinking stops there; in between, the largest size that fits.
+        float lo = MathF.Round(size), hi = wanted;
+        while (hi - lo > 1)
+        {
+            float mid = MathF.Floor((lo + hi) / 2);
+            if (Fits(text, mid, room, height)) lo = mid; else hi = mid;
+        }
+        return lo <= MathF.Round(size) ? size : lo;
+    }
+
+    readonly List<string> fitLines = new();
+
+    bool Fits(string text, float size, float width, float height)
+    {
+        var font = Font(size)!;
+        foreach (var word in text.Split(' ', '\n'))
+            if (font.MeasureString(word).X > width + 0.5f) return false;
+        fitLines.Clear();
+        Wrap(text, width, s => font.MeasureString(s).X, fitLines);
+        return fitLines.Count * font.LineHeight <= height + 0.5f;
+    }
+
     /// <summary>The font at a pixel size (sizes are cached by the font system).</summary>
     public SpriteFontBase? Font(float size) => fonts?.GetFont(Math.Clamp(MathF.Round(size), 4, 400));
 
     /// <summary>Draws <paramref name="text"/> inside <paramref name="rect"/> (picture pixels, y down).</summary>
-    public void Draw(SpriteBatch batch, Text text, RectangleF rect, float scale, XnaColor color)
+    /// <param name="room">The width the text may grow into under <see cref="textScale"/> (see <see cref="FittedSize"/>).</param>
+    public void Draw(SpriteBatch batch, Text text, RectangleF rect, float scale, XnaColor color, float room = -1)
     {
         if (fonts == null || string.IsNullOrEmpty(text.text) || color.A == 0) return;
-        var layout = LayoutOf(text, text.fontSize * scale, rect.Width);
+        if (room < 0) room = rect.Width;
+        var layout = LayoutOf(text, text.fontSize * scale, rect.Width, rect.Height, room);
         var font = layout.font!;
         float lineHeight = font.LineHeight;
         float total = lineHeight * layout.lines.Count;
@@ -133,25 +174,39 @@ public sealed class TextRenderer : IDisposable
         }
     }
 
-    Layout LayoutOf(Text text, float size, float width)
+    /// <summary>The lines and font a text is drawn with in this box: what <see cref="Draw"/> lays out, for checking it fits.</summary>
+    public (SpriteFontBase? font, IReadOnlyList<string> lines) LaidOut(Text text, RectangleF rect, float scale, float room)
+    {
+        if (fonts == null || string.IsNullOrEmpty(text.text)) return (null, Array.Empty<string>());
+        var layout = LayoutOf(text, text.fontSize * scale, rect.Width, rect.Height, room);
+        return (layout.font, layout.lines);
+    }
+
+    Layout LayoutOf(Text text, float size, float width, float height, float room)
     {
         var layout = layouts.GetOrCreateValue(text);
+        float wanted = size * textScale;
         // Compared by value: a label given an equal new string each frame is not laid out again.
-        if (layout.font != null && string.Equals(layout.text, text.text, StringComparison.Ordinal) && layout.size == size && layout.width == width) return layout;
-        Relayout(layout, text, size, width);
+        if (layout.font != null && string.Equals(layout.text, text.text, StringComparison.Ordinal) && layout.wanted == wanted
+            && layout.width == width && layout.height == height && layout.room == room) return layout;
+        Relayout(layout, text, size, width, height, room);
         return layout;
     }
 
     // Apart from the look-up above: the measuring lambda's captured layout would otherwise be allocated on every call.
-    void Relayout(Layout layout, Text text, float size, float width)
+    void Relayout(Layout layout, Text text, float size, float width, float height, float room)
     {
         layout.text = text.text;
-        layout.size = size;
+        layout.wanted = size * textScale;
         layout.width = width;
-        layout.font = Font(size)!;
+        layout.height = height;
+        layout.room = room;
+        layout.size = FittedSize(text.text, size, room, height);
+        layout.font = Font(layout.size)!;
         layout.lines.Clear();
         layout.widths.Clear();
-        Wrap(text.text, width, s => layout.font.MeasureString(s).X, layout.lines);
+        // A grown text is wrapped to the room it grew into.
+        Wrap(text.text, layout.size > size ? room : width, s => layout.font.MeasureString(s).X, layout.lines);
         foreach (var line in layout.lines) layout.widths.Add(layout.font.MeasureString(line).X);
     }
 

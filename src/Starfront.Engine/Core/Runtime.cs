@@ -41,6 +41,8 @@ public sealed class Runtime
     public readonly UiEvents ui;
     public readonly InputState input = new();
     public readonly TextCatalog texts = new();
+    /// <summary>Which keys and pad buttons stand for each action; texts naming them follow a change at once.</summary>
+    public readonly InputBindings bindings = new();
     internal System.Random random;
 
     public ISettingsStore settings;
@@ -88,6 +90,7 @@ public sealed class Runtime
         interstitial = new NullInterstitialService();
         gameService = new NullGameService();
         host = new NullHostSettings();
+        bindings.changed += texts.Refresh;
         BecomeCurrent();
     }
 
@@ -108,22 +111,6 @@ public sealed class Runtime
 
     /// <summary>Runs a function on the main thread at the start of the next frame (ports answer this way).</summary>
     public void Post(Action action) => posted.Enqueue(action);
-
-    /// <summary>Sends a named string message to the scene-root object of that name, at the next frame.</summary>
-    public void SendMessage(string objectName, string method, string argument) => Post(() => Deliver(objectName, method, argument));
-
-    void Deliver(string objectName, string method, string argument)
-    {
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var go = objects[i];
-            if (go.destroyed || go.transform.parent != null || go.name != objectName) continue;
-            var comps = go.Components;
-            for (int c = 0; c < comps.Count; c++)
-                if (comps[c] is IMessageTarget t && t.ReceiveMessage(method, argument)) return;
-        }
-        Log.System($"message {method} for {objectName} found no receiver");
-    }
 
     // ---------------------------------------------------------------- the frame
 
@@ -150,6 +137,8 @@ public sealed class Runtime
             while (posted.TryDequeue(out var action)) action();
             loadingScreen?.Tick(realDelta);
             input.ApplyQueued();
+            // Prompts name the keys of the device in use.
+            if (input.NoteDevice()) texts.Refresh();
             ui.Process();
 
             float scaled = realDelta * clock.timeScale;
@@ -172,6 +161,8 @@ public sealed class Runtime
             slowFrames.Note(clock.realTime, asked, droppedTime);
 
             FlushStarts();
+            // The back key goes to the top of the back stack, once, before the frame's callbacks.
+            ui.back.Process();
             int n = behaviours.Count;
             for (int i = 0; i < n; i++)
             {

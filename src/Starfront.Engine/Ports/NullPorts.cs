@@ -12,23 +12,37 @@ public sealed class NullAppServices : IAppServices
 public sealed class NullInterstitialService : IInterstitialService
 {
     public void Initialize(bool autoCache) { }
-    public bool IsLoaded() => false;
+    public bool IsLoaded => false;
     public void Show() { }
 }
 
 public sealed class NullGameService : IGameService
 {
-    public bool isSignedIn => false;
+    public bool IsSignedIn => false;
     public void Authenticate(Action<bool>? done = null) => done?.Invoke(false);
     public void ReportProgress(string achievementId, double progress, Action<bool> done) { }
     public void ShowAchievements() { }
     public void ShowLeaderboard() { }
 }
 
+/// <summary>No native side: it names no store, shows nothing and never answers a video.</summary>
 public sealed class NullAndroidActivity : IAndroidActivity
 {
-    public string? GetStaticString(string fieldName) => null;
-    public void Call(string methodName, string? argument = null) { }
+    public string? StoreName => null;
+    public void ShowSplashAd() { }
+    public void ShowBannerAd() { }
+    public void ShowNativeAd() { }
+    public void ShowNativeAdByTime() { }
+    public void ShowNativeAdByCount() { }
+    public void ShowInterstitialAd() { }
+    public void ShowExitAd() { }
+    public void ShowMoreGames() { }
+    public void ShowMobileType() { }
+    public void ShowPrivacyPolicy() { }
+    public void ShowRewardedVideo(string award, Action<string> answered) { }
+    public void DisableBanner() { }
+    public void EnableBanner() { }
+    public void DestroyNativeAd() { }
 }
 
 /// <summary>A host with no window: it keeps what it is told, so the game reads back what it set.</summary>

@@ -1,16 +1,18 @@
 namespace Starfront.Engine;
 
 /// <summary>
-/// Where stored settings live: ints, floats and strings by key, written through at once. Inside a batch
-/// (the runtime opens one around each frame) the changes reach the disk together when the batch ends,
-/// so one player action is one write.
+/// Where stored settings live: ints, floats and strings by key, written through at once (a store may
+/// write on a thread of its own). Inside a batch (the runtime opens one around each frame) the changes
+/// reach the disk together when the batch ends, so one player action is one write.
 /// </summary>
 public interface ISettingsStore
 {
     void BeginBatch() { }
     void EndBatch() { }
-    /// <summary>Writes whatever has not reached the disk yet (at quit).</summary>
+    /// <summary>Writes whatever has not reached the disk yet and waits for it (at quit).</summary>
     void Flush() { }
+    /// <summary>Waits until the changes handed to the disk so far are written, or have failed to be (at a scene change).</summary>
+    void WaitForWrites() { }
 
     bool HasKey(string key);
     int GetInt(string key, int defaultValue);
@@ -71,27 +73,79 @@ public interface ISceneLoadingScreen
 }
 
 /// <summary>
-/// The store app's native side: a static string field, methods called by name, and answers sent
-/// back to a named object through <see cref="Runtime.SendMessage"/>.
+/// The store app's native side (on a phone, its Android activity): which store build it is, the
+/// advertisements it shows and the rewarded video it answers. Each member stands for one method or field of
+/// the native side, named in <see cref="AndroidProtocol"/>. A call fails when the native side does.
 /// </summary>
 public interface IAndroidActivity
 {
-    string? GetStaticString(string fieldName);
-    void Call(string methodName, string? argument = null);
+    /// <summary>The store build the native side names ("MI", "VIVO", "OPPO"), or null when it names none.</summary>
+    string? StoreName { get; }
+
+    void ShowSplashAd();
+    void ShowBannerAd();
+    void ShowNativeAd();
+    /// <summary>A native advertisement the native side paces by the time since the last one.</summary>
+    void ShowNativeAdByTime();
+    /// <summary>A native advertisement the native side paces by a count of requests.</summary>
+    void ShowNativeAdByCount();
+    void ShowInterstitialAd();
+    /// <summary>The advertisement shown when the player leaves the app.</summary>
+    void ShowExitAd();
+    /// <summary>The store's page of more games.</summary>
+    void ShowMoreGames();
+    void ShowMobileType();
+    void ShowPrivacyPolicy();
+
+    /// <summary>
+    /// Plays a rewarded video for <paramref name="award"/>. <paramref name="answered"/> hears the answer on
+    /// the main thread at a later frame: <see cref="AndroidProtocol.RewardAnswer"/> when it was watched to
+    /// the end, a text holding "fail" otherwise.
+    /// </summary>
+    void ShowRewardedVideo(string award, Action<string> answered);
+
+    void DisableBanner();
+    void EnableBanner();
+    void DestroyNativeAd();
+}
+
+/// <summary>The names the store app's native side knows its methods and its store field by.</summary>
+public static class AndroidProtocol
+{
+    public const string StoreNameField = "platformName";
+
+    public const string SplashAd = "ADShowKaiPing";
+    public const string BannerAd = "ADShowBanner";
+    public const string NativeAd = "ADShowNative";
+    public const string NativeAdByTime = "ADShowNative_IntervalTime";
+    public const string NativeAdByCount = "ADShowNative_IntervalNumber";
+    public const string InterstitialAd = "ADShowChaPing";
+    public const string ExitAd = "ADShowQuit";
+    public const string MoreGames = "MoreExciting";
+    public const string MobileType = "ADShowMobileType";
+    public const string PrivacyPolicy = "YinSiZhengCe";
+    public const string RewardedVideo = "ADShowReward";
+    public const string DisableBanner = "DisableShowBanner";
+    public const string EnableBanner = "EnableShowBanner";
+    public const string DestroyNativeAd = "DestroyNativeAd";
+
+    /// <summary>The one answer to a rewarded video that pays.</summary>
+    public const string RewardAnswer = "Reward";
 }
 
 /// <summary>Full-screen advertisements that cache themselves.</summary>
 public interface IInterstitialService
 {
     void Initialize(bool autoCache);
-    bool IsLoaded();
+    bool IsLoaded { get; }
+    /// <summary>Shows the loaded advertisement; nothing when none is loaded.</summary>
     void Show();
 }
 
 /// <summary>Leaderboards and achievements.</summary>
 public interface IGameService
 {
-    bool isSignedIn { get; }
+    bool IsSignedIn { get; }
     void Authenticate(Action<bool>? done = null);
     /// <summary>Reports progress; <paramref name="done"/> answers later, on the main thread.</summary>
     void ReportProgress(string achievementId, double progress, Action<bool> done);
@@ -106,7 +160,7 @@ public interface IGameService
 }
 
 /// <summary>One result on a leaderboard: the score, the stage it was made on (1-based) and when.</summary>
-public sealed record ScoreEntry(long score, int stage, DateTime date);
+public sealed record ScoreEntry(long Score, int Stage, DateTime Date);
 
 /// <summary>
 /// A leaderboard kept in memory: the best results first, an equal score keeping the earlier one first,
@@ -117,11 +171,11 @@ public sealed class LocalBoard
     public const int Capacity = 100;
     readonly List<ScoreEntry> entries = new();
 
-    public IReadOnlyList<ScoreEntry> all => entries;
+    public IReadOnlyList<ScoreEntry> All => entries;
 
     public void Add(ScoreEntry entry)
     {
-        int at = entries.FindIndex(e => e.score < entry.score);
+        int at = entries.FindIndex(e => e.Score < entry.Score);
         if (at < 0) at = entries.Count;
         if (at >= Capacity) return;
         entries.Insert(at, entry);
@@ -129,11 +183,4 @@ public sealed class LocalBoard
     }
 
     public IReadOnlyList<ScoreEntry> Top(int count) => entries.Take(Math.Max(0, count)).ToArray();
-}
-
-/// <summary>An object that takes named string messages (the native side's answers).</summary>
-public interface IMessageTarget
-{
-    /// <returns>True when the message was handled.</returns>
-    bool ReceiveMessage(string method, string argument);
 }

@@ -63,6 +63,8 @@ public sealed class SceneManager
 
     void Load(string name)
     {
+        // The profile's last write is on disk before the scene it was made in goes.
+        runtime.settings.WaitForWrites();
         runtime.ClearSceneObjects();
         // A scene begins with time running: a stop left by the scene before (a pause or a video answered
         // late) has no panel here to end it.

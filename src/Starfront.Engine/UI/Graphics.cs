@@ -86,3 +86,12 @@ public sealed class Text : Graphic
 
     public Text() => raycastTarget = false;
 }
+
+/// <summary>
+/// Fades a control and everything inside it together: every picture and text under it is drawn with its
+/// alpha multiplied by <see cref="alpha"/>. It changes only the look; the controls still take the pointer.
+/// </summary>
+public sealed class CanvasGroup : Component
+{
+    public float alpha = 1f;
+}

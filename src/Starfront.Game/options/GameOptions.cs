@@ -24,7 +24,7 @@ public static class GameOptions
     /// <summary>Gives the host the stored volumes (at start-up, and after each change).</summary>
     public static void Apply(Runtime runtime)
     {
-        var profile = new PlayerProfile(runtime.settings);
+        var profile = PlayerProfile.Of(runtime.settings);
         runtime.host.SetVolumes(profile.MusicVolume / (float)PlayerProfile.MaxVolume, profile.EffectsVolume / (float)PlayerProfile.MaxVolume);
     }
 }

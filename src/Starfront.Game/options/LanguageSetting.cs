@@ -26,7 +26,7 @@ public static class LanguageSetting
     {
         var texts = runtime.texts;
         if (forced != null && texts.SetLanguage(forced)) return;
-        var stored = new PlayerProfile(runtime.settings).Language;
+        var stored = PlayerProfile.Of(runtime.settings).Language;
         if (stored.Length > 0 && texts.SetLanguage(stored)) return;
         texts.SetLanguage(FromLocale(systemLocale ?? CultureInfo.CurrentUICulture.Name));
     }

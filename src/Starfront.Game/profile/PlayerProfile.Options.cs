@@ -11,10 +11,21 @@ public sealed partial class PlayerProfile
     public const string KeyMusicVolume = "option_music_volume";
     public const string KeyEffectsVolume = "option_effects_volume";
     public const string KeyLanguage = "option_language";
+    public const string KeyReducedFlashing = "option_reduced_flashing";
+    public const string KeyScreenShake = "option_screen_shake";
+    public const string KeyTextSize = "option_text_size";
+    public const string KeyVisibleFoeShots = "option_visible_foe_shots";
     public const int MaxVolume = 100;
 
+    /// <summary>The text sizes offered, in percent of the designed size.</summary>
+    public static readonly int[] TextSizes = { 100, 125, 150 };
+
     /// <summary>Every option's key: what a reset of progress keeps.</summary>
-    public static readonly string[] OptionKeys = { KeyLanguage, KeyMusicVolume, KeyEffectsVolume, KeySoundOn, KeyMusicOn };
+    public static readonly string[] OptionKeys =
+    {
+        KeyLanguage, KeyMusicVolume, KeyEffectsVolume, KeySoundOn, KeyMusicOn,
+        KeyReducedFlashing, KeyScreenShake, KeyTextSize, KeyVisibleFoeShots,
+    };
 
     /// <summary>The effects switch: on until switched off (stored as "on" or "off").</summary>
     public bool SoundOn
@@ -54,5 +65,42 @@ public sealed partial class PlayerProfile
     {
         get => ReadString(KeyLanguage, "");
         set => Write(KeyLanguage, value);
+    }
+
+    // ------------------------------------------------------------ accessibility (each read where it acts, so a change holds from the next frame)
+
+    /// <summary>Softer flashes; off until chosen.</summary>
+    public bool ReducedFlashing
+    {
+        get => ReadInt(KeyReducedFlashing, 0) != 0;
+        set => Write(KeyReducedFlashing, value ? 1 : 0);
+    }
+
+    /// <summary>The screen shake; on until switched off.</summary>
+    public bool ScreenShake
+    {
+        get => ReadInt(KeyScreenShake, 1) != 0;
+        set => Write(KeyScreenShake, value ? 1 : 0);
+    }
+
+    /// <summary>Foe shots drawn to stand out; off until chosen.</summary>
+    public bool VisibleFoeShots
+    {
+        get => ReadInt(KeyVisibleFoeShots, 0) != 0;
+        set => Write(KeyVisibleFoeShots, value ? 1 : 0);
+    }
+
+    /// <summary>The text size of menus and the HUD, one of <see cref="TextSizes"/>; a stored value not offered reads as 100, and one not offered is not stored.</summary>
+    public int TextSize
+    {
+        get
+        {
+            int stored = ReadInt(KeyTextSize, 100);
+            return Array.IndexOf(TextSizes, stored) >= 0 ? stored : 100;
+        }
+        set
+        {
+            if (Array.IndexOf(TextSizes, value) >= 0) Write(KeyTextSize, value);
+        }
     }
 }

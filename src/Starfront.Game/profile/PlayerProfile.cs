@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Starfront.Engine;
 
 namespace Starfront.Game;
@@ -16,11 +17,16 @@ namespace Starfront.Game;
 public sealed partial class PlayerProfile
 {
     readonly ISettingsStore store;
+    // One profile per store, so reading it (the renderer does, every frame) allocates nothing.
+    static readonly ConditionalWeakTable<ISettingsStore, PlayerProfile> profiles = new();
 
-    public PlayerProfile(ISettingsStore store) => this.store = store;
+    PlayerProfile(ISettingsStore store) => this.store = store;
+
+    /// <summary>The profile kept in <paramref name="store"/>.</summary>
+    public static PlayerProfile Of(ISettingsStore store) => profiles.GetValue(store, s => new PlayerProfile(s));
 
     /// <summary>The profile of the running game, over its settings store.</summary>
-    public static PlayerProfile Current => new(Runtime.Current.settings);
+    public static PlayerProfile Current => Of(Runtime.Current.settings);
 
     // ------------------------------------------------------------ coins
 

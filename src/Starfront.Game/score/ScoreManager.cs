@@ -179,7 +179,7 @@ public sealed class ScoreManager : Behaviour
         _exp = isWin ? 20 * Config.currentScene + 2 * enemyCount + coinCount : 2 * enemyCount + coinCount;
         var profile = PlayerProfile.Current;
         profile.AddExperience(_exp);
-        MyGamePlayService.reportScore(profile.Experience);
+        MyGamePlayService.ReportScore(profile.Experience);
     }
 
     public void _showStarDelay()

@@ -4,40 +4,42 @@ namespace Starfront.Game;
 
 /// <summary>
 /// The ad bridge: one object for the whole run that learns which store build it runs in, forwards every
-/// advertisement request to the Android activity, owns the reward dialog and the loop dialog, keeps the
-/// one pending reward action and stops game time while a rewarded video plays. The Android side answers
-/// through a message to this object (<see cref="bridgeObjectName"/>).
+/// advertisement request to the store app's native side, owns the reward dialog and the loop dialog, keeps
+/// the one pending reward and stops game time while a rewarded video plays. A request the native side
+/// fails is lost (logged); a video request it fails counts as a failed video.
 /// </summary>
-public sealed class AdEmpty : Behaviour, IMessageTarget
+public sealed class AdEmpty : Behaviour
 {
-    /// <summary>The name the Android side sends its answers to.</summary>
-    public const string bridgeObjectName = "AdEmpty";
+    /// <summary>The bridge object's name: its dialogs are found by paths under it.</summary>
+    public const string ObjectName = "AdEmpty";
     public const string CanvasTag = "CustomCanvas";
 
-#pragma warning disable CS0414 // set for the Android side's sake; the game itself never reads them
-    bool AdTag;
+    /// <summary>The answer given in place of one that never came.</summary>
+    public const string NoAnswerText = "Reward fail: no answer";
+    /// <summary>The answer given in place of a video the native side could not be asked for.</summary>
+    public const string RequestFailedText = "Reward fail: request failed";
+    /// <summary>What every rewarded video of this game is asked for.</summary>
+    public const string Award = "Reward";
+
     public static AdEmpty? Instance;
-    public static platformName platform = platformName.VIVO;
-    float delayShowTime = 300f;
-    float loopShowTime = 30f;
-#pragma warning restore CS0414
+
     GameObject? loopDialog;
     GameObject? rewardDialog;
     GameObject? canvas;
-    public Action? onReward;
+
+    /// <summary>The store build the native side named; VIVO when it named none or could not be asked.</summary>
+    public StoreBuild Store { get; private set; } = StoreBuild.Vivo;
+
+    /// <summary>What a rewarded video pays when its answer comes; null when nothing is on offer.</summary>
+    public Action? PendingReward { get; set; }
 
     /// <summary>Real seconds left before a rewarded video that stopped game time counts as failed; negative when none is awaited.</summary>
     float rewardAnswerLeft = -1f;
 
-    /// <summary>The answer given in place of one that never came.</summary>
-    public const string NoAnswerText = "Reward fail: no answer";
-
     /// <summary>Puts the static record back to its state at the app's start.</summary>
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        platform = platformName.VIVO;
-    }
+    internal static void ResetStatics() => Instance = null;
+
+    static IAndroidActivity Activity => Runtime.Current.android;
 
     public override void Awake()
     {
@@ -51,37 +53,11 @@ public sealed class AdEmpty : Behaviour, IMessageTarget
         Log.Line("赋值自身instance");
         Instance = this;
         DontDestroyOnLoad(gameObject);
-        ReadPlatform();
+        string? name = PlatformCall.Get($"reading {AndroidProtocol.StoreNameField}", "the build counts as VIVO", () => Activity.StoreName, null);
+        if (StoreBuilds.FromName(name) is StoreBuild store) Store = store;
     }
 
-    static void ReadPlatform()
-    {
-        try
-        {
-            switch (Runtime.Current.android.GetStaticString("platformName"))
-            {
-                case "MI": platform = platformName.MI; break;
-                case "VIVO": platform = platformName.VIVO; break;
-                case "OPPO": platform = platformName.OPPO; break;
-            }
-        }
-        catch (Exception)
-        {
-            // No Android side: the build counts as VIVO.
-        }
-    }
-
-    public override void Start()
-    {
-        Runtime.Current.app.SetLogEnabled(false);
-        Init();
-    }
-
-    void Init() => AdTag = true;
-
-    public void SetAdTagToTrue() => AdTag = true;
-
-    public platformName CurrentPlatform => platform;
+    public override void Start() => Runtime.Current.app.SetLogEnabled(false);
 
     public override void Update()
     {
@@ -91,81 +67,70 @@ public sealed class AdEmpty : Behaviour, IMessageTarget
         if (rewardAnswerLeft <= 0) ReceiveRewardFromAndroid(NoAnswerText);
     }
 
-    // ------------------------------------------------------------ requests through the ad service bridge
+    // ------------------------------------------------------------ requests to the native side
 
-    /// <summary>Asks the Android activity for an advertisement; a platform that fails is ignored.</summary>
-    static void Bridge(string method, string? argument = null)
-    {
-        try { Runtime.Current.android.Call(method, argument); }
-        catch (Exception) { }
-    }
+    /// <returns>False when the native side failed the request (logged with its cause).</returns>
+    static bool Ask(string method, Action<IAndroidActivity> call) =>
+        PlatformCall.Run($"ad request {method}", "nothing shown", () => call(Activity));
 
-    public void ADShowKaiPing() => Bridge("ADShowKaiPing");
-    public static void ADShowKaiPing_Static() => Bridge("ADShowKaiPing");
-
-    public void ADShowBanner() => Bridge("ADShowBanner");
-    public static void ADShowBanner_Static() => Bridge("ADShowBanner");
+    public void ShowSplashAd() => Ask(AndroidProtocol.SplashAd, a => a.ShowSplashAd());
+    public void ShowBannerAd() => Ask(AndroidProtocol.BannerAd, a => a.ShowBannerAd());
 
     /// <summary>Native advertisements are for the MI build unless the caller insists.</summary>
-    public void ADShowNative(bool apply)
+    public void ShowNativeAd(bool apply)
     {
-        if (platform == platformName.MI || apply) Bridge("ADShowNative");
+        if (Store == StoreBuild.Mi || apply) Ask(AndroidProtocol.NativeAd, a => a.ShowNativeAd());
         else Log.Line("非小米平台，原生已禁用");
     }
-    public static void ADShowNative_Static() => Bridge("ADShowNative");
 
-    public void ADShowNative_IntervalTime() => Bridge("ADShowNative_IntervalTime");
-    public static void ADShowNative_IntervalTime_Static() => Bridge("ADShowNative_IntervalTime");
-
-    public void ADShowNative_IntervalNumber() => Bridge("ADShowNative_IntervalNumber");
-    public static void ADShowNative_IntervalNumber_Static() => Bridge("ADShowNative_IntervalNumber");
+    public void ShowNativeAdByTime() => Ask(AndroidProtocol.NativeAdByTime, a => a.ShowNativeAdByTime());
+    public void ShowNativeAdByCount() => Ask(AndroidProtocol.NativeAdByCount, a => a.ShowNativeAdByCount());
 
     /// <summary>An interstitial; the OPPO build shows a native advertisement in its place.</summary>
-    public void ADShowChaPing()
+    public void ShowInterstitialAd()
     {
-        if (platform == platformName.OPPO)
+        if (Store == StoreBuild.Oppo)
         {
-            Bridge("ADShowNative");
+            Ask(AndroidProtocol.NativeAd, a => a.ShowNativeAd());
             Log.Line("OPPO平台插屏自动转化为原生");
         }
-        else Bridge("ADShowChaPing");
+        else Ask(AndroidProtocol.InterstitialAd, a => a.ShowInterstitialAd());
     }
-    public static void ADShowChaPing_Static() => Bridge("ADShowChaPing");
 
-    public void ADShowQuit() => Bridge("ADShowQuit");
-    public static void ADShowQuit_Static() => Bridge("ADShowQuit");
+    public void ShowExitAd() => Ask(AndroidProtocol.ExitAd, a => a.ShowExitAd());
+    public void ShowMoreGames() => Ask(AndroidProtocol.MoreGames, a => a.ShowMoreGames());
+    public void ShowMobileType() => Ask(AndroidProtocol.MobileType, a => a.ShowMobileType());
+    public void ShowPrivacyPolicy() => Ask(AndroidProtocol.PrivacyPolicy, a => a.ShowPrivacyPolicy());
 
-    public void ADShowMoreExciting() => Bridge("MoreExciting");
-    public static void ADShowMoreExciting_Static() => Bridge("MoreExciting");
-
-    public void ADShowMobileType() => Bridge("ADShowMobileType");
-    public static void ADShowMobileType_Static() => Bridge("ADShowMobileType");
-
-    public void YinSiZhengCe() => Bridge("YinSiZhengCe");
-    public static void YinSiZhengCe_Static() => Bridge("YinSiZhengCe");
-
-    public void ADShowReward(string award)
+    /// <summary>Asks for a rewarded video; one the native side cannot be asked for is answered as failed at once.</summary>
+    public void ShowRewardedVideo(string award)
     {
-        AdTag = true;
-        Bridge("ADShowReward", award);
+        if (!Ask(AndroidProtocol.RewardedVideo, a => a.ShowRewardedVideo(award, ReceiveRewardFromAndroid)))
+            ReceiveRewardFromAndroid(RequestFailedText);
     }
 
-    // ------------------------------------------------------------ direct calls on the activity
-
-    static void CallActivity(string logLine, string method)
+    // Switches on the native side; each writes its name to the log first.
+    public void DisableBanner()
     {
-        Log.Line(logLine);
-        try { Runtime.Current.android.Call(method); }
-        catch (Exception) { }
+        Log.Line("Btn_DisableShowBanner");
+        Ask(AndroidProtocol.DisableBanner, a => a.DisableBanner());
     }
 
-    public void Btn_DisableShowBanner() => CallActivity("Btn_DisableShowBanner", "DisableShowBanner");
-    public void Btn_EnableShowBanner() => CallActivity("Btn_EnableShowBanner", "EnableShowBanner");
-    public void Btn_CloseNativeAd() => CallActivity("CloseNativeAd", "DestroyNativeAd");
+    public void EnableBanner()
+    {
+        Log.Line("Btn_EnableShowBanner");
+        Ask(AndroidProtocol.EnableBanner, a => a.EnableBanner());
+    }
+
+    public void CloseNativeAd()
+    {
+        Log.Line("CloseNativeAd");
+        Ask(AndroidProtocol.DestroyNativeAd, a => a.DestroyNativeAd());
+    }
 
     // ------------------------------------------------------------ dialogs
 
-    public GameObject? m_Canvas
+    public GameObject? Canvas
     {
         get
         {
@@ -182,7 +147,7 @@ public sealed class AdEmpty : Behaviour, IMessageTarget
             if (rewardDialog == null || !rewardDialog.isAlive)
             {
                 rewardDialog = gameObject.FindChild("CustomCanvas/Panel/RewardDialog");
-                if (rewardDialog != null) Connect(rewardDialog, Btn_Yes, Btn_No);
+                if (rewardDialog != null) Connect(rewardDialog, AcceptReward, DeclineReward);
             }
             return rewardDialog;
         }
@@ -195,7 +160,7 @@ public sealed class AdEmpty : Behaviour, IMessageTarget
             if (loopDialog == null || !loopDialog.isAlive)
             {
                 loopDialog = gameObject.FindChild("CustomCanvas/Panel/LoopDialog");
-                if (loopDialog != null) Connect(loopDialog, Btn_YesLoop, Btn_NoLoop);
+                if (loopDialog != null) Connect(loopDialog, AcceptLoopOffer, DeclineLoopOffer);
             }
             return loopDialog;
         }
@@ -210,18 +175,17 @@ public sealed class AdEmpty : Behaviour, IMessageTarget
     }
 
     /// <summary>Offers a rewarded video: with a dialog the player decides; with none the video is asked for at once.</summary>
-    public void ShowRewardPanel(string? dialog, Action? action)
+    public void ShowRewardPanel(string? dialog, Action? reward)
     {
         if (string.IsNullOrEmpty(dialog))
         {
-            onReward = action;
-            ADShowReward("Reward");
+            PendingReward = reward;
+            ShowRewardedVideo(Award);
             return;
         }
-        var text = DialogText;
-        text?.SetKey(dialog);
+        DialogText?.SetKey(dialog);
         RewardDialog?.SetActive(true);
-        onReward = action;
+        PendingReward = reward;
     }
 
     /// <summary>Shows the dialog and asks for the video at once, with nothing to pay.</summary>
@@ -230,48 +194,49 @@ public sealed class AdEmpty : Behaviour, IMessageTarget
         var text = DialogText;
         if (text != null) { if (string.IsNullOrEmpty(dialog)) text.text = ""; else text.SetKey(dialog); }
         RewardDialog?.SetActive(true);
-        onReward = () => { };
-        ADShowReward("Reward");
+        PendingReward = () => { };
+        ShowRewardedVideo(Award);
     }
 
-    public void Btn_Yes()
+    /// <summary>The reward dialog's yes: game time stops and the video is asked for.</summary>
+    public void AcceptReward()
     {
         StopTimeForVideo();
         RewardDialog?.SetActive(false);
-        ADShowReward("Reward");
+        ShowRewardedVideo(Award);
     }
 
-    /// <summary>Declined: an interstitial instead, and the offer stays pending.</summary>
-    public void Btn_No()
+    /// <summary>The reward dialog's no: an interstitial instead, and the offer stays pending.</summary>
+    public void DeclineReward()
     {
         RewardDialog?.SetActive(false);
-        ADShowChaPing();
+        ShowInterstitialAd();
     }
 
     /// <summary>True from the player's yes to a rewarded video until its answer (or the wait for it) ends.</summary>
-    public bool isAwaitingReward => rewardAnswerLeft >= 0;
+    public bool IsAwaitingReward => rewardAnswerLeft >= 0;
 
     public void ShowLoopDialog()
     {
         var scenes = Runtime.Current.scenes;
         var names = scenes.sceneNames;
         if (names.Count > 0 && scenes.activeScene == names[0]) return;
-        ADShowNative(true);
+        ShowNativeAd(true);
         LoopDialog?.SetActive(true);
     }
 
-    public void Btn_YesLoop()
+    public void AcceptLoopOffer()
     {
         StopTimeForVideo();
         LoopDialog?.SetActive(false);
-        onReward = () => { };
-        ADShowReward("Reward");
+        PendingReward = () => { };
+        ShowRewardedVideo(Award);
     }
 
-    public void Btn_NoLoop()
+    public void DeclineLoopOffer()
     {
         LoopDialog?.SetActive(false);
-        ADShowChaPing();
+        ShowInterstitialAd();
     }
 
     void StopTimeForVideo()
@@ -282,22 +247,15 @@ public sealed class AdEmpty : Behaviour, IMessageTarget
 
     // ------------------------------------------------------------ the answer
 
-    /// <summary>The Android side's answer to a rewarded video: only the exact "Reward" pays, once; any answer restarts time.</summary>
-    public void ReceiveRewardFromAndroid(string? rewardIndex)
+    /// <summary>The native side's answer to a rewarded video: only the exact "Reward" pays, once; any answer restarts time.</summary>
+    public void ReceiveRewardFromAndroid(string? answer)
     {
         rewardAnswerLeft = -1f;
-        if (rewardIndex != null && !rewardIndex.Contains("fail") && rewardIndex == "Reward" && onReward != null)
+        if (answer == AndroidProtocol.RewardAnswer && PendingReward is { } reward)
         {
-            onReward();
-            onReward = null;
+            reward();
+            PendingReward = null;
         }
         Time.timeScale = 1f;
-    }
-
-    public bool ReceiveMessage(string method, string argument)
-    {
-        if (method != nameof(ReceiveRewardFromAndroid)) return false;
-        ReceiveRewardFromAndroid(argument);
-        return true;
     }
 }

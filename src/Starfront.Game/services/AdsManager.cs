@@ -2,43 +2,38 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
-/// <summary>The front of the interstitial advertisement service, which caches and shows full-screen advertisements.</summary>
+/// <summary>
+/// The front of the interstitial advertisement service, which caches and shows full-screen advertisements.
+/// A service that fails is logged and counts as having no advertisement.
+/// </summary>
 public static class AdsManager
 {
-    public static int eachTimeToShow = 2;
+    /// <summary><see cref="ShowAds"/> shows on every play count that is a multiple of this.</summary>
+    public const int EachTimeToShow = 2;
 
-    static IInterstitialService service => Runtime.Current.interstitial;
-
-    internal static void ResetStatics() => eachTimeToShow = 2;
+    static IInterstitialService Service => Runtime.Current.interstitial;
 
     /// <summary>Reads the advertisement switch and starts the service caching; safe to run at every title and stage start.</summary>
-    public static void initAds()
+    public static void InitAds()
     {
         Config.setupShowingAds();
-        try { service.Initialize(true); }
-        catch (Exception) { }
+        PlatformCall.Run("interstitial service start", "no advertisement will load", () => Service.Initialize(true));
     }
 
-    /// <summary>An interstitial on every <see cref="eachTimeToShow"/>-th play count, while advertisements are on.</summary>
-    public static void showAds()
+    /// <summary>An interstitial on every <see cref="EachTimeToShow"/>-th play count, while advertisements are on.</summary>
+    public static void ShowAds()
     {
-        if (PlayerProfile.Current.Plays % eachTimeToShow == 0 && Config.isShowingAds) showVideoAds();
+        if (PlayerProfile.Current.Plays % EachTimeToShow == 0 && Config.isShowingAds) ShowVideoAds();
     }
 
-    public static void showVideoAds()
+    /// <summary>Shows the loaded advertisement; nothing when none is loaded.</summary>
+    public static void ShowVideoAds()
     {
-        try
-        {
-            if (service.IsLoaded()) service.Show();
-        }
-        catch (Exception) { }
+        if (IsVideoReady) PlatformCall.Run("interstitial show", "nothing shown", () => Service.Show());
     }
 
-    public static void showRewardVideoAds() => showVideoAds();
+    public static void ShowRewardVideoAds() => ShowVideoAds();
 
-    public static bool isVideoReady()
-    {
-        try { return service.IsLoaded(); }
-        catch (Exception) { return false; }
-    }
+    public static bool IsVideoReady =>
+        PlatformCall.Get("interstitial query", "none counted as loaded", () => Service.IsLoaded, false);
 }

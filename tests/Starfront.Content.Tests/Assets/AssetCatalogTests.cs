@@ -188,7 +188,7 @@ public class AssetCatalogTests
         return path;
     }
 
-    private static byte[] File(string relative) => System.IO.File.ReadAllBytes(FilePath(relative));
+    internal static byte[] File(string relative) => System.IO.File.ReadAllBytes(FilePath(relative));
 
     private static string FindAssetRoot()
     {
@@ -201,7 +201,7 @@ public class AssetCatalogTests
     }
 
     /// <summary>Reads 8-bit RGB or RGBA PNGs, the only kinds the generator writes.</summary>
-    private static class Png
+    internal static class Png
     {
         public sealed record Image(int Width, int Height, int Channels, byte[] Pixels);
 

@@ -76,7 +76,7 @@ public sealed class FirstStartTests : IDisposable
         Assert.Equal("Market", Config.fromScene);
         game.android.onCall = (method, _) =>
         {
-            if (method.Contains("Reward")) game.runtime.SendMessage(AdEmpty.bridgeObjectName, "ReceiveRewardFromAndroid", "Reward");
+            if (method.Contains("Reward")) game.android.Answer("Reward");
         };
         game.Click("Canvas/VideoCard/Button");
         game.Click("AdEmpty/CustomCanvas/Panel/RewardDialog/Button_Yes");

@@ -52,7 +52,7 @@ public sealed class KeyboardPathsTests : IDisposable
         // left from the reset button has nothing left of it.
         { "settings", General + "SoundToggle", "Up " + Settings + "GeneralTab; Up =; Right " + Settings + "ControlsTab; Left " + Settings + "GeneralTab; Down " + General + "SoundToggle" },
         { "settings", General + "SoundToggle", "Down " + General + "MusicToggle; Right " + General + "MusicVolume; Down " + General + "VsyncToggle; Left " + General + "FullScreenToggle; Down " + General + "ResetButton; Left =; Down " + Settings + "CloseButton; Down =; Up " + General + "ResetButton" },
-        { "settings", General + "EffectsVolume", "Down " + General + "MusicVolume; Left =; Up " + General + "EffectsVolume; Up " + Settings + "CreditsTab; Left " + Settings + "ControlsTab" },
+        { "settings", General + "EffectsVolume", "Down " + General + "MusicVolume; Left =; Up " + General + "EffectsVolume; Up " + Settings + "AccessibilityTab; Left " + Settings + "ControlsTab" },
         { "settings", General + "Language_zh", "Right " + General + "Language_en; Right =; Up " + General + "VsyncToggle; Up " + General + "MusicVolume" },
         // The pilot's page: its rows, then the tabs above it and the top bar above them.
         { "market", Page + "PowerRow/UpgradeButton", "Down " + Page + "HealthRow/UpgradeButton; Right Canvas/CharacterTab/Page/NextButton; Left " + Page + "HealthRow/UpgradeButton; Up " + Page + "PowerRow/UpgradeButton; Up Canvas/Tab3; Left Canvas/Tab2; Left Canvas/Tab1; Left Canvas/Tab0; Up Canvas/BackButton; Right Canvas/CoinBar/BuyCoinButton; Down Canvas/Tab3" },

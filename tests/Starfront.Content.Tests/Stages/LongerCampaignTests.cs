@@ -115,9 +115,9 @@ public sealed class LongerCampaignTests : IDisposable
     [Fact]
     public void The_last_stage_achievement_goes_to_the_table_s_last_stage()
     {
-        MyGamePlayService.reportArchivement(26);
+        MyGamePlayService.ReportStageAchievement(26);
         Assert.Empty(game.gameService.reports);
-        MyGamePlayService.reportArchivement(27);
+        MyGamePlayService.ReportStageAchievement(27);
         Assert.Equal(GameServiceIds.achievement_kill_26_bosses, Assert.Single(game.gameService.reports).id);
     }
 }

@@ -36,7 +36,7 @@ public sealed class DemoAdOverlayRenderTests : IDisposable
     {
         var bridge = AdEmpty.Instance!;
         bridge.ShowRewardPanel("观看广告获取9000金币", () => { });
-        bridge.ADShowChaPing();
+        bridge.ShowInterstitialAd();
         game.Frame();
         var picture = gfx.Render(game);
 
@@ -52,7 +52,7 @@ public sealed class DemoAdOverlayRenderTests : IDisposable
     [Fact]
     public void A_banner_draws_as_a_strip_along_the_bottom_and_is_gone_after_its_countdown()
     {
-        AdEmpty.Instance!.ADShowBanner();
+        AdEmpty.Instance!.ShowBannerAd();
         game.Frame();
         var shown = gfx.Render(game);
         var strip = shown.AtScreen(20, 20);

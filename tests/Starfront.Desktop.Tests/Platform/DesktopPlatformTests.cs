@@ -118,26 +118,26 @@ public sealed class DesktopPlatformTests : IDisposable
 
         Assert.Equal(0, paid);
         Assert.Equal(1f, Time.timeScale);
-        Assert.NotNull(bridge.onReward); // still on offer
+        Assert.NotNull(bridge.PendingReward); // still on offer
     }
 
     [Theory]
-    [InlineData("MI", platformName.MI, "Banner")]
-    [InlineData("oppo", platformName.OPPO, "Native advertisement")]
-    [InlineData("VIVO", platformName.VIVO, "Banner")]
-    public void The_store_option_names_the_build_and_strips_come_and_go(string store, platformName expected, string gameOverAd)
+    [InlineData("MI", StoreBuild.Mi, "Banner")]
+    [InlineData("oppo", StoreBuild.Oppo, "Native advertisement")]
+    [InlineData("VIVO", StoreBuild.Vivo, "Banner")]
+    public void The_store_option_names_the_build_and_strips_come_and_go(string store, StoreBuild expected, string gameOverAd)
     {
         var bridge = Start(store);
-        Assert.Equal(expected, bridge.CurrentPlatform);
+        Assert.Equal(expected, bridge.Store);
 
-        bridge.ADShowBanner();
+        bridge.ShowBannerAd();
         Assert.Equal("Banner", game.Label(Strip + "/Kind"));
         Assert.Equal("closes in 6 s", game.Label(Strip + "/Countdown"));
         game.Advance(6.1f);
         Assert.False(game.Get(Strip).activeSelf);
 
         // The game-over interstitial: full screen, except on OPPO where it becomes a native strip.
-        bridge.ADShowChaPing();
+        bridge.ShowInterstitialAd();
         bool native = gameOverAd != "Banner";
         Assert.Equal(native, game.Get(Strip).activeSelf);
         Assert.Equal(!native, game.Get(Full).activeSelf);
@@ -154,38 +154,82 @@ public sealed class DesktopPlatformTests : IDisposable
     public void Without_a_store_no_advertisement_shows_the_requests_are_logged_and_the_free_coin_video_is_a_demo()
     {
         var bridge = Start(store: null);
-        Assert.Equal(platformName.VIVO, bridge.CurrentPlatform); // the game side plays the default store build
+        Assert.Equal(StoreBuild.Vivo, bridge.Store); // the game side plays the default store build
 
         // The end of a stage: the result panel asks for its interstitial through the bridge; nothing covers the panel.
         Config.currentScene = 1;
         game.Load("Game");
         Assert.True(game.RunUntil(() => GameManager.instance!.scene != null, 5f));
         GameManager.instance!.endGame(true);
-        MyGamePlayService.reportArchivement(1);
+        MyGamePlayService.ReportStageAchievement(1);
         game.Advance(3f);
         Assert.True(game.Get("Canvas/ResultPanel").activeInHierarchy);
         Assert.Contains(game.log, l => l.Contains("ADShowChaPing asked for; the desktop has no ad network"));
         Assert.False(game.Get(Full).activeSelf);
         Assert.False(game.Get(Strip).activeSelf);
-        bridge.ADShowBanner();
-        bridge.ADShowNative(true);
+        bridge.ShowBannerAd();
+        bridge.ShowNativeAd(true);
         Assert.False(game.Get(Strip).activeSelf);
         Assert.Equal(DesktopGameService.UnlockedToast, Overlay.toastKeyShowing);
 
         // The video the player asks for is still the labelled demo, and pays; the interstitial after it shows nothing.
-        AdsManager.initAds();
+        AdsManager.InitAds();
         game.Advance(DesktopInterstitialService.LoadSeconds + 0.1f);
-        Assert.True(AdsManager.isVideoReady());
+        Assert.True(AdsManager.IsVideoReady);
         WatchOffer(bridge);
         Assert.Equal("Rewarded video", game.Label(Full + "/Kind"));
         game.Advance(DesktopAndroidActivity.RewardSeconds + 0.1f);
         game.Click(Full + "/Close");
         game.Frame();
         Assert.Equal(1, paid);
-        AdsManager.showRewardVideoAds();
+        AdsManager.ShowRewardVideoAds();
         game.Frame();
         Assert.False(game.Get(Full).activeSelf);
         Assert.Contains(game.log, l => l.Contains("interstitial requested; the desktop has no ad network"));
+    }
+
+    /// <summary>Each request of the bridge by the name the native side knows it: how it is asked and where its demo shows.</summary>
+    static readonly Dictionary<string, (Action<AdEmpty> ask, string shownIn, string kind)> Requests = new()
+    {
+        ["ADShowKaiPing"] = (b => b.ShowSplashAd(), Full, "Splash advertisement"),
+        ["ADShowBanner"] = (b => b.ShowBannerAd(), Strip, "Banner"),
+        ["ADShowNative"] = (b => b.ShowNativeAd(true), Strip, "Native advertisement"),
+        ["ADShowNative_IntervalTime"] = (b => b.ShowNativeAdByTime(), Strip, "Native advertisement"),
+        ["ADShowNative_IntervalNumber"] = (b => b.ShowNativeAdByCount(), Strip, "Native advertisement"),
+        ["ADShowChaPing"] = (b => b.ShowInterstitialAd(), Full, "Interstitial"),
+        ["ADShowQuit"] = (b => b.ShowExitAd(), Full, "Exit advertisement"),
+        ["MoreExciting"] = (b => b.ShowMoreGames(), Full, "More exciting games"),
+        ["ADShowMobileType"] = (b => b.ShowMobileType(), Strip, "Mobile type request"),
+        ["YinSiZhengCe"] = (b => b.ShowPrivacyPolicy(), Full, "Privacy policy"),
+    };
+
+    public static TheoryData<string, bool> RequestCases()
+    {
+        var cases = new TheoryData<string, bool>();
+        foreach (var method in Requests.Keys) { cases.Add(method, true); cases.Add(method, false); }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(RequestCases))]
+    public void Each_request_shows_its_own_demo_as_a_store_build_and_is_only_logged_by_its_name_without_one(string method, bool storeGiven)
+    {
+        var (ask, shownIn, kind) = Requests[method];
+        var bridge = Start(storeGiven ? "MI" : null);
+        ask(bridge);
+        string logged = $"ads: {method} asked for; the desktop has no ad network, nothing shown";
+        if (storeGiven)
+        {
+            Assert.True(game.Get(shownIn).activeSelf);
+            Assert.Equal(kind, game.Label(shownIn + "/Kind"));
+            Assert.DoesNotContain(logged, game.log);
+        }
+        else
+        {
+            Assert.False(game.Get(Full).activeSelf);
+            Assert.False(game.Get(Strip).activeSelf);
+            Assert.Contains(logged, game.log);
+        }
     }
 
     DemoAdOverlay Overlay => game.runtime.Objects.Single(o => o.name == DemoAdOverlay.ObjectName).GetComponent<DemoAdOverlay>()!;
@@ -194,12 +238,12 @@ public sealed class DesktopPlatformTests : IDisposable
     public void A_toast_waits_until_a_full_screen_advertisement_closes_and_then_shows_its_whole_time()
     {
         var bridge = Start("MI");
-        MyGamePlayService.reportArchivement(1);
+        MyGamePlayService.ReportStageAchievement(1);
         game.Advance(1f);
         Assert.Equal(DesktopGameService.UnlockedToast, Overlay.toastKeyShowing);
 
         // An advertisement that comes up takes the toast off the screen with it; a new toast waits behind it.
-        bridge.ADShowChaPing();
+        bridge.ShowInterstitialAd();
         Overlay.ShowToast("toast.leaderboard", DesktopGameService.ToastSeconds);
         game.Advance(DesktopInterstitialService.ShowSeconds + 0.1f);
         Assert.Null(Overlay.toastKeyShowing);
@@ -222,17 +266,17 @@ public sealed class DesktopPlatformTests : IDisposable
     public void Banner_and_native_controls_hide_their_strips()
     {
         var bridge = Start();
-        bridge.ADShowBanner();
-        bridge.Btn_DisableShowBanner();
+        bridge.ShowBannerAd();
+        bridge.DisableBanner();
         Assert.False(game.Get(Strip).activeSelf);
-        bridge.ADShowBanner();
+        bridge.ShowBannerAd();
         Assert.False(game.Get(Strip).activeSelf);
-        bridge.Btn_EnableShowBanner();
-        bridge.ADShowBanner();
+        bridge.EnableBanner();
+        bridge.ShowBannerAd();
         Assert.True(game.Get(Strip).activeSelf);
 
-        bridge.ADShowNative(true);
-        bridge.Btn_CloseNativeAd();
+        bridge.ShowNativeAd(true);
+        bridge.CloseNativeAd();
         Assert.False(game.Get(Strip).activeSelf);
     }
 
@@ -242,7 +286,7 @@ public sealed class DesktopPlatformTests : IDisposable
         DesktopPlatform.Install(game.runtime, new DesktopOptions { DataDir = dataDir, StoreGiven = true });
         game.Load("Title");
         game.Frames(3);
-        AdEmpty.Instance!.ADShowChaPing();
+        AdEmpty.Instance!.ShowInterstitialAd();
         game.Frame();
         Assert.Equal("Interstitial", game.Label(Full + "/Kind"));
 
@@ -278,20 +322,20 @@ public sealed class DesktopPlatformTests : IDisposable
     public void The_interstitial_service_caches_one_advertisement_and_the_next_after_each_show()
     {
         Start();
-        AdsManager.initAds();
-        AdsManager.initAds();
-        Assert.False(AdsManager.isVideoReady());
+        AdsManager.InitAds();
+        AdsManager.InitAds();
+        Assert.False(AdsManager.IsVideoReady);
         game.Advance(DesktopInterstitialService.LoadSeconds + 0.1f);
-        Assert.True(AdsManager.isVideoReady());
+        Assert.True(AdsManager.IsVideoReady);
 
-        AdsManager.showVideoAds();
-        Assert.False(AdsManager.isVideoReady());
+        AdsManager.ShowVideoAds();
+        Assert.False(AdsManager.IsVideoReady);
         Assert.Equal("Interstitial", game.Label(Full + "/Kind"));
         game.Advance(DesktopInterstitialService.ShowSeconds + 0.1f);
         game.Click(Full + "/Close");
-        Assert.False(AdsManager.isVideoReady());
+        Assert.False(AdsManager.IsVideoReady);
         game.Advance(DesktopInterstitialService.LoadSeconds + 0.1f);
-        Assert.True(AdsManager.isVideoReady());
+        Assert.True(AdsManager.IsVideoReady);
     }
 
     [Fact]
@@ -299,7 +343,7 @@ public sealed class DesktopPlatformTests : IDisposable
     {
         Start();
         string key = "archivement_" + GameServiceIds.achievement_kill_first_boss;
-        MyGamePlayService.reportArchivement(1);
+        MyGamePlayService.ReportStageAchievement(1);
         game.Frame();
         Assert.False(game.HasStored(key));
 
@@ -339,7 +383,7 @@ public sealed class DesktopPlatformTests : IDisposable
         var service = (DesktopGameService)game.runtime.gameService;
         var day = new DateTime(2026, 7, 1, 9, 30, 0, DateTimeKind.Utc);
         service.clock = () => day;
-        MyGamePlayService.reportArchivement(1);
+        MyGamePlayService.ReportStageAchievement(1);
         game.Advance(1f);
         string board = GameServiceIds.leaderboard_iron_leader_board;
         foreach (var (score, stage) in new[] { (300L, 2), (900L, 5), (600L, 3) }) service.ReportScore(board, score, stage);
@@ -347,8 +391,8 @@ public sealed class DesktopPlatformTests : IDisposable
         var again = new DesktopGameService(game.runtime, game.runtime.Objects.Single(o => o.name == DemoAdOverlay.ObjectName).GetComponent<DemoAdOverlay>()!, dataDir, offline: false);
         Assert.Equal(day, again.UnlockedAt(GameServiceIds.achievement_kill_first_boss));
         Assert.Null(again.UnlockedAt(GameServiceIds.achievement_kill_3_bosses));
-        Assert.Equal(new[] { (900L, 5), (600L, 3) }, again.TopScores(board, 2).Select(e => (e.score, e.stage)));
-        Assert.Equal(day, again.TopScores(board, 1)[0].date);
+        Assert.Equal(new[] { (900L, 5), (600L, 3) }, again.TopScores(board, 2).Select(e => (e.Score, e.Stage)));
+        Assert.Equal(day, again.TopScores(board, 1)[0].Date);
 
         // A damaged file is reported and the service starts without its records, never a crash.
         File.WriteAllText(Path.Combine(dataDir, DesktopGameService.RecordsFileName), "{ not json");
@@ -360,8 +404,8 @@ public sealed class DesktopPlatformTests : IDisposable
     public void Offline_the_game_service_is_signed_out_and_gets_no_reports()
     {
         Start(offline: true);
-        Assert.False(game.runtime.gameService.isSignedIn);
-        MyGamePlayService.reportArchivement(1);
+        Assert.False(game.runtime.gameService.IsSignedIn);
+        MyGamePlayService.ReportStageAchievement(1);
         game.Advance(1f);
         Assert.False(game.HasStored("archivement_" + GameServiceIds.achievement_kill_first_boss));
         Assert.False(File.Exists(Path.Combine(dataDir, DesktopGameService.FileName)));
@@ -374,7 +418,7 @@ public sealed class DesktopPlatformTests : IDisposable
         game.LoadBuilt(() => { }, "Later");
         game.Frame();
         Assert.NotNull(game.Find(DemoAdOverlay.ObjectName));
-        AdEmpty.Instance!.ADShowKaiPing();
+        AdEmpty.Instance!.ShowSplashAd();
         Assert.Equal("Splash advertisement", game.Label(Full + "/Kind"));
     }
 }

@@ -64,13 +64,39 @@ public sealed class SaveNoticeTests : IDisposable
         Directory.Move(dir, dir + "-away");
         File.WriteAllText(dir, "");
         store.SetInt("coins", 1);
+        store.WaitForWrites();
         game.Frame();
         Assert.True(notice.showing);
         Assert.Equal(game.Text(SaveNotice.FailingText), notice.text.text);
         game.Advance(SaveNotice.FailingSeconds + 0.5f);
         Assert.False(notice.showing);
         store.SetInt("coins", 2);
+        store.WaitForWrites();
         game.Advance(1f);
         Assert.False(notice.showing);
+    }
+
+    [Fact]
+    public void Writes_without_a_backup_are_told_once_for_a_while()
+    {
+        var store = new FileSettingsStore(dir);
+        store.SetInt("coins", 1);
+        store.WaitForWrites();
+        var notice = SaveNotice.Create(store);
+        game.Load("Title");
+        Directory.CreateDirectory(Path.Combine(dir, FileSettingsStore.FileName + ".bak"));
+        store.SetInt("coins", 2);
+        store.WaitForWrites();
+        game.Frame();
+
+        Assert.True(notice.showing);
+        Assert.Equal(game.Text(SaveNotice.NoBackupText), notice.text.text);
+        game.Advance(SaveNotice.FailingSeconds + 0.5f);
+        Assert.False(notice.showing);
+        store.SetInt("coins", 3);
+        store.WaitForWrites();
+        game.Advance(1f);
+        Assert.False(notice.showing);
+        Assert.Equal(3, new FileSettingsStore(dir, readOnly: true).GetInt("coins", 0));
     }
 }

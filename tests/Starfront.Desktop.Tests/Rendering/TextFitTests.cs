@@ -8,8 +8,9 @@ using Starfront.Testing;
 namespace Starfront.Desktop.Tests.Rendering;
 
 /// <summary>
-/// Every text of both languages, laid out with the bundled font in the control that shows it: wrapped to
-/// its width, it must fit its height, and no word may be wider than the control (it would be cut).
+/// Every text of both languages at every text size, laid out with the bundled font in the control that
+/// shows it as the renderer lays it out: wrapped to its width, it must fit its height, and no word may be
+/// wider than the control (it would be cut).
 /// </summary>
 public sealed class TextFitTests
 {
@@ -27,14 +28,37 @@ public sealed class TextFitTests
 
     static readonly object?[] Widest = { 88888, 88888 };
 
+    public static TheoryData<string, int> LanguagesAndSizes()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var language in new[] { "zh", "en" })
+            foreach (var size in PlayerProfile.TextSizes) data.Add(language, size);
+        return data;
+    }
+
+    /// <summary>Labels that show a key's or pad button's name: each must fit every name (and the defaults' pairs, such as Enter/Space).</summary>
+    static readonly string[] NameSlots =
+    {
+        "Canvas/SettingPanel/Panel/Controls/Key_Confirm/Text",
+        "Canvas/SettingPanel/Panel/Controls/Pad_Confirm/Text",
+        "Canvas/SkillButtons/Skill0/Key",
+        "Canvas/ItemButtons/PowerItem/Key",
+    };
+
+    static IEnumerable<string> KeyNames(Runtime runtime) =>
+        Enum.GetValues<Key>().Where(k => !InputBindings.Reserved.Contains(k)).Select(k => InputNames.Name(runtime.texts, k))
+            .Concat(Enum.GetValues<PadButton>().Select(b => InputNames.Name(runtime.texts, b)))
+            .Concat(InputActions.All.Select(a => InputNames.Bound(runtime, InputDevice.Keyboard, [a])))
+            .Append(runtime.texts.Get(InputNames.Unbound));
+
     [Theory]
-    [InlineData("zh")]
-    [InlineData("en")]
-    public void Every_text_fits_its_control(string language)
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void Every_text_fits_its_control(string language, int textSize)
     {
         using var game = new TestGame(language: language);
-        using var fonts = new TextRenderer();
+        using var fonts = new TextRenderer { textScale = textSize / 100f };
         Assert.True(fonts.HasFont);
+        game.settings.SetInt(PlayerProfile.KeyTextSize, textSize);
         var dataDir = Path.Combine(Path.GetTempPath(), $"starfront-fit-{Guid.NewGuid():N}");
         var faults = new List<string>();
         try
@@ -51,6 +75,16 @@ public sealed class TextFitTests
                 game.Frames(3);
                 foreach (var go in game.runtime.Objects.ToArray())
                     if (go.GetComponent<Text>() is { } t) Check(fonts, t, $"{scene} {PathOf(go)}", faults);
+                foreach (var path in NameSlots)
+                {
+                    var slot = game.Find(path)?.GetComponent<Text>();
+                    if (slot == null) continue;
+                    foreach (var name in KeyNames(game.runtime))
+                    {
+                        slot.text = name;
+                        Check(fonts, slot, $"{scene} {path} ({name})", faults);
+                    }
+                }
                 foreach (var (path, keys) in Slots)
                 {
                     var slot = game.Find(path)?.GetComponent<Text>();
@@ -95,16 +129,18 @@ public sealed class TextFitTests
         var rect = label.GetComponent<UIRect>();
         if (string.IsNullOrEmpty(text) || rect == null) return;
         var box = rect.screenRect;
-        var font = fonts.Font(label.fontSize * MathF.Abs(rect.worldScale.Y))!;
-        float Measure(string s) => font.MeasureString(s).X;
+        float room = fonts.textScale > 1f ? TextRoom.Width(label, box) : box.width;
+        var (font, lines) = fonts.LaidOut(label, RectangleF.FromScreen(box), MathF.Abs(rect.worldScale.Y), room);
+        float Measure(string s) => font!.MeasureString(s).X;
 
         foreach (var word in text.Split(' ', '\n'))
             if (Measure(word) > box.width + 0.5f) { faults.Add($"{where}: '{word}' is wider than {box.width:0} px"); return; }
-        var lines = new List<string>();
-        TextRenderer.Wrap(text, box.width, Measure, lines);
-        float height = lines.Count * font.LineHeight;
+        foreach (var line in lines)
+            if (Measure(line) > box.width + 0.5f) { faults.Add($"{where}: the line '{line}' is wider than {box.width:0} px"); return; }
+        float height = lines.Count * font!.LineHeight;
         if (height > box.height + 0.5f)
-            faults.Add($"{where}: '{text.Replace("\n", "\\n")}' takes {lines.Count} lines, {height:0} px of {box.height:0}");        CheckInsideItsButton(label, box, lines.Count == 0 ? 0 : lines.Max(Measure), where, faults);
+            faults.Add($"{where}: '{text.Replace("\n", "\\n")}' takes {lines.Count} lines, {height:0} px of {box.height:0}");
+        CheckInsideItsButton(label, box, lines.Count == 0 ? 0 : lines.Max(Measure), where, faults);
     }
 
     /// <summary>

@@ -10,11 +10,21 @@ public sealed class FileSettingsStoreTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "starfront-settings-" + Guid.NewGuid().ToString("N"));
     readonly LogCapture log = new();
+    readonly List<FileSettingsStore> opened = new();
 
     public void Dispose()
     {
+        // Every write handed over has ended before the folder goes.
+        foreach (var store in opened) store.WaitForWrites();
         log.Dispose();
         if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+    }
+
+    FileSettingsStore Open(string? at = null, bool readOnly = false, IFolderFlush? folderFlush = null)
+    {
+        var store = new FileSettingsStore(at ?? dir, readOnly, folderFlush);
+        opened.Add(store);
+        return store;
     }
 
     string MainFile => Path.Combine(dir, FileSettingsStore.FileName);
@@ -27,7 +37,9 @@ public sealed class FileSettingsStoreTests : IDisposable
     void Seed(string file, Action<FileSettingsStore> fill)
     {
         var seedDir = Path.Combine(dir, "seed-" + Guid.NewGuid().ToString("N"));
-        fill(new FileSettingsStore(seedDir));
+        var seed = Open(seedDir);
+        fill(seed);
+        seed.Flush();
         Directory.CreateDirectory(dir);
         File.Copy(Path.Combine(seedDir, FileSettingsStore.FileName), file, overwrite: true);
         Directory.Delete(seedDir, recursive: true);
@@ -36,7 +48,7 @@ public sealed class FileSettingsStoreTests : IDisposable
     [Fact]
     public void A_new_instance_reads_everything_the_old_one_wrote()
     {
-        var first = new FileSettingsStore(dir);
+        var first = Open();
         first.SetInt("coins", 1234);
         first.SetInt("min", int.MinValue);
         first.SetFloat("volume", 0.1f);
@@ -48,8 +60,9 @@ public sealed class FileSettingsStoreTests : IDisposable
         first.DeleteKey("gone");
         first.SetInt("kind", 3);
         first.SetString("kind", "now a string");
+        first.Flush();
 
-        var second = new FileSettingsStore(dir);
+        var second = Open();
         Assert.Equal(1234, second.GetInt("coins", 0));
         Assert.Equal(int.MinValue, second.GetInt("min", 0));
         Assert.Equal(0.1f, second.GetFloat("volume", 0));
@@ -62,13 +75,14 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Empty(log.lines);
 
         second.DeleteAll();
-        Assert.Empty(new FileSettingsStore(dir).Values);
+        second.Flush();
+        Assert.Empty(Open().Values);
     }
 
     [Fact]
     public void Reading_a_key_as_another_kind_answers_the_default()
     {
-        var store = new FileSettingsStore(dir);
+        var store = Open();
         store.SetInt("i", 7);
         store.SetFloat("f", 2.5f);
         store.SetString("s", "text");
@@ -84,10 +98,11 @@ public sealed class FileSettingsStoreTests : IDisposable
     [Fact]
     public void Every_write_leaves_a_whole_file_the_previous_version_as_backup_and_no_temp_file()
     {
-        var store = new FileSettingsStore(dir);
+        var store = Open();
         for (int i = 1; i <= 30; i++)
         {
             store.SetInt("count", i);
+            store.WaitForWrites();
             using (var now = Parse(MainFile))
                 Assert.Equal(i, now.RootElement.GetProperty("int").GetProperty("count").GetInt32());
             if (i > 1)
@@ -101,9 +116,10 @@ public sealed class FileSettingsStoreTests : IDisposable
     [Fact]
     public void A_reader_at_any_moment_finds_the_file_whole()
     {
-        var store = new FileSettingsStore(dir);
+        var store = Open();
         store.SetString("pad", new string('x', 200_000)); // big enough that a write in place would be seen half done
         store.SetInt("n", -1);
+        store.WaitForWrites();
         var bad = new List<string>();
         using var stop = new CancellationTokenSource();
         var reader = new Thread(() =>
@@ -130,9 +146,11 @@ public sealed class FileSettingsStoreTests : IDisposable
     [Fact]
     public void A_temp_file_left_by_a_cut_short_write_is_removed_and_the_file_still_reads()
     {
-        new FileSettingsStore(dir).SetInt("coins", 5);
+        var first = Open();
+        first.SetInt("coins", 5);
+        first.Flush();
         File.WriteAllText(MainFile + ".tmp", "{\"int\":{\"coi");
-        var store = new FileSettingsStore(dir);
+        var store = Open();
         Assert.Equal(5, store.GetInt("coins", 0));
         Assert.False(File.Exists(MainFile + ".tmp"));
         Assert.Empty(log.lines);
@@ -159,13 +177,15 @@ public sealed class FileSettingsStoreTests : IDisposable
     public void A_damaged_file_is_set_aside_logged_and_the_backup_is_used(string kind)
     {
         var content = DamagedContents[kind]();
-        var store = new FileSettingsStore(dir);
+        var store = Open();
         store.SetInt("coins", 10);
         store.SetString("name", "ace");
+        store.WaitForWrites();
         store.SetInt("coins", 11); // the backup now holds coins 10 and the name
+        store.Flush();
         File.WriteAllBytes(MainFile, content);
 
-        var reopened = new FileSettingsStore(dir);
+        var reopened = Open();
 
         Assert.Equal(10, reopened.GetInt("coins", 0));
         Assert.Equal("ace", reopened.GetString("name", ""));
@@ -176,9 +196,10 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Contains("damaged", line);
         Assert.Contains(Path.GetFileName(aside), line);
         // The main file is sound again, and play goes on writing it.
-        Assert.Equal(10, new FileSettingsStore(dir).GetInt("coins", 0));
+        Assert.Equal(10, Open().GetInt("coins", 0));
         reopened.SetInt("coins", 12);
-        Assert.Equal(12, new FileSettingsStore(dir).GetInt("coins", 0));
+        reopened.Flush();
+        Assert.Equal(12, Open().GetInt("coins", 0));
         Assert.Single(log.lines);
     }
 
@@ -190,13 +211,14 @@ public sealed class FileSettingsStoreTests : IDisposable
         Directory.CreateDirectory(dir);
         File.WriteAllBytes(MainFile, content);
 
-        var store = new FileSettingsStore(dir);
+        var store = Open();
 
         Assert.Empty(store.Values);
         Assert.Single(DamagedFiles);
         Assert.Contains("empty settings", Assert.Single(log.lines));
         store.SetInt("coins", 3);
-        Assert.Equal(3, new FileSettingsStore(dir).GetInt("coins", 0));
+        store.Flush();
+        Assert.Equal(3, Open().GetInt("coins", 0));
     }
 
     [Fact]
@@ -219,7 +241,7 @@ public sealed class FileSettingsStoreTests : IDisposable
             }
             """);
 
-        var store = new FileSettingsStore(dir);
+        var store = Open();
 
         Assert.Equal(50, store.GetInt("coins", 0));
         Assert.Equal("ace", store.GetString("name", ""));
@@ -231,7 +253,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Single(DamagedFiles);
         var line = Assert.Single(log.lines);
         Assert.Contains("wrong kind", line);
-        Assert.Equal(4, new FileSettingsStore(dir).Values.Count);
+        Assert.Equal(4, Open().Values.Count);
     }
 
     [Fact]
@@ -241,7 +263,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         File.WriteAllText(MainFile, "{\"int\":");
         File.WriteAllText(BackupFile, "");
 
-        var store = new FileSettingsStore(dir);
+        var store = Open();
 
         Assert.Empty(store.Values);
         Assert.Equal(2, Directory.GetFiles(dir, "settings.json*damaged-*").Length);
@@ -265,23 +287,143 @@ public sealed class FileSettingsStoreTests : IDisposable
     [Fact]
     public void A_write_that_fails_keeps_the_value_logs_once_and_recovers()
     {
-        var store = new FileSettingsStore(dir);
+        var store = Open();
         store.SetInt("coins", 1);
+        store.WaitForWrites();
 
         WithFolderGone(() =>
         {
             store.SetInt("coins", 2);
+            store.WaitForWrites();
             store.SetInt("coins", 3);
+            store.WaitForWrites();
         });
 
         Assert.Equal(3, store.GetInt("coins", 0));
         Assert.True(store.isFailingToSave);
+        Assert.True(store.hasUnsavedChanges);
         Assert.Single(log.lines, l => l.Contains("cannot write"));
-        Assert.Equal(1, new FileSettingsStore(dir).GetInt("coins", 0));
+        Assert.Equal(1, Open().GetInt("coins", 0));
 
         store.SetInt("coins", 4);
-        Assert.Equal(4, new FileSettingsStore(dir).GetInt("coins", 0));
+        store.WaitForWrites();
+        Assert.Equal(4, Open().GetInt("coins", 0));
         Assert.False(store.isFailingToSave);
+        Assert.False(store.hasUnsavedChanges);
+    }
+
+    /// <summary>A folder flush that records what the main file held when it was asked, and can be held shut.</summary>
+    sealed class HeldFolderFlush(string mainFile) : IFolderFlush
+    {
+        public readonly ManualResetEventSlim open = new(true), entered = new(false);
+        public readonly List<(string folder, string main)> calls = new();
+
+        public bool Flush(string folder)
+        {
+            lock (calls) calls.Add((folder, File.ReadAllText(mainFile)));
+            entered.Set();
+            open.Wait();
+            return true;
+        }
+    }
+
+    [Fact]
+    public void The_folder_is_flushed_after_each_rename_with_the_new_file_in_place()
+    {
+        var flush = new HeldFolderFlush(MainFile);
+        var store = Open(folderFlush: flush);
+        store.SetInt("coins", 1);
+        store.WaitForWrites();
+        store.SetInt("coins", 2);
+        store.WaitForWrites();
+
+        Assert.Equal(2, flush.calls.Count);
+        Assert.All(flush.calls, c => Assert.Equal(Path.GetFullPath(dir), c.folder));
+        Assert.Contains("\"coins\": 1", flush.calls[0].main);
+        Assert.Contains("\"coins\": 2", flush.calls[1].main);
+    }
+
+    [Fact]
+    public void Changes_are_written_off_the_calling_thread_in_order_and_the_newest_of_those_waiting_wins()
+    {
+        var flush = new HeldFolderFlush(MainFile);
+        var store = Open(folderFlush: flush);
+        flush.open.Reset();
+        store.SetInt("coins", 1);
+        Assert.True(flush.entered.Wait(TimeSpan.FromSeconds(10)), "the write never began");
+        // The disk is held up: changes still return at once, and wait their turn in memory.
+        for (int coins = 2; coins <= 50; coins++) store.SetInt("coins", coins);
+        Assert.True(store.hasUnsavedChanges);
+        Assert.Equal(0, store.writeCount);
+
+        flush.open.Set();
+        store.WaitForWrites();
+
+        Assert.False(store.hasUnsavedChanges);
+        Assert.Equal(2, store.writeCount); // the first, then the newest of the 49 that waited
+        Assert.Equal(50, Open(readOnly: true).GetInt("coins", 0));
+        Assert.Contains("\"coins\": 1", File.ReadAllText(BackupFile));
+    }
+
+    [Fact]
+    public void A_scene_change_and_the_quit_wait_for_the_last_write()
+    {
+        var flush = new HeldFolderFlush(MainFile);
+        var store = Open(folderFlush: flush);
+        var runtime = new Runtime(1, store);
+        try
+        {
+            runtime.scenes.Register("Next", () => { });
+            foreach (var (held, waiting) in new[] { (7, 8), (9, 10) })
+            {
+                flush.entered.Reset();
+                flush.open.Reset();
+                Prefs.SetInt("coins", held);
+                Assert.True(flush.entered.Wait(TimeSpan.FromSeconds(10)), "the write never began");
+                Prefs.SetInt("coins", waiting); // its turn comes once the disk lets the first one go
+                _ = Task.Delay(200).ContinueWith(_ => flush.open.Set());
+                if (held == 9) break; // the quit, below
+                runtime.scenes.LoadScene("Next");
+                Assert.Equal(waiting, Open(readOnly: true).GetInt("coins", 0));
+            }
+        }
+        finally
+        {
+            _ = Task.Delay(5000).ContinueWith(_ => flush.open.Set()); // never a hung test
+            runtime.Dispose();
+        }
+        Assert.Equal(10, Open(readOnly: true).GetInt("coins", 0));
+    }
+
+    [Fact]
+    public void Something_other_than_a_file_where_the_backup_goes_does_not_stop_the_main_files_writes()
+    {
+        var store = Open();
+        store.SetInt("coins", 1);
+        store.WaitForWrites();
+        Directory.CreateDirectory(BackupFile);
+        File.WriteAllText(Path.Combine(BackupFile, "inside.txt"), "the player's own");
+
+        for (int coins = 2; coins <= 4; coins++)
+        {
+            store.SetInt("coins", coins);
+            store.WaitForWrites();
+            Assert.Equal(coins, Open(readOnly: true).GetInt("coins", 0));
+        }
+        Assert.True(store.isBackupBlocked);
+        Assert.False(store.isFailingToSave);
+        Assert.False(store.hasUnsavedChanges);
+        Assert.Single(log.lines, l => l.Contains("cannot keep a backup"));
+        Assert.Equal("the player's own", File.ReadAllText(Path.Combine(BackupFile, "inside.txt")));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp*"));
+
+        // Once the way is clear, the backup comes back with the next write.
+        Directory.Delete(BackupFile, recursive: true);
+        store.SetInt("coins", 5);
+        store.WaitForWrites();
+        Assert.False(store.isBackupBlocked);
+        Assert.Contains("\"coins\": 4", File.ReadAllText(BackupFile));
+        Assert.Single(log.lines, l => l.Contains("backup is kept") && l.Contains("again"));
     }
 
     [Fact]
@@ -319,14 +461,14 @@ public sealed class FileSettingsStoreTests : IDisposable
     [Fact]
     public void Prefs_write_through_a_file_store_survive_a_restart()
     {
-        var runtime = new Runtime(1, new FileSettingsStore(dir));
+        var runtime = new Runtime(1, Open());
         try
         {
             Prefs.SetInt("scene_index", 4);
             Prefs.SetFloat("music", 0.25f);
         }
         finally { runtime.Dispose(); }
-        var again = new FileSettingsStore(dir);
+        var again = Open();
         Assert.Equal(4, again.GetInt("scene_index", 0));
         Assert.Equal(0.25f, again.GetFloat("music", 1));
         Assert.Matches(new Regex("\"scene_index\": 4"), File.ReadAllText(MainFile));

@@ -18,6 +18,7 @@ public sealed class ProfileResetTests : IDisposable
         store.SetInt("total_coin", 4200);
         store.SetString("option_language", "en");
         store.SetFloat("volume", 0.5f);
+        store.Flush();
         return store;
     }
 
@@ -26,6 +27,7 @@ public sealed class ProfileResetTests : IDisposable
     {
         var store = Profile();
         var copy = store.ResetKeeping(new[] { "option_language" }, At);
+        store.Flush();
 
         Assert.Equal(Path.Combine(store.directory, "settings-before-reset-20261223-184512.json"), copy);
         var old = new FileSettingsStore(dir + "-copy-reader");
@@ -44,6 +46,7 @@ public sealed class ProfileResetTests : IDisposable
 
         // A second reset in the same second keeps its own copy.
         Assert.NotEqual(copy, store.ResetKeeping(Array.Empty<string>(), At));
+        store.Flush();
         Assert.Equal(2, Directory.GetFiles(dir, "settings-before-reset-*.json").Length);
     }
 
@@ -55,5 +58,6 @@ public sealed class ProfileResetTests : IDisposable
 
         Assert.Null(store.ResetKeeping(Array.Empty<string>(), At));
         Assert.Equal(4200, store.GetInt("total_coin", 0));
+        store.Flush();
     }
 }

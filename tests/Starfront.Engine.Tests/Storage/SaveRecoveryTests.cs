@@ -39,7 +39,9 @@ public sealed class SaveRecoveryTests : IDisposable
         var store = new FileSettingsStore(dir);
         store.SetInt("coins", 500);
         store.SetInt("stage", 4);
+        store.WaitForWrites();
         store.SetInt("coins", 600);
+        store.WaitForWrites();
         File.Delete(MainFile); // set aside earlier, then a write failed on a full disk
 
         var reopened = new FileSettingsStore(dir);
@@ -47,7 +49,9 @@ public sealed class SaveRecoveryTests : IDisposable
         Assert.Equal(4, reopened.GetInt("stage", 0));
         Assert.Contains(log.lines, l => l.Contains("missing") && l.Contains("backup"));
         reopened.SetInt("coins", 510);
+        reopened.WaitForWrites();
         reopened.SetInt("coins", 520);
+        reopened.WaitForWrites();
 
         var third = new FileSettingsStore(dir);
         Assert.Equal(520, third.GetInt("coins", 0));
@@ -138,6 +142,7 @@ public sealed class SaveRecoveryTests : IDisposable
         if (thing == Thing.Folder) Assert.True(File.Exists(Path.Combine(Assert.Single(Aside), "inside.txt")));
         if (thing == Thing.LinkToASave) Assert.Equal("{\"int\":{\"coins\":77}}", File.ReadAllText(elsewhere)); // the link's target is left alone
         store.SetInt("coins", 5);
+        store.Flush();
         Assert.Equal(5, new FileSettingsStore(dir).GetInt("coins", 0));
     }
 

@@ -60,7 +60,7 @@ public sealed class EarlierSavesTests : IDisposable
         + "ads off, gift taken, rated True, offers [share,rate], achievements [kill_first_boss,kill_3_bosses], strip 0.375, sound True, music False, volumes 35/80, language 'en'")]
     public void An_earlier_save_loads_into_the_profile_as_it_was_written(string fixture, string expected)
     {
-        Assert.Equal(expected, Summary(new PlayerProfile(StoreOn(fixture))));
+        Assert.Equal(expected, Summary(PlayerProfile.Of(StoreOn(fixture))));
     }
 
     [Theory]

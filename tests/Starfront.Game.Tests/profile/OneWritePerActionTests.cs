@@ -24,13 +24,19 @@ public sealed class OneWritePerActionTests : IDisposable
         if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
     }
 
-    /// <summary>What a fresh store reads from the disk now, as a player restarting would.</summary>
-    int OnDisk(string key) => new FileSettingsStore(dir, readOnly: true).GetInt(key, int.MinValue);
+    /// <summary>What a fresh store reads from the disk once the writes handed over have ended, as a player restarting would.</summary>
+    int OnDisk(string key)
+    {
+        store.WaitForWrites();
+        return new FileSettingsStore(dir, readOnly: true).GetInt(key, int.MinValue);
+    }
 
     int WritesOf(Action action)
     {
+        store.WaitForWrites();
         int before = store.writeCount;
         action();
+        store.WaitForWrites();
         return store.writeCount - before;
     }
 
@@ -88,6 +94,7 @@ public sealed class OneWritePerActionTests : IDisposable
     public void Every_write_leaves_the_previous_version_as_the_backup()
     {
         store.SetInt(PlayerProfile.KeyTotalCoin, 1);
+        store.WaitForWrites(); // on disk before the first action, which then has a version to back up
         for (int coins = 2; coins < 6; coins++)
         {
             game.runtime.Post(() => PlayerProfile.Current.AddCoins(1));
@@ -100,6 +107,7 @@ public sealed class OneWritePerActionTests : IDisposable
 
     int BackupCoins()
     {
+        store.WaitForWrites();
         var view = Path.Combine(dir, "bak-view");
         Directory.CreateDirectory(view);
         File.Copy(store.backupPath, Path.Combine(view, FileSettingsStore.FileName), overwrite: true);
@@ -111,15 +119,18 @@ public sealed class OneWritePerActionTests : IDisposable
     {
         store.retryInterval = TimeSpan.Zero;
         store.SetInt(PlayerProfile.KeyTotalCoin, 10);
+        store.WaitForWrites();
         var away = dir + "-away";
         Directory.Move(dir, away);
         File.WriteAllText(dir, "");
         game.runtime.Post(() => PlayerProfile.Current.AddCoins(5));
         game.Frame();
+        store.WaitForWrites();
         Assert.True(store.isFailingToSave);
         File.Delete(dir);
         Directory.Move(away, dir);
         game.Frame(); // the end of the next frame tries again
+        store.WaitForWrites();
         Assert.False(store.isFailingToSave);
         Assert.Equal(15, OnDisk(PlayerProfile.KeyTotalCoin));
 
@@ -127,6 +138,7 @@ public sealed class OneWritePerActionTests : IDisposable
         File.WriteAllText(dir, "");
         game.runtime.Post(() => PlayerProfile.Current.AddCoins(5));
         game.Frame();
+        store.WaitForWrites();
         File.Delete(dir);
         Directory.Move(away, dir);
         store.retryInterval = TimeSpan.FromHours(1);

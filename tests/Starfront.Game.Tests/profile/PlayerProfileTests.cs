@@ -9,7 +9,7 @@ public sealed class PlayerProfileTests
     readonly MemorySettingsStore store = new();
     readonly PlayerProfile profile;
 
-    public PlayerProfileTests() => profile = new PlayerProfile(store);
+    public PlayerProfileTests() => profile = PlayerProfile.Of(store);
 
     int Stored(string key) => store.GetInt(key, int.MinValue);
 

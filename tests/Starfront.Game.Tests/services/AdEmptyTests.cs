@@ -22,7 +22,7 @@ public sealed class AdEmptyTests : IDisposable
 
     AdEmpty StartBridge(string? store = null, string scene = "First")
     {
-        if (store != null) game.android.staticFields["platformName"] = store;
+        if (store != null) game.android.storeName = store;
         game.LoadBuilt(() => AdBridgeContent.Create(), scene);
         game.Frame();
         return AdEmpty.Instance!;
@@ -32,71 +32,75 @@ public sealed class AdEmptyTests : IDisposable
 
     void Answer(string text)
     {
-        game.runtime.SendMessage(AdEmpty.bridgeObjectName, "ReceiveRewardFromAndroid", text);
+        game.android.Answer(text);
         game.Frame();
     }
 
     bool Requested(string method) => game.android.calls.Any(c => c.method == method);
 
     [Theory]
-    [InlineData("MI", platformName.MI, true, "ADShowChaPing")]
-    [InlineData("VIVO", platformName.VIVO, false, "ADShowChaPing")]
-    [InlineData("OPPO", platformName.OPPO, false, "ADShowNative")]
-    [InlineData(null, platformName.VIVO, false, "ADShowChaPing")]
-    [InlineData("HUAWEI", platformName.VIVO, false, "ADShowChaPing")]
-    public void Store_rules_follow_the_build_the_activity_reports(string? store, platformName expected, bool nativeAllowed, string interstitialMethod)
+    [InlineData("MI", StoreBuild.Mi, true, "ADShowChaPing")]
+    [InlineData("VIVO", StoreBuild.Vivo, false, "ADShowChaPing")]
+    [InlineData("OPPO", StoreBuild.Oppo, false, "ADShowNative")]
+    [InlineData(null, StoreBuild.Vivo, false, "ADShowChaPing")]
+    [InlineData("HUAWEI", StoreBuild.Vivo, false, "ADShowChaPing")]
+    public void Store_rules_follow_the_build_the_activity_reports(string? store, StoreBuild expected, bool nativeAllowed, string interstitialMethod)
     {
         var bridge = StartBridge(store);
-        Assert.Equal(expected, bridge.CurrentPlatform);
+        Assert.Equal(expected, bridge.Store);
 
-        bridge.ADShowNative(false);
+        bridge.ShowNativeAd(false);
         Assert.Equal(nativeAllowed, Requested("ADShowNative"));
-        bridge.ADShowNative(true);
+        bridge.ShowNativeAd(true);
         Assert.Equal(nativeAllowed ? 2 : 1, game.android.calls.Count(c => c.method == "ADShowNative"));
 
         game.android.calls.Clear();
-        bridge.ADShowChaPing();
+        bridge.ShowInterstitialAd();
         Assert.Equal([(interstitialMethod, (string?)null)], game.android.calls);
-
-        // The static forms skip the store rules.
-        game.android.calls.Clear();
-        AdEmpty.ADShowChaPing_Static();
-        AdEmpty.ADShowNative_Static();
-        Assert.Equal(["ADShowChaPing", "ADShowNative"], game.android.calls.Select(c => c.method));
     }
 
     [Fact]
     public void Each_request_asks_the_activity_for_its_own_method()
     {
         var bridge = StartBridge();
-        bridge.ADShowKaiPing(); AdEmpty.ADShowKaiPing_Static();
-        bridge.ADShowBanner(); AdEmpty.ADShowBanner_Static();
-        bridge.ADShowNative_IntervalTime(); AdEmpty.ADShowNative_IntervalTime_Static();
-        bridge.ADShowNative_IntervalNumber(); AdEmpty.ADShowNative_IntervalNumber_Static();
-        bridge.ADShowQuit(); AdEmpty.ADShowQuit_Static();
-        bridge.ADShowMoreExciting(); AdEmpty.ADShowMoreExciting_Static();
-        bridge.ADShowMobileType(); AdEmpty.ADShowMobileType_Static();
-        bridge.YinSiZhengCe(); AdEmpty.YinSiZhengCe_Static();
-        bridge.Btn_DisableShowBanner();
-        bridge.Btn_EnableShowBanner();
-        bridge.Btn_CloseNativeAd();
+        bridge.ShowSplashAd();
+        bridge.ShowBannerAd();
+        bridge.ShowNativeAdByTime();
+        bridge.ShowNativeAdByCount();
+        bridge.ShowExitAd();
+        bridge.ShowMoreGames();
+        bridge.ShowMobileType();
+        bridge.ShowPrivacyPolicy();
+        bridge.DisableBanner();
+        bridge.EnableBanner();
+        bridge.CloseNativeAd();
         Assert.Equal(
-            ["ADShowKaiPing", "ADShowKaiPing", "ADShowBanner", "ADShowBanner",
-             "ADShowNative_IntervalTime", "ADShowNative_IntervalTime", "ADShowNative_IntervalNumber", "ADShowNative_IntervalNumber",
-             "ADShowQuit", "ADShowQuit", "MoreExciting", "MoreExciting", "ADShowMobileType", "ADShowMobileType",
-             "YinSiZhengCe", "YinSiZhengCe", "DisableShowBanner", "EnableShowBanner", "DestroyNativeAd"],
+            ["ADShowKaiPing", "ADShowBanner", "ADShowNative_IntervalTime", "ADShowNative_IntervalNumber",
+             "ADShowQuit", "MoreExciting", "ADShowMobileType", "YinSiZhengCe",
+             "DisableShowBanner", "EnableShowBanner", "DestroyNativeAd"],
             game.android.calls.Select(c => c.method));
     }
 
     [Fact]
-    public void A_failing_activity_is_ignored_and_the_build_counts_as_VIVO()
+    public void A_failing_activity_is_logged_with_its_cause_the_build_counts_as_VIVO_and_a_failed_video_request_restarts_time()
     {
-        game.runtime.android = new ThrowingActivity();
+        game.android.storeName = "OPPO";
+        game.android.failure = new InvalidOperationException("no activity");
         var bridge = StartBridge();
-        Assert.Equal(platformName.VIVO, bridge.CurrentPlatform);
-        bridge.ADShowBanner();
-        bridge.Btn_CloseNativeAd();
+        Assert.Equal(StoreBuild.Vivo, bridge.Store);
+        bridge.ShowBannerAd();
+        bridge.CloseNativeAd();
         bridge.ShowRewardPanel("", Pay);
+        bridge.ShowRewardPanel(Dialog, Pay);
+        game.Click(RewardDialog + "/Button_Yes");
+
+        // The video could not be asked for: a failed video, so time runs again at once and the offer stays.
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(bridge.IsAwaitingReward);
+        Assert.Equal(0, paid);
+        Assert.NotNull(bridge.PendingReward);
+        foreach (var call in new[] { "reading platformName", "ADShowBanner", "DestroyNativeAd", "ADShowReward" })
+            Assert.Contains(game.log, l => l.Contains(call + " failed") && l.Contains("InvalidOperationException: no activity"));
     }
 
     [Fact]
@@ -129,7 +133,7 @@ public sealed class AdEmptyTests : IDisposable
         Answer("Reward");
         Assert.Equal(1, paid);
         Assert.Equal(1f, Time.timeScale);
-        Assert.Null(bridge.onReward);
+        Assert.Null(bridge.PendingReward);
 
         Answer("Reward");
         Assert.Equal(1, paid);
@@ -168,7 +172,7 @@ public sealed class AdEmptyTests : IDisposable
         Assert.False(game.Get(RewardDialog).activeSelf);
         Assert.Equal([("ADShowChaPing", (string?)null)], game.android.calls);
         Assert.Equal(0, paid);
-        Assert.NotNull(bridge.onReward);
+        Assert.NotNull(bridge.PendingReward);
     }
 
     [Theory]
@@ -213,7 +217,7 @@ public sealed class AdEmptyTests : IDisposable
 
         Assert.Same(first, AdEmpty.Instance);
         Assert.True(first.gameObject.isAlive);
-        Assert.Single(game.runtime.Objects, o => o.name == AdEmpty.bridgeObjectName && o.isAlive);
+        Assert.Single(game.runtime.Objects, o => o.name == AdEmpty.ObjectName && o.isAlive);
         Answer("Reward");
         Assert.Equal(1, paid);
         Assert.Equal(1f, Time.timeScale);
@@ -232,7 +236,7 @@ public sealed class AdEmptyTests : IDisposable
         Assert.True(game.Get(LoopDialog).activeSelf);
         Assert.Equal(["ADShowNative"], game.android.calls.Select(c => c.method));
 
-        bridge.onReward = Pay;
+        bridge.PendingReward = Pay;
         game.Click(LoopDialog + "/Button_Yes");
         Assert.Equal(0f, Time.timeScale);
         Assert.False(game.Get(LoopDialog).activeSelf);
@@ -278,11 +282,5 @@ public sealed class AdEmptyTests : IDisposable
         Time.timeScale = 0f; // the player pauses the game afterwards
         game.Advance(61f);
         Assert.Equal(0f, Time.timeScale);
-    }
-
-    sealed class ThrowingActivity : IAndroidActivity
-    {
-        public string? GetStaticString(string fieldName) => throw new InvalidOperationException("no activity");
-        public void Call(string methodName, string? argument = null) => throw new InvalidOperationException("no activity");
     }
 }

@@ -13,11 +13,11 @@ public sealed class AdsManagerTests : IDisposable
     [InlineData(null, true)]
     [InlineData(1, true)]
     [InlineData(0, false)]
-    public void initAds_reads_the_switch_and_starts_caching_every_time(int? stored, bool showing)
+    public void InitAds_reads_the_switch_and_starts_caching_every_time(int? stored, bool showing)
     {
         if (stored is int v) game.settings.SetInt("is_showing_ads", v);
-        AdsManager.initAds();
-        AdsManager.initAds();
+        AdsManager.InitAds();
+        AdsManager.InitAds();
         Assert.Equal(showing, Config.isShowingAds);
         Assert.Equal(2, game.interstitial.initializations);
         Assert.True(game.interstitial.autoCache);
@@ -29,12 +29,12 @@ public sealed class AdsManagerTests : IDisposable
     [InlineData(2, true, true, 1)]
     [InlineData(4, false, true, 0)]
     [InlineData(4, true, false, 0)]
-    public void showAds_shows_on_every_second_play_count_while_ads_are_on(int plays, bool adsOn, bool loaded, int shows)
+    public void ShowAds_shows_on_every_second_play_count_while_ads_are_on(int plays, bool adsOn, bool loaded, int shows)
     {
         game.settings.SetInt("NoOfPlay", plays);
         Config.isShowingAds = adsOn;
         game.interstitial.loaded = loaded;
-        AdsManager.showAds();
+        AdsManager.ShowAds();
         Assert.Equal(shows, game.interstitial.shows);
     }
 
@@ -42,15 +42,29 @@ public sealed class AdsManagerTests : IDisposable
     public void Video_requests_show_only_a_loaded_advertisement()
     {
         game.interstitial.loaded = false;
-        Assert.False(AdsManager.isVideoReady());
-        AdsManager.showVideoAds();
-        AdsManager.showRewardVideoAds();
+        Assert.False(AdsManager.IsVideoReady);
+        AdsManager.ShowVideoAds();
+        AdsManager.ShowRewardVideoAds();
         Assert.Equal(0, game.interstitial.shows);
 
         game.interstitial.loaded = true;
-        Assert.True(AdsManager.isVideoReady());
-        AdsManager.showVideoAds();
-        AdsManager.showRewardVideoAds();
+        Assert.True(AdsManager.IsVideoReady);
+        AdsManager.ShowVideoAds();
+        AdsManager.ShowRewardVideoAds();
         Assert.Equal(2, game.interstitial.shows);
+    }
+
+    [Fact]
+    public void A_failing_service_counts_as_having_no_advertisement_and_its_failure_is_logged_with_its_cause()
+    {
+        game.settings.SetInt("is_showing_ads", 0);
+        game.interstitial.failure = new InvalidOperationException("service gone");
+        AdsManager.InitAds();
+        Assert.False(Config.isShowingAds); // the switch is read all the same
+        Assert.False(AdsManager.IsVideoReady);
+        AdsManager.ShowVideoAds();
+        Assert.Equal(0, game.interstitial.shows);
+        foreach (var call in new[] { "interstitial service start", "interstitial query" })
+            Assert.Contains(game.log, l => l.StartsWith(call + " failed") && l.Contains("InvalidOperationException: service gone"));
     }
 }

@@ -11,7 +11,7 @@ public sealed class MyGamePlayServiceTests : IDisposable
     [Fact]
     public void Only_the_nine_milestone_stages_report_their_achievement()
     {
-        for (int level = 0; level <= 27; level++) MyGamePlayService.reportArchivement(level);
+        for (int level = 0; level <= 27; level++) MyGamePlayService.ReportStageAchievement(level);
         Assert.Equal(
             [GameServiceIds.achievement_kill_first_boss, GameServiceIds.achievement_kill_3_bosses,
              GameServiceIds.achievement_kill_6_bosses, GameServiceIds.achievement_kill_10_bosses,
@@ -26,14 +26,14 @@ public sealed class MyGamePlayServiceTests : IDisposable
     public void A_confirmed_achievement_is_flagged_when_the_answer_comes_and_never_reported_again()
     {
         string key = "archivement_" + GameServiceIds.achievement_kill_first_boss;
-        MyGamePlayService.reportArchivement(1);
+        MyGamePlayService.ReportStageAchievement(1);
         Assert.False(game.HasStored(key));
 
         game.gameService.AnswerAll();
         game.Frame();
         Assert.Equal(1, game.StoredInt(key));
 
-        MyGamePlayService.reportArchivement(1);
+        MyGamePlayService.ReportStageAchievement(1);
         Assert.Single(game.gameService.reports);
     }
 
@@ -41,7 +41,7 @@ public sealed class MyGamePlayServiceTests : IDisposable
     public void A_refused_report_stores_nothing()
     {
         game.gameService.answerSuccess = false;
-        MyGamePlayService.reportArchivement(3);
+        MyGamePlayService.ReportStageAchievement(3);
         game.gameService.AnswerAll();
         game.Frame();
         Assert.False(game.HasStored("archivement_" + GameServiceIds.achievement_kill_3_bosses));
@@ -51,11 +51,36 @@ public sealed class MyGamePlayServiceTests : IDisposable
     public void Without_a_signed_in_user_nothing_is_reported_or_stored()
     {
         game.gameService.signedIn = false;
-        MyGamePlayService.reportArchivement(1);
+        MyGamePlayService.ReportStageAchievement(1);
         game.gameService.AnswerAll();
         game.Frame();
         Assert.Empty(game.gameService.reports);
         Assert.False(game.HasStored("archivement_" + GameServiceIds.achievement_kill_first_boss));
+    }
+
+    [Fact]
+    public void A_failing_service_counts_as_signed_out_and_knowing_nothing_and_each_failure_is_logged_with_its_cause()
+    {
+        string first = GameServiceIds.achievement_kill_first_boss;
+        game.settings.SetInt(PlayerProfile.KeyAchievementPrefix + first, 1);
+        game.gameService.failure = new InvalidOperationException("service gone");
+
+        MyGamePlayService.ReportStageAchievement(3);
+        MyGamePlayService.ReportAchievementOnce(GameServiceIds.achievement_kill_6_bosses);
+        MyGamePlayService.ReportScore(500);
+        var achievements = MyGamePlayService.Achievements();
+        var best = MyGamePlayService.BestScores();
+        game.gameService.AnswerAll();
+        game.Frame();
+
+        Assert.Empty(game.gameService.reports);
+        Assert.False(game.HasStored(PlayerProfile.KeyAchievementPrefix + GameServiceIds.achievement_kill_6_bosses));
+        // What is stored still shows: the confirmed achievement, only without its date.
+        Assert.Equal(9, achievements.Count);
+        Assert.Equal((true, (DateTime?)null), (achievements[0].Unlocked, achievements[0].Date));
+        Assert.Empty(best);
+        foreach (var call in new[] { "sign-in query", "achievement report", "achievement date", "leaderboard read" })
+            Assert.Contains(game.log, l => l.StartsWith(call + " failed") && l.Contains("InvalidOperationException: service gone"));
     }
 
     [Theory]

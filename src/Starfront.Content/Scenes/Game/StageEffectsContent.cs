@@ -28,6 +28,8 @@ public static class StageEffectsContent
             p.endColor = new Color(1f, 0.6f, 0.2f, 0f);
             p.sortingLayerName = SortingLayers.Foreground;
         });
+        // Reduced flashing: a small warm glow instead of the white burst.
+        flash.Add<SoftFlash>(f => { f.particles = flash.GetComponent<ParticleSystem>(); f.softStart = new Color(1f, 0.7f, 0.4f, 0.3f); f.softSize = 0.7f; });
         var ring = root.AddChild("Ring");
         ring.Add<ParticleSystem>(p =>
         {
@@ -42,6 +44,7 @@ public static class StageEffectsContent
             p.endColor = new Color(1f, 0.5f, 0.2f, 0f);
             p.sortingLayerName = SortingLayers.Foreground;
         });
+        ring.Add<SoftFlash>(f => { f.particles = ring.GetComponent<ParticleSystem>(); f.softStart = new Color(1f, 0.75f, 0.5f, 0.35f); f.softSize = 1f; });
         root.Add<ParticleSystem>(p =>
         {
             p.sprite = Resources.LoadSprite(AssetCatalog.Sprites.FxSpark);

@@ -7,13 +7,13 @@ using A = Starfront.Content.Assets.AssetCatalog;
 namespace Starfront.Content.Scenes;
 
 /// <summary>
-/// The title's options panel ("SettingPanel"): tabs for the general, controls and credits pages, a close
+/// The title's options panel ("SettingPanel"): tabs for the general, controls, accessibility and credits pages, a close
 /// button, and the reset confirmation above it all.
 /// </summary>
 public static class OptionsPanelContent
 {
-    static readonly string[] PageNames = { "General", "Controls", "Credits" };
-    static readonly string[] TabCaptions = { "options.general", "options.controls", "options.credits" };
+    static readonly string[] PageNames = { "General", "Controls", "Accessibility", "Credits" };
+    static readonly string[] TabCaptions = { "options.general", "options.controls", "options.accessibility", "options.credits" };
     static readonly (string code, string caption)[] Languages = { (LanguageSetting.Chinese, "options.language_zh"), (LanguageSetting.English, "options.language_en") };
 
     const float ToggleX = -600, SliderX = 200, ValueX = 600;
@@ -31,13 +31,14 @@ public static class OptionsPanelContent
         for (int i = 0; i < PageNames.Length; i++)
         {
             int page = i;
-            var tab = Ui.Button(panel, PageNames[i] + "Tab", TabCaptions[i], new Vector2(-340 + i * 340, 280), new Vector2(320, 84), () => options.ClickPage(page), A.Ui.Tab, fontSize: 38);
+            var tab = Ui.Button(panel, PageNames[i] + "Tab", TabCaptions[i], new Vector2(-510 + i * 340, 280), new Vector2(320, 84), () => options.ClickPage(page), A.Ui.Tab, fontSize: 38);
             options.tabs.Add(tab.GetComponent<Image>()!);
         }
 
         var (sound, music) = BuildGeneral(panel, title, options);
         Ui.FirstHighlight(root, sound);
-        BuildControls(panel, options);
+        ControlsPageContent.Build(Page(panel, options, 1), root);
+        AccessibilityPageContent.Fill(Page(panel, options, 2));
         BuildCredits(panel, options);
         Ui.Button(panel, "CloseButton", "common.close", new Vector2(0, -378), new Vector2(300, 90), title.hideSettingPanel, A.Ui.Button, fontSize: 40);
         BuildResetBox(root, options);
@@ -82,15 +83,9 @@ public static class OptionsPanelContent
         return (sound, music);
     }
 
-    static void BuildControls(GameObject panel, OptionsPanel options)
-    {
-        var page = Page(panel, options, 1);
-        HeadedTexts(page, "controls.", new[] { "mouse", "keyboard", "pad" }, top: 190, step: 190, headingSize: 42, textHeight: 180, textSize: 32);
-    }
-
     static void BuildCredits(GameObject panel, OptionsPanel options)
     {
-        var page = Page(panel, options, 2);
+        var page = Page(panel, options, 3);
         HeadedTexts(page, "credits.", new[] { "project", "font", "libraries" }, top: 205, step: 160, headingSize: 40, textHeight: 150, textSize: 30);
         options.licenceButton = Ui.Button(page, "LicencesButton", "credits.open_licences", new Vector2(0, -232), new Vector2(520, 90), options.ClickLicences, A.Ui.Button, fontSize: 36).gameObject;
     }

@@ -35,18 +35,25 @@ public static class EnemyShotTemplates
     {
         root.tag = FoeLook.ShotTag;
         root.layer = ContactLayers.FoeShot;
+        var (glow, clear) = kind switch
+        {
+            EnemyShotKind.Rocket => (AssetCatalog.Sprites.EnemyRocket, AssetCatalog.Sprites.EnemyRocketClear),
+            EnemyShotKind.Heavy => (AssetCatalog.Sprites.EnemyHeavyShot, AssetCatalog.Sprites.EnemyHeavyShotClear),
+            _ => (AssetCatalog.Sprites.EnemyShot, AssetCatalog.Sprites.EnemyShotClear),
+        };
+        var size = FoeLook.Draw(root, glow, SortingLayers.Bullet, additive: true);
         switch (kind)
         {
-            case EnemyShotKind.Rocket:
-                FoeLook.Box(root, FoeLook.Draw(root, AssetCatalog.Sprites.EnemyRocket, SortingLayers.Bullet, additive: true), 0.8f, 0.6f);
-                break;
-            case EnemyShotKind.Heavy:
-                FoeLook.Circle(root, FoeLook.Draw(root, AssetCatalog.Sprites.EnemyHeavyShot, SortingLayers.Bullet, additive: true), 0.7f);
-                break;
-            default:
-                FoeLook.Box(root, FoeLook.Draw(root, AssetCatalog.Sprites.EnemyShot, SortingLayers.Bullet, additive: true), 0.7f, 0.6f);
-                break;
+            case EnemyShotKind.Rocket: FoeLook.Box(root, size, 0.8f, 0.6f); break;
+            case EnemyShotKind.Heavy: FoeLook.Circle(root, size, 0.7f); break;
+            default: FoeLook.Box(root, size, 0.7f, 0.6f); break;
         }
+        root.Add<FoeShotLook>(l =>
+        {
+            l.look = root.GetComponent<SpriteRenderer>();
+            l.glowSprite = glow;
+            l.clearSprite = clear;
+        });
         root.Add<Rigidbody2D>();
         root.Add<EnemyBulletController>(b =>
         {

@@ -24,23 +24,25 @@ public sealed class FreeCoinEventHandler : Behaviour
 
     public override void Start()
     {
+        // Also under the video offer's dialog, which lies on the bridge's own canvas.
+        BackTarget.On(gameObject, Back, underOtherPanels: true);
         loadScoreFromRef();
         messageBoxOb?.SetActive(true);
         updateUI();
     }
 
-    public override void Update()
+    /// <summary>The back key leaves the screen, or answers the video offer's question no.</summary>
+    void Back()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
         var bridge = AdEmpty.Instance;
         // While a video's reward is awaited the screen stays: the answer belongs to it.
-        if (Runtime.Current.ui.IsScreenOnTop(this) && bridge is not { isAwaitingReward: true })
+        if (Runtime.Current.ui.IsScreenOnTop(this) && bridge is not { IsAwaitingReward: true })
             ClickBack();
         // The video offer's question is answered no by the back key, as every other question is; one
         // press does only that, so the screen stays.
         else if (IsAlive(bridge) && bridge!.RewardDialog is { activeInHierarchy: true } dialog
                  && Runtime.Current.ui.topmostPanel is { } top && dialog.transform.IsChildOf(top.transform))
-            bridge.Btn_No();
+            bridge.DeclineReward();
     }
 
     public void loadScoreFromRef() => totalCoin = PlayerProfile.Current.Coins;

@@ -20,7 +20,7 @@ public sealed class FreeVideoBox : Behaviour
 
     public void ClickFreeVideo()
     {
-        if (AdsManager.isVideoReady())
+        if (AdsManager.IsVideoReady)
         {
             AdEmpty.Instance?.ShowRewardPanel(DialogText, OnReward);
             return;
@@ -36,7 +36,7 @@ public sealed class FreeVideoBox : Behaviour
         SetCaption(Caption);
         if (clickButton != null) clickButton.interactable = true;
         _watingNumber = 0;
-        AdsManager.showRewardVideoAds();
+        AdsManager.ShowRewardVideoAds();
         // A reward that comes after the screen was left is still the player's.
         if (SingleInstance.Live(FreeCoinEventHandler.instance) is { } screen) screen.delayReward200Coins();
         else PlayerProfile.Current.AddCoins(FreeCoinEventHandler.VideoCoins);

@@ -23,11 +23,16 @@ public sealed class GameCanvasHandler : Behaviour
 
     public override void Awake() => SingleInstance.Claim(ref instance, this);
 
-    public override void Start() => pausedPanel?.SetActive(false);
-
-    public override void Update()
+    public override void Start()
     {
-        if (!Input.GetKeyDown(Key.Escape) || !Config.isPlayingGame()) return;
+        pausedPanel?.SetActive(false);
+        BackTarget.On(gameObject, Back);
+    }
+
+    /// <summary>The back key pauses a stage in play, or dismisses the tutorial, which the pause cannot reach.</summary>
+    void Back()
+    {
+        if (!Config.isPlayingGame()) return;
         // Only one of the two can be pressed at a time: the tutorial lies over the pause button.
         if (!DesktopPlayControls.Press(pauseButton)) DesktopPlayControls.Press(tutorialCloseButton);
     }

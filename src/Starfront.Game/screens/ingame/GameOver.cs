@@ -9,6 +9,6 @@ public sealed class GameOver : Behaviour
     {
         Log.Line("游戏结束");
         var bridge = AdEmpty.Instance;
-        if (IsAlive(bridge)) bridge!.ADShowChaPing();
+        if (IsAlive(bridge)) bridge!.ShowInterstitialAd();
     }
 }

@@ -36,6 +36,7 @@ public sealed class MarketCanvasHandler : Behaviour
 
     public override void Start()
     {
+        BackTarget.On(gameObject, ClickBack);
         loadScoreFromRef();
         initWeaponBox();
         updateUI();
@@ -47,10 +48,6 @@ public sealed class MarketCanvasHandler : Behaviour
         if (expTxt != null) expTxt.SetNumber(PlayerProfile.Current.Experience);
     }
 
-    public override void Update()
-    {
-        if (Input.GetKeyDown(Key.Escape) && Runtime.Current.ui.IsScreenOnTop(this)) ClickBack();
-    }
 
     public void loadScoreFromRef() => totalCoin = PlayerProfile.Current.Coins;
 

@@ -24,15 +24,12 @@ public sealed class StageCanvasHandler : Behaviour
 
     public override void Start()
     {
+        BackTarget.On(gameObject, ClickHome);
         initSound();
         Config.resetTimeScale();
         scrollRestorePos();
     }
 
-    public override void Update()
-    {
-        if (Input.GetKeyDown(Key.Escape) && Runtime.Current.ui.IsScreenOnTop(this)) ClickHome();
-    }
 
     public void initSound()
     {

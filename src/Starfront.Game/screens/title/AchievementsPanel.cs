@@ -23,18 +23,18 @@ public sealed class AchievementsPanel : Behaviour
 
     public void Show()
     {
-        var list = MyGamePlayService.achievements();
+        var list = MyGamePlayService.Achievements();
         int unlocked = 0;
         for (int i = 0; i < list.Count && i < states.Count; i++)
         {
             var a = list[i];
-            if (a.unlocked) unlocked++;
-            if (!a.unlocked) states[i].SetKey(lockedText);
-            else if (a.date is DateTime d) states[i].SetKey(unlockedOnText, d.ToLocalTime().ToString("yyyy-MM-dd"));
+            if (a.Unlocked) unlocked++;
+            if (!a.Unlocked) states[i].SetKey(lockedText);
+            else if (a.Date is DateTime d) states[i].SetKey(unlockedOnText, d.ToLocalTime().ToString("yyyy-MM-dd"));
             else states[i].SetKey(unlockedText);
-            states[i].color = a.unlocked ? unlockedColor : lockedColor;
-            if (i < locks.Count) locks[i].enabled = !a.unlocked;
-            if (i < rows.Count) rows[i].color = a.unlocked ? new Color(1f, 0.9f, 0.55f, 0.22f) : new Color(1f, 1f, 1f, 0.06f);
+            states[i].color = a.Unlocked ? unlockedColor : lockedColor;
+            if (i < locks.Count) locks[i].enabled = !a.Unlocked;
+            if (i < rows.Count) rows[i].color = a.Unlocked ? new Color(1f, 0.9f, 0.55f, 0.22f) : new Color(1f, 1f, 1f, 0.06f);
         }
         if (summaryTxt != null) summaryTxt.text = string.Format(summaryFormat, Texts.catalog.Number(unlocked), Texts.catalog.Number(list.Count));
         gameObject.SetActive(true);

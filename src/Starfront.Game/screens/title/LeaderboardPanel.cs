@@ -15,7 +15,7 @@ public sealed class LeaderboardPanel : Behaviour
 
     public void Show()
     {
-        var best = MyGamePlayService.bestScores();
+        var best = MyGamePlayService.BestScores();
         for (int i = 0; i < rows.Count; i++)
         {
             bool has = i < best.Count;
@@ -23,9 +23,9 @@ public sealed class LeaderboardPanel : Behaviour
             if (!has) continue;
             var e = best[i];
             rows[i][0].SetNumber(i + 1);
-            rows[i][1].SetNumber(e.score);
-            rows[i][2].text = string.Format(stageFormat, Texts.catalog.Number(e.stage));
-            rows[i][3].text = e.date.ToLocalTime().ToString("yyyy-MM-dd");
+            rows[i][1].SetNumber(e.Score);
+            rows[i][2].text = string.Format(stageFormat, Texts.catalog.Number(e.Stage));
+            rows[i][3].text = e.Date.ToLocalTime().ToString("yyyy-MM-dd");
         }
         emptyTxt?.gameObject.SetActive(best.Count == 0);
         gameObject.SetActive(true);

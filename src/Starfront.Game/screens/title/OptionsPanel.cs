@@ -34,6 +34,7 @@ public sealed class OptionsPanel : Behaviour
 
     public override void Start()
     {
+        if (resetBox != null) BackTarget.On(resetBox, ClickCancelReset);
         if (musicVolume != null) musicVolume.onValueChanged.Add(v => SetVolume(musicValue, GameOptions.SetMusicVolume, v, false));
         if (effectsVolume != null) effectsVolume.onValueChanged.Add(v => SetVolume(effectsValue, GameOptions.SetEffectsVolume, v, true));
         fullScreen?.onValueChanged.Add(on => Runtime.Current.host.fullScreen = on);
@@ -57,7 +58,7 @@ public sealed class OptionsPanel : Behaviour
         ShowPage(page);
     }
 
-    static string LicencePath => Path.Combine(AppContext.BaseDirectory, LicenceFile);
+    static string LicencePath => Path.Combine(ShippedFiles.Folder, LicenceFile);
 
     void SetVolume(Text? label, Action<int> store, float value, bool sample)
     {
@@ -128,13 +129,5 @@ public sealed class OptionsPanel : Behaviour
     public void ClickLicences()
     {
         if (File.Exists(LicencePath)) Runtime.Current.app.OpenURL(new Uri(LicencePath).AbsoluteUri);
-    }
-
-    /// <summary>The back key's first step inside the options: closes the confirmation. False when there was none open.</summary>
-    public bool Back()
-    {
-        if (!isAskingReset) return false;
-        ClickCancelReset();
-        return true;
     }
 }

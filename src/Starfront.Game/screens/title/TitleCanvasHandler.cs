@@ -27,34 +27,26 @@ public sealed class TitleCanvasHandler : Behaviour
 
     public override void Start()
     {
+        // The back key closes the panel opened last; on a bare title it asks whether to quit.
+        BackTarget.On(gameObject, showQuitBox);
+        if (achievementsPanel != null) BackTarget.On(achievementsPanel.gameObject, hideAchievements);
+        if (leaderboardPanel != null) BackTarget.On(leaderboardPanel.gameObject, hideLeaderboard);
+        if (settingPanel != null) BackTarget.On(settingPanel, hideSettingPanel);
+        if (giftBoxPanel != null) BackTarget.On(giftBoxPanel, () => giftBoxPanel.SetActive(false));
+        if (quitBox != null) BackTarget.On(quitBox, hideQuitBox);
         var sound = SoundManager.getInstance();
         sound.playBgMusic(1);
         // The manager may not have started yet: read the switches so the toggles show what is stored.
         sound.initSound();
         toggleMusic?.SetIsOnWithoutNotify(sound.isMusic);
         toggleSound?.SetIsOnWithoutNotify(sound.isSound);
-        AdsManager.initAds();
+        AdsManager.InitAds();
         hideGiftButton();
-        MyGamePlayService.auth();
         resetNotice?.SetActive(ProgressReset.TakeNotice());
         if (resetNotice != null && resetNotice.activeSelf) Invoke(hideResetNotice, ResetNoticeSeconds);
     }
 
     public void hideResetNotice() => resetNotice?.SetActive(false);
-
-    /// <summary>The back key closes one open panel per press; on a bare title it asks whether to quit.</summary>
-    public override void Update()
-    {
-        if (!Input.GetKeyDown(Key.Escape) || !Runtime.Current.ui.IsScreenOnTop(this)) return;
-        if (Shown(achievementsPanel?.gameObject)) hideAchievements();
-        else if (Shown(leaderboardPanel?.gameObject)) hideLeaderboard();
-        else if (Shown(settingPanel)) { if (options == null || !options.Back()) hideSettingPanel(); }
-        else if (Shown(giftBoxPanel)) giftBoxPanel!.SetActive(false);
-        else if (Shown(quitBox)) hideQuitBox();
-        else showQuitBox();
-    }
-
-    static bool Shown(GameObject? go) => go != null && go.activeSelf;
 
     public void ClickToGame() => Config.LoadLevel("Stage");
 
@@ -99,14 +91,12 @@ public sealed class TitleCanvasHandler : Behaviour
 
     public void ClickShowArchivement()
     {
-        MyGamePlayService.showArchivementUI();
         SoundManager.getInstance().playEnemyTouch();
         achievementsPanel?.Show();
     }
 
     public void ClickShowLeaderBoard()
     {
-        MyGamePlayService.showLeaderBoard();
         SoundManager.getInstance().playEnemyTouch();
         leaderboardPanel?.Show();
     }

@@ -15,11 +15,11 @@ public sealed class CameraShake : Behaviour
     Vector3 rest;
     bool shaking;
 
-    /// <summary>Shakes the main camera by up to <paramref name="amount"/> world units for <paramref name="duration"/> seconds.</summary>
+    /// <summary>Shakes the main camera by up to <paramref name="amount"/> world units for <paramref name="duration"/> seconds, unless the player turned the shake off.</summary>
     public static void Shake(float amount, float duration)
     {
         var cam = Camera.main;
-        if (cam == null) return;
+        if (cam == null || !PlayerProfile.Current.ScreenShake) return;
         var shake = cam.GetComponent<CameraShake>() ?? cam.gameObject.AddComponent<CameraShake>();
         shake.Begin(amount, duration);
     }

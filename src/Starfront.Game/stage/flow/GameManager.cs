@@ -44,7 +44,7 @@ public sealed class GameManager : Behaviour
         SingleInstance.Live(BackGround.instance)?.setBackground(Config.currentScene);
         SoundManager.getInstance().playBgMusic(0);
         _currentCharacterIndex = PlayerProfile.Current.EquippedPilot;
-        AdsManager.initAds();
+        AdsManager.InitAds();
         Invoke(_playStartUpLevel, 0.5f);
     }
 
@@ -74,7 +74,7 @@ public sealed class GameManager : Behaviour
         }
         // Only the first win of a stage opens the next one and earns its achievement.
         if (PlayerProfile.Current.ReachStage(Config.currentScene + 1))
-            MyGamePlayService.reportArchivement(Config.currentScene + 1);
+            MyGamePlayService.ReportStageAchievement(Config.currentScene + 1);
     }
 
     public void replay() => Config.LoadLevel("Game");

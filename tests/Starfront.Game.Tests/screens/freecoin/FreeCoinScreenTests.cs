@@ -118,7 +118,7 @@ public sealed class FreeCoinScreenTests : IDisposable
 
     void Reward()
     {
-        game.runtime.SendMessage(AdEmpty.bridgeObjectName, "ReceiveRewardFromAndroid", "Reward");
+        game.android.Answer("Reward");
         game.Frame();
     }
 
@@ -170,10 +170,10 @@ public sealed class FreeCoinScreenTests : IDisposable
         var screen = Open();
         game.android.onCall = (method, arg) =>
         {
-            if (method.Contains("Reward")) game.runtime.SendMessage(AdEmpty.bridgeObjectName, "ReceiveRewardFromAndroid", "Reward");
+            if (method.Contains("Reward")) game.android.Answer("Reward");
         };
         game.Click("Canvas/VideoCard/Button");
-        AdEmpty.Instance!.Btn_Yes();
+        AdEmpty.Instance!.AcceptReward();
         game.Frame();
         game.Frame();
         Assert.Equal(9000, game.StoredInt("total_coin")); // stored the moment the reward arrives
@@ -198,7 +198,7 @@ public sealed class FreeCoinScreenTests : IDisposable
         local.Click("Canvas/VideoCard/Button");
         Assert.Contains(written, local.Label("AdEmpty/CustomCanvas/Panel/RewardDialog/Text_Dialog"));
         local.Click("AdEmpty/CustomCanvas/Panel/RewardDialog/Button_Yes");
-        local.runtime.SendMessage(AdEmpty.bridgeObjectName, "ReceiveRewardFromAndroid", "Reward");
+        local.android.Answer("Reward");
         local.Advance(0.3f);
         Assert.Contains(written, MessageBox.instance!.infoTxt!.text);
         if (asTheCoinBar) Assert.Equal(written, local.Label("Canvas/CoinBar/Coins").Trim());

@@ -103,9 +103,11 @@ public sealed class OptionsPanelTests : IDisposable
     {
         var options = Open();
         game.Click("Canvas/SettingPanel/Panel/ControlsTab");
-        Assert.Equal((false, true, false), (options.pages[0].activeSelf, options.pages[1].activeSelf, options.pages[2].activeSelf));
+        Assert.Equal((false, true, false, false), (options.pages[0].activeSelf, options.pages[1].activeSelf, options.pages[2].activeSelf, options.pages[3].activeSelf));
+        game.Click("Canvas/SettingPanel/Panel/AccessibilityTab");
+        Assert.Equal((false, false, true, false), (options.pages[0].activeSelf, options.pages[1].activeSelf, options.pages[2].activeSelf, options.pages[3].activeSelf));
         game.Click("Canvas/SettingPanel/Panel/CreditsTab");
-        Assert.True(options.pages[2].activeSelf);
+        Assert.True(options.pages[3].activeSelf);
         Assert.False(game.Get(General + "SoundToggle").activeInHierarchy);
     }
 
@@ -116,6 +118,8 @@ public sealed class OptionsPanelTests : IDisposable
         game.settings.SetInt("scene_index", 7);
         game.settings.SetString(PlayerProfile.KeySoundOn, "off");
         game.settings.SetInt(PlayerProfile.KeyMusicVolume, 40);
+        game.settings.SetInt(AccessibilityOptions.KeyTextSize, 125);
+        game.settings.SetInt(AccessibilityOptions.KeyReducedFlashing, 1);
         var options = Open();
 
         game.Click(General + "ResetButton");
@@ -137,6 +141,7 @@ public sealed class OptionsPanelTests : IDisposable
         Assert.Equal((9000, 7), ((int)copy[PlayerProfile.KeyTotalCoin], (int)copy["scene_index"]));
         Assert.False(game.HasStored(PlayerProfile.KeyTotalCoin) || game.HasStored("scene_index"));
         Assert.Equal(("off", 40), (game.settings.GetString(PlayerProfile.KeySoundOn, ""), game.StoredInt(PlayerProfile.KeyMusicVolume)));
+        Assert.Equal((125, 1), (game.StoredInt(AccessibilityOptions.KeyTextSize), game.StoredInt(AccessibilityOptions.KeyReducedFlashing)));
         Assert.Equal("Title", game.activeScene);
         Assert.False(game.Get("Canvas/SettingPanel").activeSelf);
         Assert.Equal(0, PlayerProfile.Current.Coins);

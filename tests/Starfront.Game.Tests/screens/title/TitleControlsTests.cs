@@ -115,10 +115,10 @@ public sealed class TitleControlsTests : IDisposable
         for (int i = 1; i <= 12; i++)
         {
             Config.currentScene = i % 5;
-            MyGamePlayService.reportScore(i * 100);
+            MyGamePlayService.ReportScore(i * 100);
         }
         game.gameService.signedIn = false;
-        MyGamePlayService.reportScore(99999); // signed out: nothing reaches the board
+        MyGamePlayService.ReportScore(99999); // signed out: nothing reaches the board
         game.Click("Canvas/LeaderboardButton");
 
         Assert.False(game.Get(panel + "/Empty").activeInHierarchy);

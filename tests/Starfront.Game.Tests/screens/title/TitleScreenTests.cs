@@ -55,7 +55,7 @@ public sealed class TitleScreenTests : IDisposable
         Assert.False(Shown(title.quitBox));
         Assert.True(AdEmpty.Instance.RewardDialog!.activeInHierarchy);
         // The screen's own panels are closed by it one by one, as before.
-        AdEmpty.Instance.Btn_No();
+        AdEmpty.Instance.DeclineReward();
         game.Frame();
         game.PressEscape();
         Assert.True(Shown(title.quitBox));

@@ -5,7 +5,7 @@ using Starfront.Testing;
 
 namespace Starfront.Game.Tests.Services;
 
-public sealed class platTests : IDisposable
+public sealed class OppoOnlyTests : IDisposable
 {
     readonly TestGame game = new();
     public void Dispose() => game.Dispose();
@@ -17,11 +17,11 @@ public sealed class platTests : IDisposable
     [InlineData(null, false)]
     public void An_OPPO_only_object_shows_on_OPPO_alone(string? store, bool shown)
     {
-        if (store != null) game.android.staticFields["platformName"] = store;
+        if (store != null) game.android.storeName = store;
         game.LoadBuilt(() =>
         {
             AdBridgeContent.Create();
-            new GameObject("OppoOnly").AddComponent<plat>();
+            new GameObject("OppoOnly").AddComponent<OppoOnly>();
         });
         game.Frame();
         Assert.Equal(shown, game.runtime.Objects.Single(o => o.name == "OppoOnly").activeSelf);
@@ -30,7 +30,7 @@ public sealed class platTests : IDisposable
     [Fact]
     public void Without_a_bridge_the_object_is_left_as_it_is()
     {
-        game.LoadBuilt(() => new GameObject("OppoOnly").AddComponent<plat>());
+        game.LoadBuilt(() => new GameObject("OppoOnly").AddComponent<OppoOnly>());
         game.Frame();
         Assert.True(game.Get("OppoOnly").activeSelf);
     }

@@ -3,9 +3,7 @@ using Starfront.Engine;
 namespace Starfront.Game;
 
 /// <summary>Sits on objects that only the OPPO build shows: hides its object on every other build.</summary>
-#pragma warning disable CS8981 // the authored scenes know it by this name
-public sealed class plat : Behaviour
-#pragma warning restore CS8981
+public sealed class OppoOnly : Behaviour
 {
     GameObject? self;
 
@@ -18,7 +16,7 @@ public sealed class plat : Behaviour
             return;
         }
         var bridge = SingleInstance.Live(AdEmpty.Instance);
-        if (bridge == null || bridge.CurrentPlatform == platformName.OPPO) return;
+        if (bridge == null || bridge.Store == StoreBuild.Oppo) return;
         self.SetActive(false);
         Log.Line("成功设置");
     }
