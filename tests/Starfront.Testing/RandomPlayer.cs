@@ -123,9 +123,9 @@ public sealed class RandomPlayer
             case 4: s.SetInt(PlayerProfile.KeyItemPower, rng.Next(0, 3)); s.SetInt(PlayerProfile.KeyItemGun, int.MaxValue); break;
             case 5:
                 // The accessibility options at random, the text size now and then one never offered.
-                foreach (var key in new[] { AccessibilityOptions.KeyReducedFlashing, AccessibilityOptions.KeyScreenShake, AccessibilityOptions.KeyVisibleFoeShots })
+                foreach (var key in new[] { PlayerProfile.KeyReducedFlashing, PlayerProfile.KeyScreenShake, PlayerProfile.KeyVisibleFoeShots })
                     s.SetInt(key, rng.Next(2));
-                s.SetInt(AccessibilityOptions.KeyTextSize, rng.Next(4) == 0 ? rng.Next(-5, 400) : AccessibilityOptions.TextSizes[rng.Next(3)]);
+                s.SetInt(PlayerProfile.KeyTextSize, rng.Next(4) == 0 ? rng.Next(-5, 400) : PlayerProfile.TextSizes[rng.Next(3)]);
                 break;
         }
         Config.currentScene = rng.Next(0, Config.maxStage);
@@ -347,8 +347,8 @@ public sealed class RandomPlayer
             foreach (var control in fade.controls)
                 if (control.GetComponent<CanvasGroup>() is { } group && (group.alpha < fade.fadedAlpha - 1e-3f || group.alpha > 1f))
                     Fail($"{Path(control.transform)} is drawn at {group.alpha:0.000}");
-        if (Array.IndexOf(AccessibilityOptions.TextSizes, AccessibilityOptions.TextSizeOf(game.settings)) < 0)
-            Fail($"the text size reads {AccessibilityOptions.TextSizeOf(game.settings)}");
+        if (Array.IndexOf(PlayerProfile.TextSizes, PlayerProfile.Of(game.settings).TextSize) < 0)
+            Fail($"the text size reads {PlayerProfile.Of(game.settings).TextSize}");
 
         // The highlight drawn with this frame is on a control a press could reach: never under a shown panel.
         var nav = ui.navigator;

@@ -48,16 +48,19 @@ public sealed class EarlierSavesTests : IDisposable
             + $"pilots {Each(p.PilotStatus, 3)} flying {p.EquippedPilot}, power {Each(p.PowerLevel, 3)}, health {Each(p.HealthLevel, 3)}, "
             + $"guns {Each(p.GunStatus, 4)} firing {p.EquippedGun}, ads {(p.ShowsAds ? "on" : "off")}, gift {(p.RatedForGift ? "taken" : "open")}, "
             + $"rated {p.FreeCoinRated}, offers [{offers}], achievements [{string.Join(",", ids)}], strip {p.StageStripPosition}, "
-            + $"sound {p.SoundOn}, music {p.MusicOn}, volumes {p.MusicVolume}/{p.EffectsVolume}, language '{p.Language}'");
+            + $"sound {p.SoundOn}, music {p.MusicOn}, volumes {p.MusicVolume}/{p.EffectsVolume}, language '{p.Language}', "
+            + $"soft flashes {p.ReducedFlashing}, shake {p.ScreenShake}, text {p.TextSize}, clear shots {p.VisibleFoeShots}");
     }
 
     [Theory]
     [InlineData(BeforeOptions,
         "coins 480, exp 310, plays 3, stage 2, items 1/2/2, pilots 1/0/0 flying 0, power 0/0/0, health 0/0/0, guns 1/2/0/0 firing 1, "
-        + "ads on, gift open, rated False, offers [], achievements [kill_first_boss], strip 0, sound False, music True, volumes 100/100, language ''")]
+        + "ads on, gift open, rated False, offers [], achievements [kill_first_boss], strip 0, sound False, music True, volumes 100/100, language '', "
+        + "soft flashes False, shake True, text 100, clear shots False")]
     [InlineData(WithOptions,
         "coins 12345, exp 2375, plays 14, stage 6, items 3/5/0, pilots 1/2/0 flying 1, power 3/8/0, health 2/4/0, guns 1/0/0/2 firing 3, "
-        + "ads off, gift taken, rated True, offers [share,rate], achievements [kill_first_boss,kill_3_bosses], strip 0.375, sound True, music False, volumes 35/80, language 'en'")]
+        + "ads off, gift taken, rated True, offers [share,rate], achievements [kill_first_boss,kill_3_bosses], strip 0.375, sound True, music False, volumes 35/80, language 'en', "
+        + "soft flashes True, shake False, text 125, clear shots True")]
     public void An_earlier_save_loads_into_the_profile_as_it_was_written(string fixture, string expected)
     {
         Assert.Equal(expected, Summary(PlayerProfile.Of(StoreOn(fixture))));

@@ -28,6 +28,7 @@ public sealed class PlayerProfileTests
         Assert.Equal((0, 0, 0, 0), (profile.EquippedPilot, profile.EquippedGun, profile.PowerLevel(0), profile.HealthLevel(0)));
         Assert.True(profile.SoundOn && profile.MusicOn);
         Assert.Equal((100, 100, ""), (profile.MusicVolume, profile.EffectsVolume, profile.Language));
+        Assert.Equal((false, true, 100, false), (profile.ReducedFlashing, profile.ScreenShake, profile.TextSize, profile.VisibleFoeShots));
         Assert.Empty(store.Values);
     }
 
@@ -56,6 +57,10 @@ public sealed class PlayerProfileTests
         { "the music volume", p => p.MusicVolume = 35, "option_music_volume", 35 },
         { "the effects volume", p => p.EffectsVolume = 60, "option_effects_volume", 60 },
         { "the language", p => p.Language = "en", "option_language", "en" },
+        { "softer flashes", p => p.ReducedFlashing = true, "option_reduced_flashing", 1 },
+        { "no screen shake", p => p.ScreenShake = false, "option_screen_shake", 0 },
+        { "a text size", p => p.TextSize = 150, "option_text_size", 150 },
+        { "clear foe shots", p => p.VisibleFoeShots = true, "option_visible_foe_shots", 1 },
     };
 
     [Theory]

@@ -118,8 +118,8 @@ public sealed class OptionsPanelTests : IDisposable
         game.settings.SetInt("scene_index", 7);
         game.settings.SetString(PlayerProfile.KeySoundOn, "off");
         game.settings.SetInt(PlayerProfile.KeyMusicVolume, 40);
-        game.settings.SetInt(AccessibilityOptions.KeyTextSize, 125);
-        game.settings.SetInt(AccessibilityOptions.KeyReducedFlashing, 1);
+        game.settings.SetInt(PlayerProfile.KeyTextSize, 125);
+        game.settings.SetInt(PlayerProfile.KeyReducedFlashing, 1);
         var options = Open();
 
         game.Click(General + "ResetButton");
@@ -141,7 +141,7 @@ public sealed class OptionsPanelTests : IDisposable
         Assert.Equal((9000, 7), ((int)copy[PlayerProfile.KeyTotalCoin], (int)copy["scene_index"]));
         Assert.False(game.HasStored(PlayerProfile.KeyTotalCoin) || game.HasStored("scene_index"));
         Assert.Equal(("off", 40), (game.settings.GetString(PlayerProfile.KeySoundOn, ""), game.StoredInt(PlayerProfile.KeyMusicVolume)));
-        Assert.Equal((125, 1), (game.StoredInt(AccessibilityOptions.KeyTextSize), game.StoredInt(AccessibilityOptions.KeyReducedFlashing)));
+        Assert.Equal((125, 1), (game.StoredInt(PlayerProfile.KeyTextSize), game.StoredInt(PlayerProfile.KeyReducedFlashing)));
         Assert.Equal("Title", game.activeScene);
         Assert.False(game.Get("Canvas/SettingPanel").activeSelf);
         Assert.Equal(0, PlayerProfile.Current.Coins);
