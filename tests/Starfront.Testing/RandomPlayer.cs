@@ -33,8 +33,8 @@ public sealed class RandomPlayer
     /// <summary>Stored ints that count things (they may never go below zero).</summary>
     static readonly string[] Counters =
     {
-        Config.KeyTotalCoin, Config.KeyNoOfPlay, Config.KeyExpTotal, Config.KeySceneIndex,
-        Config.KeyItemPower, Config.KeyItemHealth, Config.KeyItemGun,
+        PlayerProfile.KeyTotalCoin, PlayerProfile.KeyNoOfPlay, PlayerProfile.KeyExpTotal, PlayerProfile.KeySceneIndex,
+        PlayerProfile.KeyItemPower, PlayerProfile.KeyItemHealth, PlayerProfile.KeyItemGun,
     };
     static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     static readonly Key[] Arrows = { Key.Left, Key.Right, Key.Up, Key.Down };
@@ -118,16 +118,16 @@ public sealed class RandomPlayer
         // An odd profile now and then: rich, near the largest counters, stages open, an unknown character.
         switch (rng.Next(7))
         {
-            case 0: s.SetInt(Config.KeyTotalCoin, rng.Next(0, 2_000_000)); break;
-            case 1: s.SetInt(Config.KeyTotalCoin, int.MaxValue - rng.Next(0, 1000)); s.SetInt(Config.KeyExpTotal, int.MaxValue - rng.Next(0, 10)); break;
-            case 2: s.SetInt(Config.KeySceneIndex, rng.Next(0, Config.maxStage)); break;
-            case 3: s.SetInt(WeaponRefManager.KeyCurrentCharacter, rng.Next(-2, 6)); break;
-            case 4: s.SetInt(Config.KeyItemPower, rng.Next(0, 3)); s.SetInt(Config.KeyItemGun, int.MaxValue); break;
+            case 0: s.SetInt(PlayerProfile.KeyTotalCoin, rng.Next(0, 2_000_000)); break;
+            case 1: s.SetInt(PlayerProfile.KeyTotalCoin, int.MaxValue - rng.Next(0, 1000)); s.SetInt(PlayerProfile.KeyExpTotal, int.MaxValue - rng.Next(0, 10)); break;
+            case 2: s.SetInt(PlayerProfile.KeySceneIndex, rng.Next(0, Config.maxStage)); break;
+            case 3: s.SetInt(PlayerProfile.KeyCurrentCharacter, rng.Next(-2, 6)); break;
+            case 4: s.SetInt(PlayerProfile.KeyItemPower, rng.Next(0, 3)); s.SetInt(PlayerProfile.KeyItemGun, int.MaxValue); break;
             case 5:
                 // The accessibility options at random, the text size now and then one never offered.
-                foreach (var key in new[] { AccessibilityOptions.KeyReducedFlashing, AccessibilityOptions.KeyScreenShake, AccessibilityOptions.KeyVisibleFoeShots })
+                foreach (var key in new[] { PlayerProfile.KeyReducedFlashing, PlayerProfile.KeyScreenShake, PlayerProfile.KeyVisibleFoeShots })
                     s.SetInt(key, rng.Next(2));
-                s.SetInt(AccessibilityOptions.KeyTextSize, rng.Next(4) == 0 ? rng.Next(-5, 400) : AccessibilityOptions.TextSizes[rng.Next(3)]);
+                s.SetInt(PlayerProfile.KeyTextSize, rng.Next(4) == 0 ? rng.Next(-5, 400) : PlayerProfile.TextSizes[rng.Next(3)]);
                 break;
         }
         // The player's own edits above are not the watched stage's: a watch still showing is measured from here.
@@ -364,8 +364,8 @@ public sealed class RandomPlayer
             foreach (var control in fade.controls)
                 if (control.GetComponent<CanvasGroup>() is { } group && (group.alpha < fade.fadedAlpha - 1e-3f || group.alpha > 1f))
                     Fail($"{Path(control.transform)} is drawn at {group.alpha:0.000}");
-        if (Array.IndexOf(AccessibilityOptions.TextSizes, AccessibilityOptions.TextSizeOf(game.settings)) < 0)
-            Fail($"the text size reads {AccessibilityOptions.TextSizeOf(game.settings)}");
+        if (Array.IndexOf(PlayerProfile.TextSizes, PlayerProfile.Of(game.settings).TextSize) < 0)
+            Fail($"the text size reads {PlayerProfile.Of(game.settings).TextSize}");
 
         // The highlight drawn with this frame is on a control a press could reach: never under a shown panel.
         var nav = ui.navigator;
