@@ -22,7 +22,7 @@ public static class GameStartup
     /// <param name="seed">Seed of the one random source, or null for a fresh one (the shipped game).</param>
     /// <param name="settings">Where the player's progress is kept.</param>
     /// <param name="wirePorts">Puts the host's ports (audio, app services, loading screen, platform) into the new runtime.</param>
-    /// <param name="packagerFolder">Where links.json and services.json are looked for; the program's folder by default.</param>
+    /// <param name="packagerFolder">Where links.json and services.json are looked for; the program's shipped files' folder by default.</param>
     /// <param name="campaign">The stages to install; the shipped campaign unless a test gives another.</param>
     /// <param name="systemLocale">The system's locale name, for the language until the player picks one (null: this process's UI culture).</param>
     /// <param name="forcedLanguage">A language for this run over the player's choice (--lang).</param>
@@ -36,7 +36,7 @@ public static class GameStartup
         // A content check begun ahead (CheckContentAhead) is done before the game's static records are touched;
         // else the check runs here. Either way the stage list is final before the player's progress is read.
         (campaign ?? Campaign.Shipped).Faults();
-        var folder = packagerFolder ?? AppContext.BaseDirectory;
+        var folder = packagerFolder ?? ShippedFiles.Folder;
         OutsideLinks.Current = OutsideLinks.Load(Path.Combine(folder, OutsideLinks.FileName));
         ServiceSettings.Current = ServiceSettings.Load(Path.Combine(folder, ServiceSettings.FileName));
         GameStatics.Reset();

@@ -7,6 +7,7 @@ using Starfront.Engine;
 // the window until the player quits. The log is open before the window, so a failure to start one is written
 // down too; the folder is taken before the log, so a second copy never rotates the running copy's log.
 // The terminal stays quiet: only --help, --version and errors are written there.
+CollectorHeldOff.Begin();
 ParentConsole.Attach();
 if (CommandLine.Read(args, Console.Out, Console.Error, out var options) is int stop) return stop;
 var dataDir = DataFolder.Resolve(options.DataDir);

@@ -75,6 +75,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         thread.Start();
         // SDL is up once the base constructor ran, so the displays can be asked for.
         var saved = WindowSettings.Take(windowFile);
+        savedBindings = (saved?.keyBindings, saved?.padBindings);
         var (w, h, x, y) = WindowPlacement.Place(saved, Displays.All());
         if (options.SizeGiven) (w, h, x, y) = (options.Width, options.Height, null, null);
         windowedSize = (w, h);
@@ -101,6 +102,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         Window.Title = Title;
     }
 
+    (Dictionary<string, string[]>? keys, Dictionary<string, string[]>? pad) savedBindings;
     (string code, string source) systemLanguage;
     readonly TaskCompletionSource<Runtime> starting = new(TaskCreationOptions.RunContinuationsAsynchronously);
     bool startAwaited;
@@ -131,8 +133,9 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         // The game started on its own thread while the window and its device were made (a failure there is thrown here).
         startAwaited = true;
         runtime = starting.Task.GetAwaiter().GetResult();
-        // After base.Initialize: MonoGame has made the real window by then and put its own icon on it.
-        WindowIcon.Apply(Window.Handle);
+        // The player's bindings, kept with the window: in force from the first frame, and kept again at each change.
+        runtime.bindings.Load(savedBindings.keys, savedBindings.pad);
+        runtime.bindings.changed += SaveWindow;
         events = SdlEventWatch.TryStart();
         if (events == null) Log.System("input events unavailable: quick presses between frames may be missed");
 
@@ -201,8 +204,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         {
             started.scenes.LoadScene(first);
             // What the first scene shows, listed now, is decoded side by side while its first frame gets ready.
-            var shown = TextureCache.PicturesShown(started);
-            TextureCache.DecodeEarly(() => shown);
+            TextureCache.DecodeEarly(TextureCache.PicturesShown(started));
         }
         return started;
     }
@@ -317,8 +319,12 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             y = openAt?.y,
             fullScreen = graphics.IsFullScreen,
             vsync = graphics.SynchronizeWithVerticalRetrace,
+            keyBindings = Stored(runtime?.bindings.StoredKeys()),
+            padBindings = Stored(runtime?.bindings.StoredPad()),
         }.Save(windowFile);
     }
+
+    static Dictionary<string, string[]>? Stored(Dictionary<string, string[]>? entries) => entries is { Count: > 0 } ? entries : null;
 
     /// <summary>Between a window and borderless full screen; leaving full screen gives the window its last size back.</summary>
     public void ToggleFullscreen()
@@ -357,8 +363,12 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             firstFrameSeconds = (DateTime.Now - self.StartTime).TotalSeconds;
             // A runtime line (always written): start-up time is worth seeing in every log.
             Log.System($"first frame after {firstFrameSeconds:0.000} s");
+            CollectorHeldOff.End();
             // What the game runs on, asked of the driver once the first frame is up (not before: it costs that frame ~5 ms).
             LogScreen();
+            // MonoGame put its own icon on the window as it made it; ours replaces it now rather than delay the
+            // first frame (handing a 256x256 picture to the window system cost ~1-5 ms).
+            WindowIcon.Apply(Window.Handle);
             // One worker: they are many and small, and the player is on the first screen for a while yet.
             _ = renderer.textures.DecodeAhead(TextureCache.SmallPictures(SceneList.NotAheadFolders), workers: 1);
         }

@@ -25,15 +25,17 @@ public sealed class RandomPlayFailure : Exception
 /// only under a shown panel whose way out can be pressed where it is (or while a video's reward is
 /// awaited); no button under a shown panel, or of a scene being left, is ever pressed; no stored counter
 /// is negative; no highlight shows while the craft flies; one music plays at a time and the title's is
-/// heard while the music is on; and each scene it visits can still be left. The same seed plays the same game.
+/// heard while the music is on; each scene it visits can still be left; a wait for a key to bind ends
+/// within its time and shows its panel meanwhile; and no two actions read in the same place ever share a
+/// key or pad button. The same seed plays the same game.
 /// </summary>
 public sealed class RandomPlayer
 {
     /// <summary>Stored ints that count things (they may never go below zero).</summary>
     static readonly string[] Counters =
     {
-        Config.KeyTotalCoin, Config.KeyNoOfPlay, Config.KeyExpTotal, Config.KeySceneIndex,
-        Config.KeyItemPower, Config.KeyItemHealth, Config.KeyItemGun,
+        PlayerProfile.KeyTotalCoin, PlayerProfile.KeyNoOfPlay, PlayerProfile.KeyExpTotal, PlayerProfile.KeySceneIndex,
+        PlayerProfile.KeyItemPower, PlayerProfile.KeyItemHealth, PlayerProfile.KeyItemGun,
     };
     static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     static readonly Key[] Arrows = { Key.Left, Key.Right, Key.Up, Key.Down };
@@ -54,7 +56,7 @@ public sealed class RandomPlayer
     string lastState = "";
     bool held;
     int focusFramesLeft;
-    float stoppedSeconds;
+    float stoppedSeconds, waitingSeconds;
     /// <summary>The gauges as the stage ended, which the result panel reports on; null while no ended stage is shown.</summary>
     (PowerManager gauges, int life, int power)? endedGauges;
 
@@ -63,6 +65,10 @@ public sealed class RandomPlayer
     public readonly HashSet<int> stagesPlayed = new();
     public int scenesLeft { get; private set; }
     public int episodes { get; private set; }
+    /// <summary>How many times a key to bind was awaited.</summary>
+    public int bindingWaits { get; private set; }
+    /// <summary>Replays the player set out to watch.</summary>
+    public int watched { get; private set; }
 
     Runtime runtime => game.runtime;
     UiEvents ui => runtime.ui;
@@ -113,19 +119,34 @@ public sealed class RandomPlayer
         // An odd profile now and then: rich, near the largest counters, stages open, an unknown character.
         switch (rng.Next(7))
         {
-            case 0: s.SetInt(Config.KeyTotalCoin, rng.Next(0, 2_000_000)); break;
-            case 1: s.SetInt(Config.KeyTotalCoin, int.MaxValue - rng.Next(0, 1000)); s.SetInt(Config.KeyExpTotal, int.MaxValue - rng.Next(0, 10)); break;
-            case 2: s.SetInt(Config.KeySceneIndex, rng.Next(0, Config.maxStage)); break;
-            case 3: s.SetInt(WeaponRefManager.KeyCurrentCharacter, rng.Next(-2, 6)); break;
-            case 4: s.SetInt(Config.KeyItemPower, rng.Next(0, 3)); s.SetInt(Config.KeyItemGun, int.MaxValue); break;
+            case 0: s.SetInt(PlayerProfile.KeyTotalCoin, rng.Next(0, 2_000_000)); break;
+            case 1: s.SetInt(PlayerProfile.KeyTotalCoin, int.MaxValue - rng.Next(0, 1000)); s.SetInt(PlayerProfile.KeyExpTotal, int.MaxValue - rng.Next(0, 10)); break;
+            case 2: s.SetInt(PlayerProfile.KeySceneIndex, rng.Next(0, Config.maxStage)); break;
+            case 3: s.SetInt(PlayerProfile.KeyCurrentCharacter, rng.Next(-2, 6)); break;
+            case 4: s.SetInt(PlayerProfile.KeyItemPower, rng.Next(0, 3)); s.SetInt(PlayerProfile.KeyItemGun, int.MaxValue); break;
             case 5:
                 // The accessibility options at random, the text size now and then one never offered.
-                foreach (var key in new[] { AccessibilityOptions.KeyReducedFlashing, AccessibilityOptions.KeyScreenShake, AccessibilityOptions.KeyVisibleFoeShots })
+                foreach (var key in new[] { PlayerProfile.KeyReducedFlashing, PlayerProfile.KeyScreenShake, PlayerProfile.KeyVisibleFoeShots })
                     s.SetInt(key, rng.Next(2));
-                s.SetInt(AccessibilityOptions.KeyTextSize, rng.Next(4) == 0 ? rng.Next(-5, 400) : AccessibilityOptions.TextSizes[rng.Next(3)]);
+                s.SetInt(PlayerProfile.KeyTextSize, rng.Next(4) == 0 ? rng.Next(-5, 400) : PlayerProfile.TextSizes[rng.Next(3)]);
                 break;
         }
+        // The player's own edits above are not the watched stage's: a watch still showing is measured from here.
+        if (storeAtWatch != null) storeAtWatch = StoreNow();
         Config.currentScene = rng.Next(0, Config.maxStage);
+        // Now and then the last run of a stage played before is watched.
+        if (episodes > runtime.scenes.sceneNames.Count && rng.Next(4) == 0)
+        {
+            var kept = runtime.replayFiles.List().Where(n => n.EndsWith("-last" + ReplayLibrary.Extension, StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList();
+            if (kept.Count > 0 && ReplayWatch.Open(runtime.replayFiles.Read(kept[rng.Next(kept.Count)], ReplayLibrary.MaxFileBytes), "Title") == null)
+            {
+                Release();
+                Note("watching a replay");
+                watched++;
+                Entered();
+                return;
+            }
+        }
         var names = runtime.scenes.sceneNames;
         // Every scene first, then the play scene most often: it has the most to break.
         var next = episodes <= names.Count ? names[episodes - 1] : rng.Next(3) == 0 ? names[rng.Next(names.Count)] : "Game";
@@ -152,7 +173,9 @@ public sealed class RandomPlayer
             {
                 if (held) { Release(); return; }
                 double r = rng.NextDouble();
-                if (r < 0.08) runtime.input.keysDown.Add(Key.Escape);
+                if (r < 0.04) runtime.input.keysDown.Add(Key.Escape);
+                // The back key as the player may have bound it.
+                else if (r < 0.08) PressBack();
                 else if (r < 0.2 && PressableButton() is { } b) Press(Center(b), release: true);
             });
             if (runtime.scenes.loadLog.Count != loads || game.app.quits != quits)
@@ -165,6 +188,14 @@ public sealed class RandomPlayer
     }
 
     // ------------------------------------------------------------ input
+
+    void PressBack()
+    {
+        var b = runtime.bindings;
+        if (b.KeysOf(InputAction.Back) is { Count: > 0 } keys) runtime.input.keysDown.Add(keys[rng.Next(keys.Count)]);
+        else if (b.PadOf(InputAction.Back) is { Count: > 0 } pads) runtime.input.padDown.Add(pads[rng.Next(pads.Count)]);
+        else runtime.input.keysDown.Add(Key.Escape);
+    }
 
     void RandomInput()
     {
@@ -334,8 +365,8 @@ public sealed class RandomPlayer
             foreach (var control in fade.controls)
                 if (control.GetComponent<CanvasGroup>() is { } group && (group.alpha < fade.fadedAlpha - 1e-3f || group.alpha > 1f))
                     Fail($"{Path(control.transform)} is drawn at {group.alpha:0.000}");
-        if (Array.IndexOf(AccessibilityOptions.TextSizes, AccessibilityOptions.TextSizeOf(game.settings)) < 0)
-            Fail($"the text size reads {AccessibilityOptions.TextSizeOf(game.settings)}");
+        if (Array.IndexOf(PlayerProfile.TextSizes, PlayerProfile.Of(game.settings).TextSize) < 0)
+            Fail($"the text size reads {PlayerProfile.Of(game.settings).TextSize}");
 
         // The highlight drawn with this frame is on a control a press could reach: never under a shown panel.
         var nav = ui.navigator;
@@ -355,6 +386,15 @@ public sealed class RandomPlayer
             if (scene == "Title" && sound.isMusic && runtime.loadingScreen?.isLoading != true && playing.Length == 0) Fail("the title is silent with the music on");
         }
 
+        // Waiting for a key to bind never holds the player: it ends in its time, with its panel up meanwhile.
+        if (ui.capturing && waitingSeconds == 0f) bindingWaits++;
+        waitingSeconds = ui.capturing ? waitingSeconds + Math.Max(Math.Min(dt, 0.1f), 1e-4f) : 0f;
+        if (waitingSeconds > ControlsPage.WaitSeconds + 0.5f) Fail($"a key to bind has been awaited for {waitingSeconds:0.0} s");
+        var page = game.AllActive<ControlsPage>().FirstOrDefault();
+        if (ui.capturing != (page?.isWaiting == true)) Fail($"the game {(ui.capturing ? "waits for a key with no" : "shows the")} binding's wait panel{(ui.capturing ? "" : " but takes no key")}");
+        if (page?.isWaiting == true && ui.topmostPanel?.gameObject != page.waitPanel) Fail($"the wait for a key lies under {(ui.topmostPanel == null ? "nothing" : Path(ui.topmostPanel.transform))}");
+        CheckBindings();
+
         // A market price is drawn short exactly while the coin total the market shows does not pay it.
         if (game.activeScene == "Market" && MarketCanvasHandler.instance is { } market && Behaviour.IsAlive(market))
         {
@@ -367,6 +407,49 @@ public sealed class RandomPlayer
         var s = game.settings;
         foreach (var key in Counters)
             if (s.HasKey(key) && s.GetInt(key, 0) < 0) Fail($"{key} is {s.GetInt(key, 0)}");
+        CheckWatching();
+    }
+
+    /// <summary>The profile and the service's records as a replay's watching began (null while none is watched).</summary>
+    string? storeAtWatch;
+    int reportsAtWatch;
+
+    string StoreNow() => string.Join(";", game.settings.Values.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key}={p.Value}"));
+    int ReportsNow() => game.gameService.reports.Count + game.gameService.boards.Values.Sum(b => b.All.Count);
+
+    /// <summary>
+    /// A watched stage runs on a sandbox of the profile under the replay's bar: nothing stored changes and
+    /// nothing is reported while it shows, the bar is the topmost panel (the stage's own controls cannot be
+    /// pressed), and once it is left the player's own store is back.
+    /// </summary>
+    void CheckWatching()
+    {
+        if (ReplayWatch.isWatching)
+        {
+            if (runtime.settings is not SandboxStore) Fail("a replay is watched on the player's own store");
+            if (storeAtWatch == null) { storeAtWatch = StoreNow(); reportsAtWatch = ReportsNow(); return; }
+            if (StoreNow() is var now && now != storeAtWatch)
+                Fail($"watching a replay changed the stored profile: {string.Join(", ", now.Split(';').Except(storeAtWatch.Split(';')))} (was {string.Join(", ", storeAtWatch.Split(';').Except(now.Split(';')))})");
+            if (ReportsNow() != reportsAtWatch) Fail("watching a replay reported to the game service");
+            bool loading = runtime.loadingScreen?.isLoading == true;
+            var top = ui.topmostPanel;
+            if (!loading && runtime.scenes.activeScene == "Game" && (top == null || top.GetComponentInParent<PlaybackControls>() == null))
+                Fail($"a watched stage's own controls can be pressed (topmost panel {(top == null ? "none" : Path(top.transform))})");
+        }
+        else
+        {
+            if (storeAtWatch != null && !ReferenceEquals(runtime.settings, game.settings)) Fail("the replay's sandbox stayed after its stage was left");
+            storeAtWatch = null;
+        }
+    }
+
+    void CheckBindings()
+    {
+        var b = runtime.bindings;
+        foreach (var x in InputActions.All)
+            foreach (var y in InputActions.All)
+                if (x < y && InputActions.Meet(x, y) && (b.KeysOf(x).Intersect(b.KeysOf(y)).Any() || b.PadOf(x).Intersect(b.PadOf(y)).Any()))
+                    Fail($"{x} and {y} share a binding: {string.Join(",", b.KeysOf(x))} {string.Join(",", b.PadOf(x))} / {string.Join(",", b.KeysOf(y))} {string.Join(",", b.PadOf(y))}");
     }
 
     /// <summary>Every button of the scene reports a press that a shown panel above it (or a load under way) should have stopped.</summary>

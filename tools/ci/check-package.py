@@ -4,10 +4,12 @@
     python3 tools/ci/check-package.py dist/starfront-1.0.0-linux-x64.tar.xz [more packages...]
 
 Every package: the program, its native libraries, the assets, LICENSE, THIRD-PARTY-NOTICES.txt naming
-every bundled library, the .NET runtime's notices and a README. Linux: the desktop entry, metainfo and
-icons (checked by desktop-file-validate and appstreamcli where installed). Windows: a windowed (GUI)
-program carrying the icon and the per-monitor DPI manifest. macOS: an .app whose Info.plist names its
-program and icon and asks for high resolution, built for the right processor.
+every bundled library, the .NET runtime's notices and a README. Linux: the desktop entry, metainfo,
+icons and the screenshots the metainfo names (checked by desktop-file-validate and appstreamcli, without
+the network, where installed). Windows: a windowed (GUI) program carrying the icon, the per-monitor DPI
+manifest and "Starfront" as its description and product name. macOS: an .app whose Info.plist names its
+program and icon and asks for high resolution, built for the right processor, with only code in
+Contents/MacOS and a launcher that carries its ad-hoc signature.
 """
 import io
 import json
@@ -21,6 +23,7 @@ import subprocess
 import sys
 import tarfile
 import tempfile
+import xml.etree.ElementTree as ET
 import zipfile
 
 ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", ".."))
@@ -69,20 +72,22 @@ def fail(message):
     raise SystemExit("check-package: " + message)
 
 
-def check_program_folder(pkg, folder, native, exe, assets_folder=None):
+def check_program_folder(pkg, folder, native, exe, shipped_folder=None):
+    """The program in folder; its assets and documents in shipped_folder (the same folder by default)."""
+    shipped_folder = shipped_folder or folder
     pkg.need(f"{folder}/{exe}", executable=not exe.endswith(".exe"))
-    for lib in native:
+    for lib in native + ["starfront.dll"]:
         pkg.need(f"{folder}/{lib}")
-    for rel in ("LICENSE", "THIRD-PARTY-NOTICES.txt", "licenses/dotnet-ThirdPartyNotices.txt", "starfront.dll"):
-        pkg.need(f"{folder}/{rel}")
-    assets_folder = assets_folder or f"{folder}/assets"
+    for rel in ("LICENSE", "THIRD-PARTY-NOTICES.txt", "licenses/dotnet-ThirdPartyNotices.txt"):
+        pkg.need(f"{shipped_folder}/{rel}")
+    assets_folder = f"{shipped_folder}/assets"
     for rel in ("fonts/ui.ttf", "fonts/LICENSE-wqy-microhei.txt", "bg/1.png", "icon/starfront-256.png"):
         pkg.need(f"{assets_folder}/{rel}")
     assets = posixpath.normpath(f"{pkg.top}/{assets_folder}")
     if not any(n.startswith(assets + "/sound/") for n in pkg.files) or not any(n.startswith(assets + "/music/") for n in pkg.files):
         fail("no sounds or music in the assets")
     # Every library the program was built with is named in the notices.
-    notices = pkg.need(f"{folder}/THIRD-PARTY-NOTICES.txt").decode("utf-8").lower()
+    notices = pkg.need(f"{shipped_folder}/THIRD-PARTY-NOTICES.txt").decode("utf-8").lower()
     deps = json.loads(pkg.need(f"{folder}/starfront.deps.json"))
     for key, lib in deps.get("libraries", {}).items():
         if lib.get("type") == "package":
@@ -105,6 +110,16 @@ def check_linux(pkg):
             fail(f"the {size}x{size} icon is {struct.unpack('>II', png[16:24])}")
     if not re.search(rb"^Icon=" + re.escape(APP_ID.encode()) + rb"$", desktop, re.M):
         fail("the desktop entry does not name the installed icon")
+    # Every screenshot the metainfo names travels in share/screenshots, at the size it states.
+    images = ET.fromstring(metainfo).findall("./screenshots/screenshot/image")
+    if len(images) != 3:
+        fail(f"the metainfo names {len(images)} screenshots, three expected")
+    for image in images:
+        name = posixpath.basename(image.text.strip())
+        png = pkg.need(f"share/screenshots/{name}")
+        size = struct.unpack(">II", png[16:24])
+        if png[:8] != b"\x89PNG\r\n\x1a\n" or size != (int(image.get("width")), int(image.get("height"))):
+            fail(f"share/screenshots/{name} is not a {image.get('width')}x{image.get('height')} PNG")
     with tempfile.TemporaryDirectory() as tmp:
         for name, data, tool in ((f"{APP_ID}.desktop", desktop, ["desktop-file-validate"]),
                                  (f"{APP_ID}.metainfo.xml", metainfo, ["appstreamcli", "validate", "--no-net"])):
@@ -133,17 +148,62 @@ def check_windows(pkg):
     with open(os.path.join(ROOT, "assets", "icon", "starfront-32.png"), "rb") as f:
         if f.read() not in exe:
             fail("starfront.exe does not carry the game's icon")
+    # What Task Manager and the file's properties show.
+    strings = version_strings(exe)
+    for key in ("FileDescription", "ProductName"):
+        if strings.get(key) != "Starfront":
+            fail(f"starfront.exe's {key} is {strings.get(key)!r}, not 'Starfront'")
+
+
+def version_strings(exe):
+    """The StringFileInfo entries of a PE's version resource (VS_VERSIONINFO), by name."""
+    key = "VS_VERSION_INFO\0".encode("utf-16-le")
+    start = exe.find(key) - 6
+    if start < 0:
+        fail("starfront.exe has no version resource")
+    found = {}
+
+    def walk(at, end, depth):
+        while at + 6 <= end:
+            length, value_length, kind = struct.unpack_from("<HHH", exe, at)
+            if length == 0:
+                break
+            name_end = at + 6
+            while exe[name_end:name_end + 2] != b"\0\0":
+                name_end += 2
+            name = exe[at + 6:name_end].decode("utf-16-le")
+            value_at = (name_end + 2 + 3) & ~3
+            if depth == 3 and kind == 1:
+                found[name] = exe[value_at:value_at + 2 * value_length].decode("utf-16-le").rstrip("\0")
+            else:
+                children = value_at + (value_length if kind == 0 else 2 * value_length)
+                walk((children + 3) & ~3, at + length, depth + 1)
+            at = (at + length + 3) & ~3
+
+    # VS_VERSIONINFO > StringFileInfo > a string table per language > the strings
+    walk(start, start + struct.unpack_from("<H", exe, start)[0], 0)
+    return found
 
 
 MACH_CPU = {"osx-arm64": 0x0100000C, "osx-x64": 0x01000007}
 
 
+# The files the .NET launcher reads beside itself: the only ones in Contents/MacOS that are not code.
+LAUNCHER_FILES = {"starfront.deps.json", "starfront.runtimeconfig.json"}
+MACH_MAGICS = {b"\xcf\xfa\xed\xfe", b"\xca\xfe\xba\xbe"}  # 64-bit Mach-O, universal
+
+
 def check_macos(pkg, rid):
     app = "Starfront.app/Contents"
     check_program_folder(pkg, f"{app}/MacOS", ["libSDL2-2.0.0.dylib", "libopenal.dylib", "libcoreclr.dylib"], "starfront",
-                         assets_folder=f"{app}/Resources/assets")
-    if any(n.startswith(f"{pkg.top}/{app}/MacOS/assets/") for n in pkg.files):
-        fail("assets inside Contents/MacOS, where only code belongs")
+                         shipped_folder=f"{app}/Resources")
+    pkg.need(f"{app}/Resources/README.txt")
+    code = f"{pkg.top}/{app}/MacOS/"
+    for name, data in pkg.files.items():
+        if name.startswith(code):
+            rel = name[len(code):]
+            if not (data[:4] in MACH_MAGICS or data[:2] == b"MZ" or rel in LAUNCHER_FILES):
+                fail(f"{app}/MacOS/{rel} is not code, and only code belongs in Contents/MacOS")
     pkg.need("LICENSE")
     pkg.need("THIRD-PARTY-NOTICES.txt")
     info = plistlib.loads(pkg.need(f"{app}/Info.plist"))
@@ -158,6 +218,29 @@ def check_macos(pkg, rid):
     magic, cpu = struct.unpack_from("<II", program, 0)
     if magic != 0xFEEDFACF or cpu != MACH_CPU[rid]:
         fail(f"the program is not a 64-bit Mach-O for {rid} (magic {magic:#x}, cpu {cpu:#x})")
+    # Apple silicon runs only signed code: the launcher carries the .NET SDK's ad-hoc signature.
+    if not code_signature_flags(program) & CS_ADHOC:
+        fail("the launcher carries no ad-hoc signature")
+
+
+LC_CODE_SIGNATURE, CS_ADHOC = 0x1D, 0x2
+
+
+def code_signature_flags(macho):
+    """The flags of a thin 64-bit Mach-O's code directory, 0 when it has no signature."""
+    ncmds = struct.unpack_from("<I", macho, 16)[0]
+    at = 32
+    for _ in range(ncmds):
+        cmd, size = struct.unpack_from("<II", macho, at)
+        if cmd == LC_CODE_SIGNATURE:
+            offset = struct.unpack_from("<I", macho, at + 8)[0]
+            count = struct.unpack_from(">I", macho, offset + 8)[0]
+            for i in range(count):
+                slot, blob = struct.unpack_from(">II", macho, offset + 12 + 8 * i)
+                if slot == 0:  # the code directory
+                    return struct.unpack_from(">I", macho, offset + blob + 12)[0]
+        at += size
+    return 0
 
 
 def main(paths):

@@ -1,8 +1,11 @@
 #!/usr/bin/env bash
 # Runs the Linux package as a player would: unpacked into a read-only folder, started with a clean
 # environment (no .NET on PATH, no DOTNET_ variables, a fresh home) in a window under Xvfb. Checks its
-# screenshot, its window icon, that the log and saves went to the home's per-user folders, then times start to first
-# frame of the package against the development build, side by side in one run, and prints the sizes.
+# screenshot, its window icon, that the log and saves went to the home's per-user folders, plays the
+# packages' route (package-checks.sh: title, Settings, the market, a stage to its result panel; the
+# screenshots go to SCREENSHOT_DIR/package-linux), a second copy, a damaged save and a Chinese system,
+# installs and removes the desktop entry as a user, then times start to first frame of the package
+# against the development build, side by side in one run, and prints the sizes.
 #
 # Usage: tools/ci/package-run.sh PACKAGE.tar.xz [RUNS]   (RUNS: timed starts of each build, default 3)
 set -euo pipefail
@@ -14,6 +17,7 @@ mkdir -p "$out"
 out=$(realpath "$out")
 
 place=$(mktemp -d)
+chmod 755 "$place" # the desktop entry is installed by another user, from the folder in here
 mounted=
 cleanup() {
   if [ -n "$mounted" ]; then umount "$mounted" || true; fi
@@ -34,12 +38,13 @@ fi
 home=$place/home
 mkdir -p "$home" "$place/empty-path"
 
-# The package in a clean environment, inside whatever Xvfb display it is started under.
+# The package in a clean environment, inside whatever Xvfb display it is started under (PLAY_LANG, when
+# set, is the system's language).
 clean_run=$place/clean-run
 cat > "$clean_run" <<EOF_RUN
 #!/bin/sh
 exec env -i HOME="$home" PATH="$place/empty-path" DISPLAY="\${DISPLAY:-}" XAUTHORITY="\${XAUTHORITY:-}" \\
-  ALSOFT_DRIVERS=null "$program/starfront" "\$@"
+  ALSOFT_DRIVERS=null \${PLAY_LANG:+LANG="\$PLAY_LANG"} "$program/starfront" "\$@"
 EOF_RUN
 chmod +x "$clean_run"
 
@@ -71,6 +76,18 @@ else
   echo "  (xprop not installed: the window icon not checked)"
 fi
 DISPLAY= "$clean_run" --version | grep -q "^Starfront "
+
+# What every package is checked for, on the per-user folders of this home.
+system=linux
+saves=$home/.local/share/starfront
+logs=$home/.local/state/starfront
+play() { xvfb-run -a -s '-screen 0 1280x720x24' "$clean_run" "$@"; }
+source tools/ci/package-checks.sh
+route_play "$out/package-linux"
+check_second_copy
+check_damaged_save
+check_language
+bash tools/ci/desktop-entry-check.sh "$program"
 
 # Start to first frame, the package and the development build taking turns.
 dotnet build src/Starfront.Desktop -c Release -v q --nologo >/dev/null

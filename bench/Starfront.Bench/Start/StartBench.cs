@@ -12,7 +12,7 @@ namespace Starfront.Bench.Start;
 ///   all taking turns: one that only clears its window, and one that shows the same kind of first picture as
 ///   the title (it decodes and draws the title's backdrop PNG and one line of text in the bundled font). The
 ///   bare apps run twice over: as built (JIT, `dotnet Starfront.Bench.Bare.dll`) and published the way the
-///   game ships (self-contained, trimmed, ready-to-run), so the game is also held against a yardstick given
+///   game ships (self-contained, trimmed, ready-to-run in one composite image), so the game is also held against a yardstick given
 ///   the same head start;
 /// - the first stage after launch: a script goes from the title to stage 1, plays it, then replays it;
 ///   the worst frame of the first pass (code and pictures cold) against the worst of the replay (warm).
@@ -60,7 +60,7 @@ public static class StartBench
         string bareJit = Path.Combine(folder, "bare-jit"), bareShipped = Path.Combine(folder, "bare-shipped");
         if (!Build("dotnet", "build", bareProject, "-c", "Release", "-o", bareJit, "-v", "q", "--nologo")) return new();
         // The game's own publish settings (tools/package), given to the bare app.
-        if (!Build("dotnet", "publish", bareProject, "-c", "Release", "-r", rid, "--self-contained", "-p:PublishTrimmed=true", "-p:PublishReadyToRun=true",
+        if (!Build("dotnet", "publish", bareProject, "-c", "Release", "-r", rid, "--self-contained", "-p:PublishTrimmed=true", "-p:PublishReadyToRun=true", "-p:PublishReadyToRunComposite=true",
             "-o", bareShipped, "-v", "q", "--nologo")) return new();
         var png = Starfront.Engine.Resources.FileOf(Starfront.Content.Assets.AssetCatalog.Backdrops.Default, ".png")!;
         var font = Starfront.Engine.Resources.FileOf("fonts/ui", ".ttf")!;

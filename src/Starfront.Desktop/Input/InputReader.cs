@@ -16,17 +16,6 @@ namespace Starfront.Desktop.Input;
 /// </summary>
 public sealed class InputReader
 {
-    static readonly (Keys key, Key mapped)[] KeyMap =
-    {
-        (Keys.Escape, Key.Escape), (Keys.Enter, Key.Enter), (Keys.Space, Key.Space),
-        (Keys.P, Key.P), (Keys.Q, Key.Q), (Keys.W, Key.W), (Keys.E, Key.E),
-        (Keys.A, Key.A), (Keys.S, Key.S), (Keys.D, Key.D),
-        (Keys.Up, Key.Up), (Keys.Down, Key.Down), (Keys.Left, Key.Left), (Keys.Right, Key.Right),
-        (Keys.D1, Key.Alpha1), (Keys.D2, Key.Alpha2), (Keys.D3, Key.Alpha3), (Keys.D4, Key.Alpha4),
-        (Keys.NumPad1, Key.Alpha1), (Keys.NumPad2, Key.Alpha2), (Keys.NumPad3, Key.Alpha3), (Keys.NumPad4, Key.Alpha4),
-        (Keys.F11, Key.F11), (Keys.F3, Key.F3),
-    };
-
     static readonly (Buttons button, PadButton mapped)[] PadMap =
     {
         (Buttons.A, PadButton.A), (Buttons.B, PadButton.B), (Buttons.X, PadButton.X), (Buttons.Y, PadButton.Y),
@@ -34,26 +23,17 @@ public sealed class InputReader
         (Buttons.LeftShoulder, PadButton.LeftShoulder), (Buttons.RightShoulder, PadButton.RightShoulder),
         (Buttons.DPadUp, PadButton.DPadUp), (Buttons.DPadDown, PadButton.DPadDown),
         (Buttons.DPadLeft, PadButton.DPadLeft), (Buttons.DPadRight, PadButton.DPadRight),
+        (Buttons.LeftStick, PadButton.LeftStick), (Buttons.RightStick, PadButton.RightStick),
+        (Buttons.LeftTrigger, PadButton.LeftTrigger), (Buttons.RightTrigger, PadButton.RightTrigger),
     };
 
-    // SDL key codes of the keys the game reads (SDL_keycode.h): printable keys are their characters.
-    const int SdlScancodeKey = 1 << 30;
-    static readonly Dictionary<int, Key> SdlKeyMap = new()
-    {
-        [27] = Key.Escape, [13] = Key.Enter, [SdlScancodeKey | 88] = Key.Enter, [32] = Key.Space,
-        ['p'] = Key.P, ['q'] = Key.Q, ['w'] = Key.W, ['e'] = Key.E, ['a'] = Key.A, ['s'] = Key.S, ['d'] = Key.D,
-        [SdlScancodeKey | 82] = Key.Up, [SdlScancodeKey | 81] = Key.Down, [SdlScancodeKey | 80] = Key.Left, [SdlScancodeKey | 79] = Key.Right,
-        ['1'] = Key.Alpha1, ['2'] = Key.Alpha2, ['3'] = Key.Alpha3, ['4'] = Key.Alpha4,
-        [SdlScancodeKey | 89] = Key.Alpha1, [SdlScancodeKey | 90] = Key.Alpha2, [SdlScancodeKey | 91] = Key.Alpha3, [SdlScancodeKey | 92] = Key.Alpha4,
-        [SdlScancodeKey | 68] = Key.F11, [SdlScancodeKey | 60] = Key.F3,
-    };
     /// <summary>Either Alt key held (SDL's KMOD_ALT).</summary>
     const int SdlAltModifiers = 0x0100 | 0x0200;
 
     // SDL game controller buttons in SDL's order, mapped where the game reads them.
     static readonly PadButton?[] SdlPadMap =
     {
-        PadButton.A, PadButton.B, PadButton.X, PadButton.Y, PadButton.Back, null, PadButton.Start, null, null,
+        PadButton.A, PadButton.B, PadButton.X, PadButton.Y, PadButton.Back, null, PadButton.Start, PadButton.LeftStick, PadButton.RightStick,
         PadButton.LeftShoulder, PadButton.RightShoulder, PadButton.DPadUp, PadButton.DPadDown, PadButton.DPadLeft, PadButton.DPadRight,
     };
 
@@ -61,6 +41,8 @@ public sealed class InputReader
     public const float WheelUnitsPerNotch = 120f;
     /// <summary>Stick travel below this counts as centred (pads rarely rest at exactly zero).</summary>
     public const float StickDeadZone = 0.2f;
+    /// <summary>How far a trigger is pulled before it counts as pressed.</summary>
+    public const float TriggerPull = 0.5f;
 
     readonly bool[] wasHeld = new bool[3];
     readonly HashSet<Key> wasKey = new();
@@ -95,7 +77,7 @@ public sealed class InputReader
         wheelKnown = true;
         ReadStick(into, pads, focused);
 
-        if (events != null) QueueEvents(into, events, picture, focused);
+        if (events != null) QueueEvents(into, events, picture, focused, pads);
         else Poll(into, mouse, keys, pads, focused);
         // While a button is held the pointer is where the events moved it: the sampled place may lag there.
         if (heldPointer is { } held)
@@ -117,7 +99,7 @@ public sealed class InputReader
     }
 
     /// <summary>The window's events, mapped and queued in order; losing focus lets go of everything held.</summary>
-    void QueueEvents(InputState into, IReadOnlyList<SdlInputEvent> events, Rectangle picture, bool focused)
+    void QueueEvents(InputState into, IReadOnlyList<SdlInputEvent> events, Rectangle picture, bool focused, ReadOnlySpan<GamePadState> pads)
     {
         if (!focused)
         {
@@ -150,7 +132,7 @@ public sealed class InputReader
                     if (heldPointer != null) heldPointer = (e.x, e.y);
                     break;
                 case SdlInputEvent.Kind.KeyDown or SdlInputEvent.Kind.KeyUp:
-                    if (!SdlKeyMap.TryGetValue(e.code, out var key)) break;
+                    if (!KeyCodes.Sdl.TryGetValue(e.code, out var key)) break;
                     if (e.kind == SdlInputEvent.Kind.KeyUp)
                     {
                         if (wasKey.Remove(key)) into.Enqueue(InputEvent.KeyUp(key));
@@ -167,6 +149,27 @@ public sealed class InputReader
                     break;
             }
         }
+        QueueTriggers(into, pads);
+    }
+
+    /// <summary>The triggers are axes to SDL, not buttons: pulled past halfway on any pad, they go down, and up again below.</summary>
+    void QueueTriggers(InputState into, ReadOnlySpan<GamePadState> pads)
+    {
+        bool left = false, right = false;
+        foreach (var pad in pads)
+        {
+            if (!pad.IsConnected) continue;
+            left |= pad.Triggers.Left > TriggerPull;
+            right |= pad.Triggers.Right > TriggerPull;
+        }
+        Trigger(into, PadButton.LeftTrigger, left);
+        Trigger(into, PadButton.RightTrigger, right);
+    }
+
+    void Trigger(InputState into, PadButton trigger, bool pulled)
+    {
+        if (pulled && wasPad.Add(trigger)) into.Enqueue(InputEvent.PadDown(trigger));
+        else if (!pulled && wasPad.Remove(trigger)) into.Enqueue(InputEvent.PadUp(trigger));
     }
 
     void Poll(InputState into, in MouseState mouse, in KeyboardState keys, ReadOnlySpan<GamePadState> pads, bool focused)
@@ -179,7 +182,7 @@ public sealed class InputReader
         if (focused)
         {
             bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-            foreach (var (key, mapped) in KeyMap)
+            foreach (var (key, mapped) in KeyCodes.MonoGame)
             {
                 // Alt+Enter belongs to the window (full screen), not to the game.
                 if (key == Keys.Enter && alt) continue;

@@ -34,7 +34,7 @@ public sealed class DemoAdOverlay : Behaviour
     float stripLeft, fullLeft, toastLeft;
     readonly List<(string key, float seconds, object?[] values)> toastsWaiting = new();
     (string key, object?[] values)? toastShowing;
-    bool fullRewarded, closeByBackKey;
+    bool fullRewarded;
     Action<bool>? fullClosed;
 
     /// <summary>The kind the strip shows, or null when it is hidden.</summary>
@@ -66,6 +66,9 @@ public sealed class DemoAdOverlay : Behaviour
         o.fullClose = Ui.Button(o.full, "Close", CloseLabel, new Vector2(0, -300), new Vector2(520, 110));
         o.fullClose.Bind(o.ClickClose);
         Ui.FirstHighlight(o.full, o.fullClose);
+        // The back key closes a full-screen advertisement once it may be closed (it never skips a reward);
+        // on top of the back stack, it leaves the screen under it alone.
+        BackTarget.On(o.full, o.BackKey);
         o.full.SetActive(false);
 
         var t = Ui.Image(root, "Toast", null, new Vector2(0, -90), new Vector2(1100, 110), ToastColor, new Vector2(0.5f, 1));
@@ -148,6 +151,11 @@ public sealed class DemoAdOverlay : Behaviour
 
     void ClickClose() => Close(fullLeft <= 0);
 
+    void BackKey()
+    {
+        if (fullShowing != null && fullLeft <= 0) Runtime.Current.ui.Press(fullClose);
+    }
+
     void Close(bool watched)
     {
         var closed = fullClosed;
@@ -159,16 +167,6 @@ public sealed class DemoAdOverlay : Behaviour
 
     public override void Update()
     {
-        // The back key closes a full-screen advertisement once it may be closed (it never skips a reward).
-        // It acts a frame after the press, so the screen under the overlay, which saw the overlay up in
-        // that frame, cannot take the same press as its own.
-        if (closeByBackKey)
-        {
-            closeByBackKey = false;
-            if (fullShowing != null && fullLeft <= 0) Runtime.Current.ui.Press(fullClose);
-        }
-        else if (fullShowing != null && fullLeft <= 0 && Engine.Input.GetKeyDown(Key.Escape)) closeByBackKey = true;
-
         float dt = Time.unscaledDeltaTime;
         if (stripShowing != null)
         {

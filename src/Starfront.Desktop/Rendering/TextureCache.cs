@@ -64,14 +64,12 @@ public sealed class TextureCache : IDisposable
         White = new Texture2D(device, 1, 1);
         White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
         opaque.Add(White);
-        (Dot, dotPixels) = MakeDot(device, 32);
+        dotPixels = DotPixels(32);
     }
 
     /// <summary>One white pixel, for plain rectangles.</summary>
     public Texture2D White { get; }
-    /// <summary>A soft round spot, for particles that have no picture of their own.</summary>
-    public Texture2D Dot { get; }
-    /// <summary>The soft spot on the world's atlas, so particles draw in the sprites' runs.</summary>
+    /// <summary>A soft round spot on the world's atlas, for particles that have no picture of their own (drawn in the sprites' runs).</summary>
     public PictureRegion DotRegion => dotRegion is { released: false } r ? r : dotRegion = atlas.Add(dotPixels, 32, 32, false);
 
     PictureRegion? dotRegion;
@@ -229,15 +227,24 @@ public sealed class TextureCache : IDisposable
         return tex;
     }
 
-    // Rows of decoded pixels up to the device through a staging buffer from the shared pool.
+    /// <summary>Bytes of rows staged at a time on their way up: small enough to stay in the cache between the copy and the upload.</summary>
+    const int StagingBytes = 256 << 10;
+
+    // Rows of decoded pixels up to the device, a few at a time through one small staging buffer from the shared
+    // pool: a whole full-screen picture staged at once took a fresh 8 MB array, whose pages cost more to touch
+    // than the upload itself (the title's backdrop took ~7 ms to go up that way, ~4 ms this way).
     static void Upload(Texture2D tex, DecodedPicture d, int firstRow, int rows)
     {
-        int stride = d.width * 4, bytes = rows * stride;
-        var staging = ArrayPool<byte>.Shared.Rent(bytes);
+        int stride = d.width * 4, band = Math.Clamp(StagingBytes / stride, 1, rows);
+        var staging = ArrayPool<byte>.Shared.Rent(band * stride);
         try
         {
-            d.Pixels.Slice(firstRow * stride, bytes).CopyTo(staging);
-            tex.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, firstRow, d.width, rows), staging, 0, bytes);
+            for (int y = firstRow, end = firstRow + rows; y < end; y += band)
+            {
+                int n = Math.Min(band, end - y), bytes = n * stride;
+                d.Pixels.Slice(y * stride, bytes).CopyTo(staging);
+                tex.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, y, d.width, n), staging, 0, bytes);
+            }
         }
         finally { ArrayPool<byte>.Shared.Return(staging); }
     }
@@ -437,17 +444,25 @@ public sealed class TextureCache : IDisposable
     /// </remarks>
     public static void DecodeEarly(Func<IEnumerable<string>> paths)
     {
-        var queuing = Task.Run(() =>
-        {
-            foreach (var path in paths())
-            {
-                var file = Resources.FileOf(path, ".png");
-                if (file == null) continue;
-                var lazy = new Lazy<DecodedPicture?>(() => DecodedPicture.Read(path, file, cutFrames: true), LazyThreadSafetyMode.ExecutionAndPublication);
-                if (early.TryAdd(path, lazy)) _ = Task.Run(() => lazy.Value);
-            }
-        });
+        var queuing = Task.Run(() => QueueEarly(paths()));
         lock (earlyLock) earlyQueuing = earlyQueuing == null ? queuing : Task.WhenAll(earlyQueuing, queuing);
+    }
+
+    /// <summary>
+    /// The same for a list in hand, set going on the caller's thread: the next cache made takes them over without
+    /// waiting for a worker to get round to listing them (on a busy machine the game's thread waited ~5 ms for one).
+    /// </summary>
+    public static void DecodeEarly(IEnumerable<string> paths) => QueueEarly(paths);
+
+    static void QueueEarly(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            var file = Resources.FileOf(path, ".png");
+            if (file == null) continue;
+            var lazy = new Lazy<DecodedPicture?>(() => DecodedPicture.Read(path, file, cutFrames: true), LazyThreadSafetyMode.ExecutionAndPublication);
+            if (early.TryAdd(path, lazy)) _ = Task.Run(() => lazy.Value);
+        }
     }
 
     static Task? earlyQueuing;
@@ -503,7 +518,7 @@ public sealed class TextureCache : IDisposable
         return s;
     }
 
-    static (Texture2D, byte[]) MakeDot(GraphicsDevice device, int size)
+    static byte[] DotPixels(int size)
     {
         var px = new Microsoft.Xna.Framework.Color[size * size];
         float r = size / 2f;
@@ -516,11 +531,9 @@ public sealed class TextureCache : IDisposable
                 byte b = (byte)(a * 255);
                 px[y * size + x] = new Microsoft.Xna.Framework.Color(b, b, b, b);
             }
-        var tex = new Texture2D(device, size, size);
-        tex.SetData(px);
         var bytes = new byte[size * size * 4];
         System.Runtime.InteropServices.MemoryMarshal.AsBytes(px.AsSpan()).CopyTo(bytes);
-        return (tex, bytes);
+        return bytes;
     }
 
     /// <summary>Forgets every picture (after the assets folder changed).</summary>
@@ -548,6 +561,5 @@ public sealed class TextureCache : IDisposable
     {
         Clear();
         White.Dispose();
-        Dot.Dispose();
     }
 }

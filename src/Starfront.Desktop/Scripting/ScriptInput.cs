@@ -24,14 +24,5 @@ public static class ScriptInput
         return (mouse, new KeyboardState(keys));
     }
 
-    public static Keys ToKeys(Key k) => k switch
-    {
-        Key.Escape => Keys.Escape, Key.Enter => Keys.Enter, Key.Space => Keys.Space,
-        Key.P => Keys.P, Key.Q => Keys.Q, Key.W => Keys.W, Key.E => Keys.E,
-        Key.A => Keys.A, Key.S => Keys.S, Key.D => Keys.D,
-        Key.Up => Keys.Up, Key.Down => Keys.Down, Key.Left => Keys.Left, Key.Right => Keys.Right,
-        Key.Alpha1 => Keys.D1, Key.Alpha2 => Keys.D2, Key.Alpha3 => Keys.D3, Key.Alpha4 => Keys.D4,
-        Key.F11 => Keys.F11,
-        _ => Keys.None,
-    };
+    public static Keys ToKeys(Key k) => Input.KeyCodes.ToMonoGame(k);
 }

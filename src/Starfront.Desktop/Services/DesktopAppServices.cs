@@ -20,13 +20,13 @@ public sealed class DesktopAppServices : IAppServices
     /// <param name="quit">Ends the game loop.</param>
     /// <param name="launch">Starts a process (tests record it instead).</param>
     /// <param name="system">Whose opener to use; the running system by default.</param>
-    /// <param name="programFolder">The folder whose files may be opened by file: address; the program's own by default.</param>
+    /// <param name="programFolder">The folder whose files may be opened by file: address; the program's shipped files' by default.</param>
     public DesktopAppServices(Action quit, Action<ProcessStartInfo>? launch = null, DesktopSystem? system = null, string? programFolder = null)
     {
         this.quit = quit;
         this.launch = launch ?? Launch;
         this.system = system ?? DesktopSystems.Current;
-        this.programFolder = Path.GetFullPath(programFolder ?? AppContext.BaseDirectory);
+        this.programFolder = Path.GetFullPath(programFolder ?? ShippedFiles.Folder);
     }
 
     public RuntimePlatform platform => RuntimePlatform.Other;

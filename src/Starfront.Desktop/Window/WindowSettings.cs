@@ -6,8 +6,9 @@ namespace Starfront.Desktop.Window;
 
 /// <summary>
 /// What the window was like when the game last closed: its size and position in windowed mode, whether it
-/// was in full screen, and vertical sync. Kept in window.json beside the profile (the desktop's own file,
-/// not the profile's keys). A missing or damaged file reads as none, and the window starts as on a first start.
+/// was in full screen, and vertical sync; and the player's own key and pad bindings. Kept in window.json
+/// beside the profile (the desktop's own file, not the profile's keys). A missing or damaged file reads as
+/// none, and the window starts as on a first start; a damaged binding leaves only that action at its default.
 /// </summary>
 public sealed class WindowSettings
 {
@@ -20,6 +21,12 @@ public sealed class WindowSettings
     public int? y { get; set; }
     public bool fullScreen { get; set; }
     public bool vsync { get; set; } = true;
+    /// <summary>Keys by action name ("Skill1": ["Alpha1"]), only for actions the player rebound.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public Dictionary<string, string[]>? keyBindings { get; set; }
+    /// <summary>Pad buttons by action name, likewise.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public Dictionary<string, string[]>? padBindings { get; set; }
 
     public static string PathIn(string dataDir) => System.IO.Path.Combine(dataDir, FileName);
 
@@ -30,8 +37,18 @@ public sealed class WindowSettings
     /// Starts reading the file on a worker thread while MonoGame brings up its window system: the window is
     /// placed from it the moment that is done, and the game's first look at a file and the JSON reader
     /// there cost a returning player's start about 7 ms. The next <see cref="Take"/> of the same file answers it.
+    /// A thread of its own: the program's first task would have the program's thread start the thread pool (~2 ms).
     /// </summary>
-    public static void LoadAhead(string file) => ahead = new Reading(file, Task.Run(() => Load(file)));
+    public static void LoadAhead(string file)
+    {
+        var read = new TaskCompletionSource<WindowSettings?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
+        {
+            try { read.SetResult(Load(file)); }
+            catch (Exception e) { read.SetException(e); }
+        }) { IsBackground = true, Name = "Starfront window file" }.Start();
+        ahead = new Reading(file, read.Task);
+    }
 
     /// <summary>The settings read ahead from this file, or read now.</summary>
     public static WindowSettings? Take(string file) =>
@@ -79,6 +96,8 @@ public sealed class WindowSettings
                 case "y": s.y = reader.TokenType == JsonTokenType.Null ? null : Int(ref reader); break;
                 case "fullScreen": s.fullScreen = Bool(ref reader, name); break;
                 case "vsync": s.vsync = Bool(ref reader, name); break;
+                case "keyBindings": s.keyBindings = Bindings(ref reader); break;
+                case "padBindings": s.padBindings = Bindings(ref reader); break;
                 default: reader.Skip(); break;
             }
         }
@@ -86,6 +105,31 @@ public sealed class WindowSettings
         // Nothing may follow the object but white space.
         if (reader.Read()) throw new InvalidDataException("more after the settings");
         return s;
+    }
+
+    /// <summary>
+    /// An object of names to lists of names. An entry that is not a list of strings is left out (its action
+    /// keeps its default, as one naming no key does), and so is the whole when it is not an object.
+    /// </summary>
+    static Dictionary<string, string[]>? Bindings(ref Utf8JsonReader reader)
+    {
+        if (reader.TokenType != JsonTokenType.StartObject) { reader.Skip(); return null; }
+        var entries = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var action = reader.GetString()!;
+            reader.Read();
+            if (reader.TokenType != JsonTokenType.StartArray) { reader.Skip(); continue; }
+            var names = new List<string>();
+            bool whole = true;
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            {
+                if (reader.TokenType == JsonTokenType.String) names.Add(reader.GetString()!);
+                else { whole = false; reader.Skip(); }
+            }
+            if (whole) entries[action] = names.ToArray();
+        }
+        return entries;
     }
 
     static int Int(ref Utf8JsonReader reader) =>

@@ -2,16 +2,6 @@ using System.Numerics;
 
 namespace Starfront.Engine;
 
-/// <summary>Keys the game reads. Escape is the back key.</summary>
-public enum Key
-{
-    None, Escape, Enter, Space, P, Q, W, E, A, S, D, Up, Down, Left, Right,
-    Alpha1, Alpha2, Alpha3, Alpha4, F11, F3,
-}
-
-/// <summary>Gamepad buttons the game reads.</summary>
-public enum PadButton { A, B, X, Y, Start, Back, LeftShoulder, RightShoulder, DPadUp, DPadDown, DPadLeft, DPadRight }
-
 /// <summary>What one input event says: a button, key or pad button went down or up.</summary>
 public enum InputEventKind { MouseDown, MouseUp, KeyDown, KeyRepeat, KeyUp, PadDown, PadUp }
 
@@ -59,10 +49,26 @@ public sealed class InputState
     public readonly HashSet<PadButton> padDown = new();
     public readonly HashSet<PadButton> padUp = new();
     public readonly HashSet<PadButton> padHeld = new();
+    /// <summary>Actions pressed this frame, and held, by something other than a key or button (a replay playing back).</summary>
+    public readonly HashSet<InputAction> actionsDown = new();
+    public readonly HashSet<InputAction> actionsHeld = new();
     public Vector2 padStick;
     public bool focused = true;
     /// <summary>The pointer moved or a button of it went down this frame (the host says so; the highlight hides).</summary>
     public bool pointerActive;
+    /// <summary>What the player used last: a pad press or tilt makes it the pad, a key or the pointer the keyboard.</summary>
+    public InputDevice device { get; private set; }
+
+    /// <summary>Follows this frame's input to the device in use; answers whether it changed.</summary>
+    public bool NoteDevice()
+    {
+        var now = padDown.Count > 0 || padStick != Vector2.Zero ? InputDevice.Pad
+            : keysDown.Count > 0 || pointerActive || Array.IndexOf(mouseDown, true) >= 0 ? InputDevice.Keyboard
+            : device;
+        if (now == device) return false;
+        device = now;
+        return true;
+    }
 
     static readonly Vector2 NaN2 = new(float.NaN, float.NaN);
     readonly Queue<InputEvent> queued = new();
@@ -154,6 +160,7 @@ public sealed class InputState
         keysRepeated.Clear();
         padDown.Clear();
         padUp.Clear();
+        actionsDown.Clear();
         pointerActive = false;
     }
 }

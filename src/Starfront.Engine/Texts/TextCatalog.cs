@@ -2,8 +2,17 @@ using System.Globalization;
 
 namespace Starfront.Engine;
 
+/// <summary>An argument of a text that is itself worked out when the text is (in the language shown then).</summary>
+public interface ITextArgument
+{
+    string Resolve(TextCatalog texts);
+}
+
 /// <summary>A named text given as an argument of another: resolved in the language shown when the outer text is.</summary>
-public readonly record struct TextRef(string key);
+public readonly record struct TextRef(string key) : ITextArgument
+{
+    public string Resolve(TextCatalog texts) => texts.Get(key);
+}
 
 /// <summary>
 /// The named texts of every language the game speaks, and the language shown now. Code and content name a
@@ -56,6 +65,9 @@ public sealed class TextCatalog
         return true;
     }
 
+    /// <summary>Makes every label read its text again (what a text's arguments stand for has changed, such as a key's binding).</summary>
+    public void Refresh() => version++;
+
     public bool Has(string key) => shown.ContainsKey(key);
 
     /// <summary>The text of a key in the language shown.</summary>
@@ -85,7 +97,7 @@ public sealed class TextCatalog
         for (int i = 0; i < args.Length; i++)
             filled[i] = args[i] switch
             {
-                TextRef r => Get(r.key),
+                ITextArgument a => a.Resolve(this),
                 int n => Number(n),
                 long n => Number(n),
                 var other => other,

@@ -25,12 +25,29 @@ public sealed class UiEvents
 
     /// <summary>The keyboard and pad highlight among the controls a press could reach.</summary>
     public readonly UiNavigator navigator;
+    /// <summary>Where the back key goes.</summary>
+    public readonly BackStack back;
+    readonly InputCapture capture;
 
     internal UiEvents(Runtime runtime)
     {
         this.runtime = runtime;
         navigator = new UiNavigator(runtime);
+        back = new BackStack(runtime);
+        capture = new InputCapture(runtime.input);
     }
+
+    /// <summary>
+    /// Waits for the next key (or pad button) for a binding: the first one pressed is handed over instead of
+    /// being read by the game; Escape cancels. While waiting, no key or pad button reaches anything else.
+    /// </summary>
+    public void Capture(InputDevice device, Action<Key> onKey, Action<PadButton> onPad, Action onCancel) =>
+        capture.Begin(device, onKey, onPad, onCancel);
+
+    /// <summary>Stops waiting for a key, without a word to the one who waited.</summary>
+    public void EndCapture() => capture.End();
+
+    public bool capturing => capture.waiting;
 
     bool pressOnUi;
 
@@ -47,6 +64,7 @@ public sealed class UiEvents
     {
         var input = runtime.input;
         var p = input.mousePosition;
+        capture.Process();
         if (loadUnderWay)
         {
             if (pressed != null) pressed.pressed = false;

@@ -12,7 +12,8 @@ public interface INavigationHold
 /// Keyboard and pad play through the menus: arrows, the d-pad and the left stick move a highlight to
 /// the nearest control that way (<see cref="NearestControl"/>) among those a pointer could press now
 /// (shown, interactable, not covered: under a shown modal panel only its own), Enter, Space and pad A
-/// press it, pad B is the back key (Escape). A control inside a scroll view counts while the view can be
+/// press it (these are the Move and Confirm actions, as bound); going back is the back stack's
+/// (<see cref="BackStack"/>). A control inside a scroll view counts while the view can be
 /// pressed, and the view scrolls to show it. The mouse hides the highlight until a key or the pad is used
 /// again; while hidden, the first arrow only shows it, and a press presses at once. A click moves the
 /// (hidden) highlight to the control clicked. Left and right move a highlighted slider's value instead of
@@ -58,6 +59,9 @@ public sealed class UiNavigator
     /// <summary>The game's hold on the arrows and the pad; ends with its object.</summary>
     public INavigationHold? hold;
 
+    /// <summary>Whether the game holds the arrows and the pad now (the craft is flying).</summary>
+    public bool isHeld => held;
+
     bool held => hold is Component c ? !c.gameObject.destroyed && c.gameObject.activeInHierarchy && hold.holdsNavigation : hold?.holdsNavigation == true;
 
     internal void Process()
@@ -73,11 +77,8 @@ public sealed class UiNavigator
             heldDirection = default;
             return;
         }
-        // Pad B is the back key everywhere a menu is up.
-        if (input.padDown.Contains(PadButton.B)) input.keysDown.Add(Key.Escape);
-
         var move = Direction(input);
-        bool press = input.keysDown.Contains(Key.Enter) || input.keysDown.Contains(Key.Space) || input.padDown.Contains(PadButton.A);
+        bool press = Actions.Down(runtime, InputAction.Confirm);
         if (move != Vector2.Zero || press)
         {
             var list = Candidates();
@@ -183,15 +184,13 @@ public sealed class UiNavigator
     /// <summary>This frame's move: a new push of an arrow, the d-pad or the stick, or a held one repeating.</summary>
     Vector2 Direction(InputState input)
     {
-        var pushed = Arrow(input.keysDown.Contains(Key.Left) || input.padDown.Contains(PadButton.DPadLeft),
-                           input.keysDown.Contains(Key.Right) || input.padDown.Contains(PadButton.DPadRight),
-                           input.keysDown.Contains(Key.Down) || input.padDown.Contains(PadButton.DPadDown),
-                           input.keysDown.Contains(Key.Up) || input.padDown.Contains(PadButton.DPadUp));
+        var pushed = Arrow(Actions.Down(runtime, InputAction.MoveLeft), Actions.Down(runtime, InputAction.MoveRight),
+                           Actions.Down(runtime, InputAction.MoveDown), Actions.Down(runtime, InputAction.MoveUp));
         var stick = input.padStick;
-        var holding = Arrow(input.keysHeld.Contains(Key.Left) || input.padHeld.Contains(PadButton.DPadLeft) || stick.X < -StickPush,
-                            input.keysHeld.Contains(Key.Right) || input.padHeld.Contains(PadButton.DPadRight) || stick.X > StickPush,
-                            input.keysHeld.Contains(Key.Down) || input.padHeld.Contains(PadButton.DPadDown) || stick.Y < -StickPush,
-                            input.keysHeld.Contains(Key.Up) || input.padHeld.Contains(PadButton.DPadUp) || stick.Y > StickPush);
+        var holding = Arrow(Actions.Held(runtime, InputAction.MoveLeft) || stick.X < -StickPush,
+                            Actions.Held(runtime, InputAction.MoveRight) || stick.X > StickPush,
+                            Actions.Held(runtime, InputAction.MoveDown) || stick.Y < -StickPush,
+                            Actions.Held(runtime, InputAction.MoveUp) || stick.Y > StickPush);
         float dt = Time.unscaledDeltaTime;
         if (holding != heldDirection)
         {

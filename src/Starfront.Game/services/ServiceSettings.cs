@@ -31,8 +31,8 @@ public sealed record ServiceSettings
 
     public const string FileName = "services.json";
 
-    /// <summary>The settings in force: loaded once from <see cref="FileName"/> beside the program, else the defaults.</summary>
-    public static ServiceSettings Current { get; set; } = Load(Path.Combine(AppContext.BaseDirectory, FileName));
+    /// <summary>The settings in force: loaded once from <see cref="FileName"/> among the program's <see cref="ShippedFiles"/>, else the defaults.</summary>
+    public static ServiceSettings Current { get; set; } = Load(Path.Combine(ShippedFiles.Folder, FileName));
 
     /// <summary>Reads a settings file; a missing or unreadable file gives the defaults (logged when unreadable).</summary>
     public static ServiceSettings Load(string file)

@@ -94,8 +94,9 @@ public sealed class InputReaderTests
     [InlineData(new[] { Keys.D1, Keys.NumPad4 }, new[] { Key.Alpha1, Key.Alpha4 })]
     [InlineData(new[] { Keys.Left, Keys.W, Keys.F11 }, new[] { Key.Left, Key.W, Key.F11 })]
     [InlineData(new[] { Keys.Enter }, new[] { Key.Enter })]
-    [InlineData(new[] { Keys.LeftAlt, Keys.Enter }, new Key[0])] // Alt+Enter is the window's full-screen switch
-    [InlineData(new[] { Keys.Z, Keys.F1 }, new Key[0])]
+    [InlineData(new[] { Keys.LeftAlt, Keys.Enter }, new[] { Key.LeftAlt })] // Alt+Enter is the window's full-screen switch
+    [InlineData(new[] { Keys.Z, Keys.F1, Keys.OemMinus, Keys.RightShift, Keys.NumPad0 }, new[] { Key.Z, Key.F1, Key.Minus, Key.RightShift, Key.Alpha0 })]
+    [InlineData(new[] { Keys.PrintScreen, Keys.NumLock, Keys.Apps }, new Key[0])]
     public void KeysTheGameReadsArePassedOnOncePressed(Keys[] pressed, Key[] expected)
     {
         Frame(Mouse(0, 0), new KeyboardState(pressed));
@@ -160,7 +161,9 @@ public sealed class InputReaderEventTests
         { "arrows, numbers and the keypad", [Ev(SdlInputEvent.Kind.KeyDown, (1 << 30) | 82), Ev(SdlInputEvent.Kind.KeyDown, '3'), Ev(SdlInputEvent.Kind.KeyDown, (1 << 30) | 92)], "key Up key Alpha3 key Alpha4" },
         { "Alt+Enter is the window's", [Ev(SdlInputEvent.Kind.KeyDown, 13, modifiers: 0x0100)], "" },
         { "a held key repeating", [Ev(SdlInputEvent.Kind.KeyDown, 'p', repeat: true)], "repeat P" },
-        { "keys the game does not read", [Ev(SdlInputEvent.Kind.KeyDown, 'z')], "" },
+        { "letters, F keys, punctuation and modifiers", [Ev(SdlInputEvent.Kind.KeyDown, 'z'), Ev(SdlInputEvent.Kind.KeyDown, (1 << 30) | 58), Ev(SdlInputEvent.Kind.KeyDown, '-'), Ev(SdlInputEvent.Kind.KeyDown, (1 << 30) | 229)], "key Z key F1 key Minus key RightShift" },
+        { "keys the game does not read", [Ev(SdlInputEvent.Kind.KeyDown, (1 << 30) | 70), Ev(SdlInputEvent.Kind.KeyDown, (1 << 30) | 83)], "" },
+        { "the sticks pressed in", [Ev(SdlInputEvent.Kind.PadDown, 7), Ev(SdlInputEvent.Kind.PadDown, 8)], "pad LeftStick pad RightStick" },
         { "pad shoulders, d-pad and Start", [Ev(SdlInputEvent.Kind.PadDown, 9), Ev(SdlInputEvent.Kind.PadDown, 14), Ev(SdlInputEvent.Kind.PadDown, 6)], "pad LeftShoulder pad DPadRight pad Start" },
         { "the pad's guide button", [Ev(SdlInputEvent.Kind.PadDown, 5)], "" },
     };

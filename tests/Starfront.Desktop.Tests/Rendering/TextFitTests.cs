@@ -32,9 +32,24 @@ public sealed class TextFitTests
     {
         var data = new TheoryData<string, int>();
         foreach (var language in new[] { "zh", "en" })
-            foreach (var size in AccessibilityOptions.TextSizes) data.Add(language, size);
+            foreach (var size in PlayerProfile.TextSizes) data.Add(language, size);
         return data;
     }
+
+    /// <summary>Labels that show a key's or pad button's name: each must fit every name (and the defaults' pairs, such as Enter/Space).</summary>
+    static readonly string[] NameSlots =
+    {
+        "Canvas/SettingPanel/Panel/Controls/Key_Confirm/Text",
+        "Canvas/SettingPanel/Panel/Controls/Pad_Confirm/Text",
+        "Canvas/SkillButtons/Skill0/Key",
+        "Canvas/ItemButtons/PowerItem/Key",
+    };
+
+    static IEnumerable<string> KeyNames(Runtime runtime) =>
+        Enum.GetValues<Key>().Where(k => !InputBindings.Reserved.Contains(k)).Select(k => InputNames.Name(runtime.texts, k))
+            .Concat(Enum.GetValues<PadButton>().Select(b => InputNames.Name(runtime.texts, b)))
+            .Concat(InputActions.All.Select(a => InputNames.Bound(runtime, InputDevice.Keyboard, [a])))
+            .Append(runtime.texts.Get(InputNames.Unbound));
 
     [Theory]
     [MemberData(nameof(LanguagesAndSizes))]
@@ -43,7 +58,7 @@ public sealed class TextFitTests
         using var game = new TestGame(language: language);
         using var fonts = new TextRenderer { textScale = textSize / 100f };
         Assert.True(fonts.HasFont);
-        game.settings.SetInt(AccessibilityOptions.KeyTextSize, textSize);
+        game.settings.SetInt(PlayerProfile.KeyTextSize, textSize);
         var dataDir = Path.Combine(Path.GetTempPath(), $"starfront-fit-{Guid.NewGuid():N}");
         var faults = new List<string>();
         try
@@ -51,15 +66,25 @@ public sealed class TextFitTests
             DesktopPlatform.Install(game.runtime, new DesktopOptions { DataDir = dataDir });
             // The longest numbers a player can reach: a purse and experience near the largest int, and
             // stocks of items in the tens of thousands.
-            game.settings.SetInt(Config.KeyTotalCoin, int.MaxValue - 7);
-            game.settings.SetInt(Config.KeyExpTotal, int.MaxValue - 7);
-            foreach (var item in new[] { Config.KeyItemPower, Config.KeyItemHealth, Config.KeyItemGun }) game.settings.SetInt(item, 88888);
+            game.settings.SetInt(PlayerProfile.KeyTotalCoin, int.MaxValue - 7);
+            game.settings.SetInt(PlayerProfile.KeyExpTotal, int.MaxValue - 7);
+            foreach (var item in new[] { PlayerProfile.KeyItemPower, PlayerProfile.KeyItemHealth, PlayerProfile.KeyItemGun }) game.settings.SetInt(item, 88888);
             foreach (var scene in game.runtime.scenes.sceneNames)
             {
                 game.Load(scene);
                 game.Frames(3);
                 foreach (var go in game.runtime.Objects.ToArray())
                     if (go.GetComponent<Text>() is { } t) Check(fonts, t, $"{scene} {PathOf(go)}", faults);
+                foreach (var path in NameSlots)
+                {
+                    var slot = game.Find(path)?.GetComponent<Text>();
+                    if (slot == null) continue;
+                    foreach (var name in KeyNames(game.runtime))
+                    {
+                        slot.text = name;
+                        Check(fonts, slot, $"{scene} {path} ({name})", faults);
+                    }
+                }
                 foreach (var (path, keys) in Slots)
                 {
                     var slot = game.Find(path)?.GetComponent<Text>();

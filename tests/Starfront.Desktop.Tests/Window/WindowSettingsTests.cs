@@ -50,6 +50,45 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.Contains(log.lines, l => l.Contains("window settings unreadable"));
     }
 
+    [Fact]
+    public void Rebound_actions_are_kept_with_the_window_and_nothing_else_is_written_for_the_defaults()
+    {
+        var bound = new InputBindings();
+        bound.Bind(InputAction.Skill1, Key.Q);
+        bound.Bind(InputAction.Back, PadButton.RightStick);
+        new WindowSettings { width = 1280, height = 720, keyBindings = bound.StoredKeys(), padBindings = bound.StoredPad() }.Save(File);
+        var back = WindowSettings.Load(File)!;
+        var again = new InputBindings();
+        again.Load(back.keyBindings, back.padBindings);
+        foreach (var a in InputActions.All)
+        {
+            Assert.Equal(bound.KeysOf(a), again.KeysOf(a));
+            Assert.Equal(bound.PadOf(a), again.PadOf(a));
+        }
+
+        new WindowSettings { width = 1280, height = 720 }.Save(File);
+        Assert.DoesNotContain("Bindings", System.IO.File.ReadAllText(File));
+    }
+
+    [Fact]
+    public void A_damaged_binding_leaves_that_action_at_its_default_and_the_window_as_it_was()
+    {
+        System.IO.File.WriteAllText(File, """
+            {"width": 1600, "height": 900,
+             "keyBindings": {"Skill1": ["Z"], "Skill2": "Q", "Skill3": [1, "E"], "Pause": ["NoSuchKey"], "Dance": ["D"]},
+             "padBindings": 5}
+            """);
+        var back = WindowSettings.Load(File)!;
+        Assert.Equal((1600, 900), (back.width, back.height));
+        var bound = new InputBindings();
+        bound.Load(back.keyBindings, back.padBindings);
+        Assert.Equal([Key.Z], bound.KeysOf(InputAction.Skill1));
+        foreach (var a in new[] { InputAction.Skill2, InputAction.Skill3, InputAction.Pause })
+            Assert.Equal(InputBindings.DefaultKeysOf(a), bound.KeysOf(a));
+        foreach (var a in InputActions.All) Assert.Equal(InputBindings.DefaultPadOf(a), bound.PadOf(a));
+        Assert.Empty(log.lines);
+    }
+
     // Files written by hand or by a later version: what the game knows is read, the rest passed over.
     [Theory]
     [InlineData("\uFEFF{\"width\": 1600, \"height\": 900, \"x\": 40, \"y\": 30, \"fullScreen\": true, \"vsync\": false}", 40, 30, true, false)]

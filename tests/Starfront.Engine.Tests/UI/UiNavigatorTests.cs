@@ -124,7 +124,14 @@ public sealed class UiNavigatorTests : IDisposable
     {
         Menu();
         var seen = new List<bool>();
-        game.runtime.Build(() => new GameObject("Back").AddComponent<BackKeyLog>().seen = seen);
+        game.runtime.Build(() =>
+        {
+            var go = new GameObject("Back");
+            var log = go.AddComponent<BackKeyLog>();
+            log.seen = seen;
+            go.AddComponent<BackTarget>().onBack = () => log.now = true;
+            return go;
+        });
         game.PressPad(PadButton.B);
         var hold = new Hold { on = true };
         nav.hold = hold;
@@ -147,10 +154,16 @@ public sealed class UiNavigatorTests : IDisposable
         public bool holdsNavigation => on;
     }
 
+    /// <summary>Writes down, each frame, whether the back stack sent it the back key (it does so before the frame's callbacks).</summary>
     sealed class BackKeyLog : Behaviour
     {
         public List<bool> seen = null!;
-        public override void Update() => seen.Add(Engine.Input.GetKeyDown(Key.Escape));
+        public bool now;
+        public override void Update()
+        {
+            seen.Add(now);
+            now = false;
+        }
     }
 
     /// <summary>Buttons B0 to B7 in one row across the screen.</summary>

@@ -27,15 +27,15 @@ public static class StageControlsContent
     const float SkillSize = 150f;
     /// <summary>Skill button centres from the bottom right corner, skill 0 leftmost.</summary>
     static readonly Vector2[] SkillAt = { new(-630, 110), new(-460, 110), new(-290, 110), new(-120, 110) };
-    static readonly string[] SkillKeyHints = { "1", "2", "3", "4" };
+    static readonly InputAction[] SkillActions = { InputAction.Skill1, InputAction.Skill2, InputAction.Skill3, InputAction.Skill4 };
 
     const float ItemSize = 112f;
-    /// <summary>The items, in the order of their keys Q, W, E: power, life, gun.</summary>
-    static readonly (string name, string key, string icon, string hint, Vector2 at)[] Items =
+    /// <summary>The items, in the order of their actions (keys Q, W, E out of the box): power, life, gun.</summary>
+    static readonly (string name, string key, string icon, InputAction hint, Vector2 at)[] Items =
     {
-        ("PowerItem", Config.KeyItemPower, A.Ui.IconItemPower, "Q", new(-375, 300)),
-        ("HealthItem", Config.KeyItemHealth, A.Ui.IconItemLife, "W", new(-245, 300)),
-        ("GunItem", Config.KeyItemGun, A.Ui.IconItemGun, "E", new(-115, 300)),
+        ("PowerItem", PlayerProfile.KeyItemPower, A.Ui.IconItemPower, InputAction.Item1, new(-375, 300)),
+        ("HealthItem", PlayerProfile.KeyItemHealth, A.Ui.IconItemLife, InputAction.Item2, new(-245, 300)),
+        ("GunItem", PlayerProfile.KeyItemGun, A.Ui.IconItemGun, InputAction.Item3, new(-115, 300)),
     };
 
     public static void Build(GameObject hudCanvas)
@@ -51,7 +51,13 @@ public static class StageControlsContent
         for (int i = 0; i < SkillAt.Length; i++) desktop.skillButtons.Add(SkillButton(skills, handler, i));
 
         var items = Ui.FillGroup(hudCanvas, "ItemButtons");
-        foreach (var item in Items) desktop.itemButtons.Add(ItemButton(items, item.name, item.key, item.icon, item.hint, item.at));
+        for (int i = 0; i < Items.Length; i++)
+        {
+            var item = Items[i];
+            var button = ItemButton(items, item.name, item.key, item.icon, item.hint, item.at);
+            button.GetComponent<ItemBoxPlay>()!.index = i;
+            desktop.itemButtons.Add(button);
+        }
 
         // What the player must see under them: the craft, foes and bosses, their shots, coins and gift boxes.
         hudCanvas.Add<ControlFade>(f =>
@@ -73,7 +79,7 @@ public static class StageControlsContent
         picture.color = Color.white;
         var go = button.gameObject;
         var cost = Ui.Label(go, "Cost", "", new Vector2(0, -58), new Vector2(84, 38), 32, Ui.AccentColor);
-        KeyHint(go, SkillKeyHints[skillIndex], new Vector2(-58, 58));
+        KeyHint(go, SkillActions[skillIndex], new Vector2(-68, 58), 130, 26);
         go.Add<SkillButtonView>(v =>
         {
             v.skillIndex = skillIndex;
@@ -84,7 +90,7 @@ public static class StageControlsContent
         return button;
     }
 
-    static Button ItemButton(GameObject parent, string name, string itemKey, string icon, string hint, Vector2 at)
+    static Button ItemButton(GameObject parent, string name, string itemKey, string icon, InputAction hint, Vector2 at)
     {
         var button = Ui.Button(parent, name, null, at, new Vector2(ItemSize, ItemSize), null, A.Ui.ButtonRound, anchor: BottomRight);
         button.GetComponent<Image>()!.sliceBorder = 0;
@@ -92,7 +98,7 @@ public static class StageControlsContent
         Ui.Image(go, "Icon", icon, Vector2.Zero, new Vector2(72, 72));
         // Wide enough that a stock of thousands stays on one line.
         var count = Ui.Label(go, "Count", "", new Vector2(34, -36), new Vector2(140, 44), 34, Ui.GoldColor);
-        KeyHint(go, hint, new Vector2(-40, 40));
+        KeyHint(go, hint, new Vector2(-50, 40), 122, 22);
         var box = go.Add<ItemBoxPlay>(b =>
         {
             b.itemKey = itemKey;
@@ -102,10 +108,15 @@ public static class StageControlsContent
         return button;
     }
 
-    /// <summary>The desktop key that presses this button, small in its corner.</summary>
-    // A key's name on the keyboard reads the same in every language: shown as it is, not looked up.
-    static void KeyHint(GameObject button, string key, Vector2 at) =>
-        Ui.Label(button, "Key", "", at, new Vector2(40, 40), 26, Ui.TextColor).text = key;
+    /// <summary>
+    /// The key (or pad button, after a pad press) bound to the button's action, small in its top left
+    /// corner; a longer name runs on over the button's own picture, not past it.
+    /// </summary>
+    static void KeyHint(GameObject button, InputAction action, Vector2 leftAt, float width, float fontSize)
+    {
+        var label = Ui.Label(button, "Key", "", leftAt + new Vector2(width / 2, 0), new Vector2(width, 40), fontSize, Ui.TextColor, TextAnchor.MiddleLeft);
+        label.SetKey(KeyPrompts.KeyOnly, KeyPrompts.Of(action));
+    }
 
     static GameObject PausedPanel(GameObject canvas, GameCanvasHandler handler)
     {

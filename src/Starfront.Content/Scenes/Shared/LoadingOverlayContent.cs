@@ -34,6 +34,7 @@ public static class LoadingOverlayContent
         overlay.fillWidth = 888;
         overlay.tipTxt = Ui.Label(panel, "Tip", "", new Vector2(0, -260), new Vector2(1500, 90), 38);
         overlay.tips.AddRange(TipKeys);
+        overlay.tipKeys = new object?[] { KeyPrompts.Skills, KeyPrompts.Items };
         overlay.panel = panel;
     }
 }

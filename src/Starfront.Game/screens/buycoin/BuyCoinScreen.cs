@@ -24,10 +24,7 @@ public sealed class BuyCoinScreen : Behaviour
         }
     }
 
-    public override void Update()
-    {
-        if (Input.GetKeyDown(Key.Escape) && Runtime.Current.ui.IsScreenOnTop(this)) ClickBack();
-    }
+    public override void Start() => BackTarget.On(gameObject, ClickBack);
 
     public void ClickBack()
     {

@@ -10,7 +10,6 @@ public sealed class FreeCoinEventHandler : Behaviour
 {
     public static FreeCoinEventHandler? instance;
 
-    public const string KeyIsRated = "is_rated";
     public const int OfferCoins = 500;
     public const int VideoCoins = 9000;
 
@@ -25,14 +24,16 @@ public sealed class FreeCoinEventHandler : Behaviour
 
     public override void Start()
     {
+        // Also under the video offer's dialog, which lies on the bridge's own canvas.
+        BackTarget.On(gameObject, Back, underOtherPanels: true);
         loadScoreFromRef();
         messageBoxOb?.SetActive(true);
         updateUI();
     }
 
-    public override void Update()
+    /// <summary>The back key leaves the screen, or answers the video offer's question no.</summary>
+    void Back()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
         var bridge = AdEmpty.Instance;
         // While a video's reward is awaited the screen stays: the answer belongs to it.
         if (Runtime.Current.ui.IsScreenOnTop(this) && bridge is not { IsAwaitingReward: true })
@@ -44,13 +45,12 @@ public sealed class FreeCoinEventHandler : Behaviour
             bridge.DeclineReward();
     }
 
-    public void loadScoreFromRef() => totalCoin = Prefs.GetInt(Config.KeyTotalCoin, 0);
-    public void saveTotalCoinToRef() => Prefs.SetInt(Config.KeyTotalCoin, totalCoin);
+    public void loadScoreFromRef() => totalCoin = PlayerProfile.Current.Coins;
 
     /// <summary>A payment adds to the stored total as it is now, so coins earned meanwhile are kept.</summary>
     void Pay(int coins)
     {
-        Config.addToTotalCoin(coins);
+        PlayerProfile.Current.AddCoins(coins);
         loadScoreFromRef();
     }
 
@@ -59,8 +59,8 @@ public sealed class FreeCoinEventHandler : Behaviour
         if (txtCoin != null) txtCoin.SetNumber(totalCoin, NumberPatterns.Millions);
     }
 
-    public bool isRated() => Prefs.GetInt(KeyIsRated, 0) == 1;
-    public void setRated() => Prefs.SetInt(KeyIsRated, 1);
+    public bool isRated() => PlayerProfile.Current.FreeCoinRated;
+    public void setRated() => PlayerProfile.Current.FreeCoinRated = true;
 
     /// <returns>False when no store page is configured (nothing happened).</returns>
     public bool ClickRate()

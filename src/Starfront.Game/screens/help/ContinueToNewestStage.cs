@@ -14,10 +14,11 @@ public sealed class ContinueToNewestStage : Behaviour
     public override void Start()
     {
         if (continueAtStart) ClickContinue();
+        else BackTarget.On(gameObject, ClickBack);
     }
 
     /// <summary>The newest open stage index, at most the last stage.</summary>
-    public static int NewestOpenStage() => Math.Min(Config.getSceneCompletedIndex(), Config.getMaxStage() - 1);
+    public static int NewestOpenStage() => Math.Min(PlayerProfile.Current.StageReached, Config.getMaxStage() - 1);
 
     public void ClickContinue()
     {
@@ -26,9 +27,4 @@ public sealed class ContinueToNewestStage : Behaviour
     }
 
     public void ClickBack() => Config.LoadLevel("Stage");
-
-    public override void Update()
-    {
-        if (!continueAtStart && Input.GetKeyDown(Key.Escape) && Runtime.Current.ui.IsScreenOnTop(this)) ClickBack();
-    }
 }

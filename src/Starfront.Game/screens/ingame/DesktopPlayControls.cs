@@ -4,10 +4,10 @@ using Starfront.Engine;
 namespace Starfront.Game;
 
 /// <summary>
-/// Desktop extras on top of the on-screen controls: keys 1-4 and the pad's A, B, X, Y press the skill
-/// buttons, Q, W, E and the pad's shoulder buttons and Back the item buttons; P and the pad's Start
-/// pause as the back key does, and so does the window losing focus (P or Start again continues); the
-/// arrow keys, the d-pad and the left stick fly the craft. A key presses its button only where a pointer
+/// Desktop extras on top of the on-screen controls, read as actions (keys and pad buttons as bound; by
+/// default keys 1-4 and the pad's A, B, X, Y press the skill buttons, Q, W, E and the pad's shoulder
+/// buttons and Back the item buttons, P and the pad's Start pause as the back key does, and so does the
+/// window losing focus (Pause again continues); the Move actions and the left stick fly the craft). A key presses its button only where a pointer
 /// could, so a covered, hidden or disabled button ignores its key too. While the craft flies, the
 /// arrows and the pad are its own: the menus' highlight stays away.
 /// </summary>
@@ -15,15 +15,13 @@ public sealed class DesktopPlayControls : Behaviour, INavigationHold
 {
     /// <summary>Skill buttons by skill index.</summary>
     public List<Button> skillButtons = new();
-    /// <summary>Item buttons, in the order of <see cref="ItemKeys"/>.</summary>
+    /// <summary>Item buttons, in the order of <see cref="ItemActions"/>.</summary>
     public List<Button> itemButtons = new();
     /// <summary>Keeps the keyboard's target this far inside the play area, so the craft stays whole on screen.</summary>
     public Vector2 edgeMargin = new(0.7f, 0.5f);
 
-    public static readonly Key[] SkillKeys = { Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4 };
-    public static readonly PadButton[] SkillPadButtons = { PadButton.A, PadButton.B, PadButton.X, PadButton.Y };
-    public static readonly Key[] ItemKeys = { Key.Q, Key.W, Key.E };
-    public static readonly PadButton[] ItemPadButtons = { PadButton.LeftShoulder, PadButton.RightShoulder, PadButton.Back };
+    public static readonly InputAction[] SkillActions = { InputAction.Skill1, InputAction.Skill2, InputAction.Skill3, InputAction.Skill4 };
+    public static readonly InputAction[] ItemActions = { InputAction.Item1, InputAction.Item2, InputAction.Item3 };
 
     /// <summary>Playing, or the half second after the pause panel closes before play goes on: no panel is up
     /// in either, and the keys are about to fly the craft.</summary>
@@ -37,16 +35,16 @@ public sealed class DesktopPlayControls : Behaviour, INavigationHold
         // These press the pause button, so they pause only where a click could: not during the opening,
         // under the tutorial or the result panel, nor while a load is under way.
         if (handler != null && Config.isPlayingGame()
-            && (!Input.hasFocus || Input.GetKeyDown(Key.P) || Input.GetPadButtonDown(PadButton.Start)))
+            && (!Input.hasFocus || Actions.Down(InputAction.Pause)))
             Press(handler.pauseButton);
         // P and Start toggle: again, they resume (pressing the panel's continue button).
-        else if (handler != null && Config.isPauseGame() && (Input.GetKeyDown(Key.P) || Input.GetPadButtonDown(PadButton.Start)))
+        else if (handler != null && Config.isPauseGame() && Actions.Down(InputAction.Pause))
             Press(handler.continueButton);
 
-        for (int i = 0; i < skillButtons.Count && i < SkillKeys.Length; i++)
-            if (Input.GetKeyDown(SkillKeys[i]) || Input.GetPadButtonDown(SkillPadButtons[i])) Press(skillButtons[i]);
-        for (int i = 0; i < itemButtons.Count && i < ItemKeys.Length; i++)
-            if (Input.GetKeyDown(ItemKeys[i]) || Input.GetPadButtonDown(ItemPadButtons[i])) Press(itemButtons[i]);
+        for (int i = 0; i < skillButtons.Count && i < SkillActions.Length; i++)
+            if (Actions.Down(SkillActions[i])) Press(skillButtons[i]);
+        for (int i = 0; i < itemButtons.Count && i < ItemActions.Length; i++)
+            if (Actions.Down(ItemActions[i])) Press(itemButtons[i]);
     }
 
     /// <summary>
@@ -59,7 +57,7 @@ public sealed class DesktopPlayControls : Behaviour, INavigationHold
         if (!Config.isPlayingGame()) return;
         var craft = Player.getInstance();
         if (craft == null) return;
-        var dir = Direction();
+        var dir = StageInput.ForStep(ownInput).Direction();
         if (dir == Vector2.Zero) return;
 
         var p = craft.transform.position;
@@ -70,18 +68,8 @@ public sealed class DesktopPlayControls : Behaviour, INavigationHold
         craft.target = new Vector3(x, y, craft.target.Z);
     }
 
-    /// <summary>The arrow keys or the d-pad give a unit direction; otherwise the stick, as far as it is tilted.</summary>
-    static Vector2 Direction()
-    {
-        var keys = Vector2.Zero;
-        if (Input.GetKey(Key.Left) || Input.GetPadButton(PadButton.DPadLeft)) keys.X -= 1;
-        if (Input.GetKey(Key.Right) || Input.GetPadButton(PadButton.DPadRight)) keys.X += 1;
-        if (Input.GetKey(Key.Down) || Input.GetPadButton(PadButton.DPadDown)) keys.Y -= 1;
-        if (Input.GetKey(Key.Up) || Input.GetPadButton(PadButton.DPadUp)) keys.Y += 1;
-        if (keys != Vector2.Zero) return Vector2.Normalize(keys);
-        var stick = Input.padStick;
-        return stick.LengthSquared() > 1f ? Vector2.Normalize(stick) : stick;
-    }
+    // The window read step by step where the scene has no stage input of its own (a test's arena).
+    readonly LiveInput ownInput = new();
 
     /// <summary>Runs the button's bindings when a pointer could press it now: shown, enabled and not covered.</summary>
     public static bool Press(Button? button) => button != null && Runtime.Current.ui.Press(button);

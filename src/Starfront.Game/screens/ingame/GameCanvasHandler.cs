@@ -23,11 +23,16 @@ public sealed class GameCanvasHandler : Behaviour
 
     public override void Awake() => SingleInstance.Claim(ref instance, this);
 
-    public override void Start() => pausedPanel?.SetActive(false);
-
-    public override void Update()
+    public override void Start()
     {
-        if (!Input.GetKeyDown(Key.Escape) || !Config.isPlayingGame()) return;
+        pausedPanel?.SetActive(false);
+        BackTarget.On(gameObject, Back);
+    }
+
+    /// <summary>The back key pauses a stage in play, or dismisses the tutorial, which the pause cannot reach.</summary>
+    void Back()
+    {
+        if (!Config.isPlayingGame()) return;
         // Only one of the two can be pressed at a time: the tutorial lies over the pause button.
         if (!DesktopPlayControls.Press(pauseButton)) DesktopPlayControls.Press(tutorialCloseButton);
     }
@@ -47,6 +52,15 @@ public sealed class GameCanvasHandler : Behaviour
     {
         pausedPanel?.SetActive(false);
         Time.timeScale = 1f;
+        Invoke(continueIn1Sec, ResumeDelay);
+        StageInput.NoteResumed();
+    }
+
+    /// <summary>A watched stage goes through a recorded pause as play did: paused, and on again after the delay.</summary>
+    public void ResumeAsRecorded()
+    {
+        if (!Config.isPlayingGame()) return;
+        Config.setPauseGame();
         Invoke(continueIn1Sec, ResumeDelay);
     }
 
@@ -81,5 +95,6 @@ public sealed class GameCanvasHandler : Behaviour
         else ClickReplay();
     }
 
-    public void ClickFireSkill(int skillIndex) => Player.getInstance()?.ClickFireSkill(skillIndex);
+    /// <summary>The skill fires as the next step begins (see <see cref="StageInput"/>).</summary>
+    public void ClickFireSkill(int skillIndex) => StageInput.Press(new StageAction(StageActionKind.Skill, (byte)Math.Clamp(skillIndex, 0, 3)));
 }

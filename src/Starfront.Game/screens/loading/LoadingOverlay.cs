@@ -18,6 +18,8 @@ public sealed class LoadingOverlay : Behaviour
     public Text? tipTxt;
     /// <summary>Keys of the tips, shown in turn.</summary>
     public List<string> tips = new();
+    /// <summary>What the tips' holes stand for: the keys they name, as bound.</summary>
+    public object?[] tipKeys = Array.Empty<object?>();
     int nextTip;
 
     public override void Awake()
@@ -36,7 +38,7 @@ public sealed class LoadingOverlay : Behaviour
         if (panel == null) return;
         if (show && !panel.activeSelf)
         {
-            if (tips.Count > 0) tipTxt?.SetKey(tips[nextTip++ % tips.Count]);
+            if (tips.Count > 0) tipTxt?.SetKey(tips[nextTip++ % tips.Count], tipKeys);
             panel.SetActive(true);
         }
         else if (!show && panel.activeSelf) panel.SetActive(false);

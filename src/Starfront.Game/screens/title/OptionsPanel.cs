@@ -34,6 +34,7 @@ public sealed class OptionsPanel : Behaviour
 
     public override void Start()
     {
+        if (resetBox != null) BackTarget.On(resetBox, ClickCancelReset);
         if (musicVolume != null) musicVolume.onValueChanged.Add(v => SetVolume(musicValue, GameOptions.SetMusicVolume, v, false));
         if (effectsVolume != null) effectsVolume.onValueChanged.Add(v => SetVolume(effectsValue, GameOptions.SetEffectsVolume, v, true));
         fullScreen?.onValueChanged.Add(on => Runtime.Current.host.fullScreen = on);
@@ -45,10 +46,11 @@ public sealed class OptionsPanel : Behaviour
     public void Refresh()
     {
         var host = Runtime.Current.host;
-        musicVolume?.SetValueWithoutNotify(GameOptions.musicVolume);
-        effectsVolume?.SetValueWithoutNotify(GameOptions.effectsVolume);
-        ShowValue(musicValue, GameOptions.musicVolume);
-        ShowValue(effectsValue, GameOptions.effectsVolume);
+        var profile = PlayerProfile.Current;
+        musicVolume?.SetValueWithoutNotify(profile.MusicVolume);
+        effectsVolume?.SetValueWithoutNotify(profile.EffectsVolume);
+        ShowValue(musicValue, profile.MusicVolume);
+        ShowValue(effectsValue, profile.EffectsVolume);
         if (fullScreen != null) { fullScreen.SetIsOnWithoutNotify(host.fullScreen); fullScreen.interactable = host.hasWindow; }
         if (vsync != null) { vsync.SetIsOnWithoutNotify(host.vsync); vsync.interactable = host.hasWindow; }
         licenceButton?.SetActive(File.Exists(LicencePath));
@@ -56,7 +58,7 @@ public sealed class OptionsPanel : Behaviour
         ShowPage(page);
     }
 
-    static string LicencePath => Path.Combine(AppContext.BaseDirectory, LicenceFile);
+    static string LicencePath => Path.Combine(ShippedFiles.Folder, LicenceFile);
 
     void SetVolume(Text? label, Action<int> store, float value, bool sample)
     {
@@ -127,13 +129,5 @@ public sealed class OptionsPanel : Behaviour
     public void ClickLicences()
     {
         if (File.Exists(LicencePath)) Runtime.Current.app.OpenURL(new Uri(LicencePath).AbsoluteUri);
-    }
-
-    /// <summary>The back key's first step inside the options: closes the confirmation. False when there was none open.</summary>
-    public bool Back()
-    {
-        if (!isAskingReset) return false;
-        ClickCancelReset();
-        return true;
     }
 }

@@ -27,6 +27,13 @@ public sealed class TitleCanvasHandler : Behaviour
 
     public override void Start()
     {
+        // The back key closes the panel opened last; on a bare title it asks whether to quit.
+        BackTarget.On(gameObject, showQuitBox);
+        if (achievementsPanel != null) BackTarget.On(achievementsPanel.gameObject, hideAchievements);
+        if (leaderboardPanel != null) BackTarget.On(leaderboardPanel.gameObject, hideLeaderboard);
+        if (settingPanel != null) BackTarget.On(settingPanel, hideSettingPanel);
+        if (giftBoxPanel != null) BackTarget.On(giftBoxPanel, () => giftBoxPanel.SetActive(false));
+        if (quitBox != null) BackTarget.On(quitBox, hideQuitBox);
         var sound = SoundManager.getInstance();
         sound.playBgMusic(1);
         // The manager may not have started yet: read the switches so the toggles show what is stored.
@@ -40,20 +47,6 @@ public sealed class TitleCanvasHandler : Behaviour
     }
 
     public void hideResetNotice() => resetNotice?.SetActive(false);
-
-    /// <summary>The back key closes one open panel per press; on a bare title it asks whether to quit.</summary>
-    public override void Update()
-    {
-        if (!Input.GetKeyDown(Key.Escape) || !Runtime.Current.ui.IsScreenOnTop(this)) return;
-        if (Shown(achievementsPanel?.gameObject)) hideAchievements();
-        else if (Shown(leaderboardPanel?.gameObject)) hideLeaderboard();
-        else if (Shown(settingPanel)) { if (options == null || !options.Back()) hideSettingPanel(); }
-        else if (Shown(giftBoxPanel)) giftBoxPanel!.SetActive(false);
-        else if (Shown(quitBox)) hideQuitBox();
-        else showQuitBox();
-    }
-
-    static bool Shown(GameObject? go) => go != null && go.activeSelf;
 
     public void ClickToGame() => Config.LoadLevel("Stage");
 

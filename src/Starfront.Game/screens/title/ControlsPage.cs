@@ -1,0 +1,87 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// The options' Controls page: a row per action with its key and its pad button. Selecting one waits for
+/// the new key (or pad button) and binds it at once; a key another action read in the same place had
+/// swaps with it. Escape, a click or <see cref="WaitSeconds"/> without a press cancel the wait, so it never
+/// holds the player. The reset puts every action back to its defaults. The buttons show the bindings
+/// as they are (their labels follow every change).
+/// </summary>
+public sealed class ControlsPage : Behaviour
+{
+    public const float WaitSeconds = 5f;
+    public const string WaitingKey = "controls.waiting_key";
+    public const string WaitingPad = "controls.waiting_pad";
+    public const string WaitingCancel = "controls.waiting_cancel";
+
+    /// <summary>The panel shown while a key is awaited, its question and its countdown.</summary>
+    public GameObject? waitPanel;
+    public Text? waitText, waitCountdown;
+
+    (InputAction action, InputDevice device)? waiting;
+    float waitLeft;
+    int waitFrom;
+
+    public bool isWaiting => waiting != null;
+    /// <summary>The binding awaited now, if any.</summary>
+    public (InputAction action, InputDevice device)? awaited => waiting;
+
+    public override void Start() => waitPanel?.SetActive(false);
+
+    /// <summary>Waits for the key or pad button to bind to the action.</summary>
+    public void Select(InputAction action, InputDevice device)
+    {
+        SoundManager.getInstance().playEnemyTouch();
+        waiting = (action, device);
+        waitLeft = WaitSeconds;
+        waitFrom = Time.frameCount;
+        waitText?.SetKey(device == InputDevice.Pad ? WaitingPad : WaitingKey, new TextRef("action." + action));
+        ShowCountdown();
+        waitPanel?.SetActive(true);
+        var runtime = Runtime.Current;
+        runtime.ui.Capture(device, k => Bound(runtime.bindings.Bind(action, k)), b => Bound(runtime.bindings.Bind(action, b)), Cancel);
+    }
+
+    public void ClickReset()
+    {
+        SoundManager.getInstance().playEnemyTouch();
+        Runtime.Current.bindings.Reset();
+    }
+
+    /// <summary>Stops waiting, binding nothing.</summary>
+    public void Cancel()
+    {
+        if (waiting == null) return;
+        Runtime.Current.ui.EndCapture();
+        Close();
+    }
+
+    void Bound(bool done)
+    {
+        if (done) SoundManager.getInstance().playEnemyTouch();
+        Close();
+    }
+
+    void Close()
+    {
+        waiting = null;
+        waitPanel?.SetActive(false);
+    }
+
+    public override void Update()
+    {
+        if (waiting == null) return;
+        waitLeft -= Time.unscaledDeltaTime;
+        // A click anywhere cancels; not the one that chose the binding (a press and release in one frame).
+        bool clicked = Time.frameCount > waitFrom && (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1));
+        if (clicked || waitLeft <= 0 || !Runtime.Current.ui.capturing) Cancel();
+        else ShowCountdown();
+    }
+
+    void ShowCountdown() => waitCountdown?.SetKey(WaitingCancel, (int)MathF.Ceiling(Math.Max(0, waitLeft)));
+
+    // Leaving the page (closing the options, another tab, another scene) ends the wait.
+    public override void OnDisable() => Cancel();
+}
