@@ -34,7 +34,7 @@ public sealed class KeyboardPathsTests : IDisposable
                 game.Frames(3);
                 break;
             case "result":
-                game.settings.SetInt(WeaponRefManager.KeyCurrentCharacter, 0);
+                game.settings.SetInt(PlayerProfile.KeyCurrentCharacter, 0);
                 Config.currentScene = 2;
                 game.Load("Game");
                 Assert.True(game.RunUntil(() => GameManager.instance!.scene != null, 5f));

@@ -96,7 +96,7 @@ public sealed class ControlsPageTests : IDisposable
         game.Load("Help");
         game.Frame();
         Assert.Equal(game.Text("help.skills_text", "Z/2/3/4"), game.Label("Canvas/Panel/Text1"));
-        Assert.Equal(game.Text("help.pause_text", "Esc", "Space"), game.Label("Canvas/Panel/Text3"));
+        Assert.Equal(game.Text("help.pause_text", new TextRef("key.Escape"), new TextRef("key.Space")), game.Label("Canvas/Panel/Text3"));
         game.PressPad(PadButton.DPadDown);
         Assert.Equal(game.Text("help.skills_text", "A/B/X/Y"), game.Label("Canvas/Panel/Text1"));
 

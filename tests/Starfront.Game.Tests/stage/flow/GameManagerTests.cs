@@ -136,13 +136,13 @@ public sealed class GameManagerTests : IDisposable
     [InlineData(2, 10, 10, false)] // a stage passed before opens nothing and reports nothing
     public void A_win_counts_the_play_and_opens_the_next_stage_only_once(int stage, int storedIndex, int expectedIndex, bool reported)
     {
-        game.settings.SetInt(Config.KeySceneIndex, storedIndex);
-        game.settings.SetInt(Config.KeyNoOfPlay, 4);
+        game.settings.SetInt(PlayerProfile.KeySceneIndex, storedIndex);
+        game.settings.SetInt(PlayerProfile.KeyNoOfPlay, 4);
         game.Playing(stage);
         gm.endGame(true);
         Assert.True(Config.isEndGame());
-        Assert.Equal(5, game.StoredInt(Config.KeyNoOfPlay));
-        Assert.Equal(expectedIndex, game.StoredInt(Config.KeySceneIndex));
+        Assert.Equal(5, game.StoredInt(PlayerProfile.KeyNoOfPlay));
+        Assert.Equal(expectedIndex, game.StoredInt(PlayerProfile.KeySceneIndex));
         Assert.Equal(reported ? new[] { GameServiceIds.achievement_kill_first_boss } : Array.Empty<string>(),
             game.gameService.reports.Select(r => r.id));
     }
@@ -154,20 +154,20 @@ public sealed class GameManagerTests : IDisposable
         PowerManager.getInstance()!.decreaseLife(100000);
         PowerManager.getInstance()!.decreaseLife(100000); // a foe rams the wreck
         gm.endGame(true);
-        Assert.Equal(1, game.StoredInt(Config.KeyNoOfPlay));
-        Assert.Equal(0, game.StoredInt(Config.KeySceneIndex, 0));
+        Assert.Equal(1, game.StoredInt(PlayerProfile.KeyNoOfPlay));
+        Assert.Equal(0, game.StoredInt(PlayerProfile.KeySceneIndex, 0));
     }
 
     [Fact]
     public void A_loss_counts_the_play_and_bursts_explosions_over_the_craft()
     {
-        game.settings.SetInt(Config.KeySceneIndex, 3);
+        game.settings.SetInt(PlayerProfile.KeySceneIndex, 3);
         game.Playing(3);
         var at = Player.instance!.transform.position;
         gm.endGame(false);
         Assert.True(Config.isEndGame());
-        Assert.Equal(1, game.StoredInt(Config.KeyNoOfPlay));
-        Assert.Equal(3, game.StoredInt(Config.KeySceneIndex));
+        Assert.Equal(1, game.StoredInt(PlayerProfile.KeyNoOfPlay));
+        Assert.Equal(3, game.StoredInt(PlayerProfile.KeySceneIndex));
         Assert.Empty(game.gameService.reports);
 
         game.Advance(2f);
