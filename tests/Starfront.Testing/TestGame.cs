@@ -139,9 +139,6 @@ public sealed class TestGame : IDisposable
     public T Get<T>(string path) where T : class =>
         Get(path).GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} at '{path}'");
 
-    /// <summary>Whether an object is at the path and shows (it and every parent active).</summary>
-    public bool Shown(string path) => Find(path) is { } go && go.activeInHierarchy;
-
     /// <summary>An object's path from its root, as <see cref="Find"/> takes it.</summary>
     public static string PathOf(GameObject go) =>
         go.transform.parent == null ? go.name : PathOf(go.transform.parent.gameObject) + "/" + go.name;
