@@ -9,7 +9,6 @@ namespace Starfront.Game;
 /// </summary>
 public sealed class LoadingOverlay : Behaviour
 {
-    public static LoadingOverlay? instance;
 
     public GameObject? panel;
     /// <summary>The bar's fill, grown from its left end to <see cref="fillWidth"/> by the load's progress.</summary>
@@ -24,7 +23,7 @@ public sealed class LoadingOverlay : Behaviour
 
     public override void Awake()
     {
-        if (SingleInstance.Claim(ref instance, this)) DontDestroyOnLoad(gameObject);
+        if (SingleInstance.Claim(ref runtime.Session.loadingOverlay, this)) DontDestroyOnLoad(gameObject);
     }
 
     public override void Start() => panel?.SetActive(false);

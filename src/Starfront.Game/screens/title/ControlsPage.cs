@@ -33,20 +33,19 @@ public sealed class ControlsPage : Behaviour
     /// <summary>Waits for the key or pad button to bind to the action.</summary>
     public void Select(InputAction action, InputDevice device)
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         waiting = (action, device);
         waitLeft = WaitSeconds;
         waitFrom = Time.frameCount;
         waitText?.SetKey(device == InputDevice.Pad ? WaitingPad : WaitingKey, new TextRef("action." + action));
         ShowCountdown();
         waitPanel?.SetActive(true);
-        var runtime = Runtime.Current;
         runtime.ui.Capture(device, k => Bound(runtime.bindings.Bind(action, k)), b => Bound(runtime.bindings.Bind(action, b)), Cancel);
     }
 
     public void ClickReset()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         Runtime.Current.bindings.Reset();
     }
 
@@ -60,7 +59,7 @@ public sealed class ControlsPage : Behaviour
 
     void Bound(bool done)
     {
-        if (done) SoundManager.getInstance().playEnemyTouch();
+        if (done) runtime.Session.SoundManager.playEnemyTouch();
         Close();
     }
 

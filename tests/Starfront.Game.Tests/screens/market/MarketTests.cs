@@ -20,7 +20,7 @@ public sealed class MarketTests : IDisposable
         if (coins != 0) game.settings.SetInt("total_coin", coins);
         game.Load("Market");
         game.Frame();
-        return MarketCanvasHandler.instance!;
+        return Runtime.Current.Session.marketCanvasHandler!;
     }
 
     static string Card(int c) => $"{Characters}/Character{c}";
@@ -41,7 +41,7 @@ public sealed class MarketTests : IDisposable
         Assert.False(Shown("Canvas/GiftboxTab"));
         Assert.False(Shown("Canvas/MessageBox"));
         Assert.Equal("Init message box...", game.Label("Canvas/MessageBox/Panel/InfoText"));
-        Assert.Same(market.msgBox, MessageBox.instance);
+        Assert.Same(market.msgBox, Runtime.Current.Session.messageBox);
 
         Assert.True(Shown(Card(0)));
         Assert.False(Shown(Card(1)));
@@ -349,7 +349,7 @@ public sealed class MarketTests : IDisposable
     {
         Open();
         game.Click("Canvas/AvatarPanel/FreeCoinButton");
-        Assert.Equal("Market", Config.fromScene);
+        Assert.Equal("Market", Runtime.Current.Session.FromScene);
         game.PressEscape();
         Assert.True(LoadsInto("FreeCoin"));
         Assert.Equal(0, Played(AssetCatalog.Sounds.EnemyTouch));
@@ -391,11 +391,11 @@ public sealed class MarketTests : IDisposable
     {
         game.Load("Title");
         game.Frames(2);
-        var title = SoundManager.instance!.background1!;
+        var title = Runtime.Current.Session.soundManager!.background1!;
         Assert.True(title.isPlaying);
         game.Click("Canvas/Menu/MarketButton");
         Assert.True(LoadsInto("Market"));
         game.Frame();
-        Assert.False(SoundManager.getInstance().background1!.isPlaying);
+        Assert.False(Runtime.Current.Session.SoundManager.background1!.isPlaying);
     }
 }
