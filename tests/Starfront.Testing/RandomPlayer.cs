@@ -24,9 +24,10 @@ public sealed class RandomPlayFailure : Exception
 /// from odd profiles too. After every frame it checks what must always hold: no exception; time stands
 /// only under a shown panel whose way out can be pressed where it is (or while a video's reward is
 /// awaited); no button under a shown panel, or of a scene being left, is ever pressed; no stored counter
-/// is negative; each scene it visits can still be left; a wait for a key to bind ends within its time and
-/// shows its panel meanwhile; and no two actions read in the same place ever share a key or pad button.
-/// The same seed plays the same game.
+/// is negative; no highlight shows while the craft flies; one music plays at a time and the title's is
+/// heard while the music is on; each scene it visits can still be left; a wait for a key to bind ends
+/// within its time and shows its panel meanwhile; and no two actions read in the same place ever share a
+/// key or pad button. The same seed plays the same game.
 /// </summary>
 public sealed class RandomPlayer
 {
@@ -371,6 +372,19 @@ public sealed class RandomPlayer
         var nav = ui.navigator;
         if (nav.visible && nav.highlighted is { } lit && (lit.gameObject.destroyed || !ui.IsReachable(lit)))
             Fail($"the highlight rests on {Path(lit.transform)}, which {(ui.topmostPanel is { } over ? "lies under " + Path(over.transform) : "is not shown")}");
+
+        // While the craft flies, the keys are its own: no highlight sits on the HUD's buttons.
+        if (nav.visible && scene == "Game" && (runtime.Session.IsPlaying || runtime.Session.IsPaused) && ui.topmostPanel == null && runtime.loadingScreen?.isLoading != true)
+            Fail($"the highlight shows on {(nav.highlighted is { } on ? Path(on.transform) : "nothing")} while the craft flies");
+
+        // One music at a time, and the title is never silent while the music is on (heard where the
+        // device records what plays; a silent one, for speed, says nothing plays).
+        if (runtime.audio is RecordingAudioDevice && runtime.Session.soundManager is { } sound && Behaviour.IsAlive(sound))
+        {
+            var playing = new[] { sound.background, sound.background1, sound.bossMusic }.Where(m => m != null && m.isPlaying).ToArray();
+            if (playing.Length > 1) Fail($"{playing.Length} musics play at once: {string.Join(", ", playing.Select(m => m!.clip))}");
+            if (scene == "Title" && sound.isMusic && runtime.loadingScreen?.isLoading != true && playing.Length == 0) Fail("the title is silent with the music on");
+        }
 
         // Waiting for a key to bind never holds the player: it ends in its time, with its panel up meanwhile.
         if (ui.capturing && waitingSeconds == 0f) bindingWaits++;

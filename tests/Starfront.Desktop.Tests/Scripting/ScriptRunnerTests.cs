@@ -109,6 +109,19 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.InRange(pressed[1].at - pressed[0].at, 0.5, 0.6);
     }
 
+    [Fact]
+    public void The_same_key_twice_in_a_row_is_two_presses()
+    {
+        BuildMenu();
+        var pressed = new List<(Key key, double at)>();
+        game.runtime.MakeCurrent();
+        new GameObject("Watcher").AddComponent<KeyWatcher>().seen = pressed;
+
+        Run("key p\nkey p\nkey Escape\nkey Escape");
+
+        Assert.Equal(new[] { Key.P, Key.P, Key.Escape, Key.Escape }, pressed.Select(p => p.key));
+    }
+
     sealed class KeyWatcher : Behaviour
     {
         public List<(Key, double)> seen = new();

@@ -134,4 +134,24 @@ public sealed class DesktopPlayControlsTests : IDisposable
         Assert.True(Runtime.Current.Session.IsEnded);
         Assert.Equal(1f, Time.timeScale);
     }
+
+    [Fact]
+    public void After_the_pause_the_half_second_before_play_goes_on_shows_no_highlight()
+    {
+        PlayingStill();
+        var nav = game.runtime.ui.navigator;
+        game.PressKey(Key.P);
+        Assert.True(Runtime.Current.Session.IsPaused);
+        Assert.True(nav.visible);
+
+        // P again resumes; until play goes on, the arrows are the craft's already, not the HUD's buttons'.
+        game.PressKey(Key.P);
+        Assert.True(Runtime.Current.Session.IsPaused);
+        Assert.False(nav.visible);
+        game.PressKey(Key.Down);
+        Assert.False(nav.visible);
+        game.Advance(1f);
+        Assert.True(Runtime.Current.Session.IsPlaying);
+        Assert.False(nav.visible);
+    }
 }
