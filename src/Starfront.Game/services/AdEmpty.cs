@@ -52,7 +52,7 @@ public sealed class AdEmpty : Behaviour
         if (StoreBuilds.FromName(name) is StoreBuild store) Store = store;
     }
 
-    public override void Start() => Runtime.Current.app.SetLogEnabled(false);
+    public override void Start() => runtime.app.SetLogEnabled(false);
 
     public override void Update()
     {
@@ -213,7 +213,7 @@ public sealed class AdEmpty : Behaviour
 
     public void ShowLoopDialog()
     {
-        var scenes = Runtime.Current.scenes;
+        var scenes = runtime.scenes;
         var names = scenes.sceneNames;
         if (names.Count > 0 && scenes.activeScene == names[0]) return;
         ShowNativeAd(true);

@@ -15,7 +15,7 @@ public sealed class BuyCoinScreen : Behaviour
     public override void Awake()
     {
         // The scene opened before this one is where back leads.
-        var log = Runtime.Current.scenes.loadLog;
+        var log = runtime.scenes.loadLog;
         for (int i = log.Count - 1; i >= 0; i--)
         {
             if (log[i] == "BuyCoin") continue;

@@ -35,12 +35,12 @@ public sealed class FreeCoinEventHandler : Behaviour
     {
         var bridge = runtime.Session.adEmpty;
         // While a video's reward is awaited the screen stays: the answer belongs to it.
-        if (Runtime.Current.ui.IsScreenOnTop(this) && bridge is not { IsAwaitingReward: true })
+        if (runtime.ui.IsScreenOnTop(this) && bridge is not { IsAwaitingReward: true })
             ClickBack();
         // The video offer's question is answered no by the back key, as every other question is; one
         // press does only that, so the screen stays.
         else if (IsAlive(bridge) && bridge!.RewardDialog is { activeInHierarchy: true } dialog
-                 && Runtime.Current.ui.topmostPanel is { } top && dialog.transform.IsChildOf(top.transform))
+                 && runtime.ui.topmostPanel is { } top && dialog.transform.IsChildOf(top.transform))
             bridge.DeclineReward();
     }
 

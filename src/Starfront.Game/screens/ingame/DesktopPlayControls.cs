@@ -25,9 +25,9 @@ public sealed class DesktopPlayControls : Behaviour, INavigationHold
 
     /// <summary>Playing, or the half second after the pause panel closes before play goes on: no panel is up
     /// in either, and the keys are about to fly the craft.</summary>
-    public bool holdsNavigation => (runtime.Session.IsPlaying || runtime.Session.IsPaused) && Runtime.Current.ui.topmostPanel == null;
+    public bool holdsNavigation => (runtime.Session.IsPlaying || runtime.Session.IsPaused) && runtime.ui.topmostPanel == null;
 
-    public override void Awake() => Runtime.Current.ui.navigator.hold = this;
+    public override void Awake() => runtime.ui.navigator.hold = this;
 
     public override void Update()
     {

@@ -32,7 +32,7 @@ public sealed class LoadingOverlay : Behaviour
 
     public override void Update()
     {
-        var loading = Runtime.Current.loadingScreen;
+        var loading = runtime.loadingScreen;
         bool show = loading != null && loading.isLoading;
         if (panel == null) return;
         if (show && !panel.activeSelf)

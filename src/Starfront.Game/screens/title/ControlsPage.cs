@@ -46,14 +46,14 @@ public sealed class ControlsPage : Behaviour
     public void ClickReset()
     {
         runtime.Session.SoundManager.playEnemyTouch();
-        Runtime.Current.bindings.Reset();
+        runtime.bindings.Reset();
     }
 
     /// <summary>Stops waiting, binding nothing.</summary>
     public void Cancel()
     {
         if (waiting == null) return;
-        Runtime.Current.ui.EndCapture();
+        runtime.ui.EndCapture();
         Close();
     }
 
@@ -75,7 +75,7 @@ public sealed class ControlsPage : Behaviour
         waitLeft -= Time.unscaledDeltaTime;
         // A click anywhere cancels; not the one that chose the binding (a press and release in one frame).
         bool clicked = Time.frameCount > waitFrom && (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1));
-        if (clicked || waitLeft <= 0 || !Runtime.Current.ui.capturing) Cancel();
+        if (clicked || waitLeft <= 0 || !runtime.ui.capturing) Cancel();
         else ShowCountdown();
     }
 

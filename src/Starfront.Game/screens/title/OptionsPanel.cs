@@ -37,15 +37,15 @@ public sealed class OptionsPanel : Behaviour
         if (resetBox != null) BackTarget.On(resetBox, ClickCancelReset);
         if (musicVolume != null) musicVolume.onValueChanged.Add(v => SetVolume(musicValue, GameOptions.SetMusicVolume, v, false));
         if (effectsVolume != null) effectsVolume.onValueChanged.Add(v => SetVolume(effectsValue, GameOptions.SetEffectsVolume, v, true));
-        fullScreen?.onValueChanged.Add(on => Runtime.Current.host.fullScreen = on);
-        vsync?.onValueChanged.Add(on => Runtime.Current.host.vsync = on);
+        fullScreen?.onValueChanged.Add(on => runtime.host.fullScreen = on);
+        vsync?.onValueChanged.Add(on => runtime.host.vsync = on);
         Refresh();
     }
 
     /// <summary>Shows what is in force now (the window's mode may have changed by its keys since).</summary>
     public void Refresh()
     {
-        var host = Runtime.Current.host;
+        var host = runtime.host;
         var profile = PlayerProfile.Current;
         musicVolume?.SetValueWithoutNotify(profile.MusicVolume);
         effectsVolume?.SetValueWithoutNotify(profile.EffectsVolume);
@@ -128,6 +128,6 @@ public sealed class OptionsPanel : Behaviour
 
     public void ClickLicences()
     {
-        if (File.Exists(LicencePath)) Runtime.Current.app.OpenURL(new Uri(LicencePath).AbsoluteUri);
+        if (File.Exists(LicencePath)) runtime.app.OpenURL(new Uri(LicencePath).AbsoluteUri);
     }
 }
