@@ -470,7 +470,7 @@ public sealed class PictureRenderer : IDisposable
     void DrawLoading(Runtime runtime)
     {
         // The game's own loading panel, drawn with the screens, stands for the plain overlay.
-        if (Behaviour.IsAlive(Starfront.Game.LoadingOverlay.instance) && Starfront.Game.LoadingOverlay.instance!.isShowing) return;
+        if (Behaviour.IsAlive(runtime.Session.loadingOverlay) && runtime.Session.loadingOverlay!.isShowing) return;
         if (runtime.loadingScreen is not TimedSceneLoadingScreen { isLoading: true } loading) return;
         SetClip(null);
         var white = textures.White;

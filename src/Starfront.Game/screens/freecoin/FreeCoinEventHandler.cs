@@ -8,7 +8,6 @@ namespace Starfront.Game;
 /// </summary>
 public sealed class FreeCoinEventHandler : Behaviour
 {
-    public static FreeCoinEventHandler? instance;
 
     public const int OfferCoins = 500;
     public const int VideoCoins = 9000;
@@ -20,7 +19,7 @@ public sealed class FreeCoinEventHandler : Behaviour
 
     public int coinTotal => totalCoin;
 
-    public override void Awake() => SingleInstance.Claim(ref instance, this);
+    public override void Awake() => SingleInstance.Claim(ref runtime.Session.freeCoinEventHandler, this);
 
     public override void Start()
     {
@@ -34,14 +33,14 @@ public sealed class FreeCoinEventHandler : Behaviour
     /// <summary>The back key leaves the screen, or answers the video offer's question no.</summary>
     void Back()
     {
-        var bridge = AdEmpty.Instance;
+        var bridge = runtime.Session.adEmpty;
         // While a video's reward is awaited the screen stays: the answer belongs to it.
-        if (Runtime.Current.ui.IsScreenOnTop(this) && bridge is not { IsAwaitingReward: true })
+        if (runtime.ui.IsScreenOnTop(this) && bridge is not { IsAwaitingReward: true })
             ClickBack();
         // The video offer's question is answered no by the back key, as every other question is; one
         // press does only that, so the screen stays.
         else if (IsAlive(bridge) && bridge!.RewardDialog is { activeInHierarchy: true } dialog
-                 && Runtime.Current.ui.topmostPanel is { } top && dialog.transform.IsChildOf(top.transform))
+                 && runtime.ui.topmostPanel is { } top && dialog.transform.IsChildOf(top.transform))
             bridge.DeclineReward();
     }
 
@@ -65,9 +64,9 @@ public sealed class FreeCoinEventHandler : Behaviour
     /// <returns>False when no store page is configured (nothing happened).</returns>
     public bool ClickRate()
     {
-        if (!OutsideLink.Open(Config.getRateURL(), "rate")) return false;
+        if (!OutsideLink.Open(runtime.Session.RateUrl, "rate")) return false;
         setRated();
-        MessageBox.instance?.showInfoBox("freecoin.rated", MessageBox.OkCaption);
+        runtime.Session.messageBox?.showInfoBox("freecoin.rated", MessageBox.OkCaption);
         updateUI();
         return true;
     }
@@ -84,13 +83,13 @@ public sealed class FreeCoinEventHandler : Behaviour
     {
         Invoke(messageGot500Coins, 1f);
         Pay(OfferCoins);
-        SoundManager.getInstance().playCollectDiamond();
+        runtime.Session.SoundManager.playCollectDiamond();
     }
 
     public void messageGot500Coins()
     {
-        if (isRated()) MessageBox.instance?.showInfoBox("freecoin.got_500", MessageBox.OkCaption);
-        else MessageBox.instance?.showRateUsBox("freecoin.got_500_rate");
+        if (isRated()) runtime.Session.messageBox?.showInfoBox("freecoin.got_500", MessageBox.OkCaption);
+        else runtime.Session.messageBox?.showRateUsBox("freecoin.got_500_rate");
         updateUI();
     }
 
@@ -100,26 +99,26 @@ public sealed class FreeCoinEventHandler : Behaviour
     {
         Pay(VideoCoins);
         Invoke(reward200coins, 0.2f);
-        SoundManager.getInstance().playCollectDiamond();
+        runtime.Session.SoundManager.playCollectDiamond();
     }
 
     public void reward200coins()
     {
-        MessageBox.instance?.showInfoBox("freecoin.got_9000", MessageBox.OkCaption);
+        runtime.Session.messageBox?.showInfoBox("freecoin.got_9000", MessageBox.OkCaption);
         updateUI();
     }
 
     public void messageGot700Coins()
     {
-        MessageBox.instance?.showInfoBox("freecoin.got_700", MessageBox.OkCaption);
+        runtime.Session.messageBox?.showInfoBox("freecoin.got_700", MessageBox.OkCaption);
         updateUI();
     }
 
-    public void showRateUsBox() => MessageBox.instance?.showRateUsBox("freecoin.rate_us");
+    public void showRateUsBox() => runtime.Session.messageBox?.showRateUsBox("freecoin.rate_us");
 
     public void ClickShowIAPPanel()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         showIAPPanel();
     }
 
@@ -135,7 +134,7 @@ public sealed class FreeCoinEventHandler : Behaviour
     {
         if (messageBoxOb != null && messageBoxOb.activeSelf)
         {
-            SoundManager.getInstance().playEnemyTouch();
+            runtime.Session.SoundManager.playEnemyTouch();
             messageBoxOb.SetActive(false);
             return;
         }
@@ -144,6 +143,6 @@ public sealed class FreeCoinEventHandler : Behaviour
             hideIAPPanel();
             return;
         }
-        Config.LoadLevel(Config.fromScene == "Title" ? "Title" : "Market");
+        runtime.Session.LoadScene(runtime.Session.FromScene == "Title" ? "Title" : "Market");
     }
 }

@@ -22,7 +22,7 @@ public sealed class FreeVideoBox : Behaviour
     {
         if (AdsManager.IsVideoReady)
         {
-            AdEmpty.Instance?.ShowRewardPanel(DialogText, OnReward);
+            runtime.Session.adEmpty?.ShowRewardPanel(DialogText, OnReward);
             return;
         }
         _watingNumber++;
@@ -38,7 +38,7 @@ public sealed class FreeVideoBox : Behaviour
         _watingNumber = 0;
         AdsManager.ShowRewardVideoAds();
         // A reward that comes after the screen was left is still the player's.
-        if (SingleInstance.Live(FreeCoinEventHandler.instance) is { } screen) screen.delayReward200Coins();
+        if (SingleInstance.Live(runtime.Session.freeCoinEventHandler) is { } screen) screen.delayReward200Coins();
         else PlayerProfile.Current.AddCoins(FreeCoinEventHandler.VideoCoins);
     }
 

@@ -11,7 +11,6 @@ namespace Starfront.Game;
 /// </summary>
 public sealed class MarketCanvasHandler : Behaviour
 {
-    public static MarketCanvasHandler? instance;
 
     public Text? txtCoinTotal;
     public List<GameObject> characterBoxs = new();
@@ -32,7 +31,7 @@ public sealed class MarketCanvasHandler : Behaviour
     public int displayedCharacterIndex => _currentDisplayCharacterIndex;
     public int cachedTotalCoin => totalCoin;
 
-    public override void Awake() => SingleInstance.Claim(ref instance, this);
+    public override void Awake() => SingleInstance.Claim(ref runtime.Session.marketCanvasHandler, this);
 
     public override void Start()
     {
@@ -44,7 +43,7 @@ public sealed class MarketCanvasHandler : Behaviour
         // Shown once so the box registers and runs its start, which hides it again.
         msgBox?.gameObject.SetActive(true);
         setActiveTab(0);
-        SoundManager.getInstance().pauseBgMusic();
+        runtime.Session.SoundManager.pauseBgMusic();
         if (expTxt != null) expTxt.SetNumber(PlayerProfile.Current.Experience);
     }
 
@@ -108,13 +107,13 @@ public sealed class MarketCanvasHandler : Behaviour
 
     public void ClickSetActiveTab(int tabIndex)
     {
-        SoundManager.getInstance().playFastFly();
+        runtime.Session.SoundManager.playFastFly();
         setActiveTab(tabIndex);
     }
 
     public void ClickTabGift()
     {
-        SoundManager.getInstance().playPrepower();
+        runtime.Session.SoundManager.playPrepower();
         msgBox?.showInfoBox("market.coming_soon", MessageBox.OkCaption);
     }
 
@@ -123,7 +122,7 @@ public sealed class MarketCanvasHandler : Behaviour
         if (_currentDisplayCharacterIndex >= characterBoxs.Count - 1) return;
         _currentDisplayCharacterIndex++;
         _updateCharacterUI();
-        SoundManager.getInstance().playPrepower();
+        runtime.Session.SoundManager.playPrepower();
     }
 
     public void ClickPreviousCharacter()
@@ -131,7 +130,7 @@ public sealed class MarketCanvasHandler : Behaviour
         if (_currentDisplayCharacterIndex <= 0) return;
         _currentDisplayCharacterIndex--;
         _updateCharacterUI();
-        SoundManager.getInstance().playPrepower();
+        runtime.Session.SoundManager.playPrepower();
     }
 
     /// <summary>
@@ -142,7 +141,7 @@ public sealed class MarketCanvasHandler : Behaviour
     {
         if (!PlayerProfile.Current.TrySpend(numOfCoin))
         {
-            SoundManager.getInstance().playPrepower();
+            runtime.Session.SoundManager.playPrepower();
             return false;
         }
         updateUI();
@@ -158,7 +157,7 @@ public sealed class MarketCanvasHandler : Behaviour
         int price = box.getPrice();
         var profile = PlayerProfile.Current;
         int previous = profile.EquippedGun;
-        var sound = SoundManager.getInstance();
+        var sound = runtime.Session.SoundManager;
         if (status == 0)
         {
             // Too few coins for a gun opens the coin panel, the way to more coins.
@@ -188,7 +187,7 @@ public sealed class MarketCanvasHandler : Behaviour
 
     public void ClickShowIAPPanel()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         showIAPPanel();
     }
 
@@ -203,8 +202,8 @@ public sealed class MarketCanvasHandler : Behaviour
 
     public void ClickFreeCoin()
     {
-        Config.fromScene = "Market";
-        Config.LoadLevel("FreeCoin");
+        runtime.Session.FromScene = "Market";
+        runtime.Session.LoadScene("FreeCoin");
     }
 
     /// <summary>Back closes the coin panel first, then the message box, and only then leaves for the title screen.</summary>
@@ -212,17 +211,17 @@ public sealed class MarketCanvasHandler : Behaviour
     {
         if (iapPanel != null && iapPanel.activeSelf)
         {
-            SoundManager.getInstance().playEnemyTouch();
+            runtime.Session.SoundManager.playEnemyTouch();
             hideIAPPanel();
             return;
         }
         if (msgBox != null && IsAlive(msgBox) && msgBox.isShowing)
         {
-            SoundManager.getInstance().playEnemyTouch();
+            runtime.Session.SoundManager.playEnemyTouch();
             msgBox.ClickOK();
             return;
         }
-        Config.LoadLevel("Title");
+        runtime.Session.LoadScene("Title");
     }
 
     public void ClickShowArchivement() { }

@@ -9,7 +9,6 @@ namespace Starfront.Game;
 /// </summary>
 public sealed class MessageBox : Behaviour
 {
-    public static MessageBox? instance;
 
     public Button? yesBtn;
     public Button? noBtn;
@@ -24,7 +23,7 @@ public sealed class MessageBox : Behaviour
     /// <summary>The confirm button's usual caption.</summary>
     public const string OkCaption = "common.ok";
 
-    public override void Awake() => SingleInstance.Claim(ref instance, this);
+    public override void Awake() => SingleInstance.Claim(ref runtime.Session.messageBox, this);
 
     /// <summary>Runs the first time the box is shown; the screen that holds it shows it once at its own start for this.</summary>
     public override void Start()
@@ -67,7 +66,7 @@ public sealed class MessageBox : Behaviour
 
     public void ClickOK() => gameObject.SetActive(false);
 
-    public void ClickBuyCoin() => Config.LoadLevel("BuyCoin");
+    public void ClickBuyCoin() => runtime.Session.LoadScene("BuyCoin");
 
     // Every kind first shows the box, then clears the buttons, then writes the text.
     void Open(string infoString)

@@ -9,7 +9,6 @@ namespace Starfront.Game;
 /// </summary>
 public sealed class StageCanvasHandler : Behaviour
 {
-    public static StageCanvasHandler? instance;
 
     public AudioSource? touchSound;
     public AudioSource? matchSound;
@@ -20,13 +19,13 @@ public sealed class StageCanvasHandler : Behaviour
 
     public const string HintKey = "stage.hint";
 
-    public override void Awake() => SingleInstance.Claim(ref instance, this);
+    public override void Awake() => SingleInstance.Claim(ref runtime.Session.stageCanvasHandler, this);
 
     public override void Start()
     {
         BackTarget.On(gameObject, ClickHome);
         initSound();
-        Config.resetTimeScale();
+        runtime.Session.ResetTimeScale();
         scrollRestorePos();
     }
 
@@ -64,20 +63,20 @@ public sealed class StageCanvasHandler : Behaviour
     public void ClickHome()
     {
         playTouch();
-        Config.LoadLevel("Title");
+        runtime.Session.LoadScene("Title");
     }
 
     public void ClickStore()
     {
         playTouch();
-        Config.LoadLevel("Market");
+        runtime.Session.LoadScene("Market");
     }
 
     /// <summary>Newcomers (at most one stage finished) are shown how to play first.</summary>
     public void ClickPlay()
     {
         playTouch();
-        Config.LoadLevel(PlayerProfile.Current.Plays > 1 ? "Main" : "Help");
+        runtime.Session.LoadScene(PlayerProfile.Current.Plays > 1 ? "Main" : "Help");
     }
 
     public void playTouch()

@@ -15,9 +15,9 @@ public sealed class StageReplayBadge : Behaviour
 
     public void ClickWatch()
     {
-        var handler = SingleInstance.Live(StageCanvasHandler.instance);
+        var handler = SingleInstance.Live(runtime.Session.stageCanvasHandler);
         handler?.scrollSavePos();
-        var refused = ReplayWatch.Open(ReplayLibrary.ReadBest(stageIndex), "Stage");
+        var refused = runtime.Session.ReplayWatch.Open(ReplayLibrary.ReadBest(stageIndex), "Stage");
         if (refused != null && handler?.hint != null) handler.hint.SetKey(refused);
     }
 }

@@ -38,7 +38,7 @@ public sealed class AccessibilityPage : Behaviour
 
     void Choose(Action store)
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         store();
         Refresh();
     }

@@ -25,7 +25,7 @@ public sealed class GiftBoxHandler : Behaviour
         var profile = PlayerProfile.Current;
         if (profile.RatedForGift) return;
         // Without a store page to rate on there is nothing to reward.
-        if (!OutsideLink.Open(Config.getRateURL(), "rate for the gift")) return;
+        if (!OutsideLink.Open(runtime.Session.RateUrl, "rate for the gift")) return;
         Invoke(_add30RubyAndCloseGiftBox, 0.5f);
         profile.RatedForGift = true;
         giftIcon?.SetActive(false);
@@ -33,7 +33,7 @@ public sealed class GiftBoxHandler : Behaviour
 
     public void _add30RubyAndCloseGiftBox()
     {
-        SoundManager.getInstance().playCollectDiamond();
+        runtime.Session.SoundManager.playCollectDiamond();
         PlayerProfile.Current.AddCoins(GiftCoins);
         giftObject?.SetActive(false);
         thankyouObject?.SetActive(true);
@@ -42,13 +42,13 @@ public sealed class GiftBoxHandler : Behaviour
 
     public void ClickCloseGiftBox()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         gameObject.SetActive(false);
     }
 
     public void ClickMarket()
     {
-        Config.fromScene = "Title";
-        Config.LoadLevel("Market");
+        runtime.Session.FromScene = "Title";
+        runtime.Session.LoadScene("Market");
     }
 }

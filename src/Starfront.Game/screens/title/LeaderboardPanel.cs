@@ -46,7 +46,7 @@ public sealed class LeaderboardPanel : Behaviour
     public void ClickWatch(int row)
     {
         if (row < 0 || row >= rowStages.Count || rowStages[row] < 0) return;
-        var refused = ReplayWatch.Open(ReplayLibrary.ReadBest(rowStages[row]), "Title");
+        var refused = runtime.Session.ReplayWatch.Open(ReplayLibrary.ReadBest(rowStages[row]), "Title");
         if (refused == null || noticeTxt == null) return;
         noticeTxt.SetKey(refused);
         noticeTxt.gameObject.SetActive(true);

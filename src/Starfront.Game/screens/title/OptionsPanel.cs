@@ -37,15 +37,15 @@ public sealed class OptionsPanel : Behaviour
         if (resetBox != null) BackTarget.On(resetBox, ClickCancelReset);
         if (musicVolume != null) musicVolume.onValueChanged.Add(v => SetVolume(musicValue, GameOptions.SetMusicVolume, v, false));
         if (effectsVolume != null) effectsVolume.onValueChanged.Add(v => SetVolume(effectsValue, GameOptions.SetEffectsVolume, v, true));
-        fullScreen?.onValueChanged.Add(on => Runtime.Current.host.fullScreen = on);
-        vsync?.onValueChanged.Add(on => Runtime.Current.host.vsync = on);
+        fullScreen?.onValueChanged.Add(on => runtime.host.fullScreen = on);
+        vsync?.onValueChanged.Add(on => runtime.host.vsync = on);
         Refresh();
     }
 
     /// <summary>Shows what is in force now (the window's mode may have changed by its keys since).</summary>
     public void Refresh()
     {
-        var host = Runtime.Current.host;
+        var host = runtime.host;
         var profile = PlayerProfile.Current;
         musicVolume?.SetValueWithoutNotify(profile.MusicVolume);
         effectsVolume?.SetValueWithoutNotify(profile.EffectsVolume);
@@ -66,7 +66,7 @@ public sealed class OptionsPanel : Behaviour
         store(v);
         ShowValue(label, v);
         // The effects volume is heard on a short effect as it moves; the music is heard as it plays.
-        if (sample) SoundManager.getInstance().playCoin();
+        if (sample) runtime.Session.SoundManager.playCoin();
     }
 
     static void ShowValue(Text? label, int value)
@@ -84,13 +84,13 @@ public sealed class OptionsPanel : Behaviour
 
     public void ClickPage(int index)
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         ShowPage(index);
     }
 
     public void ChooseLanguage(string code)
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         LanguageSetting.Set(code);
         ShowLanguage();
     }
@@ -106,7 +106,7 @@ public sealed class OptionsPanel : Behaviour
 
     public void ClickReset()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         resetText?.SetKey(ResetQuestion);
         resetConfirm?.SetActive(true);
         resetBox?.SetActive(true);
@@ -114,20 +114,20 @@ public sealed class OptionsPanel : Behaviour
 
     public void ClickCancelReset()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         resetBox?.SetActive(false);
     }
 
     /// <summary>Resets the progress (the title opens afresh), or says why it could not.</summary>
     public void ClickConfirmReset()
     {
-        if (ProgressReset.Reset() != null) return;
+        if (ProgressReset.Reset(runtime) != null) return;
         resetText?.SetKey(ResetFailed);
         resetConfirm?.SetActive(false);
     }
 
     public void ClickLicences()
     {
-        if (File.Exists(LicencePath)) Runtime.Current.app.OpenURL(new Uri(LicencePath).AbsoluteUri);
+        if (File.Exists(LicencePath)) runtime.app.OpenURL(new Uri(LicencePath).AbsoluteUri);
     }
 }

@@ -8,7 +8,6 @@ namespace Starfront.Game;
 /// </summary>
 public sealed class TitleCanvasHandler : Behaviour
 {
-    public static TitleCanvasHandler? instance;
 
     public Toggle? toggleSound;
     public Toggle? toggleMusic;
@@ -23,7 +22,7 @@ public sealed class TitleCanvasHandler : Behaviour
     public GameObject? resetNotice;
     public const float ResetNoticeSeconds = 4f;
 
-    public override void Awake() => SingleInstance.Claim(ref instance, this);
+    public override void Awake() => SingleInstance.Claim(ref runtime.Session.titleCanvasHandler, this);
 
     public override void Start()
     {
@@ -34,7 +33,7 @@ public sealed class TitleCanvasHandler : Behaviour
         if (settingPanel != null) BackTarget.On(settingPanel, hideSettingPanel);
         if (giftBoxPanel != null) BackTarget.On(giftBoxPanel, () => giftBoxPanel.SetActive(false));
         if (quitBox != null) BackTarget.On(quitBox, hideQuitBox);
-        var sound = SoundManager.getInstance();
+        var sound = runtime.Session.SoundManager;
         sound.playBgMusic(1);
         // The manager may not have started yet: read the switches so the toggles show what is stored.
         sound.initSound();
@@ -42,80 +41,80 @@ public sealed class TitleCanvasHandler : Behaviour
         toggleSound?.SetIsOnWithoutNotify(sound.isSound);
         AdsManager.InitAds();
         hideGiftButton();
-        resetNotice?.SetActive(ProgressReset.TakeNotice());
+        resetNotice?.SetActive(ProgressReset.TakeNotice(runtime.Session));
         if (resetNotice != null && resetNotice.activeSelf) Invoke(hideResetNotice, ResetNoticeSeconds);
     }
 
     public void hideResetNotice() => resetNotice?.SetActive(false);
 
-    public void ClickToGame() => Config.LoadLevel("Stage");
+    public void ClickToGame() => runtime.Session.LoadScene("Stage");
 
     public void ClickMarket()
     {
-        Config.fromScene = "Title";
-        Config.LoadLevel("Market");
+        runtime.Session.FromScene = "Title";
+        runtime.Session.LoadScene("Market");
     }
 
     public void ClickFreeStage()
     {
-        Config.fromScene = "Title";
-        Config.LoadLevel("FreeCoin");
+        runtime.Session.FromScene = "Title";
+        runtime.Session.LoadScene("FreeCoin");
     }
 
     public void ClickShowSetting()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         settingPanel?.SetActive(true);
         options?.Refresh();
     }
 
     public void hideSettingPanel()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         settingPanel?.SetActive(false);
     }
 
     public void ClickToggleSound()
     {
-        if (toggleSound != null) SoundManager.getInstance().toggleSound(toggleSound.isOn);
+        if (toggleSound != null) runtime.Session.SoundManager.toggleSound(toggleSound.isOn);
     }
 
     public void ClickToggleMusic()
     {
-        if (toggleMusic != null) SoundManager.getInstance().toggleMusic(toggleMusic.isOn);
+        if (toggleMusic != null) runtime.Session.SoundManager.toggleMusic(toggleMusic.isOn);
     }
 
-    public void ClickRateUs() => OutsideLink.Open(Config.getRateURL(), "rate");
-    public void ClickShareFacebook() => OutsideLink.Open(Config.facebookShareURL, "share on Facebook");
-    public void ClickShareTwitter() => OutsideLink.Open(Config.twitterShareURL, "share on Twitter");
+    public void ClickRateUs() => OutsideLink.Open(runtime.Session.RateUrl, "rate");
+    public void ClickShareFacebook() => OutsideLink.Open(runtime.Session.Links.facebookShareURL, "share on Facebook");
+    public void ClickShareTwitter() => OutsideLink.Open(runtime.Session.Links.twitterShareURL, "share on Twitter");
 
     public void ClickShowArchivement()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         achievementsPanel?.Show();
     }
 
     public void ClickShowLeaderBoard()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         leaderboardPanel?.Show();
     }
 
     public void hideAchievements()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         achievementsPanel?.Hide();
     }
 
     public void hideLeaderboard()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         leaderboardPanel?.Hide();
     }
 
     public void ClickShowGift()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         giftBoxPanel?.SetActive(false);
     }
 
@@ -124,13 +123,13 @@ public sealed class TitleCanvasHandler : Behaviour
     public void showQuitBox()
     {
         quitBox?.SetActive(true);
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
     }
 
     public void hideQuitBox()
     {
         quitBox?.SetActive(false);
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
     }
 
     public void ClickAds() { }

@@ -15,7 +15,7 @@ public sealed class StageSceneTests : IDisposable
         game.settings.SetInt("scene_index", 25);
         game.Load("Stage");
         game.Frame();
-        var strip = StageCanvasHandler.instance!.stageScrollRect!;
+        var strip = Runtime.Current.Session.stageCanvasHandler!.stageScrollRect!;
         var buttons = strip.content!.gameObject.GetComponentsInChildren<StageSelectButton>();
         Assert.Equal(Enumerable.Range(0, 26), buttons.Select(b => b.stageIndex));
         Assert.All(buttons, b =>
