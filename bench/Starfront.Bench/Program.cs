@@ -13,6 +13,7 @@ var benchmarks = new Dictionary<string, (string about, Func<string[], int> run)>
     ["saves"] = ("the settings write of one player action: median and p99 through the store, against a bare atomic write", Starfront.Bench.Saves.SaveBench.Run),
     ["choice"] = ("the frame a stage is chosen on (it writes the profile) against a warm frame, in the real window", Starfront.Bench.Saves.StageChoiceBench.Run),
     ["kill"] = ("kills a buying writer with SIGKILL again and again: do coins and items still add up, is there always a backup", Starfront.Bench.Saves.KillBench.Run),
+    ["replay"] = ("records stage 26 flown by the pilot and watches it again: ms a step each way, the file's size, write and read", Starfront.Bench.Replays.ReplayBench.Run),
     ["engine"] = ("the runtime alone: physics step grid against all pairs, 10,000 scheduled calls, bytes per steady frame", Starfront.Bench.Engine.EngineBench.Run),
 };
 

@@ -12,5 +12,6 @@ public static class GameStatics
         Config.ResetStatics();
         AdEmpty.ResetStatics();
         ProgressReset.ResetStatics();
+        ReplayWatch.Reset();
     }
 }

@@ -33,8 +33,8 @@ public sealed class RandomPlayer
     /// <summary>Stored ints that count things (they may never go below zero).</summary>
     static readonly string[] Counters =
     {
-        Config.KeyTotalCoin, Config.KeyNoOfPlay, Config.KeyExpTotal, Config.KeySceneIndex,
-        Config.KeyItemPower, Config.KeyItemHealth, Config.KeyItemGun,
+        PlayerProfile.KeyTotalCoin, PlayerProfile.KeyNoOfPlay, PlayerProfile.KeyExpTotal, PlayerProfile.KeySceneIndex,
+        PlayerProfile.KeyItemPower, PlayerProfile.KeyItemHealth, PlayerProfile.KeyItemGun,
     };
     static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     static readonly Key[] Arrows = { Key.Left, Key.Right, Key.Up, Key.Down };
@@ -66,6 +66,8 @@ public sealed class RandomPlayer
     public int episodes { get; private set; }
     /// <summary>How many times a key to bind was awaited.</summary>
     public int bindingWaits { get; private set; }
+    /// <summary>Replays the player set out to watch.</summary>
+    public int watched { get; private set; }
 
     Runtime runtime => game.runtime;
     UiEvents ui => runtime.ui;
@@ -116,19 +118,34 @@ public sealed class RandomPlayer
         // An odd profile now and then: rich, near the largest counters, stages open, an unknown character.
         switch (rng.Next(7))
         {
-            case 0: s.SetInt(Config.KeyTotalCoin, rng.Next(0, 2_000_000)); break;
-            case 1: s.SetInt(Config.KeyTotalCoin, int.MaxValue - rng.Next(0, 1000)); s.SetInt(Config.KeyExpTotal, int.MaxValue - rng.Next(0, 10)); break;
-            case 2: s.SetInt(Config.KeySceneIndex, rng.Next(0, Config.maxStage)); break;
-            case 3: s.SetInt(WeaponRefManager.KeyCurrentCharacter, rng.Next(-2, 6)); break;
-            case 4: s.SetInt(Config.KeyItemPower, rng.Next(0, 3)); s.SetInt(Config.KeyItemGun, int.MaxValue); break;
+            case 0: s.SetInt(PlayerProfile.KeyTotalCoin, rng.Next(0, 2_000_000)); break;
+            case 1: s.SetInt(PlayerProfile.KeyTotalCoin, int.MaxValue - rng.Next(0, 1000)); s.SetInt(PlayerProfile.KeyExpTotal, int.MaxValue - rng.Next(0, 10)); break;
+            case 2: s.SetInt(PlayerProfile.KeySceneIndex, rng.Next(0, Config.maxStage)); break;
+            case 3: s.SetInt(PlayerProfile.KeyCurrentCharacter, rng.Next(-2, 6)); break;
+            case 4: s.SetInt(PlayerProfile.KeyItemPower, rng.Next(0, 3)); s.SetInt(PlayerProfile.KeyItemGun, int.MaxValue); break;
             case 5:
                 // The accessibility options at random, the text size now and then one never offered.
-                foreach (var key in new[] { AccessibilityOptions.KeyReducedFlashing, AccessibilityOptions.KeyScreenShake, AccessibilityOptions.KeyVisibleFoeShots })
+                foreach (var key in new[] { PlayerProfile.KeyReducedFlashing, PlayerProfile.KeyScreenShake, PlayerProfile.KeyVisibleFoeShots })
                     s.SetInt(key, rng.Next(2));
-                s.SetInt(AccessibilityOptions.KeyTextSize, rng.Next(4) == 0 ? rng.Next(-5, 400) : AccessibilityOptions.TextSizes[rng.Next(3)]);
+                s.SetInt(PlayerProfile.KeyTextSize, rng.Next(4) == 0 ? rng.Next(-5, 400) : PlayerProfile.TextSizes[rng.Next(3)]);
                 break;
         }
+        // The player's own edits above are not the watched stage's: a watch still showing is measured from here.
+        if (storeAtWatch != null) storeAtWatch = StoreNow();
         Config.currentScene = rng.Next(0, Config.maxStage);
+        // Now and then the last run of a stage played before is watched.
+        if (episodes > runtime.scenes.sceneNames.Count && rng.Next(4) == 0)
+        {
+            var kept = runtime.replayFiles.List().Where(n => n.EndsWith("-last" + ReplayLibrary.Extension, StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList();
+            if (kept.Count > 0 && ReplayWatch.Open(runtime.replayFiles.Read(kept[rng.Next(kept.Count)], ReplayLibrary.MaxFileBytes), "Title") == null)
+            {
+                Release();
+                Note("watching a replay");
+                watched++;
+                Entered();
+                return;
+            }
+        }
         var names = runtime.scenes.sceneNames;
         // Every scene first, then the play scene most often: it has the most to break.
         var next = episodes <= names.Count ? names[episodes - 1] : rng.Next(3) == 0 ? names[rng.Next(names.Count)] : "Game";
@@ -347,8 +364,8 @@ public sealed class RandomPlayer
             foreach (var control in fade.controls)
                 if (control.GetComponent<CanvasGroup>() is { } group && (group.alpha < fade.fadedAlpha - 1e-3f || group.alpha > 1f))
                     Fail($"{Path(control.transform)} is drawn at {group.alpha:0.000}");
-        if (Array.IndexOf(AccessibilityOptions.TextSizes, AccessibilityOptions.TextSizeOf(game.settings)) < 0)
-            Fail($"the text size reads {AccessibilityOptions.TextSizeOf(game.settings)}");
+        if (Array.IndexOf(PlayerProfile.TextSizes, PlayerProfile.Of(game.settings).TextSize) < 0)
+            Fail($"the text size reads {PlayerProfile.Of(game.settings).TextSize}");
 
         // The highlight drawn with this frame is on a control a press could reach: never under a shown panel.
         var nav = ui.navigator;
@@ -376,6 +393,40 @@ public sealed class RandomPlayer
         var s = game.settings;
         foreach (var key in Counters)
             if (s.HasKey(key) && s.GetInt(key, 0) < 0) Fail($"{key} is {s.GetInt(key, 0)}");
+        CheckWatching();
+    }
+
+    /// <summary>The profile and the service's records as a replay's watching began (null while none is watched).</summary>
+    string? storeAtWatch;
+    int reportsAtWatch;
+
+    string StoreNow() => string.Join(";", game.settings.Values.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key}={p.Value}"));
+    int ReportsNow() => game.gameService.reports.Count + game.gameService.boards.Values.Sum(b => b.All.Count);
+
+    /// <summary>
+    /// A watched stage runs on a sandbox of the profile under the replay's bar: nothing stored changes and
+    /// nothing is reported while it shows, the bar is the topmost panel (the stage's own controls cannot be
+    /// pressed), and once it is left the player's own store is back.
+    /// </summary>
+    void CheckWatching()
+    {
+        if (ReplayWatch.isWatching)
+        {
+            if (runtime.settings is not SandboxStore) Fail("a replay is watched on the player's own store");
+            if (storeAtWatch == null) { storeAtWatch = StoreNow(); reportsAtWatch = ReportsNow(); return; }
+            if (StoreNow() is var now && now != storeAtWatch)
+                Fail($"watching a replay changed the stored profile: {string.Join(", ", now.Split(';').Except(storeAtWatch.Split(';')))} (was {string.Join(", ", storeAtWatch.Split(';').Except(now.Split(';')))})");
+            if (ReportsNow() != reportsAtWatch) Fail("watching a replay reported to the game service");
+            bool loading = runtime.loadingScreen?.isLoading == true;
+            var top = ui.topmostPanel;
+            if (!loading && runtime.scenes.activeScene == "Game" && (top == null || top.GetComponentInParent<PlaybackControls>() == null))
+                Fail($"a watched stage's own controls can be pressed (topmost panel {(top == null ? "none" : Path(top.transform))})");
+        }
+        else
+        {
+            if (storeAtWatch != null && !ReferenceEquals(runtime.settings, game.settings)) Fail("the replay's sandbox stayed after its stage was left");
+            storeAtWatch = null;
+        }
     }
 
     void CheckBindings()

@@ -90,6 +90,13 @@ public sealed class TestGame : IDisposable
         for (int i = 0; i < n; i++) runtime.Step(frameTime);
     }
 
+    /// <summary>Runs frames until a physics step has run: what a press of a skill or item asked for happens as the next step begins.</summary>
+    public void NextStep()
+    {
+        double at = runtime.stepTime;
+        for (int i = 0; i < 100 && runtime.stepTime == at; i++) Frame();
+    }
+
     /// <summary>Runs frames for this many seconds of real time.</summary>
     public void Advance(float seconds) => Frames((int)MathF.Round(seconds * frameRate));
 

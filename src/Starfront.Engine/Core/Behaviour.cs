@@ -39,6 +39,8 @@ public abstract class Behaviour : Component
     public virtual void Start() { }
     public virtual void Update() { }
     public virtual void FixedUpdate() { }
+    /// <summary>After the physics step has moved bodies and told of contacts: where a body's new place is judged (past an edge, gone).</summary>
+    public virtual void AfterPhysicsStep() { }
     public virtual void OnTriggerEnter2D(Collider2D other) { }
     /// <summary>The 3D kind of trigger exit: present for completeness, never raised by the 2D physics.</summary>
     public virtual void OnTriggerExit(Collider other) { }

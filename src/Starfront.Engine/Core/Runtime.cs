@@ -44,6 +44,7 @@ public sealed class Runtime
     /// <summary>Which keys and pad buttons stand for each action; texts naming them follow a change at once.</summary>
     public readonly InputBindings bindings = new();
     internal System.Random random;
+    internal readonly System.Random lookRandom;
 
     public ISettingsStore settings;
     public IAudioDevice audio;
@@ -53,6 +54,8 @@ public sealed class Runtime
     public IInterstitialService interstitial;
     public IGameService gameService;
     public IHostSettings host;
+    /// <summary>The replays' folder beside the profile (in memory unless the profile is a file store).</summary>
+    public ISavedFiles replayFiles;
 
     readonly List<GameObject> objects = new();
     readonly List<Behaviour> behaviours = new();
@@ -79,6 +82,7 @@ public sealed class Runtime
     {
         this.thisThreadOnly = thisThreadOnly;
         random = seed is int s ? new System.Random(s) : new System.Random();
+        lookRandom = seed is int l ? new System.Random(unchecked(l * 31 + 7)) : new System.Random();
         scheduler = new Scheduler(this);
         physics = new Physics2D(this);
         scenes = new SceneManager(this);
@@ -91,6 +95,7 @@ public sealed class Runtime
         gameService = new NullGameService();
         host = new NullHostSettings();
         bindings.changed += texts.Refresh;
+        replayFiles = this.settings is FileSettingsStore files ? new SaveFolderFiles(files, "replays") : new MemorySavedFiles();
         BecomeCurrent();
     }
 
@@ -103,6 +108,8 @@ public sealed class Runtime
     public int PendingScheduledCalls => scheduler.PendingCount;
     public double gameTime => clock.gameTime;
     public double realTime => clock.realTime;
+    /// <summary>Game time as the physics steps have run it since the scene's load (scheduled calls fall due on it).</summary>
+    public double stepTime => clock.stepTime;
     public float timeScale { get => clock.timeScale; set => clock.timeScale = Math.Max(0, value); }
     public int frameCount => clock.frameCount;
 
@@ -145,7 +152,9 @@ public sealed class Runtime
             clock.gameTime += scaled;
             clock.physicsAccumulator += scaled;
             int steps = 0;
-            while (clock.physicsAccumulator >= Time.fixedDeltaTime - 1e-7)
+            // A step that stops time (a panel it opens) ends the frame's steps: the frame rate must not
+            // decide how many more would run under it.
+            while (clock.physicsAccumulator >= Time.fixedDeltaTime - 1e-7 && clock.timeScale > 0f)
             {
                 if (steps == Clock.MaxStepsPerFrame)
                 {
@@ -186,11 +195,19 @@ public sealed class Runtime
         }
     }
 
+    /// <summary>
+    /// Runs as each physics step begins, before anything of the step: the play scene hands the step its
+    /// input here (what was pressed since the step before), so the same input gives the same step at any
+    /// frame rate, and a recorded one can be given again.
+    /// </summary>
+    public Action? stepStarting;
+
     void PhysicsStep()
     {
         clock.inPhysicsStep = true;
         try
         {
+            stepStarting?.Invoke();
             FlushStarts();
             RecordStepStart();
             int n = behaviours.Count;
@@ -200,9 +217,25 @@ public sealed class Runtime
                 if (b.started && b.isActiveAndEnabled) b.FixedUpdate();
             }
             physics.Step(Time.fixedDeltaTime);
+            n = behaviours.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var b = behaviours[i];
+                if (b.started && b.isActiveAndEnabled && !b.gameObject.destroyed) b.AfterPhysicsStep();
+            }
+            clock.steps++;
+            scheduler.RunDue();
             RecordStepEnd();
         }
         finally { clock.inPhysicsStep = false; }
+    }
+
+    /// <summary>A scene load starts the step clock again, so a stage's steps count alike however the game came to it.</summary>
+    internal void RestartStepClock()
+    {
+        scheduler.Rebase(clock.stepTime);
+        clock.steps = 0;
+        clock.physicsAccumulator = 0;
     }
 
     readonly SlowFrameReport slowFrames = new();

@@ -5,7 +5,7 @@ namespace Starfront.Engine;
 /// <summary>
 /// A particle effect simulated on game time in world space: a burst when it plays, an optional
 /// steady rate while it plays, each particle flying out, growing or shrinking and fading.
-/// The host draws <see cref="Particles"/>.
+/// The host draws <see cref="Particles"/>. Particles only show: they draw from the random source of looks.
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
@@ -80,16 +80,16 @@ public sealed class ParticleSystem : Behaviour
         var origin = transform.position;
         for (int i = 0; i < n && count < particles.Length; i++)
         {
-            float angle = (directionDegrees + Rng.Range(-spreadDegrees / 2f, spreadDegrees / 2f)) * MathF.PI / 180f;
+            float angle = (directionDegrees + Rng.LookRange(-spreadDegrees / 2f, spreadDegrees / 2f)) * MathF.PI / 180f;
             var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             ref var p = ref particles[count++];
-            p.position = new Vector2(origin.X, origin.Y) + dir * (Rng.Range(0f, shapeRadius) * emitScale);
-            p.velocity = dir * (Rng.Range(speedMin, speedMax) * emitScale);
+            p.position = new Vector2(origin.X, origin.Y) + dir * (Rng.LookRange(0f, shapeRadius) * emitScale);
+            p.velocity = dir * (Rng.LookRange(speedMin, speedMax) * emitScale);
             p.age = 0;
-            p.lifetime = Rng.Range(lifetimeMin, lifetimeMax);
-            p.startSize = Rng.Range(sizeMin, sizeMax) * emitScale;
-            p.rotation = Rng.Range(0f, 360f);
-            p.spin = Rng.Range(-180f, 180f);
+            p.lifetime = Rng.LookRange(lifetimeMin, lifetimeMax);
+            p.startSize = Rng.LookRange(sizeMin, sizeMax) * emitScale;
+            p.rotation = Rng.LookRange(0f, 360f);
+            p.spin = Rng.LookRange(-180f, 180f);
         }
     }
 

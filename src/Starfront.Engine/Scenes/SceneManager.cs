@@ -69,6 +69,7 @@ public sealed class SceneManager
         // A scene begins with time running: a stop left by the scene before (a pause or a video answered
         // late) has no panel here to end it.
         runtime.timeScale = 1f;
+        runtime.RestartStepClock();
         activeScene = name;
         var build = scenes.Find(s => s.name == name).build;
         runtime.BeginBuild();

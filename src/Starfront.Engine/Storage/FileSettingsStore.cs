@@ -49,6 +49,8 @@ public sealed class FileSettingsStore : ISettingsStore, IProfileReset
     /// </summary>
     public bool wasRepaired { get; private set; }
 
+    readonly IFolderFlush folderFlush = NoFolderFlush.Instance;
+
     /// <param name="folderFlush">The system's flush of the folder's entries, after each rename (the host's; none by default).</param>
     public FileSettingsStore(string directory, bool readOnly = false, IFolderFlush? folderFlush = null)
     {
@@ -67,7 +69,8 @@ public sealed class FileSettingsStore : ISettingsStore, IProfileReset
         var found = SettingsLoad.Run(path, backupPath, readOnly, values);
         wasRepaired = found.repaired;
         if (readOnly) return;
-        file = new SettingsFileWriter(path, backupPath, folderFlush ?? NoFolderFlush.Instance, found.mainBytes);
+        this.folderFlush = folderFlush ?? NoFolderFlush.Instance;
+        file = new SettingsFileWriter(path, backupPath, this.folderFlush, found.mainBytes);
         writer = new SnapshotWriter(file);
         // A mended profile gets its sound main file before play begins.
         if (found.rewrite) dirty = !file.Write(SettingsJson.Serialize(values));
@@ -205,4 +208,11 @@ public sealed class FileSettingsStore : ISettingsStore, IProfileReset
         dirty = false;
         writer.Post(new Dictionary<string, object>(values, StringComparer.Ordinal));
     }
+
+    /// <summary>
+    /// Puts a whole file of the game's own (a replay) in place the way the profile is written: a temporary
+    /// file beside it, flushed to disk, renamed over the old one, the folder flushed. Answers whether it got
+    /// there; a failure leaves the old file as it was and is logged.
+    /// </summary>
+    public bool WriteFileAtomically(string target, byte[] bytes) => !isReadOnly && SettingsFileWriter.WriteWhole(target, bytes, folderFlush);
 }

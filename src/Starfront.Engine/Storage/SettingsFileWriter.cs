@@ -103,6 +103,26 @@ sealed class SettingsFileWriter
     /// <summary>Something that is no plain file (a folder, say) stands at the path: a file cannot be renamed over it.</summary>
     static bool IsBlocked(string file) => SaveFolderEntries.Exists(file) && !SaveFolderEntries.IsPlainFile(file);
 
+    /// <summary>One whole file put in place atomically (temporary file, flush, rename, folder flush); a failure is logged.</summary>
+    public static bool WriteWhole(string target, byte[] bytes, IFolderFlush folderFlush)
+    {
+        string? temp = UniqueTemp(target);
+        try
+        {
+            WriteFile(temp, bytes, flush: true);
+            File.Move(temp, target, overwrite: true);
+            temp = null;
+            folderFlush.Flush(Path.GetDirectoryName(target)!);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (temp != null) SaveFolderEntries.TryDelete(temp);
+            Log.System($"saved files: cannot write {target} ({e.Message})");
+            return false;
+        }
+    }
+
     static string UniqueTemp(string file) => $"{file}.tmp-{Environment.ProcessId}-{Guid.NewGuid():N}";
 
     static void WriteFile(string file, byte[] bytes, bool flush)

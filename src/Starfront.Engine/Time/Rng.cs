@@ -21,4 +21,14 @@ public static class Rng
     }
 
     public static float value => Range(0f, 1f);
+
+    /// <summary>
+    /// A uniform float from the random source of looks (sparks, a shaking camera): what only shows draws
+    /// from it, on frames at any rate, and leaves the game's own sequence, which a stage replays, alone.
+    /// </summary>
+    public static float LookRange(float min, float max)
+    {
+        if (max == min) return min;
+        return min + (max - min) * (float)Runtime.Current.lookRandom.NextDouble();
+    }
 }

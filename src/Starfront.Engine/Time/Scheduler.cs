@@ -16,11 +16,15 @@ internal sealed class ScheduledCall
 /// they were set. Cancelled entries are dropped lazily when they reach the top of the heap.
 /// A call set from inside a scheduled call counts its delay from the moment that call was due, not from
 /// the frame that ran it, so a chain of calls keeps its timing whatever the frame rate.
+/// Time here is step time (<see cref="Clock.stepTime"/>): calls run after the physics step that reaches
+/// their due time, so what they do happens between the same two steps whatever the frame rate.
 /// </summary>
 internal sealed class Scheduler
 {
     /// <summary>Repeating periods shorter than this are lengthened, so one frame can never loop for ever.</summary>
     public const float MinPeriod = 0.001f;
+    /// <summary>A call due this little after a step's end runs with it: delays given in float seconds land a hair past whole steps.</summary>
+    public const double DueTolerance = 1e-6;
 
     readonly Runtime runtime;
     ScheduledCall[] heap = new ScheduledCall[256];
@@ -40,7 +44,7 @@ internal sealed class Scheduler
         {
             owner = owner,
             call = call,
-            due = (double.IsNaN(runningDue) ? runtime.clock.gameTime : runningDue) + Math.Max(0f, delay),
+            due = (double.IsNaN(runningDue) ? runtime.clock.stepTime : runningDue) + Math.Max(0f, delay),
             period = period < 0 ? -1f : Math.Max(MinPeriod, period),
             order = nextOrder++,
         };
@@ -76,10 +80,10 @@ internal sealed class Scheduler
         return false;
     }
 
-    /// <summary>Runs every call due by the current game time.</summary>
+    /// <summary>Runs every call due by the current step time.</summary>
     public void RunDue()
     {
-        double now = runtime.clock.gameTime;
+        double now = runtime.clock.stepTime + DueTolerance;
         while (count > 0)
         {
             var top = heap[0];
@@ -104,6 +108,12 @@ internal sealed class Scheduler
             try { top.call(); }
             finally { runningDue = double.NaN; }
         }
+    }
+
+    /// <summary>Counts pending calls from a step clock that starts again at zero (a scene load), keeping how long each has to go.</summary>
+    public void Rebase(double oldNow)
+    {
+        for (int i = 0; i < count; i++) heap[i].due -= oldNow;
     }
 
     public void Clear()

@@ -34,6 +34,15 @@ public sealed class Clock
     public const float MaxFrameDelta = MaxStepsPerFrame * Time.fixedDeltaTime;
 
     public double gameTime, realTime, physicsAccumulator;
+    /// <summary>Physics steps run since the scene was loaded: the clock of scheduled calls.</summary>
+    public long steps;
+    /// <summary>Seconds of one step, exactly as the scheduled calls count them.</summary>
+    public const double StepSeconds = 0.02;
+    /// <summary>
+    /// Game time as the steps have run it (from the scene's load): scheduled calls fall due on it, so they
+    /// run between the same two steps at any frame rate.
+    /// </summary>
+    public double stepTime => steps * StepSeconds;
     public float frameDelta, timeScale = 1f;
     public int frameCount;
     public bool inPhysicsStep;

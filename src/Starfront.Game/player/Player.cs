@@ -48,10 +48,8 @@ public partial class Player : Behaviour
     /// <summary>Depth of the camera's near clipping plane in front of the camera.</summary>
     public const float NearClipPlane = 0.3f;
 
-    // A press or release in a frame that ran no physics step would be lost to the steering; it is
-    // carried to the next step instead.
-    int lastStepFrame = -1;
-    bool pressCarried, releaseCarried, pressOnControl;
+    // The window read step by step where the scene has no stage input of its own (a test's arena).
+    readonly LiveInput ownInput = new();
     readonly List<ParticleSystem> effectScratch = new();
 
     public override void Awake() => SingleInstance.Claim(ref instance, this);
@@ -86,7 +84,7 @@ public partial class Player : Behaviour
 
     public void initWeapon()
     {
-        weaponIndex = WeaponRefManager.getCurrentWeaponEquipped();
+        weaponIndex = PlayerProfile.Current.EquippedGun;
         // A stored index the craft has no gun for flies with the first gun.
         if (weaponIndex < 0 || weaponIndex >= weaponPrefabs.Count) weaponIndex = 0;
         weaponHolders = new List<PlayerWeapon?>(weaponPrefabs.Count);
@@ -170,48 +168,32 @@ public partial class Player : Behaviour
 
     public override void Update()
     {
-        if (lastStepFrame == Time.frameCount || Time.timeScale <= 0f || !Config.isPlayingGame()) return;
-        if (Input.GetMouseButtonDown(0))
-        {
-            pressCarried = true;
-            pressOnControl = Runtime.Current.ui.pointerCaptured;
-        }
-        if (Input.GetMouseButtonUp(0)) releaseCarried = true;
+        if (StageInput.getInstance() == null) ownInput.NoteFrame();
     }
 
+    /// <summary>Steers by the step's input only (see <see cref="StageInput"/>), so a replay steers alike.</summary>
     public override void FixedUpdate()
     {
-        lastStepFrame = Time.frameCount;
-        bool pressedNow = Input.GetMouseButtonDown(0);
-        bool pressed = pressCarried || pressedNow;
-        bool released = releaseCarried || Input.GetMouseButtonUp(0);
-        // A press that lands on an on-screen control (pause, items, skills) belongs to the control, not to
-        // steering; the newest press decides.
-        bool onControl = pressCarried && !pressedNow ? pressOnControl : Runtime.Current.ui.pointerCaptured;
-        pressCarried = releaseCarried = false;
+        var input = StageInput.ForStep(ownInput);
         if (!Config.isPlayingGame()) return;
 
         transform.position = MoveTowards(transform.position, target, speed * Time.deltaTime);
 
         // Touch screens: the first touch steers on every step while it lasts.
-        if (Input.touchCount > 0)
-        {
-            var t = Input.GetTouch(0);
-            processMove(new Vector3(t.X, t.Y, 0), "touch");
-        }
+        if (input.touching) processMove(input.touch, "touch");
         // The desktop build: press and drag with the left mouse button.
         if (!Config.isAndroid() && !Config.isIOS())
         {
-            if (pressed)
+            if (input.pointerPressed)
             {
-                isMoving = !onControl;
-                if (isMoving) processMove(Input.mousePosition, "mouse");
+                isMoving = !input.pressOnControl;
+                if (isMoving) processMove(input.pointer, "mouse");
             }
-            else if (isMoving) processMove(Input.mousePosition, "mouse");
+            else if (isMoving) processMove(input.pointer, "mouse");
             // A release ends the drag, unless a press came after it before this step (a quick re-grab: the
             // button is down again). One frame never holds a release before a press, so a button held
             // now after both means the press was the later one.
-            if (released && !(pressed && Input.GetMouseButton(0))) isMoving = false;
+            if (input.pointerReleased && !(input.pointerPressed && input.pointerHeld)) isMoving = false;
         }
     }
 

@@ -22,7 +22,7 @@ public abstract class StraightFlight : Behaviour
         if (body != null) body.velocity = new Vector2(speed, 0f);
     }
 
-    public override void Update()
+    public override void AfterPhysicsStep()
     {
         if (transform.position.X > Config.vBottomRight.X + pastEdge) Destroy(gameObject);
     }

@@ -88,8 +88,8 @@ public sealed class FirstStartTests : IDisposable
         game.PressEscape();
         Assert.True(game.RunUntil(() => game.activeScene == "Market", 3f));
         // Nothing the session did touched the upgrade records: a fresh profile's character and gun are in use.
-        Assert.Equal(0, WeaponRefManager.getCurrentCharacterEquipped());
-        Assert.Equal(0, WeaponRefManager.getCurrentWeaponEquipped());
+        Assert.Equal(0, PlayerProfile.Current.EquippedPilot);
+        Assert.Equal(0, PlayerProfile.Current.EquippedGun);
         Assert.Equal(1, Stored("NoOfPlay")); // the second stage was left, not finished
         Assert.Empty(game.runtime.texts.missing);
         Assert.Equal(new[] { "NoOfPlay", achievement, "exp_total", "item_power_num", "scene_index", "stage_pos_selection", "total_coin" },

@@ -22,11 +22,12 @@ public sealed class RandomPlayTests
 
         player.Play(100_000);
 
-        output.WriteLine($"{player.frames} frames in {watch.Elapsed.TotalSeconds:0.0} s; by scene {string.Join(", ", player.framesByScene.Select(p => $"{p.Key} {p.Value}"))}; {player.stagesPlayed.Count} stages; {player.scenesLeft} scenes left; {player.bindingWaits} waits for a key to bind");
+        output.WriteLine($"{player.frames} frames in {watch.Elapsed.TotalSeconds:0.0} s; by scene {string.Join(", ", player.framesByScene.Select(p => $"{p.Key} {p.Value}"))}; {player.stagesPlayed.Count} stages; {player.scenesLeft} scenes left; {player.bindingWaits} waits for a key to bind; {player.watched} replays watched");
         Assert.Equal(100_000, player.frames);
         Assert.Equal(game.runtime.scenes.sceneNames.Count, player.framesByScene.Count);
         Assert.True(player.stagesPlayed.Count >= 10, $"only {player.stagesPlayed.Count} stages played");
         Assert.True(player.bindingWaits > 0, "no key to bind was ever awaited");
+        Assert.True(player.watched > 0, "no replay was watched");
     }
 
     [Fact]

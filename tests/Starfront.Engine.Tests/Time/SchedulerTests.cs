@@ -167,7 +167,8 @@ public sealed class SchedulerTests : IDisposable
         game.Frame();
         Assert.Equal(["P.Tick", "Q.Tick", "P.Tock", "Q.Tock", "P.Tick", "P.Tack", "P.Tick"],
             events.Where(e => e.EndsWith(".Tick") || e.EndsWith(".Tock") || e.EndsWith(".Tack")));
-        Assert.True(events.IndexOf("P.Update") < events.IndexOf("P.Tick")); // after the frame callbacks
+        // Inside the frame's physics steps, each after the step that reaches it: before the frame callbacks.
+        Assert.True(events.LastIndexOf("P.Tick") < events.IndexOf("P.Update"));
     }
 
     [Fact]
@@ -186,7 +187,7 @@ public sealed class SchedulerTests : IDisposable
 /// <summary>A chain of calls, each setting the next from inside itself, keeps its timing at any frame rate.</summary>
 public sealed class ScheduledChainTests
 {
-    /// <summary>Game times at which a chain of ten hops of 0.3 s ran, at a frame rate.</summary>
+    /// <summary>Step times at which a chain of ten hops of 0.3 s ran, at a frame rate.</summary>
     static List<double> ChainAt(float rate)
     {
         using var game = new TestGame { frameRate = rate };
@@ -194,10 +195,10 @@ public sealed class ScheduledChainTests
         game.LoadBuilt(() => p = new GameObject("P").Add<Probe>());
         game.Frame();
         var times = new List<double>();
-        double start = game.runtime.gameTime;
+        double start = game.runtime.stepTime;
         void Hop()
         {
-            times.Add(game.runtime.gameTime - start);
+            times.Add(game.runtime.stepTime - start);
             if (times.Count < 10) p.Invoke(Hop, 0.3f);
         }
         p.Invoke(Hop, 0.3f);
@@ -213,8 +214,17 @@ public sealed class ScheduledChainTests
     {
         var times = ChainAt(rate);
         Assert.Equal(10, times.Count);
-        // Each hop is seen at the first frame after its due time, never a frame later per hop before it.
+        // Each hop runs after the step that reaches its due time, at every frame rate alike: a frame that
+        // ran late never pushes the later hops back.
         for (int i = 0; i < times.Count; i++)
-            Assert.InRange(times[i], 0.3 * (i + 1) - 1e-4, 0.3 * (i + 1) + 1.0 / rate + 1e-4);
+            Assert.InRange(times[i], 0.3 * (i + 1) - 1e-4, 0.3 * (i + 1) + 0.02 + 1e-4);
+    }
+
+    [Fact]
+    public void A_chain_runs_after_the_same_steps_at_thirty_and_at_a_hundred_and_forty_four_frames_a_second()
+    {
+        var slow = ChainAt(30f);
+        Assert.Equal(slow, ChainAt(144f));
+        Assert.Equal(slow, ChainAt(75f));
     }
 }

@@ -17,7 +17,7 @@ public sealed class PlayerWeaponTests : IDisposable
     /// <summary>A camera and a craft with the stored gun at the origin; the game playing, the gun silent.</summary>
     void Craft(int weapon)
     {
-        game.settings.SetInt(WeaponRefManager.KeyCurrentWeapon, weapon);
+        game.settings.SetInt(PlayerProfile.KeyCurrentWeapon, weapon);
         game.LoadBuilt(() =>
         {
             new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
@@ -95,7 +95,7 @@ public sealed class PlayerWeaponTests : IDisposable
     public void Family_A_fires_every_half_second_and_an_upgrade_restarts_the_rhythm_faster()
     {
         Craft(0);
-        double t0 = game.runtime.gameTime;
+        double t0 = game.runtime.stepTime;
         gun.startFireShotAuto(0);
         game.Advance(1.6f);
         var times = VolleyTimes(AssetCatalog.Sounds.Shot1);
@@ -103,7 +103,7 @@ public sealed class PlayerWeaponTests : IDisposable
         AssertPeriods(times, 0.5, 0.5, t0);
 
         game.audio.timeline.Clear();
-        double t1 = game.runtime.gameTime;
+        double t1 = game.runtime.stepTime;
         craft.upgradeWeapon();
         game.Advance(1.0f);
         times = VolleyTimes(AssetCatalog.Sounds.Shot1);
@@ -157,7 +157,7 @@ public sealed class PlayerWeaponTests : IDisposable
     public void Outside_play_volleys_are_skipped_but_the_rhythm_goes_on()
     {
         Craft(0);
-        double t0 = game.runtime.gameTime;
+        double t0 = game.runtime.stepTime;
         gun.startFireShotAuto(0);
         Config.setEndGame();
         game.Advance(1.2f);

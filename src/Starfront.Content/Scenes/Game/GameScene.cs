@@ -22,6 +22,8 @@ public static class GameScene
 
     public static void Build()
     {
+        // First of all: it seeds the stage and hands each step its input before anything else wakes.
+        var input = new GameObject("StageInput").AddComponent<StageInput>();
         new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
         BuildBackdrop();
         BuildEdge();
@@ -37,6 +39,10 @@ public static class GameScene
         StageFoesContent.Build(canvas);
         StageControlsContent.Build(canvas);
         GameHud.RaisePanels(canvas);
+        foreach (var item in canvas.GetComponentsInChildren<ItemBoxPlay>()) input.items.Add(item);
+        input.items.Sort((a, b) => a.index.CompareTo(b.index));
+        ReplayBarContent.BuildWatchButton(canvas, input);
+        ReplayBarContent.Build();
     }
 
     /// <summary>A stage script that sends nothing: a quiet stage for steady pictures and measurements.</summary>

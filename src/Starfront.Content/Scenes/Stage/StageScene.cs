@@ -70,6 +70,12 @@ public static class StageScene
         // The match sound answers a pick of an open stage only; a locked stage is ignored without a sound.
         button.Bind(() => { if (stage.activated) handler.playMatch(); });
         button.Bind(stage.ClickStage);
+
+        // Over the button's top right corner: shows the stage's best replay, while one is kept.
+        var watch = Ui.Button(go, "WatchReplay", null, new Vector2(ButtonSize / 2 - 18, ButtonSize / 2 - 18), new Vector2(72, 72), null, A.Ui.ButtonRound);
+        Ui.Image(watch.gameObject, "Icon", A.Ui.IconPlay, Vector2.Zero, new Vector2(44, 44));
+        var badge = watch.gameObject.Add<StageReplayBadge>(b => b.stageIndex = stageIndex);
+        watch.Bind(badge.ClickWatch);
     }
 
     static AudioSource Sound(GameObject parent, string name, string clip, float volume = 0.8f)

@@ -63,7 +63,7 @@ public static class TitleScene
 
         var gift = BuildGiftBox(canvas, title);
         // Rating pays once: the gift icon shows only while a store page is configured and the player has not rated yet.
-        if (!Config.getRatedForGift() && Config.getRateURL().Length > 0)
+        if (!PlayerProfile.Current.RatedForGift && Config.getRateURL().Length > 0)
             gift.giftIcon = Ui.Button(canvas, "GiftIcon", "title.gift_icon", new Vector2(-230, 200), new Vector2(400, 90), gift.ClickShowGift, A.Ui.Button, fontSize: 32, anchor: new Vector2(1, 0)).gameObject;
 
         title.giftBoxButton = giftBoxButton.gameObject;
@@ -132,8 +132,15 @@ public static class TitleScene
             for (int c = 0; c < cells.Length; c++)
                 cells[c] = Ui.Label(panel, $"Row{i}/Cell{c}".Replace('/', '_'), "", new Vector2(BoardColumns[c], 240 - i * 60), new Vector2(240, 56), 36, color);
             board.rows.Add(cells);
+            int row = i;
+            var watch = Ui.Button(panel, $"Watch{i}", null, new Vector2(BoardColumns[^1] + 160, 240 - i * 60), new Vector2(64, 52), () => board.ClickWatch(row), A.Ui.ButtonRound);
+            Ui.Image(watch.gameObject, "Icon", A.Ui.IconPlay, Vector2.Zero, new Vector2(40, 40));
+            watch.gameObject.SetActive(false);
+            board.watchButtons.Add(watch);
         }
         board.emptyTxt = Ui.Label(panel, "Empty", NoScoresText, new Vector2(0, 0), new Vector2(1000, 100), 44);
+        board.noticeTxt = Ui.Label(panel, "ReplayNotice", "", new Vector2(0, -320), new Vector2(1100, 60), 30, Ui.GoldColor);
+        board.noticeTxt.gameObject.SetActive(false);
         Ui.FirstHighlight(root, Ui.Button(panel, "CloseButton", CloseText, new Vector2(0, -390), new Vector2(300, 90), title.hideLeaderboard, A.Ui.Button, fontSize: 40));
         root.SetActive(false);
         return board;

@@ -21,7 +21,7 @@ public sealed class MultiAttack : Behaviour
         if (body != null) body.velocity = new Vector2(Rng.Range(speedStart, speedEnd), 0f);
     }
 
-    public override void Update()
+    public override void AfterPhysicsStep()
     {
         if (transform.position.X > Config.vBottomRight.X + EdgeDistance) Destroy(gameObject);
     }

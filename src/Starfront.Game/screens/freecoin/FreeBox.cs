@@ -15,8 +15,8 @@ public sealed class FreeBox : Behaviour
         if (freeClickButton != null) freeClickButton.interactable = !isSet();
     }
 
-    public bool isSet() => Prefs.GetInt(freeKeyString, 0) == 1;
-    public void setCompleted() => Prefs.SetInt(freeKeyString, 1);
+    public bool isSet() => PlayerProfile.Current.OfferTaken(freeKeyString);
+    public void setCompleted() => PlayerProfile.Current.TakeOffer(freeKeyString);
 
     public void ClickFacebookShare() => Offer(Config.facebookShareURL, "share on Facebook");
     public void ClickLikeFacebookPage() => Offer(Config.facebookPageURL, "the Facebook page");

@@ -10,7 +10,6 @@ public sealed class FreeCoinEventHandler : Behaviour
 {
     public static FreeCoinEventHandler? instance;
 
-    public const string KeyIsRated = "is_rated";
     public const int OfferCoins = 500;
     public const int VideoCoins = 9000;
 
@@ -46,13 +45,12 @@ public sealed class FreeCoinEventHandler : Behaviour
             bridge.DeclineReward();
     }
 
-    public void loadScoreFromRef() => totalCoin = Prefs.GetInt(Config.KeyTotalCoin, 0);
-    public void saveTotalCoinToRef() => Prefs.SetInt(Config.KeyTotalCoin, totalCoin);
+    public void loadScoreFromRef() => totalCoin = PlayerProfile.Current.Coins;
 
     /// <summary>A payment adds to the stored total as it is now, so coins earned meanwhile are kept.</summary>
     void Pay(int coins)
     {
-        Config.addToTotalCoin(coins);
+        PlayerProfile.Current.AddCoins(coins);
         loadScoreFromRef();
     }
 
@@ -61,8 +59,8 @@ public sealed class FreeCoinEventHandler : Behaviour
         if (txtCoin != null) txtCoin.SetNumber(totalCoin, NumberPatterns.Millions);
     }
 
-    public bool isRated() => Prefs.GetInt(KeyIsRated, 0) == 1;
-    public void setRated() => Prefs.SetInt(KeyIsRated, 1);
+    public bool isRated() => PlayerProfile.Current.FreeCoinRated;
+    public void setRated() => PlayerProfile.Current.FreeCoinRated = true;
 
     /// <returns>False when no store page is configured (nothing happened).</returns>
     public bool ClickRate()

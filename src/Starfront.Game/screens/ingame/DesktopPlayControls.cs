@@ -55,7 +55,7 @@ public sealed class DesktopPlayControls : Behaviour, INavigationHold
         if (!Config.isPlayingGame()) return;
         var craft = Player.getInstance();
         if (craft == null) return;
-        var dir = Direction();
+        var dir = StageInput.ForStep(ownInput).Direction();
         if (dir == Vector2.Zero) return;
 
         var p = craft.transform.position;
@@ -66,18 +66,8 @@ public sealed class DesktopPlayControls : Behaviour, INavigationHold
         craft.target = new Vector3(x, y, craft.target.Z);
     }
 
-    /// <summary>The Move actions give a unit direction; otherwise the stick, as far as it is tilted.</summary>
-    static Vector2 Direction()
-    {
-        var keys = Vector2.Zero;
-        if (Actions.Held(InputAction.MoveLeft)) keys.X -= 1;
-        if (Actions.Held(InputAction.MoveRight)) keys.X += 1;
-        if (Actions.Held(InputAction.MoveDown)) keys.Y -= 1;
-        if (Actions.Held(InputAction.MoveUp)) keys.Y += 1;
-        if (keys != Vector2.Zero) return Vector2.Normalize(keys);
-        var stick = Input.padStick;
-        return stick.LengthSquared() > 1f ? Vector2.Normalize(stick) : stick;
-    }
+    // The window read step by step where the scene has no stage input of its own (a test's arena).
+    readonly LiveInput ownInput = new();
 
     /// <summary>Runs the button's bindings when a pointer could press it now: shown, enabled and not covered.</summary>
     public static bool Press(Button? button) => button != null && Runtime.Current.ui.Press(button);

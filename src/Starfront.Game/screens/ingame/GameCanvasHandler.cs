@@ -53,6 +53,15 @@ public sealed class GameCanvasHandler : Behaviour
         pausedPanel?.SetActive(false);
         Time.timeScale = 1f;
         Invoke(continueIn1Sec, ResumeDelay);
+        StageInput.NoteResumed();
+    }
+
+    /// <summary>A watched stage goes through a recorded pause as play did: paused, and on again after the delay.</summary>
+    public void ResumeAsRecorded()
+    {
+        if (!Config.isPlayingGame()) return;
+        Config.setPauseGame();
+        Invoke(continueIn1Sec, ResumeDelay);
     }
 
     /// <summary>
@@ -86,5 +95,6 @@ public sealed class GameCanvasHandler : Behaviour
         else ClickReplay();
     }
 
-    public void ClickFireSkill(int skillIndex) => Player.getInstance()?.ClickFireSkill(skillIndex);
+    /// <summary>The skill fires as the next step begins (see <see cref="StageInput"/>).</summary>
+    public void ClickFireSkill(int skillIndex) => StageInput.Press(new StageAction(StageActionKind.Skill, (byte)Math.Clamp(skillIndex, 0, 3)));
 }

@@ -8,8 +8,10 @@ namespace Starfront.Game;
 /// </summary>
 public sealed class ItemBoxPlay : Behaviour
 {
-    /// <summary>Stored-settings key of the count: "item_power_num", "item_health_num" or "item_gun_num".</summary>
+    /// <summary>The item's key in the profile: <see cref="PlayerProfile.KeyItemPower"/>, <see cref="PlayerProfile.KeyItemHealth"/> or <see cref="PlayerProfile.KeyItemGun"/>.</summary>
     public string itemKey = "";
+    /// <summary>Its place among the item buttons, in the order of their keys.</summary>
+    public int index;
     public Text? txtNumOfItem;
     int numOfUse;
 
@@ -17,7 +19,7 @@ public sealed class ItemBoxPlay : Behaviour
 
     public override void Start()
     {
-        numOfUse = Config.getItemNumByKey(itemKey, Config.DefaultItemCount);
+        numOfUse = PlayerProfile.Current.ItemCount(itemKey);
         if (numOfUse <= 0) SetPressable(false);
         updateGUI();
     }
@@ -27,7 +29,14 @@ public sealed class ItemBoxPlay : Behaviour
         if (txtNumOfItem != null) txtNumOfItem.SetNumber(numOfUse, NumberPatterns.D1);
     }
 
+    /// <summary>The item is used as the next step begins (see <see cref="StageInput"/>).</summary>
     public void ClickUseItem()
+    {
+        if (StageInput.getInstance() == null) UseItem();
+        else StageInput.Press(new StageAction(StageActionKind.Item, (byte)Math.Clamp(index, 0, 2)));
+    }
+
+    public void UseItem()
     {
         if (numOfUse <= 0)
         {
@@ -36,7 +45,7 @@ public sealed class ItemBoxPlay : Behaviour
             return;
         }
         numOfUse -= 1;
-        Config.removeItemNumByKey(itemKey, 1);
+        PlayerProfile.Current.UseItems(itemKey, 1);
         if (numOfUse <= 0) SetPressable(false);
 
         SoundManager.getInstance().playGotGift();
@@ -44,9 +53,9 @@ public sealed class ItemBoxPlay : Behaviour
         craft?.showPowerUpEffect();
         switch (itemKey)
         {
-            case Config.KeyItemPower: PowerManager.getInstance()?.refillPower(); break;
-            case Config.KeyItemHealth: PowerManager.getInstance()?.refillLife(); break;
-            case Config.KeyItemGun: craft?.upgradeWeapon(); break;
+            case PlayerProfile.KeyItemPower: PowerManager.getInstance()?.refillPower(); break;
+            case PlayerProfile.KeyItemHealth: PowerManager.getInstance()?.refillLife(); break;
+            case PlayerProfile.KeyItemGun: craft?.upgradeWeapon(); break;
         }
         updateGUI();
     }

@@ -26,13 +26,14 @@ public sealed class CharacterBox : Behaviour
     {
         var picture = heroBox?.GetComponent<Image>();
         if (picture != null) picture.color = Color.white;
-        lockIcon?.SetActive(WeaponRefManager.getCharacterStatus(characterIndex) == 0 && characterIndex != WeaponRefManager.getCurrentCharacterEquipped());
-        if (characterIndex == WeaponRefManager.getCurrentCharacterEquipped())
+        var profile = PlayerProfile.Current;
+        lockIcon?.SetActive(profile.PilotStatus(characterIndex) == 0 && characterIndex != profile.EquippedPilot);
+        if (characterIndex == profile.EquippedPilot)
         {
             selectBtn?.SetActive(false);
             unlockBtn?.SetActive(false);
         }
-        else if (WeaponRefManager.getCharacterStatus(characterIndex) != 0)
+        else if (profile.PilotStatus(characterIndex) != 0)
         {
             unlockBtn?.SetActive(false);
             selectBtn?.SetActive(true);
@@ -49,7 +50,7 @@ public sealed class CharacterBox : Behaviour
     public void ClickSelectCharacter()
     {
         SoundManager.getInstance().playPrepower();
-        WeaponRefManager.setCurrentCharacterEquipped(characterIndex);
+        PlayerProfile.Current.EquipPilot(characterIndex);
         updateUI();
         var market = Market;
         market?.updateUIAllCharacterBoxes();
@@ -67,7 +68,7 @@ public sealed class CharacterBox : Behaviour
             return;
         }
         SoundManager.getInstance().playCollectDiamond();
-        WeaponRefManager.setCurrentCharacterEquipped(characterIndex);
+        PlayerProfile.Current.EquipPilot(characterIndex);
         market.updateUIAllCharacterBoxes();
         market.updateAvatarHero();
     }

@@ -21,14 +21,14 @@ public sealed class GiftBoxGUI : Behaviour
 
     public void updateGUI()
     {
-        if (txtNumOfItem != null) txtNumOfItem.SetNumber(Config.getItemNumByKey(itemKey, Config.DefaultItemCount));
+        if (txtNumOfItem != null) txtNumOfItem.SetNumber(PlayerProfile.Current.ItemCount(itemKey));
     }
 
     public void ClickBuy()
     {
         var market = SingleInstance.Live(MarketCanvasHandler.instance);
         if (market == null || !market.removeCoin(price)) return;
-        Config.addItemNumByKey(itemKey, 1);
+        PlayerProfile.Current.AddItem(itemKey);
         updateGUI();
         SoundManager.getInstance().playGotGift();
     }

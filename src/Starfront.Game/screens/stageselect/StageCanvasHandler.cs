@@ -18,7 +18,6 @@ public sealed class StageCanvasHandler : Behaviour
     public Text? hint;
     bool isSound = true;
 
-    public const string KeyStagePosSelection = "stage_pos_selection";
     public const string HintKey = "stage.hint";
 
     public override void Awake() => SingleInstance.Claim(ref instance, this);
@@ -34,17 +33,15 @@ public sealed class StageCanvasHandler : Behaviour
 
     public void initSound()
     {
-        var s = Prefs.GetString(SoundManager.KeySoundOn, "empty");
-        isSound = s == "empty" || s == "on";
+        isSound = PlayerProfile.Current.SoundOn;
     }
 
     /// <summary>Back where the player left the strip; on a first visit, at the newest open stage.</summary>
     public void scrollRestorePos()
     {
         if (stageScrollRect == null) return;
-        stageScrollRect.horizontalNormalizedPosition = Prefs.HasKey(KeyStagePosSelection)
-            ? Prefs.GetFloat(KeyStagePosSelection, 0f)
-            : PositionShowing(Config.getSceneCompletedIndex());
+        var profile = PlayerProfile.Current;
+        stageScrollRect.horizontalNormalizedPosition = profile.StageStripPosition ?? PositionShowing(profile.StageReached);
     }
 
     /// <summary>The strip's position that puts the button of stage <paramref name="stageIndex"/> in the middle of the view (as near as the ends allow).</summary>
@@ -61,7 +58,7 @@ public sealed class StageCanvasHandler : Behaviour
 
     public void scrollSavePos()
     {
-        if (stageScrollRect != null) Prefs.SetFloat(KeyStagePosSelection, stageScrollRect.horizontalNormalizedPosition);
+        if (stageScrollRect != null) PlayerProfile.Current.RememberStageStrip(stageScrollRect.horizontalNormalizedPosition);
     }
 
     public void ClickHome()
@@ -80,7 +77,7 @@ public sealed class StageCanvasHandler : Behaviour
     public void ClickPlay()
     {
         playTouch();
-        Config.LoadLevel(Config.getNumOfPlay() > 1 ? "Main" : "Help");
+        Config.LoadLevel(PlayerProfile.Current.Plays > 1 ? "Main" : "Help");
     }
 
     public void playTouch()

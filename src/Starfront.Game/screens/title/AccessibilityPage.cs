@@ -9,15 +9,15 @@ namespace Starfront.Game;
 public sealed class AccessibilityPage : Behaviour
 {
     public Toggle? reducedFlashing, screenShake, visibleFoeShots;
-    /// <summary>The text size buttons' pictures, in the order of <see cref="AccessibilityOptions.TextSizes"/>.</summary>
+    /// <summary>The text size buttons' pictures, in the order of <see cref="PlayerProfile.TextSizes"/>.</summary>
     public List<Image> textSizeButtons = new();
     public string? buttonSprite, chosenSprite;
 
     public override void Start()
     {
-        reducedFlashing?.onValueChanged.Add(on => Choose(() => AccessibilityOptions.SetReducedFlashing(on)));
-        screenShake?.onValueChanged.Add(on => Choose(() => AccessibilityOptions.SetScreenShake(on)));
-        visibleFoeShots?.onValueChanged.Add(on => Choose(() => AccessibilityOptions.SetVisibleFoeShots(on)));
+        reducedFlashing?.onValueChanged.Add(on => Choose(() => PlayerProfile.Current.ReducedFlashing = on));
+        screenShake?.onValueChanged.Add(on => Choose(() => PlayerProfile.Current.ScreenShake = on));
+        visibleFoeShots?.onValueChanged.Add(on => Choose(() => PlayerProfile.Current.VisibleFoeShots = on));
         Refresh();
     }
 
@@ -26,15 +26,15 @@ public sealed class AccessibilityPage : Behaviour
     /// <summary>Shows what is stored.</summary>
     public void Refresh()
     {
-        reducedFlashing?.SetIsOnWithoutNotify(AccessibilityOptions.reducedFlashing);
-        screenShake?.SetIsOnWithoutNotify(AccessibilityOptions.screenShake);
-        visibleFoeShots?.SetIsOnWithoutNotify(AccessibilityOptions.visibleFoeShots);
-        int size = AccessibilityOptions.textSize;
-        for (int i = 0; i < textSizeButtons.Count && i < AccessibilityOptions.TextSizes.Length; i++)
-            textSizeButtons[i].sprite = Resources.LoadSprite((AccessibilityOptions.TextSizes[i] == size ? chosenSprite : buttonSprite) ?? "");
+        reducedFlashing?.SetIsOnWithoutNotify(PlayerProfile.Current.ReducedFlashing);
+        screenShake?.SetIsOnWithoutNotify(PlayerProfile.Current.ScreenShake);
+        visibleFoeShots?.SetIsOnWithoutNotify(PlayerProfile.Current.VisibleFoeShots);
+        int size = PlayerProfile.Current.TextSize;
+        for (int i = 0; i < textSizeButtons.Count && i < PlayerProfile.TextSizes.Length; i++)
+            textSizeButtons[i].sprite = Resources.LoadSprite((PlayerProfile.TextSizes[i] == size ? chosenSprite : buttonSprite) ?? "");
     }
 
-    public void ChooseTextSize(int percent) => Choose(() => AccessibilityOptions.SetTextSize(percent));
+    public void ChooseTextSize(int percent) => Choose(() => PlayerProfile.Current.TextSize = percent);
 
     void Choose(Action store)
     {

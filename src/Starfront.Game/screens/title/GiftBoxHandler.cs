@@ -22,18 +22,19 @@ public sealed class GiftBoxHandler : Behaviour
     /// <summary>Rating pays once per player: a second rate (in this visit or a later one) pays nothing.</summary>
     public void ClickRateGiftBox()
     {
-        if (Config.getRatedForGift()) return;
+        var profile = PlayerProfile.Current;
+        if (profile.RatedForGift) return;
         // Without a store page to rate on there is nothing to reward.
         if (!OutsideLink.Open(Config.getRateURL(), "rate for the gift")) return;
         Invoke(_add30RubyAndCloseGiftBox, 0.5f);
-        Config.setRatedGift();
+        profile.RatedForGift = true;
         giftIcon?.SetActive(false);
     }
 
     public void _add30RubyAndCloseGiftBox()
     {
         SoundManager.getInstance().playCollectDiamond();
-        Config.addToTotalCoin(GiftCoins);
+        PlayerProfile.Current.AddCoins(GiftCoins);
         giftObject?.SetActive(false);
         thankyouObject?.SetActive(true);
         Invoke(ClickCloseGiftBox, 3f);

@@ -12,14 +12,23 @@ public sealed class LeaderboardPanel : Behaviour
     public List<Text[]> rows = new();
     public Text? emptyTxt;
     public string stageFormat = "{0}";
+    /// <summary>Per row: the button that shows the best replay of the row's stage (shown when one is kept).</summary>
+    public List<Button> watchButtons = new();
+    /// <summary>The line that says why a replay cannot be shown.</summary>
+    public Text? noticeTxt;
+    readonly List<int> rowStages = new();
 
     public void Show()
     {
         var best = MyGamePlayService.BestScores();
+        rowStages.Clear();
+        noticeTxt?.gameObject.SetActive(false);
         for (int i = 0; i < rows.Count; i++)
         {
             bool has = i < best.Count;
             foreach (var t in rows[i]) t.gameObject.SetActive(has);
+            rowStages.Add(has ? best[i].Stage - 1 : -1);
+            if (i < watchButtons.Count) watchButtons[i].gameObject.SetActive(has && ReplayLibrary.HasBest(best[i].Stage - 1));
             if (!has) continue;
             var e = best[i];
             rows[i][0].SetNumber(i + 1);
@@ -32,4 +41,14 @@ public sealed class LeaderboardPanel : Behaviour
     }
 
     public void Hide() => gameObject.SetActive(false);
+
+    /// <summary>Shows the best replay of the row's stage, or says in one line why it cannot.</summary>
+    public void ClickWatch(int row)
+    {
+        if (row < 0 || row >= rowStages.Count || rowStages[row] < 0) return;
+        var refused = ReplayWatch.Open(ReplayLibrary.ReadBest(rowStages[row]), "Title");
+        if (refused == null || noticeTxt == null) return;
+        noticeTxt.SetKey(refused);
+        noticeTxt.gameObject.SetActive(true);
+    }
 }

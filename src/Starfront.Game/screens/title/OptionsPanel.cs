@@ -46,10 +46,11 @@ public sealed class OptionsPanel : Behaviour
     public void Refresh()
     {
         var host = Runtime.Current.host;
-        musicVolume?.SetValueWithoutNotify(GameOptions.musicVolume);
-        effectsVolume?.SetValueWithoutNotify(GameOptions.effectsVolume);
-        ShowValue(musicValue, GameOptions.musicVolume);
-        ShowValue(effectsValue, GameOptions.effectsVolume);
+        var profile = PlayerProfile.Current;
+        musicVolume?.SetValueWithoutNotify(profile.MusicVolume);
+        effectsVolume?.SetValueWithoutNotify(profile.EffectsVolume);
+        ShowValue(musicValue, profile.MusicVolume);
+        ShowValue(effectsValue, profile.EffectsVolume);
         if (fullScreen != null) { fullScreen.SetIsOnWithoutNotify(host.fullScreen); fullScreen.interactable = host.hasWindow; }
         if (vsync != null) { vsync.SetIsOnWithoutNotify(host.vsync); vsync.interactable = host.hasWindow; }
         licenceButton?.SetActive(File.Exists(LicencePath));

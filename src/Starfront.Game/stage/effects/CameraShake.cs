@@ -19,7 +19,7 @@ public sealed class CameraShake : Behaviour
     public static void Shake(float amount, float duration)
     {
         var cam = Camera.main;
-        if (cam == null || !AccessibilityOptions.screenShake) return;
+        if (cam == null || !PlayerProfile.Current.ScreenShake) return;
         var shake = cam.GetComponent<CameraShake>() ?? cam.gameObject.AddComponent<CameraShake>();
         shake.Begin(amount, duration);
     }
@@ -47,7 +47,7 @@ public sealed class CameraShake : Behaviour
             return;
         }
         float a = amount * (left / seconds);
-        transform.position = rest + new Vector3(Rng.Range(-a, a), Rng.Range(-a, a), 0f);
+        transform.position = rest + new Vector3(Rng.LookRange(-a, a), Rng.LookRange(-a, a), 0f);
     }
 
     public override void OnDestroy()

@@ -7,7 +7,7 @@ namespace Starfront.Game;
 /// A rock that drifts straight toward the left edge. When it starts it takes a random place just past
 /// the right edge and one of three sizes, the larger ones tougher. It never counts as a kill, but it
 /// always leaves coins, even past the left edge.
-/// Callbacks: Start places and sizes it; FixedUpdate drifts or holds by the game status; Update removes
+/// Callbacks: Start places and sizes it; FixedUpdate drifts or holds by the game status and removes
 /// it past the left edge; a trigger entry takes hits and rams.
 /// </summary>
 public class AsteroidController : Behaviour
@@ -44,6 +44,11 @@ public class AsteroidController : Behaviour
         else pauseFlying();
     }
 
+    public override void AfterPhysicsStep()
+    {
+        if (transform.position.X < Config.vBottomLeft.X) destroyMe(false);
+    }
+
     public void startFlying()
     {
         if (body != null) body.velocity = new Vector2(-speed, 0f);
@@ -52,11 +57,6 @@ public class AsteroidController : Behaviour
     public void pauseFlying()
     {
         if (body != null) body.velocity = Vector2.Zero;
-    }
-
-    public override void Update()
-    {
-        if (transform.position.X < Config.vBottomLeft.X) destroyMe(false);
     }
 
     public override void OnTriggerEnter2D(Collider2D other) =>

@@ -7,7 +7,7 @@ namespace Starfront.Game;
 /// A shot of a foe: it flies straight toward the left edge at its speed, whatever its rotation and the
 /// game status, hurts the craft it touches and can itself be shot down. Once the stage has ended it
 /// passes through everything.
-/// Callbacks: Start gives the body its velocity once; Update removes it past the left edge; a trigger
+/// Callbacks: Start gives the body its velocity once; each step removes it past the left edge; a trigger
 /// entry takes hits and hurts the craft.
 /// </summary>
 public class EnemyBulletController : Behaviour
@@ -22,7 +22,7 @@ public class EnemyBulletController : Behaviour
         if (body != null) body.velocity = new Vector2(-speed, 0f);
     }
 
-    public override void Update()
+    public override void AfterPhysicsStep()
     {
         if (transform.position.X < Config.vBottomLeft.X) Destroy(gameObject);
     }

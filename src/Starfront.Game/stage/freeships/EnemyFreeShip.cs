@@ -6,8 +6,8 @@ namespace Starfront.Game;
 /// <summary>
 /// A gunship sent in by the stage script: it keeps taking a new place in front of the craft at the
 /// craft's height and fires bursts of three volleys, with one to three guns by its level.
-/// Callbacks: Start sets the two repeating schedules; FixedUpdate flies toward the target while playing;
-/// Update removes a ship that has fallen behind the left edge; a trigger entry takes hits and rams.
+/// Callbacks: Start sets the two repeating schedules; FixedUpdate flies toward the target while playing and
+/// removes a ship that has fallen behind the left edge; a trigger entry takes hits and rams.
 /// </summary>
 public class EnemyFreeShip : ArmedFoe
 {
@@ -35,9 +35,9 @@ public class EnemyFreeShip : ArmedFoe
         transform.position = Player.MoveTowards(transform.position, target, speed * Time.deltaTime);
     }
 
-    public override void Update()
+    // The ship always heads for a place right of x = 1, so behind the left edge it is gone for good.
+    public override void AfterPhysicsStep()
     {
-        // The ship always heads for a place right of x = 1, so behind the left edge it is gone for good.
         if (transform.position.X < Config.vBottomLeft.X) destroyMe(false);
     }
 

@@ -30,7 +30,7 @@ public class BoxGift : Behaviour
     }
 
     // Nothing else ever removes a box that drifted by: without this it would fly on for ever.
-    public override void Update()
+    public override void AfterPhysicsStep()
     {
         if (transform.position.X < Config.vBottomLeft.X - RemoveMargin) destroyMe();
     }

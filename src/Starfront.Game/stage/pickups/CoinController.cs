@@ -25,9 +25,9 @@ public class CoinController : Behaviour
         playerRef = Player.instance;
     }
 
-    public override void Update()
+    public override void AfterPhysicsStep()
     {
-        if (transform.position.X < Config.vBottomLeft.X) destroyMe();
+        if (transform.position.X < Config.vBottomLeft.X) { destroyMe(); return; }
         if (transform.position.X < Config.vBottomRight.X && IsAlive(playerRef) && playerRef!.getIsMagnet())
         {
             target = playerRef.transform.position;

@@ -49,6 +49,11 @@ public class EnemyShip : Behaviour
             target = targetList[currentIndex++];
     }
 
+    public override void AfterPhysicsStep()
+    {
+        if (transform.position.X < Config.vBottomLeft.X) destroyMe(false);
+    }
+
     public virtual void setEndStep()
     {
         var p = transform.position;
@@ -62,11 +67,6 @@ public class EnemyShip : Behaviour
         SoundManager.getInstance().playFastFly();
         var p = transform.position;
         target = new Vector3(ExitX, FoeContact.CraftY(p.Y), p.Z);
-    }
-
-    public override void Update()
-    {
-        if (transform.position.X < Config.vBottomLeft.X) destroyMe(false);
     }
 
     public override void OnTriggerEnter2D(Collider2D other) =>

@@ -135,7 +135,7 @@ public sealed class SkillTests : IDisposable
     public void Single_shots_sound_the_mooncut_once_and_volleys_six_fire_flies_a_quarter_second_apart(int character, int button, int mooncuts, int fireFlies)
     {
         Ready(character);
-        double pressed = game.runtime.gameTime;
+        double pressed = game.runtime.stepTime;
         craft.ClickFireSkill(button);
         game.Advance(2f);
 
@@ -195,7 +195,7 @@ public sealed class SkillTests : IDisposable
     public void The_circle_wave_pays_once_and_sends_three_waves_from_where_the_craft_is_at_each()
     {
         Ready(2);
-        double pressed = game.runtime.gameTime;
+        double pressed = game.runtime.stepTime;
         game.Click(SkillButton(3));
         Assert.Equal(140, pm.currentPower);
 
@@ -204,7 +204,7 @@ public sealed class SkillTests : IDisposable
         {
             foreach (var w in GameObject.FindGameObjectsWithTag(Player.TagCircleWave))
                 if (w.isAlive && seen.All(s => s.y != w.transform.position.Y))
-                    seen.Add((game.runtime.gameTime - pressed, w.transform.position.Y, w.transform.position.X, craft.spaws[0].position.X));
+                    seen.Add((game.runtime.stepTime - pressed, w.transform.position.Y, w.transform.position.X, craft.spaws[0].position.X));
         }
         Note();
         // The craft moves between the waves; each wave starts from the place of that moment.
@@ -217,11 +217,12 @@ public sealed class SkillTests : IDisposable
         Assert.Equal(3, seen.Count);
         var ys = new[] { at.Y, at.Y + 2f, at.Y - 2.5f };
         for (int i = 0; i < 3; i++) Assert.Equal(ys[i], seen[i].y, 4);
-        // The click lands with the release, one frame after the press began; each wave comes in the
-        // first frame that reaches its time.
-        double frame = 1.0 / 60, slack = 1e-4;
+        // The click lands with the release, a frame after the press began; each wave comes after the
+        // step that reaches its time.
+        double step = 0.02, slack = 1e-4;
         var times = new[] { 0, 0.3, 1.6 };
-        for (int i = 0; i < 3; i++) Assert.InRange(seen[i].at - frame, times[i] - slack, times[i] + frame + slack);
+        // The first is seen after the step it fired in, the others after the step that reaches their time.
+        for (int i = 0; i < 3; i++) Assert.InRange(seen[i].at - seen[0].at, times[i] - step - slack, times[i] + step + slack);
         Assert.All(seen, s => Assert.InRange(s.x - s.spawnX, 0f, 0.5f));
         Assert.Equal(3, game.audio.Count(AssetCatalog.Sounds.Exploise));
         Assert.Equal(140, pm.currentPower);

@@ -32,18 +32,20 @@ public sealed class DesktopPlayControlsTests : IDisposable
         PlayingStill(character);
         int power = pm.currentPower;
         game.PressKey(key);
+        game.NextStep(); // the skill fires as the next step begins
         Assert.Equal(power - cost, pm.currentPower);
         Assert.Equal(projectiles, Count(tag));
 
         game.PressPad(pad);
+        game.NextStep();
         Assert.Equal(power - 2 * cost, pm.currentPower);
         Assert.Equal(2 * projectiles, Count(tag));
     }
 
     [Theory]
-    [InlineData(Key.Q, PadButton.LeftShoulder, Config.KeyItemPower)]
-    [InlineData(Key.W, PadButton.RightShoulder, Config.KeyItemHealth)]
-    [InlineData(Key.E, PadButton.Back, Config.KeyItemGun)]
+    [InlineData(Key.Q, PadButton.LeftShoulder, PlayerProfile.KeyItemPower)]
+    [InlineData(Key.W, PadButton.RightShoulder, PlayerProfile.KeyItemHealth)]
+    [InlineData(Key.E, PadButton.Back, PlayerProfile.KeyItemGun)]
     public void Q_W_E_and_the_pads_shoulders_and_back_use_the_items_until_their_button_is_disabled(Key key, PadButton pad, string item)
     {
         PlayingStill();
@@ -66,7 +68,7 @@ public sealed class DesktopPlayControlsTests : IDisposable
         game.PressKey(Key.Q);
         game.PressPad(PadButton.LeftShoulder);
         Assert.Equal(power, pm.currentPower);
-        Assert.False(game.HasStored(Config.KeyItemPower));
+        Assert.False(game.HasStored(PlayerProfile.KeyItemPower));
         Assert.Equal(0, Count(Player.TagBigFire));
     }
 

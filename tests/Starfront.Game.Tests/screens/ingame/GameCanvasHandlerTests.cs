@@ -131,11 +131,11 @@ public sealed class GameCanvasHandlerTests : IDisposable
         game.Click("继续");
         // A shot flying in the half second takes the last of the craft's life.
         GameManager.instance!.endGame(false);
-        int plays = Config.getNumOfPlay();
+        int plays = PlayerProfile.Current.Plays;
         game.Advance(1f);
         Assert.True(Config.isEndGame());
         game.Advance(2f);
-        Assert.Equal(plays, Config.getNumOfPlay());
+        Assert.Equal(plays, PlayerProfile.Current.Plays);
     }
 
     [Theory]

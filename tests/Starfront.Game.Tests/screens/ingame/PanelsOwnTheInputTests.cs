@@ -60,32 +60,33 @@ public sealed class PanelsOwnTheInputTests : IDisposable
     }
 
     [Fact]
-    public void A_pause_in_the_very_frame_the_opening_begins_keeps_its_panel_on_top_and_the_opening_waits()
+    public void A_pause_just_before_the_opening_begins_keeps_its_panel_on_top_and_the_opening_waits()
     {
         game.Open(stage: 1);
-        while (game.runtime.gameTime < 0.45) game.Frame();
-        game.frameRate = 10f;
-        game.PressKey(Key.P); // the start-up panel is due in this frame too
-        game.frameRate = 60f;
+        while (game.runtime.stepTime < 0.44) game.Frame();
+        game.PressKey(Key.P); // the start-up panel is due a step or two later
 
         Assert.Equal(0f, Time.timeScale);
+        Assert.Same(pausedPanel.GetComponent<ModalPanel>(), game.runtime.ui.topmostPanel);
+        game.Advance(1f);
+        Assert.False(game.Get("Canvas/StartupPanel").activeSelf);
         Assert.Same(pausedPanel.GetComponent<ModalPanel>(), game.runtime.ui.topmostPanel);
         game.Click("Canvas/PausedPanel/Box/ContinueButton");
         Assert.True(game.RunUntil(() => GameManager.instance!.scene != null, 5f), "the opening never ended");
     }
 
     [Fact]
-    public void A_pause_in_the_frame_the_tutorial_is_due_shows_the_tutorial_only_after_the_continue()
+    public void A_pause_just_before_the_tutorial_is_due_shows_the_tutorial_only_after_the_continue()
     {
         game.Open(stage: 0);
         Assert.True(game.RunUntil(() => GameManager.instance!.scene != null, 5f));
-        double tutorialAt = game.runtime.gameTime + 6.0;
-        while (game.runtime.gameTime < tutorialAt - 0.05) game.Frame();
-        game.frameRate = 10f;
-        game.PressKey(Key.P); // the tutorial is due in this frame too
-        game.frameRate = 60f;
+        double tutorialAt = game.runtime.stepTime + 6.0;
+        while (game.runtime.stepTime < tutorialAt - 0.05) game.Frame();
+        game.PressKey(Key.P); // the tutorial is due a step or two later
 
         Assert.Same(pausedPanel.GetComponent<ModalPanel>(), game.runtime.ui.topmostPanel);
+        game.Advance(1f);
+        Assert.False(game.Get("Canvas/TutorialPanel").activeSelf);
         game.Click("Canvas/PausedPanel/Box/ContinueButton");
         Assert.True(game.RunUntil(() => game.Get("Canvas/TutorialPanel").activeSelf, 1f));
         game.Click("Canvas/TutorialPanel/Box/CloseButton");
@@ -127,7 +128,7 @@ public sealed class PanelsOwnTheInputTests : IDisposable
         game.runtime.input.focused = true;
         game.Advance(1f);
 
-        foreach (var item in new[] { Config.KeyItemPower, Config.KeyItemHealth, Config.KeyItemGun })
+        foreach (var item in new[] { PlayerProfile.KeyItemPower, PlayerProfile.KeyItemHealth, PlayerProfile.KeyItemGun })
             Assert.False(game.HasStored(item), item + " was spent behind the panel");
         Assert.True(Config.isEndGame());
         Assert.Equal(1f, Time.timeScale);

@@ -107,8 +107,10 @@ public sealed class ControlsPageTests : IDisposable
         Assert.Equal("Z", game.Label("Canvas/SkillButtons/Skill0/Key"));
         int power = PowerManager.instance.currentPower;
         game.PressKey(Key.Alpha1);
+        game.NextStep(); // a skill's press acts as the next physics step begins
         Assert.Equal(power, PowerManager.instance.currentPower);
         game.PressKey(Key.Z);
+        game.NextStep();
         Assert.True(PowerManager.instance.currentPower < power);
         game.PressKey(Key.Space);
         Assert.True(Config.isPauseGame());

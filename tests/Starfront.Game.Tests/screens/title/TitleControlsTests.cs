@@ -73,8 +73,8 @@ public sealed class TitleControlsTests : IDisposable
     {
         Open(AllLinks);
         string first = GameServiceIds.achievement_kill_first_boss, third = GameServiceIds.achievement_kill_6_bosses;
-        game.settings.SetInt(MyGamePlayService.AchievementKeyPrefix + first, 1);
-        game.settings.SetInt(MyGamePlayService.AchievementKeyPrefix + third, 1);
+        game.settings.SetInt(PlayerProfile.KeyAchievementPrefix + first, 1);
+        game.settings.SetInt(PlayerProfile.KeyAchievementPrefix + third, 1);
         game.gameService.unlockedAt[first] = new DateTime(2026, 3, 9, 10, 0, 0, DateTimeKind.Utc);
         game.Click("Canvas/AchievementsButton");
 

@@ -12,15 +12,16 @@ public sealed class BossTests : IDisposable
 
     static readonly BossStats Still = new(Life: 500, Speed: 0f, Power: 20);
 
-    /// <summary>Spawns a boss of the class, runs the frame it starts in, and answers it with the game time of its start.</summary>
+    /// <summary>Spawns a boss of the class, runs the frame it starts in, and answers it with the step time of its start (before that frame's step).</summary>
     (Boss boss, float started) Start(int bossClass, BossStats? stats = null, Vector3? at = null)
     {
         var boss = arena.Spawn<Boss>(BossTemplates.Create(bossClass, stats ?? Still), at ?? new Vector3(5f, 0f, -1f));
+        double before = arena.game.runtime.stepTime;
         arena.game.Frame();
-        return (boss, (float)arena.game.runtime.gameTime);
+        return (boss, (float)before);
     }
 
-    float Since(float started) => (float)arena.game.runtime.gameTime - started;
+    float Since(float started) => (float)arena.game.runtime.stepTime - started;
 
     public static TheoryData<int> AllClasses => new(Enumerable.Range(0, BossTemplates.Classes.Count));
 
@@ -221,7 +222,7 @@ public sealed class BossTests : IDisposable
         Assert.False(boss.gameObject.isAlive);
         Assert.True(shot.isAlive);
         Assert.True(Config.isEndGame());
-        Assert.Equal(4, Config.getSceneCompletedIndex());
+        Assert.Equal(4, PlayerProfile.Current.StageReached);
         Assert.Equal(10, arena.kills);
         Assert.Equal(20 * 3, arena.score._exp); // worked out while the kills were still 0
         Assert.False(arena.bossBar.enabled);   // the killing hit leaves the bar as it was
@@ -240,7 +241,7 @@ public sealed class BossTests : IDisposable
         arena.game.Frame();
 
         Assert.False(boss.gameObject.isAlive);
-        Assert.Equal(1, Config.getNumOfPlay());
+        Assert.Equal(1, PlayerProfile.Current.Plays);
         Assert.Equal(10, arena.kills);
     }
 
@@ -270,7 +271,7 @@ public sealed class BossTests : IDisposable
         var (boss, _) = Start(6, Still with { Power = 20 }, new Vector3(2f, 0f, -1f));
 
         Assert.True(Config.isEndGame());
-        Assert.Equal(0, Config.getSceneCompletedIndex());
+        Assert.Equal(0, PlayerProfile.Current.StageReached);
         Assert.True(boss.gameObject.isAlive);
         Assert.Equal(0, arena.kills);
     }

@@ -27,7 +27,7 @@ public sealed class GameManagerTests : IDisposable
     {
         Config.setEndGame(); // as a finished stage leaves it
         game.Open(3);
-        double t0 = game.runtime.gameTime;
+        double t0 = game.runtime.stepTime;
         game.Advance(0.45f);
         Assert.False(Behaviour.IsAlive(Player.instance));
         Assert.False(gm.startupPanel!.activeSelf);
@@ -46,7 +46,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(2, game.audio.Count(AssetCatalog.Sounds.GotGift));
 
         Assert.True(game.RunUntil(Config.isPlayingGame, 3f));
-        double started = game.runtime.gameTime - t0;
+        double started = game.runtime.stepTime - t0;
         Assert.InRange(started, StagePlay.PlayStarts, StagePlay.PlayStarts + 0.05);
         Assert.NotNull(gm.scene);
         Assert.False(gm.startupPanel.activeSelf);
@@ -76,17 +76,17 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(0f, Time.timeScale);
         Assert.True(Config.isPlayingGame());
 
-        var frozen = game.runtime.gameTime;
+        var frozen = game.runtime.stepTime;
         var shots = game.AllActive<BulletController>().Select(s => s.transform.position).ToList();
         game.Advance(2f);
-        Assert.Equal(frozen, game.runtime.gameTime);
+        Assert.Equal(frozen, game.runtime.stepTime);
         Assert.Equal(shots, game.AllActive<BulletController>().Select(s => s.transform.position).ToList());
 
         game.Click("Canvas/TutorialPanel/Box/CloseButton");
         Assert.False(gm.tutorialPanel.activeSelf);
         Assert.Equal(1f, Time.timeScale);
         game.Advance(0.5f);
-        Assert.True(game.runtime.gameTime > frozen);
+        Assert.True(game.runtime.stepTime > frozen);
     }
 
     [Theory]
@@ -136,13 +136,13 @@ public sealed class GameManagerTests : IDisposable
     [InlineData(2, 10, 10, false)] // a stage passed before opens nothing and reports nothing
     public void A_win_counts_the_play_and_opens_the_next_stage_only_once(int stage, int storedIndex, int expectedIndex, bool reported)
     {
-        game.settings.SetInt(Config.KeySceneIndex, storedIndex);
-        game.settings.SetInt(Config.KeyNoOfPlay, 4);
+        game.settings.SetInt(PlayerProfile.KeySceneIndex, storedIndex);
+        game.settings.SetInt(PlayerProfile.KeyNoOfPlay, 4);
         game.Playing(stage);
         gm.endGame(true);
         Assert.True(Config.isEndGame());
-        Assert.Equal(5, game.StoredInt(Config.KeyNoOfPlay));
-        Assert.Equal(expectedIndex, game.StoredInt(Config.KeySceneIndex));
+        Assert.Equal(5, game.StoredInt(PlayerProfile.KeyNoOfPlay));
+        Assert.Equal(expectedIndex, game.StoredInt(PlayerProfile.KeySceneIndex));
         Assert.Equal(reported ? new[] { GameServiceIds.achievement_kill_first_boss } : Array.Empty<string>(),
             game.gameService.reports.Select(r => r.id));
     }
@@ -154,20 +154,20 @@ public sealed class GameManagerTests : IDisposable
         PowerManager.getInstance()!.decreaseLife(100000);
         PowerManager.getInstance()!.decreaseLife(100000); // a foe rams the wreck
         gm.endGame(true);
-        Assert.Equal(1, game.StoredInt(Config.KeyNoOfPlay));
-        Assert.Equal(0, game.StoredInt(Config.KeySceneIndex, 0));
+        Assert.Equal(1, game.StoredInt(PlayerProfile.KeyNoOfPlay));
+        Assert.Equal(0, game.StoredInt(PlayerProfile.KeySceneIndex, 0));
     }
 
     [Fact]
     public void A_loss_counts_the_play_and_bursts_explosions_over_the_craft()
     {
-        game.settings.SetInt(Config.KeySceneIndex, 3);
+        game.settings.SetInt(PlayerProfile.KeySceneIndex, 3);
         game.Playing(3);
         var at = Player.instance!.transform.position;
         gm.endGame(false);
         Assert.True(Config.isEndGame());
-        Assert.Equal(1, game.StoredInt(Config.KeyNoOfPlay));
-        Assert.Equal(3, game.StoredInt(Config.KeySceneIndex));
+        Assert.Equal(1, game.StoredInt(PlayerProfile.KeyNoOfPlay));
+        Assert.Equal(3, game.StoredInt(PlayerProfile.KeySceneIndex));
         Assert.Empty(game.gameService.reports);
 
         game.Advance(2f);

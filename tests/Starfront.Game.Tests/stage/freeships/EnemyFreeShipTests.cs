@@ -13,13 +13,14 @@ public sealed class EnemyFreeShipTests : IDisposable
     static Template Ship(float speed = 0f, int life = 10, int power = 15, int coins = 3) =>
         FreeShipTemplates.Create(0, new FreeShipStats(speed, life, power, coins));
 
-    /// <summary>Spawns a ship, runs the frame it starts in, and answers it with the game time of its start.</summary>
+    /// <summary>Spawns a ship, runs the frame it starts in, and answers it with the step time of its start (before that frame's step).</summary>
     (EnemyFreeShip ship, float started) Start(Template template, Vector3 at, int? level = null)
     {
         var ship = arena.Spawn<EnemyFreeShip>(template, at);
         if (level is int l) ship.setLevel(l);
+        double before = arena.game.runtime.stepTime;
         arena.game.Frame();
-        return (ship, (float)arena.game.runtime.gameTime);
+        return (ship, (float)before);
     }
 
     [Theory]
@@ -83,7 +84,7 @@ public sealed class EnemyFreeShipTests : IDisposable
         for (int f = 0; f < 8.5f * arena.game.frameRate; f++)
         {
             arena.game.Frame();
-            float t = (float)arena.game.runtime.gameTime - started;
+            float t = (float)arena.game.runtime.stepTime - started;
             if (t < 1.9f && t > 1.8f)
             {
                 var moved = ship.transform.position - from;
@@ -105,7 +106,7 @@ public sealed class EnemyFreeShipTests : IDisposable
     {
         arena.Open();
         var (ship, started) = Start(Ship(speed: 1f), new Vector3(6f, 2f, -1f));
-        arena.game.RunUntil(() => arena.game.runtime.gameTime - started >= 2.0, 3f);
+        arena.game.RunUntil(() => arena.game.runtime.stepTime - started >= 2.0, 3f);
         Assert.Single(arena.game.AllActive<EnemyBulletController>());
 
         Config.setPauseGame();

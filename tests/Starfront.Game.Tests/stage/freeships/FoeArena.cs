@@ -89,7 +89,7 @@ internal sealed class FoeArena : IDisposable
             {
                 var b = go.GetComponent<EnemyBulletController>();
                 if (b == null || !go.isAlive || !seen.Add(b)) continue;
-                shots.Add(new FiredShot(go.name, go.transform.position, go.transform.rotation, (float)game.runtime.gameTime));
+                shots.Add(new FiredShot(go.name, go.transform.position, go.transform.rotation, (float)game.runtime.stepTime));
             }
         }
         return shots;

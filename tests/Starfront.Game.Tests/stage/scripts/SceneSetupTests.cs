@@ -11,7 +11,7 @@ public sealed class SceneSetupTests : IDisposable
     public void Dispose() => stage.Dispose();
 
     FoeArena arena => stage.arena;
-    double now => arena.game.runtime.gameTime;
+    double now => arena.game.runtime.stepTime;
 
     /// <summary>Starts shipped stage script <paramref name="script"/>, its stronger free ships as markers.</summary>
     static SceneSetup Make(ScriptArena stage, int script, Template? wave = null) =>

@@ -53,7 +53,7 @@ public sealed class EnemyShipTests : IDisposable
         Open();
         var path = new List<Vector3> { new(8f, 4f, 0f), new(8f, 2f, 0f) };
         var ship = Launch<EnemyShip>(Plain(speed: 4f), 0, path);
-        double start = arena.game.runtime.gameTime;
+        double start = arena.game.runtime.stepTime;
         arena.game.Frame();
         Assert.Equal(path[0], ship.target); // the first step already takes the first point
 
@@ -62,7 +62,7 @@ public sealed class EnemyShipTests : IDisposable
         Assert.True(Vector3.Distance(path[1], ship.transform.position) < 1e-4f);
 
         Assert.True(arena.game.RunUntil(() => ship.target.X == EnemyShip.ExitX, 14f));
-        Assert.InRange(arena.game.runtime.gameTime - start, 7.0, 13.05);
+        Assert.InRange(arena.game.runtime.stepTime - start, 7.0, 13.05);
         Assert.Equal(new Vector3(EnemyShip.ExitX, 2f, 0f), ship.target);
     }
 

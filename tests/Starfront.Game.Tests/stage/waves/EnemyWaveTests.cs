@@ -128,7 +128,7 @@ public sealed class EnemyWaveTests : IDisposable
     public void Ships_come_0_4_s_apart_so_the_last_of_21_comes_8_s_after_the_wave_starts()
     {
         var wave = NewWave("W", 21);
-        double start = stage.game.runtime.gameTime;
+        double start = stage.game.runtime.stepTime;
         wave.initEnemies(0);
         var created = new List<double>();
         for (int f = 0; f < 9 * 60; f++)
@@ -136,10 +136,10 @@ public sealed class EnemyWaveTests : IDisposable
             int before = stage.All<EnemyShip>().Count();
             stage.game.Frame();
             int now = stage.All<EnemyShip>().Count();
-            for (int i = before; i < now; i++) created.Add(stage.game.runtime.gameTime - start);
+            for (int i = before; i < now; i++) created.Add(stage.game.runtime.stepTime - start);
         }
         Assert.Equal(21, created.Count);
-        for (int k = 0; k < 21; k++) Assert.InRange(created[k], 0.4 * k, 0.4 * k + 0.02);
+        for (int k = 0; k < 21; k++) Assert.InRange(created[k], 0.4 * k - 1e-9, 0.4 * k + 0.02);
         Assert.Equal(21, wave.shipCount);
         Assert.Equal(0, wave.currentShipIndex); // back to the first slot once all are made
         Assert.All(wave.enemies, Assert.NotNull);

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using Starfront.Engine;
+using Starfront.Game;
+using Starfront.Testing;
+
+namespace Starfront.Bench.Replays;
+
+/// <summary>
+/// Records a stage (the scripted pilot flies it, by default stage 26, fully upgraded) and plays it back:
+/// the cost of a step while recording and while watching (frames at 60 per second, the step cost being the
+/// frames' time over the steps they ran), writing and reading the file, its size, and whether the watched
+/// stage ended with the recorded figures. Options: --stage N (default 26), --speed 1|2|4 (watching speed).
+/// </summary>
+public static class ReplayBench
+{
+    public static int Run(string[] args)
+    {
+        int stage = BenchKit.Option(args, "--stage", 26) - 1;
+        int speed = BenchKit.Option(args, "--speed", 1);
+
+        using var game = BenchKit.QuietGame(seed: 26);
+        Pilot.FullyUpgraded(game);
+        var pilot = new Pilot(game, frameRate: 60f);
+        var result = pilot.Play(stage);
+        var recorded = StageInput.getInstance()!.recorded!;
+        int recordedSteps = recorded.steps.Count;
+        double recordMs = pilot.frameSeconds * 1000;
+        game.Load("Title");
+        var file = ReplayLibrary.ReadLast(stage) ?? throw new InvalidOperationException("the run was not kept");
+
+        var replay = ReplayFormat.Read(file, Replay.ThisBuild);
+        var w = Stopwatch.StartNew();
+        for (int i = 0; i < 50; i++) ReplayFormat.Write(replay);
+        double writeMs = w.Elapsed.TotalMilliseconds / 50;
+        w.Restart();
+        for (int i = 0; i < 50; i++) ReplayFormat.Read(file, Replay.ThisBuild);
+        double readMs = w.Elapsed.TotalMilliseconds / 50;
+
+        game.frameRate = 60f;
+        if (ReplayWatch.Open(file, "Title") is string refused) { Console.WriteLine($"refused: {refused}"); return 1; }
+        var controls = game.runtime.Objects.Select(o => o.GetComponent<PlaybackControls>()).First(c => c != null)!;
+        for (int i = 1; i < PlaybackControls.Speeds.Length && controls.speed < speed; i++) controls.ClickSpeed();
+        var input = StageInput.getInstance()!;
+        long steps0 = 0;
+        w.Restart();
+        int frames = 0;
+        while (!input.replayOver && frames < 200_000) { game.Frame(); frames++; }
+        double watchMs = w.Elapsed.TotalMilliseconds;
+        steps0 = input.steps;
+        var watched = StageInput.Figures();
+
+        double minutes = replay.seconds / 60;
+        Console.WriteLine($"stage {stage + 1}: {result}");
+        Console.WriteLine($"recorded {recordedSteps} steps ({replay.seconds:0.0} s of play) at 60 fps: {recordMs / recordedSteps:0.0000} ms a step, recording included");
+        Console.WriteLine($"watched at {controls.speed}x in {frames} frames: {watchMs / steps0:0.0000} ms a step");
+        Console.WriteLine($"file {file.Length} bytes, {file.Length / 1024.0 / minutes:0.0} KB a minute; write {writeMs:0.000} ms, read {readMs:0.000} ms");
+        Console.WriteLine($"figures recorded {replay.outcome}, watched {watched}: {(replay.outcome == watched ? "the same" : "DIFFERENT")}");
+        BenchKit.Headline("replay", $"stage {stage + 1}: ms a step recording, watching; KB a minute", $"{recordMs / recordedSteps:0.0000}, {watchMs / steps0:0.0000}; {file.Length / 1024.0 / minutes:0.0}");
+        ReplayWatch.Leave();
+        game.Frame();
+        return replay.outcome == watched ? 0 : 1;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Starfront.Content.UiKit;
+using Starfront.Engine;
+using Starfront.Game;
+using A = Starfront.Content.Assets.AssetCatalog;
+
+namespace Starfront.Content.Scenes;
+
+/// <summary>
+/// The watched stage's bar, on a canvas of its own above the HUD: a see-through panel over the whole
+/// screen (the stage's own controls cannot be pressed under it) with, along the bottom, the caption, the
+/// pause, speed, again and leave buttons, and a word when the replay has run out.
+/// </summary>
+public static class ReplayBarContent
+{
+    public const string AgainLabel = "replay.again";
+    public const string LeaveLabel = "replay.leave";
+
+    /// <summary>Above the HUD canvas and its panels.</summary>
+    public const int CanvasOrder = 50;
+
+    /// <summary>The result panel's Watch replay button, below its box, and the line that says why a replay cannot be shown.</summary>
+    public static void BuildWatchButton(GameObject hudCanvas, StageInput input)
+    {
+        var panel = hudCanvas.FindChild("ResultPanel");
+        if (panel == null) return;
+        var watch = Ui.Button(panel, "WatchReplayButton", "replay.watch", new Vector2(0, -494), new Vector2(400, 76), input.ClickWatch, A.Ui.Button, fontSize: 36);
+        input.watchButton = watch.gameObject;
+    }
+
+    public static void Build()
+    {
+        var canvas = Ui.Canvas("ReplayCanvas", CanvasOrder);
+        var controls = canvas.AddComponent<PlaybackControls>();
+        var bar = Ui.FillGroup(canvas, "ReplayBar");
+        bar.AddComponent<ModalPanel>();
+        // Back leaves the watched stage at any moment, also over the stage's own panels (pause, result).
+        BackTarget.On(bar, controls.ClickLeave, underOtherPanels: true);
+        Ui.Blocker(bar, "Cover", alpha: 0f);
+
+        var strip = Ui.Panel(bar, "Strip", new Vector2(0, 60), new Vector2(1920, 120), color: new Color(0.02f, 0.04f, 0.1f, 0.75f), anchor: new Vector2(0.5f, 0)).gameObject;
+        controls.caption = Ui.Label(strip, "Caption", "", new Vector2(-690, 0), new Vector2(480, 90), 40, Ui.AccentColor, TextAnchor.MiddleLeft);
+        var pause = Ui.Button(strip, "PauseButton", PlaybackControls.PauseKey, new Vector2(-230, 0), new Vector2(260, 90), controls.ClickPause, A.Ui.Button, fontSize: 38);
+        controls.pauseTxt = pause.GetComponentInChildren<Text>();
+        var speed = Ui.Button(strip, "SpeedButton", null, new Vector2(60, 0), new Vector2(200, 90), controls.ClickSpeed, A.Ui.Button, fontSize: 38);
+        controls.speedTxt = Ui.Label(speed.gameObject, "Label", "", Vector2.Zero, new Vector2(180, 80), 38, Ui.TextColor);
+        Ui.Button(strip, "AgainButton", AgainLabel, new Vector2(350, 0), new Vector2(260, 90), controls.ClickAgain, A.Ui.Button, fontSize: 38);
+        Ui.Button(strip, "LeaveButton", LeaveLabel, new Vector2(680, 0), new Vector2(300, 90), controls.ClickLeave, A.Ui.Button, fontSize: 38);
+
+        var note = Ui.Panel(bar, "EndNote", new Vector2(0, 200), new Vector2(760, 110), color: Ui.PanelColor, anchor: new Vector2(0.5f, 0)).gameObject;
+        Ui.Label(note, "Text", PlaybackControls.EndKey, Vector2.Zero, new Vector2(720, 100), 46, Ui.GoldColor);
+        controls.endNote = note;
+        controls.bar = bar;
+    }
+}

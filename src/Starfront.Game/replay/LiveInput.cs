@@ -1,0 +1,68 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// Turns what the window reported frame by frame into the input of each physics step: a press or release
+/// in a frame that ran no step is carried to the next step, one in a frame that ran steps goes to the
+/// first of them only, and the pointer's place, the arrows and the stick are read as each step begins.
+/// Edges are carried only while the stage is playing and time runs, as the steering ever took them.
+/// </summary>
+public sealed class LiveInput
+{
+    int notedFrame = -1, takenFrame = -1;
+    bool pressCarried, releaseCarried, pressOnControl;
+
+    /// <summary>Called by frame callbacks after the frame's steps: keeps this frame's edges for the next step if none took them.</summary>
+    public void NoteFrame()
+    {
+        int f = Time.frameCount;
+        if (notedFrame == f) return;
+        notedFrame = f;
+        if (takenFrame == f || Time.timeScale <= 0f || !Config.isPlayingGame()) return;
+        if (Input.GetMouseButtonDown(0))
+        {
+            pressCarried = true;
+            pressOnControl = Runtime.Current.ui.pointerCaptured;
+        }
+        if (Input.GetMouseButtonUp(0)) releaseCarried = true;
+    }
+
+    /// <summary>The input of the step that begins now.</summary>
+    public StepInput Take()
+    {
+        int f = Time.frameCount;
+        bool first = takenFrame != f;
+        takenFrame = f;
+        bool pressedNow = first && Input.GetMouseButtonDown(0);
+        var s = new StepInput
+        {
+            pointerHeld = Input.GetMouseButton(0),
+            pointerPressed = pressCarried || pressedNow,
+            pointerReleased = releaseCarried || (first && Input.GetMouseButtonUp(0)),
+            // A press that lands on an on-screen control (pause, items, skills) belongs to the control, not
+            // to steering; the newest press decides.
+            pressOnControl = pressCarried && !pressedNow ? pressOnControl : Runtime.Current.ui.pointerCaptured,
+        };
+        pressCarried = releaseCarried = false;
+        var mouse = Input.mousePosition;
+        s.pointerX = StepInput.Quantize(mouse.X);
+        s.pointerY = StepInput.Quantize(mouse.Y);
+        if (Input.touchCount > 0)
+        {
+            var t = Input.GetTouch(0);
+            s.touching = true;
+            s.touchX = StepInput.Quantize(t.X);
+            s.touchY = StepInput.Quantize(t.Y);
+        }
+        // The Move actions as bound, so a replay holds what they meant whatever the watcher has bound.
+        if (Actions.Held(InputAction.MoveLeft)) s.arrows |= StepInput.Left;
+        if (Actions.Held(InputAction.MoveRight)) s.arrows |= StepInput.Right;
+        if (Actions.Held(InputAction.MoveDown)) s.arrows |= StepInput.Down;
+        if (Actions.Held(InputAction.MoveUp)) s.arrows |= StepInput.Up;
+        var stick = Input.padStick;
+        s.stickX = StepInput.QuantizeStick(stick.X);
+        s.stickY = StepInput.QuantizeStick(stick.Y);
+        return s;
+    }
+}

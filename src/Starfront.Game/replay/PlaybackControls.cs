@@ -1,0 +1,72 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// The bar over a watched stage: pause and go on (also the Pause action), 1x, 2x or 4x, watch again, and
+/// the way out, which the Back action takes at any moment (the bar is on the back stack). Its panel covers the stage's own controls, so nothing of the
+/// stage can be pressed while it is watched; in ordinary play it hides itself. The speed is the time
+/// scale: a step stays a step, only more of them run in a frame.
+/// </summary>
+public sealed class PlaybackControls : Behaviour
+{
+    public GameObject? bar;
+    public Text? caption;
+    public Text? speedTxt;
+    public Text? pauseTxt;
+    public GameObject? endNote;
+
+    public const string CaptionKey = "replay.caption";
+    public const string PauseKey = "replay.pause";
+    public const string PlayKey = "replay.play";
+    public const string SpeedKey = "replay.speed";
+    public const string EndKey = "replay.end";
+    public static readonly float[] Speeds = { 1f, 2f, 4f };
+
+    int speedIndex;
+    bool paused;
+
+    public float speed => Speeds[speedIndex];
+    public bool isPaused => paused;
+
+    public override void Start()
+    {
+        var replay = ReplayWatch.watching;
+        bar?.SetActive(replay != null);
+        if (replay == null) return;
+        caption?.SetKey(CaptionKey, replay.profile.stage + 1);
+        endNote?.SetActive(false);
+        Show();
+    }
+
+    public override void Update()
+    {
+        if (!ReplayWatch.isWatching) return;
+        if (Actions.Down(InputAction.Pause)) ClickPause();
+        bool over = StageInput.getInstance()?.replayOver ?? false;
+        if (endNote != null && endNote.activeSelf != over) endNote.SetActive(over);
+        if (!over) Time.timeScale = paused ? 0f : speed;
+    }
+
+    public void ClickPause()
+    {
+        paused = !paused;
+        Show();
+    }
+
+    public void ClickSpeed()
+    {
+        speedIndex = (speedIndex + 1) % Speeds.Length;
+        Show();
+    }
+
+    public void ClickAgain() => ReplayWatch.Again();
+
+    public void ClickLeave() => ReplayWatch.Leave();
+
+    void Show()
+    {
+        speedTxt?.SetKey(SpeedKey, (int)speed);
+        pauseTxt?.SetKey(paused ? PlayKey : PauseKey);
+    }
+}

@@ -1,0 +1,57 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// The replays kept beside the profile (the save folder's "replays" folder): for each stage the last run
+/// (a stage left before its end too) and the best, by experience. Keeping a new run writes its last file
+/// and, when it beats the best, its best file; every other file of the folder is pruned.
+/// </summary>
+public static class ReplayLibrary
+{
+    public const string Extension = ".sfreplay";
+    /// <summary>No replay this game writes comes near this; a larger file is not read.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
+    static ISavedFiles files => Runtime.Current.replayFiles;
+
+    public static string LastName(int stage) => $"stage-{stage + 1:D2}-last{Extension}";
+    public static string BestName(int stage) => $"stage-{stage + 1:D2}-best{Extension}";
+
+    /// <summary>Where the replays are, for the player.</summary>
+    public static string location => files.location;
+
+    public static byte[]? ReadLast(int stage) => files.Read(LastName(stage), MaxFileBytes);
+    public static byte[]? ReadBest(int stage) => files.Read(BestName(stage), MaxFileBytes);
+    public static bool HasBest(int stage) => files.List().Contains(BestName(stage));
+
+    /// <summary>Keeps a run: as its stage's last, and as its best when none as good is kept (a best this build cannot read is replaced).</summary>
+    public static void Keep(Replay replay)
+    {
+        int stage = replay.profile.stage;
+        var bytes = ReplayFormat.Write(replay);
+        if (!files.Write(LastName(stage), bytes)) return;
+        if (Beats(replay, ReadBest(stage))) files.Write(BestName(stage), bytes);
+        Prune();
+    }
+
+    static bool Beats(Replay replay, byte[]? bestBytes)
+    {
+        if (bestBytes == null) return true;
+        try { return replay.outcome.experience > ReplayFormat.Read(bestBytes, Replay.ThisBuild).outcome.experience; }
+        catch (ReplayRefused) { return true; }
+    }
+
+    /// <summary>Everything but the last and best of each installed stage goes.</summary>
+    public static void Prune()
+    {
+        var kept = new HashSet<string>(StringComparer.Ordinal);
+        for (int s = 0; s < Config.maxStage; s++)
+        {
+            kept.Add(LastName(s));
+            kept.Add(BestName(s));
+        }
+        foreach (var name in files.List())
+            if (!kept.Contains(name)) files.Delete(name);
+    }
+}

@@ -1,0 +1,105 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// Watching a replay: the file is read (refused with one line when it is another version's or damaged),
+/// the play scene opens on it, and the way out goes back to the screen it was opened from. While the
+/// stage is shown the runtime's store is a <see cref="SandboxStore"/> over the watcher's own and the
+/// game service is one that reports nothing, so nothing stored changes; both come back when the
+/// watched stage's scene goes, however it goes.
+/// </summary>
+public static class ReplayWatch
+{
+    /// <summary>The replay the next play scene shows, set until that scene takes it.</summary>
+    static Replay? next;
+    static string returnScene = "Title";
+    static int stageBefore;
+    static ISettingsStore? ownStore;
+    static IGameService? ownService;
+
+    /// <summary>The replay being shown now, or null in ordinary play.</summary>
+    public static Replay? watching { get; private set; }
+    public static bool isWatching => watching != null;
+    /// <summary>The sandbox the watched stage writes to (null in ordinary play).</summary>
+    public static SandboxStore? sandbox { get; private set; }
+
+    /// <summary>Opens a replay file's stage, to go back to <paramref name="from"/> after; answers the named text of why it cannot be shown, or null.</summary>
+    public static string? Open(byte[]? bytes, string from)
+    {
+        if (bytes == null) return "replay.refused.damaged";
+        Replay replay;
+        try { replay = ReplayFormat.Read(bytes, Replay.ThisBuild); }
+        catch (ReplayRefused refused)
+        {
+            Log.System($"replay: refused ({refused.Message})");
+            return refused.TextKey;
+        }
+        Show(replay, from);
+        return null;
+    }
+
+    /// <summary>Opens a replay at hand (the run just played), to go back to <paramref name="from"/> after.</summary>
+    public static void Show(Replay replay, string from)
+    {
+        next = replay;
+        returnScene = from;
+        stageBefore = Config.currentScene;
+        Config.LoadLevel("Game");
+    }
+
+    /// <summary>The play scene being built takes the replay asked for, if any, and the sandbox goes in place.</summary>
+    internal static Replay? Take()
+    {
+        var replay = next;
+        next = null;
+        if (replay == null) return null;
+        var runtime = Runtime.Current;
+        ownStore = runtime.settings;
+        ownService = runtime.gameService;
+        runtime.settings = sandbox = new SandboxStore(ownStore, replay.profile.StoredValues());
+        runtime.gameService = new NullGameService();
+        watching = replay;
+        Config.currentScene = replay.profile.stage;
+        return replay;
+    }
+
+    /// <summary>The watched stage's scene went: the watcher's own store and service come back.</summary>
+    internal static void Ended()
+    {
+        if (watching == null) return;
+        var runtime = Runtime.Current;
+        if (ownStore != null) runtime.settings = ownStore;
+        if (ownService != null) runtime.gameService = ownService;
+        ownStore = null;
+        ownService = null;
+        watching = null;
+        Config.currentScene = stageBefore;
+    }
+
+    /// <summary>Leaves the watched stage for the screen it was opened from.</summary>
+    public static void Leave()
+    {
+        Time.timeScale = 1f;
+        Config.LoadLevel(returnScene);
+    }
+
+    /// <summary>Shows the same replay again from its start.</summary>
+    public static void Again()
+    {
+        if (watching == null) return;
+        next = watching;
+        Time.timeScale = 1f;
+        Config.LoadLevel("Game");
+    }
+
+    internal static void Reset()
+    {
+        next = null;
+        watching = null;
+        sandbox = null;
+        ownStore = null;
+        ownService = null;
+        returnScene = "Title";
+    }
+}

@@ -1,0 +1,212 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// The play scene's input, step by step. As each physics step begins it takes the step's input: in play
+/// from the window (<see cref="LiveInput"/>) with the buttons pressed since the step before, recorded as
+/// it goes; while a replay is watched from the replay, the recorded buttons pressed again. The craft and
+/// the keyboard's steering read only this, and the skill and item buttons act only here, so a stage
+/// recorded at one frame rate runs step for step the same at another. The run is kept (last and best of
+/// its stage) a few seconds after the stage ends, or when the scene is left before.
+/// </summary>
+public sealed class StageInput : Behaviour
+{
+    public static StageInput? instance;
+
+    /// <summary>The item buttons, in the order of their keys (power, life, gun).</summary>
+    public List<ItemBoxPlay> items = new();
+    /// <summary>The result panel's Watch replay button: hidden while a replay is watched.</summary>
+    public GameObject? watchButton;
+    /// <summary>Steps recorded after the stage's end: the result panel's count-up and stars.</summary>
+    public const int TailSteps = 150;
+
+    readonly LiveInput live = new();
+    readonly List<StageAction> pressed = new();
+    StepInput current;
+    bool stepBegun;
+    Replay? recording;
+    Replay? playing;
+    int playIndex;
+    int endedAtStep = -1;
+    bool kept;
+
+    /// <summary>The replay shown, or null in play.</summary>
+    public Replay? replay => playing;
+    /// <summary>Steps run so far in this scene.</summary>
+    public int steps { get; private set; }
+    /// <summary>True once a watched replay has run out of steps.</summary>
+    public bool replayOver => playing != null && playIndex >= playing.steps.Count;
+    /// <summary>The run being recorded (null while watching).</summary>
+    public Replay? recorded => recording;
+
+    public override void Awake()
+    {
+        SingleInstance.Claim(ref instance, this);
+        if (!gameObject.isAlive) return;
+        var runtime = Runtime.Current;
+        playing = ReplayWatch.Take();
+        if (playing != null)
+        {
+            runtime.Seed(playing.seed);
+            // The opening runs on the status the scene before left (an ended stage holds play back until
+            // the opening gives it): a watched stage opens on the one its recording did.
+            Config.gameStatus = playing.openingStatus;
+        }
+        else
+        {
+            // The stage's own seed, drawn from the game's sequence: the replay keeps it.
+            int seed = Rng.Range(int.MinValue, int.MaxValue);
+            runtime.Seed(seed);
+            recording = new Replay
+            {
+                seed = seed,
+                openingStatus = Config.gameStatus,
+                profile = ReplayProfile.Current(Config.currentScene),
+                recordedAt = DateTime.UtcNow,
+            };
+        }
+        runtime.stepStarting = BeginStep;
+    }
+
+    public static StageInput? getInstance() => SingleInstance.Live(instance);
+
+    // Held from the start: when the scene goes, the figures are read from them though they are going too.
+    ScoreManager? score;
+    PowerManager? gauges;
+
+    public override void Start()
+    {
+        watchButton?.SetActive(playing == null);
+        score = ScoreManager.getInstance();
+        gauges = PowerManager.getInstance();
+    }
+
+    /// <summary>The result panel's Watch replay: the run is kept now, and shown; leaving it goes to the stage selection.</summary>
+    public void ClickWatch()
+    {
+        if (recording == null) return;
+        Keep();
+        Time.timeScale = 1f;
+        ReplayWatch.Show(recording, "Stage");
+    }
+
+    /// <summary>
+    /// The input of the step running now. A scene without a stage input (a test's arena) reads the window
+    /// straight away through the caller's own <paramref name="fallback"/>.
+    /// </summary>
+    public static StepInput ForStep(LiveInput fallback)
+    {
+        var s = getInstance();
+        if (s != null && s.stepBegun) return s.current;
+        return fallback.Take();
+    }
+
+    /// <summary>Notes a press of a skill or item button for the next step; without a stage input it acts now.</summary>
+    public static void Press(StageAction action)
+    {
+        var s = getInstance();
+        if (s == null) { Apply(action, null); return; }
+        if (s.playing != null) return; // a watched stage takes its presses from the replay
+        s.pressed.Add(action);
+    }
+
+    /// <summary>Play paused and goes on: recorded for the next step, which a replay then runs paused as play did.</summary>
+    public static void NoteResumed()
+    {
+        var s = getInstance();
+        if (s == null || s.playing != null) return;
+        s.pressed.Add(new StageAction(StageActionKind.Resumed, 0));
+    }
+
+    public override void Update() => live.NoteFrame();
+
+    void BeginStep()
+    {
+        if (!gameObject.isAlive) return;
+        steps++;
+        if (playing != null)
+        {
+            if (playIndex < playing.steps.Count)
+            {
+                current = playing.steps[playIndex++];
+                // The last recorded step is the last one run: the stage stands where the recording ended.
+                if (playIndex == playing.steps.Count) Time.timeScale = 0f;
+            }
+            else
+            {
+                current = new StepInput();
+                Time.timeScale = 0f;
+            }
+            if (current.actions != null)
+                foreach (var a in current.actions) Apply(a, this);
+        }
+        else
+        {
+            // The tail is full: the run is kept with the figures its last recorded step left.
+            if (recording != null && !kept && endedAtStep >= 0 && recording.steps.Count - endedAtStep >= TailSteps) Keep();
+            current = live.Take();
+            if (pressed.Count > 0)
+            {
+                current.actions = new List<StageAction>(pressed);
+                pressed.Clear();
+                foreach (var a in current.actions)
+                    if (a.kind != StageActionKind.Resumed) Apply(a, this);
+            }
+            Record();
+        }
+        stepBegun = true;
+    }
+
+    void Record()
+    {
+        if (recording == null || kept) return;
+        if (endedAtStep < 0 && Config.isEndGame()) endedAtStep = recording.steps.Count;
+        recording.steps.Add(current);
+    }
+
+    static void Apply(StageAction a, StageInput? from)
+    {
+        switch (a.kind)
+        {
+            case StageActionKind.Skill:
+                Player.getInstance()?.ClickFireSkill(a.index);
+                break;
+            case StageActionKind.Item:
+                if (from != null && a.index < from.items.Count) from.items[a.index].UseItem();
+                break;
+            case StageActionKind.Resumed:
+                GameCanvasHandler.getInstance()?.ResumeAsRecorded();
+                break;
+        }
+    }
+
+    /// <summary>The figures the stage stands at now.</summary>
+    public static ReplayOutcome Figures() => Figures(ScoreManager.getInstance(), PowerManager.getInstance());
+
+    static ReplayOutcome Figures(ScoreManager? score, PowerManager? gauges)
+    {
+        bool ended = Config.isEndGame() && score != null && score.stageClosed;
+        bool won = ended && score!.nextBtn != null && score.nextBtn.activeSelf;
+        var end = !ended ? ReplayEnd.Left : won ? ReplayEnd.Won : ReplayEnd.Lost;
+        return new ReplayOutcome(end, score?.enemyCount ?? 0, score?.coinCount ?? 0, ended ? score!._exp : 0,
+            gauges?.currentLife ?? 0, won ? score!._starNum : 0);
+    }
+
+    /// <summary>Keeps the run recorded so far (once).</summary>
+    void Keep()
+    {
+        if (recording == null || kept || recording.steps.Count == 0) return;
+        kept = true;
+        recording.outcome = Figures(score ?? ScoreManager.getInstance(), gauges ?? PowerManager.getInstance());
+        ReplayLibrary.Keep(recording);
+    }
+
+    public override void OnDestroy()
+    {
+        var runtime = Runtime.Current;
+        if (runtime.stepStarting == BeginStep) runtime.stepStarting = null;
+        if (playing != null) ReplayWatch.Ended();
+        else Keep();
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Starfront.Game;
+
+/// <summary>What the player did that one stage step acts on, as the step reads it.</summary>
+public enum StageActionKind : byte
+{
+    /// <summary>A skill button (index 0-3) pressed, by the pointer, a key or the pad.</summary>
+    Skill,
+    /// <summary>An item button (index 0-2, in the order of its keys) pressed.</summary>
+    Item,
+    /// <summary>Play paused and went on again before this step (the world stood still between).</summary>
+    Resumed,
+}
+
+public readonly record struct StageAction(StageActionKind kind, byte index);
+
+/// <summary>
+/// The input of one physics step of a stage: the pointer (held, its presses and releases since the step
+/// before, and its place, in sixteenths of a reference pixel), the first touch, the arrow keys and d-pad,
+/// the stick, and the buttons pressed. The stage reads nothing else of the player, so a recorded list of
+/// these runs the stage again step for step. Values are kept as the file stores them, so live play and
+/// its replay act on the very same numbers.
+/// </summary>
+public struct StepInput : IEquatable<StepInput>
+{
+    /// <summary>Sixteenths of a reference pixel per pixel.</summary>
+    public const float PointerScale = 16f;
+    /// <summary>Stick steps per unit of tilt.</summary>
+    public const float StickScale = 127f;
+
+    public bool pointerHeld, pointerPressed, pointerReleased, pressOnControl, touching;
+    public int pointerX, pointerY, touchX, touchY;
+    /// <summary>Held arrows and d-pad: 1 left, 2 right, 4 down, 8 up.</summary>
+    public byte arrows;
+    public sbyte stickX, stickY;
+    public List<StageAction>? actions;
+
+    public const byte Left = 1, Right = 2, Down = 4, Up = 8;
+
+    public readonly Vector3 pointer => new(pointerX / PointerScale, pointerY / PointerScale, 0f);
+    public readonly Vector3 touch => new(touchX / PointerScale, touchY / PointerScale, 0f);
+    public readonly Vector2 stick => new(stickX / StickScale, stickY / StickScale);
+
+    public static int Quantize(float pixels) => (int)MathF.Round(Math.Clamp(pixels, -100_000f, 100_000f) * PointerScale);
+    public static sbyte QuantizeStick(float tilt) => (sbyte)Math.Clamp((int)MathF.Round(tilt * StickScale), -127, 127);
+
+    /// <summary>The way the arrows or the d-pad point, as a unit vector; else the stick, as far as it is tilted.</summary>
+    public readonly Vector2 Direction()
+    {
+        var keys = Vector2.Zero;
+        if ((arrows & Left) != 0) keys.X -= 1;
+        if ((arrows & Right) != 0) keys.X += 1;
+        if ((arrows & Down) != 0) keys.Y -= 1;
+        if ((arrows & Up) != 0) keys.Y += 1;
+        if (keys != Vector2.Zero) return Vector2.Normalize(keys);
+        var s = stick;
+        return s.LengthSquared() > 1f ? Vector2.Normalize(s) : s;
+    }
+
+    public void Add(StageAction action) => (actions ??= new()).Add(action);
+
+    public readonly bool Equals(StepInput o) =>
+        pointerHeld == o.pointerHeld && pointerPressed == o.pointerPressed && pointerReleased == o.pointerReleased
+        && pressOnControl == o.pressOnControl && touching == o.touching && pointerX == o.pointerX && pointerY == o.pointerY
+        && touchX == o.touchX && touchY == o.touchY && arrows == o.arrows && stickX == o.stickX && stickY == o.stickY
+        && (actions?.Count ?? 0) == (o.actions?.Count ?? 0) && (actions == null || actions.SequenceEqual(o.actions!));
+
+    public override readonly bool Equals(object? obj) => obj is StepInput o && Equals(o);
+    public override readonly int GetHashCode() => HashCode.Combine(pointerX, pointerY, arrows, stickX, stickY, actions?.Count ?? 0);
+}

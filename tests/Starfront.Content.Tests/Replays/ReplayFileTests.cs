@@ -1,0 +1,177 @@
+using System.Text;
+using Starfront.Engine;
+using Starfront.Game;
+using Starfront.Testing;
+using Xunit.Abstractions;
+
+namespace Starfront.Content.Tests.Replays;
+
+/// <summary>
+/// Replay files as the player's disk holds them: damaged ones of every kind the save store meets, and ones
+/// of another version, are refused with one line and leave the game where it was; the folder keeps each
+/// stage's last and best run; watching changes nothing stored; a minute of play stays small.
+/// </summary>
+public sealed class ReplayFileTests : IDisposable
+{
+    readonly ITestOutputHelper output;
+    readonly TestGame game = new(seed: 31);
+    readonly ReplayRig rig;
+
+    public ReplayFileTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        rig = new ReplayRig(game);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    MemorySavedFiles files => (MemorySavedFiles)game.runtime.replayFiles;
+
+    byte[] Recorded(int stage = 2)
+    {
+        rig.Record(stage, 60f, inputSeed: 5, seconds: 6f);
+        return rig.LastFile(stage);
+    }
+
+    static byte[] Cat(params byte[][] parts) => parts.SelectMany(p => p).ToArray();
+
+    /// <summary>Every damaged content of the save store's tests, and what only a binary file can suffer.</summary>
+    static readonly Dictionary<string, Func<byte[], byte[]>> Damage = new()
+    {
+        ["empty"] = _ => [],
+        ["truncated"] = good => good[..(good.Length / 2)],
+        ["cut inside the head"] = good => good[..7],
+        ["garbage"] = _ => Encoding.UTF8.GetBytes("this is not a replay file"),
+        ["binary"] = _ => [0xff, 0xfe, 0x00, 0x13, 0x88, 0x7b, 0x22],
+        ["an array"] = _ => Encoding.UTF8.GetBytes("[1, 2, 3]"),
+        ["a number"] = _ => Encoding.UTF8.GetBytes("42"),
+        ["too deep"] = _ => Encoding.UTF8.GetBytes(new string('[', 100) + new string(']', 100)),
+        ["huge"] = good => Cat(good, new byte[ReplayLibrary.MaxFileBytes]),
+        ["invalid UTF-8 in the version"] = good => Cat(good[..6], [0xC3, 0x28], good[8..]),
+        ["a byte-order mark"] = good => Cat([0xEF, 0xBB, 0xBF], good),
+        ["zero bytes inside"] = good => Cat(good[..(good.Length - 8)], [0, 0, 0], good[(good.Length - 8)..]),
+        ["zero bytes after"] = good => Cat(good, [0, 0, 0]),
+        ["a flipped bit in the steps"] = good => { var b = good.ToArray(); b[b.Length * 2 / 3] ^= 0x10; return b; },
+        ["the last byte lost"] = good => good[..^1],
+    };
+
+    public static TheoryData<string> DamageKinds => new(Damage.Keys);
+
+    [Theory]
+    [MemberData(nameof(DamageKinds))]
+    public void A_damaged_replay_is_refused_with_one_line_and_the_game_stays_where_it_was(string kind)
+    {
+        var bytes = Damage[kind](Recorded());
+        files.Write(ReplayLibrary.BestName(2), bytes);
+        game.Load("Stage");
+
+        var refused = ReplayWatch.Open(ReplayLibrary.ReadBest(2), "Stage");
+
+        Assert.Equal("replay.refused.damaged", refused);
+        game.Frames(3);
+        Assert.Equal("Stage", game.activeScene);
+        Assert.False(ReplayWatch.isWatching);
+        Assert.DoesNotContain("\n", game.Text(refused!));
+    }
+
+    [Fact]
+    public void A_replay_of_another_version_or_format_is_refused_with_its_own_line()
+    {
+        var good = Recorded();
+        var other = ReplayFormat.Write(new Replay { buildVersion = "0.9.0", seed = 1 });
+        Assert.Throws<ReplayRefused>(() => ReplayFormat.Read(other, Replay.ThisBuild));
+        Assert.Equal("replay.refused.version", ReplayWatch.Open(other, "Title"));
+        var newer = good.ToArray();
+        newer[4] = ReplayFormat.Version + 1;
+        Assert.Equal("replay.refused.version", ReplayWatch.Open(newer, "Title"));
+        Assert.Equal("0.9.0", ReplayFormat.RecordedBy(other));
+        Assert.False(ReplayWatch.isWatching);
+        Assert.Null(ReplayWatch.Open(good, "Title"));
+    }
+
+    [Fact]
+    public void Each_stage_keeps_its_last_run_and_its_best_by_experience_and_nothing_else()
+    {
+        files.Write("stage-99-last.sfreplay", [1, 2, 3]);
+        files.Write("notes.txt", [1]);
+        var first = ReplayFormat.Read(Recorded(stage: 4), Replay.ThisBuild);
+        Assert.Equal(ReplayEnd.Left, first.outcome.end); // left before its end, kept all the same
+        Assert.Equal(new[] { ReplayLibrary.BestName(4), ReplayLibrary.LastName(4) }, files.List().Order());
+
+        var better = new Replay { seed = 2, profile = first.profile with { }, outcome = first.outcome with { experience = 500 } };
+        ReplayLibrary.Keep(better);
+        Assert.Equal(500, ReplayFormat.Read(ReplayLibrary.ReadBest(4)!, Replay.ThisBuild).outcome.experience);
+        var worse = new Replay { seed = 3, profile = first.profile, outcome = first.outcome with { experience = 100 } };
+        ReplayLibrary.Keep(worse);
+        Assert.Equal(500, ReplayFormat.Read(ReplayLibrary.ReadBest(4)!, Replay.ThisBuild).outcome.experience);
+        Assert.Equal(3, ReplayFormat.Read(ReplayLibrary.ReadLast(4)!, Replay.ThisBuild).seed);
+        Assert.Equal(2, files.files.Count);
+    }
+
+    [Fact]
+    public void Watching_a_stage_to_its_end_changes_nothing_stored_nor_reports_anything()
+    {
+        rig.Profile(pilot: 0, level: 0, items: 2);
+        rig.Record(stage: 5, fps: 60f, inputSeed: 8, seconds: 5f);
+        var before = game.settings.Values.ToDictionary(p => p.Key, p => p.Value);
+        int reports = game.gameService.reports.Count + game.gameService.boards.Values.Sum(b => b.All.Count);
+
+        var file = rig.LastFile(5);
+        var refused = ReplayWatch.Open(file, "Title");
+        Assert.Null(refused);
+        var watchedStore = game.runtime.settings;
+        Assert.IsType<SandboxStore>(watchedStore);
+        game.Advance(4f);
+        // Whatever the watched stage does, a first win with its coins, experience, stage and achievement
+        // included, and items used, reaches the sandbox only.
+        GameManager.instance!.endGame(true);
+        PlayerProfile.Current.UseItems(PlayerProfile.KeyItemGun, 1);
+        game.Advance(4f);
+        Assert.True(game.Get("Canvas/ResultPanel").activeSelf);
+        Assert.True(ReplayWatch.sandbox!.writes > 0);
+        ReplayWatch.Leave();
+        game.Frame();
+
+        Assert.Same(game.settings, game.runtime.settings);
+        Assert.Equal(before, game.settings.Values.ToDictionary(p => p.Key, p => p.Value));
+        Assert.Equal(reports, game.gameService.reports.Count + game.gameService.boards.Values.Sum(b => b.All.Count));
+        Assert.Equal("Title", game.activeScene);
+    }
+
+    [Fact]
+    public void A_minute_of_busy_play_takes_well_under_thirty_kilobytes()
+    {
+        rig.Profile(pilot: 2, level: 8, items: 3);
+        var trace = rig.Record(stage: 7, fps: 60f, inputSeed: 99, seconds: 64f);
+        var bytes = rig.LastFile(7);
+        double perMinute = bytes.Length * 60.0 / (trace.steps * Clock.StepSeconds);
+        output.WriteLine($"{bytes.Length} bytes for {trace.steps} steps: {perMinute / 1024:0.0} KB a minute");
+        Assert.True(perMinute < 30 * 1024, $"{perMinute:0} bytes a minute");
+    }
+
+    [Fact]
+    public void The_result_panel_watches_the_run_just_played_and_the_stage_strip_its_best()
+    {
+        Config.currentScene = 1;
+        game.Load("Game");
+        Assert.True(game.RunUntil(Config.isPlayingGame, 5f));
+        game.Advance(4f);
+        GameManager.instance!.endGame(false);
+        game.Advance(1f);
+        game.Click("Canvas/ResultPanel/WatchReplayButton");
+        game.Frame();
+        Assert.True(ReplayWatch.isWatching);
+        Assert.Equal(1, ReplayWatch.watching!.profile.stage);
+        Assert.Equal(ReplayEnd.Lost, ReplayWatch.watching.outcome.end);
+        game.PressEscape();
+        game.Frame();
+        Assert.False(ReplayWatch.isWatching);
+        Assert.Equal("Stage", game.activeScene);
+
+        // The strip's badge on stage 2 shows its best; stage 1 has none to show.
+        Assert.False(game.Get("Canvas/StripFrame/StageStrip/Content/Stage1/WatchReplay").activeSelf);
+        game.Click("Canvas/StripFrame/StageStrip/Content/Stage2/WatchReplay");
+        game.Frame();
+        Assert.True(ReplayWatch.isWatching);
+    }
+}
