@@ -77,7 +77,7 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
             case "free coins": Open("FreeCoin"); break;
             case "title gift box":
                 Open("Title");
-                TitleCanvasHandler.instance!.giftBoxPanel!.GetComponent<GiftBoxHandler>()!.ClickShowGift();
+                TitleCanvasHandler.instance!.View.GiftBox.ClickShowGift();
                 break;
             case "message box": Open("Market"); MessageBox.instance!.showBoxNotEnoughCoin("-"); break;
             case "reward dialog":

@@ -98,7 +98,7 @@ public sealed class TitleControlsTests : IDisposable
         Assert.Equal("Title", game.activeScene);
         game.PressEscape();
         Assert.False(game.Get(panel).activeInHierarchy);
-        Assert.False(TitleCanvasHandler.instance!.quitBox!.activeInHierarchy);
+        Assert.False(TitleCanvasHandler.instance!.View.QuitBox.activeInHierarchy);
     }
 
     [Fact]
