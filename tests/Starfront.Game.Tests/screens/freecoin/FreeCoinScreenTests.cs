@@ -105,15 +105,15 @@ public sealed class FreeCoinScreenTests : IDisposable
         var screen = Open();
         var card = game.Get<FreeVideoBox>("Canvas/VideoCard");
         game.Click("Canvas/VideoCard/Button");
-        Assert.Equal("1 s", card.labelTxt0!.text);
-        Assert.Equal("1 s", card.labelTxt1!.text);
-        Assert.False(card.clickButton!.interactable);
+        Assert.Equal("1 s", card.View.Caption.text);
+        Assert.Equal("1 s", card.View.ButtonCaption.text);
+        Assert.False(card.View.Button.interactable);
         game.Advance(1.02f);
-        Assert.Equal("2 s", card.labelTxt0.text);
+        Assert.Equal("2 s", card.View.Caption.text);
         game.interstitial.loaded = true;
         game.Advance(1.02f);
         Assert.True(AdEmpty.Instance!.RewardDialog!.activeInHierarchy);
-        Assert.Equal("2 s", card.labelTxt0.text);
+        Assert.Equal("2 s", card.View.Caption.text);
     }
 
     void Reward()
@@ -177,7 +177,7 @@ public sealed class FreeCoinScreenTests : IDisposable
         game.Frame();
         game.Frame();
         Assert.Equal(9000, game.StoredInt("total_coin")); // stored the moment the reward arrives
-        Assert.Equal("观看广告", game.Get<FreeVideoBox>("Canvas/VideoCard").labelTxt0!.text);
+        Assert.Equal("观看广告", game.Get<FreeVideoBox>("Canvas/VideoCard").View.Caption.text);
         game.Advance(0.25f);
         Assert.Equal("你获得9000金币. \n 感谢你.", BoxText);
         Assert.Equal(1f, Time.timeScale);
@@ -217,7 +217,7 @@ public sealed class FreeCoinScreenTests : IDisposable
         Assert.Equal("FreeCoin", game.activeScene);
         game.Click("Canvas/BuyCoinButton");
         game.PressEscape();
-        Assert.False(screen.iapPanel!.activeSelf);
+        Assert.False(screen.View.CoinPanel.activeSelf);
         game.PressEscape();
         game.Frame();
         Assert.Equal(expected, game.activeScene);
