@@ -21,7 +21,7 @@ public sealed class FreeCoinScreenTests : IDisposable
     }
 
     MessageBox Box => MessageBox.instance!;
-    string BoxText => Box.infoTxt!.text;
+    string BoxText => Box.View.Info.text;
     static bool Shown(Component? c) => c != null && c.gameObject.activeInHierarchy;
 
     [Fact]
@@ -35,8 +35,8 @@ public sealed class FreeCoinScreenTests : IDisposable
         game.Advance(1.05f);
         Assert.True(Shown(Box));
         Assert.Equal("You got 500 coins!\nLike us? Please rate us 5 stars!", BoxText);
-        Assert.True(Shown(Box.noBtn));
-        Assert.False(Shown(Box.okBtn));
+        Assert.True(Shown(Box.View.NoButton));
+        Assert.False(Shown(Box.View.OkButton));
         Assert.Equal("500", game.Label("Canvas/CoinBar/Coins").Trim());
     }
 
@@ -200,7 +200,7 @@ public sealed class FreeCoinScreenTests : IDisposable
         local.Click("AdEmpty/CustomCanvas/Panel/RewardDialog/Button_Yes");
         local.android.Answer("Reward");
         local.Advance(0.3f);
-        Assert.Contains(written, MessageBox.instance!.infoTxt!.text);
+        Assert.Contains(written, MessageBox.instance!.View.Info.text);
         if (asTheCoinBar) Assert.Equal(written, local.Label("Canvas/CoinBar/Coins").Trim());
     }
 
