@@ -12,6 +12,24 @@ public sealed record FrameCosts(double[] times, long[] bytes, int gen0Collection
 /// <summary>The set-up and measuring the benchmarks share.</summary>
 public static class BenchKit
 {
+    /// <summary>
+    /// Runs the game (or a bare app) to its end, under a virtual screen when there is no display, with
+    /// OpenAL's silent device; answers its exit code and what it printed.
+    /// </summary>
+    public static (int exitCode, string stdout, string stderr) RunGame(string program, params string[] args)
+    {
+        bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var start = new ProcessStartInfo(display ? program : "xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (!display) foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", program }) start.ArgumentList.Add(a);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        p.WaitForExit();
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
     /// <summary>The whole number after <paramref name="name"/> on the command line, or <paramref name="fallback"/>.</summary>
     public static int Option(string[] args, string name, int fallback)
     {

@@ -22,7 +22,7 @@ public sealed class CommandLineTests
 
     [Theory]
     [MemberData(nameof(Stops))]
-    public void HelpVersionAndBadArgumentsStopBeforeTheWindowWithOneClearLine(string[] args, int code, string expected)
+    public void Help_version_and_bad_arguments_stop_before_the_window_with_one_clear_line(string[] args, int code, string expected)
     {
         var output = new StringWriter();
         var error = new StringWriter();
@@ -40,7 +40,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void GoodArgumentsStartTheGame()
+    public void Good_arguments_start_the_game()
     {
         int? exit = CommandLine.Read(new[] { "--store", "MI", "--frames", "3" }, TextWriter.Null, TextWriter.Null, out var options);
 

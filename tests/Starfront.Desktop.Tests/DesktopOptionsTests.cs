@@ -3,7 +3,7 @@ namespace Starfront.Desktop.Tests;
 public sealed class DesktopOptionsTests
 {
     [Fact]
-    public void EveryOptionIsRead()
+    public void Every_option_is_read()
     {
         var o = DesktopOptions.Parse(new[]
         {
@@ -19,7 +19,7 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
-    public void DefaultsAreAWindowOfTheFirstSceneThatRunsUntilQuit()
+    public void Defaults_are_a_window_of_the_first_scene_that_runs_until_quit()
     {
         var o = DesktopOptions.Parse(Array.Empty<string>());
 
@@ -44,7 +44,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--store", "HUAWEI")]
     [InlineData("--store", "")]
     [InlineData("--store")]
-    public void ABadOptionIsRefusedWithItsName(params string[] args)
+    public void A_bad_option_is_refused_with_its_name(params string[] args)
     {
         var e = Assert.Throws<FormatException>(() => DesktopOptions.Parse(args));
         Assert.Contains(args[0], e.Message);

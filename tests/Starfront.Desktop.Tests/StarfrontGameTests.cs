@@ -142,7 +142,7 @@ public sealed class StarfrontGameTests : IDisposable
     }
 
     [Fact]
-    public void RunsTheAskedForFramesThenLeavesAFullSizeScreenshotAFrameLogAndALog()
+    public void Runs_the_asked_for_frames_then_leaves_a_full_size_screenshot_a_frame_log_and_a_log()
     {
         var shot = Path.Combine(dir, "shots", "title.png");
         var times = Path.Combine(dir, "shots", "frames.txt");
@@ -158,7 +158,7 @@ public sealed class StarfrontGameTests : IDisposable
     }
 
     [Fact]
-    public void AWindowThatCannotStartIsLoggedWithItsStackAndEndsTheProgramWithAnErrorCode()
+    public void A_window_that_cannot_start_is_logged_with_its_stack_and_ends_the_program_with_an_error_code()
     {
         // SDL's dummy video driver offers no OpenGL, so MonoGame cannot make its graphics device.
         var (code, stderr) = StartWith(new() { ["SDL_VIDEODRIVER"] = "dummy" });
@@ -171,7 +171,7 @@ public sealed class StarfrontGameTests : IDisposable
     }
 
     [Fact]
-    public void AScriptPlaysThroughAndTheGameQuitsAtItsEnd()
+    public void A_script_plays_through_and_the_game_quits_at_its_end()
     {
         var script = Path.Combine(dir, "route.txt");
         var mid = Path.Combine(dir, "mid.png");
@@ -185,7 +185,7 @@ public sealed class StarfrontGameTests : IDisposable
 
 
     [Fact]
-    public void HelpListsTheOptions()
+    public void Help_lists_the_options()
     {
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "starfront"), "--help") { RedirectStandardOutput = true };
         using var p = Process.Start(start)!;

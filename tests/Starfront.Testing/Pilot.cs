@@ -119,12 +119,12 @@ public sealed class Pilot
     public static void FullyUpgraded(TestGame game, int character = 0)
     {
         var s = game.settings;
-        s.SetInt(WeaponRefManager.KeyCurrentCharacter, character);
-        s.SetInt(WeaponRefManager.KeyCharacterStatus + character, 2);
-        s.SetInt(WeaponRefManager.KeyPowerLevel + character, WeaponRefManager.MaxLevel);
-        s.SetInt(WeaponRefManager.KeyHealthLevel + character, WeaponRefManager.MaxLevel);
-        s.SetInt(WeaponRefManager.KeyWeaponStatus + BestGun, 2);
-        s.SetInt(WeaponRefManager.KeyCurrentWeapon, BestGun);
+        s.SetInt(PlayerProfile.KeyCurrentCharacter, character);
+        s.SetInt(PlayerProfile.KeyCharacterStatus + character, 2);
+        s.SetInt(PlayerProfile.KeyPowerLevel + character, WeaponRefManager.MaxLevel);
+        s.SetInt(PlayerProfile.KeyHealthLevel + character, WeaponRefManager.MaxLevel);
+        s.SetInt(PlayerProfile.KeyWeaponStatus + BestGun, 2);
+        s.SetInt(PlayerProfile.KeyCurrentWeapon, BestGun);
     }
 
     /// <summary>The last gun of the market, the strongest.</summary>

@@ -24,17 +24,18 @@ public sealed class RandomPlayFailure : Exception
 /// from odd profiles too. After every frame it checks what must always hold: no exception; time stands
 /// only under a shown panel whose way out can be pressed where it is (or while a video's reward is
 /// awaited); no button under a shown panel, or of a scene being left, is ever pressed; no stored counter
-/// is negative; each scene it visits can still be left; a wait for a key to bind ends within its time and
-/// shows its panel meanwhile; and no two actions read in the same place ever share a key or pad button.
-/// The same seed plays the same game.
+/// is negative; no highlight shows while the craft flies; one music plays at a time and the title's is
+/// heard while the music is on; each scene it visits can still be left; a wait for a key to bind ends
+/// within its time and shows its panel meanwhile; and no two actions read in the same place ever share a
+/// key or pad button. The same seed plays the same game.
 /// </summary>
 public sealed class RandomPlayer
 {
     /// <summary>Stored ints that count things (they may never go below zero).</summary>
     static readonly string[] Counters =
     {
-        Config.KeyTotalCoin, Config.KeyNoOfPlay, Config.KeyExpTotal, Config.KeySceneIndex,
-        Config.KeyItemPower, Config.KeyItemHealth, Config.KeyItemGun,
+        PlayerProfile.KeyTotalCoin, PlayerProfile.KeyNoOfPlay, PlayerProfile.KeyExpTotal, PlayerProfile.KeySceneIndex,
+        PlayerProfile.KeyItemPower, PlayerProfile.KeyItemHealth, PlayerProfile.KeyItemGun,
     };
     static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     static readonly Key[] Arrows = { Key.Left, Key.Right, Key.Up, Key.Down };
@@ -118,16 +119,16 @@ public sealed class RandomPlayer
         // An odd profile now and then: rich, near the largest counters, stages open, an unknown character.
         switch (rng.Next(7))
         {
-            case 0: s.SetInt(Config.KeyTotalCoin, rng.Next(0, 2_000_000)); break;
-            case 1: s.SetInt(Config.KeyTotalCoin, int.MaxValue - rng.Next(0, 1000)); s.SetInt(Config.KeyExpTotal, int.MaxValue - rng.Next(0, 10)); break;
-            case 2: s.SetInt(Config.KeySceneIndex, rng.Next(0, Config.maxStage)); break;
-            case 3: s.SetInt(WeaponRefManager.KeyCurrentCharacter, rng.Next(-2, 6)); break;
-            case 4: s.SetInt(Config.KeyItemPower, rng.Next(0, 3)); s.SetInt(Config.KeyItemGun, int.MaxValue); break;
+            case 0: s.SetInt(PlayerProfile.KeyTotalCoin, rng.Next(0, 2_000_000)); break;
+            case 1: s.SetInt(PlayerProfile.KeyTotalCoin, int.MaxValue - rng.Next(0, 1000)); s.SetInt(PlayerProfile.KeyExpTotal, int.MaxValue - rng.Next(0, 10)); break;
+            case 2: s.SetInt(PlayerProfile.KeySceneIndex, rng.Next(0, Config.maxStage)); break;
+            case 3: s.SetInt(PlayerProfile.KeyCurrentCharacter, rng.Next(-2, 6)); break;
+            case 4: s.SetInt(PlayerProfile.KeyItemPower, rng.Next(0, 3)); s.SetInt(PlayerProfile.KeyItemGun, int.MaxValue); break;
             case 5:
                 // The accessibility options at random, the text size now and then one never offered.
-                foreach (var key in new[] { AccessibilityOptions.KeyReducedFlashing, AccessibilityOptions.KeyScreenShake, AccessibilityOptions.KeyVisibleFoeShots })
+                foreach (var key in new[] { PlayerProfile.KeyReducedFlashing, PlayerProfile.KeyScreenShake, PlayerProfile.KeyVisibleFoeShots })
                     s.SetInt(key, rng.Next(2));
-                s.SetInt(AccessibilityOptions.KeyTextSize, rng.Next(4) == 0 ? rng.Next(-5, 400) : AccessibilityOptions.TextSizes[rng.Next(3)]);
+                s.SetInt(PlayerProfile.KeyTextSize, rng.Next(4) == 0 ? rng.Next(-5, 400) : PlayerProfile.TextSizes[rng.Next(3)]);
                 break;
         }
         // The player's own edits above are not the watched stage's: a watch still showing is measured from here.
@@ -364,13 +365,26 @@ public sealed class RandomPlayer
             foreach (var control in fade.controls)
                 if (control.GetComponent<CanvasGroup>() is { } group && (group.alpha < fade.fadedAlpha - 1e-3f || group.alpha > 1f))
                     Fail($"{Path(control.transform)} is drawn at {group.alpha:0.000}");
-        if (Array.IndexOf(AccessibilityOptions.TextSizes, AccessibilityOptions.TextSizeOf(game.settings)) < 0)
-            Fail($"the text size reads {AccessibilityOptions.TextSizeOf(game.settings)}");
+        if (Array.IndexOf(PlayerProfile.TextSizes, PlayerProfile.Of(game.settings).TextSize) < 0)
+            Fail($"the text size reads {PlayerProfile.Of(game.settings).TextSize}");
 
         // The highlight drawn with this frame is on a control a press could reach: never under a shown panel.
         var nav = ui.navigator;
         if (nav.visible && nav.highlighted is { } lit && (lit.gameObject.destroyed || !ui.IsReachable(lit)))
             Fail($"the highlight rests on {Path(lit.transform)}, which {(ui.topmostPanel is { } over ? "lies under " + Path(over.transform) : "is not shown")}");
+
+        // While the craft flies, the keys are its own: no highlight sits on the HUD's buttons.
+        if (nav.visible && scene == "Game" && (Config.isPlayingGame() || Config.isPauseGame()) && ui.topmostPanel == null && runtime.loadingScreen?.isLoading != true)
+            Fail($"the highlight shows on {(nav.highlighted is { } on ? Path(on.transform) : "nothing")} while the craft flies");
+
+        // One music at a time, and the title is never silent while the music is on (heard where the
+        // device records what plays; a silent one, for speed, says nothing plays).
+        if (runtime.audio is RecordingAudioDevice && SoundManager.instance is { } sound && Behaviour.IsAlive(sound))
+        {
+            var playing = new[] { sound.background, sound.background1, sound.bossMusic }.Where(m => m != null && m.isPlaying).ToArray();
+            if (playing.Length > 1) Fail($"{playing.Length} musics play at once: {string.Join(", ", playing.Select(m => m!.clip))}");
+            if (scene == "Title" && sound.isMusic && runtime.loadingScreen?.isLoading != true && playing.Length == 0) Fail("the title is silent with the music on");
+        }
 
         // Waiting for a key to bind never holds the player: it ends in its time, with its panel up meanwhile.
         if (ui.capturing && waitingSeconds == 0f) bindingWaits++;

@@ -59,13 +59,13 @@ public sealed class ReplayRig
     public void Profile(int pilot, int level, int items)
     {
         var s = game.settings;
-        s.SetInt(WeaponRefManager.KeyCurrentCharacter, pilot);
-        s.SetInt(WeaponRefManager.KeyCharacterStatus + pilot, 2);
-        s.SetInt(WeaponRefManager.KeyPowerLevel + pilot, level);
-        s.SetInt(WeaponRefManager.KeyHealthLevel + pilot, level);
-        s.SetInt(Config.KeyItemPower, items);
-        s.SetInt(Config.KeyItemHealth, items);
-        s.SetInt(Config.KeyItemGun, items);
+        s.SetInt(PlayerProfile.KeyCurrentCharacter, pilot);
+        s.SetInt(PlayerProfile.KeyCharacterStatus + pilot, 2);
+        s.SetInt(PlayerProfile.KeyPowerLevel + pilot, level);
+        s.SetInt(PlayerProfile.KeyHealthLevel + pilot, level);
+        s.SetInt(PlayerProfile.KeyItemPower, items);
+        s.SetInt(PlayerProfile.KeyItemHealth, items);
+        s.SetInt(PlayerProfile.KeyItemGun, items);
     }
 
     /// <summary>Plays stage <paramref name="stage"/> for <paramref name="seconds"/> of frames at <paramref name="fps"/> with random input of seed <paramref name="inputSeed"/>, then leaves it (the run is kept).</summary>

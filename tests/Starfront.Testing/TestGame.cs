@@ -51,8 +51,23 @@ public sealed class TestGame : IDisposable
         Log.AddSink(logSink);
     }
 
-    /// <summary>A named text in the language shown.</summary>
-    public string Text(string key, params object?[] values) => runtime.texts.Format(key, values);
+    /// <summary>
+    /// A named text in the language shown, holes filled as the game fills them. A key the language lacks
+    /// fails the test here, so a label that shows a missing key never matches it.
+    /// </summary>
+    public string Text(string key, params object?[] values)
+    {
+        if (!runtime.texts.Has(key)) throw new KeyNotFoundException($"no text '{key}' in '{runtime.texts.language}'");
+        return runtime.texts.Format(key, values);
+    }
+
+    /// <summary>A named text in one language's table, whatever is shown (for tests about which language is picked).</summary>
+    public string TextIn(string language, string key, params object?[] values)
+    {
+        var pattern = runtime.texts.Table(language).TryGetValue(key, out var text) ? text
+            : throw new KeyNotFoundException($"no text '{key}' in '{language}'");
+        return values.Length == 0 ? pattern : string.Format(System.Globalization.CultureInfo.InvariantCulture, pattern, values);
+    }
 
     public void Dispose()
     {
@@ -101,6 +116,9 @@ public sealed class TestGame : IDisposable
     public void Advance(float seconds) => Frames((int)MathF.Round(seconds * frameRate));
 
     /// <summary>Runs frames until the condition holds or the time runs out; answers whether it held.</summary>
+    /// <summary>Runs frames until the scene named is the active one (a load asked for has finished), for at most the given seconds.</summary>
+    public bool LoadsInto(string scene, float maxSeconds = 2f) => RunUntil(() => activeScene == scene, maxSeconds);
+
     public bool RunUntil(Func<bool> condition, float maxSeconds)
     {
         int frames = (int)MathF.Ceiling(maxSeconds * frameRate);
@@ -120,6 +138,10 @@ public sealed class TestGame : IDisposable
 
     public T Get<T>(string path) where T : class =>
         Get(path).GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} at '{path}'");
+
+    /// <summary>An object's path from its root, as <see cref="Find"/> takes it.</summary>
+    public static string PathOf(GameObject go) =>
+        go.transform.parent == null ? go.name : PathOf(go.transform.parent.gameObject) + "/" + go.name;
 
     /// <summary>The text of the label at a path.</summary>
     public string Label(string path) => Get<Text>(path).text;

@@ -88,17 +88,8 @@ public static class StageChoiceBench
 
     static void Launch(string program, params string[] args)
     {
-        bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var start = new ProcessStartInfo(display ? program : "xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (!display) foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", program }) start.ArgumentList.Add(a);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["ALSOFT_DRIVERS"] = "null";
-        using var p = Process.Start(start)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        p.WaitForExit();
-        _ = stdout.Result;
-        if (p.ExitCode != 0) Console.WriteLine($"stage choice: the game ended with {p.ExitCode}: {stderr.Result}");
+        var (exitCode, _, stderr) = BenchKit.RunGame(program, args);
+        if (exitCode != 0) Console.WriteLine($"stage choice: the game ended with {exitCode}: {stderr}");
     }
 
     static double Median(List<double> xs)

@@ -98,14 +98,14 @@ public sealed class PictureRenderer : IDisposable
         clip = null;
         // The world goes through the quad batch, the canvases through SpriteBatch.
         fill = bars && background != XnaColor.Black ? background : null;
-        reducedFlashing = AccessibilityOptions.ReducedFlashingOf(runtime.settings);
+        reducedFlashing = PlayerProfile.Of(runtime.settings).ReducedFlashing;
         BeginWorld();
         if (cam != null) DrawWorld(runtime, cam);
         // A loading screen's frames have time to spare for what the next world's first frame would pay.
         if (runtime.loadingScreen?.isLoading == true) quads.Prepare(textures.White);
         quads.End();
         Begin();
-        text.textScale = AccessibilityOptions.TextSizeOf(runtime.settings) / 100f;
+        text.textScale = PlayerProfile.Of(runtime.settings).TextSize / 100f;
         DrawCanvases(runtime);
         DrawHighlight(runtime);
         DrawLoading(runtime);

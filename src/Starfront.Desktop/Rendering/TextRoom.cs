@@ -5,7 +5,8 @@ namespace Starfront.Desktop.Rendering;
 /// <summary>
 /// How wide a text may grow under a larger text size. A plain label grows within its box; a caption on
 /// a pill-shaped button also keeps a fifth of the button's height clear of either rounded end, and stays
-/// clear of the button's small pictures (a coin beside a price, an icon before a word).
+/// clear of the button's small pictures beside it (a coin beside a price, an icon before a word); a
+/// picture above or below the text (a card's coin under its name) leaves its width alone.
 /// </summary>
 public static class TextRoom
 {
@@ -31,6 +32,7 @@ public static class TextRoom
             if (other == label.gameObject || !other.activeSelf || other.GetComponent<Image>() is not { enabled: true }) continue;
             var picture = other.GetComponent<UIRect>()!.screenRect;
             if (picture.width > button.width / 2) continue; // a backdrop or highlight of the whole button
+            if (picture.yMax <= box.y || picture.y >= box.yMax) continue; // on a line of its own
             if (picture.center.X >= centre) right = MathF.Min(right, picture.x - Gap);
             else left = MathF.Max(left, picture.xMax + Gap);
         }

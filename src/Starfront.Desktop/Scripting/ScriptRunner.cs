@@ -10,7 +10,7 @@ namespace Starfront.Desktop.Scripting;
 ///                            root ("Canvas/Menu/Play"), or of the button whose own text reads exactly so
 ///                            or is the named text of that key ("common.close")
 ///   wait &lt;seconds&gt;          let the game run (real seconds)
-///   key &lt;Key&gt;               press and release a key (a name of <see cref="Key"/>, e.g. Escape)
+///   key &lt;Key&gt;               press a key for a frame and let it up for one (a name of <see cref="Key"/>, e.g. Escape)
 ///   shot &lt;file.png&gt;         write the picture after the next frame
 ///   await &lt;seconds&gt; &lt;path or label&gt;   let the game run until that control shows (a stage's end, say),
 ///                            failing once the seconds are up
@@ -130,8 +130,9 @@ public sealed class ScriptRunner
                     continue;
                 case Press p:
                     if (phase == 0) { keysHeld.Add(p.key); phase = 1; return; }
+                    // Up for a frame, so the same key next is a press of its own.
                     Next();
-                    continue;
+                    return;
                 case Click c:
                     if (phase == 0)
                     {

@@ -4,14 +4,13 @@ using Starfront.Engine;
 namespace Starfront.Game;
 
 /// <summary>
-/// Which language the game speaks: the one the player chose (kept in its own stored key, beside the
-/// profile), else the system's (a Chinese locale gives Chinese, any other English). Until the player
+/// Which language the game speaks: the one the player chose (kept with the options of the
+/// <see cref="PlayerProfile"/>), else the system's (a Chinese locale gives Chinese, any other English). Until the player
 /// chooses, nothing is stored, so a start changes nothing on disk. A language forced from the command
 /// line wins for that run and is not stored.
 /// </summary>
 public static class LanguageSetting
 {
-    public const string Key = "option_language";
     public const string Chinese = "zh";
     public const string English = "en";
 
@@ -27,7 +26,7 @@ public static class LanguageSetting
     {
         var texts = runtime.texts;
         if (forced != null && texts.SetLanguage(forced)) return;
-        var stored = runtime.settings.GetString(Key, "");
+        var stored = PlayerProfile.Of(runtime.settings).Language;
         if (stored.Length > 0 && texts.SetLanguage(stored)) return;
         texts.SetLanguage(FromLocale(systemLocale ?? CultureInfo.CurrentUICulture.Name));
     }
@@ -36,6 +35,6 @@ public static class LanguageSetting
     public static void Set(string code)
     {
         if (!Texts.catalog.SetLanguage(code)) return;
-        Prefs.SetString(Key, code);
+        PlayerProfile.Current.Language = code;
     }
 }

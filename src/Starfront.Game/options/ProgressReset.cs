@@ -30,7 +30,7 @@ public static class ProgressReset
             Log.System("progress not reset: this store cannot keep a copy of the profile");
             return null;
         }
-        var copy = store.ResetKeeping(GameOptions.KeptByReset, DateTime.Now);
+        var copy = store.ResetKeeping(PlayerProfile.OptionKeys, DateTime.Now);
         if (copy == null) return null;
         Config.ResetStatics();
         toldOnTitle = false;

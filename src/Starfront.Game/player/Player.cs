@@ -84,7 +84,7 @@ public partial class Player : Behaviour
 
     public void initWeapon()
     {
-        weaponIndex = WeaponRefManager.getCurrentWeaponEquipped();
+        weaponIndex = PlayerProfile.Current.EquippedGun;
         // A stored index the craft has no gun for flies with the first gun.
         if (weaponIndex < 0 || weaponIndex >= weaponPrefabs.Count) weaponIndex = 0;
         weaponHolders = new List<PlayerWeapon?>(weaponPrefabs.Count);

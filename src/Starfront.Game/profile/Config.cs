@@ -5,8 +5,8 @@ namespace Starfront.Game;
 
 /// <summary>
 /// The game's static record: the game status, the stage being played, the play area's corners, the
-/// scene to come back to, the outside links, and the player's stored counters. Everything is static
-/// and lives for the whole run; only the stored settings outlive it.
+/// scene to come back to, the outside links, and whether advertisements show. Everything is static and
+/// lives for the whole run; what outlives it is in the <see cref="PlayerProfile"/>.
 /// </summary>
 public sealed class Config
 {
@@ -33,19 +33,6 @@ public sealed class Config
     public static string googlePlusURL = "";
     public static int gameStatus = 1;
     public static bool isShowingAds = true;
-
-    public const string KeyTotalCoin = "total_coin";
-    public const string KeyNoOfPlay = "NoOfPlay";
-    public const string KeyExpTotal = "exp_total";
-    public const string KeySceneIndex = "scene_index";
-    public const string KeyRateForGift = "rate_for_gift";
-    public const string KeyRatedForGiftbox = "rated_for_giftbox";
-    public const string KeyIsShowingAds = "is_showing_ads";
-    public const string KeyItemPower = "item_power_num";
-    public const string KeyItemHealth = "item_health_num";
-    public const string KeyItemGun = "item_gun_num";
-    /// <summary>Readers of an item key treat an absent key as this many: a new player holds two of each.</summary>
-    public const int DefaultItemCount = 2;
 
     /// <summary>Puts every static field back to the value it has when the app starts (links from the link settings).</summary>
     internal static void ResetStatics()
@@ -104,61 +91,14 @@ public sealed class Config
     /// <summary>The rating link of this platform: the iOS store page, else the Android one, else the web page.</summary>
     public static string getRateURL() => isIOS() ? rateiOSURL : isAndroid() ? rateAndroidURL : rateWebURL;
 
-    // ------------------------------------------------------------ stored counters
+    // ------------------------------------------------------------ advertisements
 
-    public static int getTotalCoin() => Prefs.GetInt(KeyTotalCoin, 0);
-    public static void setTotalCoin(int num) => Prefs.SetInt(KeyTotalCoin, num);
-    public static void addToTotalCoin(int num) => setTotalCoin(Counters.Add(getTotalCoin(), num));
-
-    public static int getNumOfPlay() => Prefs.GetInt(KeyNoOfPlay, 0);
-    public static void increaseNoOfPlay() => Prefs.SetInt(KeyNoOfPlay, Counters.Add(getNumOfPlay(), 1));
-
-    public static int getExp() => Prefs.GetInt(KeyExpTotal, 0);
-    public static void setExp(int num) => Prefs.SetInt(KeyExpTotal, num);
-    public static void addExp(int num) => setExp(Counters.Add(getExp(), num));
-
-    public static int getSceneCompletedIndex() => Prefs.GetInt(KeySceneIndex, 0);
-
-    /// <summary>Raises the highest open stage; never lowers it.</summary>
-    public static bool updateSceneCompletedIndex(int sIndex)
-    {
-        if (getSceneCompletedIndex() >= sIndex) return false;
-        Prefs.SetInt(KeySceneIndex, sIndex);
-        return true;
-    }
-
-    public static int getItemNumByKey(string itemKey, int defaultNum) => Prefs.GetInt(itemKey, defaultNum);
-    public static void setItemNumByKey(string itemKey, int num) => Prefs.SetInt(itemKey, num);
-
-    /// <summary>One item more, whatever <paramref name="num"/> holds: the market buys one at a time.</summary>
-    public static void addItemNumByKey(string itemKey, int num) =>
-        Prefs.SetInt(itemKey, Counters.Add(Prefs.GetInt(itemKey, DefaultItemCount), 1));
-
-    public static bool removeItemNumByKey(string itemKey, int num)
-    {
-        int count = Prefs.GetInt(itemKey, DefaultItemCount);
-        if (count < num) return false;
-        Prefs.SetInt(itemKey, count - num);
-        return true;
-    }
-
-    public static void setupShowingAds() => isShowingAds = Prefs.GetInt(KeyIsShowingAds, 1) != 0;
+    public static void setupShowingAds() => isShowingAds = PlayerProfile.Current.ShowsAds;
 
     /// <summary>Turns interstitial advertisements off for good, whatever the argument holds.</summary>
     public static void setShowingAds(bool isShowingAds)
     {
-        Prefs.SetInt(KeyIsShowingAds, 0);
+        PlayerProfile.Current.StopAds();
         Config.isShowingAds = false;
-    }
-
-    public static bool getIsRateForGift() => Prefs.GetInt(KeyRatedForGiftbox, 0) != 1 && Prefs.GetInt(KeyRateForGift, 0) == 1;
-    public static void setRateGiftAvailable(bool val) => Prefs.SetInt(KeyRateForGift, val ? 1 : 0);
-    public static void setRatedGift() => Prefs.SetInt(KeyRatedForGiftbox, 1);
-    public static bool getRatedForGift() => Prefs.GetInt(KeyRatedForGiftbox, 0) == 1;
-
-    public static void resetGift()
-    {
-        Prefs.SetInt(KeyRatedForGiftbox, 0);
-        Prefs.SetInt(KeyRateForGift, 0);
     }
 }

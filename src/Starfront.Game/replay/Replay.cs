@@ -15,30 +15,28 @@ public readonly record struct ReplayProfile(int stage, int pilot, int gun, int p
     /// <summary>The stored keys and values a replay's stage is played on, in place of the watcher's own.</summary>
     public IEnumerable<(string key, int value)> StoredValues()
     {
-        yield return (WeaponRefManager.KeyCurrentCharacter, pilot);
-        yield return (WeaponRefManager.KeyCharacterStatus + pilot, 2);
-        yield return (WeaponRefManager.KeyCurrentWeapon, gun);
-        yield return (WeaponRefManager.KeyWeaponStatus + gun, 2);
-        yield return (WeaponRefManager.KeyPowerLevel + pilot, powerLevel);
-        yield return (WeaponRefManager.KeyHealthLevel + pilot, healthLevel);
-        yield return (Config.KeyItemPower, itemPower);
-        yield return (Config.KeyItemHealth, itemHealth);
-        yield return (Config.KeyItemGun, itemGun);
-        yield return (Config.KeyTotalCoin, coins);
-        yield return (Config.KeyExpTotal, experience);
-        yield return (Config.KeySceneIndex, stageReached);
+        yield return (PlayerProfile.KeyCurrentCharacter, pilot);
+        yield return (PlayerProfile.KeyCharacterStatus + pilot, 2);
+        yield return (PlayerProfile.KeyCurrentWeapon, gun);
+        yield return (PlayerProfile.KeyWeaponStatus + gun, 2);
+        yield return (PlayerProfile.KeyPowerLevel + pilot, powerLevel);
+        yield return (PlayerProfile.KeyHealthLevel + pilot, healthLevel);
+        yield return (PlayerProfile.KeyItemPower, itemPower);
+        yield return (PlayerProfile.KeyItemHealth, itemHealth);
+        yield return (PlayerProfile.KeyItemGun, itemGun);
+        yield return (PlayerProfile.KeyTotalCoin, coins);
+        yield return (PlayerProfile.KeyExpTotal, experience);
+        yield return (PlayerProfile.KeySceneIndex, stageReached);
     }
 
     /// <summary>The profile of the current store as stage <paramref name="stage"/> begins.</summary>
     public static ReplayProfile Current(int stage)
     {
-        int pilot = WeaponRefManager.getCurrentCharacterEquipped();
-        return new ReplayProfile(stage, pilot, WeaponRefManager.getCurrentWeaponEquipped(),
-            WeaponRefManager.getPowerLevelByCharacterIndex(pilot), WeaponRefManager.getHealthLevelByCharacterIndex(pilot),
-            Config.getItemNumByKey(Config.KeyItemPower, Config.DefaultItemCount),
-            Config.getItemNumByKey(Config.KeyItemHealth, Config.DefaultItemCount),
-            Config.getItemNumByKey(Config.KeyItemGun, Config.DefaultItemCount),
-            Config.getTotalCoin(), Config.getExp(), Config.getSceneCompletedIndex());
+        var p = PlayerProfile.Current;
+        int pilot = p.EquippedPilot;
+        return new ReplayProfile(stage, pilot, p.EquippedGun, p.PowerLevel(pilot), p.HealthLevel(pilot),
+            p.ItemCount(PlayerProfile.KeyItemPower), p.ItemCount(PlayerProfile.KeyItemHealth), p.ItemCount(PlayerProfile.KeyItemGun),
+            p.Coins, p.Experience, p.StageReached);
     }
 }
 

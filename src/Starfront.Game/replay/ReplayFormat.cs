@@ -208,7 +208,7 @@ public static class ReplayFormat
     }
 
     static bool Plausible(in ReplayProfile p) =>
-        p.stage >= 0 && p.stage < Config.maxStage && p.pilot is >= 0 and < WeaponRefManager.CharacterCount && p.gun >= 0;
+        p.stage >= 0 && p.stage < Config.maxStage && p.pilot is >= 0 and < PlayerProfile.PilotCount && p.gun >= 0;
 
     static void ReadSteps(BinaryReader r, List<StepInput> steps, int count)
     {

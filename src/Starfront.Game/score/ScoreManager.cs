@@ -52,9 +52,7 @@ public sealed class ScoreManager : Behaviour
         updateUI();
     }
 
-    public void loadScoreFromRef() => totalCoin = Prefs.GetInt(Config.KeyTotalCoin, 0);
-
-    public void saveTotalCoinToRef() => Prefs.SetInt(Config.KeyTotalCoin, totalCoin);
+    public void loadScoreFromRef() => totalCoin = PlayerProfile.Current.Coins;
 
     public void increaseEnemy(int val)
     {
@@ -131,7 +129,7 @@ public sealed class ScoreManager : Behaviour
         stageClosed = true;
         scorePanel?.SetActive(true);
         // The stage's coins go onto the stored total as it is now.
-        Config.addToTotalCoin(coinCount);
+        PlayerProfile.Current.AddCoins(coinCount);
         loadScoreFromRef();
         float adsOrGiftDelay;
         if (isWin)
@@ -179,8 +177,9 @@ public sealed class ScoreManager : Behaviour
     public void _calculateTheExp(bool isWin)
     {
         _exp = isWin ? 20 * Config.currentScene + 2 * enemyCount + coinCount : 2 * enemyCount + coinCount;
-        Config.addExp(_exp);
-        MyGamePlayService.ReportScore(Config.getExp());
+        var profile = PlayerProfile.Current;
+        profile.AddExperience(_exp);
+        MyGamePlayService.ReportScore(profile.Experience);
     }
 
     public void _showStarDelay()

@@ -23,7 +23,7 @@ public static class AdsManager
     /// <summary>An interstitial on every <see cref="EachTimeToShow"/>-th play count, while advertisements are on.</summary>
     public static void ShowAds()
     {
-        if (Config.getNumOfPlay() % EachTimeToShow == 0 && Config.isShowingAds) ShowVideoAds();
+        if (PlayerProfile.Current.Plays % EachTimeToShow == 0 && Config.isShowingAds) ShowVideoAds();
     }
 
     /// <summary>Shows the loaded advertisement; nothing when none is loaded.</summary>

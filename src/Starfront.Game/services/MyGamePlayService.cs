@@ -11,7 +11,6 @@ namespace Starfront.Game;
 public static class MyGamePlayService
 {
     /// <summary>The stored key of an achievement's confirmation is this followed by its identifier.</summary>
-    public const string AchievementKeyPrefix = "archivement_";
 
     /// <summary>How many results the leaderboard panel lists.</summary>
     public const int BoardSize = 10;
@@ -30,11 +29,10 @@ public static class MyGamePlayService
     /// <summary>Reports an achievement unless the service has already confirmed it; the flag is stored only on success.</summary>
     public static void ReportAchievementOnce(string id)
     {
-        string key = AchievementKeyPrefix + id;
-        if (Prefs.GetInt(key, 0) != 0) return;
+        if (PlayerProfile.Current.AchievementConfirmed(id)) return;
         PlatformCall.Run("achievement report", "the report is lost", () => Service.ReportProgress(id, 100.0, success =>
         {
-            if (success) Prefs.SetInt(key, 1);
+            if (success) PlayerProfile.Current.ConfirmAchievement(id);
         }));
     }
 
@@ -56,7 +54,7 @@ public static class MyGamePlayService
         foreach (var a in Enum.GetValues<Achievement>())
         {
             string id = GameServiceIds.Of(a)!;
-            bool unlocked = Prefs.GetInt(AchievementKeyPrefix + id, 0) != 0;
+            bool unlocked = PlayerProfile.Current.AchievementConfirmed(id);
             DateTime? date = unlocked ? PlatformCall.Get("achievement date", "shown without a date", () => Service.UnlockedAt(id), null) : null;
             list.Add(new AchievementState(a, id, unlocked, date));
         }

@@ -36,9 +36,6 @@ public sealed class SoundManager : Behaviour
     public bool isMusic = true;
     bool _isInitSound;
 
-    public const string KeySoundOn = "sound_on";
-    public const string KeyMusicOn = "music_on";
-
     public override void Awake() => SingleInstance.Claim(ref instance, this);
 
     public override void Start() => initSound();
@@ -53,17 +50,16 @@ public sealed class SoundManager : Behaviour
 
     public void initSound()
     {
-        var s = Prefs.GetString(KeySoundOn, "empty");
-        isSound = s == "empty" || s == "on";
-        var m = Prefs.GetString(KeyMusicOn, "empty");
-        isMusic = m == "on" || m == "empty";
+        var profile = PlayerProfile.Current;
+        isSound = profile.SoundOn;
+        isMusic = profile.MusicOn;
         _isInitSound = true;
     }
 
     public void toggleSound(bool onOff)
     {
         isSound = onOff;
-        Prefs.SetString(KeySoundOn, onOff ? "on" : "off");
+        PlayerProfile.Current.SoundOn = onOff;
     }
 
     public void toggleMusic(bool onOff)
@@ -71,12 +67,12 @@ public sealed class SoundManager : Behaviour
         isMusic = onOff;
         if (onOff)
         {
-            Prefs.SetString(KeyMusicOn, "on");
+            PlayerProfile.Current.MusicOn = true;
             playBgMusic(1);
         }
         else
         {
-            Prefs.SetString(KeyMusicOn, "off");
+            PlayerProfile.Current.MusicOn = false;
             pauseBgMusic();
         }
     }

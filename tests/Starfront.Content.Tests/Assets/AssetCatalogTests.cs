@@ -2,13 +2,14 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using NVorbis;
 using Starfront.Content.Assets;
+using Starfront.Testing;
 
 namespace Starfront.Content.Tests.Assets;
 
 /// <summary>Every path of the asset catalogue is a committed file that decodes and fits its use.</summary>
 public class AssetCatalogTests
 {
-    private static readonly string AssetRoot = FindAssetRoot();
+    private static readonly string AssetRoot = SourceTree.PathOf("assets");
 
     public static TheoryData<string> Sprites => new(AssetCatalog.AllSprites);
     public static TheoryData<string> Sounds => new(AssetCatalog.AllSounds);
@@ -189,16 +190,6 @@ public class AssetCatalogTests
     }
 
     internal static byte[] File(string relative) => System.IO.File.ReadAllBytes(FilePath(relative));
-
-    private static string FindAssetRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !System.IO.File.Exists(Path.Combine(dir.FullName, "Starfront.slnx")))
-        {
-            dir = dir.Parent;
-        }
-        return dir == null ? "assets" : Path.Combine(dir.FullName, "assets");
-    }
 
     /// <summary>Reads 8-bit RGB or RGBA PNGs, the only kinds the generator writes.</summary>
     internal static class Png

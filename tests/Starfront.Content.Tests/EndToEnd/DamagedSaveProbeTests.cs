@@ -25,7 +25,7 @@ public sealed class DamagedSaveProbeTests : IDisposable
         var store = new FileSettingsStore(dir);
         using (var game = new TestGame(store: store))
         {
-            store.SetInt(Config.KeyTotalCoin, 9000);
+            store.SetInt(PlayerProfile.KeyTotalCoin, 9000);
             game.Load("Title");
             game.Frame();
             game.Click("Canvas/SettingsButton");

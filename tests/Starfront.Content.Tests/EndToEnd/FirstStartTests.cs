@@ -25,15 +25,15 @@ public sealed class FirstStartTests : IDisposable
     int Stored(string key) => game.settings.GetInt(key, -1);
 
     [Theory]
-    [InlineData("zh-CN", "开始游戏", "任务完成！")]
-    [InlineData("en-US", "Play", "Mission Complete!")]
-    public void A_fresh_profile_plays_its_first_stages_shops_and_takes_free_coins(string locale, string play, string won)
+    [InlineData("zh-CN", "zh")]
+    [InlineData("en-US", "en")]
+    public void A_fresh_profile_plays_its_first_stages_shops_and_takes_free_coins(string locale, string language)
     {
         game = new TestGame(seed: 2024, withLoadingScreen: true, systemLocale: locale);
         game.runtime.scenes.LoadScene(0);
         game.Frames(2);
         Assert.Equal("Title", game.activeScene);
-        Assert.Equal(play, game.Label("Canvas/Menu/PlayButton/Text"));
+        Assert.Equal(game.TextIn(language, "common.play"), game.Label("Canvas/Menu/PlayButton/Text"));
         // Opening the game stores nothing but what the player switches.
         Assert.DoesNotContain(game.settings.Values.Keys, k => k is "total_coin" or "NoOfPlay" or "scene_index" or "exp_total");
 
@@ -44,7 +44,7 @@ public sealed class FirstStartTests : IDisposable
 
         var first = new Pilot(game).Fly();
         Assert.True(first.won, $"stage 1: {first}");
-        Assert.Equal(won, game.Label("Canvas/ResultPanel/Title"));
+        Assert.Equal(game.TextIn(language, "result.win"), game.Label("Canvas/ResultPanel/Title"));
         Assert.Equal(1, Stored("NoOfPlay"));
         Assert.Equal(1, Stored("scene_index"));
         Assert.Equal(first.coins, Stored("total_coin"));
@@ -86,10 +86,10 @@ public sealed class FirstStartTests : IDisposable
 
         game.PressEscape(); // closes the message
         game.PressEscape();
-        Assert.True(game.RunUntil(() => game.activeScene == "Market", 3f));
+        Assert.True(game.LoadsInto("Market", 3f));
         // Nothing the session did touched the upgrade records: a fresh profile's character and gun are in use.
-        Assert.Equal(0, WeaponRefManager.getCurrentCharacterEquipped());
-        Assert.Equal(0, WeaponRefManager.getCurrentWeaponEquipped());
+        Assert.Equal(0, PlayerProfile.Current.EquippedPilot);
+        Assert.Equal(0, PlayerProfile.Current.EquippedGun);
         Assert.Equal(1, Stored("NoOfPlay")); // the second stage was left, not finished
         Assert.Empty(game.runtime.texts.missing);
         Assert.Equal(new[] { "NoOfPlay", achievement, "exp_total", "item_power_num", "scene_index", "stage_pos_selection", "total_coin" },

@@ -34,7 +34,7 @@ public sealed class KeyboardPathsTests : IDisposable
                 game.Frames(3);
                 break;
             case "result":
-                game.settings.SetInt(WeaponRefManager.KeyCurrentCharacter, 0);
+                game.settings.SetInt(PlayerProfile.KeyCurrentCharacter, 0);
                 Config.currentScene = 2;
                 game.Load("Game");
                 Assert.True(game.RunUntil(() => GameManager.instance!.scene != null, 5f));
@@ -59,8 +59,6 @@ public sealed class KeyboardPathsTests : IDisposable
         { "result", Result + "NextButton", "Left " + Result + "MarketButton; Left " + Result + "HomeButton; Left =; Up =; Down " + Result + "WatchReplayButton; Right =; Down =" },
     };
 
-    static string PathOf(Transform t) => t.parent == null ? t.gameObject.name : PathOf(t.parent) + "/" + t.gameObject.name;
-
     [Theory]
     [MemberData(nameof(Walks))]
     public void Each_arrow_lands_on_the_nearest_control_that_way(string screen, string from, string steps)
@@ -76,7 +74,7 @@ public sealed class KeyboardPathsTests : IDisposable
             game.PressKey(key);
             if (target != "=") at = target;
             expected.Add($"{key} {at}");
-            landed.Add($"{key} {(nav.highlighted is { } h ? PathOf(h.transform) : "nothing")}");
+            landed.Add($"{key} {(nav.highlighted is { } h ? TestGame.PathOf(h.gameObject) : "nothing")}");
         }
         Assert.Equal(expected, landed);
     }

@@ -45,8 +45,8 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
 
     void Playing(int stage)
     {
-        game.settings.SetInt(WeaponRefManager.KeyCurrentCharacter, 0);
-        game.settings.SetInt(WeaponRefManager.KeyCurrentWeapon, 0);
+        game.settings.SetInt(PlayerProfile.KeyCurrentCharacter, 0);
+        game.settings.SetInt(PlayerProfile.KeyCurrentWeapon, 0);
         Config.currentScene = stage;
         game.Load("Game");
         Assert.True(game.RunUntil(() => GameManager.instance!.scene != null, 5f));
@@ -67,7 +67,7 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
             case "title settings": Open("Title"); game.Click("Canvas/SettingsButton"); break;
             case "title quit box": Open("Title"); game.PressEscape(); break;
             case "stage selection":
-                game.settings.SetInt(Config.KeySceneIndex, 25); // every stage open: the strip is long
+                game.settings.SetInt(PlayerProfile.KeySceneIndex, 25); // every stage open: the strip is long
                 Open("Stage");
                 break;
             case "market": Open("Market"); break;
@@ -91,7 +91,7 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
             case "result": Playing(2); GameManager.instance!.endGame(true); game.Advance(3f); break;
             case "result lost": Playing(2); GameManager.instance!.endGame(false); game.Advance(3f); break;
             case "tutorial":
-                game.settings.SetInt(WeaponRefManager.KeyCurrentCharacter, 0);
+                game.settings.SetInt(PlayerProfile.KeyCurrentCharacter, 0);
                 Config.currentScene = 0;
                 game.Load("Game");
                 Assert.True(game.RunUntil(() => GameManager.instance!.tutorialPanel!.activeInHierarchy, 12f), "no tutorial panel");
@@ -160,16 +160,16 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
     [Fact]
     public void A_keyboard_players_next_screen_shows_its_highlight_at_once_but_play_keeps_the_keys()
     {
-        game.settings.SetInt(Config.KeySceneIndex, 3);
+        game.settings.SetInt(PlayerProfile.KeySceneIndex, 3);
         Open("Title");
         game.PressKey(Key.Enter); // the first key presses the title's first highlight: play
-        Assert.True(game.RunUntil(() => game.activeScene == "Stage", 3f));
+        Assert.True(game.LoadsInto("Stage", 3f));
         game.Frames(2);
         Assert.True(nav.visible);
         Assert.Equal("Stage4", nav.highlighted?.gameObject.name);
 
         game.PressKey(Key.Enter);
-        Assert.True(game.RunUntil(() => game.activeScene == "Game", 3f));
+        Assert.True(game.LoadsInto("Game", 3f));
         game.Frames(2);
         Assert.False(nav.visible); // the play screen names no first control: the keys fly the craft
     }
@@ -177,7 +177,7 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
     [Fact]
     public void The_stage_selection_starts_on_the_newest_open_stage()
     {
-        game.settings.SetInt(Config.KeySceneIndex, 3);
+        game.settings.SetInt(PlayerProfile.KeySceneIndex, 3);
         Open("Stage");
         game.PressKey(Key.Right);
         Assert.Equal("Stage4", nav.highlighted?.gameObject.name);
@@ -265,7 +265,7 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
     [Fact]
     public void The_stage_strip_scrolls_to_follow_the_highlight()
     {
-        game.settings.SetInt(Config.KeySceneIndex, 25);
+        game.settings.SetInt(PlayerProfile.KeySceneIndex, 25);
         Open("Stage");
         var strip = game.Get<ScrollRect>("Canvas/StripFrame/StageStrip");
         strip.horizontalNormalizedPosition = 0;
@@ -277,6 +277,6 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
         Assert.True(strip.horizontalNormalizedPosition > 0.9f);
         Assert.True(game.runtime.ui.CanPress(last), "the last stage is in sight and can be pressed");
         game.PressKey(Key.Enter);
-        Assert.True(game.RunUntil(() => game.activeScene == "Game", 3f));
+        Assert.True(game.LoadsInto("Game", 3f));
     }
 }

@@ -103,13 +103,13 @@ public sealed class TextTablesTests
     public void The_language_comes_from_the_choice_else_the_system_locale_and_lang_overrides_both(string locale, string stored, string? forced, string expected)
     {
         var settings = new MemorySettingsStore();
-        if (stored.Length > 0) settings.SetString(LanguageSetting.Key, stored);
+        if (stored.Length > 0) settings.SetString(PlayerProfile.KeyLanguage, stored);
         var runtime = new Runtime(1, settings);
         try
         {
             SceneList.Install(runtime, systemLocale: locale, forcedLanguage: forced);
             Assert.Equal(expected, runtime.texts.language);
-            Assert.Equal(stored, settings.GetString(LanguageSetting.Key, "")); // starting stores nothing
+            Assert.Equal(stored, settings.GetString(PlayerProfile.KeyLanguage, "")); // starting stores nothing
         }
         finally { runtime.Dispose(); }
     }
@@ -120,11 +120,11 @@ public sealed class TextTablesTests
         using var game = new TestGame(systemLocale: "zh-CN");
         game.Load("Title");
         game.Frame();
-        Assert.Equal("开始游戏", game.Label("Canvas/Menu/PlayButton/Text"));
+        Assert.Equal(game.TextIn("zh", "common.play"), game.Label("Canvas/Menu/PlayButton/Text"));
 
         LanguageSetting.Set(LanguageSetting.English);
         game.Frame();
-        Assert.Equal("Play", game.Label("Canvas/Menu/PlayButton/Text"));
-        Assert.Equal("en", game.settings.GetString(LanguageSetting.Key, ""));
+        Assert.Equal(game.TextIn("en", "common.play"), game.Label("Canvas/Menu/PlayButton/Text"));
+        Assert.Equal("en", game.settings.GetString(PlayerProfile.KeyLanguage, ""));
     }
 }

@@ -125,7 +125,7 @@ public sealed class ReplayFileTests : IDisposable
         // Whatever the watched stage does, a first win with its coins, experience, stage and achievement
         // included, and items used, reaches the sandbox only.
         GameManager.instance!.endGame(true);
-        Config.removeItemNumByKey(Config.KeyItemGun, 1);
+        PlayerProfile.Current.UseItems(PlayerProfile.KeyItemGun, 1);
         game.Advance(4f);
         Assert.True(game.Get("Canvas/ResultPanel").activeSelf);
         Assert.True(ReplayWatch.sandbox!.writes > 0);

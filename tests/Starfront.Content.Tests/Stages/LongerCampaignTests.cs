@@ -66,7 +66,7 @@ public sealed class LongerCampaignTests : IDisposable
         var result = pilot.Play(Last);
         Assert.True(result.won && !result.timedOut, result.ToString());
         Assert.True(metNewBoss);
-        Assert.Equal(27, game.StoredInt(Config.KeySceneIndex));
+        Assert.Equal(27, game.StoredInt(PlayerProfile.KeySceneIndex));
         Assert.Equal("bg/6", game.Get<SpriteRenderer>("BackGround/bg").sprite?.path);
     }
 
@@ -76,7 +76,7 @@ public sealed class LongerCampaignTests : IDisposable
     [InlineData(27, null)] // all won: every stage open, none glows
     public void The_selection_strip_shows_every_stage_of_the_table(int sceneIndex, int? glowing)
     {
-        game.settings.SetInt(Config.KeySceneIndex, sceneIndex);
+        game.settings.SetInt(PlayerProfile.KeySceneIndex, sceneIndex);
         game.Load("Stage");
         game.Frame();
         const string content = "Canvas/StripFrame/StageStrip/Content";
@@ -92,7 +92,7 @@ public sealed class LongerCampaignTests : IDisposable
     [InlineData(27, 26)] // every stage won: the last one again
     public void Main_goes_on_to_the_newest_stage_of_the_table(int sceneIndex, int expected)
     {
-        game.settings.SetInt(Config.KeySceneIndex, sceneIndex);
+        game.settings.SetInt(PlayerProfile.KeySceneIndex, sceneIndex);
         game.Load("Main");
         game.Frames(2);
         Assert.Equal(("Game", expected), (game.activeScene, Config.currentScene));

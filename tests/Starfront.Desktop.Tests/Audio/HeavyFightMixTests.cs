@@ -41,9 +41,9 @@ public sealed class HeavyFightMixTests(ITestOutputHelper output) : IDisposable
 
     (List<(string clip, double at, bool music)> plays, Dictionary<string, float> volumes) RecordFight()
     {
-        game.settings.SetInt(WeaponRefManager.KeyCurrentCharacter, 2);
-        game.settings.SetInt(WeaponRefManager.KeyCurrentWeapon, 6);
-        game.settings.SetInt(WeaponRefManager.KeyWeaponStatus + 6, 2);
+        game.settings.SetInt(PlayerProfile.KeyCurrentCharacter, 2);
+        game.settings.SetInt(PlayerProfile.KeyCurrentWeapon, 6);
+        game.settings.SetInt(PlayerProfile.KeyWeaponStatus + 6, 2);
         Config.currentScene = 25;
         game.Load("Game");
         Assert.True(game.RunUntil(() => GameManager.instance?.scene != null, 6f));

@@ -18,7 +18,7 @@ public sealed class MonoGameAudioDeviceTests : SoundDeviceTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void EffectsAndStreamedMusicPlayUntilStopped(bool music)
+    public void Effects_and_streamed_music_play_until_stopped(bool music)
     {
         var source = Source(music ? A.Music.Title : A.Sounds.Coin, music, loop: music);
 
@@ -60,7 +60,7 @@ public sealed class MonoGameAudioDeviceTests : SoundDeviceTest
     }
 
     [Fact]
-    public void ThePlayersVolumesScaleMusicAndEffectsApartAtOnce()
+    public void The_players_volumes_scale_music_and_effects_apart_at_once()
     {
         var music = Source(A.Music.Title, music: true, loop: true);
         var coin = Source(A.Sounds.Coin, loop: true);
@@ -73,7 +73,7 @@ public sealed class MonoGameAudioDeviceTests : SoundDeviceTest
         Assert.Equal((0.25f * device.mix.musicGain, 0.4f * AudioMix.EffectsGain(1)), (device.VoiceVolume(music)!.Value, device.VoiceVolume(coin)!.Value), new VolumeComparer());
         // The mix goes through the game's own path: the options' stored volumes, given to the host.
         game.runtime.host = new MixHost(device);
-        game.settings.SetInt(Starfront.Game.GameOptions.KeyMusicVolume, 0);
+        game.settings.SetInt(Starfront.Game.PlayerProfile.KeyMusicVolume, 0);
         Starfront.Game.GameOptions.Apply(game.runtime);
         Assert.Equal(0f, device.VoiceVolume(music));
         Assert.Equal(0.8f * AudioMix.EffectsGain(1), device.VoiceVolume(coin)!.Value, 3);
@@ -127,7 +127,7 @@ public sealed class MonoGameAudioDeviceTests : SoundDeviceTest
     }
 
     [Fact]
-    public void AnotherClipOnTheSameSourceReplacesItsVoice()
+    public void Another_clip_on_the_same_source_replaces_its_voice()
     {
         var source = Source(A.Sounds.Coin);
         source.Play();
@@ -139,7 +139,7 @@ public sealed class MonoGameAudioDeviceTests : SoundDeviceTest
     }
 
     [Fact]
-    public void ADestroyedSourceFallsSilent()
+    public void A_destroyed_source_falls_silent()
     {
         var source = Source(A.Music.Stage1, music: true, loop: true);
         source.Play();
@@ -152,7 +152,7 @@ public sealed class MonoGameAudioDeviceTests : SoundDeviceTest
     }
 
     [Fact]
-    public void AMissingClipPlaysNothingAndIsLoggedOnce()
+    public void A_missing_clip_plays_nothing_and_is_logged_once()
     {
         var source = Source("sound/no-such-sound");
 
@@ -164,7 +164,7 @@ public sealed class MonoGameAudioDeviceTests : SoundDeviceTest
     }
 
     [Fact]
-    public void PausedMusicIsNotPlayingAndPlayStartsItAgain()
+    public void Paused_music_is_not_playing_and_play_starts_it_again()
     {
         var source = Source(A.Music.Title, music: true, loop: true);
         source.Play();

@@ -7,15 +7,7 @@ namespace Starfront.Desktop.Tests.Fonts;
 /// <summary>A damaged font file is refused at once with one clear line; the game goes on without drawing texts.</summary>
 public sealed class DamagedFontTests
 {
-    static byte[] RealFont()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var f = Path.Combine(dir.FullName, "assets", "fonts", "ui.ttf");
-            if (File.Exists(f)) return File.ReadAllBytes(f);
-        }
-        throw new InvalidOperationException("the bundled font was not found");
-    }
+    static byte[] RealFont() => File.ReadAllBytes(SourceTree.PathOf("assets", "fonts", "ui.ttf"));
 
     public static TheoryData<string> Kinds => new() { "empty", "garbage", "truncated", "header only", "zeroed tables", "one flipped byte" };
 

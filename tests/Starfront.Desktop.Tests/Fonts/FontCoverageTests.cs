@@ -2,6 +2,7 @@ using System.Text;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Starfront.Content.Locale;
+using Starfront.Testing;
 
 namespace Starfront.Desktop.Tests.Fonts;
 
@@ -12,19 +13,12 @@ namespace Starfront.Desktop.Tests.Fonts;
 /// </summary>
 public sealed class FontCoverageTests
 {
-    static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Starfront.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("repository root not found");
-    }
-
-    static readonly string FontFile = Path.Combine(RepoRoot(), "assets", "fonts", "ui.ttf");
+    static readonly string FontFile = SourceTree.PathOf("assets", "fonts", "ui.ttf");
 
     /// <summary>Every string literal in src/, read by the C# parser, with the file it is in.</summary>
     static IEnumerable<(string text, string file)> SourceTexts()
     {
-        var src = Path.Combine(RepoRoot(), "src");
+        var src = SourceTree.PathOf("src");
         foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
         {
             var rel = Path.GetRelativePath(src, file);
@@ -50,7 +44,7 @@ public sealed class FontCoverageTests
         TextTables.Languages.SelectMany(code => TextTables.Load(code).Select(e => (e.Value, $"{code}.json {e.Key}")));
 
     [Fact]
-    public void EveryCharacterOfEveryTextInTheTablesAndTheSourcesIsInTheBundledFont()
+    public void Every_character_of_every_text_in_the_tables_and_the_sources_is_in_the_bundled_font()
     {
         var covered = TrueTypeCmap.Read(File.ReadAllBytes(FontFile));
         var missing = new SortedDictionary<int, string>();
@@ -72,7 +66,7 @@ public sealed class FontCoverageTests
     }
 
     [Fact]
-    public void TheBundledFontIsOneTrueTypeFaceWithLatinAndTheStageCaption()
+    public void The_bundled_font_is_one_TrueType_face_with_Latin_and_the_stage_caption()
     {
         var bytes = File.ReadAllBytes(FontFile);
         var covered = TrueTypeCmap.Read(bytes);
@@ -85,7 +79,7 @@ public sealed class FontCoverageTests
     }
 
     [Fact]
-    public void TheCmapReaderFindsOnlyWhatTheFontMaps()
+    public void The_cmap_reader_finds_only_what_the_font_maps()
     {
         var covered = TrueTypeCmap.Read(File.ReadAllBytes(FontFile));
 

@@ -26,7 +26,7 @@ public sealed class InputReaderTests
     [InlineData(1001, 598, 1920f, 0f)]      // bottom right corner
     [InlineData(500.5f, 316.5f, 960f, 540f)] // centre
     [InlineData(500, 10, 959.04f, 1127.95f)] // on the top bar: above the picture, not clamped onto it
-    public void MousePositionIsAPicturePointWithYUp(float x, float y, float px, float py)
+    public void Mouse_position_is_a_picture_point_with_y_up(float x, float y, float px, float py)
     {
         var p = Letterbox.WindowToPicture(x, y, Window);
 
@@ -42,13 +42,13 @@ public sealed class InputReaderTests
     [InlineData(1001, 633, 0, 35, 1001, 563)]
     [InlineData(1501, 601, 216, 0, 1068, 601)]
     [InlineData(800, 480, 0, 15, 800, 450)]
-    public void LetterboxIsTheLargestCentred16By9Rectangle(int w, int h, int x, int y, int fw, int fh)
+    public void Letterbox_is_the_largest_centred_16_by_9_rectangle(int w, int h, int x, int y, int fw, int fh)
     {
         Assert.Equal(new Rectangle(x, y, fw, fh), Letterbox.Fit(w, h));
     }
 
     [Fact]
-    public void ButtonEdgesLastOneFrameAndHeldStaysBetween()
+    public void Button_edges_last_one_frame_and_held_stays_between()
     {
         var log = new List<string>();
         void Note() => log.Add($"{(state.mouseDown[0] ? "down" : "")}{(state.mouseHeld[0] ? "held" : "")}{(state.mouseUp[0] ? "up" : "")}");
@@ -64,7 +64,7 @@ public sealed class InputReaderTests
     }
 
     [Fact]
-    public void LosingFocusReleasesAHeldButtonAndIgnoresKeys()
+    public void Losing_focus_releases_a_held_button_and_ignores_keys()
     {
         Frame(Mouse(100, 100, true), new KeyboardState(Keys.Space));
         state.EndFrame();
@@ -78,7 +78,7 @@ public sealed class InputReaderTests
     }
 
     [Fact]
-    public void WheelCountsNotchesSinceTheLastFrame()
+    public void Wheel_counts_notches_since_the_last_frame()
     {
         Frame(Mouse(0, 0, wheel: 240));
         Assert.Equal(0, state.wheelDelta); // the first reading only sets where the wheel stands
@@ -97,7 +97,7 @@ public sealed class InputReaderTests
     [InlineData(new[] { Keys.LeftAlt, Keys.Enter }, new[] { Key.LeftAlt })] // Alt+Enter is the window's full-screen switch
     [InlineData(new[] { Keys.Z, Keys.F1, Keys.OemMinus, Keys.RightShift, Keys.NumPad0 }, new[] { Key.Z, Key.F1, Key.Minus, Key.RightShift, Key.Alpha0 })]
     [InlineData(new[] { Keys.PrintScreen, Keys.NumLock, Keys.Apps }, new Key[0])]
-    public void KeysTheGameReadsArePassedOnOncePressed(Keys[] pressed, Key[] expected)
+    public void Keys_the_game_reads_are_passed_on_once_pressed(Keys[] pressed, Key[] expected)
     {
         Frame(Mouse(0, 0), new KeyboardState(pressed));
 
@@ -109,7 +109,7 @@ public sealed class InputReaderTests
     }
 
     [Fact]
-    public void PadButtonsGiveOneEdgeAndTheStickHasADeadZone()
+    public void Pad_buttons_give_one_edge_and_the_stick_has_a_dead_zone()
     {
         var pad = new GamePadState(new GamePadThumbSticks(new Vector2(0.1f, 0.1f), Vector2.Zero), default, new GamePadButtons(Buttons.A), default);
         Frame(Mouse(0, 0), pad: pad);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Starfront.Testing;
 
 namespace Starfront.Desktop.Tests.Input;
 
@@ -31,12 +32,8 @@ public sealed class QuickClickWindowTests : IDisposable
 
     static string Script()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var script = Path.Combine(dir.FullName, "tools", "ci", "quick-clicks.sh");
-            if (File.Exists(script)) return script;
-        }
-        throw new FileNotFoundException("tools/ci/quick-clicks.sh not found above the test's folder");
+        var script = SourceTree.PathOf("tools", "ci", "quick-clicks.sh");
+        return File.Exists(script) ? script : throw new FileNotFoundException("tools/ci/quick-clicks.sh is not in the source tree");
     }
 
     [NeedsVirtualScreenFact]

@@ -24,13 +24,13 @@ public sealed class AppIconTests
     [InlineData(128)]
     [InlineData(256)]
     [InlineData(512)]
-    public void EachLinuxSizeIsAPictureOfThatSize(int size)
+    public void Each_Linux_size_is_a_picture_of_that_size(int size)
     {
         Assert.Equal((size, size), PngSize(File.ReadAllBytes(IconFile($"starfront-{size}.png"))));
     }
 
     [Fact]
-    public void TheWindowsIconListsEverySizeAndEachEntryPointsAtAPictureOfThatSize()
+    public void The_Windows_icon_lists_every_size_and_each_entry_points_at_a_picture_of_that_size()
     {
         var ico = File.ReadAllBytes(IconFile("starfront.ico")).AsSpan();
         Assert.Equal((0, 1), (BinaryPrimitives.ReadUInt16LittleEndian(ico), BinaryPrimitives.ReadUInt16LittleEndian(ico[2..])));
@@ -55,7 +55,7 @@ public sealed class AppIconTests
     }
 
     [Fact]
-    public void TheMacIconHoldsEachRetinaAndPlainSizeUnderItsType()
+    public void The_Mac_icon_holds_each_retina_and_plain_size_under_its_type()
     {
         var icns = File.ReadAllBytes(IconFile("starfront.icns")).AsSpan();
         Assert.Equal("icns", System.Text.Encoding.ASCII.GetString(icns[..4]));
@@ -78,7 +78,7 @@ public sealed class AppIconTests
     }
 
     [Fact]
-    public void TheWindowIconDecodesToASquareOfRgbaPixels()
+    public void The_window_icon_decodes_to_a_square_of_RGBA_pixels()
     {
         var image = WindowIcon.Load();
 

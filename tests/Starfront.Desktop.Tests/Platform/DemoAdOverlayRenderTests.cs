@@ -35,7 +35,7 @@ public sealed class DemoAdOverlayRenderTests : IDisposable
     public void A_full_screen_demo_draws_over_the_reward_dialog_with_its_label_readable()
     {
         var bridge = AdEmpty.Instance!;
-        bridge.ShowRewardPanel("观看广告获取9000金币", () => { });
+        bridge.ShowRewardPanel(FreeVideoBox.DialogText, () => { });
         bridge.ShowInterstitialAd();
         game.Frame();
         var picture = gfx.Render(game);

@@ -49,16 +49,16 @@ public sealed class DesktopPlatformTests : IDisposable
         Assert.Equal(0f, Time.timeScale);
 
         Assert.True(game.Get(Full).activeInHierarchy);
-        Assert.Equal("DEMO ADVERTISEMENT", game.Label(Full + "/Badge"));
-        Assert.Equal("Rewarded video", game.Label(Full + "/Kind"));
-        Assert.Equal("Reward in 5 s", game.Label(Full + "/Countdown"));
-        Assert.Equal("Skip (no reward)", game.Label(Full + "/Close/Text"));
+        Assert.Equal(game.Text("demo.badge"), game.Label(Full + "/Badge"));
+        Assert.Equal(game.Text("demo.rewarded_video"), game.Label(Full + "/Kind"));
+        Assert.Equal(game.Text("demo.reward_in", 5), game.Label(Full + "/Countdown"));
+        Assert.Equal(game.Text("demo.skip"), game.Label(Full + "/Close/Text"));
         Assert.True(game.runtime.Canvases.Single(c => c.gameObject.name == DemoAdOverlay.ObjectName).sortingOrder > AdBridgeContent.CanvasOrder);
 
         game.Advance(2f);
-        Assert.Equal("Reward in 3 s", game.Label(Full + "/Countdown"));
+        Assert.Equal(game.Text("demo.reward_in", 3), game.Label(Full + "/Countdown"));
         game.Advance(3.1f);
-        Assert.Equal("Close", game.Label(Full + "/Close/Text"));
+        Assert.Equal(game.Text("common.close"), game.Label(Full + "/Close/Text"));
         Assert.Equal(0, paid);
 
         game.Click(Full + "/Close");
@@ -122,28 +122,28 @@ public sealed class DesktopPlatformTests : IDisposable
     }
 
     [Theory]
-    [InlineData("MI", StoreBuild.Mi, "Banner")]
-    [InlineData("oppo", StoreBuild.Oppo, "Native advertisement")]
-    [InlineData("VIVO", StoreBuild.Vivo, "Banner")]
-    public void The_store_option_names_the_build_and_strips_come_and_go(string store, StoreBuild expected, string gameOverAd)
+    [InlineData("MI", StoreBuild.Mi, "demo.banner")]
+    [InlineData("oppo", StoreBuild.Oppo, "demo.native")]
+    [InlineData("VIVO", StoreBuild.Vivo, "demo.banner")]
+    public void The_store_option_names_the_build_and_strips_come_and_go(string store, StoreBuild expected, string gameOverAdKey)
     {
         var bridge = Start(store);
         Assert.Equal(expected, bridge.Store);
 
         bridge.ShowBannerAd();
-        Assert.Equal("Banner", game.Label(Strip + "/Kind"));
-        Assert.Equal("closes in 6 s", game.Label(Strip + "/Countdown"));
+        Assert.Equal(game.Text("demo.banner"), game.Label(Strip + "/Kind"));
+        Assert.Equal(game.Text("demo.closes_in", 6), game.Label(Strip + "/Countdown"));
         game.Advance(6.1f);
         Assert.False(game.Get(Strip).activeSelf);
 
         // The game-over interstitial: full screen, except on OPPO where it becomes a native strip.
         bridge.ShowInterstitialAd();
-        bool native = gameOverAd != "Banner";
+        bool native = gameOverAdKey != "demo.banner";
         Assert.Equal(native, game.Get(Strip).activeSelf);
         Assert.Equal(!native, game.Get(Full).activeSelf);
         if (!native)
         {
-            Assert.Equal("Interstitial", game.Label(Full + "/Kind"));
+            Assert.Equal(game.Text("demo.interstitial"), game.Label(Full + "/Kind"));
             Assert.False(game.Get(Full + "/Close").activeSelf);
             game.Advance(5.1f);
             Assert.True(game.Get(Full + "/Close").activeSelf);
@@ -177,7 +177,7 @@ public sealed class DesktopPlatformTests : IDisposable
         game.Advance(DesktopInterstitialService.LoadSeconds + 0.1f);
         Assert.True(AdsManager.IsVideoReady);
         WatchOffer(bridge);
-        Assert.Equal("Rewarded video", game.Label(Full + "/Kind"));
+        Assert.Equal(game.Text("demo.rewarded_video"), game.Label(Full + "/Kind"));
         game.Advance(DesktopAndroidActivity.RewardSeconds + 0.1f);
         game.Click(Full + "/Close");
         game.Frame();
@@ -188,19 +188,19 @@ public sealed class DesktopPlatformTests : IDisposable
         Assert.Contains(game.log, l => l.Contains("interstitial requested; the desktop has no ad network"));
     }
 
-    /// <summary>Each request of the bridge by the name the native side knows it: how it is asked and where its demo shows.</summary>
-    static readonly Dictionary<string, (Action<AdEmpty> ask, string shownIn, string kind)> Requests = new()
+    /// <summary>Each request of the bridge by the name the native side knows it: how it is asked, where its demo shows and the text that names its kind.</summary>
+    static readonly Dictionary<string, (Action<AdEmpty> ask, string shownIn, string kindKey)> Requests = new()
     {
-        ["ADShowKaiPing"] = (b => b.ShowSplashAd(), Full, "Splash advertisement"),
-        ["ADShowBanner"] = (b => b.ShowBannerAd(), Strip, "Banner"),
-        ["ADShowNative"] = (b => b.ShowNativeAd(true), Strip, "Native advertisement"),
-        ["ADShowNative_IntervalTime"] = (b => b.ShowNativeAdByTime(), Strip, "Native advertisement"),
-        ["ADShowNative_IntervalNumber"] = (b => b.ShowNativeAdByCount(), Strip, "Native advertisement"),
-        ["ADShowChaPing"] = (b => b.ShowInterstitialAd(), Full, "Interstitial"),
-        ["ADShowQuit"] = (b => b.ShowExitAd(), Full, "Exit advertisement"),
-        ["MoreExciting"] = (b => b.ShowMoreGames(), Full, "More exciting games"),
-        ["ADShowMobileType"] = (b => b.ShowMobileType(), Strip, "Mobile type request"),
-        ["YinSiZhengCe"] = (b => b.ShowPrivacyPolicy(), Full, "Privacy policy"),
+        ["ADShowKaiPing"] = (b => b.ShowSplashAd(), Full, "demo.splash"),
+        ["ADShowBanner"] = (b => b.ShowBannerAd(), Strip, "demo.banner"),
+        ["ADShowNative"] = (b => b.ShowNativeAd(true), Strip, "demo.native"),
+        ["ADShowNative_IntervalTime"] = (b => b.ShowNativeAdByTime(), Strip, "demo.native"),
+        ["ADShowNative_IntervalNumber"] = (b => b.ShowNativeAdByCount(), Strip, "demo.native"),
+        ["ADShowChaPing"] = (b => b.ShowInterstitialAd(), Full, "demo.interstitial"),
+        ["ADShowQuit"] = (b => b.ShowExitAd(), Full, "demo.exit"),
+        ["MoreExciting"] = (b => b.ShowMoreGames(), Full, "demo.more_games"),
+        ["ADShowMobileType"] = (b => b.ShowMobileType(), Strip, "demo.mobile_type"),
+        ["YinSiZhengCe"] = (b => b.ShowPrivacyPolicy(), Full, "demo.privacy"),
     };
 
     public static TheoryData<string, bool> RequestCases()
@@ -214,14 +214,14 @@ public sealed class DesktopPlatformTests : IDisposable
     [MemberData(nameof(RequestCases))]
     public void Each_request_shows_its_own_demo_as_a_store_build_and_is_only_logged_by_its_name_without_one(string method, bool storeGiven)
     {
-        var (ask, shownIn, kind) = Requests[method];
+        var (ask, shownIn, kindKey) = Requests[method];
         var bridge = Start(storeGiven ? "MI" : null);
         ask(bridge);
         string logged = $"ads: {method} asked for; the desktop has no ad network, nothing shown";
         if (storeGiven)
         {
             Assert.True(game.Get(shownIn).activeSelf);
-            Assert.Equal(kind, game.Label(shownIn + "/Kind"));
+            Assert.Equal(game.Text(kindKey), game.Label(shownIn + "/Kind"));
             Assert.DoesNotContain(logged, game.log);
         }
         else
@@ -252,7 +252,7 @@ public sealed class DesktopPlatformTests : IDisposable
         game.Click(Full + "/Close");
         game.Frame();
         Assert.Equal(DesktopGameService.UnlockedToast, Overlay.toastKeyShowing);
-        Assert.Equal("Achievement unlocked: Defeat the first boss", game.Label("DemoAdOverlay/Toast/Text"));
+        Assert.Equal(game.Text("toast.achievement_unlocked", new TextRef("achievements.name0")), game.Label("DemoAdOverlay/Toast/Text"));
         // What it had left, then the next one in turn for its whole time.
         Assert.True(game.RunUntil(() => Overlay.toastKeyShowing != DesktopGameService.UnlockedToast, DesktopGameService.ToastSeconds));
         Assert.Equal("toast.leaderboard", Overlay.toastKeyShowing);
@@ -288,7 +288,7 @@ public sealed class DesktopPlatformTests : IDisposable
         game.Frames(3);
         AdEmpty.Instance!.ShowInterstitialAd();
         game.Frame();
-        Assert.Equal("Interstitial", game.Label(Full + "/Kind"));
+        Assert.Equal(game.Text("demo.interstitial"), game.Label(Full + "/Kind"));
 
         game.PressEscape();
         game.Frame();
@@ -330,7 +330,7 @@ public sealed class DesktopPlatformTests : IDisposable
 
         AdsManager.ShowVideoAds();
         Assert.False(AdsManager.IsVideoReady);
-        Assert.Equal("Interstitial", game.Label(Full + "/Kind"));
+        Assert.Equal(game.Text("demo.interstitial"), game.Label(Full + "/Kind"));
         game.Advance(DesktopInterstitialService.ShowSeconds + 0.1f);
         game.Click(Full + "/Close");
         Assert.False(AdsManager.IsVideoReady);
@@ -350,7 +350,7 @@ public sealed class DesktopPlatformTests : IDisposable
         game.Advance(1f);
         Assert.Equal(1, game.StoredInt(key));
         Assert.True(game.Get("DemoAdOverlay/Toast").activeSelf);
-        Assert.Equal("Achievement unlocked: Defeat the first boss", game.Label("DemoAdOverlay/Toast/Text"));
+        Assert.Equal(game.Text("toast.achievement_unlocked", new TextRef("achievements.name0")), game.Label("DemoAdOverlay/Toast/Text"));
         game.Advance(DesktopGameService.ToastSeconds + 0.1f);
         Assert.False(game.Get("DemoAdOverlay/Toast").activeSelf);
 
@@ -419,6 +419,6 @@ public sealed class DesktopPlatformTests : IDisposable
         game.Frame();
         Assert.NotNull(game.Find(DemoAdOverlay.ObjectName));
         AdEmpty.Instance!.ShowSplashAd();
-        Assert.Equal("Splash advertisement", game.Label(Full + "/Kind"));
+        Assert.Equal(game.Text("demo.splash"), game.Label(Full + "/Kind"));
     }
 }

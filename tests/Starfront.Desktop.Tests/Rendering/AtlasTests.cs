@@ -51,7 +51,7 @@ public sealed class AtlasTests : IDisposable
     [InlineData(1f, 0f)]
     [InlineData(3.7f, 71f)]
     [InlineData(9f, 0f)]
-    public void PicturesOnOnePageNeverBleedIntoEachOtherAtAnyScale(float scale, float rotation)
+    public void Pictures_on_one_page_never_bleed_into_each_other_at_any_scale(float scale, float rotation)
     {
         // Neighbours of pure colours, the middle one fully opaque right to its edge.
         var red = pictures.Solid("test/red", 40, 30, new XnaColor(255, 0, 0));
@@ -77,7 +77,7 @@ public sealed class AtlasTests : IDisposable
     }
 
     [Fact]
-    public void AScreenSizedFrameIsDrawnAsItsStripsWithItsMiddleLeftAlone()
+    public void A_screen_sized_frame_is_drawn_as_its_strips_with_its_middle_left_alone()
     {
         var edge = pictures.Make("test/edge", 1920, 1080, (x, y) =>
             x < 4 || y < 4 || x >= 1916 || y >= 1076 ? new XnaColor(200, 200, 200, 255) : XnaColor.Transparent);
@@ -109,7 +109,7 @@ public sealed class AtlasTests : IDisposable
     [InlineData("frame with a speck in the middle", false)]
     [InlineData("frame with a speck off the centre lines", false)]
     [InlineData("empty", true)]
-    public void OnlyAPictureWhoseWholeMiddleIsClearIsCut(string kind, bool cut)
+    public void Only_a_picture_whose_whole_middle_is_clear_is_cut(string kind, bool cut)
     {
         const int w = 200, h = 120;
         var px = new byte[w * h * 4];
@@ -137,7 +137,7 @@ public sealed class AtlasTests : IDisposable
     }
 
     [Fact]
-    public void BigPicturesOfAScenePastAreGivenBackOverTheBudgetAndComeBackWhenShownAgain()
+    public void Big_pictures_of_a_scene_past_are_given_back_over_the_budget_and_come_back_when_shown_again()
     {
         var first = pictures.Solid("test/first", 1100, 1000, new XnaColor(255, 0, 0));
         var second = pictures.Solid("test/second", 1100, 1000, new XnaColor(0, 255, 0));

@@ -66,7 +66,7 @@ public sealed class PictureRendererTests : IDisposable
     [InlineData(-3f, 2f, -9f, 4.5f, 0f, 1f, 40, 20)]
     [InlineData(0f, 0f, 3f, 1f, 90f, 1f, 20, 40)]
     [InlineData(0f, 0f, -2f, -2f, 0f, 2f, 80, 40)]
-    public void SpriteLandsWhereTheCameraSeesItsWorldPoint(float camX, float camY, float x, float y, float rotation, float scale, int w, int h)
+    public void Sprite_lands_where_the_camera_sees_its_world_point(float camX, float camY, float x, float y, float rotation, float scale, int w, int h)
     {
         var square = pictures.Solid("test/square", 40, 20, Red);
         game.LoadBuilt(() =>
@@ -92,7 +92,7 @@ public sealed class PictureRendererTests : IDisposable
     [InlineData(SortingLayers.Default, 3, SortingLayers.Default, 2, "first")]
     [InlineData(SortingLayers.Default, 2, SortingLayers.Default, 3, "second")]
     [InlineData(SortingLayers.Player, 1, SortingLayers.Player, 1, "second")]
-    public void DrawersStackByLayerThenOrderThenCreation(string firstLayer, int firstOrder, string secondLayer, int secondOrder, string onTop)
+    public void Drawers_stack_by_layer_then_order_then_creation(string firstLayer, int firstOrder, string secondLayer, int secondOrder, string onTop)
     {
         var red = pictures.Solid("test/red", 50, 50, Red);
         var green = pictures.Solid("test/green", 50, 50, Green);
@@ -111,7 +111,7 @@ public sealed class PictureRendererTests : IDisposable
     [Theory]
     [InlineData(8)]   // a few layer and order pairs
     [InlineData(300)] // more pairs than the renderer groups by counting
-    public void ManySpritesStackByLayerThenOrderThenCreationAtEveryPlace(int orders)
+    public void Many_sprites_stack_by_layer_then_order_then_creation_at_every_place(int orders)
     {
         // Columns of stacked sprites, each column's drawers made in a shuffled order; the one drawn last
         // (highest layer, then order, then latest made) must show in every column.
@@ -141,7 +141,7 @@ public sealed class PictureRendererTests : IDisposable
     }
 
     [Fact]
-    public void MoreSpritesOfOnePictureThanOneDrawTakesAreAllDrawnInOrder()
+    public void More_sprites_of_one_picture_than_one_draw_takes_are_all_drawn_in_order()
     {
         // 9,000 sprites of one picture on a grid, more than one draw call takes: every one shows, and one
         // made late lies over an early one in the same place.
@@ -164,7 +164,7 @@ public sealed class PictureRendererTests : IDisposable
     }
 
     [Fact]
-    public void FlashLaysItsColourOverTheSpriteShapeOnly()
+    public void Flash_lays_its_colour_over_the_sprite_shape_only()
     {
         // A red disc: the flash must whiten the disc and leave its transparent corners alone.
         var disc = pictures.Make("test/disc", 40, 40, (x, y) =>
@@ -186,7 +186,7 @@ public sealed class PictureRendererTests : IDisposable
     }
 
     [Fact]
-    public void AdditiveDrawerAddsItsColourToWhatIsBelow()
+    public void Additive_drawer_adds_its_colour_to_what_is_below()
     {
         var green = pictures.Solid("test/green", 50, 50, Green);
         var red = pictures.Solid("test/red", 50, 50, Red);
@@ -201,7 +201,7 @@ public sealed class PictureRendererTests : IDisposable
     }
 
     [Fact]
-    public void HalfTransparentPixelsBlendOnceOverWhatIsBelow()
+    public void Half_transparent_pixels_blend_once_over_what_is_below()
     {
         // Premultiplied on load and blended once: half-white over black is mid grey, not white or dark grey.
         var veil = pictures.Solid("test/veil", 50, 50, new XnaColor(255, 255, 255, 128));
@@ -215,7 +215,7 @@ public sealed class PictureRendererTests : IDisposable
     }
 
     [Fact]
-    public void ParticlesAreDrawnAtTheirWorldPoints()
+    public void Particles_are_drawn_at_their_world_points()
     {
         game.LoadBuilt(() =>
         {
@@ -240,7 +240,7 @@ public sealed class PictureRendererTests : IDisposable
     }
 
     [Fact]
-    public void MissingPictureLeavesThePictureEmptyAndLogsOnce()
+    public void Missing_picture_leaves_the_picture_empty_and_logs_once()
     {
         game.LoadBuilt(() =>
         {
@@ -260,7 +260,7 @@ public sealed class PictureRendererTests : IDisposable
     [Theory]
     [InlineData(true, 255)]
     [InlineData(false, 77)] // the disabled tint: half grey at 0.6 alpha over black
-    public void PlainImageIsARectangleOfItsColourTintedByItsButton(bool interactable, int expected)
+    public void Plain_image_is_a_rectangle_of_its_colour_tinted_by_its_button(bool interactable, int expected)
     {
         Button? button = null;
         game.LoadBuilt(() =>
@@ -280,7 +280,7 @@ public sealed class PictureRendererTests : IDisposable
     [Theory]
     [InlineData(10f, 0, 0, 255)] // sliced: the 10 px border stays 10 px, so 40 px in is the middle
     [InlineData(0f, 255, 0, 0)]  // stretched ten times: the border is 100 px wide
-    public void SlicedImageKeepsItsBorderAtItsOwnSize(float border, int r, int g, int b)
+    public void Sliced_image_keeps_its_border_at_its_own_size(float border, int r, int g, int b)
     {
         var frame = pictures.Make("test/frame", 30, 30, (x, y) => x < 10 || y < 10 || x >= 20 || y >= 20 ? Red : Blue);
         game.LoadBuilt(() =>
@@ -299,7 +299,7 @@ public sealed class PictureRendererTests : IDisposable
     }
 
     [Fact]
-    public void WideRoundButtonHasHalfCirclesAtItsEndsAndAStraightMiddle()
+    public void Wide_round_button_has_half_circles_at_its_ends_and_a_straight_middle()
     {
         pictures.Make(A.Ui.ButtonRound, 128, 128, (x, y) => (x - 63.5f) * (x - 63.5f) + (y - 63.5f) * (y - 63.5f) <= 64 * 64 ? Red : XnaColor.Transparent);
         game.LoadBuilt(() =>
@@ -318,7 +318,7 @@ public sealed class PictureRendererTests : IDisposable
     }
 
     [Fact]
-    public void ScrollViewShowsItsContentOnlyInsideTheView()
+    public void Scroll_view_shows_its_content_only_inside_the_view()
     {
         game.LoadBuilt(() =>
         {
@@ -339,7 +339,7 @@ public sealed class PictureRendererTests : IDisposable
     [InlineData(TextAnchor.UpperLeft)]
     [InlineData(TextAnchor.MiddleCenter)]
     [InlineData(TextAnchor.LowerRight)]
-    public void TextIsDrawnInsideItsRectangleWhereItsAlignmentPutsIt(TextAnchor align)
+    public void Text_is_drawn_inside_its_rectangle_where_its_alignment_puts_it(TextAnchor align)
     {
         game.LoadBuilt(() =>
         {
@@ -374,7 +374,7 @@ public sealed class PictureRendererTests : IDisposable
     }
 
     [Fact]
-    public void CanvasesDrawInTheirOrderOverTheWorld()
+    public void Canvases_draw_in_their_order_over_the_world()
     {
         var green = pictures.Solid("test/green", 300, 300, Green);
         game.LoadBuilt(() =>
@@ -400,7 +400,7 @@ public sealed class PictureRendererTests : IDisposable
     [InlineData(0.25f)]
     [InlineData(0.5f)]
     [InlineData(0.9f)]
-    public void LoadingOverlayDimsThePictureAndFillsItsBarByProgress(float progress)
+    public void Loading_overlay_dims_the_picture_and_fills_its_bar_by_progress(float progress)
     {
         game.runtime.loadingScreen = new TimedSceneLoadingScreen(game.runtime, 1f);
         game.LoadBuilt(() => MakeCamera(background: Color.white));
@@ -421,7 +421,7 @@ public sealed class PictureRendererTests : IDisposable
     [InlineData(1279, 1021)] // taller still
     [InlineData(1501, 601)]  // much wider: bars left and right
     [InlineData(640, 360)]   // exactly 16:9: no bars
-    public void PictureIsLetterboxedIntoAnOddWindow(int width, int height)
+    public void Picture_is_letterboxed_into_an_odd_window(int width, int height)
     {
         game.LoadBuilt(() => MakeCamera(background: Color.white));
 

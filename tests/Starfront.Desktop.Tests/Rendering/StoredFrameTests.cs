@@ -99,7 +99,7 @@ public sealed class StoredFrameTests : IDisposable
     }
 
     [Fact]
-    public void FrameMatchesTheStoredOne()
+    public void Frame_matches_the_stored_one()
     {
         BuildBusyScene();
         var frame = gfx.Render(game);
@@ -125,7 +125,7 @@ public sealed class StoredFrameTests : IDisposable
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1000, 700)]
-    public void SmallerWindowShowsTheStoredFrameScaledDown(int width, int height)
+    public void Smaller_window_shows_the_stored_frame_scaled_down(int width, int height)
     {
         BuildBusyScene();
         var window = gfx.RenderInWindow(game, width, height);

@@ -32,7 +32,7 @@ public sealed class TextFitTests
     {
         var data = new TheoryData<string, int>();
         foreach (var language in new[] { "zh", "en" })
-            foreach (var size in AccessibilityOptions.TextSizes) data.Add(language, size);
+            foreach (var size in PlayerProfile.TextSizes) data.Add(language, size);
         return data;
     }
 
@@ -58,7 +58,7 @@ public sealed class TextFitTests
         using var game = new TestGame(language: language);
         using var fonts = new TextRenderer { textScale = textSize / 100f };
         Assert.True(fonts.HasFont);
-        game.settings.SetInt(AccessibilityOptions.KeyTextSize, textSize);
+        game.settings.SetInt(PlayerProfile.KeyTextSize, textSize);
         var dataDir = Path.Combine(Path.GetTempPath(), $"starfront-fit-{Guid.NewGuid():N}");
         var faults = new List<string>();
         try
@@ -66,15 +66,15 @@ public sealed class TextFitTests
             DesktopPlatform.Install(game.runtime, new DesktopOptions { DataDir = dataDir });
             // The longest numbers a player can reach: a purse and experience near the largest int, and
             // stocks of items in the tens of thousands.
-            game.settings.SetInt(Config.KeyTotalCoin, int.MaxValue - 7);
-            game.settings.SetInt(Config.KeyExpTotal, int.MaxValue - 7);
-            foreach (var item in new[] { Config.KeyItemPower, Config.KeyItemHealth, Config.KeyItemGun }) game.settings.SetInt(item, 88888);
+            game.settings.SetInt(PlayerProfile.KeyTotalCoin, int.MaxValue - 7);
+            game.settings.SetInt(PlayerProfile.KeyExpTotal, int.MaxValue - 7);
+            foreach (var item in new[] { PlayerProfile.KeyItemPower, PlayerProfile.KeyItemHealth, PlayerProfile.KeyItemGun }) game.settings.SetInt(item, 88888);
             foreach (var scene in game.runtime.scenes.sceneNames)
             {
                 game.Load(scene);
                 game.Frames(3);
                 foreach (var go in game.runtime.Objects.ToArray())
-                    if (go.GetComponent<Text>() is { } t) Check(fonts, t, $"{scene} {PathOf(go)}", faults);
+                    if (go.GetComponent<Text>() is { } t) Check(fonts, t, $"{scene} {TestGame.PathOf(go)}", faults);
                 foreach (var path in NameSlots)
                 {
                     var slot = game.Find(path)?.GetComponent<Text>();
@@ -113,14 +113,6 @@ public sealed class TextFitTests
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
-    }
-
-    static string PathOf(GameObject go)
-    {
-        var names = new List<string>();
-        for (var t = go.transform; t != null; t = t.parent) names.Add(t.gameObject.name);
-        names.Reverse();
-        return string.Join("/", names);
     }
 
     static void Check(TextRenderer fonts, Text label, string where, List<string> faults)

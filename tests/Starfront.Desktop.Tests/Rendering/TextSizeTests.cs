@@ -90,4 +90,29 @@ public sealed class TextSizeTests : IDisposable
         var (font, lines) = fonts.LaidOut(caption, RectangleF.FromScreen(box), 1f, room);
         Assert.True(lines.Max(l => font!.MeasureString(l).X) <= room + 0.5f);
     }
+
+    [Fact]
+    public void A_picture_above_or_below_a_caption_leaves_its_width_alone()
+    {
+        // A market card: its name on top, the coin of its price on a line below, left of the centre.
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<UIRect>().Fill();
+        var card = canvas.AddChild("Card");
+        card.AddComponent<UIRect>().At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 300));
+        card.AddComponent<Image>();
+        card.AddComponent<Button>();
+        var coin = card.AddChild("Coin");
+        coin.AddComponent<UIRect>().At(new Vector2(0.5f, 0.5f), new Vector2(-55, -85), new Vector2(56, 56));
+        coin.AddComponent<Image>();
+        var name = Label(card, "Gun 2", 38, new Vector2(240, 60));
+        name.GetComponent<UIRect>()!.At(new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(240, 60));
+        var box = name.GetComponent<UIRect>()!.screenRect;
+
+        Assert.Equal(240, TextRoom.Width(name, box), 1);
+        Assert.Equal(LineHeightAt(57), DrawnLineHeight(name, 1.5f));
+
+        // Moved up beside the name, the same coin holds it in again.
+        coin.GetComponent<UIRect>()!.At(new Vector2(0.5f, 0.5f), new Vector2(-55, 110), new Vector2(56, 56));
+        Assert.True(TextRoom.Width(name, name.GetComponent<UIRect>()!.screenRect) < 100);
+    }
 }

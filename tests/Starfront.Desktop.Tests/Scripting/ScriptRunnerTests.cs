@@ -45,7 +45,7 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
-    public void ClicksFindControlsByPathOrByTheirButtonsText()
+    public void Clicks_find_controls_by_path_or_by_their_buttons_text()
     {
         BuildMenu();
 
@@ -57,7 +57,7 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
-    public void AControlThatShowsLaterIsWaitedFor()
+    public void A_control_that_shows_later_is_waited_for()
     {
         BuildMenu();
 
@@ -68,7 +68,7 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
-    public void AnAwaitHoldsTheScriptUntilItsControlShowsAndFailsWhenItsTimeIsUp()
+    public void An_await_holds_the_script_until_its_control_shows_and_fails_when_its_time_is_up()
     {
         BuildMenu();
 
@@ -83,7 +83,7 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
-    public void AControlThatNeverShowsFailsTheScriptAtItsLine()
+    public void A_control_that_never_shows_fails_the_script_at_its_line()
     {
         BuildMenu();
 
@@ -95,7 +95,7 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
-    public void KeysArePressedOnceAndWaitsLetTimePass()
+    public void Keys_are_pressed_once_and_waits_let_time_pass()
     {
         BuildMenu();
         var pressed = new List<(Key key, double at)>();
@@ -107,6 +107,19 @@ public sealed class ScriptRunnerTests : IDisposable
 
         Assert.Equal(new[] { Key.Escape, Key.P }, pressed.Select(p => p.key));
         Assert.InRange(pressed[1].at - pressed[0].at, 0.5, 0.6);
+    }
+
+    [Fact]
+    public void The_same_key_twice_in_a_row_is_two_presses()
+    {
+        BuildMenu();
+        var pressed = new List<(Key key, double at)>();
+        game.runtime.MakeCurrent();
+        new GameObject("Watcher").AddComponent<KeyWatcher>().seen = pressed;
+
+        Run("key p\nkey p\nkey Escape\nkey Escape");
+
+        Assert.Equal(new[] { Key.P, Key.P, Key.Escape, Key.Escape }, pressed.Select(p => p.key));
     }
 
     sealed class KeyWatcher : Behaviour
@@ -130,7 +143,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("tap Play", "line 1: unknown command 'tap'")]
     [InlineData("await 5", "line 1: await needs seconds and a control")]
     [InlineData("await soon Play", "line 1: await needs seconds and a control")]
-    public void ABadLineIsRefusedWithItsNumber(string script, string message)
+    public void A_bad_line_is_refused_with_its_number(string script, string message)
     {
         var e = Assert.Throws<FormatException>(() => ScriptRunner.Parse(script.Split('\n')));
         Assert.Contains(message, e.Message);

@@ -16,7 +16,7 @@ public sealed class DesktopAppServicesTests
     [InlineData(DesktopSystem.Linux, "http://example.com/a b; rm -rf ~", "xdg-open")]
     [InlineData(DesktopSystem.MacOS, "HTTPS://EXAMPLE.COM/", "open")]
     [InlineData(DesktopSystem.MacOS, "https://example.com/$(id)`id`", "open")]
-    public void WebLinksOpenThroughTheSystemsOpenerAsOneArgument(DesktopSystem system, string url, string opener)
+    public void Web_links_open_through_the_systems_opener_as_one_argument(DesktopSystem system, string url, string opener)
     {
         Services(system).OpenURL(url);
 
@@ -28,7 +28,7 @@ public sealed class DesktopAppServicesTests
     }
 
     [Fact]
-    public void OnWindowsTheAddressItselfGoesToTheShellsAssociationWithNoArguments()
+    public void On_Windows_the_address_itself_goes_to_the_shells_association_with_no_arguments()
     {
         const string url = "https://example.com/a&b|c";
         Services(DesktopSystem.Windows).OpenURL(url);
@@ -44,7 +44,7 @@ public sealed class DesktopAppServicesTests
     [InlineData("--help")]
     [InlineData("example.com")]
     [InlineData("")]
-    public void AnythingButAWebLinkIsNotOpened(string url)
+    public void Anything_but_a_web_link_is_not_opened(string url)
     {
         using var log = new LogCapture();
 
@@ -55,7 +55,7 @@ public sealed class DesktopAppServicesTests
     }
 
     [Fact]
-    public void TheGamesOwnDocumentsOpenByFileAddressButNothingOutsideItsFolder()
+    public void The_games_own_documents_open_by_file_address_but_nothing_outside_its_folder()
     {
         var program = Directory.CreateTempSubdirectory("starfront-program-").FullName;
         var beside = Directory.CreateTempSubdirectory("starfront-other-").FullName;
@@ -91,7 +91,7 @@ public sealed class DesktopAppServicesTests
     }
 
     [Fact]
-    public void QuitEndsTheLoopAndThePlatformIsOther()
+    public void Quit_ends_the_loop_and_the_platform_is_other()
     {
         var s = Services();
         s.Quit();
@@ -100,7 +100,7 @@ public sealed class DesktopAppServicesTests
     }
 
     [Fact]
-    public void TheLogSwitchTurnsTheGamesOwnLinesOff()
+    public void The_log_switch_turns_the_games_own_lines_off()
     {
         using var log = new LogCapture();
         var s = Services();

@@ -13,7 +13,7 @@ public sealed class DesktopLogTests : IDisposable
     }
 
     [Fact]
-    public void LinesGoToAFileInTheLogFolder()
+    public void Lines_go_to_a_file_in_the_log_folder()
     {
         using (new DesktopLog(dir))
         {
@@ -26,7 +26,7 @@ public sealed class DesktopLogTests : IDisposable
     }
 
     [Fact]
-    public void EachRunKeepsThePreviousRunsLogAndOnlyThat()
+    public void Each_run_keeps_the_previous_runs_log_and_only_that()
     {
         foreach (var run in new[] { "first run", "second run", "third run" })
         {
@@ -39,7 +39,7 @@ public sealed class DesktopLogTests : IDisposable
     }
 
     [Fact]
-    public void ACopyBesideARunningOneAppendsToItsOwnLogAndMovesNothing()
+    public void A_copy_beside_a_running_one_appends_to_its_own_log_and_moves_nothing()
     {
         string own = Path.Combine(dir, DesktopLog.FileName), beside = Path.Combine(dir, DesktopLog.SecondCopyFileName);
         using (new DesktopLog(dir)) Log.System("running copy");
@@ -57,7 +57,7 @@ public sealed class DesktopLogTests : IDisposable
     }
 
     [Fact]
-    public void ASecondCopysLogThatGrewTooLargeStartsAfresh()
+    public void A_second_copys_log_that_grew_too_large_starts_afresh()
     {
         Directory.CreateDirectory(dir);
         string beside = Path.Combine(dir, DesktopLog.SecondCopyFileName);
@@ -70,7 +70,7 @@ public sealed class DesktopLogTests : IDisposable
     }
 
     [Fact]
-    public void AnErrorThatEndsTheGameIsLoggedWithItsStackAndTheMessageNamesTheLog()
+    public void An_error_that_ends_the_game_is_logged_with_its_stack_and_the_message_names_the_log()
     {
         var shown = new List<(string title, string text)>();
         int code;
@@ -92,7 +92,7 @@ public sealed class DesktopLogTests : IDisposable
     }
 
     [Fact]
-    public void AGameThatEndsWellPassesItsExitCodeThroughAndShowsNothing()
+    public void A_game_that_ends_well_passes_its_exit_code_through_and_shows_nothing()
     {
         using var log = new DesktopLog(dir);
 

@@ -21,7 +21,7 @@ public sealed class LogFolderTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void TheLogLivesInTheSystemsStateFolderUnlessTheSavesArePointedElsewhere(DesktopSystem system, string? dataDir, string environment, string expected)
+    public void The_log_lives_in_the_systems_state_folder_unless_the_saves_are_pointed_elsewhere(DesktopSystem system, string? dataDir, string environment, string expected)
     {
         var env = environment.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split('=')).ToDictionary(p => p[0], p => p[1]);
 

@@ -16,7 +16,7 @@ public sealed class AssetsFolderTests : IDisposable
     [InlineData("repo/src/bin/Release/net10.0", "repo/assets", "repo/assets")]
     [InlineData("Starfront.app/Contents/MacOS", "Starfront.app/Contents/Resources/assets", "Starfront.app/Contents/Resources/assets")]
     [InlineData("Starfront.app/Contents/MacOS", "Starfront.app/Contents/MacOS/assets", "Starfront.app/Contents/MacOS/assets")]
-    public void TheNearestAssetsFolderAtOrAboveTheProgramIsUsed(string program, string assets, string expected)
+    public void The_nearest_assets_folder_at_or_above_the_program_is_used(string program, string assets, string expected)
     {
         Make(Path.Combine(assets, "bg"));
 
@@ -24,7 +24,7 @@ public sealed class AssetsFolderTests : IDisposable
     }
 
     [Fact]
-    public void TheEnvironmentOverrideWinsAndAMissingFolderFallsBackBesideTheProgram()
+    public void The_environment_override_wins_and_a_missing_folder_falls_back_beside_the_program()
     {
         var program = Make("lonely/bin");
 

@@ -17,7 +17,7 @@ public sealed class ShippedFilesTests : IDisposable
     [InlineData("Starfront.app/Contents/MacOS", "", "Starfront.app/Contents/MacOS")]
     [InlineData("pkg/MacOS", "pkg/Resources", "pkg/MacOS")]
     [InlineData("starfront-1.0.0-linux-x64", "starfront-1.0.0-linux-x64/share", "starfront-1.0.0-linux-x64")]
-    public void AMacAppKeepsThemInResourcesEveryOtherProgramBesideItself(string program, string other, string expected)
+    public void A_Mac_app_keeps_them_in_resources_every_other_program_beside_itself(string program, string other, string expected)
     {
         if (other != "") Make(other);
         var folder = Make(program);

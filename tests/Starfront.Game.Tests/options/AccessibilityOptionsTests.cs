@@ -24,7 +24,7 @@ public sealed class AccessibilityOptionsTests : IDisposable
     [InlineData(true)]
     public void Reduced_flashing_softens_the_explosion_flash_and_ring_and_the_white_hot_shot(bool reduced)
     {
-        Play(reduced, AccessibilityOptions.KeyReducedFlashing);
+        Play(reduced, PlayerProfile.KeyReducedFlashing);
         EffectManager.instance!.showBomp0(new Vector3(2, 0, -1), 1f);
         var explosion = EffectManager.instance.bomps0[0]!;
         var flash = explosion.FindChild("Flash")!.GetComponent<ParticleSystem>()!;
@@ -55,7 +55,7 @@ public sealed class AccessibilityOptionsTests : IDisposable
         var fx = EffectManager.instance!;
         fx.showBomp0(new Vector3(2, 0, -1), 1f);
         game.Frame();
-        game.settings.SetInt(AccessibilityOptions.KeyReducedFlashing, 1);
+        game.settings.SetInt(PlayerProfile.KeyReducedFlashing, 1);
         for (int i = 0; i < fx.bompMax; i++) fx.showBomp0(new Vector3(i, 0, -1), 1f); // the ring of five comes round to the first
         Assert.True(fx.bomps0[0]!.FindChild("Flash")!.GetComponent<ParticleSystem>()!.startColor.a <= 0.35f);
     }
@@ -65,7 +65,7 @@ public sealed class AccessibilityOptionsTests : IDisposable
     [InlineData(true)]
     public void The_screen_shakes_for_a_boss_only_while_the_shake_is_on(bool on)
     {
-        Play(on, AccessibilityOptions.KeyScreenShake);
+        Play(on, PlayerProfile.KeyScreenShake);
         var cam = Camera.main!;
         var rest = cam.transform.position;
         CameraShake.Shake(0.3f, 0.5f);
@@ -97,7 +97,7 @@ public sealed class AccessibilityOptionsTests : IDisposable
         game.Playing();
         var usual = Behaviour.Instantiate(ShotOf(kind), new Vector3(3, 1, -1), 0f);
         game.Frame(); // a shot in play keeps the look it came in with
-        game.settings.SetInt(AccessibilityOptions.KeyVisibleFoeShots, 1);
+        game.settings.SetInt(PlayerProfile.KeyVisibleFoeShots, 1);
         var visible = Behaviour.Instantiate(ShotOf(kind), new Vector3(3, -1, -1), 0f);
         game.Frame();
 

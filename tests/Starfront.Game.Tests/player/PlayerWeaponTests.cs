@@ -17,7 +17,7 @@ public sealed class PlayerWeaponTests : IDisposable
     /// <summary>A camera and a craft with the stored gun at the origin; the game playing, the gun silent.</summary>
     void Craft(int weapon)
     {
-        game.settings.SetInt(WeaponRefManager.KeyCurrentWeapon, weapon);
+        game.settings.SetInt(PlayerProfile.KeyCurrentWeapon, weapon);
         game.LoadBuilt(() =>
         {
             new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);

@@ -29,8 +29,8 @@ public sealed class PowerManagerTests : IDisposable
     [InlineData(0, 12, -3, 500, 100)] // stored levels outside 0..8 read as the nearest end
     public void A_stage_starts_with_full_gauges_of_the_character_in_use(int character, int powerLevel, int healthLevel, int maxPower, int maxLife)
     {
-        game.settings.SetInt(WeaponRefManager.KeyPowerLevel + character, powerLevel);
-        game.settings.SetInt(WeaponRefManager.KeyHealthLevel + character, healthLevel);
+        game.settings.SetInt(PlayerProfile.KeyPowerLevel + character, powerLevel);
+        game.settings.SetInt(PlayerProfile.KeyHealthLevel + character, healthLevel);
         game.Open(character: character);
         game.Frames(2);
         Assert.Equal($"{maxLife} / {maxLife}", pm.lifeTxt!.text);
@@ -63,7 +63,7 @@ public sealed class PowerManagerTests : IDisposable
 
         Assert.False(pm.decreaseLife(1));
         Assert.True(Config.isEndGame());
-        Assert.Equal(1, game.StoredInt(Config.KeyNoOfPlay));
+        Assert.Equal(1, game.StoredInt(PlayerProfile.KeyNoOfPlay));
         Assert.Equal("0 / 100", pm.lifeTxt.text);
         Assert.Equal(2, game.audio.Count(AssetCatalog.Sounds.MetalHit));
         Assert.Equal(1, game.audio.Count(AssetCatalog.Sounds.Exploise));

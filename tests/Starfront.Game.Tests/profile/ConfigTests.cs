@@ -10,60 +10,14 @@ public sealed class ConfigTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void A_first_start_reads_the_defaults_of_a_new_player()
+    public void A_first_start_plays_with_advertisements_from_the_title()
     {
-        Assert.Equal(0, Config.getTotalCoin());
-        Assert.Equal(0, Config.getNumOfPlay());
-        Assert.Equal(0, Config.getExp());
-        Assert.Equal(0, Config.getSceneCompletedIndex());
-        foreach (var key in new[] { Config.KeyItemPower, Config.KeyItemHealth, Config.KeyItemGun })
-            Assert.Equal(2, Config.getItemNumByKey(key, 2));
         Config.setupShowingAds();
         Assert.True(Config.isShowingAds);
-        Assert.False(Config.getIsRateForGift());
         Assert.True(Config.isPlayingGame());
         Assert.Equal(0, Config.currentScene);
         Assert.Equal("Title", Config.fromScene);
         Assert.Empty(game.settings.Values); // reading stores nothing
-    }
-
-    [Theory]
-    [InlineData(3, 3, false, 3)]
-    [InlineData(2, 3, true, 3)]
-    [InlineData(5, 1, false, 5)]
-    public void Stage_progress_never_decreases(int stored, int asked, bool answer, int after)
-    {
-        game.settings.SetInt("scene_index", stored);
-        Assert.Equal(answer, Config.updateSceneCompletedIndex(asked));
-        Assert.Equal(after, game.StoredInt("scene_index"));
-    }
-
-    [Fact]
-    public void Items_default_to_two_and_refuse_to_go_below_zero()
-    {
-        Assert.True(Config.removeItemNumByKey("item_gun_num", 1));
-        Assert.Equal(1, game.StoredInt("item_gun_num"));
-
-        Assert.False(Config.removeItemNumByKey("item_power_num", 3));
-        Assert.False(game.HasStored("item_power_num"));
-
-        Config.addItemNumByKey("item_health_num", 7); // one more, whatever the number says
-        Assert.Equal(3, game.StoredInt("item_health_num"));
-        Config.setItemNumByKey("item_power_num", 0);
-        Config.addItemNumByKey("item_power_num", 1);
-        Assert.Equal(1, game.StoredInt("item_power_num"));
-    }
-
-    [Theory]
-    [InlineData(1, 1, false)]
-    [InlineData(1, 0, false)]
-    [InlineData(0, 1, true)]
-    [InlineData(0, 0, false)]
-    public void The_rating_gift_is_on_offer_only_before_it_was_taken(int rated, int offered, bool expected)
-    {
-        game.settings.SetInt("rated_for_giftbox", rated);
-        game.settings.SetInt("rate_for_gift", offered);
-        Assert.Equal(expected, Config.getIsRateForGift());
     }
 
     [Theory]
@@ -83,19 +37,6 @@ public sealed class ConfigTests : IDisposable
         Config.setShowingAds(true);
         Assert.False(Config.isShowingAds);
         Assert.Equal(0, game.StoredInt("is_showing_ads"));
-    }
-
-    [Fact]
-    public void Counters_add_up_and_take_negative_amounts()
-    {
-        Config.addToTotalCoin(1500);
-        Config.addToTotalCoin(-200);
-        Config.addExp(40);
-        Config.increaseNoOfPlay();
-        Config.increaseNoOfPlay();
-        Assert.Equal(1300, game.StoredInt("total_coin"));
-        Assert.Equal(40, game.StoredInt("exp_total"));
-        Assert.Equal(2, game.StoredInt("NoOfPlay"));
     }
 
     [Fact]

@@ -19,23 +19,23 @@ public sealed class OddStoredValuesTests : IDisposable
         game.Playing(character: stored);
         Assert.Equal(0, GameManager.instance!._currentCharacterIndex);
         Assert.NotNull(Player.instance);
-        Assert.Equal(0, WeaponRefManager.getCurrentCharacterEquipped());
+        Assert.Equal(0, PlayerProfile.Current.EquippedPilot);
     }
 
     [Fact]
     public void Counters_near_the_largest_int_stop_there_when_a_win_adds_to_them()
     {
-        game.settings.SetInt(Config.KeyTotalCoin, int.MaxValue - 3);
-        game.settings.SetInt(Config.KeyNoOfPlay, int.MaxValue);
-        game.settings.SetInt(Config.KeyExpTotal, int.MaxValue - 1);
-        game.settings.SetInt(Config.KeyItemGun, int.MaxValue);
+        game.settings.SetInt(PlayerProfile.KeyTotalCoin, int.MaxValue - 3);
+        game.settings.SetInt(PlayerProfile.KeyNoOfPlay, int.MaxValue);
+        game.settings.SetInt(PlayerProfile.KeyExpTotal, int.MaxValue - 1);
+        game.settings.SetInt(PlayerProfile.KeyItemGun, int.MaxValue);
         game.Playing();
         ScoreManager.instance!.increaseCoin(50);
         GameManager.instance!.endGame(true);
-        Config.addItemNumByKey(Config.KeyItemGun, 1);
+        PlayerProfile.Current.AddItem(PlayerProfile.KeyItemGun);
         game.Advance(1f);
 
-        foreach (var key in new[] { Config.KeyTotalCoin, Config.KeyNoOfPlay, Config.KeyExpTotal, Config.KeyItemGun })
+        foreach (var key in new[] { PlayerProfile.KeyTotalCoin, PlayerProfile.KeyNoOfPlay, PlayerProfile.KeyExpTotal, PlayerProfile.KeyItemGun })
             Assert.Equal(int.MaxValue, game.StoredInt(key));
     }
 }

@@ -43,31 +43,31 @@ public sealed class OneWritePerActionTests : IDisposable
     [Fact]
     public void A_purchase_is_one_write_with_the_coins_and_what_was_bought()
     {
-        store.SetInt(Config.KeyTotalCoin, 5000);
+        store.SetInt(PlayerProfile.KeyTotalCoin, 5000);
         game.Load("Market");
         game.Frame();
         game.Click("Canvas/Tab1");
 
         Assert.Equal(1, WritesOf(() => game.Click("Canvas/WeaponTab/Page/Weapon3")));
-        Assert.Equal(5000 - EconomyTable.GunPrices[3], OnDisk(Config.KeyTotalCoin));
+        Assert.Equal(5000 - EconomyTable.GunPrices[3], OnDisk(PlayerProfile.KeyTotalCoin));
         Assert.Equal(2, OnDisk("weapon_status_3"));
         Assert.Equal(3, OnDisk("current_weapon"));
 
         game.Click("Canvas/Tab2");
         Assert.Equal(1, WritesOf(() => game.Click("Canvas/GiftboxTab/Page/Item0/BuyButton")));
-        Assert.Equal(3, OnDisk(Config.KeyItemPower));
+        Assert.Equal(3, OnDisk(PlayerProfile.KeyItemPower));
     }
 
     [Fact]
     public void Unlocking_a_character_is_one_write_with_the_coins_its_status_and_the_character_in_use()
     {
-        store.SetInt(Config.KeyTotalCoin, 2000);
+        store.SetInt(PlayerProfile.KeyTotalCoin, 2000);
         game.Load("Market");
         game.Frame();
         game.Click("Canvas/CharacterTab/Page/NextButton");
 
         Assert.Equal(1, WritesOf(() => game.Click("Canvas/CharacterTab/Page/Character1/UnlockButton")));
-        Assert.Equal(2000 - EconomyTable.CharacterUnlockPrices[1], OnDisk(Config.KeyTotalCoin));
+        Assert.Equal(2000 - EconomyTable.CharacterUnlockPrices[1], OnDisk(PlayerProfile.KeyTotalCoin));
         Assert.Equal(2, OnDisk("character_status_1"));
         Assert.Equal(1, OnDisk("current_character"));
     }
@@ -84,23 +84,23 @@ public sealed class OneWritePerActionTests : IDisposable
         });
 
         Assert.Equal(1, writes);
-        Assert.Equal(1, OnDisk(Config.KeyNoOfPlay));
-        Assert.Equal(40, OnDisk(Config.KeyTotalCoin));
-        Assert.True(OnDisk(Config.KeyExpTotal) > 0);
-        Assert.Equal(1, OnDisk(Config.KeySceneIndex));
+        Assert.Equal(1, OnDisk(PlayerProfile.KeyNoOfPlay));
+        Assert.Equal(40, OnDisk(PlayerProfile.KeyTotalCoin));
+        Assert.True(OnDisk(PlayerProfile.KeyExpTotal) > 0);
+        Assert.Equal(1, OnDisk(PlayerProfile.KeySceneIndex));
     }
 
     [Fact]
     public void Every_write_leaves_the_previous_version_as_the_backup()
     {
-        store.SetInt(Config.KeyTotalCoin, 1);
+        store.SetInt(PlayerProfile.KeyTotalCoin, 1);
         store.WaitForWrites(); // on disk before the first action, which then has a version to back up
         for (int coins = 2; coins < 6; coins++)
         {
-            game.runtime.Post(() => Config.addToTotalCoin(1));
-            game.runtime.Post(() => Config.increaseNoOfPlay());
+            game.runtime.Post(() => PlayerProfile.Current.AddCoins(1));
+            game.runtime.Post(() => PlayerProfile.Current.CountPlay());
             game.Frame();
-            Assert.Equal(coins, OnDisk(Config.KeyTotalCoin));
+            Assert.Equal(coins, OnDisk(PlayerProfile.KeyTotalCoin));
             Assert.Equal(coins - 1, BackupCoins());
         }
     }
@@ -111,19 +111,19 @@ public sealed class OneWritePerActionTests : IDisposable
         var view = Path.Combine(dir, "bak-view");
         Directory.CreateDirectory(view);
         File.Copy(store.backupPath, Path.Combine(view, FileSettingsStore.FileName), overwrite: true);
-        return new FileSettingsStore(view, readOnly: true).GetInt(Config.KeyTotalCoin, int.MinValue);
+        return new FileSettingsStore(view, readOnly: true).GetInt(PlayerProfile.KeyTotalCoin, int.MinValue);
     }
 
     [Fact]
     public void A_failed_write_is_retried_after_a_while_and_at_quit()
     {
         store.retryInterval = TimeSpan.Zero;
-        store.SetInt(Config.KeyTotalCoin, 10);
+        store.SetInt(PlayerProfile.KeyTotalCoin, 10);
         store.WaitForWrites();
         var away = dir + "-away";
         Directory.Move(dir, away);
         File.WriteAllText(dir, "");
-        game.runtime.Post(() => Config.addToTotalCoin(5));
+        game.runtime.Post(() => PlayerProfile.Current.AddCoins(5));
         game.Frame();
         store.WaitForWrites();
         Assert.True(store.isFailingToSave);
@@ -132,19 +132,19 @@ public sealed class OneWritePerActionTests : IDisposable
         game.Frame(); // the end of the next frame tries again
         store.WaitForWrites();
         Assert.False(store.isFailingToSave);
-        Assert.Equal(15, OnDisk(Config.KeyTotalCoin));
+        Assert.Equal(15, OnDisk(PlayerProfile.KeyTotalCoin));
 
         Directory.Move(dir, away);
         File.WriteAllText(dir, "");
-        game.runtime.Post(() => Config.addToTotalCoin(5));
+        game.runtime.Post(() => PlayerProfile.Current.AddCoins(5));
         game.Frame();
         store.WaitForWrites();
         File.Delete(dir);
         Directory.Move(away, dir);
         store.retryInterval = TimeSpan.FromHours(1);
         game.Frame();
-        Assert.Equal(15, OnDisk(Config.KeyTotalCoin));
+        Assert.Equal(15, OnDisk(PlayerProfile.KeyTotalCoin));
         game.runtime.Dispose(); // quitting
-        Assert.Equal(20, OnDisk(Config.KeyTotalCoin));
+        Assert.Equal(20, OnDisk(PlayerProfile.KeyTotalCoin));
     }
 }

@@ -11,10 +11,10 @@ public sealed class WeaponRefManagerTests : IDisposable
     [Fact]
     public void A_first_start_has_character_and_gun_zero_only()
     {
-        Assert.Equal(new[] { 1, 0, 0 }, new[] { 0, 1, 2 }.Select(WeaponRefManager.getCharacterStatus));
-        Assert.Equal(new[] { 1, 0, 0 }, new[] { 0, 1, 2 }.Select(WeaponRefManager.getWeaponStatus));
-        Assert.Equal(0, WeaponRefManager.getCurrentCharacterEquipped());
-        Assert.Equal(0, WeaponRefManager.getCurrentWeaponEquipped());
+        Assert.Equal(new[] { 1, 0, 0 }, new[] { 0, 1, 2 }.Select(PlayerProfile.Current.PilotStatus));
+        Assert.Equal(new[] { 1, 0, 0 }, new[] { 0, 1, 2 }.Select(PlayerProfile.Current.GunStatus));
+        Assert.Equal(0, PlayerProfile.Current.EquippedPilot);
+        Assert.Equal(0, PlayerProfile.Current.EquippedGun);
         Assert.Equal(200, WeaponRefManager.getCurrentPowerValue());
         Assert.Equal(100, WeaponRefManager.getCurrentHealthValue());
     }
@@ -27,9 +27,9 @@ public sealed class WeaponRefManagerTests : IDisposable
     [InlineData(1, 12, -3, 500, 100)]
     public void Maxima_come_from_the_character_row_at_its_levels(int character, int power, int health, int maxPower, int maxLife)
     {
-        WeaponRefManager.setCurrentCharacterEquipped(character);
-        WeaponRefManager.setPowerLevel(character, power);
-        WeaponRefManager.setHealthLevel(character, health);
+        PlayerProfile.Current.EquipPilot(character);
+        PlayerProfile.Current.SetPowerLevel(character, power);
+        PlayerProfile.Current.SetHealthLevel(character, health);
         Assert.Equal(maxPower, WeaponRefManager.getCurrentPowerValue());
         Assert.Equal(maxLife, WeaponRefManager.getCurrentHealthValue());
     }
@@ -42,38 +42,5 @@ public sealed class WeaponRefManagerTests : IDisposable
         var row = WeaponRefManager.getBasePowers(0);
         row[0] = 9999;
         Assert.Equal(200, WeaponRefManager.getBasePowers(0)[0]);
-    }
-
-    [Fact]
-    public void Status_two_chooses_and_earlier_choices_keep_their_status()
-    {
-        WeaponRefManager.setCharacterStatus(1, 1);
-        Assert.Equal(0, WeaponRefManager.getCurrentCharacterEquipped());
-        WeaponRefManager.setCurrentCharacterEquipped(1);
-        WeaponRefManager.setCurrentCharacterEquipped(2);
-        Assert.Equal(2, WeaponRefManager.getCharacterStatus(1));
-        Assert.Equal(2, WeaponRefManager.getCharacterStatus(2));
-        Assert.Equal(2, game.StoredInt("current_character"));
-
-        WeaponRefManager.setWeaponStatus(3, 2);
-        Assert.Equal(3, WeaponRefManager.getCurrentWeaponEquipped());
-        WeaponRefManager.setCharacterStatus(0, 0);
-        Assert.Equal(1, WeaponRefManager.getCharacterStatus(0));
-    }
-
-    [Fact]
-    public void Reset_makes_a_fresh_profile_but_keeps_upgrades_and_later_guns()
-    {
-        WeaponRefManager.setCurrentCharacterEquipped(2);
-        WeaponRefManager.setWeaponStatus(1, 2);
-        WeaponRefManager.setWeaponStatus(4, 1);
-        WeaponRefManager.setPowerLevel(2, 5);
-        WeaponRefManager.reset();
-        Assert.Equal(0, WeaponRefManager.getCurrentCharacterEquipped());
-        Assert.Equal(0, WeaponRefManager.getCurrentWeaponEquipped());
-        Assert.Equal(new[] { 2, 0, 0 }, new[] { 0, 1, 2 }.Select(WeaponRefManager.getCharacterStatus));
-        Assert.Equal(new[] { 2, 0 }, new[] { 0, 1 }.Select(WeaponRefManager.getWeaponStatus));
-        Assert.Equal(1, WeaponRefManager.getWeaponStatus(4));
-        Assert.Equal(5, WeaponRefManager.getPowerLevelByCharacterIndex(2));
     }
 }

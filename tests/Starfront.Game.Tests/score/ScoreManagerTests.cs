@@ -54,15 +54,15 @@ public sealed class ScoreManagerTests : IDisposable
     [InlineData(0, true, 200)]
     public void Experience_is_twenty_per_stage_index_on_a_win_plus_two_per_kill_and_one_per_coin(int stage, bool win, int exp)
     {
-        game.settings.SetInt(Config.KeyExpTotal, 1000);
-        game.settings.SetInt(Config.KeyTotalCoin, 50);
+        game.settings.SetInt(PlayerProfile.KeyExpTotal, 1000);
+        game.settings.SetInt(PlayerProfile.KeyTotalCoin, 50);
         Playing(stage, kills: 40, coins: 120);
         GameManager.instance!.endGame(win);
 
         Assert.Equal(exp, score._exp);
-        Assert.Equal(1000 + exp, game.StoredInt(Config.KeyExpTotal));
-        Assert.Equal(170, game.StoredInt(Config.KeyTotalCoin)); // won or lost, the coins are kept
-        Assert.Equal(win ? "任务完成！" : "任务失败！", game.Label(Panel + "/Title"));
+        Assert.Equal(1000 + exp, game.StoredInt(PlayerProfile.KeyExpTotal));
+        Assert.Equal(170, game.StoredInt(PlayerProfile.KeyTotalCoin)); // won or lost, the coins are kept
+        Assert.Equal(game.Text(win ? "result.win" : "result.loss"), game.Label(Panel + "/Title"));
         Assert.Equal(win ? Color.white : Color.red, game.Get<Text>(Panel + "/Title").color);
         Assert.Equal(win, Shown(score.nextBtn));
         Assert.Equal(!win, Shown(score.replayBtn));
@@ -72,7 +72,7 @@ public sealed class ScoreManagerTests : IDisposable
     [Fact]
     public void The_panel_lines_fill_in_one_after_another_each_with_a_coin_sound()
     {
-        game.settings.SetInt(Config.KeyTotalCoin, 2430);
+        game.settings.SetInt(PlayerProfile.KeyTotalCoin, 2430);
         Playing(0, kills: 12, coins: 70);
         GameManager.instance!.endGame(false);
         Assert.True(Shown(game.Find(Panel)));
@@ -94,12 +94,12 @@ public sealed class ScoreManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("zh", "本关金币", "累计金币")]
-    [InlineData("en", "Coins this stage", "Coins in total")]
-    public void Every_line_has_its_own_icon_every_zero_reads_0_and_the_buttons_stand_clear_of_the_box(string language, string coins, string total)
+    [InlineData("zh")]
+    [InlineData("en")]
+    public void Every_line_has_its_own_icon_every_zero_reads_0_and_the_buttons_stand_clear_of_the_box(string language)
     {
         using var local = new TestGame(language: language);
-        local.settings.SetInt(Config.KeyTotalCoin, 0);
+        local.settings.SetInt(PlayerProfile.KeyTotalCoin, 0);
         Stage.StagePlay.Playing(local, 0);
         GameManager.instance!.endGame(false);
         local.Advance(1.6f);
@@ -107,7 +107,7 @@ public sealed class ScoreManagerTests : IDisposable
         string[] lines = { "KillLine", "CoinLine", "TotalLine", "ExpLine" };
         Assert.All(lines, l => Assert.Equal("0", local.Label($"{Panel}/{l}/Value")));
         Assert.Equal(lines.Length, lines.Select(l => local.Get<Image>($"{Panel}/{l}/Icon").sprite?.path).Distinct().Count());
-        Assert.Equal((coins, total), (local.Label(Panel + "/CoinLine/Caption"), local.Label(Panel + "/TotalLine/Caption")));
+        Assert.Equal((local.TextIn(language, "result.coins"), local.TextIn(language, "result.total")), (local.Label(Panel + "/CoinLine/Caption"), local.Label(Panel + "/TotalLine/Caption")));
 
         var box = local.Get<UIRect>(Panel + "/Box").screenRect;
         float clearance = 60f * box.height / Starfront.Content.Scenes.StageFoesContent.BoxHeight;
@@ -146,7 +146,7 @@ public sealed class ScoreManagerTests : IDisposable
     [InlineData(false)]
     public void Once_the_stage_has_ended_a_coin_that_touches_the_craft_is_neither_collected_nor_counted(bool win)
     {
-        game.settings.SetInt(Config.KeyTotalCoin, 0);
+        game.settings.SetInt(PlayerProfile.KeyTotalCoin, 0);
         Playing(1, kills: 0, coins: 30);
         var craft = Player.instance!;
         CoinController CoinOnCraft()
@@ -168,7 +168,7 @@ public sealed class ScoreManagerTests : IDisposable
         Assert.Equal("31", game.Label("Canvas/CoinCounter/Text"));
         Assert.Equal("31", game.Label(Panel + "/CoinLine/Value"));
         Assert.Equal(" 31", game.Label(Panel + "/TotalLine/Value"));
-        Assert.Equal(31, game.StoredInt(Config.KeyTotalCoin));
+        Assert.Equal(31, game.StoredInt(PlayerProfile.KeyTotalCoin));
         Assert.Equal((win ? 20 : 0) + 31, score._exp);
     }
 
@@ -214,7 +214,7 @@ public sealed class ScoreManagerTests : IDisposable
     [Fact]
     public void The_score_keeper_starts_with_the_panel_hidden_and_the_stored_total_loaded()
     {
-        game.settings.SetInt(Config.KeyTotalCoin, 777);
+        game.settings.SetInt(PlayerProfile.KeyTotalCoin, 777);
         Stage.StagePlay.Open(game, 1);
         game.Frame();
         Assert.False(Shown(score.scorePanel));

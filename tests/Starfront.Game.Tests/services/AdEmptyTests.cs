@@ -7,7 +7,7 @@ namespace Starfront.Game.Tests.Services;
 
 public sealed class AdEmptyTests : IDisposable
 {
-    const string Dialog = "观看广告获取9000金币";
+    const string Dialog = FreeVideoBox.DialogText;
     const string RewardDialog = "AdEmpty/CustomCanvas/Panel/RewardDialog";
     const string LoopDialog = "AdEmpty/CustomCanvas/Panel/LoopDialog";
 
@@ -119,7 +119,7 @@ public sealed class AdEmptyTests : IDisposable
         var bridge = StartBridge();
         bridge.ShowRewardPanel(Dialog, Pay);
         Assert.True(game.Get(RewardDialog).activeSelf);
-        Assert.Equal(Dialog, game.Label(RewardDialog + "/Text_Dialog"));
+        Assert.Equal(game.Text(Dialog), game.Label(RewardDialog + "/Text_Dialog"));
         Assert.Empty(game.android.calls);
 
         game.Click(RewardDialog + "/Button_Yes");

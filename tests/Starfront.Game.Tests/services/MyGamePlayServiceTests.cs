@@ -62,7 +62,7 @@ public sealed class MyGamePlayServiceTests : IDisposable
     public void A_failing_service_counts_as_signed_out_and_knowing_nothing_and_each_failure_is_logged_with_its_cause()
     {
         string first = GameServiceIds.achievement_kill_first_boss;
-        game.settings.SetInt(MyGamePlayService.AchievementKeyPrefix + first, 1);
+        game.settings.SetInt(PlayerProfile.KeyAchievementPrefix + first, 1);
         game.gameService.failure = new InvalidOperationException("service gone");
 
         MyGamePlayService.ReportStageAchievement(3);
@@ -74,7 +74,7 @@ public sealed class MyGamePlayServiceTests : IDisposable
         game.Frame();
 
         Assert.Empty(game.gameService.reports);
-        Assert.False(game.HasStored(MyGamePlayService.AchievementKeyPrefix + GameServiceIds.achievement_kill_6_bosses));
+        Assert.False(game.HasStored(PlayerProfile.KeyAchievementPrefix + GameServiceIds.achievement_kill_6_bosses));
         // What is stored still shows: the confirmed achievement, only without its date.
         Assert.Equal(9, achievements.Count);
         Assert.Equal((true, (DateTime?)null), (achievements[0].Unlocked, achievements[0].Date));

@@ -51,7 +51,7 @@ public sealed class StageMusicTests
     public void With_music_off_the_boss_warning_starts_no_music()
     {
         using var game = new TestGame();
-        game.settings.SetString(SoundManager.KeyMusicOn, "off");
+        game.settings.SetString(PlayerProfile.KeyMusicOn, "off");
         game.Playing(2);
         GameManager.instance!.scene!.prepareToShowBoss();
         var sm = SoundManager.instance!;

@@ -33,9 +33,9 @@ public static class StageControlsContent
     /// <summary>The items, in the order of their actions (keys Q, W, E out of the box): power, life, gun.</summary>
     static readonly (string name, string key, string icon, InputAction hint, Vector2 at)[] Items =
     {
-        ("PowerItem", Config.KeyItemPower, A.Ui.IconItemPower, InputAction.Item1, new(-375, 300)),
-        ("HealthItem", Config.KeyItemHealth, A.Ui.IconItemLife, InputAction.Item2, new(-245, 300)),
-        ("GunItem", Config.KeyItemGun, A.Ui.IconItemGun, InputAction.Item3, new(-115, 300)),
+        ("PowerItem", PlayerProfile.KeyItemPower, A.Ui.IconItemPower, InputAction.Item1, new(-375, 300)),
+        ("HealthItem", PlayerProfile.KeyItemHealth, A.Ui.IconItemLife, InputAction.Item2, new(-245, 300)),
+        ("GunItem", PlayerProfile.KeyItemGun, A.Ui.IconItemGun, InputAction.Item3, new(-115, 300)),
     };
 
     public static void Build(GameObject hudCanvas)

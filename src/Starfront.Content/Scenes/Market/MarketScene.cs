@@ -24,9 +24,9 @@ public static class MarketScene
 
     static readonly (string key, string name, string icon, int price)[] Items =
     {
-        (Config.KeyItemPower, "market.item_power", A.Ui.IconItemPower, EconomyTable.ItemPowerPrice),
-        (Config.KeyItemHealth, "market.item_life", A.Ui.IconItemLife, EconomyTable.ItemHealthPrice),
-        (Config.KeyItemGun, "market.item_gun", A.Ui.IconItemGun, EconomyTable.ItemGunPrice),
+        (PlayerProfile.KeyItemPower, "market.item_power", A.Ui.IconItemPower, EconomyTable.ItemPowerPrice),
+        (PlayerProfile.KeyItemHealth, "market.item_life", A.Ui.IconItemLife, EconomyTable.ItemHealthPrice),
+        (PlayerProfile.KeyItemGun, "market.item_gun", A.Ui.IconItemGun, EconomyTable.ItemGunPrice),
     };
 
     /// <summary>The tab bar: caption and where the tab's page mark sits (the fourth tab opens the gift offer, not a page).</summary>

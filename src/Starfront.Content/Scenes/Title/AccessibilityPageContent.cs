@@ -24,7 +24,7 @@ public static class AccessibilityPageContent
 
         Ui.Label(page, "TextSizeCaption", "accessibility.text_size", new Vector2(ToggleX + 65, -105), new Vector2(360, 80), 36, align: TextAnchor.MiddleLeft)
             .GetComponent<UIRect>()!.pivot = new Vector2(0, 0.5f);
-        var sizes = AccessibilityOptions.TextSizes;
+        var sizes = PlayerProfile.TextSizes;
         var sizeButtons = new List<Image>();
         for (int i = 0; i < sizes.Length; i++)
         {

@@ -42,9 +42,9 @@ public static class ControlsPageContent
                 Binding(page, "Pad_" + action, new Vector2(left + PadAt, y), () => controls.Select(action, InputDevice.Pad), InputDevice.Pad, action);
             }
         }
-        Ui.Label(page, "MouseText", "controls.mouse_text", new Vector2(-180, -160), new Vector2(1100, 44), 26, align: TextAnchor.MiddleLeft);
-        Ui.Label(page, "BindingsText", "controls.bindings_text", new Vector2(-180, -232), new Vector2(1100, 96), 24, align: TextAnchor.MiddleLeft);
-        Ui.Label(page, "ReplaysText", "controls.replays_text", new Vector2(-20, -302), new Vector2(1420, 40), 24, align: TextAnchor.MiddleLeft);
+        Ui.Label(page, "MouseText", "controls.mouse_text", new Vector2(-180, -156), new Vector2(1100, 40), 26, align: TextAnchor.MiddleLeft);
+        Ui.Label(page, "ReplaysText", "controls.replays_text", new Vector2(-180, -194), new Vector2(1100, 36), 22, align: TextAnchor.MiddleLeft);
+        Ui.Label(page, "BindingsText", "controls.bindings_text", new Vector2(-180, -250), new Vector2(1100, 76), 22, align: TextAnchor.MiddleLeft);
         Ui.Button(page, "ResetButton", "controls.reset", new Vector2(560, -200), new Vector2(320, 84), controls.ClickReset, A.Ui.ButtonRound, fontSize: 32);
         BuildWait(panelRoot, controls);
         return controls;

@@ -82,10 +82,10 @@ public static class OptionsPanelContent
         var toggleSize = new Vector2(90, 90);
         // The sound and music switches as they always were, each beside its volume.
         var sound = Ui.Toggle(page, "SoundToggle", "settings.sound", new Vector2(ToggleX, 225), toggleSize, true, _ => title.ClickToggleSound(), A.Ui.ToggleOff, A.Ui.ToggleOn);
-        var effectsVolume = Ui.Slider(page, "EffectsVolume", new Vector2(SliderX, 225), new Vector2(560, 44), 0, GameOptions.MaxVolume, 5);
+        var effectsVolume = Ui.Slider(page, "EffectsVolume", new Vector2(SliderX, 225), new Vector2(560, 44), 0, PlayerProfile.MaxVolume, 5);
         var effectsValue = Ui.Label(page, "EffectsValue", "", new Vector2(ValueX, 225), new Vector2(110, 80), 40, Ui.AccentColor);
         var music = Ui.Toggle(page, "MusicToggle", "settings.music", new Vector2(ToggleX, 115), toggleSize, true, _ => title.ClickToggleMusic(), A.Ui.ToggleOff, A.Ui.ToggleOn);
-        var musicVolume = Ui.Slider(page, "MusicVolume", new Vector2(SliderX, 115), new Vector2(560, 44), 0, GameOptions.MaxVolume, 5);
+        var musicVolume = Ui.Slider(page, "MusicVolume", new Vector2(SliderX, 115), new Vector2(560, 44), 0, PlayerProfile.MaxVolume, 5);
         var musicValue = Ui.Label(page, "MusicValue", "", new Vector2(ValueX, 115), new Vector2(110, 80), 40, Ui.AccentColor);
 
         var fullScreen = Ui.Toggle(page, "FullScreenToggle", "options.full_screen", new Vector2(ToggleX, 5), toggleSize, false, null, A.Ui.ToggleOff, A.Ui.ToggleOn);

@@ -64,7 +64,7 @@ public static class TitleScene
         var (gift, offer, thanks) = BuildGiftBox(canvas, title);
         // Rating pays once: the gift icon shows only while a store page is configured and the player has not rated yet.
         GameObject? giftIcon = null;
-        if (!Config.getRatedForGift() && Config.getRateURL().Length > 0)
+        if (!PlayerProfile.Current.RatedForGift && Config.getRateURL().Length > 0)
             giftIcon = Ui.Button(canvas, "GiftIcon", "title.gift_icon", new Vector2(-230, 200), new Vector2(400, 90), gift.ClickShowGift, A.Ui.Button, fontSize: 32, anchor: new Vector2(1, 0)).gameObject;
         gift.Wire(new GiftBoxView { Offer = offer, Thanks = thanks, Icon = giftIcon });
 

@@ -14,8 +14,8 @@ public sealed class FreeBox : ViewedBehaviour<Button>
         View.interactable = !isSet();
     }
 
-    public bool isSet() => Prefs.GetInt(freeKeyString, 0) == 1;
-    public void setCompleted() => Prefs.SetInt(freeKeyString, 1);
+    public bool isSet() => PlayerProfile.Current.OfferTaken(freeKeyString);
+    public void setCompleted() => PlayerProfile.Current.TakeOffer(freeKeyString);
 
     public void ClickFacebookShare() => Offer(Config.facebookShareURL, "share on Facebook");
     public void ClickLikeFacebookPage() => Offer(Config.facebookPageURL, "the Facebook page");

@@ -20,7 +20,6 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
 {
     public static FreeCoinEventHandler? instance;
 
-    public const string KeyIsRated = "is_rated";
     public const int OfferCoins = 500;
     public const int VideoCoins = 9000;
 
@@ -53,13 +52,12 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
             bridge.DeclineReward();
     }
 
-    public void loadScoreFromRef() => totalCoin = Prefs.GetInt(Config.KeyTotalCoin, 0);
-    public void saveTotalCoinToRef() => Prefs.SetInt(Config.KeyTotalCoin, totalCoin);
+    public void loadScoreFromRef() => totalCoin = PlayerProfile.Current.Coins;
 
     /// <summary>A payment adds to the stored total as it is now, so coins earned meanwhile are kept.</summary>
     void Pay(int coins)
     {
-        Config.addToTotalCoin(coins);
+        PlayerProfile.Current.AddCoins(coins);
         loadScoreFromRef();
     }
 
@@ -68,8 +66,8 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
         View.Coins.SetNumber(totalCoin, NumberPatterns.Millions);
     }
 
-    public bool isRated() => Prefs.GetInt(KeyIsRated, 0) == 1;
-    public void setRated() => Prefs.SetInt(KeyIsRated, 1);
+    public bool isRated() => PlayerProfile.Current.FreeCoinRated;
+    public void setRated() => PlayerProfile.Current.FreeCoinRated = true;
 
     /// <returns>False when no store page is configured (nothing happened).</returns>
     public bool ClickRate()

@@ -44,7 +44,7 @@ public sealed class FreeVideoBox : ViewedBehaviour<FreeVideoView>
         AdsManager.ShowRewardVideoAds();
         // A reward that comes after the screen was left is still the player's.
         if (SingleInstance.Live(FreeCoinEventHandler.instance) is { } screen) screen.delayReward200Coins();
-        else Config.addToTotalCoin(FreeCoinEventHandler.VideoCoins);
+        else PlayerProfile.Current.AddCoins(FreeCoinEventHandler.VideoCoins);
     }
 
     const string WaitingCaption = "freecoin.waiting";

@@ -18,7 +18,7 @@ public sealed class ContinueToNewestStage : Behaviour
     }
 
     /// <summary>The newest open stage index, at most the last stage.</summary>
-    public static int NewestOpenStage() => Math.Min(Config.getSceneCompletedIndex(), Config.getMaxStage() - 1);
+    public static int NewestOpenStage() => Math.Min(PlayerProfile.Current.StageReached, Config.getMaxStage() - 1);
 
     public void ClickContinue()
     {

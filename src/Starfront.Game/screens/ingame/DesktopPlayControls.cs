@@ -23,7 +23,9 @@ public sealed class DesktopPlayControls : Behaviour, INavigationHold
     public static readonly InputAction[] SkillActions = { InputAction.Skill1, InputAction.Skill2, InputAction.Skill3, InputAction.Skill4 };
     public static readonly InputAction[] ItemActions = { InputAction.Item1, InputAction.Item2, InputAction.Item3 };
 
-    public bool holdsNavigation => Config.isPlayingGame() && Runtime.Current.ui.topmostPanel == null;
+    /// <summary>Playing, or the half second after the pause panel closes before play goes on: no panel is up
+    /// in either, and the keys are about to fly the craft.</summary>
+    public bool holdsNavigation => (Config.isPlayingGame() || Config.isPauseGame()) && Runtime.Current.ui.topmostPanel == null;
 
     public override void Awake() => Runtime.Current.ui.navigator.hold = this;
 

@@ -8,7 +8,7 @@ namespace Starfront.Game;
 /// </summary>
 public sealed class ItemBoxPlay : Behaviour
 {
-    /// <summary>Stored-settings key of the count: "item_power_num", "item_health_num" or "item_gun_num".</summary>
+    /// <summary>The item's key in the profile: <see cref="PlayerProfile.KeyItemPower"/>, <see cref="PlayerProfile.KeyItemHealth"/> or <see cref="PlayerProfile.KeyItemGun"/>.</summary>
     public string itemKey = "";
     /// <summary>Its place among the item buttons, in the order of their keys.</summary>
     public int index;
@@ -19,7 +19,7 @@ public sealed class ItemBoxPlay : Behaviour
 
     public override void Start()
     {
-        numOfUse = Config.getItemNumByKey(itemKey, Config.DefaultItemCount);
+        numOfUse = PlayerProfile.Current.ItemCount(itemKey);
         if (numOfUse <= 0) SetPressable(false);
         updateGUI();
     }
@@ -45,7 +45,7 @@ public sealed class ItemBoxPlay : Behaviour
             return;
         }
         numOfUse -= 1;
-        Config.removeItemNumByKey(itemKey, 1);
+        PlayerProfile.Current.UseItems(itemKey, 1);
         if (numOfUse <= 0) SetPressable(false);
 
         SoundManager.getInstance().playGotGift();
@@ -53,9 +53,9 @@ public sealed class ItemBoxPlay : Behaviour
         craft?.showPowerUpEffect();
         switch (itemKey)
         {
-            case Config.KeyItemPower: PowerManager.getInstance()?.refillPower(); break;
-            case Config.KeyItemHealth: PowerManager.getInstance()?.refillLife(); break;
-            case Config.KeyItemGun: craft?.upgradeWeapon(); break;
+            case PlayerProfile.KeyItemPower: PowerManager.getInstance()?.refillPower(); break;
+            case PlayerProfile.KeyItemHealth: PowerManager.getInstance()?.refillLife(); break;
+            case PlayerProfile.KeyItemGun: craft?.upgradeWeapon(); break;
         }
         updateGUI();
     }

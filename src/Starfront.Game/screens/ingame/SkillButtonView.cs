@@ -22,7 +22,7 @@ public sealed class SkillButtonView : Behaviour
 
     public override void Start()
     {
-        int character = WeaponRefManager.getCurrentCharacterEquipped();
+        int character = PlayerProfile.Current.EquippedPilot;
         if (picture != null && character >= 0 && character < characterSprites.Count)
             picture.sprite = Resources.LoadSprite(characterSprites[character]);
         Refresh();

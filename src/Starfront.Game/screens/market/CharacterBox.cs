@@ -32,13 +32,14 @@ public sealed class CharacterBox : ViewedBehaviour<CharacterCardView>
         var view = View;
         var picture = view.Hero;
         picture.color = Color.white;
-        view.Lock.SetActive(WeaponRefManager.getCharacterStatus(characterIndex) == 0 && characterIndex != WeaponRefManager.getCurrentCharacterEquipped());
-        if (characterIndex == WeaponRefManager.getCurrentCharacterEquipped())
+        var profile = PlayerProfile.Current;
+        view.Lock.SetActive(profile.PilotStatus(characterIndex) == 0 && characterIndex != profile.EquippedPilot);
+        if (characterIndex == profile.EquippedPilot)
         {
             view.SelectButton.SetActive(false);
             view.UnlockButton.SetActive(false);
         }
-        else if (WeaponRefManager.getCharacterStatus(characterIndex) != 0)
+        else if (profile.PilotStatus(characterIndex) != 0)
         {
             view.UnlockButton.SetActive(false);
             view.SelectButton.SetActive(true);
@@ -55,7 +56,7 @@ public sealed class CharacterBox : ViewedBehaviour<CharacterCardView>
     public void ClickSelectCharacter()
     {
         SoundManager.getInstance().playPrepower();
-        WeaponRefManager.setCurrentCharacterEquipped(characterIndex);
+        PlayerProfile.Current.EquipPilot(characterIndex);
         updateUI();
         var market = Market;
         market?.updateUIAllCharacterBoxes();
@@ -73,7 +74,7 @@ public sealed class CharacterBox : ViewedBehaviour<CharacterCardView>
             return;
         }
         SoundManager.getInstance().playCollectDiamond();
-        WeaponRefManager.setCurrentCharacterEquipped(characterIndex);
+        PlayerProfile.Current.EquipPilot(characterIndex);
         market.updateUIAllCharacterBoxes();
         market.updateAvatarHero();
     }

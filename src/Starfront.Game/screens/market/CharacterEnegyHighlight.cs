@@ -70,14 +70,14 @@ public sealed class CharacterEnegyHighlight : ViewedBehaviour<UpgradeRowView>
         if (market == null || !market.removeCoin(_currentPrice)) return;
         energyLevel++;
         SoundManager.getInstance().playPrepower();
-        if (energyType == EnergyType.HEALTH) WeaponRefManager.setHealthLevel(characterIndex, energyLevel);
-        else WeaponRefManager.setPowerLevel(characterIndex, energyLevel);
+        if (energyType == EnergyType.HEALTH) PlayerProfile.Current.SetHealthLevel(characterIndex, energyLevel);
+        else PlayerProfile.Current.SetPowerLevel(characterIndex, energyLevel);
         _updateUI();
     }
 
     int StoredLevel() => energyType == EnergyType.HEALTH
-        ? WeaponRefManager.getHealthLevelByCharacterIndex(characterIndex)
-        : WeaponRefManager.getPowerLevelByCharacterIndex(characterIndex);
+        ? PlayerProfile.Current.HealthLevel(characterIndex)
+        : PlayerProfile.Current.PowerLevel(characterIndex);
 
     // A level outside the tables (only an edited save holds one) reads the nearest end instead of failing the screen.
     static int InTable(int level, int count) => Math.Clamp(level, 0, count - 1);

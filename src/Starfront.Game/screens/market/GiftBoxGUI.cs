@@ -27,14 +27,14 @@ public sealed class GiftBoxGUI : ViewedBehaviour<ItemCardView>
 
     public void updateGUI()
     {
-        View.Held.SetNumber(Config.getItemNumByKey(itemKey, Config.DefaultItemCount));
+        View.Held.SetNumber(PlayerProfile.Current.ItemCount(itemKey));
     }
 
     public void ClickBuy()
     {
         var market = SingleInstance.Live(MarketCanvasHandler.instance);
         if (market == null || !market.removeCoin(price)) return;
-        Config.addItemNumByKey(itemKey, 1);
+        PlayerProfile.Current.AddItem(itemKey);
         updateGUI();
         SoundManager.getInstance().playGotGift();
     }

@@ -27,8 +27,9 @@ public sealed class MarketView
 
 /// <summary>
 /// The market: characters with their power and health upgrades, guns and items on three tab pages, the
-/// coin and experience totals and the avatar of the character in use. It keeps a cached copy of the coin
-/// total, refreshed by every <see cref="updateUI"/>, and always leaves for the title screen.
+/// coin and experience totals and the avatar of the character in use. It shows a copy of the coin total,
+/// refreshed by every <see cref="updateUI"/>; purchases pay from the stored total through the profile.
+/// It always leaves for the title screen.
 /// </summary>
 public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
 {
@@ -54,13 +55,11 @@ public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
         View.MessageBox.gameObject.SetActive(true);
         setActiveTab(0);
         SoundManager.getInstance().pauseBgMusic();
-        View.Exp.SetNumber(Config.getExp());
+        View.Exp.SetNumber(PlayerProfile.Current.Experience);
     }
 
 
-    public void loadScoreFromRef() => totalCoin = Prefs.GetInt(Config.KeyTotalCoin, 0);
-
-    public void saveTotalCoinToRef() => Prefs.SetInt(Config.KeyTotalCoin, totalCoin);
+    public void loadScoreFromRef() => totalCoin = PlayerProfile.Current.Coins;
 
     /// <summary>Reads the coin total again and shows it; every price on the cards follows it (dimmed red where it does not reach).</summary>
     public void updateUI()
@@ -72,14 +71,15 @@ public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
 
     public void initWeaponBox()
     {
+        var profile = PlayerProfile.Current;
         var cards = View.WeaponCards;
-        for (int i = 0; i < cards.Count; i++) cards[i].setStatus(WeaponRefManager.getWeaponStatus(i));
-        WeaponCard(WeaponRefManager.getCurrentWeaponEquipped())?.setEquipped();
+        for (int i = 0; i < cards.Count; i++) cards[i].setStatus(profile.GunStatus(i));
+        WeaponCard(profile.EquippedGun)?.setEquipped();
     }
 
     public void _initCharacterUI()
     {
-        _currentDisplayCharacterIndex = WeaponRefManager.getCurrentCharacterEquipped();
+        _currentDisplayCharacterIndex = PlayerProfile.Current.EquippedPilot;
         _updateCharacterUI();
         updateAvatarHero();
     }
@@ -153,13 +153,11 @@ public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
     /// </summary>
     public bool removeCoin(int numOfCoin)
     {
-        if (totalCoin < numOfCoin)
+        if (!PlayerProfile.Current.TrySpend(numOfCoin))
         {
             SoundManager.getInstance().playPrepower();
             return false;
         }
-        totalCoin -= numOfCoin;
-        saveTotalCoinToRef();
         updateUI();
         return true;
     }
@@ -171,22 +169,21 @@ public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
         if (box == null) return;
         int status = box.getStatus();
         int price = box.getPrice();
-        int previous = WeaponRefManager.getCurrentWeaponEquipped();
+        var profile = PlayerProfile.Current;
+        int previous = profile.EquippedGun;
         var sound = SoundManager.getInstance();
         if (status == 0)
         {
             // Too few coins for a gun opens the coin panel, the way to more coins.
-            if (totalCoin < price)
+            if (!profile.TrySpend(price))
             {
                 sound.playPrepower();
                 showIAPPanel();
                 return;
             }
-            totalCoin -= price;
             sound.playCoin();
-            saveTotalCoinToRef();
             updateUI();
-            WeaponRefManager.setWeaponStatus(boxIndex, 1);
+            profile.SetGunStatus(boxIndex, 1);
             box.setReadyToEquip();
             status = 1;
         }
@@ -196,10 +193,10 @@ public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
         if (old != null)
         {
             old.setReadyToEquip();
-            WeaponRefManager.setWeaponStatus(previous, 1);
+            profile.SetGunStatus(previous, 1);
         }
         box.setEquipped();
-        WeaponRefManager.setWeaponStatus(boxIndex, 2);
+        profile.SetGunStatus(boxIndex, 2);
     }
 
     public void ClickShowIAPPanel()

@@ -23,7 +23,7 @@ public sealed class PriceTag : Behaviour
         if (label.GetComponent<PriceTag>() is not { } tag) return;
         tag.price = price;
         var market = SingleInstance.Live(MarketCanvasHandler.instance);
-        tag.restyle(market?.cachedTotalCoin ?? Config.getTotalCoin());
+        tag.restyle(market?.cachedTotalCoin ?? PlayerProfile.Current.Coins);
     }
 
     /// <summary>Draws the price in its own colour if <paramref name="purse"/> pays it, in <see cref="ShortColor"/> if not.</summary>

@@ -24,7 +24,6 @@ public sealed class StageCanvasHandler : ViewedBehaviour<StageSelectionView>
 
     bool isSound = true;
 
-    public const string KeyStagePosSelection = "stage_pos_selection";
     public const string HintKey = "stage.hint";
 
     protected override void OnAwake() => SingleInstance.Claim(ref instance, this);
@@ -40,16 +39,14 @@ public sealed class StageCanvasHandler : ViewedBehaviour<StageSelectionView>
 
     public void initSound()
     {
-        var s = Prefs.GetString(SoundManager.KeySoundOn, "empty");
-        isSound = s == "empty" || s == "on";
+        isSound = PlayerProfile.Current.SoundOn;
     }
 
     /// <summary>Back where the player left the strip; on a first visit, at the newest open stage.</summary>
     public void scrollRestorePos()
     {
-        View.Strip.horizontalNormalizedPosition = Prefs.HasKey(KeyStagePosSelection)
-            ? Prefs.GetFloat(KeyStagePosSelection, 0f)
-            : PositionShowing(Config.getSceneCompletedIndex());
+        var profile = PlayerProfile.Current;
+        View.Strip.horizontalNormalizedPosition = profile.StageStripPosition ?? PositionShowing(profile.StageReached);
     }
 
     /// <summary>The strip's position that puts the button of stage <paramref name="stageIndex"/> in the middle of the view (as near as the ends allow).</summary>
@@ -66,7 +63,7 @@ public sealed class StageCanvasHandler : ViewedBehaviour<StageSelectionView>
 
     public void scrollSavePos()
     {
-        Prefs.SetFloat(KeyStagePosSelection, View.Strip.horizontalNormalizedPosition);
+        PlayerProfile.Current.RememberStageStrip(View.Strip.horizontalNormalizedPosition);
     }
 
     public void ClickHome()
@@ -85,7 +82,7 @@ public sealed class StageCanvasHandler : ViewedBehaviour<StageSelectionView>
     public void ClickPlay()
     {
         playTouch();
-        Config.LoadLevel(Config.getNumOfPlay() > 1 ? "Main" : "Help");
+        Config.LoadLevel(PlayerProfile.Current.Plays > 1 ? "Main" : "Help");
     }
 
     public void playTouch()

@@ -32,7 +32,7 @@ public sealed class StageSelectButton : ViewedBehaviour<StageButtonView>
 
     public override void Start()
     {
-        currentStage = Config.getSceneCompletedIndex();
+        currentStage = PlayerProfile.Current.StageReached;
         if (stageIndex > currentStage) return;
         isActivated = true;
         setText(Texts.catalog.Number(stageIndex + 1));

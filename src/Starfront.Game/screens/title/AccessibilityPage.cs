@@ -8,7 +8,7 @@ public sealed class AccessibilityView
     public required Toggle ReducedFlashing { get; init; }
     public required Toggle ScreenShake { get; init; }
     public required Toggle VisibleFoeShots { get; init; }
-    /// <summary>The text size buttons' pictures, in the order of <see cref="AccessibilityOptions.TextSizes"/>.</summary>
+    /// <summary>The text size buttons' pictures, in the order of <see cref="PlayerProfile.TextSizes"/>.</summary>
     public required IReadOnlyList<Image> TextSizeButtons { get; init; }
     public required string ButtonSprite { get; init; }
     public required string ChosenSprite { get; init; }
@@ -22,9 +22,9 @@ public sealed class AccessibilityPage : ViewedBehaviour<AccessibilityView>
 {
     public override void Start()
     {
-        View.ReducedFlashing.onValueChanged.Add(on => Choose(() => AccessibilityOptions.SetReducedFlashing(on)));
-        View.ScreenShake.onValueChanged.Add(on => Choose(() => AccessibilityOptions.SetScreenShake(on)));
-        View.VisibleFoeShots.onValueChanged.Add(on => Choose(() => AccessibilityOptions.SetVisibleFoeShots(on)));
+        View.ReducedFlashing.onValueChanged.Add(on => Choose(() => PlayerProfile.Current.ReducedFlashing = on));
+        View.ScreenShake.onValueChanged.Add(on => Choose(() => PlayerProfile.Current.ScreenShake = on));
+        View.VisibleFoeShots.onValueChanged.Add(on => Choose(() => PlayerProfile.Current.VisibleFoeShots = on));
         Refresh();
     }
 
@@ -34,15 +34,16 @@ public sealed class AccessibilityPage : ViewedBehaviour<AccessibilityView>
     public void Refresh()
     {
         var view = View;
-        view.ReducedFlashing.SetIsOnWithoutNotify(AccessibilityOptions.reducedFlashing);
-        view.ScreenShake.SetIsOnWithoutNotify(AccessibilityOptions.screenShake);
-        view.VisibleFoeShots.SetIsOnWithoutNotify(AccessibilityOptions.visibleFoeShots);
-        int size = AccessibilityOptions.textSize;
-        for (int i = 0; i < view.TextSizeButtons.Count && i < AccessibilityOptions.TextSizes.Length; i++)
-            view.TextSizeButtons[i].sprite = Resources.LoadSprite(AccessibilityOptions.TextSizes[i] == size ? view.ChosenSprite : view.ButtonSprite);
+        var profile = PlayerProfile.Current;
+        view.ReducedFlashing.SetIsOnWithoutNotify(profile.ReducedFlashing);
+        view.ScreenShake.SetIsOnWithoutNotify(profile.ScreenShake);
+        view.VisibleFoeShots.SetIsOnWithoutNotify(profile.VisibleFoeShots);
+        int size = profile.TextSize;
+        for (int i = 0; i < view.TextSizeButtons.Count && i < PlayerProfile.TextSizes.Length; i++)
+            view.TextSizeButtons[i].sprite = Resources.LoadSprite(PlayerProfile.TextSizes[i] == size ? view.ChosenSprite : view.ButtonSprite);
     }
 
-    public void ChooseTextSize(int percent) => Choose(() => AccessibilityOptions.SetTextSize(percent));
+    public void ChooseTextSize(int percent) => Choose(() => PlayerProfile.Current.TextSize = percent);
 
     void Choose(Action store)
     {

@@ -29,18 +29,19 @@ public sealed class GiftBoxHandler : ViewedBehaviour<GiftBoxView>
     /// <summary>Rating pays once per player: a second rate (in this visit or a later one) pays nothing.</summary>
     public void ClickRateGiftBox()
     {
-        if (Config.getRatedForGift()) return;
+        var profile = PlayerProfile.Current;
+        if (profile.RatedForGift) return;
         // Without a store page to rate on there is nothing to reward.
         if (!OutsideLink.Open(Config.getRateURL(), "rate for the gift")) return;
         Invoke(_add30RubyAndCloseGiftBox, 0.5f);
-        Config.setRatedGift();
+        profile.RatedForGift = true;
         if (View.Icon is GameObject icon) icon.SetActive(false);
     }
 
     public void _add30RubyAndCloseGiftBox()
     {
         SoundManager.getInstance().playCollectDiamond();
-        Config.addToTotalCoin(GiftCoins);
+        PlayerProfile.Current.AddCoins(GiftCoins);
         View.Offer.SetActive(false);
         View.Thanks.SetActive(true);
         Invoke(ClickCloseGiftBox, 3f);

@@ -56,10 +56,11 @@ public sealed class OptionsPanel : ViewedBehaviour<OptionsView>
     {
         var host = Runtime.Current.host;
         var view = View;
-        view.MusicVolume.SetValueWithoutNotify(GameOptions.musicVolume);
-        view.EffectsVolume.SetValueWithoutNotify(GameOptions.effectsVolume);
-        view.MusicValue.SetNumber(GameOptions.musicVolume);
-        view.EffectsValue.SetNumber(GameOptions.effectsVolume);
+        var profile = PlayerProfile.Current;
+        view.MusicVolume.SetValueWithoutNotify(profile.MusicVolume);
+        view.EffectsVolume.SetValueWithoutNotify(profile.EffectsVolume);
+        view.MusicValue.SetNumber(profile.MusicVolume);
+        view.EffectsValue.SetNumber(profile.EffectsVolume);
         view.FullScreen.SetIsOnWithoutNotify(host.fullScreen);
         view.FullScreen.interactable = host.hasWindow;
         view.Vsync.SetIsOnWithoutNotify(host.vsync);

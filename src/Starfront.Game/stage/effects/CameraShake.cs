@@ -19,7 +19,7 @@ public sealed class CameraShake : Behaviour
     public static void Shake(float amount, float duration)
     {
         var cam = Camera.main;
-        if (cam == null || !AccessibilityOptions.screenShake) return;
+        if (cam == null || !PlayerProfile.Current.ScreenShake) return;
         var shake = cam.GetComponent<CameraShake>() ?? cam.gameObject.AddComponent<CameraShake>();
         shake.Begin(amount, duration);
     }

@@ -30,7 +30,7 @@ public sealed class SoftFlash : Behaviour
             if (particles != null) (brightStart, brightEnd, brightSize) = (particles.startColor, particles.endColor, particles.sizeMax);
             else if (sprite != null) brightStart = sprite.color;
         }
-        bool soft = AccessibilityOptions.reducedFlashing;
+        bool soft = PlayerProfile.Current.ReducedFlashing;
         if (particles != null)
         {
             particles.startColor = soft ? softStart : brightStart;

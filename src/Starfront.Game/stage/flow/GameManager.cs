@@ -43,7 +43,7 @@ public sealed class GameManager : Behaviour
     {
         SingleInstance.Live(BackGround.instance)?.setBackground(Config.currentScene);
         SoundManager.getInstance().playBgMusic(0);
-        _currentCharacterIndex = WeaponRefManager.getCurrentCharacterEquipped();
+        _currentCharacterIndex = PlayerProfile.Current.EquippedPilot;
         AdsManager.InitAds();
         Invoke(_playStartUpLevel, 0.5f);
     }
@@ -65,7 +65,7 @@ public sealed class GameManager : Behaviour
         if (stageEnded) return;
         stageEnded = true;
         Config.setEndGame();
-        Config.increaseNoOfPlay();
+        PlayerProfile.Current.CountPlay();
         ScoreManager.getInstance()?.showScorePanel(isWin);
         if (!isWin)
         {
@@ -73,7 +73,7 @@ public sealed class GameManager : Behaviour
             return;
         }
         // Only the first win of a stage opens the next one and earns its achievement.
-        if (Config.updateSceneCompletedIndex(Config.currentScene + 1))
+        if (PlayerProfile.Current.ReachStage(Config.currentScene + 1))
             MyGamePlayService.ReportStageAchievement(Config.currentScene + 1);
     }
 

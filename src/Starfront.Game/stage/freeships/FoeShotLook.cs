@@ -19,7 +19,7 @@ public sealed class FoeShotLook : Behaviour
     void Apply()
     {
         if (look == null) return;
-        bool clear = AccessibilityOptions.visibleFoeShots && clearSprite != null;
+        bool clear = PlayerProfile.Current.VisibleFoeShots && clearSprite != null;
         var path = clear ? clearSprite : glowSprite;
         if (path != null && look.sprite?.path != path) look.sprite = Resources.LoadSprite(path);
         look.additive = !clear;

@@ -63,7 +63,7 @@ public sealed class GameSceneTests : IDisposable
         var gm = GameManager.instance!;
         Assert.False(gm.startupPanel!.activeSelf || gm.warningPanel!.activeSelf || gm.tutorialPanel!.activeSelf);
         Assert.Equal(4, gm.skillButons.Count);
-        Assert.Equal("准备战斗！", gm.readyTxt!.text);
+        Assert.Equal(game.Text("hud.ready"), gm.readyTxt!.text);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class FreeCoinScreenTests : IDisposable
         Assert.False(game.Get<Button>("Canvas/Offer0/Button").interactable);
         game.Advance(1.05f);
         Assert.True(Shown(Box));
-        Assert.Equal("You got 500 coins!\nLike us? Please rate us 5 stars!", BoxText);
+        Assert.Equal(game.Text("freecoin.got_500_rate"), BoxText);
         Assert.True(Shown(Box.View.NoButton));
         Assert.False(Shown(Box.View.OkButton));
         Assert.Equal("500", game.Label("Canvas/CoinBar/Coins").Trim());
@@ -52,14 +52,14 @@ public sealed class FreeCoinScreenTests : IDisposable
     {
         Open();
         game.Click("Canvas/Offer3/Button");
-        Assert.Equal("Thanks for rating us!", BoxText);
+        Assert.Equal(game.Text("freecoin.rated"), BoxText);
         Assert.Equal(1, game.StoredInt("is_rated"));
         game.Advance(1.05f);
-        Assert.Equal("You got 500 coins. \n Thanks", BoxText);
+        Assert.Equal(game.Text("freecoin.got_500"), BoxText);
         Box.ClickOK();
         game.Click("Canvas/Offer1/Button");
         game.Advance(1.05f);
-        Assert.Equal("You got 500 coins. \n Thanks", BoxText);
+        Assert.Equal(game.Text("freecoin.got_500"), BoxText);
         Assert.Equal(1000, game.StoredInt("total_coin"));
     }
 
@@ -105,15 +105,15 @@ public sealed class FreeCoinScreenTests : IDisposable
         var screen = Open();
         var card = game.Get<FreeVideoBox>("Canvas/VideoCard");
         game.Click("Canvas/VideoCard/Button");
-        Assert.Equal("1 s", card.View.Caption.text);
-        Assert.Equal("1 s", card.View.ButtonCaption.text);
+        Assert.Equal(game.Text("freecoin.waiting", 1), card.View.Caption.text);
+        Assert.Equal(game.Text("freecoin.waiting", 1), card.View.ButtonCaption.text);
         Assert.False(card.View.Button.interactable);
         game.Advance(1.02f);
-        Assert.Equal("2 s", card.View.Caption.text);
+        Assert.Equal(game.Text("freecoin.waiting", 2), card.View.Caption.text);
         game.interstitial.loaded = true;
         game.Advance(1.02f);
         Assert.True(AdEmpty.Instance!.RewardDialog!.activeInHierarchy);
-        Assert.Equal("2 s", card.View.Caption.text);
+        Assert.Equal(game.Text("freecoin.waiting", 2), card.View.Caption.text);
     }
 
     void Reward()
@@ -177,9 +177,9 @@ public sealed class FreeCoinScreenTests : IDisposable
         game.Frame();
         game.Frame();
         Assert.Equal(9000, game.StoredInt("total_coin")); // stored the moment the reward arrives
-        Assert.Equal("观看广告", game.Get<FreeVideoBox>("Canvas/VideoCard").View.Caption.text);
+        Assert.Equal(game.Text("freecoin.watch_video"), game.Get<FreeVideoBox>("Canvas/VideoCard").View.Caption.text);
         game.Advance(0.25f);
-        Assert.Equal("你获得9000金币. \n 感谢你.", BoxText);
+        Assert.Equal(game.Text("freecoin.got_9000"), BoxText);
         Assert.Equal(1f, Time.timeScale);
     }
 

@@ -43,9 +43,9 @@ public sealed class DesktopPlayControlsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Key.Q, PadButton.LeftShoulder, Config.KeyItemPower)]
-    [InlineData(Key.W, PadButton.RightShoulder, Config.KeyItemHealth)]
-    [InlineData(Key.E, PadButton.Back, Config.KeyItemGun)]
+    [InlineData(Key.Q, PadButton.LeftShoulder, PlayerProfile.KeyItemPower)]
+    [InlineData(Key.W, PadButton.RightShoulder, PlayerProfile.KeyItemHealth)]
+    [InlineData(Key.E, PadButton.Back, PlayerProfile.KeyItemGun)]
     public void Q_W_E_and_the_pads_shoulders_and_back_use_the_items_until_their_button_is_disabled(Key key, PadButton pad, string item)
     {
         PlayingStill();
@@ -68,7 +68,7 @@ public sealed class DesktopPlayControlsTests : IDisposable
         game.PressKey(Key.Q);
         game.PressPad(PadButton.LeftShoulder);
         Assert.Equal(power, pm.currentPower);
-        Assert.False(game.HasStored(Config.KeyItemPower));
+        Assert.False(game.HasStored(PlayerProfile.KeyItemPower));
         Assert.Equal(0, Count(Player.TagBigFire));
     }
 
@@ -133,5 +133,25 @@ public sealed class DesktopPlayControlsTests : IDisposable
         game.Frames(3);
         Assert.True(Config.isEndGame());
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void After_the_pause_the_half_second_before_play_goes_on_shows_no_highlight()
+    {
+        PlayingStill();
+        var nav = game.runtime.ui.navigator;
+        game.PressKey(Key.P);
+        Assert.True(Config.isPauseGame());
+        Assert.True(nav.visible);
+
+        // P again resumes; until play goes on, the arrows are the craft's already, not the HUD's buttons'.
+        game.PressKey(Key.P);
+        Assert.True(Config.isPauseGame());
+        Assert.False(nav.visible);
+        game.PressKey(Key.Down);
+        Assert.False(nav.visible);
+        game.Advance(1f);
+        Assert.True(Config.isPlayingGame());
+        Assert.False(nav.visible);
     }
 }

@@ -102,7 +102,7 @@ public sealed class GameCanvasHandlerTests : IDisposable
         var flying = before.First();
         float flyingX = flying.transform.position.X;
 
-        game.Click("继续");
+        game.Click(game.Text("hud.continue"));
         Assert.False(game.Get(PausedPanel).activeSelf);
         Assert.Equal(1f, Time.timeScale);
 
@@ -128,24 +128,24 @@ public sealed class GameCanvasHandlerTests : IDisposable
     {
         game.Playing();
         game.PressEscape();
-        game.Click("继续");
+        game.Click(game.Text("hud.continue"));
         // A shot flying in the half second takes the last of the craft's life.
         GameManager.instance!.endGame(false);
-        int plays = Config.getNumOfPlay();
+        int plays = PlayerProfile.Current.Plays;
         game.Advance(1f);
         Assert.True(Config.isEndGame());
         game.Advance(2f);
-        Assert.Equal(plays, Config.getNumOfPlay());
+        Assert.Equal(plays, PlayerProfile.Current.Plays);
     }
 
     [Theory]
-    [InlineData("主页", "Title", "Title")]
-    [InlineData("商店", "Market", "Stage")]
-    public void Home_and_market_leave_the_pause_with_time_running(string button, string scene, string fromScene)
+    [InlineData("common.home", "Title", "Title")]
+    [InlineData("common.market", "Market", "Stage")]
+    public void Home_and_market_leave_the_pause_with_time_running(string buttonKey, string scene, string fromScene)
     {
         game.Playing();
         game.PressEscape();
-        game.Click(button);
+        game.Click(game.Text(buttonKey));
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(scene, game.activeScene);
         Assert.Equal(fromScene, Config.fromScene);
@@ -183,7 +183,7 @@ public sealed class GameCanvasHandlerTests : IDisposable
         Assert.Equal(next, Config.currentScene);
         if (scene != "Game") return;
         game.Advance(1.1f);
-        Assert.Equal("关卡 " + (next + 1), GameManager.instance!.levelTxt!.text);
+        Assert.Equal(game.Text("stage.caption", next + 1), GameManager.instance!.levelTxt!.text);
     }
 
     [Theory]

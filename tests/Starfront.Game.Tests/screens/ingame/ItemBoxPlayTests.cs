@@ -15,9 +15,9 @@ public sealed class ItemBoxPlayTests : IDisposable
     static string Item(string name) => "Canvas/ItemButtons/" + name;
 
     [Theory]
-    [InlineData("PowerItem", Config.KeyItemPower)]
-    [InlineData("HealthItem", Config.KeyItemHealth)]
-    [InlineData("GunItem", Config.KeyItemGun)]
+    [InlineData("PowerItem", PlayerProfile.KeyItemPower)]
+    [InlineData("HealthItem", PlayerProfile.KeyItemHealth)]
+    [InlineData("GunItem", PlayerProfile.KeyItemGun)]
     public void A_fresh_profile_has_two_of_each_and_two_uses_leave_a_disabled_button_and_none_stored(string button, string key)
     {
         game.Playing();
@@ -44,8 +44,8 @@ public sealed class ItemBoxPlayTests : IDisposable
     [Fact]
     public void A_button_whose_stock_is_used_up_starts_disabled()
     {
-        game.settings.SetInt(Config.KeyItemHealth, 0);
-        game.settings.SetInt(Config.KeyItemGun, 7);
+        game.settings.SetInt(PlayerProfile.KeyItemHealth, 0);
+        game.settings.SetInt(PlayerProfile.KeyItemGun, 7);
         game.Playing();
         Assert.False(game.Get<Button>(Item("HealthItem")).interactable);
         Assert.Equal("0", game.Label(Item("HealthItem") + "/Count"));

@@ -29,7 +29,7 @@ public sealed class LoadingOverlayTests : IDisposable
         Assert.True(overlay.fill.sizeDelta.X > before);
         Assert.InRange(overlay.fill.sizeDelta.X, 0f, overlay.fillWidth);
 
-        Assert.True(game.RunUntil(() => game.activeScene == "Stage", 2f));
+        Assert.True(game.LoadsInto("Stage", 2f));
         game.Frame();
         Assert.False(overlay.isShowing);
         Assert.Same(overlay, LoadingOverlay.instance); // one panel, kept across loads
@@ -37,7 +37,7 @@ public sealed class LoadingOverlayTests : IDisposable
         game.Click("Canvas/HomeButton");
         Assert.True(overlay.isShowing);
         Assert.Equal(LoadingOverlayContent.TipKeys[1], overlay.tipTxt.textKey);
-        Assert.True(game.RunUntil(() => game.activeScene == "Title", 2f));
+        Assert.True(game.LoadsInto("Title", 2f));
         game.Frame();
         Assert.Single(game.runtime.Objects, o => o.isAlive && o.GetComponent<LoadingOverlay>() != null);
     }

@@ -30,7 +30,6 @@ public sealed class MarketTests : IDisposable
     int Coins => game.StoredInt("total_coin", 0);
     int Played(string clip) => game.audio.Count(clip);
     int MarksShown(int c, string row) => Enumerable.Range(0, 9).Count(l => Shown($"{Row(c, row)}/Levels/Level{l}"));
-    bool LoadsInto(string scene) => game.RunUntil(() => game.activeScene == scene, 2f);
 
     [Fact]
     public void A_fresh_profile_shows_the_free_character_in_use_and_the_free_gun_equipped()
@@ -40,7 +39,7 @@ public sealed class MarketTests : IDisposable
         Assert.False(Shown("Canvas/WeaponTab"));
         Assert.False(Shown("Canvas/GiftboxTab"));
         Assert.False(Shown("Canvas/MessageBox"));
-        Assert.Equal("Init message box...", game.Label("Canvas/MessageBox/Panel/InfoText"));
+        Assert.Equal(game.Text("messagebox.init"), game.Label("Canvas/MessageBox/Panel/InfoText"));
         Assert.Same(market.View.MessageBox, MessageBox.instance);
 
         Assert.True(Shown(Card(0)));
@@ -67,7 +66,7 @@ public sealed class MarketTests : IDisposable
         }
         Assert.Equal(" 350", game.Label(Card(1) + "/UnlockButton/Price"));
 
-        Assert.Equal("可用", game.Label(Gun(0) + "/Equip"));
+        Assert.Equal(game.Text("market.equipped"), game.Label(Gun(0) + "/Equip"));
         Assert.False(game.Get<Button>(Gun(0)).interactable);
         Assert.False(Shown(Gun(0) + "/Coin"));
         for (int g = 1; g < market.View.WeaponCards.Count; g++)
@@ -152,11 +151,11 @@ public sealed class MarketTests : IDisposable
         Assert.Equal(2, game.StoredInt("weapon_status_3"));
         Assert.Equal(3, game.StoredInt("current_weapon"));
         Assert.Equal(1, game.StoredInt("weapon_status_0"));
-        Assert.Equal("可用", game.Label(Gun(3) + "/Equip"));
+        Assert.Equal(game.Text("market.equipped"), game.Label(Gun(3) + "/Equip"));
         Assert.Equal("", game.Label(Gun(3) + "/Price"));
         Assert.False(Shown(Gun(3) + "/Coin"));
         Assert.False(game.Get<Button>(Gun(3)).interactable);
-        Assert.Equal("装备", game.Label(Gun(0) + "/Equip"));
+        Assert.Equal(game.Text("market.equip"), game.Label(Gun(0) + "/Equip"));
         Assert.True(game.Get<Button>(Gun(0)).interactable);
         Assert.Equal(1, Played(AssetCatalog.Sounds.Coin));
         Assert.Equal(1, Played(AssetCatalog.Sounds.GotGift));
@@ -166,13 +165,13 @@ public sealed class MarketTests : IDisposable
         Assert.Equal(1000 - EconomyTable.GunPrices[3], Coins);
         Assert.Equal(0, game.StoredInt("current_weapon"));
         Assert.Equal(1, game.StoredInt("weapon_status_3"));
-        Assert.Equal("装备", game.Label(Gun(3) + "/Equip"));
+        Assert.Equal(game.Text("market.equip"), game.Label(Gun(3) + "/Equip"));
         Assert.Equal(2, market.View.WeaponCards[0].getStatus());
 
         // The next visit shows the same.
         Open();
-        Assert.Equal("装备", game.Label(Gun(3) + "/Equip"));
-        Assert.Equal("可用", game.Label(Gun(0) + "/Equip"));
+        Assert.Equal(game.Text("market.equip"), game.Label(Gun(3) + "/Equip"));
+        Assert.Equal(game.Text("market.equipped"), game.Label(Gun(0) + "/Equip"));
     }
 
     bool NothingSaid => !Shown("Canvas/IapPanel") && !Shown("Canvas/MessageBox");
@@ -341,7 +340,7 @@ public sealed class MarketTests : IDisposable
         Assert.Equal("Market", game.activeScene);
 
         game.PressEscape();
-        Assert.True(LoadsInto("Title"));
+        Assert.True(game.LoadsInto("Title"));
     }
 
     [Fact]
@@ -351,7 +350,7 @@ public sealed class MarketTests : IDisposable
         game.Click("Canvas/AvatarPanel/FreeCoinButton");
         Assert.Equal("Market", Config.fromScene);
         game.PressEscape();
-        Assert.True(LoadsInto("FreeCoin"));
+        Assert.True(game.LoadsInto("FreeCoin"));
         Assert.Equal(0, Played(AssetCatalog.Sounds.EnemyTouch));
     }
 
@@ -362,9 +361,9 @@ public sealed class MarketTests : IDisposable
         game.Click("Canvas/CoinBar/BuyCoinButton");
         Assert.True(Shown("Canvas/IapPanel"));
         Assert.Equal(1, Played(AssetCatalog.Sounds.EnemyTouch));
-        Assert.Contains("不能购买金币", game.Label("Canvas/IapPanel/Panel/Text"));
+        Assert.Equal(game.Text("market.no_coin_sales"), game.Label("Canvas/IapPanel/Panel/Text"));
         game.Click("Canvas/IapPanel/Panel/FreeCoinButton");
-        Assert.True(LoadsInto("FreeCoin"));
+        Assert.True(game.LoadsInto("FreeCoin"));
     }
 
     [Fact]
@@ -379,7 +378,7 @@ public sealed class MarketTests : IDisposable
         game.Click("Canvas/Tab3");
         Assert.True(Shown("Canvas/GiftboxTab"));
         Assert.True(Shown("Canvas/MessageBox"));
-        Assert.Equal("Coming soon!", game.Label("Canvas/MessageBox/Panel/InfoText"));
+        Assert.Equal(game.Text("market.coming_soon"), game.Label("Canvas/MessageBox/Panel/InfoText"));
         Assert.True(Shown("Canvas/MessageBox/Panel/OkButton"));
         Assert.False(Shown("Canvas/MessageBox/Panel/YesButton"));
         game.Click("Canvas/MessageBox/Panel/OkButton");
@@ -394,7 +393,7 @@ public sealed class MarketTests : IDisposable
         var title = SoundManager.instance!.background1!;
         Assert.True(title.isPlaying);
         game.Click("Canvas/Menu/MarketButton");
-        Assert.True(LoadsInto("Market"));
+        Assert.True(game.LoadsInto("Market"));
         game.Frame();
         Assert.False(SoundManager.getInstance().background1!.isPlaying);
     }

@@ -9,8 +9,6 @@ public sealed class MarketToStageTests : IDisposable
     readonly TestGame game = new(withLoadingScreen: true);
     public void Dispose() => game.Dispose();
 
-    bool LoadsInto(string scene) => game.RunUntil(() => game.activeScene == scene, 2f);
-
     [Fact]
     public void A_power_upgrade_bought_in_the_market_fills_the_power_gauge_of_the_next_stage_to_its_new_maximum()
     {
@@ -21,13 +19,13 @@ public sealed class MarketToStageTests : IDisposable
         Assert.Equal(1, game.StoredInt("power_level_0"));
 
         game.Click("Canvas/BackButton");
-        Assert.True(LoadsInto("Title"));
+        Assert.True(game.LoadsInto("Title"));
         game.Frame();
         game.Click("Canvas/Menu/PlayButton");
-        Assert.True(LoadsInto("Stage"));
+        Assert.True(game.LoadsInto("Stage"));
         game.Frame();
         game.Click("Canvas/StripFrame/StageStrip/Content/Stage1");
-        Assert.True(LoadsInto("Game"));
+        Assert.True(game.LoadsInto("Game"));
         Assert.Equal(0, Config.currentScene);
 
         Assert.True(game.RunUntil(() => PowerManager.getInstance()?.powerTxt?.text is { Length: > 0 }, 5f));

@@ -42,8 +42,8 @@ public sealed class MessageBoxTests : IDisposable
         var box = Open();
         Assert.Same(box, MessageBox.instance);
         Assert.False(box.isShowing);
-        Assert.Equal("Init message box...", box.View.Info.text);
-        Assert.Equal("OK", box.View.OkCaption.text);
+        Assert.Equal(game.Text("messagebox.init"), box.View.Info.text);
+        Assert.Equal(game.Text("common.ok"), box.View.OkCaption.text);
     }
 
     [Theory]
@@ -66,8 +66,8 @@ public sealed class MessageBoxTests : IDisposable
         Assert.Equal(new[] { "ok" }, ButtonsShown(box));
         Assert.Equal("Done", box.View.Info.text);
         Assert.Equal("Fine", box.View.OkCaption.text);
-        Assert.Equal("获取金币", box.View.YesCaption.text);
-        Assert.Equal("不了", box.View.NoCaption.text);
+        Assert.Equal(game.Text("messagebox.get_coins"), box.View.YesCaption.text);
+        Assert.Equal(game.Text("messagebox.no"), box.View.NoCaption.text);
 
         game.Click("Canvas/MessageBox0/Panel/OkButton");
         Assert.False(box.isShowing);
@@ -84,7 +84,7 @@ public sealed class MessageBoxTests : IDisposable
 
         box.showBoxNotEnoughCoin("Not enough coins");
         game.Click("Canvas/MessageBox0/Panel/YesButton");
-        Assert.True(game.RunUntil(() => game.activeScene == "BuyCoin", 2f));
+        Assert.True(game.LoadsInto("BuyCoin", 2f));
     }
 
     [Fact]

@@ -25,8 +25,6 @@ public sealed class StageSelectionTests : IDisposable
     bool Open(int stageNumber) => !Shown(Button(stageNumber) + "/Locked");
     bool Highlighted(int stageNumber) => Shown(Button(stageNumber) + "/Highlight");
 
-    bool LoadsInto(string scene) => game.RunUntil(() => game.activeScene == scene, 2f);
-
     [Fact]
     public void A_fresh_profile_opens_and_highlights_only_the_first_stage_with_the_strip_at_its_start()
     {
@@ -79,7 +77,7 @@ public sealed class StageSelectionTests : IDisposable
         game.Click(Button(visible));
         Assert.Equal(visible - 1, Config.currentScene);
         Assert.Equal(pos, game.settings.GetFloat("stage_pos_selection", -1f));
-        Assert.True(LoadsInto("Game"));
+        Assert.True(game.LoadsInto("Game"));
 
         Open();
         Assert.Equal(pos, game.Get<ScrollRect>(Strip).horizontalNormalizedPosition);
@@ -133,7 +131,7 @@ public sealed class StageSelectionTests : IDisposable
         game.settings.SetInt("NoOfPlay", plays);
         Open();
         game.Click("Canvas/PlayButton");
-        Assert.True(LoadsInto(scene));
+        Assert.True(game.LoadsInto(scene));
     }
 
     [Theory]
@@ -150,11 +148,11 @@ public sealed class StageSelectionTests : IDisposable
         Assert.Equal(sounds, game.SoundsPlayed.Count);
         game.Click(Button(1));
         Assert.Equal(heard ? 1 : 0, game.audio.Count(AssetCatalog.Sounds.StageMatch));
-        Assert.True(LoadsInto("Game"));
+        Assert.True(game.LoadsInto("Game"));
         Open();
         game.Click("Canvas/MarketButton");
         Assert.Equal(heard ? 1 : 0, game.audio.Count(AssetCatalog.Sounds.StageTouch));
-        Assert.True(LoadsInto("Market"));
+        Assert.True(game.LoadsInto("Market"));
     }
 
     [Fact]
@@ -164,11 +162,11 @@ public sealed class StageSelectionTests : IDisposable
         game.Click("Canvas/MarketButton");
         game.PressEscape();
         Assert.Equal(1, game.audio.Count(AssetCatalog.Sounds.StageTouch)); // no second click sound: the key did nothing
-        Assert.True(LoadsInto("Market"));
+        Assert.True(game.LoadsInto("Market"));
 
         Open();
         game.PressEscape();
-        Assert.True(LoadsInto("Title"));
+        Assert.True(game.LoadsInto("Title"));
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class ControlsPageTests : IDisposable
         Assert.Equal(("1", "Q"), (game.Label(Page + "Key_Skill1/Text"), game.Label(Page + "Key_Item1/Text")));
         game.Click(Page + "Key_Skill1");
         Assert.True(game.Get("Canvas/SettingPanel/BindingWait").activeSelf);
-        Assert.Equal("Press a key for Skill 1", game.Label("Canvas/SettingPanel/BindingWait/Panel/Text"));
+        Assert.Equal(game.Text("controls.waiting_key", new TextRef("action.Skill1")), game.Label("Canvas/SettingPanel/BindingWait/Panel/Text"));
         game.PressKey(Key.Q);
         Assert.False(page.isWaiting);
         Assert.False(game.Get("Canvas/SettingPanel/BindingWait").activeSelf);
@@ -41,7 +41,7 @@ public sealed class ControlsPageTests : IDisposable
         game.Click(Page + "Pad_Pause");
         game.PressPad(PadButton.LeftTrigger);
         Assert.Equal([PadButton.LeftTrigger], bindings.PadOf(InputAction.Pause));
-        Assert.Equal("LT", game.Label(Page + "Pad_Pause/Text"));
+        Assert.Equal(game.Text("pad.LeftTrigger"), game.Label(Page + "Pad_Pause/Text"));
     }
 
     public enum Way { Escape, Click, Waiting }
@@ -95,10 +95,10 @@ public sealed class ControlsPageTests : IDisposable
         bindings.Bind(InputAction.Pause, Key.Space);
         game.Load("Help");
         game.Frame();
-        Assert.Contains("(or press Z/2/3/4)", game.Label("Canvas/Panel/Text1"));
-        Assert.Contains("press Esc or Space", game.Label("Canvas/Panel/Text3"));
+        Assert.Equal(game.Text("help.skills_text", "Z/2/3/4"), game.Label("Canvas/Panel/Text1"));
+        Assert.Equal(game.Text("help.pause_text", new TextRef("key.Escape"), new TextRef("key.Space")), game.Label("Canvas/Panel/Text3"));
         game.PressPad(PadButton.DPadDown);
-        Assert.Contains("(or press A/B/X/Y)", game.Label("Canvas/Panel/Text1"));
+        Assert.Equal(game.Text("help.skills_text", "A/B/X/Y"), game.Label("Canvas/Panel/Text1"));
 
         game.Playing();
         PowerManager.instance!.powerRestoreStep = 0;

@@ -37,13 +37,13 @@ public sealed class OptionsPanelTests : IDisposable
         ClickSlider(General + "EffectsVolume", 0.8f);
         options.View.EffectsVolume.Step(-1); // what the left key does to a highlighted slider
 
-        Assert.Equal((30, 75), (game.StoredInt(GameOptions.KeyMusicVolume), game.StoredInt(GameOptions.KeyEffectsVolume)));
+        Assert.Equal((30, 75), (game.StoredInt(PlayerProfile.KeyMusicVolume), game.StoredInt(PlayerProfile.KeyEffectsVolume)));
         Assert.Equal((0.3f, 0.75f), game.host.volumes[^1]);
         Assert.Equal(("30", "75"), (game.Label(General + "MusicValue"), game.Label(General + "EffectsValue")));
 
         using var next = new TestGame();
-        next.settings.SetInt(GameOptions.KeyMusicVolume, 30);
-        next.settings.SetInt(GameOptions.KeyEffectsVolume, 250); // out of range: read as the top
+        next.settings.SetInt(PlayerProfile.KeyMusicVolume, 30);
+        next.settings.SetInt(PlayerProfile.KeyEffectsVolume, 250); // out of range: read as the top
         next.runtime.MakeCurrent();
         GameOptions.Apply(next.runtime);
         Assert.Equal((0.3f, 1f), next.host.volumes[^1]);
@@ -58,7 +58,7 @@ public sealed class OptionsPanelTests : IDisposable
         game.PressKey(Key.Left);
         game.PressKey(Key.Left);
         game.PressKey(Key.Right);
-        Assert.Equal(95, game.StoredInt(GameOptions.KeyMusicVolume));
+        Assert.Equal(95, game.StoredInt(PlayerProfile.KeyMusicVolume));
         Assert.Same(options.View.MusicVolume, nav.highlighted);
 
         game.PressKey(Key.Up);
@@ -86,16 +86,16 @@ public sealed class OptionsPanelTests : IDisposable
     public void Choosing_a_language_on_the_open_panel_relabels_it_and_the_screen_under_it_at_once()
     {
         Open();
-        Assert.Equal("设置", game.Label("Canvas/SettingPanel/Panel/Title"));
+        Assert.Equal(game.TextIn("zh", "settings.title"), game.Label("Canvas/SettingPanel/Panel/Title"));
 
         game.Click(General + "Language_en");
-        Assert.Equal(("Settings", "Sound effects", "Play"),
+        Assert.Equal((game.TextIn("en", "settings.title"), game.TextIn("en", "settings.sound"), game.TextIn("en", "common.play")),
             (game.Label("Canvas/SettingPanel/Panel/Title"), game.Label(General + "SoundToggle/Label"), game.Label("Canvas/Menu/PlayButton/Text")));
         Assert.True(game.Get("Canvas/SettingPanel").activeSelf);
-        Assert.Equal("en", game.settings.GetString(LanguageSetting.Key, ""));
+        Assert.Equal("en", game.settings.GetString(PlayerProfile.KeyLanguage, ""));
 
         game.Click(General + "Language_zh");
-        Assert.Equal("开始游戏", game.Label("Canvas/Menu/PlayButton/Text"));
+        Assert.Equal(game.TextIn("zh", "common.play"), game.Label("Canvas/Menu/PlayButton/Text"));
     }
 
     [Fact]
@@ -114,37 +114,38 @@ public sealed class OptionsPanelTests : IDisposable
     [Fact]
     public void A_reset_asks_first_then_keeps_a_copy_erases_the_progress_but_not_the_options_and_opens_the_title()
     {
-        game.settings.SetInt(Config.KeyTotalCoin, 9000);
+        game.settings.SetInt(PlayerProfile.KeyTotalCoin, 9000);
         game.settings.SetInt("scene_index", 7);
-        game.settings.SetString(SoundManager.KeySoundOn, "off");
-        game.settings.SetInt(GameOptions.KeyMusicVolume, 40);
-        game.settings.SetInt(AccessibilityOptions.KeyTextSize, 125);
-        game.settings.SetInt(AccessibilityOptions.KeyReducedFlashing, 1);
+        game.settings.SetString(PlayerProfile.KeySoundOn, "off");
+        game.settings.SetInt(PlayerProfile.KeyMusicVolume, 40);
+        game.settings.SetInt(PlayerProfile.KeyTextSize, 125);
+        game.settings.SetInt(PlayerProfile.KeyReducedFlashing, 1);
         var options = Open();
 
         game.Click(General + "ResetButton");
         Assert.True(options.isAskingReset);
         // The question says what is lost and that a copy is kept.
         var question = game.Label("Canvas/SettingPanel/ResetBox/Panel/Text");
+        Assert.Equal(game.Text("options.reset_question"), question);
         Assert.True(question.Contains("金币") && question.Contains("副本"), question);
         // The back key closes the question first, leaving the options open; nothing is erased.
         game.PressEscape();
         Assert.False(options.isAskingReset);
         Assert.True(game.Get("Canvas/SettingPanel").activeSelf);
-        Assert.Equal(9000, game.StoredInt(Config.KeyTotalCoin));
+        Assert.Equal(9000, game.StoredInt(PlayerProfile.KeyTotalCoin));
 
         game.Click(General + "ResetButton");
         game.Click("Canvas/SettingPanel/ResetBox/Panel/ConfirmButton");
         game.Frames(2);
 
         var copy = Assert.Single(game.settings.copies);
-        Assert.Equal((9000, 7), ((int)copy[Config.KeyTotalCoin], (int)copy["scene_index"]));
-        Assert.False(game.HasStored(Config.KeyTotalCoin) || game.HasStored("scene_index"));
-        Assert.Equal(("off", 40), (game.settings.GetString(SoundManager.KeySoundOn, ""), game.StoredInt(GameOptions.KeyMusicVolume)));
-        Assert.Equal((125, 1), (game.StoredInt(AccessibilityOptions.KeyTextSize), game.StoredInt(AccessibilityOptions.KeyReducedFlashing)));
+        Assert.Equal((9000, 7), ((int)copy[PlayerProfile.KeyTotalCoin], (int)copy["scene_index"]));
+        Assert.False(game.HasStored(PlayerProfile.KeyTotalCoin) || game.HasStored("scene_index"));
+        Assert.Equal(("off", 40), (game.settings.GetString(PlayerProfile.KeySoundOn, ""), game.StoredInt(PlayerProfile.KeyMusicVolume)));
+        Assert.Equal((125, 1), (game.StoredInt(PlayerProfile.KeyTextSize), game.StoredInt(PlayerProfile.KeyReducedFlashing)));
         Assert.Equal("Title", game.activeScene);
         Assert.False(game.Get("Canvas/SettingPanel").activeSelf);
-        Assert.Equal(0, Config.getTotalCoin());
+        Assert.Equal(0, PlayerProfile.Current.Coins);
         // The fresh title says it was done, for a few seconds and once.
         Assert.True(game.Get("Canvas/ResetNotice").activeSelf);
         Assert.Equal(game.Text(TitleScene.ResetNoticeText), game.Label("Canvas/ResetNotice"));

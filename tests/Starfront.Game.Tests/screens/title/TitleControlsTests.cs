@@ -27,9 +27,7 @@ public sealed class TitleControlsTests : IDisposable
     /// <summary>The buttons a player can press on the bare title, by path.</summary>
     List<string> ShownButtons() => game.AllActive<Button>()
         .Where(b => Runtime.Current.ui.CanPress(b))
-        .Select(b => PathOf(b.gameObject)).ToList();
-
-    static string PathOf(GameObject go) => go.transform.parent == null ? go.name : PathOf(go.transform.parent.gameObject) + "/" + go.name;
+        .Select(b => TestGame.PathOf(b.gameObject)).ToList();
 
     (string? scene, int urls, int shown) Observe() =>
         (game.activeScene, game.app.openedUrls.Count, game.runtime.Objects.Count(o => o.activeInHierarchy));
@@ -73,8 +71,8 @@ public sealed class TitleControlsTests : IDisposable
     {
         Open(AllLinks);
         string first = GameServiceIds.achievement_kill_first_boss, third = GameServiceIds.achievement_kill_6_bosses;
-        game.settings.SetInt(MyGamePlayService.AchievementKeyPrefix + first, 1);
-        game.settings.SetInt(MyGamePlayService.AchievementKeyPrefix + third, 1);
+        game.settings.SetInt(PlayerProfile.KeyAchievementPrefix + first, 1);
+        game.settings.SetInt(PlayerProfile.KeyAchievementPrefix + third, 1);
         game.gameService.unlockedAt[first] = new DateTime(2026, 3, 9, 10, 0, 0, DateTimeKind.Utc);
         game.Click("Canvas/AchievementsButton");
 

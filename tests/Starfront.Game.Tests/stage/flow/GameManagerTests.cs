@@ -12,14 +12,14 @@ public sealed class GameManagerTests : IDisposable
     GameManager gm => GameManager.instance!;
 
     [Theory]
-    [InlineData(0, "关卡 1")]
-    [InlineData(7, "关卡 8")]
-    [InlineData(25, "关卡 26")]
-    public void The_stage_caption_shows_the_stage_number_from_one(int stage, string caption)
+    [InlineData(0, 1)]
+    [InlineData(7, 8)]
+    [InlineData(25, 26)]
+    public void The_stage_caption_shows_the_stage_number_from_one(int stage, int shownNumber)
     {
         game.Open(stage);
         game.Advance(1.1f);
-        Assert.Equal(caption, gm.levelTxt!.text);
+        Assert.Equal(game.Text("stage.caption", shownNumber), gm.levelTxt!.text);
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.Contains("1-4", keys);
         Assert.Contains("A B X Y", keys);
         Assert.DoesNotContain('\n', keys);
-        if (language == "zh") Assert.Equal("按住鼠标拖动，战机跟随飞行\n主炮自动开火\n右下角按钮发动技能、使用道具\n击败关底首领即可过关", local.Label(box + "/Text"));
+        Assert.Equal(local.TextIn(language, "hud.tutorial_text"), local.Label(box + "/Text"));
         var text = local.Get<UIRect>(box + "/Text").screenRect;
         var line = local.Get<UIRect>(box + "/Keys").screenRect;
         var close = local.Get<UIRect>(box + "/CloseButton").screenRect;
@@ -124,7 +124,7 @@ public sealed class GameManagerTests : IDisposable
     {
         game.Open(1, character: 2);
         game.Advance(0.6f);
-        Assert.Equal("黑暗英雄", gm.robotName!.text);
+        Assert.Equal(game.Text("robot.name2"), gm.robotName!.text);
         Assert.Equal("avatar/robotavatar2", gm.avatar!.sprite?.path);
         Assert.Equal(new[] { "gamepad/c2/gamepad0", "gamepad/c2/gamepad1", "gamepad/c2/gamepad2", "gamepad/c2/gamepad3" },
             gm.skillButons.Select(i => i.sprite?.path));
@@ -136,13 +136,13 @@ public sealed class GameManagerTests : IDisposable
     [InlineData(2, 10, 10, false)] // a stage passed before opens nothing and reports nothing
     public void A_win_counts_the_play_and_opens_the_next_stage_only_once(int stage, int storedIndex, int expectedIndex, bool reported)
     {
-        game.settings.SetInt(Config.KeySceneIndex, storedIndex);
-        game.settings.SetInt(Config.KeyNoOfPlay, 4);
+        game.settings.SetInt(PlayerProfile.KeySceneIndex, storedIndex);
+        game.settings.SetInt(PlayerProfile.KeyNoOfPlay, 4);
         game.Playing(stage);
         gm.endGame(true);
         Assert.True(Config.isEndGame());
-        Assert.Equal(5, game.StoredInt(Config.KeyNoOfPlay));
-        Assert.Equal(expectedIndex, game.StoredInt(Config.KeySceneIndex));
+        Assert.Equal(5, game.StoredInt(PlayerProfile.KeyNoOfPlay));
+        Assert.Equal(expectedIndex, game.StoredInt(PlayerProfile.KeySceneIndex));
         Assert.Equal(reported ? new[] { GameServiceIds.achievement_kill_first_boss } : Array.Empty<string>(),
             game.gameService.reports.Select(r => r.id));
     }
@@ -154,20 +154,20 @@ public sealed class GameManagerTests : IDisposable
         PowerManager.getInstance()!.decreaseLife(100000);
         PowerManager.getInstance()!.decreaseLife(100000); // a foe rams the wreck
         gm.endGame(true);
-        Assert.Equal(1, game.StoredInt(Config.KeyNoOfPlay));
-        Assert.Equal(0, game.StoredInt(Config.KeySceneIndex, 0));
+        Assert.Equal(1, game.StoredInt(PlayerProfile.KeyNoOfPlay));
+        Assert.Equal(0, game.StoredInt(PlayerProfile.KeySceneIndex, 0));
     }
 
     [Fact]
     public void A_loss_counts_the_play_and_bursts_explosions_over_the_craft()
     {
-        game.settings.SetInt(Config.KeySceneIndex, 3);
+        game.settings.SetInt(PlayerProfile.KeySceneIndex, 3);
         game.Playing(3);
         var at = Player.instance!.transform.position;
         gm.endGame(false);
         Assert.True(Config.isEndGame());
-        Assert.Equal(1, game.StoredInt(Config.KeyNoOfPlay));
-        Assert.Equal(3, game.StoredInt(Config.KeySceneIndex));
+        Assert.Equal(1, game.StoredInt(PlayerProfile.KeyNoOfPlay));
+        Assert.Equal(3, game.StoredInt(PlayerProfile.KeySceneIndex));
         Assert.Empty(game.gameService.reports);
 
         game.Advance(2f);

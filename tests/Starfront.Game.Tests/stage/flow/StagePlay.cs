@@ -11,8 +11,8 @@ internal static class StagePlay
 
     public static TestGame Open(this TestGame game, int stage = 1, int character = 0, int weapon = 0)
     {
-        game.settings.SetInt(WeaponRefManager.KeyCurrentCharacter, character);
-        game.settings.SetInt(WeaponRefManager.KeyCurrentWeapon, weapon);
+        game.settings.SetInt(PlayerProfile.KeyCurrentCharacter, character);
+        game.settings.SetInt(PlayerProfile.KeyCurrentWeapon, weapon);
         Config.currentScene = stage;
         return game.Load("Game");
     }

@@ -39,7 +39,7 @@ public sealed class PilotTests
         var first = pilot.Play(0);
         AssertWon(game, first, 0);
         AssertWon(game, pilot.Play(1), 1, totalBefore: first.coins);
-        Assert.Equal(2, game.StoredInt(Config.KeyNoOfPlay));
+        Assert.Equal(2, game.StoredInt(PlayerProfile.KeyNoOfPlay));
     }
 
     static void AssertWon(TestGame game, PilotResult result, int stage, int totalBefore = 0)
@@ -49,7 +49,7 @@ public sealed class PilotTests
         Assert.Equal(stage, result.stage);
         Assert.True(result.kills > 10 && result.coins > 0, result.ToString());
         Assert.InRange(result.stars, 1, 3);
-        Assert.True(game.StoredInt(Config.KeySceneIndex) >= stage + 1);
-        Assert.Equal(result.coins, game.StoredInt(Config.KeyTotalCoin) - totalBefore);
+        Assert.True(game.StoredInt(PlayerProfile.KeySceneIndex) >= stage + 1);
+        Assert.Equal(result.coins, game.StoredInt(PlayerProfile.KeyTotalCoin) - totalBefore);
     }
 }
