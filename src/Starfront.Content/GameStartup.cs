@@ -6,8 +6,7 @@ namespace Starfront.Content;
 
 /// <summary>
 /// The one way the game starts, for the executable and for the test harness alike: the packager's files
-/// (links.json and services.json beside the program) are read, the game's static records are put back to
-/// their start values, a runtime is made on the given store, the host wires its ports, and the scene list
+/// (links.json and services.json beside the program) are read, a runtime is made with a fresh session on the given store, the host wires its ports, and the scene list
 /// is installed. Hosts differ only in the ports they wire.
 /// </summary>
 public static class GameStartup
@@ -33,14 +32,13 @@ public static class GameStartup
     public static Runtime Start(int? seed, ISettingsStore settings, Action<Runtime>? wirePorts = null, string? packagerFolder = null, Campaign? campaign = null,
         string? systemLocale = null, string? forcedLanguage = null, bool strictContent = false)
     {
-        // A content check begun ahead (CheckContentAhead) is done before the game's static records are touched;
+        // A content check begun ahead (CheckContentAhead) is done before the runtime is made;
         // else the check runs here. Either way the stage list is final before the player's progress is read.
         (campaign ?? Campaign.Shipped).Faults();
         var folder = packagerFolder ?? ShippedFiles.Folder;
-        OutsideLinks.Current = OutsideLinks.Load(Path.Combine(folder, OutsideLinks.FileName));
-        ServiceSettings.Current = ServiceSettings.Load(Path.Combine(folder, ServiceSettings.FileName));
-        GameStatics.Reset();
         var runtime = new Runtime(seed, settings);
+        runtime.Session.Links = OutsideLinks.Load(Path.Combine(folder, OutsideLinks.FileName));
+        runtime.Session.Services = ServiceSettings.Load(Path.Combine(folder, ServiceSettings.FileName));
         wirePorts?.Invoke(runtime);
         runtime.MakeCurrent();
         SceneList.Install(runtime, campaign, systemLocale, forcedLanguage, strictContent);

@@ -20,7 +20,7 @@ public static class SceneList
         TextTables.Install(runtime, systemLocale, forcedLanguage);
         GameOptions.Apply(runtime);
         CampaignInstall.Install(campaign ?? Campaign.Shipped, strictContent);
-        Loader.defaultLoaderTemplate = SoundTemplates.Loader;
+        runtime.Session.DefaultLoaderTemplate = SoundTemplates.Loader;
         ContactLayers.Install(runtime);
         foreach (var (name, build, pictures) in Scenes) runtime.scenes.Register(name, build, pictures);
     }
@@ -57,10 +57,10 @@ public static class SceneList
     {
         yield return A.Backdrops.Default;
         yield return A.Ui.PlayAreaEdge;
-        if (BackGround.PictureFor(Config.currentScene, GameScene.MaxBackground) is string stage) yield return stage;
+        if (BackGround.PictureFor(Runtime.Current.Session.StageIndex, GameScene.MaxBackground) is string stage) yield return stage;
         var campaign = Campaign.Installed;
-        if (Config.currentScene >= 0 && Config.currentScene < campaign.Stages.Count
-            && campaign.Stages[Config.currentScene].Boss.Class is int boss && boss >= 0 && boss < campaign.Bosses.Count)
+        if (Runtime.Current.Session.StageIndex >= 0 && Runtime.Current.Session.StageIndex < campaign.Stages.Count
+            && campaign.Stages[Runtime.Current.Session.StageIndex].Boss.Class is int boss && boss >= 0 && boss < campaign.Bosses.Count)
             yield return campaign.Bosses[boss].Picture;
         yield return A.Sprites.Boss(0);
     }

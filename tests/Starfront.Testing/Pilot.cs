@@ -133,7 +133,7 @@ public sealed class Pilot
     /// <summary>Opens the play scene for stage <paramref name="stage"/> and flies it to its end.</summary>
     public PilotResult Play(int stage, float maxSeconds = 300f)
     {
-        Config.currentScene = stage;
+        Runtime.Current.Session.StageIndex = stage;
         game.Load("Game");
         return Fly(maxSeconds);
     }
@@ -141,22 +141,22 @@ public sealed class Pilot
     /// <summary>Flies the play scene that is open (as the stage selection or the next button opened it) to its end.</summary>
     public PilotResult Fly(float maxSeconds = 300f)
     {
-        int stage = Config.currentScene;
+        int stage = Runtime.Current.Session.StageIndex;
         double start = game.runtime.gameTime;
         holding = false;
         lastGoal = new Vector2(-6.5f, 0f);
         // The status a finished stage left stays until this stage's play begins.
-        game.RunUntil(() => GameManager.instance?.scene != null, 10f);
+        game.RunUntil(() => Runtime.Current.Session.gameManager?.scene != null, 10f);
         // Everything made so far is the scene's furniture, the craft and its gun: foes all come later.
         var present = game.runtime.Objects;
         sceneryId = present.Count == 0 ? -1 : present[^1].id;
         onPlayBegins?.Invoke();
         int frames = (int)(maxSeconds * FrameRate);
-        for (int f = 0; f < frames && !Config.isEndGame(); f++)
+        for (int f = 0; f < frames && !Runtime.Current.Session.IsEnded; f++)
         {
-            if (GameManager.instance?.tutorialPanel is { } help && help.activeInHierarchy) { CloseHelp(help); continue; }
+            if (Runtime.Current.Session.gameManager?.tutorialPanel is { } help && help.activeInHierarchy) { CloseHelp(help); continue; }
             long t0 = Stopwatch.GetTimestamp();
-            if (Config.isPlayingGame() && Behaviour.IsAlive(Player.instance) && (f % steerEvery == 0 || !holding)) Steer(Player.instance!);
+            if (Runtime.Current.Session.IsPlaying && Behaviour.IsAlive(Runtime.Current.Session.player) && (f % steerEvery == 0 || !holding)) Steer(Runtime.Current.Session.player!);
             long t1 = Stopwatch.GetTimestamp();
             long b0 = onFrame != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
             game.Frame();
@@ -165,13 +165,13 @@ public sealed class Pilot
             steerSeconds += (t1 - t0) / (double)Stopwatch.Frequency;
             frameSeconds += (t2 - t1) / (double)Stopwatch.Frequency;
         }
-        bool ended = Config.isEndGame();
+        bool ended = Runtime.Current.Session.IsEnded;
         float seconds = (float)(game.runtime.gameTime - start);
         // Read at the end: the boss adds its kills in the same moment it ends the stage, and these coins are the stored ones.
-        var score = ScoreManager.instance!;
+        var score = Runtime.Current.Session.scoreManager!;
         bool won = ended && score.nextBtn != null && score.nextBtn.activeSelf;
         var result = new PilotResult(stage, won, seconds, score.enemyCount, score.coinCount, won ? score._starNum : 0, !ended,
-            PowerManager.instance?.currentLife ?? 0);
+            Runtime.Current.Session.powerManager?.currentLife ?? 0);
         Release();
         game.Frame();
         return result;
@@ -226,9 +226,9 @@ public sealed class Pilot
     {
         threats.Clear();
         hasAim = hasGift = false;
-        giftPull = Behaviour.IsAlive(Player.instance) && Player.instance!.getWeaponLevel() < WeakGun ? WeakGunGiftPull : GiftPull;
+        giftPull = Behaviour.IsAlive(Runtime.Current.Session.player) && Runtime.Current.Session.player!.getWeaponLevel() < WeakGun ? WeakGunGiftPull : GiftPull;
         float bestAim = float.MaxValue, bestGift = float.MaxValue;
-        bool moving = Config.isPlayingGame();
+        bool moving = Runtime.Current.Session.IsPlaying;
         var objects = game.runtime.Objects;
         for (int i = FirstAfterScenery(objects); i < objects.Count; i++)
         {
@@ -278,7 +278,7 @@ public sealed class Pilot
             if (x0 < MaxX + CraftHalf.X && x1 > MinX - CraftHalf.X)
                 threats.Add(new Threat { pos = p, vel = v, half = half, weight = kind == Kind.Shot ? 1f : 1.3f });
 
-            if (kind == Kind.Shot || p.X < craft.X + 0.8f || p.X - half.X > Config.vBottomRight.X) continue;
+            if (kind == Kind.Shot || p.X < craft.X + 0.8f || p.X - half.X > Runtime.Current.Session.PlayArea.BottomRight.X) continue;
             // Aim at the nearest foe ahead; the boss first, once it is in reach.
             float score = (p.X - craft.X) + Math.Abs(p.Y - craft.Y) * 0.6f - (kind == Kind.Boss ? 6f : 0f);
             if (score < bestAim)

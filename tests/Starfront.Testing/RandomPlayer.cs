@@ -121,7 +121,7 @@ public sealed class RandomPlayer
         {
             case 0: s.SetInt(PlayerProfile.KeyTotalCoin, rng.Next(0, 2_000_000)); break;
             case 1: s.SetInt(PlayerProfile.KeyTotalCoin, int.MaxValue - rng.Next(0, 1000)); s.SetInt(PlayerProfile.KeyExpTotal, int.MaxValue - rng.Next(0, 10)); break;
-            case 2: s.SetInt(PlayerProfile.KeySceneIndex, rng.Next(0, Config.maxStage)); break;
+            case 2: s.SetInt(PlayerProfile.KeySceneIndex, rng.Next(0, Runtime.Current.Session.MaxStage)); break;
             case 3: s.SetInt(PlayerProfile.KeyCurrentCharacter, rng.Next(-2, 6)); break;
             case 4: s.SetInt(PlayerProfile.KeyItemPower, rng.Next(0, 3)); s.SetInt(PlayerProfile.KeyItemGun, int.MaxValue); break;
             case 5:
@@ -133,12 +133,12 @@ public sealed class RandomPlayer
         }
         // The player's own edits above are not the watched stage's: a watch still showing is measured from here.
         if (storeAtWatch != null) storeAtWatch = StoreNow();
-        Config.currentScene = rng.Next(0, Config.maxStage);
+        Runtime.Current.Session.StageIndex = rng.Next(0, Runtime.Current.Session.MaxStage);
         // Now and then the last run of a stage played before is watched.
         if (episodes > runtime.scenes.sceneNames.Count && rng.Next(4) == 0)
         {
             var kept = runtime.replayFiles.List().Where(n => n.EndsWith("-last" + ReplayLibrary.Extension, StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList();
-            if (kept.Count > 0 && ReplayWatch.Open(runtime.replayFiles.Read(kept[rng.Next(kept.Count)], ReplayLibrary.MaxFileBytes), "Title") == null)
+            if (kept.Count > 0 && Runtime.Current.Session.ReplayWatch.Open(runtime.replayFiles.Read(kept[rng.Next(kept.Count)], ReplayLibrary.MaxFileBytes), "Title") == null)
             {
                 Release();
                 Note("watching a replay");
@@ -158,7 +158,7 @@ public sealed class RandomPlayer
 
     void Entered()
     {
-        if (scene == "Game") stagesPlayed.Add(Config.currentScene);
+        if (scene == "Game") stagesPlayed.Add(Runtime.Current.Session.StageIndex);
         probed.Clear();
     }
 
@@ -310,7 +310,7 @@ public sealed class RandomPlayer
         if (what == null)
         {
             var top = ui.topmostPanel;
-            what = $"{scene} status {Config.gameStatus} time {runtime.timeScale} panel {(top == null ? "none" : top.gameObject.name)}";
+            what = $"{scene} status {Runtime.Current.Session.Status} time {runtime.timeScale} panel {(top == null ? "none" : top.gameObject.name)}";
             if (what == lastState) return;
             lastState = what;
             states.Enqueue($"{frames}: {what} (after {trail.LastOrDefault() ?? "nothing"})");
@@ -337,7 +337,7 @@ public sealed class RandomPlayer
         if (runtime.timeScale == 0f)
         {
             bool loading = runtime.loadingScreen?.isLoading == true;
-            bool awaited = AdEmpty.Instance is { IsAwaitingReward: true } && Behaviour.IsAlive(AdEmpty.Instance);
+            bool awaited = Runtime.Current.Session.adEmpty is { IsAwaitingReward: true } && Behaviour.IsAlive(Runtime.Current.Session.adEmpty);
             stoppedSeconds = awaited || loading ? stoppedSeconds + dt : 0f;
             if (stoppedSeconds > AnswerSeconds) Fail($"time has stood {stoppedSeconds:0.0} s with no panel, waiting for a video's answer");
             if (!awaited && !loading)
@@ -351,8 +351,8 @@ public sealed class RandomPlayer
         else stoppedSeconds = 0f;
 
         // An ended stage's gauges stand still: nothing flying about after the end may fill or drain them.
-        var gauges = PowerManager.getInstance();
-        if (Config.isEndGame() && gauges != null && Behaviour.IsAlive(gauges))
+        var gauges = Runtime.Current.Session.PowerManager;
+        if (Runtime.Current.Session.IsEnded && gauges != null && Behaviour.IsAlive(gauges))
         {
             if (endedGauges is not { } was || !ReferenceEquals(was.gauges, gauges)) endedGauges = (gauges, gauges.currentLife, gauges.currentPower);
             else if ((was.life, was.power) != (gauges.currentLife, gauges.currentPower))
@@ -374,12 +374,12 @@ public sealed class RandomPlayer
             Fail($"the highlight rests on {Path(lit.transform)}, which {(ui.topmostPanel is { } over ? "lies under " + Path(over.transform) : "is not shown")}");
 
         // While the craft flies, the keys are its own: no highlight sits on the HUD's buttons.
-        if (nav.visible && scene == "Game" && (Config.isPlayingGame() || Config.isPauseGame()) && ui.topmostPanel == null && runtime.loadingScreen?.isLoading != true)
+        if (nav.visible && scene == "Game" && (runtime.Session.IsPlaying || runtime.Session.IsPaused) && ui.topmostPanel == null && runtime.loadingScreen?.isLoading != true)
             Fail($"the highlight shows on {(nav.highlighted is { } on ? Path(on.transform) : "nothing")} while the craft flies");
 
         // One music at a time, and the title is never silent while the music is on (heard where the
         // device records what plays; a silent one, for speed, says nothing plays).
-        if (runtime.audio is RecordingAudioDevice && SoundManager.instance is { } sound && Behaviour.IsAlive(sound))
+        if (runtime.audio is RecordingAudioDevice && runtime.Session.soundManager is { } sound && Behaviour.IsAlive(sound))
         {
             var playing = new[] { sound.background, sound.background1, sound.bossMusic }.Where(m => m != null && m.isPlaying).ToArray();
             if (playing.Length > 1) Fail($"{playing.Length} musics play at once: {string.Join(", ", playing.Select(m => m!.clip))}");
@@ -396,7 +396,7 @@ public sealed class RandomPlayer
         CheckBindings();
 
         // A market price is drawn short exactly while the coin total the market shows does not pay it.
-        if (game.activeScene == "Market" && MarketCanvasHandler.instance is { } market && Behaviour.IsAlive(market))
+        if (game.activeScene == "Market" && Runtime.Current.Session.marketCanvasHandler is { } market && Behaviour.IsAlive(market))
         {
             int purse = market.cachedTotalCoin;
             foreach (var tag in game.AllActive<PriceTag>())
@@ -424,7 +424,7 @@ public sealed class RandomPlayer
     /// </summary>
     void CheckWatching()
     {
-        if (ReplayWatch.isWatching)
+        if (Runtime.Current.Session.ReplayWatch.isWatching)
         {
             if (runtime.settings is not SandboxStore) Fail("a replay is watched on the player's own store");
             if (storeAtWatch == null) { storeAtWatch = StoreNow(); reportsAtWatch = ReportsNow(); return; }
@@ -486,7 +486,7 @@ public sealed class RandomPlayer
         {
             var top = ui.topmostPanel;
             var pressable = game.AllActive<Button>().Where(ui.CanPress).Select(b => Path(b.transform)).Take(6);
-            return $"status {Config.gameStatus}, time scale {runtime.timeScale}, stage {Config.currentScene}, panel {(top == null ? "none" : Path(top.transform))}, loading {runtime.loadingScreen?.isLoading}, pressable: {string.Join(", ", pressable)}; the last changes:\n  " + string.Join("\n  ", states) + "\nthe last steps:\n  " + string.Join("\n  ", trail);
+            return $"status {Runtime.Current.Session.Status}, time scale {runtime.timeScale}, stage {Runtime.Current.Session.StageIndex}, panel {(top == null ? "none" : Path(top.transform))}, loading {runtime.loadingScreen?.isLoading}, pressable: {string.Join(", ", pressable)}; the last changes:\n  " + string.Join("\n  ", states) + "\nthe last steps:\n  " + string.Join("\n  ", trail);
         }
         catch (Exception e) { return "state unreadable: " + e.Message; }
     }

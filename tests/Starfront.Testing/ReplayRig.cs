@@ -29,7 +29,7 @@ public sealed class ReplayRig
             void Mix(long v) { h ^= (ulong)v; h *= 1099511628211UL; }
             // What the stage's scene made (the stage input is its first object), leaving out the controls and
             // the backdrop, which scrolls on real time and only shows.
-            long first = StageInput.getInstance()?.gameObject.id ?? long.MaxValue;
+            long first = Runtime.Current.Session.StageInput?.gameObject.id ?? long.MaxValue;
             foreach (var go in Runtime.Current.Objects)
             {
                 if (go.destroyed || !go.activeInHierarchy || go.id < first || Root(go).survivesLoads || go.GetComponent<UIRect>() != null) continue;
@@ -40,8 +40,8 @@ public sealed class ReplayRig
                 Mix(BitConverter.SingleToInt32Bits(p.Y));
             }
             var f = StageInput.Figures();
-            Mix(f.kills); Mix(f.coins); Mix(f.life); Mix(PowerManager.getInstance()?.currentPower ?? -1);
-            Mix(Config.gameStatus);
+            Mix(f.kills); Mix(f.coins); Mix(f.life); Mix(Runtime.Current.Session.PowerManager?.currentPower ?? -1);
+            Mix((int)Runtime.Current.Session.Status);
             hashes.Add(h);
         }
 
@@ -72,7 +72,7 @@ public sealed class ReplayRig
     public StageTrace Record(int stage, float fps, int inputSeed, float seconds)
     {
         game.frameRate = fps;
-        Config.currentScene = stage;
+        Runtime.Current.Session.StageIndex = stage;
         game.Load("Game");
         var hasher = Hasher();
         var rng = new Random(inputSeed);
@@ -94,12 +94,12 @@ public sealed class ReplayRig
             else if (roll < 44) Key1(input, InputBindings.DefaultKeysOf(rng.Next(2) == 0 ? DesktopPlayControls.SkillActions[rng.Next(4)] : DesktopPlayControls.ItemActions[rng.Next(3)])[0]);
             else if (roll < 48) Toggle(input, new[] { Key.Left, Key.Right, Key.Up, Key.Down }[rng.Next(4)]);
             else if (roll < 50) input.padStick = new Vector2(rng.NextSingle() * 2 - 1, rng.NextSingle() * 2 - 1);
-            else if (roll == 50 && Config.isPlayingGame()) { Key1(input, Key.P); paused = true; }
-            if (GameManager.instance?.tutorialPanel is { activeInHierarchy: true }) Key1(input, Key.Escape);
+            else if (roll == 50 && Runtime.Current.Session.IsPlaying) { Key1(input, Key.P); paused = true; }
+            if (Runtime.Current.Session.gameManager?.tutorialPanel is { activeInHierarchy: true }) Key1(input, Key.Escape);
             game.Frame();
         }
         var figures = StageInput.Figures();
-        int steps = StageInput.getInstance()!.recorded!.steps.Count;
+        int steps = Runtime.Current.Session.StageInput!.recorded!.steps.Count;
         var hashes = hasher.hashes.ToList();
         Release(input);
         game.frameRate = 60f;
@@ -130,15 +130,15 @@ public sealed class ReplayRig
     public StageTrace Watch(byte[] file, float fps)
     {
         game.frameRate = fps;
-        var refused = ReplayWatch.Open(file, "Title");
+        var refused = Runtime.Current.Session.ReplayWatch.Open(file, "Title");
         if (refused != null) throw new InvalidOperationException($"replay refused: {refused}");
         var hasher = Hasher();
-        var stage = StageInput.getInstance()!;
+        var stage = Runtime.Current.Session.StageInput!;
         var replay = stage.replay!;
         game.RunUntil(() => stage.replayOver, (float)replay.seconds * 1.5f + 10f);
         var figures = StageInput.Figures();
         var hashes = hasher.hashes.Take(replay.steps.Count).ToList();
-        ReplayWatch.Leave();
+        Runtime.Current.Session.ReplayWatch.Leave();
         game.Frame();
         game.frameRate = 60f;
         return new StageTrace(figures, hashes, replay.steps.Count);

@@ -39,7 +39,7 @@ public static class BossBench
             game.Frames(warmup);
 
             var (times, bytes, _) = BenchKit.MeasureFrames(game, frames);
-            if (!Config.isPlayingGame())
+            if (!Runtime.Current.Session.IsPlaying)
             {
                 Console.Error.WriteLine($"class {bossClass}: play ended during the run");
                 return 1;

@@ -48,7 +48,7 @@ public static class CampaignBench
                 bossCosts.Add(ms);
                 bossBytes += b;
             },
-            onPlayBegins = () => { for (int i = 0; i < gun; i++) Player.instance?.upgradeWeapon(); },
+            onPlayBegins = () => { for (int i = 0; i < gun; i++) Runtime.Current.Session.player?.upgradeWeapon(); },
         };
 
         Console.WriteLine($"campaign, {(fresh ? "fresh" : "fully upgraded")} profile, seed {seed}, pilot deciding every {pilot.steerEvery} frames at {pilot.FrameRate:0} fps{(gun > 0 ? $", gun raised {gun} levels at the start" : "")}");
@@ -87,7 +87,7 @@ public static class CampaignBench
     static bool BossOnScreen()
     {
         var boss = GameObject.FindObjectOfType<Boss>();
-        return boss != null && boss.transform.position.X < Config.vBottomRight.X + 2f;
+        return boss != null && boss.transform.position.X < Runtime.Current.Session.PlayArea.BottomRight.X + 2f;
     }
 
     static (double mean, double p99) Stats(List<double> values)
@@ -112,7 +112,7 @@ public static class CampaignBench
         {
             double before = pilot.frameSeconds;
             frames = 0;
-            pilot.Play(stage++ % Config.maxStage);
+            pilot.Play(stage++ % Runtime.Current.Session.MaxStage);
             return (pilot.frameSeconds - before) / Math.Max(1, frames);
         });
         Console.WriteLine($"warmed up for {seconds:0.0} s");

@@ -7,6 +7,7 @@ using Starfront.Content;
 using Starfront.Content.Scenes;
 using Starfront.Desktop.Rendering;
 using Starfront.Engine;
+using Starfront.Game;
 using A = Starfront.Content.Assets.AssetCatalog;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
@@ -201,7 +202,7 @@ public static class RenderBench
     {
         var runtime = new Runtime(seed: 1) { loadingScreen = null };
         SceneList.Install(runtime);
-        Starfront.Game.Config.currentScene = 0;
+        runtime.Session.StageIndex = 0;
         runtime.scenes.LoadScene(GameScene.Name);
         var device = renderer.Device;
         var pp = device.PresentationParameters;

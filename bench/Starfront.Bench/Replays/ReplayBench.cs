@@ -22,7 +22,7 @@ public static class ReplayBench
         Pilot.FullyUpgraded(game);
         var pilot = new Pilot(game, frameRate: 60f);
         var result = pilot.Play(stage);
-        var recorded = StageInput.getInstance()!.recorded!;
+        var recorded = Runtime.Current.Session.StageInput!.recorded!;
         int recordedSteps = recorded.steps.Count;
         double recordMs = pilot.frameSeconds * 1000;
         game.Load("Title");
@@ -37,10 +37,10 @@ public static class ReplayBench
         double readMs = w.Elapsed.TotalMilliseconds / 50;
 
         game.frameRate = 60f;
-        if (ReplayWatch.Open(file, "Title") is string refused) { Console.WriteLine($"refused: {refused}"); return 1; }
+        if (Runtime.Current.Session.ReplayWatch.Open(file, "Title") is string refused) { Console.WriteLine($"refused: {refused}"); return 1; }
         var controls = game.runtime.Objects.Select(o => o.GetComponent<PlaybackControls>()).First(c => c != null)!;
         for (int i = 1; i < PlaybackControls.Speeds.Length && controls.speed < speed; i++) controls.ClickSpeed();
-        var input = StageInput.getInstance()!;
+        var input = Runtime.Current.Session.StageInput!;
         long steps0 = 0;
         w.Restart();
         int frames = 0;
@@ -56,7 +56,7 @@ public static class ReplayBench
         Console.WriteLine($"file {file.Length} bytes, {file.Length / 1024.0 / minutes:0.0} KB a minute; write {writeMs:0.000} ms, read {readMs:0.000} ms");
         Console.WriteLine($"figures recorded {replay.outcome}, watched {watched}: {(replay.outcome == watched ? "the same" : "DIFFERENT")}");
         BenchKit.Headline("replay", $"stage {stage + 1}: ms a step recording, watching; KB a minute", $"{recordMs / recordedSteps:0.0000}, {watchMs / steps0:0.0000}; {file.Length / 1024.0 / minutes:0.0}");
-        ReplayWatch.Leave();
+        Runtime.Current.Session.ReplayWatch.Leave();
         game.Frame();
         return replay.outcome == watched ? 0 : 1;
     }

@@ -48,7 +48,7 @@ public static class StageBench
             long id = MaxId(runtime);
             created[f] = (int)(id - lastId);
             lastId = id;
-        }, goOn: Config.isPlayingGame);
+        }, goOn: () => Runtime.Current.Session.IsPlaying);
         frames = times.Length;
 
         var sorted = (double[])times.Clone();
@@ -59,7 +59,7 @@ public static class StageBench
 
         Console.WriteLine($"stage {stage + 1}{(foes ? " with its foes" : "")}, gun level {craft.getWeaponLevel()}, {frames} frames at {1 / game.frameTime:0} fps, after {warmed:0.0} s of warm-up and 600 frames into the stage");
         Console.WriteLine("(headless: the game's own step only, drawing left out; the window benchmark times frames with drawing)");
-        if (!Config.isPlayingGame()) Console.WriteLine($"the stage ended (its boss beaten) after {frames} measured frames");
+        if (!Runtime.Current.Session.IsPlaying) Console.WriteLine($"the stage ended (its boss beaten) after {frames} measured frames");
         Console.WriteLine($"live objects at the end: {runtime.Objects.Count}, shots in flight: {runtime.Objects.Count(o => o.GetComponent<BulletController>() != null)}");
         BenchKit.Headline("stage", $"stage {stage + 1} headless frame ms, drawing left out: mean, p99, max", $"{times.Average():0.0000}, {BenchKit.Pct(sorted, 99):0.0000}, {sorted[^1]:0.0000}");
         Console.WriteLine($"frame time ms: mean {times.Average():0.0000}  p50 {BenchKit.Pct(sorted, 50):0.0000}  p99 {BenchKit.Pct(sorted, 99):0.0000}  max {sorted[^1]:0.0000}");

@@ -27,7 +27,7 @@ public static class BossFightBench
         int stage = BenchKit.Option(args, "--stage", BenchKit.HeaviestStage) - 1;
         Log.enabled = false;
         var data = Directory.CreateTempSubdirectory("starfront-bench-");
-        Config.currentScene = stage;
+        Runtime.Current.Session.StageIndex = stage;
         var counts = new List<int>();
         using (var game = new StarfrontGame(new DesktopOptions { Width = w, Height = h, SizeGiven = true, Scene = GameScene.Name, DataDir = data.FullName, Seed = 7 }))
         {
@@ -67,7 +67,7 @@ public static class BossFightBench
                     Game.Exit();
                     return;
                 }
-                if (GameManager.instance?.scene == null || Player.instance == null) return;
+                if (Runtime.Current.Session.gameManager?.scene == null || Runtime.Current.Session.player == null) return;
                 begun = true;
                 clock.Start();
             }

@@ -21,20 +21,20 @@ public sealed class InPlay(bool fight)
     /// <summary>Once a frame, with the runtime current; <paramref name="seconds"/> is the run's clock.</summary>
     public void Frame(double seconds)
     {
-        var gm = GameManager.instance;
+        var gm = Runtime.Current.Session.gameManager;
         if (!begun)
         {
-            if (gm?.scene == null || Player.instance == null) return;
+            if (gm?.scene == null || Runtime.Current.Session.player == null) return;
             begun = true;
             begunAt = seconds;
-            for (int i = 0; i < 10; i++) Player.instance.upgradeWeapon();
+            for (int i = 0; i < 10; i++) Runtime.Current.Session.player!.upgradeWeapon();
             if (fight) gm.scene.displayTheBoss();
         }
         BenchKit.KeepAlive();
         if (!fight) return;
-        PowerManager.getInstance()?.refillPower();
+        Runtime.Current.Session.PowerManager?.refillPower();
         frame++;
-        var craft = Player.instance;
+        var craft = Runtime.Current.Session.player;
         if (craft == null) return;
         float t = (float)(seconds - begunAt);
         craft.transform.position = new System.Numerics.Vector3(-5f, 3.8f * MathF.Sin(t * 0.9f), -1f);

@@ -54,7 +54,7 @@ sealed class OneAtlasApp : Microsoft.Xna.Framework.Game
         batch = new SpriteBatch(GraphicsDevice);
         runtime = new Runtime(7, new MemorySettingsStore()) { loadingScreen = null };
         SceneList.Install(runtime);
-        Config.currentScene = stage;
+        Runtime.Current.Session.StageIndex = stage;
         runtime.scenes.LoadScene(GameScene.Name);
         PackAtlas();
         // What packing left behind goes before the first frame, as a game would between loading and play.

@@ -143,7 +143,7 @@ public static class WindowBench
         else
         {
             var data = Directory.CreateTempSubdirectory("starfront-bench-");
-            Config.currentScene = stage;
+            Runtime.Current.Session.StageIndex = stage;
             using var game = new StarfrontGame(new DesktopOptions { Width = w, Height = h, SizeGiven = true, Scene = GameScene.Name, DataDir = data.FullName, Seed = 7 });
             game.Components.Add(new Driver(game, () => game.runtime, play, meter));
             game.Run();

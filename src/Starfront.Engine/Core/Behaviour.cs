@@ -32,7 +32,8 @@ public abstract class Behaviour : Component
     }
 
     public bool isActiveAndEnabled => enabledFlag && gameObject.activeInHierarchy;
-    internal Runtime runtime => gameObject.runtime;
+    /// <summary>The runtime this behaviour's object lives in: the way to its run's state, in place of the process's current runtime.</summary>
+    public Runtime runtime => gameObject.runtime;
 
     public virtual void Awake() { }
     public virtual void OnEnable() { }

@@ -56,6 +56,8 @@ public sealed class Runtime
     public IHostSettings host;
     /// <summary>The replays' folder beside the profile (in memory unless the profile is a file store).</summary>
     public ISavedFiles replayFiles;
+    /// <summary>The game's own state for this run (its session), made by the game on first use and owned by this runtime.</summary>
+    public object? session;
 
     readonly List<GameObject> objects = new();
     readonly List<Behaviour> behaviours = new();

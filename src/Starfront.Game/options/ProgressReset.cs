@@ -8,23 +8,17 @@ namespace Starfront.Game;
 /// </summary>
 public static class ProgressReset
 {
-    /// <summary>Set by a reset for the title it opens, which says once that the progress is gone.</summary>
-    public static bool toldOnTitle { get; private set; } = true;
-
-    internal static void ResetStatics() => toldOnTitle = true;
-
     /// <summary>True once after a reset: the title then tells the player it was done.</summary>
-    public static bool TakeNotice()
+    public static bool TakeNotice(GameSession session)
     {
-        bool show = !toldOnTitle;
-        toldOnTitle = true;
+        bool show = !session.ToldOnTitle;
+        session.ToldOnTitle = true;
         return show;
     }
 
     /// <summary>Answers where the old profile was kept, or null when the store could keep no copy (nothing was erased).</summary>
-    public static string? Reset()
+    public static string? Reset(Runtime runtime)
     {
-        var runtime = Runtime.Current;
         if (runtime.settings is not IProfileReset store)
         {
             Log.System("progress not reset: this store cannot keep a copy of the profile");
@@ -32,10 +26,10 @@ public static class ProgressReset
         }
         var copy = store.ResetKeeping(PlayerProfile.OptionKeys, DateTime.Now);
         if (copy == null) return null;
-        Config.ResetStatics();
-        toldOnTitle = false;
-        Time.timeScale = 1f;
-        Config.LoadLevel("Title");
+        runtime.Session.Restart();
+        runtime.Session.ToldOnTitle = false;
+        runtime.timeScale = 1f;
+        runtime.Session.LoadScene("Title");
         return copy;
     }
 }

@@ -10,7 +10,6 @@ namespace Starfront.Game;
 /// </summary>
 public partial class Player : Behaviour
 {
-    public static Player? instance;
 
     /// <summary>Top speed toward the target, world units per second.</summary>
     public float speed;
@@ -41,7 +40,21 @@ public partial class Player : Behaviour
     internal Vector3 target;
     internal Animator? playerAnimator;
     internal bool isMagnet = true;
-    static Dictionary<string, int>? skillPowers;
+    static readonly Dictionary<string, int> skillPowers = new(StringComparer.Ordinal)
+    {
+        ["weapon_mooncut"] = 50,
+        ["weapon_multiattack"] = 20,
+        ["weapon_fireball"] = 60,
+        ["weapon_sword"] = 70,
+        ["weapon_bigfire"] = 50,
+        ["weapon_multispaceship"] = 25,
+        ["weapon_redsword"] = 70,
+        ["weapon_lightball"] = 65,
+        ["weapon_bubblefire"] = 50,
+        ["weapon_multidisc"] = 30,
+        ["weapon_bigspaceship"] = 70,
+        ["weapon_circlewave"] = 40,
+    };
 
     /// <summary>Lead of the craft ahead of the finger, so the finger does not hide it.</summary>
     public const float FingerLead = 0.7f;
@@ -52,7 +65,7 @@ public partial class Player : Behaviour
     readonly LiveInput ownInput = new();
     readonly List<ParticleSystem> effectScratch = new();
 
-    public override void Awake() => SingleInstance.Claim(ref instance, this);
+    public override void Awake() => SingleInstance.Claim(ref runtime.Session.player, this);
 
     public override void Start()
     {
@@ -63,16 +76,14 @@ public partial class Player : Behaviour
         if (currentWeapon == null) initWeapon();
     }
 
-    public static Player? getInstance() => SingleInstance.Live(instance);
-
     public List<Transform> getSpaws() => spaws;
 
     public void initWorldPoint()
     {
-        Config.vBottomLeft = getWorldVector3(0, 0);
-        Config.vBottomRight = getWorldVector3(1, 0);
-        Config.vTopLeft = getWorldVector3(0, 1);
-        Config.vTopRight = getWorldVector3(1, 1);
+        runtime.Session.PlayArea.BottomLeft = getWorldVector3(0, 0);
+        runtime.Session.PlayArea.BottomRight = getWorldVector3(1, 0);
+        runtime.Session.PlayArea.TopLeft = getWorldVector3(0, 1);
+        runtime.Session.PlayArea.TopRight = getWorldVector3(1, 1);
     }
 
     public Vector3 getWorldVector3(int x, int y)
@@ -93,7 +104,7 @@ public partial class Player : Behaviour
         var gun = Instantiate(weaponPrefabs[weaponIndex]).GetComponent<PlayerWeapon>();
         weaponHolders[weaponIndex] = gun;
         currentWeapon = gun;
-        GameManager.getInstance()?.updateGUIWeaponLevel();
+        runtime.Session.GameManager?.updateGUIWeaponLevel();
     }
 
     public void startAutoFire()
@@ -107,7 +118,7 @@ public partial class Player : Behaviour
     public void upgradeWeapon()
     {
         currentWeapon?.upgradeWeapon();
-        GameManager.getInstance()?.updateGUIWeaponLevel();
+        runtime.Session.GameManager?.updateGUIWeaponLevel();
     }
 
     public int getWeaponLevel() => currentWeapon?.getWeaponLevel() ?? 0;
@@ -115,21 +126,6 @@ public partial class Player : Behaviour
     /// <summary>Damage of a shot of the player's side: the skill's own power, else the gun's.</summary>
     public int getWeaponPower(string tagStr)
     {
-        skillPowers ??= new Dictionary<string, int>(StringComparer.Ordinal)
-        {
-            ["weapon_mooncut"] = 50,
-            ["weapon_multiattack"] = 20,
-            ["weapon_fireball"] = 60,
-            ["weapon_sword"] = 70,
-            ["weapon_bigfire"] = 50,
-            ["weapon_multispaceship"] = 25,
-            ["weapon_redsword"] = 70,
-            ["weapon_lightball"] = 65,
-            ["weapon_bubblefire"] = 50,
-            ["weapon_multidisc"] = 30,
-            ["weapon_bigspaceship"] = 70,
-            ["weapon_circlewave"] = 40,
-        };
         if (tagStr != null && skillPowers.TryGetValue(tagStr, out int power)) return power;
         return currentWeapon?.getWeaponPower() ?? 0;
     }
@@ -168,21 +164,21 @@ public partial class Player : Behaviour
 
     public override void Update()
     {
-        if (StageInput.getInstance() == null) ownInput.NoteFrame();
+        if (runtime.Session.StageInput == null) ownInput.NoteFrame();
     }
 
     /// <summary>Steers by the step's input only (see <see cref="StageInput"/>), so a replay steers alike.</summary>
     public override void FixedUpdate()
     {
         var input = StageInput.ForStep(ownInput);
-        if (!Config.isPlayingGame()) return;
+        if (!runtime.Session.IsPlaying) return;
 
         transform.position = MoveTowards(transform.position, target, speed * Time.deltaTime);
 
         // Touch screens: the first touch steers on every step while it lasts.
         if (input.touching) processMove(input.touch, "touch");
         // The desktop build: press and drag with the left mouse button.
-        if (!Config.isAndroid() && !Config.isIOS())
+        if (!runtime.Session.IsAndroid && !runtime.Session.IsIOS)
         {
             if (input.pointerPressed)
             {

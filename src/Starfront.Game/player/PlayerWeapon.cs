@@ -68,7 +68,7 @@ public class PlayerWeapon : Behaviour
 
     public override void Start()
     {
-        var craft = Player.getInstance();
+        var craft = runtime.Session.Player;
         if (craft != null) spaws = craft.getSpaws();
     }
 
@@ -100,7 +100,7 @@ public class PlayerWeapon : Behaviour
     /// <summary>One volley of the table's row for the current level; skipped unless the game is playing.</summary>
     internal void FireVolley(Shot[][] table)
     {
-        if (!Config.isPlayingGame()) return;
+        if (!runtime.Session.IsPlaying) return;
         var volley = Row(table, weaponLevel);
         for (int i = 0; i < volley.Length; i++)
             initBullet(spaws[volley[i].spawn].position, volley[i].level);
@@ -108,7 +108,7 @@ public class PlayerWeapon : Behaviour
 
     internal void Fire(Vector3 pos, int level, int shotSound)
     {
-        SoundManager.getInstance().playFire(shotSound);
+        runtime.Session.SoundManager.playFire(shotSound);
         if (shotPrefab == null) return;
         var shot = Instantiate(shotPrefab, pos, 0f).GetComponent<BulletController>();
         shot?.setLevel(level);

@@ -10,7 +10,6 @@ namespace Starfront.Game;
 /// </summary>
 public sealed class PowerManager : Behaviour
 {
-    public static PowerManager? instance;
 
     public Image? lifeLine;
     public Image? powerLine;
@@ -26,7 +25,7 @@ public sealed class PowerManager : Behaviour
     internal int currentPower;
     internal int currentLife;
 
-    public override void Awake() => SingleInstance.Claim(ref instance, this);
+    public override void Awake() => SingleInstance.Claim(ref runtime.Session.powerManager, this);
 
     public override void Start()
     {
@@ -38,8 +37,6 @@ public sealed class PowerManager : Behaviour
         updateUIPower();
         InvokeRepeating(autoRestorePower, 1f, 1f);
     }
-
-    public static PowerManager? getInstance() => SingleInstance.Live(instance);
 
     /// <summary>Play begins with the boss's bar hidden.</summary>
     public void initPower() => setBossLife(0f);
@@ -54,7 +51,7 @@ public sealed class PowerManager : Behaviour
 
     public void autoRestorePower()
     {
-        if (!Config.isPlayingGame() || currentPower >= maxPower) return;
+        if (!runtime.Session.IsPlaying || currentPower >= maxPower) return;
         currentPower = Math.Min(maxPower, currentPower + powerRestoreStep);
         updateUIPower();
     }
@@ -100,7 +97,7 @@ public sealed class PowerManager : Behaviour
     /// <summary>Takes a hit; a hit larger than the life left loses the stage and leaves the gauge as it was.</summary>
     public bool decreaseLife(int val)
     {
-        var sound = SoundManager.getInstance();
+        var sound = runtime.Session.SoundManager;
         sound.playMetalHit();
         if (currentLife < val)
         {
@@ -108,12 +105,12 @@ public sealed class PowerManager : Behaviour
             currentLife = 0;
             updateUILife();
             sound.playExploise();
-            GameManager.getInstance()?.endGame(false);
+            runtime.Session.GameManager?.endGame(false);
             return false;
         }
         currentLife -= val;
         updateUILife();
-        if (IsAlive(Player.instance)) Player.instance!.hurtMeEffect();
+        if (IsAlive(runtime.Session.player)) runtime.Session.player!.hurtMeEffect();
         return true;
     }
 

@@ -24,6 +24,6 @@ public abstract class StraightFlight : Behaviour
 
     public override void AfterPhysicsStep()
     {
-        if (transform.position.X > Config.vBottomRight.X + pastEdge) Destroy(gameObject);
+        if (transform.position.X > runtime.Session.PlayArea.BottomRight.X + pastEdge) Destroy(gameObject);
     }
 }

@@ -23,7 +23,8 @@ public sealed record OutsideLinks
     public const string FileName = "links.json";
 
     /// <summary>The links in force: loaded once from <see cref="FileName"/> among the program's <see cref="ShippedFiles"/>, else all empty.</summary>
-    public static OutsideLinks Current { get; set; } = Load(Path.Combine(ShippedFiles.Folder, FileName));
+    public static OutsideLinks Shipped => shipped.Value;
+    static readonly Lazy<OutsideLinks> shipped = new(() => Load(Path.Combine(ShippedFiles.Folder, FileName)));
 
     /// <summary>Reads a links file; a missing or unreadable file gives empty links (logged when unreadable).</summary>
     public static OutsideLinks Load(string file)

@@ -19,7 +19,7 @@ public sealed class LiveInput
         int f = Time.frameCount;
         if (notedFrame == f) return;
         notedFrame = f;
-        if (takenFrame == f || Time.timeScale <= 0f || !Config.isPlayingGame()) return;
+        if (takenFrame == f || Time.timeScale <= 0f || !Runtime.Current.Session.IsPlaying) return;
         if (Input.GetMouseButtonDown(0))
         {
             pressCarried = true;

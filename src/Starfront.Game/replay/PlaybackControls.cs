@@ -31,7 +31,7 @@ public sealed class PlaybackControls : Behaviour
 
     public override void Start()
     {
-        var replay = ReplayWatch.watching;
+        var replay = runtime.Session.ReplayWatch.watching;
         bar?.SetActive(replay != null);
         if (replay == null) return;
         caption?.SetKey(CaptionKey, replay.profile.stage + 1);
@@ -41,9 +41,9 @@ public sealed class PlaybackControls : Behaviour
 
     public override void Update()
     {
-        if (!ReplayWatch.isWatching) return;
+        if (!runtime.Session.ReplayWatch.isWatching) return;
         if (Actions.Down(InputAction.Pause)) ClickPause();
-        bool over = StageInput.getInstance()?.replayOver ?? false;
+        bool over = runtime.Session.StageInput?.replayOver ?? false;
         if (endNote != null && endNote.activeSelf != over) endNote.SetActive(over);
         if (!over) Time.timeScale = paused ? 0f : speed;
     }
@@ -60,9 +60,9 @@ public sealed class PlaybackControls : Behaviour
         Show();
     }
 
-    public void ClickAgain() => ReplayWatch.Again();
+    public void ClickAgain() => runtime.Session.ReplayWatch.Again();
 
-    public void ClickLeave() => ReplayWatch.Leave();
+    public void ClickLeave() => runtime.Session.ReplayWatch.Leave();
 
     void Show()
     {

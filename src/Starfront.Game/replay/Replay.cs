@@ -48,7 +48,7 @@ public sealed class Replay
 {
     public string buildVersion = ThisBuild;
     public int seed;
-    /// <summary>The game status the stage opened on (see <see cref="Config.gameStatus"/>).</summary>
+    /// <summary>The game status the stage opened on (see <see cref="runtime.Session.Status"/>).</summary>
     public int openingStatus = 1;
     public ReplayProfile profile;
     public ReplayOutcome outcome;

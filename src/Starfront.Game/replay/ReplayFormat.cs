@@ -1,3 +1,4 @@
+using Starfront.Engine;
 using System.IO.Compression;
 using System.Text;
 
@@ -208,7 +209,7 @@ public static class ReplayFormat
     }
 
     static bool Plausible(in ReplayProfile p) =>
-        p.stage >= 0 && p.stage < Config.maxStage && p.pilot is >= 0 and < PlayerProfile.PilotCount && p.gun >= 0;
+        p.stage >= 0 && p.stage < Runtime.Current.Session.MaxStage && p.pilot is >= 0 and < PlayerProfile.PilotCount && p.gun >= 0;
 
     static void ReadSteps(BinaryReader r, List<StepInput> steps, int count)
     {

@@ -46,7 +46,7 @@ public static class ReplayLibrary
     public static void Prune()
     {
         var kept = new HashSet<string>(StringComparer.Ordinal);
-        for (int s = 0; s < Config.maxStage; s++)
+        for (int s = 0; s < Runtime.Current.Session.MaxStage; s++)
         {
             kept.Add(LastName(s));
             kept.Add(BestName(s));

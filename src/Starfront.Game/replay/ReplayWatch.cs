@@ -9,23 +9,27 @@ namespace Starfront.Game;
 /// game service is one that reports nothing, so nothing stored changes; both come back when the
 /// watched stage's scene goes, however it goes.
 /// </summary>
-public static class ReplayWatch
+public sealed class ReplayWatch
 {
+    readonly Runtime runtime;
+
+    public ReplayWatch(Runtime runtime) => this.runtime = runtime;
+
     /// <summary>The replay the next play scene shows, set until that scene takes it.</summary>
-    static Replay? next;
-    static string returnScene = "Title";
-    static int stageBefore;
-    static ISettingsStore? ownStore;
-    static IGameService? ownService;
+    Replay? next;
+    string returnScene = "Title";
+    int stageBefore;
+    ISettingsStore? ownStore;
+    IGameService? ownService;
 
     /// <summary>The replay being shown now, or null in ordinary play.</summary>
-    public static Replay? watching { get; private set; }
-    public static bool isWatching => watching != null;
+    public Replay? watching { get; private set; }
+    public bool isWatching => watching != null;
     /// <summary>The sandbox the watched stage writes to (null in ordinary play).</summary>
-    public static SandboxStore? sandbox { get; private set; }
+    public SandboxStore? sandbox { get; private set; }
 
     /// <summary>Opens a replay file's stage, to go back to <paramref name="from"/> after; answers the named text of why it cannot be shown, or null.</summary>
-    public static string? Open(byte[]? bytes, string from)
+    public string? Open(byte[]? bytes, string from)
     {
         if (bytes == null) return "replay.refused.damaged";
         Replay replay;
@@ -40,66 +44,54 @@ public static class ReplayWatch
     }
 
     /// <summary>Opens a replay at hand (the run just played), to go back to <paramref name="from"/> after.</summary>
-    public static void Show(Replay replay, string from)
+    public void Show(Replay replay, string from)
     {
         next = replay;
         returnScene = from;
-        stageBefore = Config.currentScene;
-        Config.LoadLevel("Game");
+        stageBefore = runtime.Session.StageIndex;
+        runtime.Session.LoadScene("Game");
     }
 
     /// <summary>The play scene being built takes the replay asked for, if any, and the sandbox goes in place.</summary>
-    internal static Replay? Take()
+    internal Replay? Take()
     {
         var replay = next;
         next = null;
         if (replay == null) return null;
-        var runtime = Runtime.Current;
         ownStore = runtime.settings;
         ownService = runtime.gameService;
         runtime.settings = sandbox = new SandboxStore(ownStore, replay.profile.StoredValues());
         runtime.gameService = new NullGameService();
         watching = replay;
-        Config.currentScene = replay.profile.stage;
+        runtime.Session.StageIndex = replay.profile.stage;
         return replay;
     }
 
     /// <summary>The watched stage's scene went: the watcher's own store and service come back.</summary>
-    internal static void Ended()
+    internal void Ended()
     {
         if (watching == null) return;
-        var runtime = Runtime.Current;
         if (ownStore != null) runtime.settings = ownStore;
         if (ownService != null) runtime.gameService = ownService;
         ownStore = null;
         ownService = null;
         watching = null;
-        Config.currentScene = stageBefore;
+        runtime.Session.StageIndex = stageBefore;
     }
 
     /// <summary>Leaves the watched stage for the screen it was opened from.</summary>
-    public static void Leave()
+    public void Leave()
     {
-        Time.timeScale = 1f;
-        Config.LoadLevel(returnScene);
+        runtime.timeScale = 1f;
+        runtime.Session.LoadScene(returnScene);
     }
 
     /// <summary>Shows the same replay again from its start.</summary>
-    public static void Again()
+    public void Again()
     {
         if (watching == null) return;
         next = watching;
-        Time.timeScale = 1f;
-        Config.LoadLevel("Game");
-    }
-
-    internal static void Reset()
-    {
-        next = null;
-        watching = null;
-        sandbox = null;
-        ownStore = null;
-        ownService = null;
-        returnScene = "Title";
+        runtime.timeScale = 1f;
+        runtime.Session.LoadScene("Game");
     }
 }

@@ -12,7 +12,6 @@ namespace Starfront.Game;
 /// </summary>
 public sealed class StageInput : Behaviour
 {
-    public static StageInput? instance;
 
     /// <summary>The item buttons, in the order of their keys (power, life, gun).</summary>
     public List<ItemBoxPlay> items = new();
@@ -42,16 +41,15 @@ public sealed class StageInput : Behaviour
 
     public override void Awake()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(ref runtime.Session.stageInput, this);
         if (!gameObject.isAlive) return;
-        var runtime = Runtime.Current;
-        playing = ReplayWatch.Take();
+        playing = runtime.Session.ReplayWatch.Take();
         if (playing != null)
         {
             runtime.Seed(playing.seed);
             // The opening runs on the status the scene before left (an ended stage holds play back until
             // the opening gives it): a watched stage opens on the one its recording did.
-            Config.gameStatus = playing.openingStatus;
+            runtime.Session.Status = (GameStatus)playing.openingStatus;
         }
         else
         {
@@ -61,15 +59,13 @@ public sealed class StageInput : Behaviour
             recording = new Replay
             {
                 seed = seed,
-                openingStatus = Config.gameStatus,
-                profile = ReplayProfile.Current(Config.currentScene),
+                openingStatus = (int)runtime.Session.Status,
+                profile = ReplayProfile.Current(runtime.Session.StageIndex),
                 recordedAt = DateTime.UtcNow,
             };
         }
         runtime.stepStarting = BeginStep;
     }
-
-    public static StageInput? getInstance() => SingleInstance.Live(instance);
 
     // Held from the start: when the scene goes, the figures are read from them though they are going too.
     ScoreManager? score;
@@ -78,8 +74,8 @@ public sealed class StageInput : Behaviour
     public override void Start()
     {
         watchButton?.SetActive(playing == null);
-        score = ScoreManager.getInstance();
-        gauges = PowerManager.getInstance();
+        score = runtime.Session.ScoreManager;
+        gauges = runtime.Session.PowerManager;
     }
 
     /// <summary>The result panel's Watch replay: the run is kept now, and shown; leaving it goes to the stage selection.</summary>
@@ -88,7 +84,7 @@ public sealed class StageInput : Behaviour
         if (recording == null) return;
         Keep();
         Time.timeScale = 1f;
-        ReplayWatch.Show(recording, "Stage");
+        runtime.Session.ReplayWatch.Show(recording, "Stage");
     }
 
     /// <summary>
@@ -97,7 +93,7 @@ public sealed class StageInput : Behaviour
     /// </summary>
     public static StepInput ForStep(LiveInput fallback)
     {
-        var s = getInstance();
+        var s = Runtime.Current.Session.StageInput;
         if (s != null && s.stepBegun) return s.current;
         return fallback.Take();
     }
@@ -105,7 +101,7 @@ public sealed class StageInput : Behaviour
     /// <summary>Notes a press of a skill or item button for the next step; without a stage input it acts now.</summary>
     public static void Press(StageAction action)
     {
-        var s = getInstance();
+        var s = Runtime.Current.Session.StageInput;
         if (s == null) { Apply(action, null); return; }
         if (s.playing != null) return; // a watched stage takes its presses from the replay
         s.pressed.Add(action);
@@ -114,7 +110,7 @@ public sealed class StageInput : Behaviour
     /// <summary>Play paused and goes on: recorded for the next step, which a replay then runs paused as play did.</summary>
     public static void NoteResumed()
     {
-        var s = getInstance();
+        var s = Runtime.Current.Session.StageInput;
         if (s == null || s.playing != null) return;
         s.pressed.Add(new StageAction(StageActionKind.Resumed, 0));
     }
@@ -161,7 +157,7 @@ public sealed class StageInput : Behaviour
     void Record()
     {
         if (recording == null || kept) return;
-        if (endedAtStep < 0 && Config.isEndGame()) endedAtStep = recording.steps.Count;
+        if (endedAtStep < 0 && runtime.Session.IsEnded) endedAtStep = recording.steps.Count;
         recording.steps.Add(current);
     }
 
@@ -170,23 +166,23 @@ public sealed class StageInput : Behaviour
         switch (a.kind)
         {
             case StageActionKind.Skill:
-                Player.getInstance()?.ClickFireSkill(a.index);
+                Runtime.Current.Session.Player?.ClickFireSkill(a.index);
                 break;
             case StageActionKind.Item:
                 if (from != null && a.index < from.items.Count) from.items[a.index].UseItem();
                 break;
             case StageActionKind.Resumed:
-                GameCanvasHandler.getInstance()?.ResumeAsRecorded();
+                Runtime.Current.Session.GameCanvasHandler?.ResumeAsRecorded();
                 break;
         }
     }
 
     /// <summary>The figures the stage stands at now.</summary>
-    public static ReplayOutcome Figures() => Figures(ScoreManager.getInstance(), PowerManager.getInstance());
+    public static ReplayOutcome Figures() => Figures(Runtime.Current.Session.ScoreManager, Runtime.Current.Session.PowerManager);
 
     static ReplayOutcome Figures(ScoreManager? score, PowerManager? gauges)
     {
-        bool ended = Config.isEndGame() && score != null && score.stageClosed;
+        bool ended = Runtime.Current.Session.IsEnded && score != null && score.stageClosed;
         bool won = ended && score!.nextBtn != null && score.nextBtn.activeSelf;
         var end = !ended ? ReplayEnd.Left : won ? ReplayEnd.Won : ReplayEnd.Lost;
         return new ReplayOutcome(end, score?.enemyCount ?? 0, score?.coinCount ?? 0, ended ? score!._exp : 0,
@@ -198,7 +194,7 @@ public sealed class StageInput : Behaviour
     {
         if (recording == null || kept || recording.steps.Count == 0) return;
         kept = true;
-        recording.outcome = Figures(score ?? ScoreManager.getInstance(), gauges ?? PowerManager.getInstance());
+        recording.outcome = Figures(score ?? runtime.Session.ScoreManager, gauges ?? runtime.Session.PowerManager);
         ReplayLibrary.Keep(recording);
     }
 
@@ -206,7 +202,7 @@ public sealed class StageInput : Behaviour
     {
         var runtime = Runtime.Current;
         if (runtime.stepStarting == BeginStep) runtime.stepStarting = null;
-        if (playing != null) ReplayWatch.Ended();
+        if (playing != null) runtime.Session.ReplayWatch.Ended();
         else Keep();
     }
 }

@@ -10,7 +10,6 @@ namespace Starfront.Game;
 /// </summary>
 public sealed class ScoreManager : Behaviour
 {
-    public static ScoreManager? instance;
 
     public Template? coinObject;
     public Text? txtCoin;
@@ -39,11 +38,9 @@ public sealed class ScoreManager : Behaviour
     // Coins of one scatter lie this far apart along x (a) and y (b).
     static readonly Vector3 a = new(0.3f, 0, 0), b = new(0, 0.3f, 0);
 
-    public override void Awake() => SingleInstance.Claim(ref instance, this);
+    public override void Awake() => SingleInstance.Claim(ref runtime.Session.scoreManager, this);
 
     public override void Start() => initScore();
-
-    public static ScoreManager? getInstance() => SingleInstance.Live(instance);
 
     public void initScore()
     {
@@ -69,7 +66,7 @@ public sealed class ScoreManager : Behaviour
     public void increaseCoin(int val)
     {
         if (stageClosed) return;
-        SoundManager.getInstance().playCoin();
+        runtime.Session.SoundManager.playCoin();
         coinCount += val;
         updateCoinUI();
     }
@@ -176,7 +173,7 @@ public sealed class ScoreManager : Behaviour
 
     public void _calculateTheExp(bool isWin)
     {
-        _exp = isWin ? 20 * Config.currentScene + 2 * enemyCount + coinCount : 2 * enemyCount + coinCount;
+        _exp = isWin ? 20 * runtime.Session.StageIndex + 2 * enemyCount + coinCount : 2 * enemyCount + coinCount;
         var profile = PlayerProfile.Current;
         profile.AddExperience(_exp);
         MyGamePlayService.ReportScore(profile.Experience);
@@ -185,7 +182,7 @@ public sealed class ScoreManager : Behaviour
     public void _showStarDelay()
     {
         if (_starNumIndex < stars.Length) stars[_starNumIndex]?.SetActive(true);
-        SoundManager.getInstance().playCollectGold();
+        runtime.Session.SoundManager.playCollectGold();
         _starNumIndex++;
         if (_starNumIndex >= _starNum) CancelInvoke(_showStarDelay);
     }
@@ -195,31 +192,31 @@ public sealed class ScoreManager : Behaviour
 
     public void _updateKillUI()
     {
-        SoundManager.getInstance().playCoin();
+        runtime.Session.SoundManager.playCoin();
         if (scoreKillTxt != null) scoreKillTxt.SetNumber(enemyCount);
     }
 
     public void _updateCoinUI()
     {
-        SoundManager.getInstance().playCoin();
+        runtime.Session.SoundManager.playCoin();
         if (scoreCoinTxt != null) scoreCoinTxt.SetNumber(coinCount);
     }
 
     public void _updateCoinTotal()
     {
-        SoundManager.getInstance().playCoin();
+        runtime.Session.SoundManager.playCoin();
         if (scoreScoreTxt != null) scoreScoreTxt.SetNumber(totalCoin, NumberPatterns.Thousands);
     }
 
     public void _updateExpUI()
     {
-        SoundManager.getInstance().playCoin();
+        runtime.Session.SoundManager.playCoin();
         if (expTxt != null) expTxt.SetNumber(_exp, NumberPatterns.Thousands);
     }
 
     public void showGiftBoxPanel()
     {
-        SoundManager.getInstance().playCollectDiamond();
+        runtime.Session.SoundManager.playCollectDiamond();
         giftBoxPanel?.SetActive(true);
     }
 }

@@ -21,8 +21,6 @@ public sealed class AdEmpty : Behaviour
     /// <summary>What every rewarded video of this game is asked for.</summary>
     public const string Award = "Reward";
 
-    public static AdEmpty? Instance;
-
     GameObject? loopDialog;
     GameObject? rewardDialog;
     GameObject? canvas;
@@ -36,28 +34,25 @@ public sealed class AdEmpty : Behaviour
     /// <summary>Real seconds left before a rewarded video that stopped game time counts as failed; negative when none is awaited.</summary>
     float rewardAnswerLeft = -1f;
 
-    /// <summary>Puts the static record back to its state at the app's start.</summary>
-    internal static void ResetStatics() => Instance = null;
-
     static IAndroidActivity Activity => Runtime.Current.android;
 
     public override void Awake()
     {
         Log.Line("awake()...");
-        if (IsAlive(Instance) && !ReferenceEquals(Instance, this))
+        if (IsAlive(runtime.Session.adEmpty) && !ReferenceEquals(runtime.Session.adEmpty, this))
         {
             Log.Line("销毁自身");
             Destroy(gameObject);
             return;
         }
         Log.Line("赋值自身instance");
-        Instance = this;
+        runtime.Session.adEmpty = this;
         DontDestroyOnLoad(gameObject);
         string? name = PlatformCall.Get($"reading {AndroidProtocol.StoreNameField}", "the build counts as VIVO", () => Activity.StoreName, null);
         if (StoreBuilds.FromName(name) is StoreBuild store) Store = store;
     }
 
-    public override void Start() => Runtime.Current.app.SetLogEnabled(false);
+    public override void Start() => runtime.app.SetLogEnabled(false);
 
     public override void Update()
     {
@@ -218,7 +213,7 @@ public sealed class AdEmpty : Behaviour
 
     public void ShowLoopDialog()
     {
-        var scenes = Runtime.Current.scenes;
+        var scenes = runtime.scenes;
         var names = scenes.sceneNames;
         if (names.Count > 0 && scenes.activeScene == names[0]) return;
         ShowNativeAd(true);
@@ -242,7 +237,7 @@ public sealed class AdEmpty : Behaviour
     void StopTimeForVideo()
     {
         Time.timeScale = 0f;
-        rewardAnswerLeft = Math.Max(0f, ServiceSettings.Current.rewardAnswerTimeout);
+        rewardAnswerLeft = Math.Max(0f, runtime.Session.Services.rewardAnswerTimeout);
     }
 
     // ------------------------------------------------------------ the answer

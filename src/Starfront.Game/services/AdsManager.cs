@@ -16,14 +16,14 @@ public static class AdsManager
     /// <summary>Reads the advertisement switch and starts the service caching; safe to run at every title and stage start.</summary>
     public static void InitAds()
     {
-        Config.setupShowingAds();
+        Runtime.Current.Session.SetUpShowingAds();
         PlatformCall.Run("interstitial service start", "no advertisement will load", () => Service.Initialize(true));
     }
 
     /// <summary>An interstitial on every <see cref="EachTimeToShow"/>-th play count, while advertisements are on.</summary>
     public static void ShowAds()
     {
-        if (PlayerProfile.Current.Plays % EachTimeToShow == 0 && Config.isShowingAds) ShowVideoAds();
+        if (PlayerProfile.Current.Plays % EachTimeToShow == 0 && Runtime.Current.Session.ShowsAds) ShowVideoAds();
     }
 
     /// <summary>Shows the loaded advertisement; nothing when none is loaded.</summary>

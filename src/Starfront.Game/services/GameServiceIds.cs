@@ -1,9 +1,12 @@
+using Starfront.Engine;
+
 namespace Starfront.Game;
 
 /// <summary>The game service's identifiers of the leaderboard and the nine achievements (values from <see cref="ServiceSettings"/>).</summary>
 public static class GameServiceIds
 {
-    static ServiceSettings ids => ServiceSettings.Current;
+    // Outside a run (a profile read on its own) the shipped settings name the identifiers.
+    static ServiceSettings ids => Runtime.HasCurrent ? Runtime.Current.Session.Services : ServiceSettings.Shipped;
 
     public static string achievement_kill_first_boss => ids.achievement_kill_first_boss;
     public static string achievement_kill_3_bosses => ids.achievement_kill_3_bosses;

@@ -41,7 +41,7 @@ public static class MyGamePlayService
     {
         if (!SignedIn) return;
         PlatformCall.Run("score report", "the score is lost",
-            () => Service.ReportScore(GameServiceIds.leaderboard_iron_leader_board, score, Config.currentScene + 1));
+            () => Service.ReportScore(GameServiceIds.leaderboard_iron_leader_board, score, Runtime.Current.Session.StageIndex + 1));
     }
 
     /// <summary>One achievement as the achievements panel shows it.</summary>

@@ -15,7 +15,7 @@ public sealed class OppoOnly : Behaviour
             Log.Line("获取不到游戏对象");
             return;
         }
-        var bridge = SingleInstance.Live(AdEmpty.Instance);
+        var bridge = SingleInstance.Live(runtime.Session.adEmpty);
         if (bridge == null || bridge.Store == StoreBuild.Oppo) return;
         self.SetActive(false);
         Log.Line("成功设置");

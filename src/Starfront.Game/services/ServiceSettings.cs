@@ -32,7 +32,8 @@ public sealed record ServiceSettings
     public const string FileName = "services.json";
 
     /// <summary>The settings in force: loaded once from <see cref="FileName"/> among the program's <see cref="ShippedFiles"/>, else the defaults.</summary>
-    public static ServiceSettings Current { get; set; } = Load(Path.Combine(ShippedFiles.Folder, FileName));
+    public static ServiceSettings Shipped => shipped.Value;
+    static readonly Lazy<ServiceSettings> shipped = new(() => Load(Path.Combine(ShippedFiles.Folder, FileName)));
 
     /// <summary>Reads a settings file; a missing or unreadable file gives the defaults (logged when unreadable).</summary>
     public static ServiceSettings Load(string file)

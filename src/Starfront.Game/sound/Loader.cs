@@ -8,45 +8,40 @@ namespace Starfront.Game;
 /// </summary>
 public sealed class Loader : Behaviour
 {
-    public static Loader? instance;
-
-    /// <summary>The template a loader is made from when a scene asks for sound before any loader exists
-    /// (a run that opens straight into a later scene); set by the content at start-up.</summary>
-    public static Template? defaultLoaderTemplate;
-
     public Template? soundPrefrab;
 
     public override void Awake()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(ref runtime.Session.loader, this);
         if (!gameObject.isAlive) return;
         DontDestroyOnLoad(gameObject);
     }
 
     /// <summary>The live loader. Without one, a loader is made from the content's default template, so no
     /// sound request fails for lack of one.</summary>
-    public static Loader getInstance()
+    public static Loader Of(GameSession session)
     {
-        if (IsAlive(instance)) return instance!;
-        if (defaultLoaderTemplate != null) Instantiate(defaultLoaderTemplate);
-        if (!IsAlive(instance))
+        if (IsAlive(session.loader)) return session.loader!;
+        if (session.DefaultLoaderTemplate != null) Instantiate(session.DefaultLoaderTemplate);
+        if (!IsAlive(session.loader))
         {
             var go = new GameObject("Loader");
             go.AddComponent<Loader>();
         }
-        return instance!;
+        return session.loader!;
     }
 
     public SoundManager loadSoundManager()
     {
-        if (IsAlive(SoundManager.instance)) return SoundManager.instance!;
+        var session = runtime.Session;
+        if (IsAlive(session.soundManager)) return session.soundManager!;
         if (soundPrefrab != null) Instantiate(soundPrefrab);
-        if (!IsAlive(SoundManager.instance))
+        if (!IsAlive(session.soundManager))
         {
             // No template: a silent manager keeps every caller working.
             var go = new GameObject("SoundManager");
             go.AddComponent<SoundManager>();
         }
-        return SoundManager.instance!;
+        return session.soundManager!;
     }
 }

@@ -6,12 +6,11 @@ namespace Starfront.Game;
 /// Plays every effect and the music, and keeps the effects and music switches in stored settings. Each
 /// effect is one source; playing a source again restarts it, so requests in the same frame are heard as
 /// one. The music is the title's theme, the stage's theme (the stage table gives each stage one) and the
-/// boss theme from the boss warning on; one plays at a time. Reached through <see cref="getInstance"/>,
+/// boss theme from the boss warning on; one plays at a time. Reached through the session,
 /// which makes one when the scene has none.
 /// </summary>
 public sealed class SoundManager : Behaviour
 {
-    public static SoundManager? instance;
 
     public AudioSource? background;
     public AudioSource? background1;
@@ -36,16 +35,16 @@ public sealed class SoundManager : Behaviour
     public bool isMusic = true;
     bool _isInitSound;
 
-    public override void Awake() => SingleInstance.Claim(ref instance, this);
+    public override void Awake() => SingleInstance.Claim(ref runtime.Session.soundManager, this);
 
     public override void Start() => initSound();
 
     /// <summary>The live sound manager; the loader makes one when the scene has none.</summary>
-    public static SoundManager getInstance()
+    public static SoundManager Of(GameSession session)
     {
-        if (IsAlive(instance)) return instance!;
-        instance = Loader.getInstance().loadSoundManager();
-        return instance;
+        if (IsAlive(session.soundManager)) return session.soundManager!;
+        session.soundManager = session.Loader.loadSoundManager();
+        return session.soundManager;
     }
 
     public void initSound()
@@ -92,7 +91,7 @@ public sealed class SoundManager : Behaviour
         {
             StopMusic(background1, bossMusic);
             if (background == null) return;
-            background.clip = InstalledStages.themeOf(Config.currentScene) ?? background.clip;
+            background.clip = InstalledStages.themeOf(runtime.Session.StageIndex) ?? background.clip;
             background.Play();
         }
     }

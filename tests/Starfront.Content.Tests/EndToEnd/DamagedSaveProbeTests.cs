@@ -38,10 +38,10 @@ public sealed class DamagedSaveProbeTests : IDisposable
             game.Click("Canvas/WeaponTab/Page/Weapon3");
             game.Click("Canvas/Tab2");
             game.Click("Canvas/GiftboxTab/Page/Item0/BuyButton");
-            Config.currentScene = 0;
+            Runtime.Current.Session.StageIndex = 0;
             game.Load("Game");
-            game.RunUntil(() => Config.isPlayingGame() && GameManager.instance?.scene != null, 5f);
-            game.runtime.Post(() => GameManager.instance!.endGame(true));
+            game.RunUntil(() => Runtime.Current.Session.IsPlaying && Runtime.Current.Session.gameManager?.scene != null, 5f);
+            game.runtime.Post(() => Runtime.Current.Session.gameManager!.endGame(true));
             game.Frame();
         }
         return (File.ReadAllBytes(store.path), File.ReadAllBytes(store.backupPath));

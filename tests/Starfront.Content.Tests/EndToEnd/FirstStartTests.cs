@@ -39,7 +39,7 @@ public sealed class FirstStartTests : IDisposable
 
         ClickAndLoad("Canvas/Menu/PlayButton", "Stage");
         ClickAndLoad("Canvas/StripFrame/StageStrip/Content/Stage1", "Game");
-        Assert.Equal(0, Config.currentScene);
+        Assert.Equal(0, Runtime.Current.Session.StageIndex);
         Assert.True(game.HasStored("stage_pos_selection"));
 
         var first = new Pilot(game).Fly();
@@ -57,9 +57,9 @@ public sealed class FirstStartTests : IDisposable
         Assert.Equal(1, Stored(achievement));
 
         ClickAndLoad("Canvas/ResultPanel/NextButton", "Game");
-        Assert.Equal(1, Config.currentScene);
+        Assert.Equal(1, Runtime.Current.Session.StageIndex);
         game.Advance(4f);
-        Assert.True(Config.isPlayingGame());
+        Assert.True(Runtime.Current.Session.IsPlaying);
         game.PressEscape();
         ClickAndLoad("Canvas/PausedPanel/Box/HomeButton", "Title");
         Assert.Equal(1f, Time.timeScale);
@@ -73,7 +73,7 @@ public sealed class FirstStartTests : IDisposable
         coins = Stored("total_coin");
 
         ClickAndLoad("Canvas/AvatarPanel/FreeCoinButton", "FreeCoin");
-        Assert.Equal("Market", Config.fromScene);
+        Assert.Equal("Market", Runtime.Current.Session.FromScene);
         game.android.onCall = (method, _) =>
         {
             if (method.Contains("Reward")) game.android.Answer("Reward");

@@ -35,7 +35,7 @@ public sealed class FrameRateTests
         game.settings.SetInt(PlayerProfile.KeyCurrentCharacter, 0);
         game.settings.SetInt(PlayerProfile.KeyCurrentWeapon, 0);
         // The tutorial of the first stage stops time; stage 3 plays straight through.
-        Config.currentScene = 2;
+        Runtime.Current.Session.StageIndex = 2;
         game.Load("Game");
         var record = new Record();
         for (int s = 1; s <= seconds; s++)
@@ -45,15 +45,15 @@ public sealed class FrameRateTests
                 if (uneven) game.runtime.Step((0.4f + 1.2f * lengths.NextSingle()) / rate);
                 else game.Frame();
                 float t = (float)game.runtime.realTime;
-                Note(record, "playing", t, Config.isPlayingGame());
+                Note(record, "playing", t, Runtime.Current.Session.IsPlaying);
                 Note(record, "a ship", t, game.AllActive<EnemyShip>().Any());
                 Note(record, "a shot of the craft", t, game.AllActive<BulletController>().Any());
                 Note(record, "a foe's shot", t, game.AllActive<EnemyBulletController>().Any());
             }
-            var bg = BackGround.instance!;
+            var bg = Runtime.Current.Session.backGround!;
             record.places.Add((s, "backdrop", OnTileCircle(bg.bg!.transform.position.X, bg.distanceX), ScrollSpeed));
             record.places.Add((s, "backdrop 2", OnTileCircle(bg.bg1!.transform.position.X, bg.distanceX), ScrollSpeed));
-            if (Player.getInstance() is { } craft) record.places.Add((s, "craft", craft.transform.position, craft.speed));
+            if (Runtime.Current.Session.Player is { } craft) record.places.Add((s, "craft", craft.transform.position, craft.speed));
             // Ships in the order they were made, so the same ship is compared at every rate.
             int n = 0;
             foreach (var ship in game.AllActive<EnemyShip>()) record.places.Add((s, $"ship {n++}", ship.transform.position, ship.speed));

@@ -35,10 +35,10 @@ public sealed class KeyboardPathsTests : IDisposable
                 break;
             case "result":
                 game.settings.SetInt(PlayerProfile.KeyCurrentCharacter, 0);
-                Config.currentScene = 2;
+                Runtime.Current.Session.StageIndex = 2;
                 game.Load("Game");
-                Assert.True(game.RunUntil(() => GameManager.instance!.scene != null, 5f));
-                GameManager.instance!.endGame(true);
+                Assert.True(game.RunUntil(() => Runtime.Current.Session.gameManager!.scene != null, 5f));
+                Runtime.Current.Session.gameManager!.endGame(true);
                 game.Advance(3f);
                 break;
         }

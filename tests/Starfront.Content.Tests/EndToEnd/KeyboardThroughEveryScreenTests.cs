@@ -47,9 +47,9 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
     {
         game.settings.SetInt(PlayerProfile.KeyCurrentCharacter, 0);
         game.settings.SetInt(PlayerProfile.KeyCurrentWeapon, 0);
-        Config.currentScene = stage;
+        Runtime.Current.Session.StageIndex = stage;
         game.Load("Game");
-        Assert.True(game.RunUntil(() => GameManager.instance!.scene != null, 5f));
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.gameManager!.scene != null, 5f));
     }
 
     public static TheoryData<string> Screens => new()
@@ -77,24 +77,24 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
             case "free coins": Open("FreeCoin"); break;
             case "title gift box":
                 Open("Title");
-                TitleCanvasHandler.instance!.View.GiftBox.ClickShowGift();
+                Runtime.Current.Session.titleCanvasHandler!.View.GiftBox.ClickShowGift();
                 break;
-            case "message box": Open("Market"); MessageBox.instance!.showBoxNotEnoughCoin("-"); break;
+            case "message box": Open("Market"); Runtime.Current.Session.messageBox!.showBoxNotEnoughCoin("-"); break;
             case "reward dialog":
                 Open("Title"); // the ad bridge comes with the first scene and stays
                 Open("FreeCoin");
-                AdEmpty.Instance!.ShowRewardPanel("-", () => { });
+                Runtime.Current.Session.adEmpty!.ShowRewardPanel("-", () => { });
                 break;
             case "buy coins": Open("BuyCoin"); break;
             case "help": Open("Help"); break;
             case "pause": Playing(2); game.PressKey(Key.P); break;
-            case "result": Playing(2); GameManager.instance!.endGame(true); game.Advance(3f); break;
-            case "result lost": Playing(2); GameManager.instance!.endGame(false); game.Advance(3f); break;
+            case "result": Playing(2); Runtime.Current.Session.gameManager!.endGame(true); game.Advance(3f); break;
+            case "result lost": Playing(2); Runtime.Current.Session.gameManager!.endGame(false); game.Advance(3f); break;
             case "tutorial":
                 game.settings.SetInt(PlayerProfile.KeyCurrentCharacter, 0);
-                Config.currentScene = 0;
+                Runtime.Current.Session.StageIndex = 0;
                 game.Load("Game");
-                Assert.True(game.RunUntil(() => GameManager.instance!.tutorialPanel!.activeInHierarchy, 12f), "no tutorial panel");
+                Assert.True(game.RunUntil(() => Runtime.Current.Session.gameManager!.tutorialPanel!.activeInHierarchy, 12f), "no tutorial panel");
                 break;
         }
         game.Frame();
@@ -221,10 +221,10 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
     public void A_press_on_a_panel_acts_at_once_after_the_mouse_flew_the_craft()
     {
         Playing(2);
-        var craft = Player.instance!;
+        var craft = Runtime.Current.Session.player!;
         game.Drag(craft.transform.position, craft.transform.position + new System.Numerics.Vector3(1, 1, 0));
         game.Click("Canvas/PauseButton");
-        Assert.True(Config.isPauseGame());
+        Assert.True(Runtime.Current.Session.IsPaused);
         Assert.False(nav.visible); // the mouse was in use: nothing highlighted yet
         game.PressKey(Key.Enter); // the first key presses what the panel starts on: continue
         Assert.Equal(1f, Time.timeScale);
@@ -236,15 +236,15 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
         Playing(2);
         game.PressKey(Key.P);
         game.Frame();
-        Assert.True(Config.isPauseGame());
+        Assert.True(Runtime.Current.Session.IsPaused);
         Assert.True(nav.visible);
-        var handler = GameCanvasHandler.instance!;
+        var handler = Runtime.Current.Session.gameCanvasHandler!;
         for (int i = 0; i < 6 && !ReferenceEquals(nav.highlighted, handler.continueButton); i++) game.PressKey(Key.Up);
         game.PressKey(Key.Escape); // the back key does nothing while paused
-        Assert.True(Config.isPauseGame());
+        Assert.True(Runtime.Current.Session.IsPaused);
         game.PressKey(Key.Enter);
         Assert.Equal(1f, Time.timeScale);
-        Assert.True(game.RunUntil(Config.isPlayingGame, 2f));
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.IsPlaying, 2f));
         game.Frame();
         // Flying again: the arrows belong to the craft, and the highlight is gone.
         Assert.False(nav.visible);

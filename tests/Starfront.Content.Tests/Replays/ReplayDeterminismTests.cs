@@ -1,3 +1,4 @@
+using Starfront.Engine;
 using Starfront.Game;
 using Starfront.Testing;
 using Xunit.Abstractions;
@@ -32,7 +33,7 @@ public sealed class ReplayDeterminismTests
         int kills = 0, coinRuns = 0;
         for (int run = 0; run < 100; run++)
         {
-            int stage = run * 7 % Config.maxStage, pilot = run % 3;
+            int stage = run * 7 % Runtime.Current.Session.MaxStage, pilot = run % 3;
             rig.Profile(pilot, level: run % 9, items: run % 4);
             var recorded = rig.Record(stage, rates[run % rates.Length], inputSeed: 1000 + run, seconds: 7f + run % 6);
             var file = rig.LastFile(stage);

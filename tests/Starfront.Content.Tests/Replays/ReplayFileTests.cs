@@ -65,12 +65,12 @@ public sealed class ReplayFileTests : IDisposable
         files.Write(ReplayLibrary.BestName(2), bytes);
         game.Load("Stage");
 
-        var refused = ReplayWatch.Open(ReplayLibrary.ReadBest(2), "Stage");
+        var refused = Runtime.Current.Session.ReplayWatch.Open(ReplayLibrary.ReadBest(2), "Stage");
 
         Assert.Equal("replay.refused.damaged", refused);
         game.Frames(3);
         Assert.Equal("Stage", game.activeScene);
-        Assert.False(ReplayWatch.isWatching);
+        Assert.False(Runtime.Current.Session.ReplayWatch.isWatching);
         Assert.DoesNotContain("\n", game.Text(refused!));
     }
 
@@ -80,13 +80,13 @@ public sealed class ReplayFileTests : IDisposable
         var good = Recorded();
         var other = ReplayFormat.Write(new Replay { buildVersion = "0.9.0", seed = 1 });
         Assert.Throws<ReplayRefused>(() => ReplayFormat.Read(other, Replay.ThisBuild));
-        Assert.Equal("replay.refused.version", ReplayWatch.Open(other, "Title"));
+        Assert.Equal("replay.refused.version", Runtime.Current.Session.ReplayWatch.Open(other, "Title"));
         var newer = good.ToArray();
         newer[4] = ReplayFormat.Version + 1;
-        Assert.Equal("replay.refused.version", ReplayWatch.Open(newer, "Title"));
+        Assert.Equal("replay.refused.version", Runtime.Current.Session.ReplayWatch.Open(newer, "Title"));
         Assert.Equal("0.9.0", ReplayFormat.RecordedBy(other));
-        Assert.False(ReplayWatch.isWatching);
-        Assert.Null(ReplayWatch.Open(good, "Title"));
+        Assert.False(Runtime.Current.Session.ReplayWatch.isWatching);
+        Assert.Null(Runtime.Current.Session.ReplayWatch.Open(good, "Title"));
     }
 
     [Fact]
@@ -117,19 +117,19 @@ public sealed class ReplayFileTests : IDisposable
         int reports = game.gameService.reports.Count + game.gameService.boards.Values.Sum(b => b.All.Count);
 
         var file = rig.LastFile(5);
-        var refused = ReplayWatch.Open(file, "Title");
+        var refused = Runtime.Current.Session.ReplayWatch.Open(file, "Title");
         Assert.Null(refused);
         var watchedStore = game.runtime.settings;
         Assert.IsType<SandboxStore>(watchedStore);
         game.Advance(4f);
         // Whatever the watched stage does, a first win with its coins, experience, stage and achievement
         // included, and items used, reaches the sandbox only.
-        GameManager.instance!.endGame(true);
+        Runtime.Current.Session.gameManager!.endGame(true);
         PlayerProfile.Current.UseItems(PlayerProfile.KeyItemGun, 1);
         game.Advance(4f);
         Assert.True(game.Get("Canvas/ResultPanel").activeSelf);
-        Assert.True(ReplayWatch.sandbox!.writes > 0);
-        ReplayWatch.Leave();
+        Assert.True(Runtime.Current.Session.ReplayWatch.sandbox!.writes > 0);
+        Runtime.Current.Session.ReplayWatch.Leave();
         game.Frame();
 
         Assert.Same(game.settings, game.runtime.settings);
@@ -152,26 +152,26 @@ public sealed class ReplayFileTests : IDisposable
     [Fact]
     public void The_result_panel_watches_the_run_just_played_and_the_stage_strip_its_best()
     {
-        Config.currentScene = 1;
+        Runtime.Current.Session.StageIndex = 1;
         game.Load("Game");
-        Assert.True(game.RunUntil(Config.isPlayingGame, 5f));
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.IsPlaying, 5f));
         game.Advance(4f);
-        GameManager.instance!.endGame(false);
+        Runtime.Current.Session.gameManager!.endGame(false);
         game.Advance(1f);
         game.Click("Canvas/ResultPanel/WatchReplayButton");
         game.Frame();
-        Assert.True(ReplayWatch.isWatching);
-        Assert.Equal(1, ReplayWatch.watching!.profile.stage);
-        Assert.Equal(ReplayEnd.Lost, ReplayWatch.watching.outcome.end);
+        Assert.True(Runtime.Current.Session.ReplayWatch.isWatching);
+        Assert.Equal(1, Runtime.Current.Session.ReplayWatch.watching!.profile.stage);
+        Assert.Equal(ReplayEnd.Lost, Runtime.Current.Session.ReplayWatch.watching!.outcome.end);
         game.PressEscape();
         game.Frame();
-        Assert.False(ReplayWatch.isWatching);
+        Assert.False(Runtime.Current.Session.ReplayWatch.isWatching);
         Assert.Equal("Stage", game.activeScene);
 
         // The strip's badge on stage 2 shows its best; stage 1 has none to show.
         Assert.False(game.Get("Canvas/StripFrame/StageStrip/Content/Stage1/WatchReplay").activeSelf);
         game.Click("Canvas/StripFrame/StageStrip/Content/Stage2/WatchReplay");
         game.Frame();
-        Assert.True(ReplayWatch.isWatching);
+        Assert.True(Runtime.Current.Session.ReplayWatch.isWatching);
     }
 }

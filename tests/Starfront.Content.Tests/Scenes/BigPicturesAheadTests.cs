@@ -23,7 +23,7 @@ public sealed class BigPicturesAheadTests
     public void A_scene_shows_no_big_picture_it_did_not_name_ahead(string scene, int stage)
     {
         using var game = new TestGame(seed: 3);
-        Config.currentScene = stage;
+        Runtime.Current.Session.StageIndex = stage;
         var named = game.runtime.scenes.BigPicturesOf(scene).ToHashSet();
         game.Load(scene);
         game.Frames(30);
@@ -48,7 +48,7 @@ public sealed class BigPicturesAheadTests
     public void The_play_scene_names_its_stages_boss_picture(int stage)
     {
         using var game = new TestGame(seed: 3);
-        Config.currentScene = stage;
+        Runtime.Current.Session.StageIndex = stage;
         var row = Campaign.Installed.Stages[stage];
         var boss = Campaign.Installed.Bosses[row.Boss.Class].Picture;
 

@@ -94,7 +94,7 @@ public sealed class ContentCheckTests : IDisposable
     {
         CampaignInstall.Install(Case(name), strict: false);
         Assert.Contains(game.log, line => line.Contains($"content fault: stage 2 (index 1), template {template}, field {field}"));
-        Assert.Equal(breaksStage ? 2 : 3, Config.maxStage);
+        Assert.Equal(breaksStage ? 2 : 3, Runtime.Current.Session.MaxStage);
         var kept = Campaign.Installed.Stages.Select(r => r.Boss.Life).ToArray();
         Assert.Equal(breaksStage ? new[] { good[0].Boss.Life, good[2].Boss.Life } : good.Select(r => r.Boss.Life).ToArray(), kept);
     }

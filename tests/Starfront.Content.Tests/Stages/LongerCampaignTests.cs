@@ -12,7 +12,7 @@ public sealed class TripleShotBoss : Boss
 {
     public override void autoFire()
     {
-        if (!Config.isPlayingGame()) return;
+        if (!Runtime.Current.Session.IsPlaying) return;
         Shoot(bullet, spaw);
         Shoot(bullet, spaw1);
         Shoot(bullet, spaw2);
@@ -51,9 +51,9 @@ public sealed class LongerCampaignTests : IDisposable
     public void The_stage_count_follows_the_table()
     {
         Assert.Equal(27, longer.Stages.Count);
-        Assert.Equal(27, Config.getMaxStage());
+        Assert.Equal(27, Runtime.Current.Session.MaxStage);
         game.Load("Game");
-        Assert.Equal(27, GameManager.instance!.Scenes.Count);
+        Assert.Equal(27, Runtime.Current.Session.gameManager!.Scenes.Count);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class LongerCampaignTests : IDisposable
         game.settings.SetInt(PlayerProfile.KeySceneIndex, sceneIndex);
         game.Load("Main");
         game.Frames(2);
-        Assert.Equal(("Game", expected), (game.activeScene, Config.currentScene));
+        Assert.Equal(("Game", expected), (game.activeScene, Runtime.Current.Session.StageIndex));
     }
 
     [Theory]
@@ -103,13 +103,13 @@ public sealed class LongerCampaignTests : IDisposable
     [InlineData(26, "Stage", 27)]
     public void Next_after_a_win_follows_the_table(int stage, string scene, int next)
     {
-        Config.currentScene = stage;
+        Runtime.Current.Session.StageIndex = stage;
         game.Load("Game");
-        Assert.True(game.RunUntil(() => GameManager.instance!.scene != null, 5f));
-        GameManager.instance!.endGame(true);
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.gameManager!.scene != null, 5f));
+        Runtime.Current.Session.gameManager!.endGame(true);
         game.Frame();
         game.Click("Canvas/ResultPanel/NextButton");
-        Assert.Equal((scene, next), (game.activeScene, Config.currentScene));
+        Assert.Equal((scene, next), (game.activeScene, Runtime.Current.Session.StageIndex));
     }
 
     [Fact]

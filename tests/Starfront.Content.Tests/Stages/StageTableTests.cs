@@ -39,7 +39,7 @@ public sealed class StageTableTests : IDisposable
     [Fact]
     public void There_is_one_script_per_stage_index_in_order()
     {
-        Assert.Equal(Config.maxStage, StageTable.ScriptTemplates().Count);
+        Assert.Equal(Runtime.Current.Session.MaxStage, StageTable.ScriptTemplates().Count);
         Assert.Equal(Enumerable.Range(0, 26), rows.Select(r => r.Index));
         Assert.Same(StageTable.ScriptTemplates()[3], StageTable.ScriptTemplates()[3]); // built once
     }
@@ -153,12 +153,12 @@ public sealed class StageTableTests : IDisposable
     [MemberData(nameof(Indices))]
     public void The_backdrop_column_is_the_picture_the_stage_shows(int index)
     {
-        Config.currentScene = index;
+        Runtime.Current.Session.StageIndex = index;
         game.Load("Game");
         game.Frame();
         var tile = game.Get<SpriteRenderer>("BackGround/bg");
         Assert.Equal(rows[index].Backdrop, tile.sprite?.path);
-        Assert.Equal(26, GameManager.instance!.Scenes.Count);
+        Assert.Equal(26, Runtime.Current.Session.gameManager!.Scenes.Count);
     }
 
     [Fact]

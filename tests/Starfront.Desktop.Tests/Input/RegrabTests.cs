@@ -88,12 +88,12 @@ public sealed class RegrabTests : IDisposable
     public void A_press_soon_after_a_release_steers_again(int framesPerSecond, int gapMs)
     {
         game.frameRate = framesPerSecond;
-        Config.currentScene = 1;
+        Runtime.Current.Session.StageIndex = 1;
         game.Load(GameScene.Name);
-        var gm = GameManager.instance!;
+        var gm = Runtime.Current.Session.gameManager!;
         for (int i = 0; i < gm.Scenes.Count; i++) gm.Scenes[i] = GameScene.PlaceholderScript; // no foes: nothing else moves the craft
-        Assert.True(game.RunUntil(() => gm.scene != null && Config.isPlayingGame(), 5f));
-        var craft = Player.instance!;
+        Assert.True(game.RunUntil(() => gm.scene != null && Runtime.Current.Session.IsPlaying, 5f));
+        var craft = Runtime.Current.Session.player!;
 
         // The release falls at every millisecond of a physics step in turn, so each way a step can fall
         // between the release and the new press is tried.

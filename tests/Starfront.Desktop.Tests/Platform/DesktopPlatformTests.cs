@@ -32,7 +32,7 @@ public sealed class DesktopPlatformTests : IDisposable
         DesktopPlatform.Install(game.runtime, options);
         game.LoadBuilt(() => AdBridgeContent.Create(), "First");
         game.Frame();
-        return AdEmpty.Instance!;
+        return Runtime.Current.Session.adEmpty!;
     }
 
     void WatchOffer(AdEmpty bridge)
@@ -157,10 +157,10 @@ public sealed class DesktopPlatformTests : IDisposable
         Assert.Equal(StoreBuild.Vivo, bridge.Store); // the game side plays the default store build
 
         // The end of a stage: the result panel asks for its interstitial through the bridge; nothing covers the panel.
-        Config.currentScene = 1;
+        Runtime.Current.Session.StageIndex = 1;
         game.Load("Game");
-        Assert.True(game.RunUntil(() => GameManager.instance!.scene != null, 5f));
-        GameManager.instance!.endGame(true);
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.gameManager!.scene != null, 5f));
+        Runtime.Current.Session.gameManager!.endGame(true);
         MyGamePlayService.ReportStageAchievement(1);
         game.Advance(3f);
         Assert.True(game.Get("Canvas/ResultPanel").activeInHierarchy);
@@ -286,7 +286,7 @@ public sealed class DesktopPlatformTests : IDisposable
         DesktopPlatform.Install(game.runtime, new DesktopOptions { DataDir = dataDir, StoreGiven = true });
         game.Load("Title");
         game.Frames(3);
-        AdEmpty.Instance!.ShowInterstitialAd();
+        Runtime.Current.Session.adEmpty!.ShowInterstitialAd();
         game.Frame();
         Assert.Equal(game.Text("demo.interstitial"), game.Label(Full + "/Kind"));
 
@@ -418,7 +418,7 @@ public sealed class DesktopPlatformTests : IDisposable
         game.LoadBuilt(() => { }, "Later");
         game.Frame();
         Assert.NotNull(game.Find(DemoAdOverlay.ObjectName));
-        AdEmpty.Instance!.ShowSplashAd();
+        Runtime.Current.Session.adEmpty!.ShowSplashAd();
         Assert.Equal(game.Text("demo.splash"), game.Label(Full + "/Kind"));
     }
 }

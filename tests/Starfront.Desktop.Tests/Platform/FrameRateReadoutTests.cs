@@ -47,9 +47,9 @@ public sealed class FrameRateReadoutTests : IDisposable
     [InlineData(HelpScene.Name)]
     public void The_readout_covers_nothing_the_screen_shows(string scene)
     {
-        Config.currentScene = 1;
+        Runtime.Current.Session.StageIndex = 1;
         game.Load(scene);
-        if (scene == GameScene.Name) Assert.True(game.RunUntil(() => GameManager.instance!.scene != null, 5f)); // the HUD in play
+        if (scene == GameScene.Name) Assert.True(game.RunUntil(() => Runtime.Current.Session.gameManager!.scene != null, 5f)); // the HUD in play
         else game.Advance(1f);
         var readout = FrameRateReadout.Create(shown: true);
         game.Frame();

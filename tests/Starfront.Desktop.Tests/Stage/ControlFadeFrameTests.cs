@@ -43,9 +43,9 @@ public sealed class ControlFadeFrameTests : IDisposable
     [Fact]
     public void A_boss_under_the_corner_fades_the_buttons_over_it_to_a_third()
     {
-        Config.currentScene = 1;
+        Runtime.Current.Session.StageIndex = 1;
         game.Load(GameScene.Name);
-        var gm = GameManager.instance!;
+        var gm = Runtime.Current.Session.gameManager!;
         for (int i = 0; i < gm.Scenes.Count; i++) gm.Scenes[i] = GameScene.PlaceholderScript; // no other foes
         Assert.True(game.RunUntil(() => gm.scene != null, 5f));
 

@@ -25,8 +25,8 @@ public sealed class AccessibilityOptionsTests : IDisposable
     public void Reduced_flashing_softens_the_explosion_flash_and_ring_and_the_white_hot_shot(bool reduced)
     {
         Play(reduced, PlayerProfile.KeyReducedFlashing);
-        EffectManager.instance!.showBomp0(new Vector3(2, 0, -1), 1f);
-        var explosion = EffectManager.instance.bomps0[0]!;
+        Runtime.Current.Session.effectManager!.showBomp0(new Vector3(2, 0, -1), 1f);
+        var explosion = Runtime.Current.Session.effectManager!.bomps0[0]!;
         var flash = explosion.FindChild("Flash")!.GetComponent<ParticleSystem>()!;
         var ring = explosion.FindChild("Ring")!.GetComponent<ParticleSystem>()!;
         var shot = Behaviour.Instantiate(ShotTemplates.Shot6, new Vector3(0, 0, -1), 0f).GetComponent<SpriteRenderer>()!;
@@ -52,7 +52,7 @@ public sealed class AccessibilityOptionsTests : IDisposable
     public void The_option_holds_for_the_next_explosion_after_a_change()
     {
         game.Playing();
-        var fx = EffectManager.instance!;
+        var fx = Runtime.Current.Session.effectManager!;
         fx.showBomp0(new Vector3(2, 0, -1), 1f);
         game.Frame();
         game.settings.SetInt(PlayerProfile.KeyReducedFlashing, 1);

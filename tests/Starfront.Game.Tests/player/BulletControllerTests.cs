@@ -36,7 +36,7 @@ public sealed class BulletControllerTests : IDisposable
         GameObject? shot = null;
         game.LoadBuilt(() =>
         {
-            Config.vBottomRight = new Vector3(100, 0, 0);
+            Runtime.Current.Session.PlayArea.BottomRight = new Vector3(100, 0, 0);
             shot = Behaviour.Instantiate(Shot(growing ? (0.6f, 0.7f) : null), new Vector3(-5, 1, 0), 0f);
             shot.GetComponent<BulletController>()!.setLevel(level);
         });
@@ -53,7 +53,7 @@ public sealed class BulletControllerTests : IDisposable
         GameObject? shot = null;
         game.LoadBuilt(() =>
         {
-            Config.vBottomRight = new Vector3(9.6f, -5.4f, 0);
+            Runtime.Current.Session.PlayArea.BottomRight = new Vector3(9.6f, -5.4f, 0);
             shot = Behaviour.Instantiate(Shot(null), new Vector3(9.3f, 0, 0), 0f);
         });
         game.Frame(); // 9.5

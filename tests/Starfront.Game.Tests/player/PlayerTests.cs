@@ -11,7 +11,7 @@ public sealed class PlayerTests : IDisposable
     readonly TestGame game = new();
     public void Dispose() => game.Dispose();
 
-    Player craft => Player.instance!;
+    Player craft => Runtime.Current.Session.player!;
 
     /// <summary>A bare scene: the camera and one craft at the origin, the game playing.</summary>
     Player BareCraft(float speed = 10f, int frameRate = 50)
@@ -126,7 +126,7 @@ public sealed class PlayerTests : IDisposable
     {
         BareCraft();
         craft.target = new Vector3(3, 0, -1);
-        Config.gameStatus = status;
+        Runtime.Current.Session.Status = (GameStatus)status;
         var at = craft.transform.position;
         game.Drag(new Vector3(-3, 1, 0), new Vector3(1, 2, 0));
         Assert.Equal(at, craft.transform.position);
@@ -140,14 +140,14 @@ public sealed class PlayerTests : IDisposable
         game.Advance(0.6f);
         var start = CraftTemplates.StartPosition;
         Assert.Equal(new Vector3(-5f, start.Y, start.Z), craft.target);
-        Assert.Equal(-9.6f, Config.vBottomLeft.X, 3);
-        Assert.Equal(-5.4f, Config.vBottomLeft.Y, 3);
-        Assert.Equal(9.6f, Config.vBottomRight.X, 3);
-        Assert.Equal(-5.4f, Config.vBottomRight.Y, 3);
-        Assert.Equal(-9.6f, Config.vTopLeft.X, 3);
-        Assert.Equal(5.4f, Config.vTopLeft.Y, 3);
-        Assert.Equal(9.6f, Config.vTopRight.X, 3);
-        Assert.Equal(5.4f, Config.vTopRight.Y, 3);
+        Assert.Equal(-9.6f, Runtime.Current.Session.PlayArea.BottomLeft.X, 3);
+        Assert.Equal(-5.4f, Runtime.Current.Session.PlayArea.BottomLeft.Y, 3);
+        Assert.Equal(9.6f, Runtime.Current.Session.PlayArea.BottomRight.X, 3);
+        Assert.Equal(-5.4f, Runtime.Current.Session.PlayArea.BottomRight.Y, 3);
+        Assert.Equal(-9.6f, Runtime.Current.Session.PlayArea.TopLeft.X, 3);
+        Assert.Equal(5.4f, Runtime.Current.Session.PlayArea.TopLeft.Y, 3);
+        Assert.Equal(9.6f, Runtime.Current.Session.PlayArea.TopRight.X, 3);
+        Assert.Equal(5.4f, Runtime.Current.Session.PlayArea.TopRight.Y, 3);
     }
 
     [Theory]
@@ -244,7 +244,7 @@ public sealed class PlayerTests : IDisposable
         var first = craft;
         var second = Behaviour.Instantiate(CraftTemplates.Craft1);
         game.Frame();
-        Assert.Same(first, Player.instance);
+        Assert.Same(first, Runtime.Current.Session.player);
         Assert.False(second.isAlive);
     }
 

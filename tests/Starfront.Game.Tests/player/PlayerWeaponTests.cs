@@ -11,7 +11,7 @@ public sealed class PlayerWeaponTests : IDisposable
     readonly TestGame game = new() { frameRate = 50 }; // one physics step per frame
     public void Dispose() => game.Dispose();
 
-    Player craft => Player.instance!;
+    Player craft => Runtime.Current.Session.player!;
     PlayerWeapon gun => craft.currentWeapon!;
 
     /// <summary>A camera and a craft with the stored gun at the origin; the game playing, the gun silent.</summary>
@@ -159,10 +159,10 @@ public sealed class PlayerWeaponTests : IDisposable
         Craft(0);
         double t0 = game.runtime.stepTime;
         gun.startFireShotAuto(0);
-        Config.setEndGame();
+        Runtime.Current.Session.Status = GameStatus.Ended;
         game.Advance(1.2f);
         Assert.Empty(VolleyTimes(AssetCatalog.Sounds.Shot1));
-        Config.setPlayGame();
+        Runtime.Current.Session.Status = GameStatus.Playing;
         game.Advance(0.4f);
         var times = VolleyTimes(AssetCatalog.Sounds.Shot1);
         Assert.Single(times);

@@ -10,7 +10,7 @@ public sealed class PowerManagerTests : IDisposable
     readonly TestGame game = new();
     public void Dispose() => game.Dispose();
 
-    PowerManager pm => PowerManager.instance!;
+    PowerManager pm => Runtime.Current.Session.powerManager!;
 
     void Gauges(int life, int maxLife, int power, int maxPower)
     {
@@ -58,16 +58,16 @@ public sealed class PowerManagerTests : IDisposable
         Assert.True(pm.decreaseLife(30));
         Assert.Equal("0 / 100", pm.lifeTxt!.text);
         Assert.Equal(0f, LifeBar);
-        Assert.Equal(new[] { "hurt" }, Player.instance!.GetComponent<Animator>()!.triggerLog);
-        Assert.True(Config.isPlayingGame());
+        Assert.Equal(new[] { "hurt" }, Runtime.Current.Session.player!.GetComponent<Animator>()!.triggerLog);
+        Assert.True(Runtime.Current.Session.IsPlaying);
 
         Assert.False(pm.decreaseLife(1));
-        Assert.True(Config.isEndGame());
+        Assert.True(Runtime.Current.Session.IsEnded);
         Assert.Equal(1, game.StoredInt(PlayerProfile.KeyNoOfPlay));
         Assert.Equal("0 / 100", pm.lifeTxt.text);
         Assert.Equal(2, game.audio.Count(AssetCatalog.Sounds.MetalHit));
         Assert.Equal(1, game.audio.Count(AssetCatalog.Sounds.Exploise));
-        Assert.Single(Player.instance.GetComponent<Animator>()!.triggerLog);
+        Assert.Single(Runtime.Current.Session.player!.GetComponent<Animator>()!.triggerLog);
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public sealed class PowerManagerTests : IDisposable
     {
         Gauges(30, 100, 200, 200);
         Assert.False(pm.decreaseLife(40));
-        Assert.True(Config.isEndGame());
+        Assert.True(Runtime.Current.Session.IsEnded);
         Assert.Equal("0 / 100", pm.lifeTxt!.text);
         Assert.Equal(0f, LifeBar, 5);
         Assert.Equal("200 / 200", pm.powerTxt!.text);
@@ -101,10 +101,10 @@ public sealed class PowerManagerTests : IDisposable
     public void Power_restores_only_while_playing(int status)
     {
         Gauges(100, 100, 100, 200);
-        Config.gameStatus = status;
+        Runtime.Current.Session.Status = (GameStatus)status;
         game.Advance(3f);
         Assert.Equal(100, pm.getCurrentPower());
-        Config.setPlayGame();
+        Runtime.Current.Session.Status = GameStatus.Playing;
         game.Advance(1f);
         Assert.True(pm.getCurrentPower() > 100);
     }

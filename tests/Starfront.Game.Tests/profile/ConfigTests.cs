@@ -12,11 +12,11 @@ public sealed class ConfigTests : IDisposable
     [Fact]
     public void A_first_start_plays_with_advertisements_from_the_title()
     {
-        Config.setupShowingAds();
-        Assert.True(Config.isShowingAds);
-        Assert.True(Config.isPlayingGame());
-        Assert.Equal(0, Config.currentScene);
-        Assert.Equal("Title", Config.fromScene);
+        Runtime.Current.Session.SetUpShowingAds();
+        Assert.True(Runtime.Current.Session.ShowsAds);
+        Assert.True(Runtime.Current.Session.IsPlaying);
+        Assert.Equal(0, Runtime.Current.Session.StageIndex);
+        Assert.Equal("Title", Runtime.Current.Session.FromScene);
         Assert.Empty(game.settings.Values); // reading stores nothing
     }
 
@@ -27,15 +27,15 @@ public sealed class ConfigTests : IDisposable
     public void Only_a_stored_zero_turns_advertisements_off(int stored, bool showing)
     {
         game.settings.SetInt("is_showing_ads", stored);
-        Config.setupShowingAds();
-        Assert.Equal(showing, Config.isShowingAds);
+        Runtime.Current.Session.SetUpShowingAds();
+        Assert.Equal(showing, Runtime.Current.Session.ShowsAds);
     }
 
     [Fact]
     public void Asking_to_show_advertisements_still_turns_them_off()
     {
-        Config.setShowingAds(true);
-        Assert.False(Config.isShowingAds);
+        Runtime.Current.Session.StopAds();
+        Assert.False(Runtime.Current.Session.ShowsAds);
         Assert.Equal(0, game.StoredInt("is_showing_ads"));
     }
 
@@ -46,7 +46,7 @@ public sealed class ConfigTests : IDisposable
         game.runtime.scenes.Register("B", () => new GameObject("b"));
         game.Load("A");
         game.runtime.loadingScreen = new TimedSceneLoadingScreen(game.runtime, 0.3f);
-        Config.LoadLevel("B");
+        Runtime.Current.Session.LoadScene("B");
         Assert.True(game.runtime.loadingScreen.isLoading);
         game.Frame();
         Assert.Equal("A", game.activeScene);
@@ -62,8 +62,8 @@ public sealed class ConfigTests : IDisposable
     public void The_rating_link_follows_the_platform(RuntimePlatform platform, string expected)
     {
         game.app.platform = platform;
-        Config.ApplyLinks(new OutsideLinks { rateiOSURL = "ios", rateAndroidURL = "android", rateWebURL = "web" });
-        Assert.Equal(expected, Config.getRateURL());
+        Runtime.Current.Session.Links = (new OutsideLinks { rateiOSURL = "ios", rateAndroidURL = "android", rateWebURL = "web" });
+        Assert.Equal(expected, Runtime.Current.Session.RateUrl);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Starfront.Engine;
 using Starfront.Game.Tests.Stage;
 using Starfront.Testing;
 
@@ -17,8 +18,8 @@ public sealed class OddStoredValuesTests : IDisposable
     public void An_unknown_stored_character_flies_character_zero(int stored)
     {
         game.Playing(character: stored);
-        Assert.Equal(0, GameManager.instance!._currentCharacterIndex);
-        Assert.NotNull(Player.instance);
+        Assert.Equal(0, Runtime.Current.Session.gameManager!._currentCharacterIndex);
+        Assert.NotNull(Runtime.Current.Session.player);
         Assert.Equal(0, PlayerProfile.Current.EquippedPilot);
     }
 
@@ -30,8 +31,8 @@ public sealed class OddStoredValuesTests : IDisposable
         game.settings.SetInt(PlayerProfile.KeyExpTotal, int.MaxValue - 1);
         game.settings.SetInt(PlayerProfile.KeyItemGun, int.MaxValue);
         game.Playing();
-        ScoreManager.instance!.increaseCoin(50);
-        GameManager.instance!.endGame(true);
+        Runtime.Current.Session.scoreManager!.increaseCoin(50);
+        Runtime.Current.Session.gameManager!.endGame(true);
         PlayerProfile.Current.AddItem(PlayerProfile.KeyItemGun);
         game.Advance(1f);
 

@@ -11,7 +11,7 @@ public sealed class ScoreManagerTests : IDisposable
     readonly TestGame game = new();
     public void Dispose() => game.Dispose();
 
-    ScoreManager score => ScoreManager.instance!;
+    ScoreManager score => Runtime.Current.Session.scoreManager!;
     const string Panel = "Canvas/ResultPanel";
 
     /// <summary>The play scene of <paramref name="stage"/>, in play, with these counts so far.</summary>
@@ -32,7 +32,7 @@ public sealed class ScoreManagerTests : IDisposable
     public void Stars_come_from_the_coins_alone_and_pop_in_half_a_second_apart(int coins, int stars)
     {
         Playing(4, kills: 0, coins: coins);
-        GameManager.instance!.endGame(true);
+        Runtime.Current.Session.gameManager!.endGame(true);
         Assert.Equal(stars, score._starNum);
         Assert.True(Shown(score.starArea));
 
@@ -57,7 +57,7 @@ public sealed class ScoreManagerTests : IDisposable
         game.settings.SetInt(PlayerProfile.KeyExpTotal, 1000);
         game.settings.SetInt(PlayerProfile.KeyTotalCoin, 50);
         Playing(stage, kills: 40, coins: 120);
-        GameManager.instance!.endGame(win);
+        Runtime.Current.Session.gameManager!.endGame(win);
 
         Assert.Equal(exp, score._exp);
         Assert.Equal(1000 + exp, game.StoredInt(PlayerProfile.KeyExpTotal));
@@ -74,7 +74,7 @@ public sealed class ScoreManagerTests : IDisposable
     {
         game.settings.SetInt(PlayerProfile.KeyTotalCoin, 2430);
         Playing(0, kills: 12, coins: 70);
-        GameManager.instance!.endGame(false);
+        Runtime.Current.Session.gameManager!.endGame(false);
         Assert.True(Shown(game.Find(Panel)));
         int coinSounds = game.audio.Count(AssetCatalog.Sounds.Coin);
 
@@ -101,7 +101,7 @@ public sealed class ScoreManagerTests : IDisposable
         using var local = new TestGame(language: language);
         local.settings.SetInt(PlayerProfile.KeyTotalCoin, 0);
         Stage.StagePlay.Playing(local, 0);
-        GameManager.instance!.endGame(false);
+        Runtime.Current.Session.gameManager!.endGame(false);
         local.Advance(1.6f);
 
         string[] lines = { "KillLine", "CoinLine", "TotalLine", "ExpLine" };
@@ -134,7 +134,7 @@ public sealed class ScoreManagerTests : IDisposable
         game.Frames(2);
 
         Assert.False(boss.gameObject.isAlive);
-        Assert.True(Config.isEndGame());
+        Assert.True(Runtime.Current.Session.IsEnded);
         Assert.Equal(20 * 2 + 2 * 5, score._exp);
         Assert.Equal(15, score.enemyCount);
         game.Advance(0.5f);
@@ -148,7 +148,7 @@ public sealed class ScoreManagerTests : IDisposable
     {
         game.settings.SetInt(PlayerProfile.KeyTotalCoin, 0);
         Playing(1, kills: 0, coins: 30);
-        var craft = Player.instance!;
+        var craft = Runtime.Current.Session.player!;
         CoinController CoinOnCraft()
         {
             var coin = Behaviour.Instantiate(PickupTemplates.Coin, craft.transform.position with { Z = 0f }, 0f).GetComponent<CoinController>()!;
@@ -158,7 +158,7 @@ public sealed class ScoreManagerTests : IDisposable
         Assert.False(CoinOnCraft().gameObject.isAlive); // in play, a coin on the craft is taken
         Assert.Equal(31, score.coinCount);
 
-        GameManager.instance!.endGame(win);
+        Runtime.Current.Session.gameManager!.endGame(win);
         int coinSounds = game.audio.Count(AssetCatalog.Sounds.Coin);
         Assert.True(CoinOnCraft().gameObject.isAlive);
         score.increaseCoin(1);

@@ -18,7 +18,7 @@ public sealed class AdsManagerTests : IDisposable
         if (stored is int v) game.settings.SetInt("is_showing_ads", v);
         AdsManager.InitAds();
         AdsManager.InitAds();
-        Assert.Equal(showing, Config.isShowingAds);
+        Assert.Equal(showing, Runtime.Current.Session.ShowsAds);
         Assert.Equal(2, game.interstitial.initializations);
         Assert.True(game.interstitial.autoCache);
     }
@@ -32,7 +32,7 @@ public sealed class AdsManagerTests : IDisposable
     public void ShowAds_shows_on_every_second_play_count_while_ads_are_on(int plays, bool adsOn, bool loaded, int shows)
     {
         game.settings.SetInt("NoOfPlay", plays);
-        Config.isShowingAds = adsOn;
+        Runtime.Current.Session.ShowsAds = adsOn;
         game.interstitial.loaded = loaded;
         AdsManager.ShowAds();
         Assert.Equal(shows, game.interstitial.shows);
@@ -60,7 +60,7 @@ public sealed class AdsManagerTests : IDisposable
         game.settings.SetInt("is_showing_ads", 0);
         game.interstitial.failure = new InvalidOperationException("service gone");
         AdsManager.InitAds();
-        Assert.False(Config.isShowingAds); // the switch is read all the same
+        Assert.False(Runtime.Current.Session.ShowsAds); // the switch is read all the same
         Assert.False(AdsManager.IsVideoReady);
         AdsManager.ShowVideoAds();
         Assert.Equal(0, game.interstitial.shows);

@@ -23,7 +23,7 @@ public sealed class SoundManagerTests : IDisposable
     {
         if (stored != null) game.settings.SetString("sound_on", stored);
         EmptyScene();
-        var sm = SoundManager.getInstance();
+        var sm = Runtime.Current.Session.SoundManager;
         game.Frame();
         Assert.Equal(on, sm.isSound);
         sm.playCoin();
@@ -34,21 +34,21 @@ public sealed class SoundManagerTests : IDisposable
     public void The_first_request_after_a_scene_change_makes_a_new_manager()
     {
         EmptyScene("One");
-        var first = SoundManager.getInstance();
+        var first = Runtime.Current.Session.SoundManager;
         first.playExploise();
         EmptyScene("Two");
-        var second = SoundManager.getInstance();
+        var second = Runtime.Current.Session.SoundManager;
         Assert.NotSame(first, second);
         second.playExploise();
         Assert.Equal(2, game.audio.Count(AssetCatalog.Sounds.Exploise));
-        Assert.True(Behaviour.IsAlive(Loader.instance)); // the loader survived the load
+        Assert.True(Behaviour.IsAlive(Runtime.Current.Session.loader)); // the loader survived the load
     }
 
     [Fact]
     public void Music_switches_tracks_and_pauses_rather_than_stops()
     {
         EmptyScene();
-        var sm = SoundManager.getInstance();
+        var sm = Runtime.Current.Session.SoundManager;
         sm.playBgMusic(1);
         Assert.True(sm.background1!.isPlaying);
         sm.playBgMusic(0);
@@ -70,7 +70,7 @@ public sealed class SoundManagerTests : IDisposable
     {
         game.settings.SetString("music_on", "off");
         EmptyScene();
-        var sm = SoundManager.getInstance(); // not started yet
+        var sm = Runtime.Current.Session.SoundManager; // not started yet
         sm.playBgMusic(0);
         Assert.False(sm.background!.isPlaying);
     }
@@ -82,7 +82,7 @@ public sealed class SoundManagerTests : IDisposable
     public void Gun_family_picks_the_shot_sound(int shotNum, string source)
     {
         EmptyScene();
-        var sm = SoundManager.getInstance();
+        var sm = Runtime.Current.Session.SoundManager;
         sm.playFire(shotNum);
         var expected = source == "shot2" ? AssetCatalog.Sounds.Shot2 : AssetCatalog.Sounds.Shot1;
         Assert.Equal(new[] { expected }, game.SoundsPlayed);
@@ -92,7 +92,7 @@ public sealed class SoundManagerTests : IDisposable
     public void The_alarm_stops_even_with_effects_off()
     {
         EmptyScene();
-        var sm = SoundManager.getInstance();
+        var sm = Runtime.Current.Session.SoundManager;
         sm.playWarning();
         sm.toggleSound(false);
         Assert.True(sm.warningAlarm!.isPlaying);
@@ -106,9 +106,9 @@ public sealed class SoundManagerTests : IDisposable
     public void A_second_loader_removes_itself()
     {
         EmptyScene();
-        var first = Loader.getInstance();
+        var first = Runtime.Current.Session.Loader;
         var again = Behaviour.Instantiate(SoundTemplates.Loader);
         Assert.False(again.isAlive);
-        Assert.Same(first, Loader.instance);
+        Assert.Same(first, Runtime.Current.Session.loader);
     }
 }

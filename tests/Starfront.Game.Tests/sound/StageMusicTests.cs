@@ -1,3 +1,4 @@
+using Starfront.Engine;
 using Starfront.Content.Stages;
 using Starfront.Game.Tests.Stage;
 using Starfront.Testing;
@@ -29,12 +30,12 @@ public sealed class StageMusicTests
         var rows = StageTable.Rows.Select(r => r with { Music = r.Music == A.Stage1 ? A.Stage2 : A.Stage1 }).ToArray();
         using var game = new TestGame(campaign: new Campaign(rows));
         game.Playing(stage);
-        var sm = SoundManager.instance!;
+        var sm = Runtime.Current.Session.soundManager!;
         Assert.Equal(rows[stage].Music, sm.background!.clip);
         Assert.True(sm.background.isPlaying);
         Assert.False(sm.bossMusic!.isPlaying);
 
-        GameManager.instance!.scene!.prepareToShowBoss();
+        Runtime.Current.Session.gameManager!.scene!.prepareToShowBoss();
         Assert.True(sm.warningAlarm!.isPlaying);
         Assert.True(sm.bossMusic.isPlaying);
         Assert.False(sm.background.isPlaying);
@@ -53,8 +54,8 @@ public sealed class StageMusicTests
         using var game = new TestGame();
         game.settings.SetString(PlayerProfile.KeyMusicOn, "off");
         game.Playing(2);
-        GameManager.instance!.scene!.prepareToShowBoss();
-        var sm = SoundManager.instance!;
+        Runtime.Current.Session.gameManager!.scene!.prepareToShowBoss();
+        var sm = Runtime.Current.Session.soundManager!;
         Assert.False(sm.bossMusic!.isPlaying);
         Assert.Equal(0, game.audio.Count(A.Boss));
         Assert.True(sm.warningAlarm!.isPlaying);

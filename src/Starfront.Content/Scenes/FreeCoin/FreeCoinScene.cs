@@ -14,10 +14,10 @@ public static class FreeCoinScene
     /// <summary>The one-time offers: stored key, caption, picture and which offer the card's button makes.</summary>
     static readonly (string key, string caption, string icon, Func<FreeBox, Action> offer, Func<string> link)[] Offers =
     {
-        (PlayerProfile.KeyOfferShare, "freecoin.share", A.Ui.IconNext, box => box.ClickFacebookShare, () => Config.facebookShareURL),
-        (PlayerProfile.KeyOfferLikePage, "freecoin.like_page", A.Ui.IconHome, box => box.ClickLikeFacebookPage, () => Config.facebookPageURL),
-        (PlayerProfile.KeyOfferFollow, "freecoin.follow", A.Ui.IconExp, box => box.ClickFollowGooglePlus, () => Config.googlePlusURL),
-        (PlayerProfile.KeyOfferRate, "freecoin.rate", A.Ui.Star, box => box.ClickRate, () => Config.getRateURL()),
+        (PlayerProfile.KeyOfferShare, "freecoin.share", A.Ui.IconNext, box => box.ClickFacebookShare, () => Runtime.Current.Session.Links.facebookShareURL),
+        (PlayerProfile.KeyOfferLikePage, "freecoin.like_page", A.Ui.IconHome, box => box.ClickLikeFacebookPage, () => Runtime.Current.Session.Links.facebookPageURL),
+        (PlayerProfile.KeyOfferFollow, "freecoin.follow", A.Ui.IconExp, box => box.ClickFollowGooglePlus, () => Runtime.Current.Session.Links.googlePlusURL),
+        (PlayerProfile.KeyOfferRate, "freecoin.rate", A.Ui.Star, box => box.ClickRate, () => Runtime.Current.Session.RateUrl),
     };
     const float CardSpacing = 330f;
 

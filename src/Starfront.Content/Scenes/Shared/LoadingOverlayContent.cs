@@ -17,7 +17,7 @@ public static class LoadingOverlayContent
     /// <summary>Made by the first scene; a later copy removes itself.</summary>
     public static void Create()
     {
-        if (Behaviour.IsAlive(LoadingOverlay.instance)) return;
+        if (Behaviour.IsAlive(Runtime.Current.Session.loadingOverlay)) return;
         var root = Ui.Canvas("LoadingOverlay", CanvasOrder);
         var overlay = root.AddComponent<LoadingOverlay>();
         var panel = Ui.FillGroup(root, "Panel");

@@ -30,7 +30,7 @@ public static class StageScene
         Ui.Button(canvas, "MarketButton", "common.market", new Vector2(-150, -110), new Vector2(220, 100), handler.ClickStore, A.Ui.ButtonRound, fontSize: 40, anchor: new Vector2(1, 1));
 
         var stripFrame = Ui.Panel(canvas, "StripFrame", new Vector2(0, 20), new Vector2(1800, 460), A.Ui.PanelInner, new Color(1, 1, 1, 0.55f)).gameObject;
-        int count = Config.getMaxStage();
+        int count = Runtime.Current.Session.MaxStage;
         var strip = Ui.HorizontalScroll(stripFrame, "StageStrip", Vector2.Zero, new Vector2(1760, 440), count * Slot + 2 * StripPadding);
         for (int i = 0; i < count; i++) BuildStageButton(strip.content!.gameObject, i, handler);
 

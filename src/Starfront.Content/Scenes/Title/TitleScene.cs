@@ -48,9 +48,9 @@ public static class TitleScene
         float x = 25f;
         foreach (var (name, label, width, fontSize, link, click) in new (string, string, float, float, string, Action)[]
         {
-            ("RateButton", "title.rate", 170f, 34f, Config.getRateURL(), title.ClickRateUs),
-            ("FacebookButton", "title.share_facebook", 250f, 30f, Config.facebookShareURL, title.ClickShareFacebook),
-            ("TwitterButton", "title.share_twitter", 250f, 30f, Config.twitterShareURL, title.ClickShareTwitter),
+            ("RateButton", "title.rate", 170f, 34f, Runtime.Current.Session.RateUrl, title.ClickRateUs),
+            ("FacebookButton", "title.share_facebook", 250f, 30f, Runtime.Current.Session.Links.facebookShareURL, title.ClickShareFacebook),
+            ("TwitterButton", "title.share_twitter", 250f, 30f, Runtime.Current.Session.Links.twitterShareURL, title.ClickShareTwitter),
         })
         {
             if (link.Length == 0) continue;
@@ -64,7 +64,7 @@ public static class TitleScene
         var (gift, offer, thanks) = BuildGiftBox(canvas, title);
         // Rating pays once: the gift icon shows only while a store page is configured and the player has not rated yet.
         GameObject? giftIcon = null;
-        if (!PlayerProfile.Current.RatedForGift && Config.getRateURL().Length > 0)
+        if (!PlayerProfile.Current.RatedForGift && Runtime.Current.Session.RateUrl.Length > 0)
             giftIcon = Ui.Button(canvas, "GiftIcon", "title.gift_icon", new Vector2(-230, 200), new Vector2(400, 90), gift.ClickShowGift, A.Ui.Button, fontSize: 32, anchor: new Vector2(1, 0)).gameObject;
         gift.Wire(new GiftBoxView { Offer = offer, Thanks = thanks, Icon = giftIcon });
 

@@ -23,6 +23,6 @@ public sealed class MultiAttack : Behaviour
 
     public override void AfterPhysicsStep()
     {
-        if (transform.position.X > Config.vBottomRight.X + EdgeDistance) Destroy(gameObject);
+        if (transform.position.X > runtime.Session.PlayArea.BottomRight.X + EdgeDistance) Destroy(gameObject);
     }
 }

@@ -124,15 +124,15 @@ public partial class Player
     /// <summary>One wave, from wherever the craft is by now.</summary>
     public void _fireCircleWaveElement()
     {
-        SoundManager.getInstance().playExploise();
+        runtime.Session.SoundManager.playExploise();
         Create(weaponCircleWave, spaws[0].position);
     }
 
-    public void playFireFly() => SoundManager.getInstance().playFireFly();
+    public void playFireFly() => runtime.Session.SoundManager.playFireFly();
 
     static bool Spend(int cost)
     {
-        var gauges = PowerManager.getInstance();
+        var gauges = Runtime.Current.Session.PowerManager;
         return gauges != null && gauges.decreasePower(cost);
     }
 
@@ -140,7 +140,7 @@ public partial class Player
     {
         if (!Spend(cost)) return null;
         var made = Create(projectile, spaws[0].position);
-        SoundManager.getInstance().playMoonCut();
+        runtime.Session.SoundManager.playMoonCut();
         return made;
     }
 

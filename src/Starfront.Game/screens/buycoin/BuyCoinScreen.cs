@@ -15,7 +15,7 @@ public sealed class BuyCoinScreen : Behaviour
     public override void Awake()
     {
         // The scene opened before this one is where back leads.
-        var log = Runtime.Current.scenes.loadLog;
+        var log = runtime.scenes.loadLog;
         for (int i = log.Count - 1; i >= 0; i--)
         {
             if (log[i] == "BuyCoin") continue;
@@ -28,14 +28,14 @@ public sealed class BuyCoinScreen : Behaviour
 
     public void ClickBack()
     {
-        SoundManager.getInstance().playEnemyTouch();
-        Config.LoadLevel(returnScene);
+        runtime.Session.SoundManager.playEnemyTouch();
+        runtime.Session.LoadScene(returnScene);
     }
 
     public void ClickFreeCoins()
     {
         // Free coins lead back to the title or the market; keep the way back to where the player was.
-        if (returnScene != "FreeCoin") Config.fromScene = returnScene == "Title" ? "Title" : "Market";
-        Config.LoadLevel("FreeCoin");
+        if (returnScene != "FreeCoin") runtime.Session.FromScene = returnScene == "Title" ? "Title" : "Market";
+        runtime.Session.LoadScene("FreeCoin");
     }
 }

@@ -17,14 +17,14 @@ public sealed class FreeBox : ViewedBehaviour<Button>
     public bool isSet() => PlayerProfile.Current.OfferTaken(freeKeyString);
     public void setCompleted() => PlayerProfile.Current.TakeOffer(freeKeyString);
 
-    public void ClickFacebookShare() => Offer(Config.facebookShareURL, "share on Facebook");
-    public void ClickLikeFacebookPage() => Offer(Config.facebookPageURL, "the Facebook page");
-    public void ClickFollowGooglePlus() => Offer(Config.googlePlusURL, "the Google+ page");
+    public void ClickFacebookShare() => Offer(runtime.Session.Links.facebookShareURL, "share on Facebook");
+    public void ClickLikeFacebookPage() => Offer(runtime.Session.Links.facebookPageURL, "the Facebook page");
+    public void ClickFollowGooglePlus() => Offer(runtime.Session.Links.googlePlusURL, "the Google+ page");
 
     public void ClickRate()
     {
         if (isSet()) return;
-        var handler = FreeCoinEventHandler.instance;
+        var handler = runtime.Session.freeCoinEventHandler;
         if (handler == null || !handler.ClickFreeRate()) return;
         setCompleted();
         _updateUI();
@@ -34,7 +34,7 @@ public sealed class FreeBox : ViewedBehaviour<Button>
     void Offer(string url, string what)
     {
         if (isSet() || !OutsideLink.Open(url, what)) return;
-        FreeCoinEventHandler.instance?.delayReward500Coins();
+        runtime.Session.freeCoinEventHandler?.delayReward500Coins();
         setCompleted();
         _updateUI();
     }

@@ -18,7 +18,6 @@ public sealed class FreeCoinView
 /// </summary>
 public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
 {
-    public static FreeCoinEventHandler? instance;
 
     public const int OfferCoins = 500;
     public const int VideoCoins = 9000;
@@ -27,7 +26,7 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
 
     public int coinTotal => totalCoin;
 
-    protected override void OnAwake() => SingleInstance.Claim(ref instance, this);
+    protected override void OnAwake() => SingleInstance.Claim(ref runtime.Session.freeCoinEventHandler, this);
 
     public override void Start()
     {
@@ -41,14 +40,14 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
     /// <summary>The back key leaves the screen, or answers the video offer's question no.</summary>
     void Back()
     {
-        var bridge = AdEmpty.Instance;
+        var bridge = runtime.Session.adEmpty;
         // While a video's reward is awaited the screen stays: the answer belongs to it.
-        if (Runtime.Current.ui.IsScreenOnTop(this) && bridge is not { IsAwaitingReward: true })
+        if (runtime.ui.IsScreenOnTop(this) && bridge is not { IsAwaitingReward: true })
             ClickBack();
         // The video offer's question is answered no by the back key, as every other question is; one
         // press does only that, so the screen stays.
         else if (IsAlive(bridge) && bridge!.RewardDialog is { activeInHierarchy: true } dialog
-                 && Runtime.Current.ui.topmostPanel is { } top && dialog.transform.IsChildOf(top.transform))
+                 && runtime.ui.topmostPanel is { } top && dialog.transform.IsChildOf(top.transform))
             bridge.DeclineReward();
     }
 
@@ -72,7 +71,7 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
     /// <returns>False when no store page is configured (nothing happened).</returns>
     public bool ClickRate()
     {
-        if (!OutsideLink.Open(Config.getRateURL(), "rate")) return false;
+        if (!OutsideLink.Open(runtime.Session.RateUrl, "rate")) return false;
         setRated();
         View.MessageBox.showInfoBox("freecoin.rated", MessageBox.OkCaption);
         updateUI();
@@ -91,7 +90,7 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
     {
         Invoke(messageGot500Coins, 1f);
         Pay(OfferCoins);
-        SoundManager.getInstance().playCollectDiamond();
+        runtime.Session.SoundManager.playCollectDiamond();
     }
 
     public void messageGot500Coins()
@@ -107,7 +106,7 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
     {
         Pay(VideoCoins);
         Invoke(reward200coins, 0.2f);
-        SoundManager.getInstance().playCollectDiamond();
+        runtime.Session.SoundManager.playCollectDiamond();
     }
 
     public void reward200coins()
@@ -126,7 +125,7 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
 
     public void ClickShowIAPPanel()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         showIAPPanel();
     }
 
@@ -143,7 +142,7 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
         var box = View.MessageBox.gameObject;
         if (box.activeSelf)
         {
-            SoundManager.getInstance().playEnemyTouch();
+            runtime.Session.SoundManager.playEnemyTouch();
             box.SetActive(false);
             return;
         }
@@ -152,6 +151,6 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
             hideIAPPanel();
             return;
         }
-        Config.LoadLevel(Config.fromScene == "Title" ? "Title" : "Market");
+        runtime.Session.LoadScene(runtime.Session.FromScene == "Title" ? "Title" : "Market");
     }
 }

@@ -27,7 +27,7 @@ public sealed class FreeVideoBox : ViewedBehaviour<FreeVideoView>
     {
         if (AdsManager.IsVideoReady)
         {
-            AdEmpty.Instance?.ShowRewardPanel(DialogText, OnReward);
+            runtime.Session.adEmpty?.ShowRewardPanel(DialogText, OnReward);
             return;
         }
         _watingNumber++;
@@ -43,7 +43,7 @@ public sealed class FreeVideoBox : ViewedBehaviour<FreeVideoView>
         _watingNumber = 0;
         AdsManager.ShowRewardVideoAds();
         // A reward that comes after the screen was left is still the player's.
-        if (SingleInstance.Live(FreeCoinEventHandler.instance) is { } screen) screen.delayReward200Coins();
+        if (SingleInstance.Live(runtime.Session.freeCoinEventHandler) is { } screen) screen.delayReward200Coins();
         else PlayerProfile.Current.AddCoins(FreeCoinEventHandler.VideoCoins);
     }
 

@@ -18,13 +18,13 @@ public sealed class ContinueToNewestStage : Behaviour
     }
 
     /// <summary>The newest open stage index, at most the last stage.</summary>
-    public static int NewestOpenStage() => Math.Min(PlayerProfile.Current.StageReached, Config.getMaxStage() - 1);
+    public static int NewestOpenStage() => Math.Min(PlayerProfile.Current.StageReached, Runtime.Current.Session.MaxStage - 1);
 
     public void ClickContinue()
     {
-        Config.currentScene = NewestOpenStage();
-        Config.LoadLevel("Game");
+        runtime.Session.StageIndex = NewestOpenStage();
+        runtime.Session.LoadScene("Game");
     }
 
-    public void ClickBack() => Config.LoadLevel("Stage");
+    public void ClickBack() => runtime.Session.LoadScene("Stage");
 }

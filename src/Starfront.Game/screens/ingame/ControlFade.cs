@@ -45,7 +45,7 @@ public sealed class ControlFade : Behaviour
         covered.Clear();
         for (int i = 0; i < controls.Count; i++) covered.Add(WorldBounds(cam, controls[i]));
         Array.Clear(under);
-        var drawers = Runtime.Current.Drawers;
+        var drawers = runtime.Drawers;
         for (int d = 0; d < drawers.Count; d++)
         {
             if (drawers[d] is not SpriteRenderer { enabled: true, sprite: not null } sprite) continue;

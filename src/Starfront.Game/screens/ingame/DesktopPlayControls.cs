@@ -25,20 +25,20 @@ public sealed class DesktopPlayControls : Behaviour, INavigationHold
 
     /// <summary>Playing, or the half second after the pause panel closes before play goes on: no panel is up
     /// in either, and the keys are about to fly the craft.</summary>
-    public bool holdsNavigation => (Config.isPlayingGame() || Config.isPauseGame()) && Runtime.Current.ui.topmostPanel == null;
+    public bool holdsNavigation => (runtime.Session.IsPlaying || runtime.Session.IsPaused) && runtime.ui.topmostPanel == null;
 
-    public override void Awake() => Runtime.Current.ui.navigator.hold = this;
+    public override void Awake() => runtime.ui.navigator.hold = this;
 
     public override void Update()
     {
-        var handler = GameCanvasHandler.getInstance();
+        var handler = runtime.Session.GameCanvasHandler;
         // These press the pause button, so they pause only where a click could: not during the opening,
         // under the tutorial or the result panel, nor while a load is under way.
-        if (handler != null && Config.isPlayingGame()
+        if (handler != null && runtime.Session.IsPlaying
             && (!Input.hasFocus || Actions.Down(InputAction.Pause)))
             Press(handler.pauseButton);
         // P and Start toggle: again, they resume (pressing the panel's continue button).
-        else if (handler != null && Config.isPauseGame() && Actions.Down(InputAction.Pause))
+        else if (handler != null && runtime.Session.IsPaused && Actions.Down(InputAction.Pause))
             Press(handler.continueButton);
 
         for (int i = 0; i < skillButtons.Count && i < SkillActions.Length; i++)
@@ -54,8 +54,8 @@ public sealed class DesktopPlayControls : Behaviour, INavigationHold
     /// </summary>
     public override void FixedUpdate()
     {
-        if (!Config.isPlayingGame()) return;
-        var craft = Player.getInstance();
+        if (!runtime.Session.IsPlaying) return;
+        var craft = runtime.Session.Player;
         if (craft == null) return;
         var dir = StageInput.ForStep(ownInput).Direction();
         if (dir == Vector2.Zero) return;
@@ -63,8 +63,8 @@ public sealed class DesktopPlayControls : Behaviour, INavigationHold
         var p = craft.transform.position;
         float step = craft.speed * Time.deltaTime;
         float x = p.X + dir.X * step, y = p.Y + dir.Y * step;
-        x = Math.Clamp(x, Math.Min(p.X, Config.vBottomLeft.X + edgeMargin.X), Math.Max(p.X, Config.vBottomRight.X - edgeMargin.X));
-        y = Math.Clamp(y, Math.Min(p.Y, Config.vBottomLeft.Y + edgeMargin.Y), Math.Max(p.Y, Config.vTopLeft.Y - edgeMargin.Y));
+        x = Math.Clamp(x, Math.Min(p.X, runtime.Session.PlayArea.BottomLeft.X + edgeMargin.X), Math.Max(p.X, runtime.Session.PlayArea.BottomRight.X - edgeMargin.X));
+        y = Math.Clamp(y, Math.Min(p.Y, runtime.Session.PlayArea.BottomLeft.Y + edgeMargin.Y), Math.Max(p.Y, runtime.Session.PlayArea.TopLeft.Y - edgeMargin.Y));
         craft.target = new Vector3(x, y, craft.target.Z);
     }
 

@@ -8,7 +8,6 @@ namespace Starfront.Game;
 /// </summary>
 public sealed class GameCanvasHandler : Behaviour
 {
-    public static GameCanvasHandler? instance;
 
     public GameObject? pausedPanel;
     /// <summary>The on-screen pause button; the back key, P, the pad's Start and focus loss press it where a pointer could.</summary>
@@ -21,7 +20,7 @@ public sealed class GameCanvasHandler : Behaviour
     /// <summary>After continue the world runs again at once, but play (steering, guns, foes) only this much later.</summary>
     public const float ResumeDelay = 0.5f;
 
-    public override void Awake() => SingleInstance.Claim(ref instance, this);
+    public override void Awake() => SingleInstance.Claim(ref runtime.Session.gameCanvasHandler, this);
 
     public override void Start()
     {
@@ -32,18 +31,16 @@ public sealed class GameCanvasHandler : Behaviour
     /// <summary>The back key pauses a stage in play, or dismisses the tutorial, which the pause cannot reach.</summary>
     void Back()
     {
-        if (!Config.isPlayingGame()) return;
+        if (!runtime.Session.IsPlaying) return;
         // Only one of the two can be pressed at a time: the tutorial lies over the pause button.
         if (!DesktopPlayControls.Press(pauseButton)) DesktopPlayControls.Press(tutorialCloseButton);
     }
 
-    public static GameCanvasHandler? getInstance() => SingleInstance.Live(instance);
-
     /// <summary>Pauses a stage in play; an ended stage stays ended (a pause then would let it be played on).</summary>
     public void ClickPause()
     {
-        if (!Config.isPlayingGame()) return;
-        Config.setPauseGame();
+        if (!runtime.Session.IsPlaying) return;
+        runtime.Session.Status = GameStatus.Paused;
         Time.timeScale = 0f;
         pausedPanel?.SetActive(true);
     }
@@ -59,8 +56,8 @@ public sealed class GameCanvasHandler : Behaviour
     /// <summary>A watched stage goes through a recorded pause as play did: paused, and on again after the delay.</summary>
     public void ResumeAsRecorded()
     {
-        if (!Config.isPlayingGame()) return;
-        Config.setPauseGame();
+        if (!runtime.Session.IsPlaying) return;
+        runtime.Session.Status = GameStatus.Paused;
         Invoke(continueIn1Sec, ResumeDelay);
     }
 
@@ -70,28 +67,28 @@ public sealed class GameCanvasHandler : Behaviour
     /// </summary>
     public void continueIn1Sec()
     {
-        if (Config.isPauseGame()) Config.setPlayGame();
+        if (runtime.Session.IsPaused) runtime.Session.Status = GameStatus.Playing;
     }
 
     public void ClickHome()
     {
         Time.timeScale = 1f;
-        Config.LoadLevel("Title");
+        runtime.Session.LoadScene("Title");
     }
 
     public void ClickMarket()
     {
         Time.timeScale = 1f;
-        Config.fromScene = "Stage";
-        Config.LoadLevel("Market");
+        runtime.Session.FromScene = "Stage";
+        runtime.Session.LoadScene("Market");
     }
 
-    public void ClickReplay() => GameManager.getInstance()?.replay();
+    public void ClickReplay() => runtime.Session.GameManager?.replay();
 
     public void ClickNextStage()
     {
-        Config.currentScene += 1;
-        if (Config.currentScene >= Config.maxStage) Config.LoadLevel("Stage");
+        runtime.Session.StageIndex += 1;
+        if (runtime.Session.StageIndex >= runtime.Session.MaxStage) runtime.Session.LoadScene("Stage");
         else ClickReplay();
     }
 

@@ -8,7 +8,7 @@ public sealed class GameOver : Behaviour
     public override void OnEnable()
     {
         Log.Line("游戏结束");
-        var bridge = AdEmpty.Instance;
+        var bridge = runtime.Session.adEmpty;
         if (IsAlive(bridge)) bridge!.ShowInterstitialAd();
     }
 }

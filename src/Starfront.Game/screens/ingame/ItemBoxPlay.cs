@@ -32,7 +32,7 @@ public sealed class ItemBoxPlay : Behaviour
     /// <summary>The item is used as the next step begins (see <see cref="StageInput"/>).</summary>
     public void ClickUseItem()
     {
-        if (StageInput.getInstance() == null) UseItem();
+        if (runtime.Session.StageInput == null) UseItem();
         else StageInput.Press(new StageAction(StageActionKind.Item, (byte)Math.Clamp(index, 0, 2)));
     }
 
@@ -48,13 +48,13 @@ public sealed class ItemBoxPlay : Behaviour
         PlayerProfile.Current.UseItems(itemKey, 1);
         if (numOfUse <= 0) SetPressable(false);
 
-        SoundManager.getInstance().playGotGift();
-        var craft = Player.getInstance();
+        runtime.Session.SoundManager.playGotGift();
+        var craft = runtime.Session.Player;
         craft?.showPowerUpEffect();
         switch (itemKey)
         {
-            case PlayerProfile.KeyItemPower: PowerManager.getInstance()?.refillPower(); break;
-            case PlayerProfile.KeyItemHealth: PowerManager.getInstance()?.refillLife(); break;
+            case PlayerProfile.KeyItemPower: runtime.Session.PowerManager?.refillPower(); break;
+            case PlayerProfile.KeyItemHealth: runtime.Session.PowerManager?.refillLife(); break;
             case PlayerProfile.KeyItemGun: craft?.upgradeWeapon(); break;
         }
         updateGUI();

@@ -32,7 +32,7 @@ public sealed class SkillButtonView : Behaviour
 
     void Refresh()
     {
-        var craft = Player.getInstance();
+        var craft = runtime.Session.Player;
         int cost = craft?.getSkillCost(skillIndex) ?? -1;
         if (cost != shownCost)
         {
@@ -40,7 +40,7 @@ public sealed class SkillButtonView : Behaviour
             if (costTxt != null && cost >= 0) costTxt.SetNumber(cost);
             else if (costTxt != null) costTxt.text = "";
         }
-        var gauges = PowerManager.getInstance();
+        var gauges = runtime.Session.PowerManager;
         dimmed = cost < 0 || gauges == null || gauges.getCurrentPower() < cost;
         if (picture != null) picture.color = dimmed ? dimmedColor : payableColor;
         if (costTxt != null) costTxt.enabled = cost >= 0;

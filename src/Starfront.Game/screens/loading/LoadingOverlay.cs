@@ -9,7 +9,6 @@ namespace Starfront.Game;
 /// </summary>
 public sealed class LoadingOverlay : Behaviour
 {
-    public static LoadingOverlay? instance;
 
     public GameObject? panel;
     /// <summary>The bar's fill, grown from its left end to <see cref="fillWidth"/> by the load's progress.</summary>
@@ -24,7 +23,7 @@ public sealed class LoadingOverlay : Behaviour
 
     public override void Awake()
     {
-        if (SingleInstance.Claim(ref instance, this)) DontDestroyOnLoad(gameObject);
+        if (SingleInstance.Claim(ref runtime.Session.loadingOverlay, this)) DontDestroyOnLoad(gameObject);
     }
 
     public override void Start() => panel?.SetActive(false);
@@ -33,7 +32,7 @@ public sealed class LoadingOverlay : Behaviour
 
     public override void Update()
     {
-        var loading = Runtime.Current.loadingScreen;
+        var loading = runtime.loadingScreen;
         bool show = loading != null && loading.isLoading;
         if (panel == null) return;
         if (show && !panel.activeSelf)

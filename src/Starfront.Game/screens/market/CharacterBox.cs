@@ -55,7 +55,7 @@ public sealed class CharacterBox : ViewedBehaviour<CharacterCardView>
 
     public void ClickSelectCharacter()
     {
-        SoundManager.getInstance().playPrepower();
+        runtime.Session.SoundManager.playPrepower();
         PlayerProfile.Current.EquipPilot(characterIndex);
         updateUI();
         var market = Market;
@@ -70,14 +70,14 @@ public sealed class CharacterBox : ViewedBehaviour<CharacterCardView>
         if (market == null) return;
         if (!market.removeCoin(unlockPrice))
         {
-            SoundManager.getInstance().playEnemyTouch();
+            runtime.Session.SoundManager.playEnemyTouch();
             return;
         }
-        SoundManager.getInstance().playCollectDiamond();
+        runtime.Session.SoundManager.playCollectDiamond();
         PlayerProfile.Current.EquipPilot(characterIndex);
         market.updateUIAllCharacterBoxes();
         market.updateAvatarHero();
     }
 
-    static MarketCanvasHandler? Market => SingleInstance.Live(MarketCanvasHandler.instance);
+    static MarketCanvasHandler? Market => SingleInstance.Live(Runtime.Current.Session.marketCanvasHandler);
 }

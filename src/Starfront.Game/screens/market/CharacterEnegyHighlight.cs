@@ -66,10 +66,10 @@ public sealed class CharacterEnegyHighlight : ViewedBehaviour<UpgradeRowView>
     public void ClickUpgrade()
     {
         if (energyLevel > TopLevel - 1) return;
-        var market = SingleInstance.Live(MarketCanvasHandler.instance);
+        var market = SingleInstance.Live(runtime.Session.marketCanvasHandler);
         if (market == null || !market.removeCoin(_currentPrice)) return;
         energyLevel++;
-        SoundManager.getInstance().playPrepower();
+        runtime.Session.SoundManager.playPrepower();
         if (energyType == EnergyType.HEALTH) PlayerProfile.Current.SetHealthLevel(characterIndex, energyLevel);
         else PlayerProfile.Current.SetPowerLevel(characterIndex, energyLevel);
         _updateUI();

@@ -32,10 +32,10 @@ public sealed class GiftBoxGUI : ViewedBehaviour<ItemCardView>
 
     public void ClickBuy()
     {
-        var market = SingleInstance.Live(MarketCanvasHandler.instance);
+        var market = SingleInstance.Live(runtime.Session.marketCanvasHandler);
         if (market == null || !market.removeCoin(price)) return;
         PlayerProfile.Current.AddItem(itemKey);
         updateGUI();
-        SoundManager.getInstance().playGotGift();
+        runtime.Session.SoundManager.playGotGift();
     }
 }

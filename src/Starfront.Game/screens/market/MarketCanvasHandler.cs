@@ -33,7 +33,6 @@ public sealed class MarketView
 /// </summary>
 public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
 {
-    public static MarketCanvasHandler? instance;
 
     int totalCoin;
     int _currentDisplayCharacterIndex;
@@ -42,7 +41,7 @@ public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
     public int displayedCharacterIndex => _currentDisplayCharacterIndex;
     public int cachedTotalCoin => totalCoin;
 
-    protected override void OnAwake() => SingleInstance.Claim(ref instance, this);
+    protected override void OnAwake() => SingleInstance.Claim(ref runtime.Session.marketCanvasHandler, this);
 
     public override void Start()
     {
@@ -54,7 +53,7 @@ public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
         // Shown once so the box registers and runs its start, which hides it again.
         View.MessageBox.gameObject.SetActive(true);
         setActiveTab(0);
-        SoundManager.getInstance().pauseBgMusic();
+        runtime.Session.SoundManager.pauseBgMusic();
         View.Exp.SetNumber(PlayerProfile.Current.Experience);
     }
 
@@ -121,13 +120,13 @@ public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
 
     public void ClickSetActiveTab(int tabIndex)
     {
-        SoundManager.getInstance().playFastFly();
+        runtime.Session.SoundManager.playFastFly();
         setActiveTab(tabIndex);
     }
 
     public void ClickTabGift()
     {
-        SoundManager.getInstance().playPrepower();
+        runtime.Session.SoundManager.playPrepower();
         View.MessageBox.showInfoBox("market.coming_soon", MessageBox.OkCaption);
     }
 
@@ -136,7 +135,7 @@ public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
         if (_currentDisplayCharacterIndex >= View.CharacterCards.Count - 1) return;
         _currentDisplayCharacterIndex++;
         _updateCharacterUI();
-        SoundManager.getInstance().playPrepower();
+        runtime.Session.SoundManager.playPrepower();
     }
 
     public void ClickPreviousCharacter()
@@ -144,7 +143,7 @@ public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
         if (_currentDisplayCharacterIndex <= 0) return;
         _currentDisplayCharacterIndex--;
         _updateCharacterUI();
-        SoundManager.getInstance().playPrepower();
+        runtime.Session.SoundManager.playPrepower();
     }
 
     /// <summary>
@@ -155,7 +154,7 @@ public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
     {
         if (!PlayerProfile.Current.TrySpend(numOfCoin))
         {
-            SoundManager.getInstance().playPrepower();
+            runtime.Session.SoundManager.playPrepower();
             return false;
         }
         updateUI();
@@ -171,7 +170,7 @@ public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
         int price = box.getPrice();
         var profile = PlayerProfile.Current;
         int previous = profile.EquippedGun;
-        var sound = SoundManager.getInstance();
+        var sound = runtime.Session.SoundManager;
         if (status == 0)
         {
             // Too few coins for a gun opens the coin panel, the way to more coins.
@@ -201,7 +200,7 @@ public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
 
     public void ClickShowIAPPanel()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         showIAPPanel();
     }
 
@@ -216,8 +215,8 @@ public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
 
     public void ClickFreeCoin()
     {
-        Config.fromScene = "Market";
-        Config.LoadLevel("FreeCoin");
+        runtime.Session.FromScene = "Market";
+        runtime.Session.LoadScene("FreeCoin");
     }
 
     /// <summary>Back closes the coin panel first, then the message box, and only then leaves for the title screen.</summary>
@@ -225,18 +224,18 @@ public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
     {
         if (View.CoinPanel.activeSelf)
         {
-            SoundManager.getInstance().playEnemyTouch();
+            runtime.Session.SoundManager.playEnemyTouch();
             hideIAPPanel();
             return;
         }
         var box = View.MessageBox;
         if (IsAlive(box) && box.isShowing)
         {
-            SoundManager.getInstance().playEnemyTouch();
+            runtime.Session.SoundManager.playEnemyTouch();
             box.ClickOK();
             return;
         }
-        Config.LoadLevel("Title");
+        runtime.Session.LoadScene("Title");
     }
 
     public void ClickShowArchivement() { }

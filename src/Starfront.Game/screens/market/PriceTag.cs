@@ -22,7 +22,7 @@ public sealed class PriceTag : Behaviour
         label.SetNumber(price, pattern);
         if (label.GetComponent<PriceTag>() is not { } tag) return;
         tag.price = price;
-        var market = SingleInstance.Live(MarketCanvasHandler.instance);
+        var market = SingleInstance.Live(Runtime.Current.Session.marketCanvasHandler);
         tag.restyle(market?.cachedTotalCoin ?? PlayerProfile.Current.Coins);
     }
 

@@ -23,12 +23,11 @@ public sealed class MessageBoxView
 /// </summary>
 public sealed class MessageBox : ViewedBehaviour<MessageBoxView>
 {
-    public static MessageBox? instance;
 
     /// <summary>The confirm button's usual caption.</summary>
     public const string OkCaption = "common.ok";
 
-    protected override void OnAwake() => SingleInstance.Claim(ref instance, this);
+    protected override void OnAwake() => SingleInstance.Claim(ref runtime.Session.messageBox, this);
 
     /// <summary>Runs the first time the box is shown; the screen that holds it shows it once at its own start for this.</summary>
     public override void Start()
@@ -72,7 +71,7 @@ public sealed class MessageBox : ViewedBehaviour<MessageBoxView>
 
     public void ClickOK() => gameObject.SetActive(false);
 
-    public void ClickBuyCoin() => Config.LoadLevel("BuyCoin");
+    public void ClickBuyCoin() => runtime.Session.LoadScene("BuyCoin");
 
     // Every kind first shows the box, then clears the buttons, then writes the text.
     void Open(string infoString)

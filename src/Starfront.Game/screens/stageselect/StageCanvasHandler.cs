@@ -20,19 +20,18 @@ public sealed class StageSelectionView
 /// </summary>
 public sealed class StageCanvasHandler : ViewedBehaviour<StageSelectionView>
 {
-    public static StageCanvasHandler? instance;
 
     bool isSound = true;
 
     public const string HintKey = "stage.hint";
 
-    protected override void OnAwake() => SingleInstance.Claim(ref instance, this);
+    protected override void OnAwake() => SingleInstance.Claim(ref runtime.Session.stageCanvasHandler, this);
 
     public override void Start()
     {
         BackTarget.On(gameObject, ClickHome);
         initSound();
-        Config.resetTimeScale();
+        runtime.Session.ResetTimeScale();
         scrollRestorePos();
     }
 
@@ -69,20 +68,20 @@ public sealed class StageCanvasHandler : ViewedBehaviour<StageSelectionView>
     public void ClickHome()
     {
         playTouch();
-        Config.LoadLevel("Title");
+        runtime.Session.LoadScene("Title");
     }
 
     public void ClickStore()
     {
         playTouch();
-        Config.LoadLevel("Market");
+        runtime.Session.LoadScene("Market");
     }
 
     /// <summary>Newcomers (at most one stage finished) are shown how to play first.</summary>
     public void ClickPlay()
     {
         playTouch();
-        Config.LoadLevel(PlayerProfile.Current.Plays > 1 ? "Main" : "Help");
+        runtime.Session.LoadScene(PlayerProfile.Current.Plays > 1 ? "Main" : "Help");
     }
 
     public void playTouch()
@@ -99,7 +98,7 @@ public sealed class StageCanvasHandler : ViewedBehaviour<StageSelectionView>
     public void WatchBest(int stageIndex)
     {
         scrollSavePos();
-        var refused = ReplayWatch.Open(ReplayLibrary.ReadBest(stageIndex), "Stage");
+        var refused = runtime.Session.ReplayWatch.Open(ReplayLibrary.ReadBest(stageIndex), "Stage");
         if (refused != null) View.Hint.SetKey(refused);
     }
 }

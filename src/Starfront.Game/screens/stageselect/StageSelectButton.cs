@@ -45,9 +45,9 @@ public sealed class StageSelectButton : ViewedBehaviour<StageButtonView>
     public void ClickStage()
     {
         if (!isActivated) return;
-        if (StageCanvasHandler.instance != null && IsAlive(StageCanvasHandler.instance)) StageCanvasHandler.instance.scrollSavePos();
-        Config.currentScene = stageIndex;
-        Config.LoadLevel("Game");
+        if (IsAlive(runtime.Session.stageCanvasHandler)) runtime.Session.stageCanvasHandler!.scrollSavePos();
+        runtime.Session.StageIndex = stageIndex;
+        runtime.Session.LoadScene("Game");
     }
 
     public void setText(string s)

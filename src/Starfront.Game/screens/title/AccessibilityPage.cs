@@ -47,7 +47,7 @@ public sealed class AccessibilityPage : ViewedBehaviour<AccessibilityView>
 
     void Choose(Action store)
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         store();
         Refresh();
     }

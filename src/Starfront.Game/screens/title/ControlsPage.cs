@@ -37,34 +37,33 @@ public sealed class ControlsPage : ViewedBehaviour<ControlsView>
     /// <summary>Waits for the key or pad button to bind to the action.</summary>
     public void Select(InputAction action, InputDevice device)
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         waiting = (action, device);
         waitLeft = WaitSeconds;
         waitFrom = Time.frameCount;
         View.WaitText.SetKey(device == InputDevice.Pad ? WaitingPad : WaitingKey, new TextRef("action." + action));
         ShowCountdown();
         View.WaitPanel.SetActive(true);
-        var runtime = Runtime.Current;
         runtime.ui.Capture(device, k => Bound(runtime.bindings.Bind(action, k)), b => Bound(runtime.bindings.Bind(action, b)), Cancel);
     }
 
     public void ClickReset()
     {
-        SoundManager.getInstance().playEnemyTouch();
-        Runtime.Current.bindings.Reset();
+        runtime.Session.SoundManager.playEnemyTouch();
+        runtime.bindings.Reset();
     }
 
     /// <summary>Stops waiting, binding nothing.</summary>
     public void Cancel()
     {
         if (waiting == null) return;
-        Runtime.Current.ui.EndCapture();
+        runtime.ui.EndCapture();
         Close();
     }
 
     void Bound(bool done)
     {
-        if (done) SoundManager.getInstance().playEnemyTouch();
+        if (done) runtime.Session.SoundManager.playEnemyTouch();
         Close();
     }
 
@@ -80,7 +79,7 @@ public sealed class ControlsPage : ViewedBehaviour<ControlsView>
         waitLeft -= Time.unscaledDeltaTime;
         // A click anywhere cancels; not the one that chose the binding (a press and release in one frame).
         bool clicked = Time.frameCount > waitFrom && (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1));
-        if (clicked || waitLeft <= 0 || !Runtime.Current.ui.capturing) Cancel();
+        if (clicked || waitLeft <= 0 || !runtime.ui.capturing) Cancel();
         else ShowCountdown();
     }
 

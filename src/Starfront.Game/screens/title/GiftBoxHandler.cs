@@ -32,7 +32,7 @@ public sealed class GiftBoxHandler : ViewedBehaviour<GiftBoxView>
         var profile = PlayerProfile.Current;
         if (profile.RatedForGift) return;
         // Without a store page to rate on there is nothing to reward.
-        if (!OutsideLink.Open(Config.getRateURL(), "rate for the gift")) return;
+        if (!OutsideLink.Open(runtime.Session.RateUrl, "rate for the gift")) return;
         Invoke(_add30RubyAndCloseGiftBox, 0.5f);
         profile.RatedForGift = true;
         if (View.Icon is GameObject icon) icon.SetActive(false);
@@ -40,7 +40,7 @@ public sealed class GiftBoxHandler : ViewedBehaviour<GiftBoxView>
 
     public void _add30RubyAndCloseGiftBox()
     {
-        SoundManager.getInstance().playCollectDiamond();
+        runtime.Session.SoundManager.playCollectDiamond();
         PlayerProfile.Current.AddCoins(GiftCoins);
         View.Offer.SetActive(false);
         View.Thanks.SetActive(true);
@@ -49,13 +49,13 @@ public sealed class GiftBoxHandler : ViewedBehaviour<GiftBoxView>
 
     public void ClickCloseGiftBox()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         gameObject.SetActive(false);
     }
 
     public void ClickMarket()
     {
-        Config.fromScene = "Title";
-        Config.LoadLevel("Market");
+        runtime.Session.FromScene = "Title";
+        runtime.Session.LoadScene("Market");
     }
 }

@@ -53,7 +53,7 @@ public sealed class LeaderboardPanel : ViewedBehaviour<LeaderboardView>
     public void ClickWatch(int row)
     {
         if (row < 0 || row >= rowStages.Count || rowStages[row] < 0) return;
-        var refused = ReplayWatch.Open(ReplayLibrary.ReadBest(rowStages[row]), "Title");
+        var refused = runtime.Session.ReplayWatch.Open(ReplayLibrary.ReadBest(rowStages[row]), "Title");
         if (refused == null) return;
         View.Notice.SetKey(refused);
         View.Notice.gameObject.SetActive(true);

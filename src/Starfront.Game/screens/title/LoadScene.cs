@@ -5,5 +5,5 @@ namespace Starfront.Game;
 /// <summary>Restarts the game at the first scene of the scene list, without the loading screen.</summary>
 public sealed class LoadScene : Behaviour
 {
-    public void Load() => Runtime.Current.scenes.LoadScene(0);
+    public void Load() => runtime.scenes.LoadScene(0);
 }

@@ -46,15 +46,15 @@ public sealed class OptionsPanel : ViewedBehaviour<OptionsView>
         BackTarget.On(view.ResetBox, ClickCancelReset);
         view.MusicVolume.onValueChanged.Add(v => SetVolume(view.MusicValue, GameOptions.SetMusicVolume, v, false));
         view.EffectsVolume.onValueChanged.Add(v => SetVolume(view.EffectsValue, GameOptions.SetEffectsVolume, v, true));
-        view.FullScreen.onValueChanged.Add(on => Runtime.Current.host.fullScreen = on);
-        view.Vsync.onValueChanged.Add(on => Runtime.Current.host.vsync = on);
+        view.FullScreen.onValueChanged.Add(on => runtime.host.fullScreen = on);
+        view.Vsync.onValueChanged.Add(on => runtime.host.vsync = on);
         Refresh();
     }
 
     /// <summary>Shows what is in force now (the window's mode may have changed by its keys since).</summary>
     public void Refresh()
     {
-        var host = Runtime.Current.host;
+        var host = runtime.host;
         var view = View;
         var profile = PlayerProfile.Current;
         view.MusicVolume.SetValueWithoutNotify(profile.MusicVolume);
@@ -78,7 +78,7 @@ public sealed class OptionsPanel : ViewedBehaviour<OptionsView>
         store(v);
         label.SetNumber(v);
         // The effects volume is heard on a short effect as it moves; the music is heard as it plays.
-        if (sample) SoundManager.getInstance().playCoin();
+        if (sample) runtime.Session.SoundManager.playCoin();
     }
 
     public void ShowPage(int index)
@@ -92,13 +92,13 @@ public sealed class OptionsPanel : ViewedBehaviour<OptionsView>
 
     public void ClickPage(int index)
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         ShowPage(index);
     }
 
     public void ChooseLanguage(string code)
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         LanguageSetting.Set(code);
         ShowLanguage();
     }
@@ -115,7 +115,7 @@ public sealed class OptionsPanel : ViewedBehaviour<OptionsView>
 
     public void ClickReset()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         View.ResetText.SetKey(ResetQuestion);
         View.ResetConfirm.SetActive(true);
         View.ResetBox.SetActive(true);
@@ -123,20 +123,20 @@ public sealed class OptionsPanel : ViewedBehaviour<OptionsView>
 
     public void ClickCancelReset()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         View.ResetBox.SetActive(false);
     }
 
     /// <summary>Resets the progress (the title opens afresh), or says why it could not.</summary>
     public void ClickConfirmReset()
     {
-        if (ProgressReset.Reset() != null) return;
+        if (ProgressReset.Reset(runtime) != null) return;
         View.ResetText.SetKey(ResetFailed);
         View.ResetConfirm.SetActive(false);
     }
 
     public void ClickLicences()
     {
-        if (File.Exists(LicencePath)) Runtime.Current.app.OpenURL(new Uri(LicencePath).AbsoluteUri);
+        if (File.Exists(LicencePath)) runtime.app.OpenURL(new Uri(LicencePath).AbsoluteUri);
     }
 }

@@ -6,5 +6,5 @@ namespace Starfront.Game;
 public sealed class QuitBoxHandler : Behaviour
 {
     public void ClickCloseMe() => gameObject.SetActive(false);
-    public void ClickQuit() => Runtime.Current.app.Quit();
+    public void ClickQuit() => runtime.app.Quit();
 }

@@ -24,11 +24,10 @@ public sealed class TitleView
 /// </summary>
 public sealed class TitleCanvasHandler : ViewedBehaviour<TitleView>
 {
-    public static TitleCanvasHandler? instance;
 
     public const float ResetNoticeSeconds = 4f;
 
-    protected override void OnAwake() => SingleInstance.Claim(ref instance, this);
+    protected override void OnAwake() => SingleInstance.Claim(ref runtime.Session.titleCanvasHandler, this);
 
     public override void Start()
     {
@@ -40,7 +39,7 @@ public sealed class TitleCanvasHandler : ViewedBehaviour<TitleView>
         BackTarget.On(view.Options.gameObject, hideSettingPanel);
         BackTarget.On(view.GiftBox.gameObject, () => view.GiftBox.gameObject.SetActive(false));
         BackTarget.On(view.QuitBox, hideQuitBox);
-        var sound = SoundManager.getInstance();
+        var sound = runtime.Session.SoundManager;
         sound.playBgMusic(1);
         // The manager may not have started yet: read the switches so the toggles show what is stored.
         sound.initSound();
@@ -48,80 +47,80 @@ public sealed class TitleCanvasHandler : ViewedBehaviour<TitleView>
         view.SoundToggle.SetIsOnWithoutNotify(sound.isSound);
         AdsManager.InitAds();
         hideGiftButton();
-        view.ResetNotice.SetActive(ProgressReset.TakeNotice());
+        view.ResetNotice.SetActive(ProgressReset.TakeNotice(runtime.Session));
         if (view.ResetNotice.activeSelf) Invoke(hideResetNotice, ResetNoticeSeconds);
     }
 
     public void hideResetNotice() => View.ResetNotice.SetActive(false);
 
-    public void ClickToGame() => Config.LoadLevel("Stage");
+    public void ClickToGame() => runtime.Session.LoadScene("Stage");
 
     public void ClickMarket()
     {
-        Config.fromScene = "Title";
-        Config.LoadLevel("Market");
+        runtime.Session.FromScene = "Title";
+        runtime.Session.LoadScene("Market");
     }
 
     public void ClickFreeStage()
     {
-        Config.fromScene = "Title";
-        Config.LoadLevel("FreeCoin");
+        runtime.Session.FromScene = "Title";
+        runtime.Session.LoadScene("FreeCoin");
     }
 
     public void ClickShowSetting()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         View.Options.gameObject.SetActive(true);
         View.Options.Refresh();
     }
 
     public void hideSettingPanel()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         View.Options.gameObject.SetActive(false);
     }
 
     public void ClickToggleSound()
     {
-        SoundManager.getInstance().toggleSound(View.SoundToggle.isOn);
+        runtime.Session.SoundManager.toggleSound(View.SoundToggle.isOn);
     }
 
     public void ClickToggleMusic()
     {
-        SoundManager.getInstance().toggleMusic(View.MusicToggle.isOn);
+        runtime.Session.SoundManager.toggleMusic(View.MusicToggle.isOn);
     }
 
-    public void ClickRateUs() => OutsideLink.Open(Config.getRateURL(), "rate");
-    public void ClickShareFacebook() => OutsideLink.Open(Config.facebookShareURL, "share on Facebook");
-    public void ClickShareTwitter() => OutsideLink.Open(Config.twitterShareURL, "share on Twitter");
+    public void ClickRateUs() => OutsideLink.Open(runtime.Session.RateUrl, "rate");
+    public void ClickShareFacebook() => OutsideLink.Open(runtime.Session.Links.facebookShareURL, "share on Facebook");
+    public void ClickShareTwitter() => OutsideLink.Open(runtime.Session.Links.twitterShareURL, "share on Twitter");
 
     public void ClickShowArchivement()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         View.Achievements.Show();
     }
 
     public void ClickShowLeaderBoard()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         View.Leaderboard.Show();
     }
 
     public void hideAchievements()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         View.Achievements.Hide();
     }
 
     public void hideLeaderboard()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         View.Leaderboard.Hide();
     }
 
     public void ClickShowGift()
     {
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
         View.GiftBox.gameObject.SetActive(false);
     }
 
@@ -130,13 +129,13 @@ public sealed class TitleCanvasHandler : ViewedBehaviour<TitleView>
     public void showQuitBox()
     {
         View.QuitBox.SetActive(true);
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
     }
 
     public void hideQuitBox()
     {
         View.QuitBox.SetActive(false);
-        SoundManager.getInstance().playEnemyTouch();
+        runtime.Session.SoundManager.playEnemyTouch();
     }
 
     public void ClickAds() { }

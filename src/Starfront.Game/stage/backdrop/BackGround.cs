@@ -11,7 +11,6 @@ namespace Starfront.Game;
 /// </summary>
 public sealed class BackGround : Behaviour
 {
-    public static BackGround? instance;
 
     public GameObject? bg;
     public GameObject? bg1;
@@ -27,10 +26,12 @@ public sealed class BackGround : Behaviour
     public const string PicturePath = "bg/";
     /// <summary>The frame rate whose frames take one whole step each.</summary>
     public const float StepFrameRate = 60f;
+    /// <summary>How far the backdrop moves per reference frame at a local rate of 1.</summary>
+    const float HeroMovingSpeed = 0.15f;
 
     public override void Awake()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(ref runtime.Session.backGround, this);
         if (!gameObject.isAlive) return;
         sbg = bg?.GetComponent<SpriteRenderer>();
         sbg1 = bg1?.GetComponent<SpriteRenderer>();
@@ -40,7 +41,7 @@ public sealed class BackGround : Behaviour
     public override void Update()
     {
         if (bg == null || bg1 == null) return;
-        float d = Config.heroMovingSpeed * Config.platformRate * localRate * Time.unscaledDeltaTime * StepFrameRate;
+        float d = HeroMovingSpeed * localRate * Time.unscaledDeltaTime * StepFrameRate;
         var a = bg.transform;
         var b = bg1.transform;
         a.position -= new Vector3(d, 0f, 0f);

@@ -40,7 +40,7 @@ public class Boss : ArmedFoe
 
     public override void FixedUpdate()
     {
-        if (!Config.isPlayingGame()) return;
+        if (!runtime.Session.IsPlaying) return;
         // The class's rule picks the target; the arena only pulls it in as far as the body must come to
         // show whole. A boss coming in from far right thus flies in and, once in, never leaves the view.
         var goal = BossArena.Keep(target, bodyHalfSize);
@@ -50,7 +50,7 @@ public class Boss : ArmedFoe
     /// <summary>Somewhere between x = 3 and the right edge, at the craft's height.</summary>
     public virtual void autoPos()
     {
-        float x = Rng.Range(3f, Config.vBottomRight.X);
+        float x = Rng.Range(3f, runtime.Session.PlayArea.BottomRight.X);
         target = new Vector3(x, FoeContact.CraftY(target.Y), -1f);
     }
 
@@ -61,7 +61,7 @@ public class Boss : ArmedFoe
     public virtual void fire()
     {
         Shoot(bullet, spaw);
-        SoundManager.getInstance().playEnemyFire();
+        runtime.Session.SoundManager.playEnemyFire();
     }
 
     public override void OnTriggerEnter2D(Collider2D other)
@@ -72,17 +72,17 @@ public class Boss : ArmedFoe
             currentLife -= FoeContact.WeaponPower(otherTag);
             if (currentLife > 0)
             {
-                PowerManager.getInstance()?.setBossLife(currentLife / (float)life);
+                runtime.Session.PowerManager?.setBossLife(currentLife / (float)life);
                 playHurt();
-                SoundManager.getInstance().playMetalHit();
+                runtime.Session.SoundManager.playMetalHit();
                 pushBack();
                 Destroy(other.gameObject);
             }
             else
             {
-                var effects = EffectManager.instance;
+                var effects = runtime.Session.effectManager;
                 effects?.showBomp0(gameObject);
-                SoundManager.getInstance().playExploise();
+                runtime.Session.SoundManager.playExploise();
                 effects?.showManyBomp(transform.position);
                 CameraShake.Shake(BossDeathShake, BossDeathShakeSeconds);
                 triggerEndGame();
@@ -92,8 +92,8 @@ public class Boss : ArmedFoe
         {
             // Whether the craft survives or not, the boss stays: a lost craft has already ended the
             // stage, and a boss that vanished on a ram would leave the stage with nothing left to win.
-            PowerManager.getInstance()?.decreaseLife(power);
-            EffectManager.instance?.showBomp0(transform.position);
+            runtime.Session.PowerManager?.decreaseLife(power);
+            runtime.Session.effectManager?.showBomp0(transform.position);
         }
     }
 
@@ -111,13 +111,13 @@ public class Boss : ArmedFoe
 
     public void triggerEndGame()
     {
-        GameManager.instance?.endGame(true);
+        runtime.Session.gameManager?.endGame(true);
         destroyMe();
     }
 
     public void destroyMe()
     {
-        ScoreManager.getInstance()?.increaseEnemy(10);
+        runtime.Session.ScoreManager?.increaseEnemy(10);
         Destroy(gameObject);
     }
 
@@ -138,7 +138,7 @@ public class Boss : ArmedFoe
     {
         target = EntryTarget;
         var cam = Camera.main;
-        if (cam != null) Config.vBottomRight = cam.ViewportToWorldPoint(new Vector3(1f, 0f, cam.transform.position.Z + Player.NearClipPlane));
+        if (cam != null) runtime.Session.PlayArea.BottomRight = cam.ViewportToWorldPoint(new Vector3(1f, 0f, cam.transform.position.Z + Player.NearClipPlane));
         startSchedules();
         InvokeRepeating(autoFireChild, ChildFirstDelay, ChildPeriod);
         currentLife = life;
@@ -151,7 +151,7 @@ public class Boss : ArmedFoe
     protected void edgeHuggingPos()
     {
         float y = FoeContact.CraftY(target.Y);
-        float r = Config.vBottomRight.X;
+        float r = runtime.Session.PlayArea.BottomRight.X;
         float x = y < -2f ? Rng.Range(r - 2f, r) : Rng.Range(r, r + 2f);
         target = new Vector3(x, y, -1f);
     }
@@ -159,7 +159,7 @@ public class Boss : ArmedFoe
     /// <summary>While playing: jumps across y = 0 by <paramref name="shift"/>, then fires after each delay.</summary>
     protected void jumpThenVolleys(float shift, float[] delays)
     {
-        if (!Config.isPlayingGame()) return;
+        if (!runtime.Session.IsPlaying) return;
         target.Y = target.Y >= 0f ? target.Y - shift : target.Y + shift;
         for (int i = 0; i < delays.Length; i++) Invoke(fire, delays[i]);
     }
@@ -167,25 +167,25 @@ public class Boss : ArmedFoe
     /// <summary>While playing: one volley, now.</summary>
     protected void fireOnceWhilePlaying()
     {
-        if (Config.isPlayingGame()) fire();
+        if (runtime.Session.IsPlaying) fire();
     }
 
     /// <summary>While playing: the heavy shot at the four side guns, with the rocket sound.</summary>
     protected void fireHeavyVolley(Template? heavyShot, Transform? spaw3, Transform? spaw4)
     {
-        if (!Config.isPlayingGame()) return;
+        if (!runtime.Session.IsPlaying) return;
         Shoot(heavyShot, spaw1);
         Shoot(heavyShot, spaw2);
         Shoot(heavyShot, spaw3);
         Shoot(heavyShot, spaw4);
-        SoundManager.getInstance().playFireFly();
+        runtime.Session.SoundManager.playFireFly();
     }
 
     /// <summary>While playing: one basic shot from the main gun.</summary>
     protected void fireBasicShot()
     {
-        if (!Config.isPlayingGame()) return;
+        if (!runtime.Session.IsPlaying) return;
         Shoot(bullet, spaw);
-        SoundManager.getInstance().playEnemyFire();
+        runtime.Session.SoundManager.playEnemyFire();
     }
 }

@@ -1,3 +1,4 @@
+using Starfront.Engine;
 using System.Numerics;
 
 namespace Starfront.Game;
@@ -21,8 +22,8 @@ public static class BossArena
     /// <summary>The place nearest to <paramref name="p"/> where a body of half-size <paramref name="half"/> shows whole.</summary>
     public static Vector3 Keep(Vector3 p, Vector2 half)
     {
-        float left = Config.vBottomLeft.X + half.X, right = Config.vBottomRight.X - half.X;
-        float bottom = Config.vBottomLeft.Y + half.Y, top = Config.vTopLeft.Y - half.Y;
+        float left = Runtime.Current.Session.PlayArea.BottomLeft.X + half.X, right = Runtime.Current.Session.PlayArea.BottomRight.X - half.X;
+        float bottom = Runtime.Current.Session.PlayArea.BottomLeft.Y + half.Y, top = Runtime.Current.Session.PlayArea.TopLeft.Y - half.Y;
         // A body too big for the play area stands at its middle.
         if (right < left) left = right = 0.5f * (left + right);
         if (top < bottom) bottom = top = 0.5f * (bottom + top);
@@ -30,5 +31,5 @@ public static class BossArena
     }
 
     /// <summary>The largest x at which the body still shows whole: a hit's push stops there.</summary>
-    public static float RightmostX(Vector2 half) => Config.vBottomRight.X - half.X;
+    public static float RightmostX(Vector2 half) => Runtime.Current.Session.PlayArea.BottomRight.X - half.X;
 }

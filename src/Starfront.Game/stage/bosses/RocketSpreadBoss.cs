@@ -20,7 +20,7 @@ public class RocketSpreadBoss : Boss
         Shoot(bullet, spaw2);
         Shoot(bullet, spaw3);
         Shoot(bullet, spaw4);
-        var sound = SoundManager.getInstance();
+        var sound = runtime.Session.SoundManager;
         sound.playEnemyFire();
         sound.playFireFly();
     }

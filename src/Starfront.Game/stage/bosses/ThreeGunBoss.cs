@@ -10,6 +10,6 @@ public class ThreeGunBoss : Boss
         Shoot(bullet, spaw);
         Shoot(bullet, spaw1);
         Shoot(bullet, spaw2);
-        SoundManager.getInstance().playEnemyFire();
+        runtime.Session.SoundManager.playEnemyFire();
     }
 }

@@ -9,7 +9,6 @@ namespace Starfront.Game;
 /// </summary>
 public sealed class EffectManager : Behaviour
 {
-    public static EffectManager? instance;
 
     /// <summary>The explosion: a particle effect.</summary>
     public Template? bomp0;
@@ -23,7 +22,7 @@ public sealed class EffectManager : Behaviour
     public const string ExplosionLayer = SortingLayers.Foreground;
     readonly List<ParticleSystem> restartList = new(), scaleList = new();
 
-    public override void Awake() => SingleInstance.Claim(ref instance, this);
+    public override void Awake() => SingleInstance.Claim(ref runtime.Session.effectManager, this);
 
     public override void Start() => bomps0 = new GameObject?[bompMax];
 
@@ -76,7 +75,7 @@ public sealed class EffectManager : Behaviour
     /// <summary>One explosion of the chain, around the chain's centre as it is now.</summary>
     public void showRandomBomp()
     {
-        SoundManager.getInstance().playExploise();
+        runtime.Session.SoundManager.playExploise();
         float mx = manyBompPos.X, my = manyBompPos.Y;
         showBomp0(new Vector3(Rng.Range(mx - 2f, mx + 2f), Rng.Range(my - 2f, my + 2f), -1f), ChainScale);
     }

@@ -9,7 +9,6 @@ namespace Starfront.Game;
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-    public static GameManager? instance;
 
     /// <summary>Element i is the template of the stage script of stage index i.</summary>
     public List<Template> Scenes = new();
@@ -35,14 +34,12 @@ public sealed class GameManager : Behaviour
     public const string SkillButtonPath = "gamepad/c";
     public const string SkillButtonMiddle = "/gamepad";
 
-    public override void Awake() => SingleInstance.Claim(ref instance, this);
-
-    public static GameManager? getInstance() => SingleInstance.Live(instance);
+    public override void Awake() => SingleInstance.Claim(ref runtime.Session.gameManager, this);
 
     public override void Start()
     {
-        SingleInstance.Live(BackGround.instance)?.setBackground(Config.currentScene);
-        SoundManager.getInstance().playBgMusic(0);
+        SingleInstance.Live(runtime.Session.backGround)?.setBackground(runtime.Session.StageIndex);
+        runtime.Session.SoundManager.playBgMusic(0);
         _currentCharacterIndex = PlayerProfile.Current.EquippedPilot;
         AdsManager.InitAds();
         Invoke(_playStartUpLevel, 0.5f);
@@ -64,25 +61,25 @@ public sealed class GameManager : Behaviour
     {
         if (stageEnded) return;
         stageEnded = true;
-        Config.setEndGame();
+        runtime.Session.Status = GameStatus.Ended;
         PlayerProfile.Current.CountPlay();
-        ScoreManager.getInstance()?.showScorePanel(isWin);
+        runtime.Session.ScoreManager?.showScorePanel(isWin);
         if (!isWin)
         {
-            if (IsAlive(Player.instance)) SingleInstance.Live(EffectManager.instance)?.showManyBomp(Player.instance!.transform.position);
+            if (IsAlive(runtime.Session.player)) SingleInstance.Live(runtime.Session.effectManager)?.showManyBomp(runtime.Session.player!.transform.position);
             return;
         }
         // Only the first win of a stage opens the next one and earns its achievement.
-        if (PlayerProfile.Current.ReachStage(Config.currentScene + 1))
-            MyGamePlayService.ReportStageAchievement(Config.currentScene + 1);
+        if (PlayerProfile.Current.ReachStage(runtime.Session.StageIndex + 1))
+            MyGamePlayService.ReportStageAchievement(runtime.Session.StageIndex + 1);
     }
 
-    public void replay() => Config.LoadLevel("Game");
+    public void replay() => runtime.Session.LoadScene("Game");
 
     public void showWarningPanel()
     {
-        SoundManager.getInstance().playWarning();
-        SoundManager.getInstance().playBossMusic();
+        runtime.Session.SoundManager.playWarning();
+        runtime.Session.SoundManager.playBossMusic();
         warningPanel?.SetActive(true);
         Invoke(hideWarningPanel, 3f);
     }
@@ -90,38 +87,38 @@ public sealed class GameManager : Behaviour
     public void hideWarningPanel()
     {
         warningPanel?.SetActive(false);
-        SoundManager.getInstance().stopWarning();
+        runtime.Session.SoundManager.stopWarning();
     }
 
     /// <summary>Freezes the world (the status stays playing) until the panel is closed.</summary>
     public void showTutorialPanel()
     {
         // A watched stage runs on by itself: the help stopped nothing that the replay needs.
-        if (ReplayWatch.isWatching) return;
+        if (runtime.Session.ReplayWatch.isWatching) return;
         // Closing it now would run time under the pause panel.
         if (WaitsForTime(showTutorialPanel)) return;
-        SoundManager.getInstance().playGotGift();
+        runtime.Session.SoundManager.playGotGift();
         tutorialPanel?.SetActive(true);
         Time.timeScale = 0f;
     }
 
     public void hideTutorialPanel()
     {
-        SoundManager.getInstance().playGotGift();
+        runtime.Session.SoundManager.playGotGift();
         tutorialPanel?.SetActive(false);
         Time.timeScale = 1f;
     }
 
     public void updateGUIWeaponLevel()
     {
-        if (gunLevelTxt == null || !IsAlive(Player.instance)) return;
-        gunLevelTxt.SetNumber(Player.instance!.getWeaponLevel(), NumberPatterns.D1);
+        if (gunLevelTxt == null || !IsAlive(runtime.Session.player)) return;
+        gunLevelTxt.SetNumber(runtime.Session.player!.getWeaponLevel(), NumberPatterns.D1);
     }
 
     /// <summary>Index 0 stands for the stage being played. An earlier script is left to run.</summary>
     public void _startScene(int sceneIndex)
     {
-        int index = sceneIndex == 0 ? Config.currentScene : sceneIndex;
+        int index = sceneIndex == 0 ? runtime.Session.StageIndex : sceneIndex;
         scene = Instantiate(Scenes[index]).GetComponent<SceneSetup>();
     }
 
@@ -141,7 +138,7 @@ public sealed class GameManager : Behaviour
         // Shown now, the start-up panel would cover the pause panel's buttons while time stands.
         if (WaitsForTime(_playStartUpLevel)) return;
         startupPanel?.SetActive(true);
-        levelTxt?.SetKey(LevelCaption, Config.currentScene + 1);
+        levelTxt?.SetKey(LevelCaption, runtime.Session.StageIndex + 1);
         levelTxt?.gameObject.SetActive(false);
         readyTxt?.gameObject.SetActive(false);
         _updateAvatarAndName();
@@ -154,24 +151,24 @@ public sealed class GameManager : Behaviour
 
     public void __showStartupLevelTxt()
     {
-        SoundManager.getInstance().playGotGift();
+        runtime.Session.SoundManager.playGotGift();
         levelTxt?.gameObject.SetActive(true);
     }
 
     public void _showStartupReadyTxt()
     {
-        SoundManager.getInstance().playGotGift();
+        runtime.Session.SoundManager.playGotGift();
         readyTxt?.gameObject.SetActive(true);
     }
 
     public void _initGame()
     {
         startupPanel?.SetActive(false);
-        if (IsAlive(Player.instance)) Player.instance!.startAutoFire();
-        Config.setPlayGame();
-        PowerManager.getInstance()?.initPower();
-        _startScene(Config.currentScene);
-        if (Config.currentScene == 0) Invoke(showTutorialPanel, 6f);
+        if (IsAlive(runtime.Session.player)) runtime.Session.player!.startAutoFire();
+        runtime.Session.Status = GameStatus.Playing;
+        runtime.Session.PowerManager?.initPower();
+        _startScene(runtime.Session.StageIndex);
+        if (runtime.Session.StageIndex == 0) Invoke(showTutorialPanel, 6f);
     }
 
     public void _updateAvatarAndName()

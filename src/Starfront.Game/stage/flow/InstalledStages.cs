@@ -1,3 +1,4 @@
+using Starfront.Engine;
 namespace Starfront.Game;
 
 /// <summary>
@@ -19,7 +20,7 @@ public static class InstalledStages
     {
         achievements = achievementByStageIndex.ToArray();
         themes = themeByStageIndex?.ToArray() ?? new string?[achievements.Length];
-        Config.maxStage = count;
+        Runtime.Current.Session.MaxStage = count;
     }
 
     /// <summary>The achievement the first win of stage <paramref name="stageNumber"/> (1-based) earns.</summary>

@@ -30,8 +30,8 @@ public class AsteroidController : Behaviour
 
     public void randomPower()
     {
-        float x = Rng.Range(Config.vBottomRight.X, Config.vBottomRight.X + EntryDepth);
-        float y = Rng.Range(Config.vBottomRight.Y, Config.vTopRight.Y);
+        float x = Rng.Range(runtime.Session.PlayArea.BottomRight.X, runtime.Session.PlayArea.BottomRight.X + EntryDepth);
+        float y = Rng.Range(runtime.Session.PlayArea.BottomRight.Y, runtime.Session.PlayArea.TopRight.Y);
         transform.position = new Vector3(x, y, 0f);
         int size = Rng.Range(0, 3);
         transform.localScale = new Vector3(SizeScales[size]);
@@ -40,13 +40,13 @@ public class AsteroidController : Behaviour
 
     public override void FixedUpdate()
     {
-        if (Config.isPlayingGame()) startFlying();
+        if (runtime.Session.IsPlaying) startFlying();
         else pauseFlying();
     }
 
     public override void AfterPhysicsStep()
     {
-        if (transform.position.X < Config.vBottomLeft.X) destroyMe(false);
+        if (transform.position.X < runtime.Session.PlayArea.BottomLeft.X) destroyMe(false);
     }
 
     public void startFlying()
@@ -67,7 +67,7 @@ public class AsteroidController : Behaviour
     {
         // 1 to 4 coins; 5 only on the one draw that lands exactly on the upper bound.
         int coins = (int)Rng.Range(1f, 5f);
-        ScoreManager.getInstance()?.showCoins(transform.position, coins);
+        runtime.Session.ScoreManager?.showCoins(transform.position, coins);
         Destroy(gameObject);
     }
 }

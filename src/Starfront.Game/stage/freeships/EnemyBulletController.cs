@@ -24,12 +24,12 @@ public class EnemyBulletController : Behaviour
 
     public override void AfterPhysicsStep()
     {
-        if (transform.position.X < Config.vBottomLeft.X) Destroy(gameObject);
+        if (transform.position.X < runtime.Session.PlayArea.BottomLeft.X) Destroy(gameObject);
     }
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
-        if (Config.isEndGame()) return;
+        if (runtime.Session.IsEnded) return;
         string otherTag = other.tag;
         if (FoeContact.IsWeaponHit(otherTag))
         {
@@ -40,15 +40,15 @@ public class EnemyBulletController : Behaviour
             }
             else
             {
-                EffectManager.instance?.showBomp0(gameObject);
-                SoundManager.getInstance().playExploise();
+                runtime.Session.effectManager?.showBomp0(gameObject);
+                runtime.Session.SoundManager.playExploise();
                 destroyMe();
             }
         }
         else if (FoeContact.IsCraft(otherTag))
         {
-            PowerManager.getInstance()?.decreaseLife(power);
-            EffectManager.instance?.showBomp0(gameObject);
+            runtime.Session.PowerManager?.decreaseLife(power);
+            runtime.Session.effectManager?.showBomp0(gameObject);
             destroyMe();
         }
     }

@@ -31,25 +31,25 @@ public class EnemyFreeShip : ArmedFoe
 
     public override void FixedUpdate()
     {
-        if (!Config.isPlayingGame()) return;
+        if (!runtime.Session.IsPlaying) return;
         transform.position = Player.MoveTowards(transform.position, target, speed * Time.deltaTime);
     }
 
     // The ship always heads for a place right of x = 1, so behind the left edge it is gone for good.
     public override void AfterPhysicsStep()
     {
-        if (transform.position.X < Config.vBottomLeft.X) destroyMe(false);
+        if (transform.position.X < runtime.Session.PlayArea.BottomLeft.X) destroyMe(false);
     }
 
     public void autoPos()
     {
-        float x = Rng.Range(1f, Config.vBottomRight.X);
+        float x = Rng.Range(1f, runtime.Session.PlayArea.BottomRight.X);
         target = new Vector3(x, FoeContact.CraftY(target.Y), -1f);
     }
 
     public void autoFire()
     {
-        if (!Config.isPlayingGame()) return;
+        if (!runtime.Session.IsPlaying) return;
         autoPos();
         Invoke(fire, 0f);
         Invoke(fire, VolleyGap);
@@ -75,7 +75,7 @@ public class EnemyFreeShip : ArmedFoe
             default:
                 return;
         }
-        SoundManager.getInstance().playEnemyFire();
+        runtime.Session.SoundManager.playEnemyFire();
     }
 
     void Shoot(Transform? gun) => Shoot(bullet, gun);
@@ -85,7 +85,7 @@ public class EnemyFreeShip : ArmedFoe
 
     public void destroyMe(bool isCount)
     {
-        var score = ScoreManager.getInstance();
+        var score = runtime.Session.ScoreManager;
         score?.showCoins(transform.position, coinValue);
         if (isCount) score?.increaseEnemy(1);
         Destroy(gameObject);

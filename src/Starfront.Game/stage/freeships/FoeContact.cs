@@ -24,15 +24,15 @@ public static class FoeContact
     /// The craft touched while the stage still runs. Once it has ended, drifting rocks and a boss that
     /// outlived a lost craft pass through it: nothing more is taken from a gauge the result panel reports on.
     /// </summary>
-    public static bool IsRamInPlay(string tag) => IsCraft(tag) && !Config.isEndGame();
+    public static bool IsRamInPlay(string tag) => IsCraft(tag) && !Runtime.Current.Session.IsEnded;
 
     /// <summary>Damage of the craft's shot or skill with this tag; nothing once the craft is gone.</summary>
     public static int WeaponPower(string weaponTag) =>
-        Behaviour.IsAlive(Player.instance) ? Player.instance!.getWeaponPower(weaponTag) : 0;
+        Behaviour.IsAlive(Runtime.Current.Session.player) ? Runtime.Current.Session.player!.getWeaponPower(weaponTag) : 0;
 
     /// <summary>The craft's height, or <paramref name="fallback"/> once the craft is gone.</summary>
     public static float CraftY(float fallback) =>
-        Behaviour.IsAlive(Player.instance) ? Player.instance!.transform.position.Y : fallback;
+        Behaviour.IsAlive(Runtime.Current.Session.player) ? Runtime.Current.Session.player!.transform.position.Y : fallback;
 
     /// <summary>
     /// The contact rule formation ships, free ships and rocks share. A weapon hit wears
@@ -49,21 +49,21 @@ public static class FoeContact
             if (life > 0)
             {
                 playHurt?.Invoke();
-                SoundManager.getInstance().playEnemyTouch();
+                Runtime.Current.Session.SoundManager.playEnemyTouch();
                 foe.transform.position += new Vector3(HitPush, 0f, 0f);
                 Behaviour.Destroy(other.gameObject);
             }
             else
             {
-                EffectManager.instance?.showBomp0(foe.gameObject);
-                SoundManager.getInstance().playExploise();
+                Runtime.Current.Session.effectManager?.showBomp0(foe.gameObject);
+                Runtime.Current.Session.SoundManager.playExploise();
                 destroyMe(true);
             }
         }
         else if (IsRamInPlay(otherTag))
         {
-            PowerManager.getInstance()?.decreaseLife(power);
-            EffectManager.instance?.showBomp0(foe.gameObject);
+            Runtime.Current.Session.PowerManager?.decreaseLife(power);
+            Runtime.Current.Session.effectManager?.showBomp0(foe.gameObject);
             destroyMe(true);
         }
     }

@@ -32,7 +32,7 @@ public class BoxGift : Behaviour
     // Nothing else ever removes a box that drifted by: without this it would fly on for ever.
     public override void AfterPhysicsStep()
     {
-        if (transform.position.X < Config.vBottomLeft.X - RemoveMargin) destroyMe();
+        if (transform.position.X < runtime.Session.PlayArea.BottomLeft.X - RemoveMargin) destroyMe();
     }
 
     public override void OnTriggerEnter2D(Collider2D other)
@@ -40,9 +40,9 @@ public class BoxGift : Behaviour
         if (!FoeContact.IsCraft(other.tag)) return;
         // Once the stage has ended a box is left lying: a life refill under "Mission Failed" would show a
         // full gauge on a lost stage, and a gift taken after the end serves nothing.
-        if (Config.isEndGame()) return;
-        SoundManager.getInstance().playGotGift();
-        var craft = Player.getInstance();
+        if (runtime.Session.IsEnded) return;
+        runtime.Session.SoundManager.playGotGift();
+        var craft = runtime.Session.Player;
         if (IsAlive(craft)) craft!.showPowerUpEffect();
         switch (boxType)
         {
@@ -50,10 +50,10 @@ public class BoxGift : Behaviour
                 if (IsAlive(craft)) craft!.upgradeWeapon();
                 break;
             case 1:
-                PowerManager.getInstance()?.refillLife();
+                runtime.Session.PowerManager?.refillLife();
                 break;
             case 0:
-                PowerManager.getInstance()?.refillPower();
+                runtime.Session.PowerManager?.refillPower();
                 break;
         }
         destroyMe();

@@ -22,13 +22,13 @@ public class CoinController : Behaviour
         var body = GetComponent<Rigidbody2D>() ?? gameObject.AddComponent<Rigidbody2D>();
         // Coins of one scatter drift at slightly different speeds, so they spread out.
         body.velocity = new Vector2(-Rng.Range(speed - 0.1f, speed + 0.3f), 0);
-        playerRef = Player.instance;
+        playerRef = runtime.Session.player;
     }
 
     public override void AfterPhysicsStep()
     {
-        if (transform.position.X < Config.vBottomLeft.X) { destroyMe(); return; }
-        if (transform.position.X < Config.vBottomRight.X && IsAlive(playerRef) && playerRef!.getIsMagnet())
+        if (transform.position.X < runtime.Session.PlayArea.BottomLeft.X) { destroyMe(); return; }
+        if (transform.position.X < runtime.Session.PlayArea.BottomRight.X && IsAlive(playerRef) && playerRef!.getIsMagnet())
         {
             target = playerRef.transform.position;
             transform.position = Player.MoveTowards(transform.position, target, MagnetFactor * speed * Time.deltaTime);
@@ -38,10 +38,10 @@ public class CoinController : Behaviour
     public override void OnTriggerEnter2D(Collider2D other)
     {
         if (!FoeContact.IsCraft(other.tag)) return;
-        var score = ScoreManager.getInstance();
+        var score = runtime.Session.ScoreManager;
         if (score != null && score.stageClosed) return;
         score?.increaseCoin(1);
-        EffectManager.instance?.showCoinEffect(transform.position);
+        runtime.Session.effectManager?.showCoinEffect(transform.position);
         destroyMe();
     }
 

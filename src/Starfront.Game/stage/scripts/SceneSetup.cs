@@ -60,7 +60,7 @@ public class SceneSetup : Behaviour, IContentNeeds
 
     public virtual void startFreeShip()
     {
-        if (!Config.isPlayingGame()) return;
+        if (!runtime.Session.IsPlaying) return;
         int count = waveIndex < maxWave ? 1 : 3;
         for (int i = 0; i < count; i++)
         {
@@ -85,7 +85,7 @@ public class SceneSetup : Behaviour, IContentNeeds
 
     public void prepareToShowBoss()
     {
-        GameManager.getInstance()?.showWarningPanel();
+        runtime.Session.GameManager?.showWarningPanel();
         Invoke(displayTheBoss, 4f);
     }
 
@@ -109,14 +109,14 @@ public class SceneSetup : Behaviour, IContentNeeds
     /// <summary>A gift box just past the right edge at a random height.</summary>
     Vector3 GiftPosition()
     {
-        float x = Config.vTopRight.X + Rng.Range(2f, 10f);
-        float y = Between(Config.vTopLeft.Y, Config.vBottomLeft.Y);
+        float x = runtime.Session.PlayArea.TopRight.X + Rng.Range(2f, 10f);
+        float y = Between(runtime.Session.PlayArea.TopLeft.Y, runtime.Session.PlayArea.BottomLeft.Y);
         return new Vector3(x, y, -1f);
     }
 
     public void randomGift()
     {
-        if (!Config.isPlayingGame()) return;
+        if (!runtime.Session.IsPlaying) return;
         // The call that finds the sequence full still makes its gift.
         if (giftIndex >= 15) CancelInvoke(randomGift);
         initGift(GiftPosition(), 0);
@@ -124,19 +124,19 @@ public class SceneSetup : Behaviour, IContentNeeds
 
     public void startFreeGift() => initGift(GiftPosition(), 0);
 
-    public void randomAsteroidTop() => CreateAsteroid(Config.vTopLeft.Y, 0f);
+    public void randomAsteroidTop() => CreateAsteroid(runtime.Session.PlayArea.TopLeft.Y, 0f);
 
-    public void randomAsteroidBottom() => CreateAsteroid(Config.vBottomLeft.Y, 0f);
+    public void randomAsteroidBottom() => CreateAsteroid(runtime.Session.PlayArea.BottomLeft.Y, 0f);
 
-    public void randomAsteroidMiddle() => CreateAsteroid(0.5f * Config.vTopLeft.Y, 0.5f * Config.vBottomLeft.Y);
+    public void randomAsteroidMiddle() => CreateAsteroid(0.5f * runtime.Session.PlayArea.TopLeft.Y, 0.5f * runtime.Session.PlayArea.BottomLeft.Y);
 
-    public void randomAsteroidBoth() => CreateAsteroid(Config.vTopLeft.Y, Config.vBottomLeft.Y);
+    public void randomAsteroidBoth() => CreateAsteroid(runtime.Session.PlayArea.TopLeft.Y, runtime.Session.PlayArea.BottomLeft.Y);
 
     void CreateAsteroid(float yFrom, float yTo)
     {
-        if (!Config.isPlayingGame() || asteroidPrefabs.Count == 0) return;
+        if (!runtime.Session.IsPlaying || asteroidPrefabs.Count == 0) return;
         var template = asteroidPrefabs[Rng.Range(0, asteroidPrefabs.Count)];
-        float x = Config.vTopRight.X + Rng.Range(2f, 10f);
+        float x = runtime.Session.PlayArea.TopRight.X + Rng.Range(2f, 10f);
         float y = Between(yFrom, yTo);
         Instantiate(template, new Vector3(x, y, 0f), 0f);
     }

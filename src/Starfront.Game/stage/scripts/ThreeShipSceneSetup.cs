@@ -11,6 +11,6 @@ public class ThreeShipSceneSetup : TimedSceneSetup
 
     public void startFreeShip3()
     {
-        if (Config.isPlayingGame()) CreateFrom(freeship3Prefab);
+        if (runtime.Session.IsPlaying) CreateFrom(freeship3Prefab);
     }
 }

@@ -48,12 +48,12 @@ public class TimedSceneSetup : SceneSetup
     /// <summary>Timed free ships fly at their template's own level, whatever the clock says.</summary>
     public override void startFreeShip()
     {
-        if (Config.isPlayingGame()) CreateFrom(freeShip);
+        if (runtime.Session.IsPlaying) CreateFrom(freeShip);
     }
 
     public void startFreeShip2()
     {
-        if (Config.isPlayingGame()) CreateFrom(freeship2Prefab);
+        if (runtime.Session.IsPlaying) CreateFrom(freeship2Prefab);
     }
 
     /// <summary>
@@ -62,7 +62,7 @@ public class TimedSceneSetup : SceneSetup
     /// </summary>
     public void showBoss()
     {
-        if (!Config.isPlayingGame()) return;
+        if (!runtime.Session.IsPlaying) return;
         var plan = Plan;
         countSecToShowBoss++;
         if (countSecToShowBoss >= plan.bossSecond)

@@ -42,7 +42,7 @@ public class EnemyShip : Behaviour
 
     public override void FixedUpdate()
     {
-        if (!isInit || !Config.isPlayingGame()) return;
+        if (!isInit || !runtime.Session.IsPlaying) return;
         var p = Player.MoveTowards(transform.position, target, speed * Time.deltaTime);
         transform.position = p;
         if (Vector3.Distance(p, target) < 0.00001f && targetList != null && currentIndex < targetList.Count)
@@ -51,7 +51,7 @@ public class EnemyShip : Behaviour
 
     public override void AfterPhysicsStep()
     {
-        if (transform.position.X < Config.vBottomLeft.X) destroyMe(false);
+        if (transform.position.X < runtime.Session.PlayArea.BottomLeft.X) destroyMe(false);
     }
 
     public virtual void setEndStep()
@@ -64,7 +64,7 @@ public class EnemyShip : Behaviour
     protected void dashAtCraft()
     {
         speed *= 2f;
-        SoundManager.getInstance().playFastFly();
+        runtime.Session.SoundManager.playFastFly();
         var p = transform.position;
         target = new Vector3(ExitX, FoeContact.CraftY(p.Y), p.Z);
     }
@@ -73,12 +73,12 @@ public class EnemyShip : Behaviour
         FoeContact.TakeContact(this, other, ref life, power, destroyMe);
 
     /// <summary>The wave of the live stage script, which ships report to when they are removed.</summary>
-    protected static EnemyWave? CurrentWave() => GameManager.getInstance()?.getScene()?.getEnemyWave();
+    protected static EnemyWave? CurrentWave() => Runtime.Current.Session.GameManager?.getScene()?.getEnemyWave();
 
     public virtual void destroyMe(bool isCount)
     {
         CurrentWave()?.decreaseShip();
-        var score = ScoreManager.getInstance();
+        var score = runtime.Session.ScoreManager;
         if (isCount) score?.increaseEnemy(1);
         // Coins also come from ships that left past the edge; those remove themselves at once.
         score?.showCoins(transform.position, coinValue);

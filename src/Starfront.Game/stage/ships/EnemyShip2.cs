@@ -12,7 +12,7 @@ public class EnemyShip2 : EnemyShip
 
     public void fireGun()
     {
-        if (!Config.isPlayingGame() || bullet1 == null) return;
+        if (!runtime.Session.IsPlaying || bullet1 == null) return;
         Instantiate(bullet1, transform.position, 0f);
     }
 }

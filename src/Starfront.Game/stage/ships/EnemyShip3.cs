@@ -15,8 +15,8 @@ public class EnemyShip3 : EnemyShip
 
     public void fireGun()
     {
-        if (!Config.isPlayingGame()) return;
-        SoundManager.getInstance().playEnemyFire();
+        if (!runtime.Session.IsPlaying) return;
+        runtime.Session.SoundManager.playEnemyFire();
         if (bullet != null) Instantiate(bullet, transform.position, 0f);
     }
 

@@ -6,7 +6,7 @@ public class EnemyShipGift : EnemyShip
     public override void destroyMe(bool isCount)
     {
         CurrentWave()?.decreaseShip();
-        GameManager.getInstance()?.getScene()?.initGift(transform.position, giftIndex);
+        runtime.Session.GameManager?.getScene()?.initGift(transform.position, giftIndex);
         Destroy(gameObject);
     }
 }

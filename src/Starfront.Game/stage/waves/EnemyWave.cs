@@ -52,7 +52,7 @@ public class EnemyWave : Behaviour
             shipCount = 0;
             return;
         }
-        float L = Config.vTopLeft.X;
+        float L = runtime.Session.PlayArea.TopLeft.X;
         for (int k = 0; k < maxShip; k++)
         {
             float y = R[k % 7];
@@ -130,7 +130,7 @@ public class EnemyWave : Behaviour
     public void decreaseShip()
     {
         shipCount--;
-        if (shipCount == 0) GameManager.instance?.nextWave();
+        if (shipCount == 0) runtime.Session.gameManager?.nextWave();
     }
 
     public bool isInArray(int val, int[] arr) => Array.IndexOf(arr, val) >= 0;

@@ -14,7 +14,7 @@ public sealed class GameSceneTests : IDisposable
 
     void Open(int stage = 1)
     {
-        Config.currentScene = stage;
+        Runtime.Current.Session.StageIndex = stage;
         game.Load(GameScene.Name);
         game.Frame();
     }
@@ -32,7 +32,7 @@ public sealed class GameSceneTests : IDisposable
     public void The_backdrop_has_two_tiles_of_the_default_picture_and_ten_numbered_pictures()
     {
         Open(0);
-        var bg = BackGround.instance!;
+        var bg = Runtime.Current.Session.backGround!;
         Assert.Equal(10, bg.maxBackground);
         Assert.NotSame(bg.bg, bg.bg1);
         Assert.Equal(AssetCatalog.Backdrops.Default, bg.bg!.GetComponent<SpriteRenderer>()!.sprite?.path);
@@ -45,7 +45,7 @@ public sealed class GameSceneTests : IDisposable
     public void The_effects_keeper_has_a_particle_explosion_and_a_coin_sparkle()
     {
         Open();
-        var fx = EffectManager.instance!;
+        var fx = Runtime.Current.Session.effectManager!;
         Assert.Equal(5, fx.bompMax);
         Assert.NotNull(fx.coinEffect!.GetComponent<ParticleSystem>());
         fx.showBomp0(Vector3.Zero);
@@ -58,9 +58,9 @@ public sealed class GameSceneTests : IDisposable
         Open();
         Assert.Equal("100 / 100", game.Label("Canvas/LifeBar/Text"));
         Assert.Equal("200 / 200", game.Label("Canvas/PowerBar/Text"));
-        var pm = PowerManager.instance!;
+        var pm = Runtime.Current.Session.powerManager!;
         Assert.False(pm.bossLife!.enabled || pm.bossLifeBg!.enabled || pm.bossLifeIcon!.enabled);
-        var gm = GameManager.instance!;
+        var gm = Runtime.Current.Session.gameManager!;
         Assert.False(gm.startupPanel!.activeSelf || gm.warningPanel!.activeSelf || gm.tutorialPanel!.activeSelf);
         Assert.Equal(4, gm.skillButons.Count);
         Assert.Equal(game.Text("hud.ready"), gm.readyTxt!.text);
@@ -70,7 +70,7 @@ public sealed class GameSceneTests : IDisposable
     public void A_shrinking_bar_keeps_its_left_end_and_the_boss_bar_its_foot()
     {
         Open();
-        var pm = PowerManager.instance!;
+        var pm = Runtime.Current.Session.powerManager!;
         var full = pm.lifeLine!.rect!.screenRect;
         pm.decreaseLife(50);
         var half = pm.lifeLine.rect!.screenRect;
@@ -121,8 +121,8 @@ public sealed class GameSceneTests : IDisposable
     public void Every_stage_index_has_a_stage_script()
     {
         Open();
-        var gm = GameManager.instance!;
-        Assert.Equal(Config.maxStage, gm.Scenes.Count);
+        var gm = Runtime.Current.Session.gameManager!;
+        Assert.Equal(Runtime.Current.Session.MaxStage, gm.Scenes.Count);
         foreach (var t in gm.Scenes.Distinct())
         {
             var go = Behaviour.Instantiate(t);

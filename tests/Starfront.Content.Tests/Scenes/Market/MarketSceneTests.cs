@@ -15,7 +15,7 @@ public sealed class MarketSceneTests : IDisposable
     {
         game.Load("Market");
         game.Frame();
-        return MarketCanvasHandler.instance!;
+        return Runtime.Current.Session.marketCanvasHandler!;
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public sealed class MarketSceneTests : IDisposable
         var cards = market.View.CharacterCards.Select(c => c.gameObject.FindChild("Name")!.GetComponent<Text>()!.text).ToList();
         game.Load("Game");
         game.Frame();
-        Assert.Equal(GameManager.instance!.robotNames.Select(Texts.Get), cards);
+        Assert.Equal(Runtime.Current.Session.gameManager!.robotNames.Select(Texts.Get), cards);
     }
 
     [Theory]

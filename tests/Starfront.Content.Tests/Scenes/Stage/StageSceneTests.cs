@@ -15,7 +15,7 @@ public sealed class StageSceneTests : IDisposable
         game.settings.SetInt("scene_index", 25);
         game.Load("Stage");
         game.Frame();
-        var strip = StageCanvasHandler.instance!.View.Strip;
+        var strip = Runtime.Current.Session.stageCanvasHandler!.View.Strip;
         var buttons = strip.content!.gameObject.GetComponentsInChildren<StageSelectButton>();
         Assert.Equal(Enumerable.Range(0, 26), buttons.Select(b => b.stageIndex));
         // The rest of a button's parts its view's type requires.

@@ -12,8 +12,8 @@ public sealed class SkillTests : IDisposable
     readonly TestGame game = new();
     public void Dispose() => game.Dispose();
 
-    Player craft => Player.instance!;
-    PowerManager pm => PowerManager.instance!;
+    Player craft => Runtime.Current.Session.player!;
+    PowerManager pm => Runtime.Current.Session.powerManager!;
 
     /// <summary>
     /// The play scene before play begins: the craft and full gauges exist, no foe yet. The status is
@@ -25,7 +25,7 @@ public sealed class SkillTests : IDisposable
         game.Open(stage: 1, character: character);
         game.Advance(0.6f);
         game.Get("Canvas/StartupPanel").SetActive(false);
-        Config.setPauseGame();
+        Runtime.Current.Session.Status = GameStatus.Paused;
         pm.currentPower = power;
         return craft;
     }
@@ -255,7 +255,7 @@ public sealed class SkillTests : IDisposable
 
     void AssertVanishesPast(Template t, float pastEdge)
     {
-        float limit = Config.vBottomRight.X + pastEdge;
+        float limit = Runtime.Current.Session.PlayArea.BottomRight.X + pastEdge;
         var shot = Behaviour.Instantiate(t, new Vector3(limit - 0.5f, 0f, 0f), 0f);
         float lastAlive = float.NaN;
         for (int f = 0; f < 120 && shot.isAlive; f++)

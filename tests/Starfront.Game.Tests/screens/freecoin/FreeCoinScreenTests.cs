@@ -11,16 +11,16 @@ public sealed class FreeCoinScreenTests : IDisposable
 
     FreeCoinEventHandler Open(string from = "Title")
     {
-        Config.ApplyLinks(new OutsideLinks { rateWebURL = "https://example.org/rate", facebookShareURL = "https://example.org/share", facebookPageURL = "https://example.org/page", googlePlusURL = "https://example.org/follow" });
-        Config.fromScene = from;
+        Runtime.Current.Session.Links = (new OutsideLinks { rateWebURL = "https://example.org/rate", facebookShareURL = "https://example.org/share", facebookPageURL = "https://example.org/page", googlePlusURL = "https://example.org/follow" });
+        Runtime.Current.Session.FromScene = from;
         game.Load("Title"); // the ad bridge and the loader come with the first scene
         game.Frame();
         game.Load("FreeCoin");
         game.Frame();
-        return FreeCoinEventHandler.instance!;
+        return Runtime.Current.Session.freeCoinEventHandler!;
     }
 
-    MessageBox Box => MessageBox.instance!;
+    MessageBox Box => Runtime.Current.Session.messageBox!;
     string BoxText => Box.View.Info.text;
     static bool Shown(Component? c) => c != null && c.gameObject.activeInHierarchy;
 
@@ -72,7 +72,7 @@ public sealed class FreeCoinScreenTests : IDisposable
         game.Frame();
         Assert.False(game.Get<Button>("Canvas/Offer2/Button").interactable);
 
-        Config.ApplyLinks(new OutsideLinks());
+        Runtime.Current.Session.Links = (new OutsideLinks());
         game.Click("Canvas/Offer0/Button");
         Assert.Equal(500, game.StoredInt("total_coin"));
         Assert.True(game.Get<Button>("Canvas/Offer0/Button").interactable);
@@ -81,8 +81,8 @@ public sealed class FreeCoinScreenTests : IDisposable
     [Fact]
     public void An_offer_without_its_page_is_not_shown_and_the_cards_left_close_up_around_the_middle()
     {
-        Config.ApplyLinks(new OutsideLinks { facebookPageURL = "https://example.org/page", rateWebURL = "https://example.org/rate" });
-        Config.fromScene = "Title";
+        Runtime.Current.Session.Links = (new OutsideLinks { facebookPageURL = "https://example.org/page", rateWebURL = "https://example.org/rate" });
+        Runtime.Current.Session.FromScene = "Title";
         game.Load("Title");
         game.Frame();
         game.Load("FreeCoin");
@@ -112,7 +112,7 @@ public sealed class FreeCoinScreenTests : IDisposable
         Assert.Equal(game.Text("freecoin.waiting", 2), card.View.Caption.text);
         game.interstitial.loaded = true;
         game.Advance(1.02f);
-        Assert.True(AdEmpty.Instance!.RewardDialog!.activeInHierarchy);
+        Assert.True(Runtime.Current.Session.adEmpty!.RewardDialog!.activeInHierarchy);
         Assert.Equal(game.Text("freecoin.waiting", 2), card.View.Caption.text);
     }
 
@@ -130,7 +130,7 @@ public sealed class FreeCoinScreenTests : IDisposable
         game.PressEscape();
         // As the no button: the question goes, an interstitial instead, and the screen stays.
         Assert.Equal("FreeCoin", game.activeScene);
-        Assert.False(AdEmpty.Instance!.RewardDialog!.activeInHierarchy);
+        Assert.False(Runtime.Current.Session.adEmpty!.RewardDialog!.activeInHierarchy);
         Assert.Contains(game.android.calls, c => c.method == "ADShowChaPing");
         game.Frame();
         Assert.Equal("FreeCoin", game.activeScene);
@@ -173,7 +173,7 @@ public sealed class FreeCoinScreenTests : IDisposable
             if (method.Contains("Reward")) game.android.Answer("Reward");
         };
         game.Click("Canvas/VideoCard/Button");
-        AdEmpty.Instance!.AcceptReward();
+        Runtime.Current.Session.adEmpty!.AcceptReward();
         game.Frame();
         game.Frame();
         Assert.Equal(9000, game.StoredInt("total_coin")); // stored the moment the reward arrives
@@ -200,7 +200,7 @@ public sealed class FreeCoinScreenTests : IDisposable
         local.Click("AdEmpty/CustomCanvas/Panel/RewardDialog/Button_Yes");
         local.android.Answer("Reward");
         local.Advance(0.3f);
-        Assert.Contains(written, MessageBox.instance!.View.Info.text);
+        Assert.Contains(written, Runtime.Current.Session.messageBox!.View.Info.text);
         if (asTheCoinBar) Assert.Equal(written, local.Label("Canvas/CoinBar/Coins").Trim());
     }
 

@@ -1,3 +1,4 @@
+using Starfront.Engine;
 using Starfront.Game;
 using Starfront.Testing;
 
@@ -18,7 +19,7 @@ public sealed class ContinueAndBuyCoinTests : IDisposable
         game.settings.SetInt("scene_index", sceneIndex);
         game.Load("Main");
         game.Frames(2);
-        Assert.Equal(expected, Config.currentScene);
+        Assert.Equal(expected, Runtime.Current.Session.StageIndex);
         Assert.Equal("Game", game.activeScene);
     }
 
@@ -31,7 +32,7 @@ public sealed class ContinueAndBuyCoinTests : IDisposable
         Assert.Equal("Help", game.activeScene);
         game.Click("Canvas/ContinueButton");
         game.Frame();
-        Assert.Equal(("Game", 2), (game.activeScene, Config.currentScene));
+        Assert.Equal(("Game", 2), (game.activeScene, Runtime.Current.Session.StageIndex));
 
         game.Load("Help");
         game.PressEscape();
@@ -63,6 +64,6 @@ public sealed class ContinueAndBuyCoinTests : IDisposable
         game.Frame();
         game.Click("Canvas/Panel/FreeCoinButton");
         game.Frame();
-        Assert.Equal(("FreeCoin", "Market"), (game.activeScene, Config.fromScene));
+        Assert.Equal(("FreeCoin", "Market"), (game.activeScene, Runtime.Current.Session.FromScene));
     }
 }

@@ -11,8 +11,8 @@ public sealed class DesktopPlayControlsTests : IDisposable
     readonly TestGame game = new();
     public void Dispose() => game.Dispose();
 
-    Player craft => Player.instance!;
-    PowerManager pm => PowerManager.instance!;
+    Player craft => Runtime.Current.Session.player!;
+    PowerManager pm => Runtime.Current.Session.powerManager!;
 
     void PlayingStill(int character = 0)
     {
@@ -104,7 +104,7 @@ public sealed class DesktopPlayControlsTests : IDisposable
         Assert.Equal(-craft.speed * 0.5f * 0.4f, craft.transform.position.Y - from.Y, 1);
         Assert.Equal(from.X, craft.transform.position.X, 4);
 
-        Config.setPauseGame();
+        Runtime.Current.Session.Status = GameStatus.Paused;
         var held = craft.transform.position;
         game.Advance(0.4f);
         Assert.Equal(held, craft.transform.position);
@@ -118,20 +118,20 @@ public sealed class DesktopPlayControlsTests : IDisposable
         game.runtime.input.keysHeld.Add(Key.Down);
         game.Advance(3f);
         var p = craft.transform.position;
-        Assert.InRange(p.X, Config.vBottomLeft.X, Config.vBottomRight.X);
-        Assert.InRange(p.Y, Config.vBottomLeft.Y, Config.vTopLeft.Y);
-        Assert.True(p.X < Config.vBottomLeft.X + 1f);
-        Assert.True(p.Y < Config.vBottomLeft.Y + 1f);
+        Assert.InRange(p.X, Runtime.Current.Session.PlayArea.BottomLeft.X, Runtime.Current.Session.PlayArea.BottomRight.X);
+        Assert.InRange(p.Y, Runtime.Current.Session.PlayArea.BottomLeft.Y, Runtime.Current.Session.PlayArea.TopLeft.Y);
+        Assert.True(p.X < Runtime.Current.Session.PlayArea.BottomLeft.X + 1f);
+        Assert.True(p.Y < Runtime.Current.Session.PlayArea.BottomLeft.Y + 1f);
     }
 
     [Fact]
     public void Losing_focus_while_paused_or_after_the_end_changes_nothing()
     {
         PlayingStill();
-        GameManager.instance!.endGame(true);
+        Runtime.Current.Session.gameManager!.endGame(true);
         game.runtime.input.focused = false;
         game.Frames(3);
-        Assert.True(Config.isEndGame());
+        Assert.True(Runtime.Current.Session.IsEnded);
         Assert.Equal(1f, Time.timeScale);
     }
 
@@ -141,17 +141,17 @@ public sealed class DesktopPlayControlsTests : IDisposable
         PlayingStill();
         var nav = game.runtime.ui.navigator;
         game.PressKey(Key.P);
-        Assert.True(Config.isPauseGame());
+        Assert.True(Runtime.Current.Session.IsPaused);
         Assert.True(nav.visible);
 
         // P again resumes; until play goes on, the arrows are the craft's already, not the HUD's buttons'.
         game.PressKey(Key.P);
-        Assert.True(Config.isPauseGame());
+        Assert.True(Runtime.Current.Session.IsPaused);
         Assert.False(nav.visible);
         game.PressKey(Key.Down);
         Assert.False(nav.visible);
         game.Advance(1f);
-        Assert.True(Config.isPlayingGame());
+        Assert.True(Runtime.Current.Session.IsPlaying);
         Assert.False(nav.visible);
     }
 }

@@ -13,10 +13,10 @@ public sealed class GameCanvasHandlerTests : IDisposable
     public void Dispose() => game.Dispose();
 
     const string PausedPanel = "Canvas/PausedPanel";
-    GameCanvasHandler handler => GameCanvasHandler.instance!;
-    Player craft => Player.instance!;
+    GameCanvasHandler handler => Runtime.Current.Session.gameCanvasHandler!;
+    Player craft => Runtime.Current.Session.player!;
 
-    bool Paused => Config.isPauseGame() && Time.timeScale == 0f && game.Get(PausedPanel).activeSelf;
+    bool Paused => Runtime.Current.Session.IsPaused && Time.timeScale == 0f && game.Get(PausedPanel).activeSelf;
 
     HashSet<GameObject> Shots() => GameObject.FindGameObjectsWithTag(ShotTemplates.Tag).Where(g => g.isAlive).ToHashSet();
 
@@ -58,7 +58,7 @@ public sealed class GameCanvasHandlerTests : IDisposable
         Assert.False(game.Get(PausedPanel).activeSelf);
         Assert.Equal(1f, Time.timeScale);
         game.Advance(0.55f);
-        Assert.True(Config.isPlayingGame());
+        Assert.True(Runtime.Current.Session.IsPlaying);
     }
 
     [Fact]
@@ -83,10 +83,10 @@ public sealed class GameCanvasHandlerTests : IDisposable
     public void The_back_key_does_nothing_once_the_stage_has_ended()
     {
         game.Playing();
-        GameManager.instance!.endGame(false);
+        Runtime.Current.Session.gameManager!.endGame(false);
         game.Frame();
         game.PressEscape();
-        Assert.True(Config.isEndGame());
+        Assert.True(Runtime.Current.Session.IsEnded);
         Assert.Equal(1f, Time.timeScale);
         Assert.False(game.Get(PausedPanel).activeSelf);
     }
@@ -111,13 +111,13 @@ public sealed class GameCanvasHandlerTests : IDisposable
         var place = craft.transform.position;
         game.Drag(new Vector3(-3, 2, 0), new Vector3(-2, 3, 0), frames: 10);
         game.Advance(0.2f);
-        Assert.True(Config.isPauseGame());
+        Assert.True(Runtime.Current.Session.IsPaused);
         Assert.True(!flying.isAlive || flying.transform.position.X > flyingX);
         Assert.Equal(target, craft.target);
         Assert.Equal(place, craft.transform.position);
         Assert.Empty(Shots().Except(before));
 
-        Assert.True(game.RunUntil(Config.isPlayingGame, 0.2f));
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.IsPlaying, 0.2f));
         game.Drag(new Vector3(-3, 2, 0), new Vector3(-2, 3, 0), frames: 10);
         Assert.NotEqual(target, craft.target);
         Assert.True(game.RunUntil(() => Shots().Except(before).Any(), 1f));
@@ -130,10 +130,10 @@ public sealed class GameCanvasHandlerTests : IDisposable
         game.PressEscape();
         game.Click(game.Text("hud.continue"));
         // A shot flying in the half second takes the last of the craft's life.
-        GameManager.instance!.endGame(false);
+        Runtime.Current.Session.gameManager!.endGame(false);
         int plays = PlayerProfile.Current.Plays;
         game.Advance(1f);
-        Assert.True(Config.isEndGame());
+        Assert.True(Runtime.Current.Session.IsEnded);
         game.Advance(2f);
         Assert.Equal(plays, PlayerProfile.Current.Plays);
     }
@@ -148,14 +148,14 @@ public sealed class GameCanvasHandlerTests : IDisposable
         game.Click(game.Text(buttonKey));
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(scene, game.activeScene);
-        Assert.Equal(fromScene, Config.fromScene);
+        Assert.Equal(fromScene, Runtime.Current.Session.FromScene);
     }
 
     [Fact]
     public void Replay_from_the_pause_panel_runs_time_again_before_the_stage_reopens()
     {
         game.Playing(stage: 6);
-        var first = GameManager.instance;
+        var first = Runtime.Current.Session.gameManager;
         game.PressEscape();
         float scaleAtLoad = -1;
         game.runtime.scenes.Register("Game", () => { scaleAtLoad = Time.timeScale; GameScene.Build(); });
@@ -164,9 +164,9 @@ public sealed class GameCanvasHandlerTests : IDisposable
 
         Assert.Equal(1f, scaleAtLoad);
         Assert.Equal("Game", game.activeScene);
-        Assert.NotSame(first, GameManager.instance);
-        Assert.Equal(6, Config.currentScene);
-        Assert.True(game.RunUntil(() => GameManager.instance!.scene != null, 5f));
+        Assert.NotSame(first, Runtime.Current.Session.gameManager);
+        Assert.Equal(6, Runtime.Current.Session.StageIndex);
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.gameManager!.scene != null, 5f));
     }
 
     [Theory]
@@ -176,14 +176,14 @@ public sealed class GameCanvasHandlerTests : IDisposable
     public void Next_after_a_win_opens_the_following_stage_or_after_the_last_the_stage_selection(int stage, string scene, int next)
     {
         game.Playing(stage);
-        GameManager.instance!.endGame(true);
+        Runtime.Current.Session.gameManager!.endGame(true);
         game.Frame();
         game.Click("Canvas/ResultPanel/NextButton");
         Assert.Equal(scene, game.activeScene);
-        Assert.Equal(next, Config.currentScene);
+        Assert.Equal(next, Runtime.Current.Session.StageIndex);
         if (scene != "Game") return;
         game.Advance(1.1f);
-        Assert.Equal(game.Text("stage.caption", next + 1), GameManager.instance!.levelTxt!.text);
+        Assert.Equal(game.Text("stage.caption", next + 1), Runtime.Current.Session.gameManager!.levelTxt!.text);
     }
 
     [Theory]
@@ -194,7 +194,7 @@ public sealed class GameCanvasHandlerTests : IDisposable
     public void The_result_panel_can_always_be_left_for_the_title_or_the_shop(bool won, string button, string scene)
     {
         game.Playing(stage: 25);
-        GameManager.instance!.endGame(won);
+        Runtime.Current.Session.gameManager!.endGame(won);
         game.Frame();
         // The back key does nothing once a stage has ended, so these buttons are the way out of a stage not yet won.
         game.PressEscape();
@@ -202,20 +202,20 @@ public sealed class GameCanvasHandlerTests : IDisposable
         game.Click("Canvas/ResultPanel/" + button);
         Assert.Equal(scene, game.activeScene);
         Assert.Equal(1f, Time.timeScale);
-        if (scene == "Market") Assert.Equal("Stage", Config.fromScene);
+        if (scene == "Market") Assert.Equal("Stage", Runtime.Current.Session.FromScene);
     }
 
     [Fact]
     public void Replay_after_a_loss_opens_the_same_stage_again()
     {
         game.Playing(stage: 9);
-        var first = GameManager.instance;
-        GameManager.instance!.endGame(false);
+        var first = Runtime.Current.Session.gameManager;
+        Runtime.Current.Session.gameManager!.endGame(false);
         game.Frame();
         game.Click("Canvas/ResultPanel/ReplayButton");
         Assert.Equal("Game", game.activeScene);
-        Assert.NotSame(first, GameManager.instance);
-        Assert.Equal(9, Config.currentScene);
+        Assert.NotSame(first, Runtime.Current.Session.gameManager);
+        Assert.Equal(9, Runtime.Current.Session.StageIndex);
     }
 
     [Fact]
@@ -225,6 +225,6 @@ public sealed class GameCanvasHandlerTests : IDisposable
         var second = new GameObject("Second").AddComponent<GameCanvasHandler>();
         game.Frame();
         Assert.False(second.gameObject.isAlive);
-        Assert.Same(handler, GameCanvasHandler.getInstance());
+        Assert.Same(handler, Runtime.Current.Session.GameCanvasHandler);
     }
 }

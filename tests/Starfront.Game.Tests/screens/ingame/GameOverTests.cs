@@ -22,7 +22,7 @@ public sealed class GameOverTests : IDisposable
         game.Playing();
         Assert.Equal(0, Interstitials);
 
-        GameManager.instance!.endGame(won);
+        Runtime.Current.Session.gameManager!.endGame(won);
         game.Advance(3f);
         Assert.Equal(1, Interstitials);
 
@@ -38,7 +38,7 @@ public sealed class GameOverTests : IDisposable
     {
         // The bridge switches the log off when it starts; without it the line is there to see.
         game.Playing();
-        GameManager.instance!.endGame(false);
+        Runtime.Current.Session.gameManager!.endGame(false);
         game.Frame();
         Assert.True(game.Get("Canvas/ResultPanel").activeSelf);
         Assert.Single(game.log, "游戏结束");

@@ -10,7 +10,7 @@ public sealed class ItemBoxPlayTests : IDisposable
     readonly TestGame game = new();
     public void Dispose() => game.Dispose();
 
-    PowerManager pm => PowerManager.instance!;
+    PowerManager pm => Runtime.Current.Session.powerManager!;
 
     static string Item(string name) => "Canvas/ItemButtons/" + name;
 
@@ -63,7 +63,7 @@ public sealed class ItemBoxPlayTests : IDisposable
         game.Click(Item("PowerItem"));
         Assert.Equal(pm.maxPower, pm.currentPower);
         Assert.Equal(3, pm.currentLife);
-        Assert.True(Player.instance!.powerUpEffect!.activeSelf);
+        Assert.True(Runtime.Current.Session.player!.powerUpEffect!.activeSelf);
 
         game.Click(Item("HealthItem"));
         Assert.Equal(pm.maxLife, pm.currentLife);
@@ -75,10 +75,10 @@ public sealed class ItemBoxPlayTests : IDisposable
     public void The_gun_item_raises_the_gun_one_level_and_the_level_label_follows()
     {
         game.Playing();
-        var craft = Player.instance!;
+        var craft = Runtime.Current.Session.player!;
         Assert.Equal(0, craft.getWeaponLevel());
         game.Click(Item("GunItem"));
         Assert.Equal(1, craft.getWeaponLevel());
-        Assert.Equal("1", GameManager.instance!.gunLevelTxt!.text);
+        Assert.Equal("1", Runtime.Current.Session.gameManager!.gunLevelTxt!.text);
     }
 }

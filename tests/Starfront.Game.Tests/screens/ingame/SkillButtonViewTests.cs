@@ -32,7 +32,7 @@ public sealed class SkillButtonViewTests : IDisposable
     public void A_dimmed_button_brightens_again_as_power_comes_back()
     {
         game.Playing(character: 1);
-        var pm = PowerManager.instance!;
+        var pm = Runtime.Current.Session.powerManager!;
         pm.powerRestoreStep = 5;
         pm.currentPower = 51;
         game.Frame();

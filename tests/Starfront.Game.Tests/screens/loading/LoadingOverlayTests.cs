@@ -15,7 +15,7 @@ public sealed class LoadingOverlayTests : IDisposable
     {
         game.Load("Title");
         game.Frame();
-        var overlay = LoadingOverlay.instance!;
+        var overlay = Runtime.Current.Session.loadingOverlay!;
         Assert.False(overlay.isShowing);
         var market = game.Get<Button>("Canvas/Menu/MarketButton");
         Assert.True(Runtime.Current.ui.CanPress(market));
@@ -32,7 +32,7 @@ public sealed class LoadingOverlayTests : IDisposable
         Assert.True(game.LoadsInto("Stage", 2f));
         game.Frame();
         Assert.False(overlay.isShowing);
-        Assert.Same(overlay, LoadingOverlay.instance); // one panel, kept across loads
+        Assert.Same(overlay, Runtime.Current.Session.loadingOverlay); // one panel, kept across loads
 
         game.Click("Canvas/HomeButton");
         Assert.True(overlay.isShowing);

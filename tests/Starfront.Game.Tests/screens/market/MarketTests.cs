@@ -20,7 +20,7 @@ public sealed class MarketTests : IDisposable
         if (coins != 0) game.settings.SetInt("total_coin", coins);
         game.Load("Market");
         game.Frame();
-        return MarketCanvasHandler.instance!;
+        return Runtime.Current.Session.marketCanvasHandler!;
     }
 
     static string Card(int c) => $"{Characters}/Character{c}";
@@ -40,7 +40,7 @@ public sealed class MarketTests : IDisposable
         Assert.False(Shown("Canvas/GiftboxTab"));
         Assert.False(Shown("Canvas/MessageBox"));
         Assert.Equal(game.Text("messagebox.init"), game.Label("Canvas/MessageBox/Panel/InfoText"));
-        Assert.Same(market.View.MessageBox, MessageBox.instance);
+        Assert.Same(market.View.MessageBox, Runtime.Current.Session.messageBox);
 
         Assert.True(Shown(Card(0)));
         Assert.False(Shown(Card(1)));
@@ -348,7 +348,7 @@ public sealed class MarketTests : IDisposable
     {
         Open();
         game.Click("Canvas/AvatarPanel/FreeCoinButton");
-        Assert.Equal("Market", Config.fromScene);
+        Assert.Equal("Market", Runtime.Current.Session.FromScene);
         game.PressEscape();
         Assert.True(game.LoadsInto("FreeCoin"));
         Assert.Equal(0, Played(AssetCatalog.Sounds.EnemyTouch));
@@ -390,11 +390,11 @@ public sealed class MarketTests : IDisposable
     {
         game.Load("Title");
         game.Frames(2);
-        var title = SoundManager.instance!.background1!;
+        var title = Runtime.Current.Session.soundManager!.background1!;
         Assert.True(title.isPlaying);
         game.Click("Canvas/Menu/MarketButton");
         Assert.True(game.LoadsInto("Market"));
         game.Frame();
-        Assert.False(SoundManager.getInstance().background1!.isPlaying);
+        Assert.False(Runtime.Current.Session.SoundManager.background1!.isPlaying);
     }
 }

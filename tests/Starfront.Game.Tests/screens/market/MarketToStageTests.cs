@@ -1,3 +1,4 @@
+using Starfront.Engine;
 using Starfront.Game;
 using Starfront.Testing;
 
@@ -26,10 +27,10 @@ public sealed class MarketToStageTests : IDisposable
         game.Frame();
         game.Click("Canvas/StripFrame/StageStrip/Content/Stage1");
         Assert.True(game.LoadsInto("Game"));
-        Assert.Equal(0, Config.currentScene);
+        Assert.Equal(0, Runtime.Current.Session.StageIndex);
 
-        Assert.True(game.RunUntil(() => PowerManager.getInstance()?.powerTxt?.text is { Length: > 0 }, 5f));
-        Assert.Equal("220 / 220", PowerManager.getInstance()!.powerTxt!.text);
-        Assert.Equal("100 / 100", PowerManager.getInstance()!.lifeTxt!.text);
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.PowerManager?.powerTxt?.text is { Length: > 0 }, 5f));
+        Assert.Equal("220 / 220", Runtime.Current.Session.PowerManager!.powerTxt!.text);
+        Assert.Equal("100 / 100", Runtime.Current.Session.PowerManager!.lifeTxt!.text);
     }
 }

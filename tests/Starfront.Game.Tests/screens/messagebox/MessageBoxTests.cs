@@ -40,7 +40,7 @@ public sealed class MessageBoxTests : IDisposable
     public void Shown_once_at_the_start_the_box_puts_in_its_placeholder_and_hides_again()
     {
         var box = Open();
-        Assert.Same(box, MessageBox.instance);
+        Assert.Same(box, Runtime.Current.Session.messageBox);
         Assert.False(box.isShowing);
         Assert.Equal(game.Text("messagebox.init"), box.View.Info.text);
         Assert.Equal(game.Text("common.ok"), box.View.OkCaption.text);
@@ -91,9 +91,9 @@ public sealed class MessageBoxTests : IDisposable
     public void A_second_box_in_the_scene_removes_itself_and_every_call_reaches_the_first()
     {
         var first = Open(boxes: 2);
-        Assert.Same(first, MessageBox.instance);
+        Assert.Same(first, Runtime.Current.Session.messageBox);
         Assert.Null(game.Find("Canvas/MessageBox1"));
-        MessageBox.instance!.showInfoBox("Hello", "OK");
+        Runtime.Current.Session.messageBox!.showInfoBox("Hello", "OK");
         Assert.True(first.isShowing);
         Assert.Equal("Hello", first.View.Info.text);
     }

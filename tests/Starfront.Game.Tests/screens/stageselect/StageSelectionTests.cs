@@ -17,7 +17,7 @@ public sealed class StageSelectionTests : IDisposable
     {
         game.Load("Stage");
         game.Frame();
-        return StageCanvasHandler.instance!;
+        return Runtime.Current.Session.stageCanvasHandler!;
     }
 
     static string Button(int stageNumber) => $"{Strip}/Content/Stage{stageNumber}";
@@ -71,11 +71,11 @@ public sealed class StageSelectionTests : IDisposable
         game.PointerUp(centre - new Vector2(900, 0));
         float pos = strip.horizontalNormalizedPosition;
         Assert.InRange(pos, 0.05f, 0.5f);
-        Assert.Equal(0, Config.currentScene); // the drag picked nothing
+        Assert.Equal(0, Runtime.Current.Session.StageIndex); // the drag picked nothing
 
         var visible = Enumerable.Range(1, 26).First(n => strip.GetComponent<UIRect>()!.screenRect.Contains(game.Get<UIRect>(Button(n)).screenRect.center) && n > 3);
         game.Click(Button(visible));
-        Assert.Equal(visible - 1, Config.currentScene);
+        Assert.Equal(visible - 1, Runtime.Current.Session.StageIndex);
         Assert.Equal(pos, game.settings.GetFloat("stage_pos_selection", -1f));
         Assert.True(game.LoadsInto("Game"));
 
@@ -117,7 +117,7 @@ public sealed class StageSelectionTests : IDisposable
         Assert.True(Shown(Button(4) + "/Locked/Lock"));
         Assert.Equal(home, lockIcon.anchoredPosition);
         Assert.Equal("Stage", game.activeScene);
-        Assert.Equal(0, Config.currentScene);
+        Assert.Equal(0, Runtime.Current.Session.StageIndex);
         Assert.Equal(0f, game.settings.GetFloat("stage_pos_selection", -1f));
     }
 

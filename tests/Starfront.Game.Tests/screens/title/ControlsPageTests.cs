@@ -101,18 +101,18 @@ public sealed class ControlsPageTests : IDisposable
         Assert.Equal(game.Text("help.skills_text", "A/B/X/Y"), game.Label("Canvas/Panel/Text1"));
 
         game.Playing();
-        PowerManager.instance!.powerRestoreStep = 0;
+        Runtime.Current.Session.powerManager!.powerRestoreStep = 0;
         Assert.Equal("A", game.Label("Canvas/SkillButtons/Skill0/Key"));
         game.ClickAt(new Vector2(5, 5)); // the mouse: back to the keyboard's names
         Assert.Equal("Z", game.Label("Canvas/SkillButtons/Skill0/Key"));
-        int power = PowerManager.instance.currentPower;
+        int power = Runtime.Current.Session.powerManager!.currentPower;
         game.PressKey(Key.Alpha1);
         game.NextStep(); // a skill's press acts as the next physics step begins
-        Assert.Equal(power, PowerManager.instance.currentPower);
+        Assert.Equal(power, Runtime.Current.Session.powerManager!.currentPower);
         game.PressKey(Key.Z);
         game.NextStep();
-        Assert.True(PowerManager.instance.currentPower < power);
+        Assert.True(Runtime.Current.Session.powerManager!.currentPower < power);
         game.PressKey(Key.Space);
-        Assert.True(Config.isPauseGame());
+        Assert.True(Runtime.Current.Session.IsPaused);
     }
 }

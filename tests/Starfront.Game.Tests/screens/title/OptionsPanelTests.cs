@@ -17,7 +17,7 @@ public sealed class OptionsPanelTests : IDisposable
         game.Load("Title");
         game.Frame();
         game.Click("Canvas/SettingsButton");
-        return TitleCanvasHandler.instance!.View.Options;
+        return Runtime.Current.Session.titleCanvasHandler!.View.Options;
     }
 
     /// <summary>A click at a fraction of a slider's width.</summary>

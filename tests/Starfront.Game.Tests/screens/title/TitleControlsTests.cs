@@ -19,7 +19,7 @@ public sealed class TitleControlsTests : IDisposable
 
     void Open(OutsideLinks links)
     {
-        Config.ApplyLinks(links);
+        Runtime.Current.Session.Links = (links);
         game.Load("Title");
         game.Frame();
     }
@@ -96,7 +96,7 @@ public sealed class TitleControlsTests : IDisposable
         Assert.Equal("Title", game.activeScene);
         game.PressEscape();
         Assert.False(game.Get(panel).activeInHierarchy);
-        Assert.False(TitleCanvasHandler.instance!.View.QuitBox.activeInHierarchy);
+        Assert.False(Runtime.Current.Session.titleCanvasHandler!.View.QuitBox.activeInHierarchy);
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public sealed class TitleControlsTests : IDisposable
         // Results reach the board the way a stage's end reports them.
         for (int i = 1; i <= 12; i++)
         {
-            Config.currentScene = i % 5;
+            Runtime.Current.Session.StageIndex = i % 5;
             MyGamePlayService.ReportScore(i * 100);
         }
         game.gameService.signedIn = false;

@@ -12,10 +12,10 @@ public sealed class TitleScreenTests : IDisposable
 
     TitleCanvasHandler Open()
     {
-        Config.ApplyLinks(new OutsideLinks { rateWebURL = "https://example.org/rate", rateAndroidURL = "https://example.org/android", facebookShareURL = "https://example.org/fb" });
+        Runtime.Current.Session.Links = (new OutsideLinks { rateWebURL = "https://example.org/rate", rateAndroidURL = "https://example.org/android", facebookShareURL = "https://example.org/fb" });
         game.Load("Title");
         game.Frame();
-        return TitleCanvasHandler.instance!;
+        return Runtime.Current.Session.titleCanvasHandler!;
     }
 
     static bool Shown(GameObject? go) => go != null && go.activeInHierarchy;
@@ -50,12 +50,12 @@ public sealed class TitleScreenTests : IDisposable
     public void The_back_key_leaves_a_dialog_over_the_screen_to_that_dialog()
     {
         var title = Open();
-        AdEmpty.Instance!.ShowRewardPanel("?", () => { });
+        Runtime.Current.Session.adEmpty!.ShowRewardPanel("?", () => { });
         game.PressEscape();
         Assert.False(Shown(title.View.QuitBox));
-        Assert.True(AdEmpty.Instance.RewardDialog!.activeInHierarchy);
+        Assert.True(Runtime.Current.Session.adEmpty!.RewardDialog!.activeInHierarchy);
         // The screen's own panels are closed by it one by one, as before.
-        AdEmpty.Instance.DeclineReward();
+        Runtime.Current.Session.adEmpty!.DeclineReward();
         game.Frame();
         game.PressEscape();
         Assert.True(Shown(title.View.QuitBox));
@@ -107,7 +107,7 @@ public sealed class TitleScreenTests : IDisposable
         game.Load("Title");
         game.Frame();
         Assert.Null(game.Find("Canvas/GiftIcon"));
-        TitleCanvasHandler.instance!.View.GiftBox.ClickRateGiftBox();
+        Runtime.Current.Session.titleCanvasHandler!.View.GiftBox.ClickRateGiftBox();
         game.Advance(1f);
         Assert.Equal(0, game.StoredInt("total_coin", 0));
         Assert.Contains(game.log, l => l.Contains("no link configured"));
@@ -137,7 +137,7 @@ public sealed class TitleScreenTests : IDisposable
         Assert.Equal("off", game.settings.GetString("sound_on", ""));
         game.Click("Canvas/SettingPanel/Panel/General/MusicToggle");
         Assert.Equal("off", game.settings.GetString("music_on", ""));
-        Assert.False(SoundManager.getInstance().background1!.isPlaying);
+        Assert.False(Runtime.Current.Session.SoundManager.background1!.isPlaying);
     }
 
     [Theory]
@@ -160,10 +160,10 @@ public sealed class TitleScreenTests : IDisposable
     public void The_menu_leads_to_its_scene(string button, string scene, string fromScene)
     {
         Open();
-        Config.fromScene = "Stage";
+        Runtime.Current.Session.FromScene = "Stage";
         game.Click(button);
         game.Frame();
         Assert.Equal(scene, game.activeScene);
-        if (scene != "Stage") Assert.Equal(fromScene, Config.fromScene);
+        if (scene != "Stage") Assert.Equal(fromScene, Runtime.Current.Session.FromScene);
     }
 }

@@ -10,7 +10,7 @@ public sealed class BackGroundTests : IDisposable
     readonly TestGame game = new();
     public void Dispose() => game.Dispose();
 
-    BackGround bg => BackGround.instance!;
+    BackGround bg => Runtime.Current.Session.backGround!;
 
     [Theory]
     [InlineData(0, "bg/default")] // the authored picture stays
@@ -68,7 +68,7 @@ public sealed class BackGroundTests : IDisposable
         game.frameRate = frameRate;
         game.Open(1);
         game.Frame();
-        Config.gameStatus = status;
+        Runtime.Current.Session.Status = (GameStatus)status;
         Time.timeScale = timeScale;
         float x = bg.bg!.transform.position.X;
         // A sixth of a second: ten steps of 0.15.

@@ -22,8 +22,8 @@ public sealed class BossArenaTests : IDisposable
     public void Once_in_a_boss_never_leaves_the_screen_over_a_whole_fight(int bossClass)
     {
         game.Playing(stage: 1, weapon: 3);
-        Behaviour.Destroy(GameManager.instance!.scene!.gameObject);
-        var craft = Player.instance!;
+        Behaviour.Destroy(Runtime.Current.Session.gameManager!.scene!.gameObject);
+        var craft = Runtime.Current.Session.player!;
         foreach (var c in craft.gameObject.GetComponentsInChildren<Collider2D>()) c.enabled = false; // the craft lives through the fight
 
         var row = StageTable.Rows.First(r => r.Boss.Class == bossClass);
@@ -41,8 +41,8 @@ public sealed class BossArenaTests : IDisposable
             t += game.frameTime;
             if (!boss.gameObject.isAlive) break;
             var p = boss.transform.position;
-            bool inside = p.X - half.X >= Config.vBottomLeft.X - 0.001f && p.X + half.X <= Config.vBottomRight.X + 0.001f
-                && p.Y - half.Y >= Config.vBottomLeft.Y - 0.001f && p.Y + half.Y <= Config.vTopLeft.Y + 0.001f;
+            bool inside = p.X - half.X >= Runtime.Current.Session.PlayArea.BottomLeft.X - 0.001f && p.X + half.X <= Runtime.Current.Session.PlayArea.BottomRight.X + 0.001f
+                && p.Y - half.Y >= Runtime.Current.Session.PlayArea.BottomLeft.Y - 0.001f && p.Y + half.Y <= Runtime.Current.Session.PlayArea.TopLeft.Y + 0.001f;
             if (float.IsNaN(cameIn))
             {
                 if (inside) cameIn = t;
@@ -58,8 +58,8 @@ public sealed class BossArenaTests : IDisposable
         // classes jump across the middle at every main fire, away from the craft's height).
         if (t > 20f && bossClass >= 3)
         {
-            Assert.Equal(Config.vBottomLeft.Y, lowest, 1);
-            Assert.Equal(Config.vTopLeft.Y, highest, 1);
+            Assert.Equal(Runtime.Current.Session.PlayArea.BottomLeft.Y, lowest, 1);
+            Assert.Equal(Runtime.Current.Session.PlayArea.TopLeft.Y, highest, 1);
         }
     }
 
@@ -73,8 +73,8 @@ public sealed class BossArenaTests : IDisposable
     public void A_boss_goes_for_the_nearest_place_its_body_shows_whole(float x, float y)
     {
         game.Playing(stage: 1);
-        Behaviour.Destroy(GameManager.instance!.scene!.gameObject);
-        Player.instance!.stopAutoFire(); // no hit pushes the boss
+        Behaviour.Destroy(Runtime.Current.Session.gameManager!.scene!.gameObject);
+        Runtime.Current.Session.player!.stopAutoFire(); // no hit pushes the boss
         var boss = Behaviour.Instantiate(BossTemplates.Create(5, new BossStats(Life: 100000, Speed: 4f, Power: 1)), new Vector3(5f, 2f, -1f), 0f).GetComponent<Boss>()!;
         for (int i = 0; i < 300; i++)
         {
@@ -83,7 +83,7 @@ public sealed class BossArenaTests : IDisposable
         }
         var p = boss.transform.position;
         var half = boss.bodyHalfSize;
-        Assert.Equal(Math.Clamp(x, Config.vBottomLeft.X + half.X, Config.vBottomRight.X - half.X), p.X, 3);
-        Assert.Equal(Math.Clamp(y, Config.vBottomLeft.Y + half.Y, Config.vTopLeft.Y - half.Y), p.Y, 3);
+        Assert.Equal(Math.Clamp(x, Runtime.Current.Session.PlayArea.BottomLeft.X + half.X, Runtime.Current.Session.PlayArea.BottomRight.X - half.X), p.X, 3);
+        Assert.Equal(Math.Clamp(y, Runtime.Current.Session.PlayArea.BottomLeft.Y + half.Y, Runtime.Current.Session.PlayArea.TopLeft.Y - half.Y), p.Y, 3);
     }
 }

@@ -34,10 +34,10 @@ public sealed class BossReachTests
     {
         using var game = new TestGame(seed: 3) { frameRate = 50f };
         game.Playing(stage: 1);
-        Behaviour.Destroy(GameManager.instance!.scene!.gameObject);
-        var craft = Player.instance!;
+        Behaviour.Destroy(Runtime.Current.Session.gameManager!.scene!.gameObject);
+        var craft = Runtime.Current.Session.player!;
         craft.stopAutoFire();
-        var gauges = PowerManager.instance!;
+        var gauges = Runtime.Current.Session.powerManager!;
         var row = StageTable.Rows.First(r => r.Boss.Class == bossClass);
         var boss = Behaviour.Instantiate(BossTemplates.Create(bossClass, StageTemplates.BossOf(row)), BossTemplates.Entry, 0f).GetComponent<Boss>()!;
 

@@ -31,12 +31,12 @@ public sealed class BossTests : IDisposable
     {
         arena.Open(craftY: 1f);
         bool entry = bossClass >= 3;
-        Config.vBottomRight = new Vector3(30f, -5.4f, 0f); // a stale corner: entry bosses measure it again
+        Runtime.Current.Session.PlayArea.BottomRight = new Vector3(30f, -5.4f, 0f); // a stale corner: entry bosses measure it again
         var (boss, started) = Start(bossClass, Still with { Speed = 5f }, new Vector3(13f, 0f, -1f));
 
         Assert.Equal(entry ? new Vector3(17f, 0f, -1f) : Vector3.Zero, boss.target);
-        Assert.Equal(entry ? 9.6f : 30f, Config.vBottomRight.X, 3);
-        Config.vBottomRight = new Vector3(9.6f, -5.4f, 0f);
+        Assert.Equal(entry ? 9.6f : 30f, Runtime.Current.Session.PlayArea.BottomRight.X, 3);
+        Runtime.Current.Session.PlayArea.BottomRight = new Vector3(9.6f, -5.4f, 0f);
 
         var changes = new List<float>();
         float lastX = boss.target.X;
@@ -128,7 +128,7 @@ public sealed class BossTests : IDisposable
         var (boss, started) = Start(bossClass, Still with { Speed = 2f });
         arena.game.RunUntil(() => Since(started) >= 2.01f, 3f);
 
-        Config.setEndGame();
+        Runtime.Current.Session.Status = GameStatus.Ended;
         var at = boss.transform.position;
         var shots = arena.RecordShots(3f);
 
@@ -187,7 +187,7 @@ public sealed class BossTests : IDisposable
         Assert.False(shot.isAlive);
         Assert.Contains("hurt", boss.GetComponent<Animator>()!.triggerLog);
         Assert.Equal(1, arena.Plays(AssetCatalog.Sounds.MetalHit));
-        Assert.False(Config.isEndGame());
+        Assert.False(Runtime.Current.Session.IsEnded);
     }
 
     // Places relative to where the push stops (the body's edge at the right edge), and where a hit leaves the boss.
@@ -214,14 +214,14 @@ public sealed class BossTests : IDisposable
     {
         arena.Open();
         arena.gauges.initPower();
-        Config.currentScene = 3;
+        Runtime.Current.Session.StageIndex = 3;
         var (boss, _) = Start(9, Still with { Life = 70 });
         var shot = arena.WeaponShot("weapon_sword", boss.transform.position);
         arena.game.Frame();
 
         Assert.False(boss.gameObject.isAlive);
         Assert.True(shot.isAlive);
-        Assert.True(Config.isEndGame());
+        Assert.True(Runtime.Current.Session.IsEnded);
         Assert.Equal(4, PlayerProfile.Current.StageReached);
         Assert.Equal(10, arena.kills);
         Assert.Equal(20 * 3, arena.score._exp); // worked out while the kills were still 0
@@ -255,7 +255,7 @@ public sealed class BossTests : IDisposable
         Assert.Equal(lifeBefore - 20, arena.gauges.currentLife);
         Assert.Equal(1, arena.explosions);
         Assert.True(boss.gameObject.isAlive);
-        Assert.False(Config.isEndGame());
+        Assert.False(Runtime.Current.Session.IsEnded);
         Assert.Equal(0, arena.kills);
 
         arena.craft.GetComponent<BoxCollider2D>()!.enabled = false; // out of its shots' way
@@ -270,7 +270,7 @@ public sealed class BossTests : IDisposable
         arena.gauges.currentLife = 5;
         var (boss, _) = Start(6, Still with { Power = 20 }, new Vector3(2f, 0f, -1f));
 
-        Assert.True(Config.isEndGame());
+        Assert.True(Runtime.Current.Session.IsEnded);
         Assert.Equal(0, PlayerProfile.Current.StageReached);
         Assert.True(boss.gameObject.isAlive);
         Assert.Equal(0, arena.kills);

@@ -10,7 +10,7 @@ public sealed class EffectManagerTests : IDisposable
     readonly TestGame game = new();
     public void Dispose() => game.Dispose();
 
-    EffectManager fx => EffectManager.instance!;
+    EffectManager fx => Runtime.Current.Session.effectManager!;
 
     int Explosions => game.runtime.Objects.Count(o => o.name == fx.bomp0!.name && o.isAlive);
 
@@ -148,7 +148,7 @@ public sealed class EffectManagerTests : IDisposable
         var first = fx;
         var second = new GameObject("Another").AddComponent<EffectManager>();
         game.Frame();
-        Assert.Same(first, EffectManager.instance);
+        Assert.Same(first, Runtime.Current.Session.effectManager);
         Assert.False(second.gameObject.isAlive);
     }
 }

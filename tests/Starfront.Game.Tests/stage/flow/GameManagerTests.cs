@@ -9,7 +9,7 @@ public sealed class GameManagerTests : IDisposable
     readonly TestGame game = new();
     public void Dispose() => game.Dispose();
 
-    GameManager gm => GameManager.instance!;
+    GameManager gm => Runtime.Current.Session.gameManager!;
 
     [Theory]
     [InlineData(0, 1)]
@@ -25,15 +25,15 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void The_start_up_sequence_runs_on_time_and_play_begins_at_three_and_a_half_seconds()
     {
-        Config.setEndGame(); // as a finished stage leaves it
+        Runtime.Current.Session.Status = GameStatus.Ended; // as a finished stage leaves it
         game.Open(3);
         double t0 = game.runtime.stepTime;
         game.Advance(0.45f);
-        Assert.False(Behaviour.IsAlive(Player.instance));
+        Assert.False(Behaviour.IsAlive(Runtime.Current.Session.player));
         Assert.False(gm.startupPanel!.activeSelf);
 
         game.Advance(0.15f); // 0.6 s
-        Assert.NotNull(Player.instance);
+        Assert.NotNull(Runtime.Current.Session.player);
         Assert.True(gm.startupPanel.activeSelf);
         Assert.False(gm.levelTxt!.gameObject.activeSelf);
         Assert.False(gm.readyTxt!.gameObject.activeSelf);
@@ -45,24 +45,24 @@ public sealed class GameManagerTests : IDisposable
         Assert.True(gm.readyTxt.gameObject.activeSelf);
         Assert.Equal(2, game.audio.Count(AssetCatalog.Sounds.GotGift));
 
-        Assert.True(game.RunUntil(Config.isPlayingGame, 3f));
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.IsPlaying, 3f));
         double started = game.runtime.stepTime - t0;
         Assert.InRange(started, StagePlay.PlayStarts, StagePlay.PlayStarts + 0.05);
         Assert.NotNull(gm.scene);
         Assert.False(gm.startupPanel.activeSelf);
-        Assert.True(Player.instance!.currentWeapon!.IsInvoking(Player.instance.currentWeapon.fireShot));
+        Assert.True(Runtime.Current.Session.player!.currentWeapon!.IsInvoking(Runtime.Current.Session.player!.currentWeapon!.fireShot));
     }
 
     [Fact]
     public void Nothing_of_play_begins_before_three_and_a_half_seconds()
     {
-        Config.setEndGame();
+        Runtime.Current.Session.Status = GameStatus.Ended;
         game.Open(3);
         game.Advance(3.4f);
-        Assert.False(Config.isPlayingGame());
+        Assert.False(Runtime.Current.Session.IsPlaying);
         Assert.Null(gm.scene);
         Assert.Equal(0, game.Count<BulletController>());
-        Assert.False(Player.instance!.currentWeapon!.IsInvoking(Player.instance.currentWeapon.fireShot));
+        Assert.False(Runtime.Current.Session.player!.currentWeapon!.IsInvoking(Runtime.Current.Session.player!.currentWeapon!.fireShot));
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class GameManagerTests : IDisposable
         game.Advance(0.2f);
         Assert.True(gm.tutorialPanel.activeSelf);
         Assert.Equal(0f, Time.timeScale);
-        Assert.True(Config.isPlayingGame());
+        Assert.True(Runtime.Current.Session.IsPlaying);
 
         var frozen = game.runtime.stepTime;
         var shots = game.AllActive<BulletController>().Select(s => s.transform.position).ToList();
@@ -96,7 +96,7 @@ public sealed class GameManagerTests : IDisposable
     {
         using var local = new TestGame(language: language);
         Stage.StagePlay.Open(local, 0);
-        Assert.True(local.RunUntil(() => GameManager.instance!.tutorialPanel!.activeSelf, 12f));
+        Assert.True(local.RunUntil(() => Runtime.Current.Session.gameManager!.tutorialPanel!.activeSelf, 12f));
         const string box = "Canvas/TutorialPanel/Box";
         string keys = local.Label(box + "/Keys");
         Assert.Contains("1-4", keys);
@@ -128,7 +128,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal("avatar/robotavatar2", gm.avatar!.sprite?.path);
         Assert.Equal(new[] { "gamepad/c2/gamepad0", "gamepad/c2/gamepad1", "gamepad/c2/gamepad2", "gamepad/c2/gamepad3" },
             gm.skillButons.Select(i => i.sprite?.path));
-        Assert.Equal(2, Player.instance!.playerIndex);
+        Assert.Equal(2, Runtime.Current.Session.player!.playerIndex);
     }
 
     [Theory]
@@ -140,7 +140,7 @@ public sealed class GameManagerTests : IDisposable
         game.settings.SetInt(PlayerProfile.KeyNoOfPlay, 4);
         game.Playing(stage);
         gm.endGame(true);
-        Assert.True(Config.isEndGame());
+        Assert.True(Runtime.Current.Session.IsEnded);
         Assert.Equal(5, game.StoredInt(PlayerProfile.KeyNoOfPlay));
         Assert.Equal(expectedIndex, game.StoredInt(PlayerProfile.KeySceneIndex));
         Assert.Equal(reported ? new[] { GameServiceIds.achievement_kill_first_boss } : Array.Empty<string>(),
@@ -151,8 +151,8 @@ public sealed class GameManagerTests : IDisposable
     public void A_hit_on_the_wreck_after_a_loss_ends_nothing_a_second_time()
     {
         game.Playing(3);
-        PowerManager.getInstance()!.decreaseLife(100000);
-        PowerManager.getInstance()!.decreaseLife(100000); // a foe rams the wreck
+        Runtime.Current.Session.PowerManager!.decreaseLife(100000);
+        Runtime.Current.Session.PowerManager!.decreaseLife(100000); // a foe rams the wreck
         gm.endGame(true);
         Assert.Equal(1, game.StoredInt(PlayerProfile.KeyNoOfPlay));
         Assert.Equal(0, game.StoredInt(PlayerProfile.KeySceneIndex, 0));
@@ -163,16 +163,16 @@ public sealed class GameManagerTests : IDisposable
     {
         game.settings.SetInt(PlayerProfile.KeySceneIndex, 3);
         game.Playing(3);
-        var at = Player.instance!.transform.position;
+        var at = Runtime.Current.Session.player!.transform.position;
         gm.endGame(false);
-        Assert.True(Config.isEndGame());
+        Assert.True(Runtime.Current.Session.IsEnded);
         Assert.Equal(1, game.StoredInt(PlayerProfile.KeyNoOfPlay));
         Assert.Equal(3, game.StoredInt(PlayerProfile.KeySceneIndex));
         Assert.Empty(game.gameService.reports);
 
         game.Advance(2f);
         Assert.Equal(10, game.audio.Count(AssetCatalog.Sounds.Exploise));
-        var bursts = EffectManager.instance!.bomps0;
+        var bursts = Runtime.Current.Session.effectManager!.bomps0;
         Assert.All(bursts, b =>
         {
             Assert.NotNull(b);
@@ -192,7 +192,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.True(gm.warningPanel.activeSelf);
         game.Advance(0.2f);
         Assert.False(gm.warningPanel.activeSelf);
-        Assert.False(SoundManager.getInstance().warningAlarm!.isPlaying);
+        Assert.False(Runtime.Current.Session.SoundManager.warningAlarm!.isPlaying);
     }
 
     [Fact]
@@ -206,7 +206,7 @@ public sealed class GameManagerTests : IDisposable
         var first = gm;
         var second = new GameObject("Another").AddComponent<GameManager>();
         game.Frame();
-        Assert.Same(first, GameManager.instance);
+        Assert.Same(first, Runtime.Current.Session.gameManager);
         Assert.False(second.gameObject.isAlive);
     }
 
@@ -224,8 +224,8 @@ public sealed class GameManagerTests : IDisposable
     {
         game.Playing();
         Assert.Equal("0", gm.gunLevelTxt!.text);
-        Player.instance!.upgradeWeapon();
-        Player.instance.upgradeWeapon();
+        Runtime.Current.Session.player!.upgradeWeapon();
+        Runtime.Current.Session.player!.upgradeWeapon();
         Assert.Equal("2", gm.gunLevelTxt.text);
     }
 
@@ -236,7 +236,7 @@ public sealed class GameManagerTests : IDisposable
         gm.replay();
         game.Frames(2);
         Assert.Equal(2, game.runtime.scenes.loadLog.Count(s => s == "Game"));
-        Assert.Equal(5, Config.currentScene);
-        Assert.NotNull(GameManager.instance);
+        Assert.Equal(5, Runtime.Current.Session.StageIndex);
+        Assert.NotNull(Runtime.Current.Session.gameManager);
     }
 }

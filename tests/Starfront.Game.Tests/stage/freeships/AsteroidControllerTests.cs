@@ -32,7 +32,7 @@ public sealed class AsteroidControllerTests : IDisposable
             var rock = Started(Rock(life: 10));
             var p = rock.transform.position;
             Assert.InRange(p.X, arena.rightEdge, arena.rightEdge + 15f);
-            Assert.InRange(p.Y, Config.vBottomRight.Y, Config.vTopRight.Y);
+            Assert.InRange(p.Y, Runtime.Current.Session.PlayArea.BottomRight.Y, Runtime.Current.Session.PlayArea.TopRight.Y);
             Assert.Equal(0f, p.Z);
             float scale = rock.transform.localScale.X;
             Assert.Equal(new Vector3(scale), rock.transform.localScale);
@@ -52,18 +52,18 @@ public sealed class AsteroidControllerTests : IDisposable
         var body = rock.GetComponent<Rigidbody2D>()!;
         Assert.Equal(new Vector2(-3f, 0f), body.velocity);
 
-        Config.setPauseGame();
+        Runtime.Current.Session.Status = GameStatus.Paused;
         arena.game.Frames(2);
         var held = rock.transform.position;
         arena.game.Advance(1f);
         Assert.Equal(Vector2.Zero, body.velocity);
         Assert.Equal(held, rock.transform.position);
 
-        Config.setEndGame();
+        Runtime.Current.Session.Status = GameStatus.Ended;
         arena.game.Advance(0.5f);
         Assert.Equal(held, rock.transform.position);
 
-        Config.setPlayGame();
+        Runtime.Current.Session.Status = GameStatus.Playing;
         arena.game.Advance(1f);
         Assert.InRange(held.X - rock.transform.position.X, 2.9f, 3.1f);
     }
@@ -130,7 +130,7 @@ public sealed class AsteroidControllerTests : IDisposable
     {
         arena.Open(craftX: 0f, craftY: 0f, craftTouchable: true);
         int lifeBefore = arena.gauges.currentLife;
-        Config.setEndGame();
+        Runtime.Current.Session.Status = GameStatus.Ended;
         var rock = Started(Rock(power: 12));
         arena.craft.transform.position = rock.transform.position;
         arena.game.Frame();
@@ -146,7 +146,7 @@ public sealed class AsteroidControllerTests : IDisposable
     {
         arena.Open();
         var rock = Started(Rock());
-        Config.setEndGame();
+        Runtime.Current.Session.Status = GameStatus.Ended;
         rock.transform.position = new Vector3(arena.leftEdge - 0.1f, 0f, 0f);
         arena.game.Frame();
 

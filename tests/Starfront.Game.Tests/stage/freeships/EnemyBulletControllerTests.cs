@@ -24,7 +24,7 @@ public sealed class EnemyBulletControllerTests : IDisposable
     public void It_flies_straight_left_whatever_its_rotation_and_the_status_and_leaves_quietly_past_the_edge()
     {
         arena.Open();
-        Config.setEndGame();
+        Runtime.Current.Session.Status = GameStatus.Ended;
         var shot = Fired(Shot(speed: 6f), new Vector3(-9f, 2f, 0f), rotation: 45f);
         Assert.Equal(new Vector2(-6f, 0f), shot.GetComponent<Rigidbody2D>()!.velocity);
 
@@ -73,7 +73,7 @@ public sealed class EnemyBulletControllerTests : IDisposable
     {
         arena.Open(craftX: -2f, craftY: 0f, craftTouchable: true);
         int lifeBefore = arena.gauges.currentLife;
-        Config.setEndGame();
+        Runtime.Current.Session.Status = GameStatus.Ended;
         var shot = Fired(Shot(speed: 0f, life: 1, power: 25), new Vector3(-2f, 0f, 0f));
         var craftShot = arena.WeaponShot("weapon_sword", shot.transform.position);
         arena.game.Frame();

@@ -109,7 +109,7 @@ public sealed class EnemyFreeShipTests : IDisposable
         arena.game.RunUntil(() => arena.game.runtime.stepTime - started >= 2.0, 3f);
         Assert.Single(arena.game.AllActive<EnemyBulletController>());
 
-        Config.setPauseGame();
+        Runtime.Current.Session.Status = GameStatus.Paused;
         var at = ship.transform.position;
         var target = ship.target;
         var shots = arena.RecordShots(4.5f); // through the bursts due at 4 and 6

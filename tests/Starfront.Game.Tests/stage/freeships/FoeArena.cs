@@ -51,8 +51,8 @@ internal sealed class FoeArena : IDisposable
         return this;
     }
 
-    public float rightEdge => Config.vBottomRight.X;
-    public float leftEdge => Config.vBottomLeft.X;
+    public float rightEdge => Runtime.Current.Session.PlayArea.BottomRight.X;
+    public float leftEdge => Runtime.Current.Session.PlayArea.BottomLeft.X;
 
     public T Spawn<T>(Template template, Vector3 at) where T : Component =>
         Behaviour.Instantiate(template, at, 0f).GetComponent<T>()!;

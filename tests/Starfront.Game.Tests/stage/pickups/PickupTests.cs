@@ -114,7 +114,7 @@ public sealed class PickupTests : IDisposable
         arena.Open(craftTouchable: true);
         arena.game.Frame();
         arena.gauges.currentLife = 0;
-        Config.setEndGame();
+        Runtime.Current.Session.Status = GameStatus.Ended;
         var box = Spawn<BoxGift>(PickupTemplates.GiftBox, arena.craft.transform.position with { Z = 0f });
         box.setType(1);
         arena.game.Frames(2);
@@ -149,7 +149,7 @@ public sealed class PickupTests : IDisposable
     public void A_box_drifts_left_whatever_the_status_and_removes_itself_once_past_the_left_edge()
     {
         arena.Open();
-        Config.setEndGame();
+        Runtime.Current.Session.Status = GameStatus.Ended;
         var box = Spawn<BoxGift>(PickupTemplates.GiftBox, new Vector3(arena.leftEdge + 0.5f, 2f, 0f));
         arena.game.Frame();
         Assert.Equal(new Vector2(-PickupTemplates.GiftSpeed, 0f), box.GetComponent<Rigidbody2D>()!.velocity);

@@ -1,3 +1,4 @@
+using Starfront.Engine;
 using Starfront.Testing;
 
 namespace Starfront.Game.Tests.Stage;
@@ -26,8 +27,8 @@ public sealed class PilotTests
         Pilot.FullyUpgraded(game);
         var result = new Pilot(game).Play(stage);
         AssertWon(game, result, stage);
-        Assert.Equal(500, PowerManager.instance!.maxPower);
-        Assert.Equal(400, PowerManager.instance.maxLife);
+        Assert.Equal(500, Runtime.Current.Session.powerManager!.maxPower);
+        Assert.Equal(400, Runtime.Current.Session.powerManager!.maxLife);
     }
 
     [Fact]

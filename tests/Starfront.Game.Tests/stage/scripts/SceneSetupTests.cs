@@ -31,8 +31,8 @@ public sealed class SceneSetupTests : IDisposable
     void AssertGiftPlace(BoxGift box)
     {
         var p = box.transform.position;
-        Assert.InRange(p.X, Config.vTopRight.X + 2f, Config.vTopRight.X + 10f);
-        Assert.InRange(p.Y, Config.vBottomLeft.Y, Config.vTopLeft.Y);
+        Assert.InRange(p.X, Runtime.Current.Session.PlayArea.TopRight.X + 2f, Runtime.Current.Session.PlayArea.TopRight.X + 10f);
+        Assert.InRange(p.Y, Runtime.Current.Session.PlayArea.BottomLeft.Y, Runtime.Current.Session.PlayArea.TopLeft.Y);
         Assert.Equal(-1f, p.Z);
     }
 
@@ -126,7 +126,7 @@ public sealed class SceneSetupTests : IDisposable
         Assert.All(ships, s => Assert.Equal(level ?? 0, s.level));
         Assert.All(ships, s => Assert.Equal(10 + 20 * (level ?? 0), s.life));
 
-        Config.setPauseGame();
+        Runtime.Current.Session.Status = GameStatus.Paused;
         script.startFreeShip();
         Assert.Equal(count, stage.All<EnemyFreeShip>().Count());
     }
@@ -179,7 +179,7 @@ public sealed class SceneSetupTests : IDisposable
             "middle" => script.randomAsteroidMiddle,
             _ => script.randomAsteroidBoth,
         };
-        float top = Config.vTopLeft.Y, bottom = Config.vBottomLeft.Y;
+        float top = Runtime.Current.Session.PlayArea.TopLeft.Y, bottom = Runtime.Current.Session.PlayArea.BottomLeft.Y;
         var (lo, hi) = band switch
         {
             "top" => (0f, top),
@@ -192,13 +192,13 @@ public sealed class SceneSetupTests : IDisposable
         Assert.Equal(200, rocks.Count);
         Assert.All(rocks, p =>
         {
-            Assert.InRange(p.X, Config.vTopRight.X + 2f, Config.vTopRight.X + 10f);
+            Assert.InRange(p.X, Runtime.Current.Session.PlayArea.TopRight.X + 2f, Runtime.Current.Session.PlayArea.TopRight.X + 10f);
             Assert.InRange(p.Y, lo, hi);
             Assert.Equal(0f, p.Z);
         });
         Assert.True(rocks.Min(p => p.Y) < lo + 0.2f * (hi - lo) && rocks.Max(p => p.Y) > hi - 0.2f * (hi - lo));
 
-        Config.setEndGame();
+        Runtime.Current.Session.Status = GameStatus.Ended;
         spawn();
         Assert.Equal(200, stage.Count(ScriptArena.RockName));
     }
@@ -298,11 +298,11 @@ public sealed class SceneSetupTests : IDisposable
         Started();
         arena.game.Advance(5.5f);
         Assert.Equal(5, script.countSecToShowBoss);
-        Config.setPauseGame();
+        Runtime.Current.Session.Status = GameStatus.Paused;
         arena.game.Advance(20f);
         Assert.Equal(5, script.countSecToShowBoss);
         Assert.Empty(stage.All<EnemyWave>());
-        Config.setPlayGame();
+        Runtime.Current.Session.Status = GameStatus.Playing;
         arena.game.Advance(4f);
         Assert.Empty(stage.All<EnemyWave>());
         arena.game.Advance(1f);
@@ -319,7 +319,7 @@ public sealed class SceneSetupTests : IDisposable
         Assert.Equal(2, stage.Count(ScriptArena.FreeShip2Name)); // 4, 9
         Assert.Equal(1, stage.Count(ScriptArena.FreeShip3Name)); // 8
         Assert.All(stage.All<EnemyFreeShip>(), s => Assert.Equal(0, s.level));
-        Config.setEndGame();
+        Runtime.Current.Session.Status = GameStatus.Ended;
         arena.game.Advance(20f);
         Assert.Equal((2, 2, 1), (stage.All<EnemyFreeShip>().Count(), stage.Count(ScriptArena.FreeShip2Name), stage.Count(ScriptArena.FreeShip3Name)));
     }

@@ -47,7 +47,7 @@ internal sealed class ScriptArena : IDisposable
             fill?.Invoke(s);
             return s;
         });
-        GameManager.instance!.scene = script;
+        Runtime.Current.Session.gameManager!.scene = script;
         return script;
     }
 

@@ -85,7 +85,7 @@ public sealed class EnemyShipTests : IDisposable
         Open();
         var ship = Launch<EnemyShip>(Plain(speed: 4f), 0, new List<Vector3> { new(0f, 0f, 0f) });
         arena.game.Advance(0.5f);
-        Config.setPauseGame();
+        Runtime.Current.Session.Status = GameStatus.Paused;
         var at = ship.transform.position;
         arena.game.Advance(1f);
         Assert.Equal(at, ship.transform.position);
@@ -219,7 +219,7 @@ public sealed class EnemyShipTests : IDisposable
         var ship = Launch<EnemyShip2>(FormationShipTemplates.Ship2("ship2", new ShipStats(0f, 10, 10, 1, 2f), shot), 0, new List<Vector3>(), timeOut: 100f);
         ship.transform.position = new Vector3(6f, 3f, 0f);
         Assert.Equal(2, arena.RecordShots(4.1f).Count);
-        Config.setPauseGame();
+        Runtime.Current.Session.Status = GameStatus.Paused;
         Assert.Empty(arena.RecordShots(4f));
         Assert.Equal(0, arena.Plays(AssetCatalog.Sounds.EnemyFire1));
     }

@@ -95,7 +95,7 @@ public sealed class EnemyWaveTests : IDisposable
     public void The_first_kind_of_wave_approaches_from_the_left_edge_plus_three()
     {
         var wave = NewWave("W", 10);
-        Config.vTopLeft = new Vector3(-9f, 5.4f, 0f);
+        Runtime.Current.Session.PlayArea.TopLeft = new Vector3(-9f, 5.4f, 0f);
         var ship = Slot(wave, 1, 2);
         AssertPath(Points("-6,-1.4 0,1.4"), ship.targetList!);
     }
@@ -149,7 +149,7 @@ public sealed class EnemyWaveTests : IDisposable
     public void The_count_reaches_zero_once_and_only_that_report_tells_the_stage()
     {
         var wave = NewWave("W", 3);
-        var script = (CountingScript)GameManager.instance!.scene!;
+        var script = (CountingScript)Runtime.Current.Session.gameManager!.scene!;
         wave.initEnemies(0);
         wave.decreaseShip();
         wave.decreaseShip();
@@ -165,7 +165,7 @@ public sealed class EnemyWaveTests : IDisposable
     public void Ships_of_an_older_wave_count_down_the_current_one()
     {
         var old = NewWave("W", 2);
-        var script = (CountingScript)GameManager.instance!.scene!;
+        var script = (CountingScript)Runtime.Current.Session.gameManager!.scene!;
         old.initEnemies(0);
         stage.game.Advance(0.5f);
         var current = Behaviour.Instantiate(ScriptArena.Wave<EnemyWave>(1)).GetComponent<EnemyWave>()!;
@@ -185,7 +185,7 @@ public sealed class EnemyWaveTests : IDisposable
     public void A_wave_type_outside_0_to_7_is_empty_and_never_reports(int type)
     {
         var wave = NewWave("W", 10);
-        var script = (CountingScript)GameManager.instance!.scene!;
+        var script = (CountingScript)Runtime.Current.Session.gameManager!.scene!;
         wave.initEnemies(type);
         stage.game.Advance(5f);
         Assert.Equal((0, 0), (wave.maxShip, wave.shipCount));

@@ -1,0 +1,124 @@
+using Starfront.Engine;
+
+namespace Starfront.Game;
+
+/// <summary>
+/// One run of the game, owned by its runtime: the game status, the stage in play, the play area, the scene
+/// to come back to, the outside links and service settings, whether advertisements show, a replay being
+/// watched, and the single-instance behaviours of the scenes shown. A new runtime (each test, a restart)
+/// starts with a new session, so nothing of one run leaks into the next; what outlives the run is in the
+/// <see cref="PlayerProfile"/>.
+/// </summary>
+public sealed class GameSession
+{
+    readonly Runtime runtime;
+
+    public GameSession(Runtime runtime)
+    {
+        this.runtime = runtime;
+        ReplayWatch = new ReplayWatch(runtime);
+    }
+
+    public GameStatus Status { get; set; } = GameStatus.Playing;
+    public bool IsPlaying => Status == GameStatus.Playing;
+    public bool IsEnded => Status == GameStatus.Ended;
+    public bool IsPaused => Status == GameStatus.Paused;
+
+    /// <summary>The stage index in play (or chosen last).</summary>
+    public int StageIndex { get; set; }
+    /// <summary>The scene a screen opened from elsewhere goes back to.</summary>
+    public string FromScene { get; set; } = "Title";
+    /// <summary>The number of stages: the installed stage table's (<see cref="InstalledStages"/>).</summary>
+    public int MaxStage { get; set; } = InstalledStages.count;
+    public PlayArea PlayArea { get; } = new();
+
+    /// <summary>The outside links in force: the packager's links file, read at start-up.</summary>
+    public OutsideLinks Links { get; set; } = OutsideLinks.Shipped;
+    /// <summary>The game service's and advertisements' settings: the packager's services file, read at start-up.</summary>
+    public ServiceSettings Services { get; set; } = ServiceSettings.Shipped;
+
+    /// <summary>The rating link of this platform: the iOS store page, else the Android one, else the web page.</summary>
+    public string RateUrl => IsIOS ? Links.rateiOSURL : IsAndroid ? Links.rateAndroidURL : Links.rateWebURL;
+    public bool IsIOS => runtime.app.platform == RuntimePlatform.IPhonePlayer;
+    public bool IsAndroid => runtime.app.platform == RuntimePlatform.Android;
+
+    /// <summary>Whether interstitial advertisements show this run (the profile's choice, read when the play scene opens).</summary>
+    public bool ShowsAds { get; set; } = true;
+
+    public void SetUpShowingAds() => ShowsAds = PlayerProfile.Current.ShowsAds;
+
+    /// <summary>Turns interstitial advertisements off for good.</summary>
+    public void StopAds()
+    {
+        PlayerProfile.Current.StopAds();
+        ShowsAds = false;
+    }
+
+    /// <summary>Set by a progress reset for the title it opens, which says once that the progress is gone.</summary>
+    public bool ToldOnTitle { get; set; } = true;
+
+    public ReplayWatch ReplayWatch { get; }
+
+    /// <summary>Puts the run's record back as at start (a progress reset); the links and services stay.</summary>
+    public void Restart()
+    {
+        PlayArea.BottomLeft = PlayArea.TopLeft = PlayArea.TopRight = PlayArea.BottomRight = default;
+        StageIndex = 0;
+        FromScene = "Title";
+        MaxStage = InstalledStages.count;
+        Status = GameStatus.Playing;
+        ShowsAds = true;
+    }
+
+    /// <summary>Opens a scene by name, behind the loading screen when there is one.</summary>
+    public void LoadScene(string name)
+    {
+        if (runtime.loadingScreen != null) runtime.loadingScreen.LoadScene(name);
+        else runtime.scenes.LoadScene(name);
+    }
+
+    public void ResetTimeScale() => runtime.timeScale = 1f;
+
+    // The single-instance behaviours of the scenes shown, each claimed in its Awake (SingleInstance.Claim);
+    // the live one or null is read through the properties.
+    public Loader? loader;
+    public SoundManager? soundManager;
+    public StageInput? stageInput;
+    public GameManager? gameManager;
+    public EffectManager? effectManager;
+    public BackGround? backGround;
+    public PowerManager? powerManager;
+    public Player? player;
+    public ScoreManager? scoreManager;
+    public LoadingOverlay? loadingOverlay;
+    public GameCanvasHandler? gameCanvasHandler;
+    public MessageBox? messageBox;
+    public TitleCanvasHandler? titleCanvasHandler;
+    public FreeCoinEventHandler? freeCoinEventHandler;
+    public StageCanvasHandler? stageCanvasHandler;
+    public MarketCanvasHandler? marketCanvasHandler;
+    public AdEmpty? adEmpty;
+
+    /// <summary>The template a loader is made from when a scene asks for sound before any loader exists
+    /// (a run that opens straight into a later scene); set by the content at start-up.</summary>
+    public Template? DefaultLoaderTemplate { get; set; }
+    /// <summary>The live loader; without one, one is made, so no sound request fails for lack of one.</summary>
+    public Loader Loader => Loader.Of(this);
+    /// <summary>The live sound manager; the loader makes one when the scene has none.</summary>
+    public SoundManager SoundManager => SoundManager.Of(this);
+    public StageInput? StageInput => SingleInstance.Live(stageInput);
+    public GameManager? GameManager => SingleInstance.Live(gameManager);
+    public PowerManager? PowerManager => SingleInstance.Live(powerManager);
+    public Player? Player => SingleInstance.Live(player);
+    public ScoreManager? ScoreManager => SingleInstance.Live(scoreManager);
+    public GameCanvasHandler? GameCanvasHandler => SingleInstance.Live(gameCanvasHandler);
+}
+
+public static class GameSessionAccess
+{
+    extension(Runtime runtime)
+    {
+        /// <summary>This run's session, made with the runtime's first ask.</summary>
+        public GameSession Session => runtime.session as GameSession ?? (GameSession)(runtime.session = new GameSession(runtime));
+    }
+}
