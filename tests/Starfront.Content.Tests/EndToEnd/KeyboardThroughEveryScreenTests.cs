@@ -239,7 +239,7 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
         Assert.True(Runtime.Current.Session.IsPaused);
         Assert.True(nav.visible);
         var handler = Runtime.Current.Session.gameCanvasHandler!;
-        for (int i = 0; i < 6 && !ReferenceEquals(nav.highlighted, handler.continueButton); i++) game.PressKey(Key.Up);
+        for (int i = 0; i < 6 && !ReferenceEquals(nav.highlighted, handler.View.ContinueButton); i++) game.PressKey(Key.Up);
         game.PressKey(Key.Escape); // the back key does nothing while paused
         Assert.True(Runtime.Current.Session.IsPaused);
         game.PressKey(Key.Enter);

@@ -28,7 +28,8 @@ public static class GameHud
     /// <summary>The modal panels, drawn over every control once the other parts are built.</summary>
     public static readonly string[] PanelNames = { "WarningPanel", "StartupPanel", "TutorialPanel" };
 
-    public static void Build(GameObject canvas, GameManager gm, PowerManager pm)
+    /// <summary>Builds the gauges and the modal panels; returns the tutorial's close button, which the controls' back key presses.</summary>
+    public static Button Build(GameObject canvas, GameManager gm, PowerManager pm)
     {
         // Gauges: a frame with a fill that shrinks toward its left end, and the value over it.
         (pm.lifeLine, pm.lifeTxt) = Gauge(canvas, "LifeBar", new Vector2(180, -52), A.Ui.LifeBarFrame, A.Ui.LifeBarFill);
@@ -51,7 +52,7 @@ public static class GameHud
 
         BuildWarningPanel(canvas, gm);
         BuildStartupPanel(canvas, gm);
-        BuildTutorialPanel(canvas, gm);
+        return BuildTutorialPanel(canvas, gm);
     }
 
     /// <summary>Puts the modal panels last on the canvas so they cover whatever the other parts added.</summary>
@@ -103,7 +104,7 @@ public static class GameHud
         gm.startupPanel = panel;
     }
 
-    static void BuildTutorialPanel(GameObject canvas, GameManager gm)
+    static Button BuildTutorialPanel(GameObject canvas, GameManager gm)
     {
         var panel = Ui.FillGroup(canvas, "TutorialPanel");
         Ui.Blocker(panel, "Dim");
@@ -111,8 +112,10 @@ public static class GameHud
         Ui.Label(box, "Title", TutorialTitle, new Vector2(0, 245), new Vector2(900, 90), 60, Ui.AccentColor);
         Ui.Label(box, "Text", TutorialText, new Vector2(0, 55), new Vector2(1100, 260), 40);
         Ui.Label(box, "Keys", TutorialKeys, new Vector2(0, -112), new Vector2(1160, 56), 32, new Color(0.75f, 0.85f, 1f, 0.9f));
-        Ui.FirstHighlight(panel, Ui.Button(box, "CloseButton", TutorialClose, new Vector2(0, -235), new Vector2(340, 110), gm.hideTutorialPanel, A.Ui.Button, fontSize: 44));
+        var close = Ui.Button(box, "CloseButton", TutorialClose, new Vector2(0, -235), new Vector2(340, 110), gm.hideTutorialPanel, A.Ui.Button, fontSize: 44);
+        Ui.FirstHighlight(panel, close);
         panel.SetActive(false);
         gm.tutorialPanel = panel;
+        return close;
     }
 }

@@ -35,9 +35,9 @@ public static class GameScene
         var pm = new GameObject("PowerManager").Add<PowerManager>(p => p.powerRestoreStep = PowerRestoreStep);
 
         var canvas = Ui.Canvas();
-        GameHud.Build(canvas, gm, pm);
+        var tutorialClose = GameHud.Build(canvas, gm, pm);
         StageFoesContent.Build(canvas);
-        StageControlsContent.Build(canvas);
+        StageControlsContent.Build(canvas, tutorialClose);
         GameHud.RaisePanels(canvas);
         foreach (var item in canvas.GetComponentsInChildren<ItemBoxPlay>()) input.items.Add(item);
         input.items.Sort((a, b) => a.index.CompareTo(b.index));

@@ -38,14 +38,14 @@ public static class StageControlsContent
         ("GunItem", PlayerProfile.KeyItemGun, A.Ui.IconItemGun, InputAction.Item3, new(-115, 300)),
     };
 
-    public static void Build(GameObject hudCanvas)
+    /// <summary>Adds the controls to the HUD canvas; <paramref name="tutorialClose"/> is the tutorial panel's close button, which the back key presses.</summary>
+    public static void Build(GameObject hudCanvas, Button tutorialClose)
     {
         var handler = hudCanvas.AddComponent<GameCanvasHandler>();
         var desktop = hudCanvas.AddComponent<DesktopPlayControls>();
 
-        handler.pauseButton = Ui.Button(hudCanvas, "PauseButton", null, new Vector2(90, -80), new Vector2(110, 110), handler.ClickPause, A.Ui.Pause, anchor: TopLeft);
-        handler.pauseButton.GetComponent<Image>()!.sliceBorder = 0;
-        handler.tutorialCloseButton = hudCanvas.FindChild("TutorialPanel/Box/CloseButton")?.GetComponent<Button>();
+        var pauseButton = Ui.Button(hudCanvas, "PauseButton", null, new Vector2(90, -80), new Vector2(110, 110), handler.ClickPause, A.Ui.Pause, anchor: TopLeft);
+        pauseButton.GetComponent<Image>()!.sliceBorder = 0;
 
         var skills = Ui.FillGroup(hudCanvas, "SkillButtons");
         for (int i = 0; i < SkillAt.Length; i++) desktop.skillButtons.Add(SkillButton(skills, handler, i));
@@ -62,13 +62,20 @@ public static class StageControlsContent
         // What the player must see under them: the craft, foes and bosses, their shots, coins and gift boxes.
         hudCanvas.Add<ControlFade>(f =>
         {
-            f.controls.Add(handler.pauseButton.gameObject);
+            f.controls.Add(pauseButton.gameObject);
             f.controls.AddRange(desktop.skillButtons.Select(b => b.gameObject));
             f.controls.AddRange(desktop.itemButtons.Select(b => b.gameObject));
             foreach (var layer in new[] { ContactLayers.Craft, ContactLayers.Foe, ContactLayers.FoeShot, ContactLayers.Pickup }) f.watchedLayers |= 1u << layer;
         });
-        handler.pausedPanel = PausedPanel(hudCanvas, handler);
+        var (pausedPanel, continueButton) = PausedPanel(hudCanvas, handler);
         BindResultPanel(hudCanvas, handler);
+        handler.Wire(new GameCanvasView
+        {
+            PausedPanel = pausedPanel,
+            PauseButton = pauseButton,
+            ContinueButton = continueButton,
+            TutorialCloseButton = tutorialClose,
+        });
     }
 
     static Button SkillButton(GameObject parent, GameCanvasHandler handler, int skillIndex)
@@ -118,19 +125,19 @@ public static class StageControlsContent
         label.SetKey(KeyPrompts.KeyOnly, KeyPrompts.Of(action));
     }
 
-    static GameObject PausedPanel(GameObject canvas, GameCanvasHandler handler)
+    static (GameObject panel, Button continueButton) PausedPanel(GameObject canvas, GameCanvasHandler handler)
     {
         var panel = Ui.FillGroup(canvas, "PausedPanel");
         Ui.Blocker(panel, "Dim");
         var box = Ui.Panel(panel, "Box", Vector2.Zero, new Vector2(720, 680), A.Ui.Panel).gameObject;
         Ui.Label(box, "Title", PausedTitle, new Vector2(0, 250), new Vector2(600, 100), 72, Ui.AccentColor);
-        handler.continueButton = PanelButton(box, "ContinueButton", ContinueLabel, A.Ui.IconPlay, 120).Bind(handler.ClickContinue);
+        var continueButton = PanelButton(box, "ContinueButton", ContinueLabel, A.Ui.IconPlay, 120).Bind(handler.ClickContinue);
         PanelButton(box, "HomeButton", HomeLabel, A.Ui.IconHome, 0).Bind(handler.ClickHome);
         PanelButton(box, "MarketButton", MarketLabel, A.Ui.IconMarket, -120).Bind(handler.ClickMarket);
         // Replay leaves a frozen world: time runs again before the stage reopens.
         PanelButton(box, "ReplayButton", ReplayLabel, A.Ui.IconReplay, -240).Bind(Runtime.Current.Session.ResetTimeScale).Bind(handler.ClickReplay);
-        Ui.FirstHighlight(panel, handler.continueButton);
-        return panel;
+        Ui.FirstHighlight(panel, continueButton);
+        return (panel, continueButton);
     }
 
     static Button PanelButton(GameObject box, string name, string label, string icon, float y)

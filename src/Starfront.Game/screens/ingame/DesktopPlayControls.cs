@@ -36,10 +36,10 @@ public sealed class DesktopPlayControls : Behaviour, INavigationHold
         // under the tutorial or the result panel, nor while a load is under way.
         if (handler != null && runtime.Session.IsPlaying
             && (!Input.hasFocus || Actions.Down(InputAction.Pause)))
-            Press(handler.pauseButton);
+            Press(handler.View.PauseButton);
         // P and Start toggle: again, they resume (pressing the panel's continue button).
         else if (handler != null && runtime.Session.IsPaused && Actions.Down(InputAction.Pause))
-            Press(handler.continueButton);
+            Press(handler.View.ContinueButton);
 
         for (int i = 0; i < skillButtons.Count && i < SkillActions.Length; i++)
             if (Actions.Down(SkillActions[i])) Press(skillButtons[i]);

@@ -222,7 +222,18 @@ public sealed class GameCanvasHandlerTests : IDisposable
     public void A_second_control_layer_removes_itself()
     {
         game.Playing();
-        var second = new GameObject("Second").AddComponent<GameCanvasHandler>();
+        var second = game.runtime.Build(() =>
+        {
+            var layer = new GameObject("Second").AddComponent<GameCanvasHandler>();
+            layer.Wire(new GameCanvasView
+            {
+                PausedPanel = new GameObject("Paused"),
+                PauseButton = new GameObject("Pause").AddComponent<Button>(),
+                ContinueButton = new GameObject("Continue").AddComponent<Button>(),
+                TutorialCloseButton = new GameObject("Close").AddComponent<Button>(),
+            });
+            return layer;
+        });
         game.Frame();
         Assert.False(second.gameObject.isAlive);
         Assert.Same(handler, Runtime.Current.Session.GameCanvasHandler);
