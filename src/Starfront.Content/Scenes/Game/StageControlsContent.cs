@@ -87,13 +87,12 @@ public static class StageControlsContent
         var go = button.gameObject;
         var cost = Ui.Label(go, "Cost", "", new Vector2(0, -58), new Vector2(84, 38), 32, Ui.AccentColor);
         KeyHint(go, SkillActions[skillIndex], new Vector2(-68, 58), 130, 26);
-        go.Add<SkillButtonView>(v =>
+        var face = go.Add<SkillButtonView>(v =>
         {
             v.skillIndex = skillIndex;
-            v.picture = picture;
-            v.costTxt = cost;
             for (int c = 0; c < 3; c++) v.characterSprites.Add(A.Sprites.SkillButton(c, skillIndex));
         });
+        face.Wire(new SkillFaceView { Picture = picture, Cost = cost });
         return button;
     }
 
@@ -106,11 +105,8 @@ public static class StageControlsContent
         // Wide enough that a stock of thousands stays on one line.
         var count = Ui.Label(go, "Count", "", new Vector2(34, -36), new Vector2(140, 44), 34, Ui.GoldColor);
         KeyHint(go, hint, new Vector2(-50, 40), 122, 22);
-        var box = go.Add<ItemBoxPlay>(b =>
-        {
-            b.itemKey = itemKey;
-            b.txtNumOfItem = count;
-        });
+        var box = go.Add<ItemBoxPlay>(b => b.itemKey = itemKey);
+        box.Wire(new ItemBoxView { Button = button, Count = count });
         button.Bind(box.ClickUseItem);
         return button;
     }

@@ -2,17 +2,24 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
+/// <summary>The parts of an item button its behaviour works with.</summary>
+public sealed class ItemBoxView
+{
+    public required Button Button { get; init; }
+    /// <summary>How many of the item are left.</summary>
+    public required Text Count { get; init; }
+}
+
 /// <summary>
 /// One item button of the play screen: uses one stored item (power refill, life refill or gun upgrade)
 /// and shows how many are left; with none left it stays visible but cannot be pressed.
 /// </summary>
-public sealed class ItemBoxPlay : Behaviour
+public sealed class ItemBoxPlay : ViewedBehaviour<ItemBoxView>
 {
     /// <summary>The item's key in the profile: <see cref="PlayerProfile.KeyItemPower"/>, <see cref="PlayerProfile.KeyItemHealth"/> or <see cref="PlayerProfile.KeyItemGun"/>.</summary>
     public string itemKey = "";
     /// <summary>Its place among the item buttons, in the order of their keys.</summary>
     public int index;
-    public Text? txtNumOfItem;
     int numOfUse;
 
     internal int itemsLeft => numOfUse;
@@ -26,7 +33,7 @@ public sealed class ItemBoxPlay : Behaviour
 
     public void updateGUI()
     {
-        if (txtNumOfItem != null) txtNumOfItem.SetNumber(numOfUse, NumberPatterns.D1);
+        View.Count.SetNumber(numOfUse, NumberPatterns.D1);
     }
 
     /// <summary>The item is used as the next step begins (see <see cref="StageInput"/>).</summary>
@@ -60,9 +67,5 @@ public sealed class ItemBoxPlay : Behaviour
         updateGUI();
     }
 
-    void SetPressable(bool on)
-    {
-        var button = GetComponent<Button>();
-        if (button != null) button.interactable = on;
-    }
+    void SetPressable(bool on) => View.Button.interactable = on;
 }

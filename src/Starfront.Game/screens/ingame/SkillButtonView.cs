@@ -2,15 +2,20 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
+/// <summary>The parts of a skill button its face works with.</summary>
+public sealed class SkillFaceView
+{
+    public required Image Picture { get; init; }
+    public required Text Cost { get; init; }
+}
+
 /// <summary>
 /// The face of one skill button: the picture of the character's skill, its power cost, and a dimmed
 /// look while the power does not cover the cost. The button itself stays pressable either way.
 /// </summary>
-public sealed class SkillButtonView : Behaviour
+public sealed class SkillButtonView : ViewedBehaviour<SkillFaceView>
 {
     public int skillIndex;
-    public Image? picture;
-    public Text? costTxt;
     /// <summary>This button's skill picture for each character, by character index.</summary>
     public List<string> characterSprites = new();
     public Color payableColor = Color.white;
@@ -23,8 +28,8 @@ public sealed class SkillButtonView : Behaviour
     public override void Start()
     {
         int character = PlayerProfile.Current.EquippedPilot;
-        if (picture != null && character >= 0 && character < characterSprites.Count)
-            picture.sprite = Resources.LoadSprite(characterSprites[character]);
+        if (character >= 0 && character < characterSprites.Count)
+            View.Picture.sprite = Resources.LoadSprite(characterSprites[character]);
         Refresh();
     }
 
@@ -37,12 +42,12 @@ public sealed class SkillButtonView : Behaviour
         if (cost != shownCost)
         {
             shownCost = cost;
-            if (costTxt != null && cost >= 0) costTxt.SetNumber(cost);
-            else if (costTxt != null) costTxt.text = "";
+            if (cost >= 0) View.Cost.SetNumber(cost);
+            else View.Cost.text = "";
         }
         var gauges = runtime.Session.PowerManager;
         dimmed = cost < 0 || gauges == null || gauges.getCurrentPower() < cost;
-        if (picture != null) picture.color = dimmed ? dimmedColor : payableColor;
-        if (costTxt != null) costTxt.enabled = cost >= 0;
+        View.Picture.color = dimmed ? dimmedColor : payableColor;
+        View.Cost.enabled = cost >= 0;
     }
 }

@@ -22,12 +22,12 @@ public sealed class LoadingOverlayTests : IDisposable
 
         game.Click("Canvas/Menu/PlayButton");
         Assert.True(overlay.isShowing);
-        Assert.Equal(LoadingOverlayContent.TipKeys[0], overlay.tipTxt!.textKey);
+        Assert.Equal(LoadingOverlayContent.TipKeys[0], overlay.View.Tip.textKey);
         Assert.False(Runtime.Current.ui.CanPress(market)); // covered: the old screen's buttons are out of reach
-        float before = overlay.fill!.sizeDelta.X;
+        float before = overlay.View.Fill.sizeDelta.X;
         game.Frames(3);
-        Assert.True(overlay.fill.sizeDelta.X > before);
-        Assert.InRange(overlay.fill.sizeDelta.X, 0f, overlay.fillWidth);
+        Assert.True(overlay.View.Fill.sizeDelta.X > before);
+        Assert.InRange(overlay.View.Fill.sizeDelta.X, 0f, overlay.fillWidth);
 
         Assert.True(game.LoadsInto("Stage", 2f));
         game.Frame();
@@ -36,7 +36,7 @@ public sealed class LoadingOverlayTests : IDisposable
 
         game.Click("Canvas/HomeButton");
         Assert.True(overlay.isShowing);
-        Assert.Equal(LoadingOverlayContent.TipKeys[1], overlay.tipTxt.textKey);
+        Assert.Equal(LoadingOverlayContent.TipKeys[1], overlay.View.Tip.textKey);
         Assert.True(game.LoadsInto("Title", 2f));
         game.Frame();
         Assert.Single(game.runtime.Objects, o => o.isAlive && o.GetComponent<LoadingOverlay>() != null);
