@@ -169,7 +169,7 @@ public sealed class Pilot
         float seconds = (float)(game.runtime.gameTime - start);
         // Read at the end: the boss adds its kills in the same moment it ends the stage, and these coins are the stored ones.
         var score = Runtime.Current.Session.scoreManager!;
-        bool won = ended && score.nextBtn != null && score.nextBtn.activeSelf;
+        bool won = ended && score.ShowsWin;
         var result = new PilotResult(stage, won, seconds, score.enemyCount, score.coinCount, won ? score._starNum : 0, !ended,
             Runtime.Current.Session.powerManager?.currentLife ?? 0);
         Release();

@@ -183,7 +183,7 @@ public sealed class StageInput : Behaviour
     static ReplayOutcome Figures(ScoreManager? score, PowerManager? gauges)
     {
         bool ended = Runtime.Current.Session.IsEnded && score != null && score.stageClosed;
-        bool won = ended && score!.nextBtn != null && score.nextBtn.activeSelf;
+        bool won = ended && score!.ShowsWin;
         var end = !ended ? ReplayEnd.Left : won ? ReplayEnd.Won : ReplayEnd.Lost;
         return new ReplayOutcome(end, score?.enemyCount ?? 0, score?.coinCount ?? 0, ended ? score!._exp : 0,
             gauges?.currentLife ?? 0, won ? score!._starNum : 0);

@@ -3,31 +3,41 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
+/// <summary>The score's counters and result panel, and the coin it scatters.</summary>
+public sealed class ScoreView
+{
+    /// <summary>What a destroyed foe leaves, one per coin it is worth.</summary>
+    public required Template Coin { get; init; }
+    /// <summary>The in-stage counters.</summary>
+    public required Text Coins { get; init; }
+    public required Text Kills { get; init; }
+    public required GameObject ResultPanel { get; init; }
+    public required Text Title { get; init; }
+    public required Text KillLine { get; init; }
+    public required Text CoinLine { get; init; }
+    public required Text TotalLine { get; init; }
+    public required Text ExpLine { get; init; }
+    /// <summary>Shown after a win.</summary>
+    public required Button NextButton { get; init; }
+    /// <summary>Shown after a loss.</summary>
+    public required Button ReplayButton { get; init; }
+    public required Button HomeButton { get; init; }
+    public required Button MarketButton { get; init; }
+    /// <summary>The three stars, each shown as it is earned, inside <see cref="StarArea"/>.</summary>
+    public required IReadOnlyList<GameObject> Stars { get; init; }
+    public required GameObject StarArea { get; init; }
+}
+
 /// <summary>
 /// The play scene's score keeper: counts kills and coins on the in-stage counters, scatters the coins
 /// a destroyed foe leaves, and at the end of the stage stores the coins and experience and fills the
 /// result panel line by line, the stars popping in one after another.
 /// </summary>
-public sealed class ScoreManager : Behaviour
+public sealed class ScoreManager : ViewedBehaviour<ScoreView>
 {
-
-    public Template? coinObject;
-    public Text? txtCoin;
-    public Text? txtEnemy;
-    public GameObject? scorePanel;
-    public Text? scoreTitleTxt;
-    public Text? scoreKillTxt;
-    public Text? scoreCoinTxt;
-    public Text? scoreScoreTxt;
-    public Text? expTxt;
     public int coinCount;
     public int enemyCount;
     public int totalCoin;
-    public GameObject? giftBoxPanel;
-    public GameObject? nextBtn;
-    public GameObject? replayBtn;
-    public GameObject?[] stars = new GameObject?[3];
-    public GameObject? starArea;
     public int _starNum = 1;
     public int _starNumIndex;
     public int _exp;
@@ -38,13 +48,13 @@ public sealed class ScoreManager : Behaviour
     // Coins of one scatter lie this far apart along x (a) and y (b).
     static readonly Vector3 a = new(0.3f, 0, 0), b = new(0, 0.3f, 0);
 
-    public override void Awake() => SingleInstance.Claim(ref runtime.Session.scoreManager, this);
+    protected override void OnAwake() => SingleInstance.Claim(ref runtime.Session.scoreManager, this);
 
     public override void Start() => initScore();
 
     public void initScore()
     {
-        scorePanel?.SetActive(false);
+        View.ResultPanel.SetActive(false);
         loadScoreFromRef();
         updateUI();
     }
@@ -62,6 +72,9 @@ public sealed class ScoreManager : Behaviour
     /// craft afterwards (the wreck drifting into a scatter, the winner flying on) is left lying.
     /// </summary>
     public bool stageClosed { get; private set; }
+
+    /// <summary>Whether the result panel shows a won stage (its next button rather than replay).</summary>
+    public bool ShowsWin => View.NextButton.gameObject.activeSelf;
 
     public void increaseCoin(int val)
     {
@@ -85,12 +98,12 @@ public sealed class ScoreManager : Behaviour
 
     public void updateCoinUI()
     {
-        if (txtCoin != null) txtCoin.SetNumber(coinCount);
+        View.Coins.SetNumber(coinCount);
     }
 
     public void updateEnemyUI()
     {
-        if (txtEnemy != null) txtEnemy.SetNumber(enemyCount);
+        View.Kills.SetNumber(enemyCount);
     }
 
     /// <summary>Lays <paramref name="num"/> coins around <paramref name="pos"/>; foes worth 0 or more than 5 leave none.</summary>
@@ -118,13 +131,13 @@ public sealed class ScoreManager : Behaviour
 
     void Coin(Vector3 at)
     {
-        if (coinObject != null) Instantiate(coinObject, at, 0f);
+        Instantiate(View.Coin, at, 0f);
     }
 
     public void showScorePanel(bool isWin)
     {
         stageClosed = true;
-        scorePanel?.SetActive(true);
+        View.ResultPanel.SetActive(true);
         // The stage's coins go onto the stored total as it is now.
         PlayerProfile.Current.AddCoins(coinCount);
         loadScoreFromRef();
@@ -132,9 +145,9 @@ public sealed class ScoreManager : Behaviour
         if (isWin)
         {
             SetTitle(WinTitle, Color.white);
-            nextBtn?.SetActive(true);
-            replayBtn?.SetActive(false);
-            starArea?.SetActive(true);
+            View.NextButton.gameObject.SetActive(true);
+            View.ReplayButton.gameObject.SetActive(false);
+            View.StarArea.SetActive(true);
             _calculateTheStars();
             _calculateTheExp(true);
             InvokeRepeating(_showStarDelay, 2f, 0.5f);
@@ -143,9 +156,9 @@ public sealed class ScoreManager : Behaviour
         else
         {
             SetTitle(LossTitle, Color.red);
-            nextBtn?.SetActive(false);
-            replayBtn?.SetActive(true);
-            starArea?.SetActive(false);
+            View.NextButton.gameObject.SetActive(false);
+            View.ReplayButton.gameObject.SetActive(true);
+            View.StarArea.SetActive(false);
             _calculateTheExp(false);
             adsOrGiftDelay = 2f;
         }
@@ -158,9 +171,8 @@ public sealed class ScoreManager : Behaviour
 
     void SetTitle(string title, Color color)
     {
-        if (scoreTitleTxt == null) return;
-        scoreTitleTxt.SetKey(title);
-        scoreTitleTxt.color = color;
+        View.Title.SetKey(title);
+        View.Title.color = color;
     }
 
     /// <summary>Stars come from the coins alone: above 200 three, above 150 two, else one.</summary>
@@ -181,7 +193,7 @@ public sealed class ScoreManager : Behaviour
 
     public void _showStarDelay()
     {
-        if (_starNumIndex < stars.Length) stars[_starNumIndex]?.SetActive(true);
+        if (_starNumIndex < View.Stars.Count) View.Stars[_starNumIndex].SetActive(true);
         runtime.Session.SoundManager.playCollectGold();
         _starNumIndex++;
         if (_starNumIndex >= _starNum) CancelInvoke(_showStarDelay);
@@ -193,30 +205,24 @@ public sealed class ScoreManager : Behaviour
     public void _updateKillUI()
     {
         runtime.Session.SoundManager.playCoin();
-        if (scoreKillTxt != null) scoreKillTxt.SetNumber(enemyCount);
+        View.KillLine.SetNumber(enemyCount);
     }
 
     public void _updateCoinUI()
     {
         runtime.Session.SoundManager.playCoin();
-        if (scoreCoinTxt != null) scoreCoinTxt.SetNumber(coinCount);
+        View.CoinLine.SetNumber(coinCount);
     }
 
     public void _updateCoinTotal()
     {
         runtime.Session.SoundManager.playCoin();
-        if (scoreScoreTxt != null) scoreScoreTxt.SetNumber(totalCoin, NumberPatterns.Thousands);
+        View.TotalLine.SetNumber(totalCoin, NumberPatterns.Thousands);
     }
 
     public void _updateExpUI()
     {
         runtime.Session.SoundManager.playCoin();
-        if (expTxt != null) expTxt.SetNumber(_exp, NumberPatterns.Thousands);
-    }
-
-    public void showGiftBoxPanel()
-    {
-        runtime.Session.SoundManager.playCollectDiamond();
-        giftBoxPanel?.SetActive(true);
+        View.ExpLine.SetNumber(_exp, NumberPatterns.Thousands);
     }
 }

@@ -34,15 +34,15 @@ public sealed class ScoreManagerTests : IDisposable
         Playing(4, kills: 0, coins: coins);
         Runtime.Current.Session.gameManager!.endGame(true);
         Assert.Equal(stars, score._starNum);
-        Assert.True(Shown(score.starArea));
+        Assert.True(Shown(score.View.StarArea));
 
         int gold = game.audio.Count(AssetCatalog.Sounds.CollectGold);
         game.Advance(1.95f);
-        Assert.All(score.stars, s => Assert.False(Shown(s)));
+        Assert.All(score.View.Stars, s => Assert.False(Shown(s)));
         for (int i = 0; i < 3; i++)
         {
             game.Advance(0.5f);
-            Assert.Equal(Math.Min(i + 1, stars), score.stars.Count(Shown));
+            Assert.Equal(Math.Min(i + 1, stars), score.View.Stars.Count(Shown));
         }
         Assert.Equal(stars, game.audio.Count(AssetCatalog.Sounds.CollectGold) - gold);
         Assert.False(score.IsInvoking(score._showStarDelay));
@@ -64,9 +64,9 @@ public sealed class ScoreManagerTests : IDisposable
         Assert.Equal(170, game.StoredInt(PlayerProfile.KeyTotalCoin)); // won or lost, the coins are kept
         Assert.Equal(game.Text(win ? "result.win" : "result.loss"), game.Label(Panel + "/Title"));
         Assert.Equal(win ? Color.white : Color.red, game.Get<Text>(Panel + "/Title").color);
-        Assert.Equal(win, Shown(score.nextBtn));
-        Assert.Equal(!win, Shown(score.replayBtn));
-        Assert.Equal(win, Shown(score.starArea));
+        Assert.Equal(win, Shown(score.View.NextButton.gameObject));
+        Assert.Equal(!win, Shown(score.View.ReplayButton.gameObject));
+        Assert.Equal(win, Shown(score.View.StarArea));
     }
 
     [Fact]
@@ -217,7 +217,7 @@ public sealed class ScoreManagerTests : IDisposable
         game.settings.SetInt(PlayerProfile.KeyTotalCoin, 777);
         Stage.StagePlay.Open(game, 1);
         game.Frame();
-        Assert.False(Shown(score.scorePanel));
+        Assert.False(Shown(score.View.ResultPanel));
         Assert.Equal(777, score.totalCoin);
         Assert.Equal("0", game.Label("Canvas/KillCounter/Text"));
     }

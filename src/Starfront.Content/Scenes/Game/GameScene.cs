@@ -36,8 +36,8 @@ public static class GameScene
 
         var canvas = Ui.Canvas();
         var tutorialClose = GameHud.Build(canvas, gm, pm);
-        StageFoesContent.Build(canvas);
-        StageControlsContent.Build(canvas, tutorialClose);
+        var score = StageFoesContent.Build(canvas);
+        StageControlsContent.Build(canvas, tutorialClose, score.View);
         GameHud.RaisePanels(canvas);
         foreach (var item in canvas.GetComponentsInChildren<ItemBoxPlay>()) input.items.Add(item);
         input.items.Sort((a, b) => a.index.CompareTo(b.index));

@@ -38,8 +38,11 @@ public static class StageControlsContent
         ("GunItem", PlayerProfile.KeyItemGun, A.Ui.IconItemGun, InputAction.Item3, new(-115, 300)),
     };
 
-    /// <summary>Adds the controls to the HUD canvas; <paramref name="tutorialClose"/> is the tutorial panel's close button, which the back key presses.</summary>
-    public static void Build(GameObject hudCanvas, Button tutorialClose)
+    /// <summary>
+    /// Adds the controls to the HUD canvas; <paramref name="tutorialClose"/> is the tutorial panel's close button,
+    /// which the back key presses, and <paramref name="result"/> the score's result panel, whose buttons they bind.
+    /// </summary>
+    public static void Build(GameObject hudCanvas, Button tutorialClose, ScoreView result)
     {
         var handler = hudCanvas.AddComponent<GameCanvasHandler>();
         var desktop = hudCanvas.AddComponent<DesktopPlayControls>();
@@ -68,7 +71,7 @@ public static class StageControlsContent
             foreach (var layer in new[] { ContactLayers.Craft, ContactLayers.Foe, ContactLayers.FoeShot, ContactLayers.Pickup }) f.watchedLayers |= 1u << layer;
         });
         var (pausedPanel, continueButton) = PausedPanel(hudCanvas, handler);
-        BindResultPanel(hudCanvas, handler);
+        BindResultPanel(result, handler);
         handler.Wire(new GameCanvasView
         {
             PausedPanel = pausedPanel,
@@ -144,14 +147,12 @@ public static class StageControlsContent
     }
 
     /// <summary>The score's result panel shows the buttons; the controls give them their actions and the advertisement.</summary>
-    static void BindResultPanel(GameObject canvas, GameCanvasHandler handler)
+    static void BindResultPanel(ScoreView result, GameCanvasHandler handler)
     {
-        var panel = canvas.FindChild("ResultPanel");
-        if (panel == null) return;
-        panel.AddComponent<GameOver>();
-        panel.FindChild("NextButton")?.GetComponent<Button>()?.Bind(handler.ClickNextStage);
-        panel.FindChild("ReplayButton")?.GetComponent<Button>()?.Bind(handler.ClickReplay);
-        panel.FindChild("HomeButton")?.GetComponent<Button>()?.Bind(handler.ClickHome);
-        panel.FindChild("MarketButton")?.GetComponent<Button>()?.Bind(handler.ClickMarket);
+        result.ResultPanel.AddComponent<GameOver>();
+        result.NextButton.Bind(handler.ClickNextStage);
+        result.ReplayButton.Bind(handler.ClickReplay);
+        result.HomeButton.Bind(handler.ClickHome);
+        result.MarketButton.Bind(handler.ClickMarket);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Starfront.Content.Scenes;
 using Starfront.Content.Templates;
 using Starfront.Engine;
 using Starfront.Testing;
@@ -44,7 +45,7 @@ internal sealed class FoeArena : IDisposable
             bossBar = hud.AddChild("BossBar").AddComponent<Image>();
             gauges = hud.Add<PowerManager>(p => p.bossLife = bossBar);
             effects = new GameObject("Effects").Add<EffectManager>(e => e.bomp0 = Explosion);
-            score = new GameObject("Score").Add<ScoreManager>(s => s.coinObject = CoinMarker);
+            score = StageFoesContent.Build(hud, CoinMarker);
             new GameObject("Stage").Add<GameManager>(g => g.enabled = false);
         });
         game.Frame();
