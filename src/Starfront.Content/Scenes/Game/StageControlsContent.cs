@@ -57,9 +57,7 @@ public static class StageControlsContent
         for (int i = 0; i < Items.Length; i++)
         {
             var item = Items[i];
-            var button = ItemButton(items, item.name, item.key, item.icon, item.hint, item.at);
-            button.GetComponent<ItemBoxPlay>()!.index = i;
-            desktop.itemButtons.Add(button);
+            desktop.itemButtons.Add(ItemButton(items, i, item.name, item.key, item.icon, item.hint, item.at));
         }
 
         // What the player must see under them: the craft, foes and bosses, their shots, coins and gift boxes.
@@ -99,7 +97,7 @@ public static class StageControlsContent
         return button;
     }
 
-    static Button ItemButton(GameObject parent, string name, string itemKey, string icon, InputAction hint, Vector2 at)
+    static Button ItemButton(GameObject parent, int index, string name, string itemKey, string icon, InputAction hint, Vector2 at)
     {
         var button = Ui.Button(parent, name, null, at, new Vector2(ItemSize, ItemSize), null, A.Ui.ButtonRound, anchor: BottomRight);
         button.GetComponent<Image>()!.sliceBorder = 0;
@@ -108,7 +106,11 @@ public static class StageControlsContent
         // Wide enough that a stock of thousands stays on one line.
         var count = Ui.Label(go, "Count", "", new Vector2(34, -36), new Vector2(140, 44), 34, Ui.GoldColor);
         KeyHint(go, hint, new Vector2(-50, 40), 122, 22);
-        var box = go.Add<ItemBoxPlay>(b => b.itemKey = itemKey);
+        var box = go.Add<ItemBoxPlay>(b =>
+        {
+            b.itemKey = itemKey;
+            b.index = index;
+        });
         box.Wire(new ItemBoxView { Button = button, Count = count });
         button.Bind(box.ClickUseItem);
         return button;
