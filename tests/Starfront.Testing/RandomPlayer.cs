@@ -392,7 +392,7 @@ public sealed class RandomPlayer
         if (waitingSeconds > ControlsPage.WaitSeconds + 0.5f) Fail($"a key to bind has been awaited for {waitingSeconds:0.0} s");
         var page = game.AllActive<ControlsPage>().FirstOrDefault();
         if (ui.capturing != (page?.isWaiting == true)) Fail($"the game {(ui.capturing ? "waits for a key with no" : "shows the")} binding's wait panel{(ui.capturing ? "" : " but takes no key")}");
-        if (page?.isWaiting == true && ui.topmostPanel?.gameObject != page.waitPanel) Fail($"the wait for a key lies under {(ui.topmostPanel == null ? "nothing" : Path(ui.topmostPanel.transform))}");
+        if (page?.isWaiting == true && ui.topmostPanel?.gameObject != page.View.WaitPanel) Fail($"the wait for a key lies under {(ui.topmostPanel == null ? "nothing" : Path(ui.topmostPanel.transform))}");
         CheckBindings();
 
         // A market price is drawn short exactly while the coin total the market shows does not pay it.

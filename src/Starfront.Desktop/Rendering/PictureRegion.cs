@@ -14,6 +14,8 @@ public sealed class PictureRegion
     public readonly Texture2D? texture;
     public readonly int width, height;
     public readonly float u0, v0, u1, v1;
+    /// <summary>Where the picture lies on <see cref="texture"/>, in its pixels (SpriteBatch's source rectangle).</summary>
+    public readonly Rectangle source;
     public readonly bool opaque;
     /// <summary>The texture holds this picture alone (it is not an atlas page).</summary>
     public readonly bool whole;
@@ -29,6 +31,7 @@ public sealed class PictureRegion
     public PictureRegion(Texture2D texture, Rectangle place, bool opaque)
     {
         this.texture = texture;
+        source = place;
         width = place.Width;
         height = place.Height;
         u0 = place.X / (float)texture.Width;

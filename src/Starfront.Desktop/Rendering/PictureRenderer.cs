@@ -386,7 +386,17 @@ public sealed class PictureRenderer : IDisposable
         if (selectable != null) color *= selectable.currentTint;
         color = color.WithAlpha(color.a * alpha);
         if (color.a <= 0) return;
-        Texture2D? tex = img.sprite == null ? textures.White : textures.Get(img.sprite);
+        // A small picture is drawn from its place on the atlas, in the same run as its neighbours; a frame
+        // picture (kept as its strips for the world) from a texture of its own.
+        var region = img.sprite == null ? textures.WhiteRegion : textures.Region(img.sprite);
+        if (region == null) return;
+        Texture2D? tex = region.texture;
+        var source = region.source;
+        if (region.pieces != null)
+        {
+            tex = textures.Get(img.sprite);
+            if (tex != null) source = tex.Bounds;
+        }
         if (tex == null) return;
         var r = RectangleF.FromScreen(rect.screenRect);
         if (r.Width <= 0 || r.Height <= 0) return;
@@ -396,25 +406,25 @@ public sealed class PictureRenderer : IDisposable
 
         if (img.sprite != null && img.preserveAspect)
         {
-            float fit = Math.Min(r.Width / tex.Width, r.Height / tex.Height);
-            float w = tex.Width * fit, h = tex.Height * fit;
+            float fit = Math.Min(r.Width / source.Width, r.Height / source.Height);
+            float w = source.Width * fit, h = source.Height * fit;
             r = new RectangleF(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
         }
-        if (img.sprite != null && img.sliceBorder > 0) { NineSlice(tex, r, img.sliceBorder, pm); return; }
+        if (img.sprite != null && img.sliceBorder > 0) { NineSlice(tex, source, r, img.sliceBorder, pm); return; }
 
         float rotation = -img.transform.rotation * MathF.PI / 180f;
-        batch.Draw(tex, r.Center, null, pm, rotation, new Vector2(tex.Width / 2f, tex.Height / 2f),
-            new Vector2(r.Width / tex.Width, r.Height / tex.Height), SpriteEffects.None, 0);
+        batch.Draw(tex, r.Center, source, pm, rotation, new Vector2(source.Width / 2f, source.Height / 2f),
+            new Vector2(r.Width / source.Width, r.Height / source.Height), SpriteEffects.None, 0);
     }
 
     // Corners keep their size, edges stretch one way, the middle both ways.
-    void NineSlice(Texture2D tex, RectangleF r, float border, XnaColor color)
+    void NineSlice(Texture2D tex, Rectangle source, RectangleF r, float border, XnaColor color)
     {
-        int b = (int)Math.Min(border, Math.Min(tex.Width, tex.Height) / 2f);
+        int b = (int)Math.Min(border, Math.Min(source.Width, source.Height) / 2f);
         // A place too small for the corners shrinks them alike, so round corners stay round.
         float corner = Math.Min(b, Math.Min(r.Width, r.Height) / 2), bx = corner, by = corner;
-        Span<int> sx = stackalloc int[] { 0, b, tex.Width - b, tex.Width };
-        Span<int> sy = stackalloc int[] { 0, b, tex.Height - b, tex.Height };
+        Span<int> sx = stackalloc int[] { source.X, source.X + b, source.Right - b, source.Right };
+        Span<int> sy = stackalloc int[] { source.Y, source.Y + b, source.Bottom - b, source.Bottom };
         Span<float> dx = stackalloc float[] { r.X, r.X + bx, r.Right - bx, r.Right };
         Span<float> dy = stackalloc float[] { r.Y, r.Y + by, r.Bottom - by, r.Bottom };
         for (int row = 0; row < 3; row++)
@@ -458,11 +468,17 @@ public sealed class PictureRenderer : IDisposable
 
     void Frame(Rectangle r, int t, XnaColor color)
     {
-        var white = textures.White;
-        batch.Draw(white, new Rectangle(r.X, r.Y, r.Width, t), color);
-        batch.Draw(white, new Rectangle(r.X, r.Bottom - t, r.Width, t), color);
-        batch.Draw(white, new Rectangle(r.X, r.Y + t, t, r.Height - 2 * t), color);
-        batch.Draw(white, new Rectangle(r.Right - t, r.Y + t, t, r.Height - 2 * t), color);
+        Plain(new Rectangle(r.X, r.Y, r.Width, t), color);
+        Plain(new Rectangle(r.X, r.Bottom - t, r.Width, t), color);
+        Plain(new Rectangle(r.X, r.Y + t, t, r.Height - 2 * t), color);
+        Plain(new Rectangle(r.Right - t, r.Y + t, t, r.Height - 2 * t), color);
+    }
+
+    // A plain rectangle from the atlas's white pixel, so it joins the run of the pictures around it.
+    void Plain(Rectangle r, XnaColor color)
+    {
+        var white = textures.WhiteRegion;
+        batch.Draw(white.texture!, r, white.source, color);
     }
 
     // ------------------------------------------------------------ loading overlay
@@ -473,11 +489,10 @@ public sealed class PictureRenderer : IDisposable
         if (Behaviour.IsAlive(runtime.Session.loadingOverlay) && runtime.Session.loadingOverlay!.isShowing) return;
         if (runtime.loadingScreen is not TimedSceneLoadingScreen { isLoading: true } loading) return;
         SetClip(null);
-        var white = textures.White;
-        batch.Draw(white, new Rectangle(0, 0, Screen.width, Screen.height), LoadingDim);
-        batch.Draw(white, LoadingBar, LoadingTrack);
+        Plain(new Rectangle(0, 0, Screen.width, Screen.height), LoadingDim);
+        Plain(LoadingBar, LoadingTrack);
         int filled = (int)MathF.Round(LoadingBar.Width * Math.Clamp(loading.progress, 0f, 1f));
-        if (filled > 0) batch.Draw(white, new Rectangle(LoadingBar.X, LoadingBar.Y, filled, LoadingBar.Height), LoadingFill);
+        if (filled > 0) Plain(new Rectangle(LoadingBar.X, LoadingBar.Y, filled, LoadingBar.Height), LoadingFill);
     }
 
     // ------------------------------------------------------------ screenshots

@@ -7,10 +7,10 @@ namespace Starfront.Desktop.Rendering;
 
 /// <summary>
 /// Pictures by asset path, decoded once and kept premultiplied (what SpriteBatch's alpha blending
-/// expects). The world's small pictures go on the pages of one atlas (<see cref="Region(Sprite)"/>), so
-/// its sprites draw in long runs of one texture; the canvases' pictures and the big ones have textures of
-/// their own (<see cref="Get(Sprite)"/>); a big picture with a transparent middle keeps only its border
-/// strips. A path that cannot be loaded answers null from then on and is logged once. Decoding can start
+/// expects). Small pictures, the world's and the canvases' alike, go on the pages of one atlas
+/// (<see cref="Region(Sprite)"/>), so sprites and a HUD's pictures draw in long runs of one texture; the
+/// big ones have textures of their own; a big picture with a transparent middle keeps only its border
+/// strips (a canvas that shows one whole gets it through <see cref="Get(Sprite)"/>). A path that cannot be loaded answers null from then on and is logged once. Decoding can start
 /// ahead on worker threads (<see cref="DecodeAhead"/>), so a picture's first draw only hands its pixels
 /// to the device instead of reading and inflating the file in the middle of play. Big pictures of scenes
 /// no longer shown are given back once their textures pass <see cref="budgetBytes"/>.
@@ -74,6 +74,11 @@ public sealed class TextureCache : IDisposable
 
     PictureRegion? dotRegion;
     readonly byte[] dotPixels;
+
+    /// <summary>A white pixel on the atlas, for the canvases' plain rectangles (drawn in the same runs as their pictures).</summary>
+    public PictureRegion WhiteRegion => whiteRegion is { released: false } r ? r : whiteRegion = atlas.Add([255, 255, 255, 255], 1, 1, true);
+
+    PictureRegion? whiteRegion;
 
     /// <summary>Pictures known (drawable or known to be missing).</summary>
     public int Count => entries.Count;
@@ -372,7 +377,7 @@ public sealed class TextureCache : IDisposable
     /// do not wait in memory beside the device's copy for long. A big picture (over <see cref="BandBytes"/>)
     /// takes frames of its own: one to make its texture, then one for each band of rows; it is drawn (and
     /// counted) once whole, and a draw that wants it sooner finishes it at once. Small pictures of the
-    /// world go on its atlas, those of the canvases on textures of their own. Answers how many were
+    /// world and of the canvases go on the atlas. Answers how many were
     /// handed over whole.
     /// </summary>
     public int UploadReady(double budgetMs = 1.5)
@@ -392,8 +397,7 @@ public sealed class TextureCache : IDisposable
                 big ??= (path, d);
                 continue;
             }
-            if (d == null || d.strips != null || (TextureAtlas.Takes(d.width, d.height) && DrawnInWorld(path))) Region(path);
-            else Get(path);
+            Region(path);
             done++;
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) break;
         }
@@ -401,11 +405,6 @@ public sealed class TextureCache : IDisposable
         if (done == 0 && big is var (bigPath, bigPixels) && decoding.TryRemove(bigPath, out _)) filling = new Filling(bigPath, bigPixels, Make(bigPixels));
         return done;
     }
-
-    /// <summary>Folders of pictures only the canvases show: they keep textures of their own, off the world's atlas.</summary>
-    static readonly string[] CanvasFolders = ["ui/", "avatar/", "gamepad/", "icon/"];
-
-    static bool DrawnInWorld(string path) => !CanvasFolders.Any(f => path.StartsWith(f, StringComparison.Ordinal));
 
     /// <summary>True when every pixel of the picture is fully opaque: it may then be drawn without blending.</summary>
     public bool IsOpaque(Texture2D tex) => opaque.Contains(tex);
@@ -549,6 +548,8 @@ public sealed class TextureCache : IDisposable
         atlas.Dispose();
         dotRegion?.Release();
         dotRegion = null;
+        whiteRegion?.Release();
+        whiteRegion = null;
         opaque.Clear();
         opaque.Add(White);
         foreach (var lazy in decoding.Values) if (lazy.IsValueCreated) lazy.Value?.Dispose();

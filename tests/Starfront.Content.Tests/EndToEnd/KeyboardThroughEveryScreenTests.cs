@@ -77,7 +77,7 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
             case "free coins": Open("FreeCoin"); break;
             case "title gift box":
                 Open("Title");
-                Runtime.Current.Session.titleCanvasHandler!.giftBoxPanel!.GetComponent<GiftBoxHandler>()!.ClickShowGift();
+                Runtime.Current.Session.titleCanvasHandler!.View.GiftBox.ClickShowGift();
                 break;
             case "message box": Open("Market"); Runtime.Current.Session.messageBox!.showBoxNotEnoughCoin("-"); break;
             case "reward dialog":

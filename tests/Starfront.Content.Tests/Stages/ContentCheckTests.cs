@@ -144,7 +144,7 @@ public sealed class ContentCheckTests : IDisposable
         var faults = ContentCheck.Check(new Campaign(good), new[] { bare });
         Assert.All(faults, f => Assert.Equal((null, "BareCraft"), (f.Stage, f.Template)));
         Assert.Contains(faults, f => f.Field == $"{nameof(Player)}.{nameof(Player.weaponPrefabs)}" && f.Problem == "empty");
-        Assert.Contains(faults, f => f.ToString() == "template BareCraft, field Player.weaponMoonCut: not set");
+        Assert.Contains(faults, f => f.ToString() == $"template BareCraft, field {nameof(Player)}.{nameof(Player.weaponMoonCut)}: not set");
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public static class FreeCoinScene
         Ui.Label(canvas, "Title", "common.free_coins", new Vector2(0, -90), new Vector2(900, 110), 68, Ui.GoldColor, anchor: new Vector2(0.5f, 1));
         var coinBar = Ui.Panel(canvas, "CoinBar", new Vector2(-260, -90), new Vector2(420, 100), A.Ui.PanelInner, anchor: new Vector2(1, 1)).gameObject;
         Ui.Image(coinBar, "Icon", A.Ui.IconCoin, new Vector2(-160, 0), new Vector2(72, 72));
-        handler.txtCoin = Ui.Label(coinBar, "Coins", "", new Vector2(40, 0), new Vector2(320, 90), 46, Ui.GoldColor, TextAnchor.MiddleRight);
+        var coins = Ui.Label(coinBar, "Coins", "", new Vector2(40, 0), new Vector2(320, 90), 46, Ui.GoldColor, TextAnchor.MiddleRight);
         Ui.Button(canvas, "BackButton", "common.back", new Vector2(150, -90), new Vector2(220, 100), handler.ClickBack, A.Ui.Button, fontSize: 40, anchor: new Vector2(0, 1));
         Ui.Button(canvas, "BuyCoinButton", "common.buy_coins", new Vector2(-260, 80), new Vector2(360, 100), handler.ClickShowIAPPanel, A.Ui.Button, fontSize: 38, anchor: new Vector2(1, 0));
 
@@ -46,20 +46,19 @@ public static class FreeCoinScene
             Ui.Label(card, "Reward", "+500", new Vector2(0, -55), new Vector2(280, 60), 40, Ui.GoldColor);
             var box = card.AddComponent<FreeBox>();
             box.freeKeyString = key;
-            box.freeClickButton = Ui.Button(card, "Button", "freecoin.claim", new Vector2(0, -150), new Vector2(220, 84), offer(box), A.Ui.Button, fontSize: 38);
+            box.Wire(Ui.Button(card, "Button", "freecoin.claim", new Vector2(0, -150), new Vector2(220, 84), offer(box), A.Ui.Button, fontSize: 38));
         }
 
         var video = Ui.Panel(canvas, "VideoCard", new Vector2(first + shown.Length * CardSpacing, 120), new Vector2(320, 420), A.Ui.Panel).gameObject;
         Ui.Image(video, "Icon", A.Ui.IconPlay, new Vector2(0, 110), new Vector2(120, 120));
         var videoBox = video.AddComponent<FreeVideoBox>();
-        videoBox.labelTxt0 = Ui.Label(video, "Caption", FreeVideoBox.Caption, new Vector2(0, 10), new Vector2(300, 70), 40);
+        var videoCaption = Ui.Label(video, "Caption", FreeVideoBox.Caption, new Vector2(0, 10), new Vector2(300, 70), 40);
         Ui.Label(video, "Reward", VideoReward, new Vector2(0, -55), new Vector2(280, 60), 40, Ui.GoldColor);
-        videoBox.clickButton = Ui.Button(video, "Button", FreeVideoBox.Caption, new Vector2(0, -150), new Vector2(240, 84), videoBox.ClickFreeVideo, A.Ui.Button, fontSize: 36);
-        Ui.FirstHighlight(canvas, videoBox.clickButton);
-        videoBox.labelTxt1 = videoBox.clickButton.GetComponentInChildren<Text>();
+        var videoButton = Ui.Button(video, "Button", FreeVideoBox.Caption, new Vector2(0, -150), new Vector2(240, 84), videoBox.ClickFreeVideo, A.Ui.Button, fontSize: 36);
+        Ui.FirstHighlight(canvas, videoButton);
+        videoBox.Wire(new FreeVideoView { Caption = videoCaption, Button = videoButton, ButtonCaption = videoButton.GetComponentInChildren<Text>()! });
 
-        handler.iapPanel = BuildIapPanel(canvas, handler);
-        handler.messageBoxOb = MessageBoxContent.Build(canvas).gameObject;
+        handler.Wire(new FreeCoinView { Coins = coins, CoinPanel = BuildIapPanel(canvas, handler), MessageBox = MessageBoxContent.Build(canvas) });
     }
 
     /// <summary>The video card's reward, written as each language writes its other 9000-coin texts.</summary>

@@ -42,22 +42,36 @@ public static class MarketScene
         var canvas = Ui.MenuScreen(A.Backdrops.Bg4);
         var market = canvas.AddComponent<MarketCanvasHandler>();
 
-        BuildTopBar(canvas, market);
-        BuildAvatar(canvas, market);
+        var (coinTotal, exp) = BuildTopBar(canvas, market);
+        var avatar = BuildAvatar(canvas, market);
         BuildTabBar(canvas, market);
-        market.characterTab = BuildCharacterPage(canvas, market);
-        market.weaponTab = BuildWeaponPage(canvas, market);
-        market.giftboxTab = BuildItemPage(canvas);
-        market.iapPanel = BuildCoinPanel(canvas, market);
-        market.msgBox = MessageBoxContent.Build(canvas);
+        var characters = BuildCharacterPage(canvas, market);
+        var (weaponTab, weaponCards) = BuildWeaponPage(canvas, market);
+        var itemTab = BuildItemPage(canvas);
+        var coinPanel = BuildCoinPanel(canvas, market);
+        market.Wire(new MarketView
+        {
+            CoinTotal = coinTotal,
+            Exp = exp,
+            Avatar = avatar,
+            CharacterCards = characters.Cards,
+            PreviousCharacter = characters.Previous,
+            NextCharacter = characters.Next,
+            WeaponCards = weaponCards,
+            CharacterTab = characters.Tab,
+            WeaponTab = weaponTab,
+            ItemTab = itemTab,
+            CoinPanel = coinPanel,
+            MessageBox = MessageBoxContent.Build(canvas),
+        });
         // The page open at the start is the pilots': upgrading the one in use is the likeliest wish.
-        var cards = market.characterTab.FindChild("Page")!;
+        var cards = characters.Tab.FindChild("Page")!;
         Ui.FirstHighlight(canvas, Enumerable.Range(0, CharacterNames.Length)
             .SelectMany(c => new[] { cards.FindChild($"Character{c}/PowerRow/UpgradeButton"), cards.FindChild($"Character{c}/UnlockButton") })
             .Select(go => go?.GetComponent<Button>()).Append(canvas.FindChild("Tab0")?.GetComponent<Button>()).ToArray());
     }
 
-    static void BuildTopBar(GameObject canvas, MarketCanvasHandler market)
+    static (Text CoinTotal, Text Exp) BuildTopBar(GameObject canvas, MarketCanvasHandler market)
     {
         var topLeft = new Vector2(0, 1);
         var topRight = new Vector2(1, 1);
@@ -68,21 +82,23 @@ public static class MarketScene
         var exp = Ui.Panel(canvas, "ExpBar", new Vector2(-800, -90), new Vector2(480, 100), A.Ui.PanelInner, anchor: topRight).gameObject;
         Ui.Image(exp, "Icon", A.Ui.IconExp, new Vector2(-190, 0), new Vector2(72, 72));
         Ui.Label(exp, "Caption", "common.exp", new Vector2(-110, 0), new Vector2(90, 80), 32);
-        market.expTxt = Ui.Label(exp, "Exp", "", new Vector2(90, 0), new Vector2(300, 90), 44, Ui.AccentColor, TextAnchor.MiddleRight);
+        var expText = Ui.Label(exp, "Exp", "", new Vector2(90, 0), new Vector2(300, 90), 44, Ui.AccentColor, TextAnchor.MiddleRight);
 
         var coins = Ui.Panel(canvas, "CoinBar", new Vector2(-290, -90), new Vector2(500, 100), A.Ui.PanelInner, anchor: topRight).gameObject;
         Ui.Image(coins, "Icon", A.Ui.IconCoin, new Vector2(-200, 0), new Vector2(72, 72));
-        market.txtCoinTotal = Ui.Label(coins, "Coins", "", new Vector2(10, 0), new Vector2(300, 90), 46, Ui.GoldColor, TextAnchor.MiddleRight);
+        var coinTotal = Ui.Label(coins, "Coins", "", new Vector2(10, 0), new Vector2(300, 90), 46, Ui.GoldColor, TextAnchor.MiddleRight);
         Ui.Button(coins, "BuyCoinButton", "+", new Vector2(205, 0), new Vector2(76, 76), market.ClickShowIAPPanel, A.Ui.ButtonRound, fontSize: 52);
+        return (coinTotal, expText);
     }
 
-    static void BuildAvatar(GameObject canvas, MarketCanvasHandler market)
+    static Image BuildAvatar(GameObject canvas, MarketCanvasHandler market)
     {
         var panel = Ui.Panel(canvas, "AvatarPanel", new Vector2(-630, -110), new Vector2(520, 700), A.Ui.Panel).gameObject;
         Ui.Label(panel, "Caption", "market.in_use_caption", new Vector2(0, 300), new Vector2(460, 70), 38, Ui.AccentColor);
-        market.marketAvatar = Ui.Image(panel, "Avatar", null, new Vector2(0, 40), new Vector2(440, 440));
-        market.marketAvatar.preserveAspect = true;
+        var avatar = Ui.Image(panel, "Avatar", null, new Vector2(0, 40), new Vector2(440, 440));
+        avatar.preserveAspect = true;
         Ui.Button(panel, "FreeCoinButton", "common.free_coins", new Vector2(0, -270), new Vector2(360, 100), market.ClickFreeCoin, A.Ui.Button, fontSize: 42);
+        return avatar;
     }
 
     static void BuildTabBar(GameObject canvas, MarketCanvasHandler market)
@@ -108,16 +124,17 @@ public static class MarketScene
         return Ui.Panel(root, "Page", PageCentre, PageSize, A.Ui.Panel).gameObject;
     }
 
-    static GameObject BuildCharacterPage(GameObject canvas, MarketCanvasHandler market)
+    static (GameObject Tab, List<CharacterBox> Cards, GameObject Previous, GameObject Next) BuildCharacterPage(GameObject canvas, MarketCanvasHandler market)
     {
         var page = Page(canvas, "CharacterTab", 0);
-        for (int c = 0; c < CharacterNames.Length; c++) market.characterBoxs.Add(BuildCharacterCard(page, c));
-        market.previousChaBtn = Ui.Button(page, "PreviousButton", "<", new Vector2(-575, 0), new Vector2(70, 160), market.ClickPreviousCharacter, A.Ui.ButtonRound, fontSize: 60).gameObject;
-        market.nextChaBtn = Ui.Button(page, "NextButton", ">", new Vector2(575, 0), new Vector2(70, 160), market.ClickNextCharacter, A.Ui.ButtonRound, fontSize: 60).gameObject;
-        return page.transform.parent!.gameObject;
+        var cards = new List<CharacterBox>();
+        for (int c = 0; c < CharacterNames.Length; c++) cards.Add(BuildCharacterCard(page, c));
+        var previous = Ui.Button(page, "PreviousButton", "<", new Vector2(-575, 0), new Vector2(70, 160), market.ClickPreviousCharacter, A.Ui.ButtonRound, fontSize: 60).gameObject;
+        var next = Ui.Button(page, "NextButton", ">", new Vector2(575, 0), new Vector2(70, 160), market.ClickNextCharacter, A.Ui.ButtonRound, fontSize: 60).gameObject;
+        return (page.transform.parent!.gameObject, cards, previous, next);
     }
 
-    static GameObject BuildCharacterCard(GameObject page, int c)
+    static CharacterBox BuildCharacterCard(GameObject page, int c)
     {
         var card = Ui.Group(page, "Character" + c, Vector2.Zero, new Vector2(1080, 660));
         var box = card.AddComponent<CharacterBox>();
@@ -127,24 +144,22 @@ public static class MarketScene
         Ui.Label(card, "Name", CharacterNames[c], new Vector2(-330, 270), new Vector2(360, 80), 50, Ui.AccentColor);
         var hero = Ui.Image(card, "Hero", CraftSprites[c], new Vector2(-330, 80), new Vector2(360, 260));
         hero.preserveAspect = true;
-        box.heroBox = hero.gameObject;
-        box.lockIcon = Ui.Image(card, "Lock", A.Ui.Lock, new Vector2(-330, 80), new Vector2(120, 120)).gameObject;
+        var lockIcon = Ui.Image(card, "Lock", A.Ui.Lock, new Vector2(-330, 80), new Vector2(120, 120)).gameObject;
 
         // Seen only while neither button covers it: the card of the character in use.
         Ui.Label(card, "InUse", "market.in_use", new Vector2(-330, -200), new Vector2(300, 100), 44, Ui.GoldColor);
         var select = Ui.Button(card, "SelectButton", "market.select", new Vector2(-330, -200), new Vector2(300, 100), null, A.Ui.Button, fontSize: 44);
         select.Bind(box.ClickSelectCharacter);
-        box.selectBtn = select.gameObject;
         var unlock = Ui.Button(card, "UnlockButton", null, new Vector2(-330, -200), new Vector2(300, 100), box.ClickUnlock, A.Ui.Button);
         // Caption, coin and price sit as one group in the middle, clear of the button's round ends.
         Ui.Label(unlock.gameObject, "Caption", "market.unlock", new Vector2(-68, 0), new Vector2(124, 90), 38);
         Ui.Image(unlock.gameObject, "Coin", A.Ui.IconCoin, new Vector2(25, 0), new Vector2(52, 52));
-        box.priceTxt = PriceLabel(Ui.Label(unlock.gameObject, "Price", "", new Vector2(117, 0), new Vector2(112, 90), 38, Ui.GoldColor, TextAnchor.MiddleLeft));
-        box.unlockBtn = unlock.gameObject;
+        var price = PriceLabel(Ui.Label(unlock.gameObject, "Price", "", new Vector2(117, 0), new Vector2(112, 90), 38, Ui.GoldColor, TextAnchor.MiddleLeft));
+        box.Wire(new CharacterCardView { SelectButton = select.gameObject, UnlockButton = unlock.gameObject, Hero = hero, Price = price, Lock = lockIcon });
 
         BuildUpgradeRow(card, "PowerRow", "market.power", c, EnergyType.POWER, EconomyTable.PowerUpgradePrices[c], new Vector2(200, 150));
         BuildUpgradeRow(card, "HealthRow", "market.life", c, EnergyType.HEALTH, EconomyTable.HealthUpgradePrices[c], new Vector2(200, -150));
-        return card;
+        return box;
     }
 
     static void BuildUpgradeRow(GameObject card, string name, string caption, int character, EnergyType kind, int[] prices, Vector2 position)
@@ -157,9 +172,10 @@ public static class MarketScene
 
         Ui.Image(row, "Icon", kind == EnergyType.POWER ? A.Ui.IconItemPower : A.Ui.IconItemLife, new Vector2(-265, 70), new Vector2(64, 64));
         Ui.Label(row, "Caption", caption, new Vector2(-170, 70), new Vector2(120, 70), 40, align: TextAnchor.MiddleLeft);
-        upgrade.currentEnegyTxt = Ui.Label(row, "Value", "", new Vector2(-20, 70), new Vector2(160, 70), 44, Ui.AccentColor, TextAnchor.MiddleLeft);
+        var value = Ui.Label(row, "Value", "", new Vector2(-20, 70), new Vector2(160, 70), 44, Ui.AccentColor, TextAnchor.MiddleLeft);
 
         var marks = Ui.Group(row, "Levels", new Vector2(-20, -40), new Vector2(560, 40));
+        var levelMarks = new List<GameObject>();
         var markColor = kind == EnergyType.POWER ? Ui.AccentColor : new Color(0.45f, 1f, 0.5f, 1f);
         for (int level = 0; level <= CharacterEnegyHighlight.TopLevel; level++)
         {
@@ -167,20 +183,21 @@ public static class MarketScene
             Ui.Image(marks, "Slot" + level, null, at, new Vector2(52, 26), new Color(1, 1, 1, 0.15f));
             var mark = Ui.Image(marks, "Level" + level, null, at, new Vector2(52, 26), markColor).gameObject;
             mark.SetActive(false);
-            upgrade.levelLineBullets.Add(mark);
+            levelMarks.Add(mark);
         }
 
         // The caption keeps clear of the button's rounded end; the price sits just right of its coin.
         var buy = Ui.Button(row, "UpgradeButton", null, new Vector2(170, 70), new Vector2(290, 84), upgrade.ClickUpgrade, A.Ui.Button);
         Ui.Label(buy.gameObject, "Caption", "market.upgrade", new Vector2(-66, 0), new Vector2(130, 80), 34);
         Ui.Image(buy.gameObject, "Coin", A.Ui.IconCoin, new Vector2(26, 0), new Vector2(44, 44));
-        upgrade.currentPriceTxt = PriceLabel(Ui.Label(buy.gameObject, "Price", "", new Vector2(90, 0), new Vector2(80, 80), 34, Ui.GoldColor, TextAnchor.MiddleLeft));
-        upgrade.buyBtn = buy.gameObject;
+        var price = PriceLabel(Ui.Label(buy.gameObject, "Price", "", new Vector2(90, 0), new Vector2(80, 80), 34, Ui.GoldColor, TextAnchor.MiddleLeft));
+        upgrade.Wire(new UpgradeRowView { LevelMarks = levelMarks, Value = value, Price = price, BuyButton = buy.gameObject });
     }
 
-    static GameObject BuildWeaponPage(GameObject canvas, MarketCanvasHandler market)
+    static (GameObject Tab, List<WeaponBox> Cards) BuildWeaponPage(GameObject canvas, MarketCanvasHandler market)
     {
         var page = Page(canvas, "WeaponTab", 1);
+        var cards = new List<WeaponBox>();
         // One card per gun of the craft's gun list: a card's position is the stored gun index.
         int count = GunTemplates.All.Length;
         for (int g = 0; g < count; g++)
@@ -192,16 +209,16 @@ public static class MarketScene
             var button = Ui.Button(page, "Weapon" + g, null, at, new Vector2(260, 300), () => market.ClickWeaponBox(gun), A.Ui.PanelInner);
             var card = button.gameObject;
             var box = card.AddComponent<WeaponBox>();
-            box.mainBtn = button;
             box.price = EconomyTable.GunPrices[g];
             Ui.Label(card, "Name", "", new Vector2(0, 110), new Vector2(240, 60), 38, Ui.AccentColor).SetKey("market.gun_name", g + 1);
             Ui.Image(card, "Shot", GunShots[Math.Min(g, GunShots.Length - 1)], new Vector2(0, 20), new Vector2(180, 90)).preserveAspect = true;
-            box.coinGO = Ui.Image(card, "Coin", A.Ui.IconCoin, new Vector2(-55, -85), new Vector2(56, 56)).gameObject;
-            box.txtCoin = PriceLabel(Ui.Label(card, "Price", "", new Vector2(55, -85), new Vector2(150, 70), 40, Ui.GoldColor, TextAnchor.MiddleLeft));
-            box.txtEquip = Ui.Label(card, "Equip", "", new Vector2(0, -85), new Vector2(240, 70), 42);
-            market.weaponBoxs.Add(box);
+            var coin = Ui.Image(card, "Coin", A.Ui.IconCoin, new Vector2(-55, -85), new Vector2(56, 56)).gameObject;
+            var price = PriceLabel(Ui.Label(card, "Price", "", new Vector2(55, -85), new Vector2(150, 70), 40, Ui.GoldColor, TextAnchor.MiddleLeft));
+            var equip = Ui.Label(card, "Equip", "", new Vector2(0, -85), new Vector2(240, 70), 42);
+            box.Wire(new GunCardView { Button = button, Coin = coin, Price = price, Equip = equip });
+            cards.Add(box);
         }
-        return page.transform.parent!.gameObject;
+        return (page.transform.parent!.gameObject, cards);
     }
 
     static GameObject BuildItemPage(GameObject canvas)
@@ -217,13 +234,13 @@ public static class MarketScene
             Ui.Image(card, "Icon", icon, new Vector2(0, 150), new Vector2(140, 140));
             Ui.Label(card, "Name", name, new Vector2(0, 35), new Vector2(320, 70), 42, Ui.AccentColor);
             Ui.Label(card, "HeldCaption", "market.held", new Vector2(-35, -45), new Vector2(120, 60), 36, align: TextAnchor.MiddleRight);
-            item.txtNumOfItem = Ui.Label(card, "Held", "", new Vector2(95, -45), new Vector2(120, 60), 44, Ui.GoldColor, TextAnchor.MiddleLeft);
+            var held = Ui.Label(card, "Held", "", new Vector2(95, -45), new Vector2(120, 60), 44, Ui.GoldColor, TextAnchor.MiddleLeft);
             var buy = Ui.Button(card, "BuyButton", null, new Vector2(0, -170), new Vector2(260, 96), item.ClickBuy, A.Ui.Button);
             // The price starts a small gap right of its coin, as on the other price buttons.
             Ui.Label(buy.gameObject, "Caption", "market.buy", new Vector2(-52, 0), new Vector2(110, 80), 38);
             Ui.Image(buy.gameObject, "Coin", A.Ui.IconCoin, new Vector2(22, 0), new Vector2(48, 48));
-            item.txtCoin = PriceLabel(Ui.Label(buy.gameObject, "Price", "", new Vector2(100, 0), new Vector2(90, 80), 38, Ui.GoldColor, TextAnchor.MiddleLeft));
-            item.mainBtn = buy;
+            var priceLabel = PriceLabel(Ui.Label(buy.gameObject, "Price", "", new Vector2(100, 0), new Vector2(90, 80), 38, Ui.GoldColor, TextAnchor.MiddleLeft));
+            item.Wire(new ItemCardView { BuyButton = buy, Price = priceLabel, Held = held });
         }
         return page.transform.parent!.gameObject;
     }

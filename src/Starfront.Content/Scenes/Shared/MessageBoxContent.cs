@@ -26,20 +26,30 @@ public static class MessageBoxContent
         Ui.Blocker(root, "Dim");
         var box = root.AddComponent<MessageBox>();
         var panel = Ui.Panel(root, "Panel", Vector2.Zero, new Vector2(1000, 520), A.Ui.Panel).gameObject;
-        box.infoTxt = Ui.Label(panel, "InfoText", "", new Vector2(0, 70), new Vector2(900, 260), 44);
+        var info = Ui.Label(panel, "InfoText", "", new Vector2(0, 70), new Vector2(900, 260), 44);
 
-        box.okBtn = Ui.Button(panel, "OkButton", "common.ok", new Vector2(0, -160), new Vector2(300, 100), box.ClickOK, A.Ui.Button, fontSize: 42);
-        box.okTxt = box.okBtn.GetComponentInChildren<Text>();
-        box.yesBtn = Ui.Button(panel, "YesButton", YesCaption, new Vector2(-190, -160), new Vector2(320, 100), box.ClickBuyCoin, A.Ui.Button, fontSize: 40);
-        box.yesTxt = box.yesBtn.GetComponentInChildren<Text>();
-        box.noBtn = Ui.Button(panel, "NoButton", NoCaption, new Vector2(190, -160), new Vector2(320, 100), box.ClickOK, A.Ui.ButtonRound, fontSize: 40);
-        box.noTxt = box.noBtn.GetComponentInChildren<Text>();
-        if (onRate != null)
-            box.rateBtn = Ui.Button(panel, "RateButton", "common.rate_now", new Vector2(-190, -160), new Vector2(320, 100), onRate, A.Ui.Button, fontSize: 40);
+        var ok = Ui.Button(panel, "OkButton", "common.ok", new Vector2(0, -160), new Vector2(300, 100), box.ClickOK, A.Ui.Button, fontSize: 42);
+        var yes = Ui.Button(panel, "YesButton", YesCaption, new Vector2(-190, -160), new Vector2(320, 100), box.ClickBuyCoin, A.Ui.Button, fontSize: 40);
+        var no = Ui.Button(panel, "NoButton", NoCaption, new Vector2(190, -160), new Vector2(320, 100), box.ClickOK, A.Ui.ButtonRound, fontSize: 40);
+        var rate = onRate == null ? null
+            : Ui.Button(panel, "RateButton", "common.rate_now", new Vector2(-190, -160), new Vector2(320, 100), onRate, A.Ui.Button, fontSize: 40);
+        box.Wire(new MessageBoxView
+        {
+            Info = info,
+            OkButton = ok,
+            OkCaption = Caption(ok),
+            YesButton = yes,
+            YesCaption = Caption(yes),
+            NoButton = no,
+            NoCaption = Caption(no),
+            RateButton = rate,
+        });
 
         // The box shows one set of buttons at a time: its answer that goes on.
-        Ui.FirstHighlight(root, box.okBtn, box.yesBtn, box.rateBtn);
+        Ui.FirstHighlight(root, ok, yes, rate);
         root.SetActive(false);
         return box;
     }
+
+    static Text Caption(Button button) => button.GetComponentInChildren<Text>()!;
 }

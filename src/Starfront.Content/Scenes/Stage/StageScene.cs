@@ -21,8 +21,8 @@ public static class StageScene
     {
         var canvas = Ui.MenuScreen(A.Backdrops.Bg2);
         var handler = canvas.AddComponent<StageCanvasHandler>();
-        handler.touchSound = Sound(canvas, "TouchSound", A.Sounds.StageTouch);
-        handler.matchSound = Sound(canvas, "MatchSound", A.Sounds.StageMatch);
+        var touchSound = Sound(canvas, "TouchSound", A.Sounds.StageTouch);
+        var matchSound = Sound(canvas, "MatchSound", A.Sounds.StageMatch);
 
         var top = new Vector2(0.5f, 1);
         Ui.Label(canvas, "Title", "stage.title", new Vector2(0, -110), new Vector2(900, 120), 72, Ui.AccentColor, anchor: top);
@@ -32,10 +32,10 @@ public static class StageScene
         var stripFrame = Ui.Panel(canvas, "StripFrame", new Vector2(0, 20), new Vector2(1800, 460), A.Ui.PanelInner, new Color(1, 1, 1, 0.55f)).gameObject;
         int count = Runtime.Current.Session.MaxStage;
         var strip = Ui.HorizontalScroll(stripFrame, "StageStrip", Vector2.Zero, new Vector2(1760, 440), count * Slot + 2 * StripPadding);
-        handler.stageScrollRect = strip;
         for (int i = 0; i < count; i++) BuildStageButton(strip.content!.gameObject, i, handler);
 
-        handler.hint = Ui.Label(canvas, "Hint", StageCanvasHandler.HintKey, new Vector2(0, -260), new Vector2(1400, 60), 32, new Color(0.75f, 0.85f, 1f, 0.8f));
+        var hint = Ui.Label(canvas, "Hint", StageCanvasHandler.HintKey, new Vector2(0, -260), new Vector2(1400, 60), 32, new Color(0.75f, 0.85f, 1f, 0.8f));
+        handler.Wire(new StageSelectionView { TouchSound = touchSound, MatchSound = matchSound, Strip = strip, Hint = hint });
         var play = Ui.Button(canvas, "PlayButton", "common.play", new Vector2(0, 130), new Vector2(520, 130), handler.ClickPlay, A.Ui.Button, fontSize: 54, anchor: new Vector2(0.5f, 0));
         // The stage a player most likely wants next: the newest one open.
         var newest = strip.content!.gameObject.FindChild("Stage" + (ContinueToNewestStage.NewestOpenStage() + 1));
@@ -50,21 +50,20 @@ public static class StageScene
         var stage = go.AddComponent<StageSelectButton>();
         stage.stageIndex = stageIndex;
         // No stars are stored per stage, so the buttons carry no star marks.
-        stage.stars = new List<GameObject>();
 
         var locked = Ui.Image(go, "Locked", A.Ui.StageLocked, Vector2.Zero, new Vector2(ButtonSize, ButtonSize)).gameObject;
         Ui.Image(locked, "Lock", A.Ui.Lock, new Vector2(0, 58), new Vector2(76, 76));
-        stage.lockedUI = locked;
 
-        stage.numTxt0 = Ui.Label(go, "NumberShadow", "", new Vector2(4, -24), new Vector2(ButtonSize, 110), 88, new Color(0, 0, 0, 0.55f));
-        stage.numTxt0.outline = false;
-        stage.numTxt1 = Ui.Label(go, "Number", "", new Vector2(0, -20), new Vector2(ButtonSize, 110), 88);
+        var shadow = Ui.Label(go, "NumberShadow", "", new Vector2(4, -24), new Vector2(ButtonSize, 110), 88, new Color(0, 0, 0, 0.55f));
+        shadow.outline = false;
+        var number = Ui.Label(go, "Number", "", new Vector2(0, -20), new Vector2(ButtonSize, 110), 88);
+        var lineOffs = new List<GameObject>();
         for (int m = 0; m < 3; m++)
-            stage.lineOffs.Add(Ui.Image(go, "LineOff" + m, A.Ui.StageLineOff, new Vector2((m - 1) * 64, -88), new Vector2(56, 12)).gameObject);
+            lineOffs.Add(Ui.Image(go, "LineOff" + m, A.Ui.StageLineOff, new Vector2((m - 1) * 64, -88), new Vector2(56, 12)).gameObject);
 
         var glow = Ui.Image(go, "Highlight", A.Ui.StageHighlight, Vector2.Zero, new Vector2(ButtonSize + 56, ButtonSize + 56)).gameObject;
         glow.SetActive(false);
-        stage.effectObj = glow;
+        stage.Wire(new StageButtonView { Locked = locked, Number = number, NumberShadow = shadow, LineOffs = lineOffs, Glow = glow });
         stage.updateStageIndex();
 
         // The match sound answers a pick of an open stage only; a locked stage is ignored without a sound.
@@ -75,7 +74,7 @@ public static class StageScene
         var watch = Ui.Button(go, "WatchReplay", null, new Vector2(ButtonSize / 2 - 18, ButtonSize / 2 - 18), new Vector2(72, 72), null, A.Ui.ButtonRound);
         Ui.Image(watch.gameObject, "Icon", A.Ui.IconPlay, Vector2.Zero, new Vector2(44, 44));
         var badge = watch.gameObject.Add<StageReplayBadge>(b => b.stageIndex = stageIndex);
-        watch.Bind(badge.ClickWatch);
+        watch.Bind(() => handler.WatchBest(stageIndex));
     }
 
     static AudioSource Sound(GameObject parent, string name, string clip, float volume = 0.8f)

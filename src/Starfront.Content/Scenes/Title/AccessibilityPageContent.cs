@@ -17,25 +17,33 @@ public static class AccessibilityPageContent
 
     public static void Fill(GameObject page)
     {
-        var view = page.AddComponent<AccessibilityPage>();
-        view.buttonSprite = A.Ui.Tab;
-        view.chosenSprite = A.Ui.TabActive;
-        view.reducedFlashing = Switch(page, "ReducedFlashing", "accessibility.reduced_flashing", 225);
-        view.screenShake = Switch(page, "ScreenShake", "accessibility.screen_shake", 115);
-        view.visibleFoeShots = Switch(page, "VisibleFoeShots", "accessibility.visible_foe_shots", 5);
+        var handler = page.AddComponent<AccessibilityPage>();
+        var reducedFlashing = Switch(page, "ReducedFlashing", "accessibility.reduced_flashing", 225);
+        var screenShake = Switch(page, "ScreenShake", "accessibility.screen_shake", 115);
+        var visibleFoeShots = Switch(page, "VisibleFoeShots", "accessibility.visible_foe_shots", 5);
 
         Ui.Label(page, "TextSizeCaption", "accessibility.text_size", new Vector2(ToggleX + 65, -105), new Vector2(360, 80), 36, align: TextAnchor.MiddleLeft)
             .GetComponent<UIRect>()!.pivot = new Vector2(0, 0.5f);
         var sizes = PlayerProfile.TextSizes;
+        var sizeButtons = new List<Image>();
         for (int i = 0; i < sizes.Length; i++)
         {
             int percent = sizes[i];
             var button = Ui.Button(page, "TextSize" + percent, percent.ToString(CultureInfo.InvariantCulture) + "%", new Vector2(-20 + i * 240, -105), new Vector2(220, 84),
-                () => view.ChooseTextSize(percent), A.Ui.Tab, fontSize: 38);
-            view.textSizeButtons.Add(button.GetComponent<Image>()!);
+                () => handler.ChooseTextSize(percent), A.Ui.Tab, fontSize: 38);
+            sizeButtons.Add(button.GetComponent<Image>()!);
         }
         // Under the caption, from its left edge.
         Note(page, "TextSizeNote", "accessibility.text_size_text", new Vector2(ToggleX + 65 + 600, -205), new Vector2(1200, 90));
+        handler.Wire(new AccessibilityView
+        {
+            ReducedFlashing = reducedFlashing,
+            ScreenShake = screenShake,
+            VisibleFoeShots = visibleFoeShots,
+            TextSizeButtons = sizeButtons,
+            ButtonSprite = A.Ui.Tab,
+            ChosenSprite = A.Ui.TabActive,
+        });
     }
 
     static Toggle Switch(GameObject page, string name, string caption, float y)

@@ -62,9 +62,9 @@ public static class ControlsPageContent
         var wait = Ui.FillGroup(root, "BindingWait");
         Ui.Blocker(wait, "Dim", 0.7f);
         var box = Ui.Panel(wait, "Panel", Vector2.Zero, new Vector2(1000, 320), A.Ui.Panel).gameObject;
-        controls.waitText = Ui.Label(box, "Text", ControlsPage.WaitingKey, new Vector2(0, 50), new Vector2(900, 120), 44, Ui.AccentColor);
-        controls.waitCountdown = Ui.Label(box, "Countdown", "", new Vector2(0, -80), new Vector2(900, 70), 32);
-        controls.waitPanel = wait;
+        var text = Ui.Label(box, "Text", ControlsPage.WaitingKey, new Vector2(0, 50), new Vector2(900, 120), 44, Ui.AccentColor);
+        var countdown = Ui.Label(box, "Countdown", "", new Vector2(0, -80), new Vector2(900, 70), 32);
         wait.SetActive(false);
+        controls.Wire(new ControlsView { WaitPanel = wait, WaitText = text, WaitCountdown = countdown });
     }
 }

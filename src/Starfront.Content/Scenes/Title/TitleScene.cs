@@ -36,8 +36,8 @@ public static class TitleScene
         Ui.Button(menu, "FreeCoinButton", "common.free_coins", new Vector2(0, -140), new Vector2(520, 110), title.ClickFreeStage, A.Ui.Button, fontSize: 46);
 
         // Under the menu, clear of the link buttons along the bottom edge.
-        title.resetNotice = Ui.Label(canvas, "ResetNotice", ResetNoticeText, new Vector2(0, 170), new Vector2(1100, 60), 38, Ui.GoldColor, anchor: new Vector2(0.5f, 0)).gameObject;
-        title.resetNotice.SetActive(false);
+        var resetNotice = Ui.Label(canvas, "ResetNotice", ResetNoticeText, new Vector2(0, 170), new Vector2(1100, 60), 38, Ui.GoldColor, anchor: new Vector2(0.5f, 0)).gameObject;
+        resetNotice.SetActive(false);
 
         var topRight = new Vector2(1, 1);
         Ui.Button(canvas, "SettingsButton", "title.settings", new Vector2(-140, -80), new Vector2(240, 90), title.ClickShowSetting, A.Ui.Button, fontSize: 34, anchor: topRight);
@@ -61,17 +61,26 @@ public static class TitleScene
         // The button the screen hides at every start; the gift opens from the gift icon instead.
         var giftBoxButton = Ui.Button(canvas, "GiftBoxButton", "title.gift", new Vector2(-110, 80), new Vector2(170, 90), null, A.Ui.Button, anchor: new Vector2(1, 0));
 
-        var gift = BuildGiftBox(canvas, title);
+        var (gift, offer, thanks) = BuildGiftBox(canvas, title);
         // Rating pays once: the gift icon shows only while a store page is configured and the player has not rated yet.
+        GameObject? giftIcon = null;
         if (!PlayerProfile.Current.RatedForGift && Runtime.Current.Session.RateUrl.Length > 0)
-            gift.giftIcon = Ui.Button(canvas, "GiftIcon", "title.gift_icon", new Vector2(-230, 200), new Vector2(400, 90), gift.ClickShowGift, A.Ui.Button, fontSize: 32, anchor: new Vector2(1, 0)).gameObject;
+            giftIcon = Ui.Button(canvas, "GiftIcon", "title.gift_icon", new Vector2(-230, 200), new Vector2(400, 90), gift.ClickShowGift, A.Ui.Button, fontSize: 32, anchor: new Vector2(1, 0)).gameObject;
+        gift.Wire(new GiftBoxView { Offer = offer, Thanks = thanks, Icon = giftIcon });
 
-        title.giftBoxButton = giftBoxButton.gameObject;
-        title.giftBoxPanel = gift.gameObject;
-        (title.settingPanel, title.toggleSound, title.toggleMusic, _) = OptionsPanelContent.Build(canvas, title);
-        title.achievementsPanel = BuildAchievements(canvas, title);
-        title.leaderboardPanel = BuildLeaderboard(canvas, title);
-        title.quitBox = BuildQuitBox(canvas);
+        var options = OptionsPanelContent.Build(canvas, title);
+        title.Wire(new TitleView
+        {
+            SoundToggle = options.Sound,
+            MusicToggle = options.Music,
+            GiftBox = gift,
+            GiftBoxButton = giftBoxButton.gameObject,
+            Options = options.Options,
+            Achievements = BuildAchievements(canvas, title),
+            Leaderboard = BuildLeaderboard(canvas, title),
+            QuitBox = BuildQuitBox(canvas),
+            ResetNotice = resetNotice,
+        });
     }
 
     /// <summary>The achievements' names, in the order of <see cref="Achievement"/>.</summary>
@@ -101,17 +110,19 @@ public static class TitleScene
         list.unlockedColor = Ui.GoldColor;
         var panel = Ui.Panel(root, "Panel", PanelAt, PanelSize, A.Ui.Panel).gameObject;
         Ui.Label(panel, "Title", AchievementsTitle, new Vector2(-150, 385), new Vector2(600, 90), 56, Ui.AccentColor);
-        list.summaryTxt = Ui.Label(panel, "Summary", "", new Vector2(330, 385), new Vector2(300, 80), 44, Ui.GoldColor);
+        var summary = Ui.Label(panel, "Summary", "", new Vector2(330, 385), new Vector2(300, 80), 44, Ui.GoldColor);
+        var (rows, locks, states) = (new List<Image>(), new List<Image>(), new List<Text>());
         for (int i = 0; i < AchievementNames.Length; i++)
         {
             var row = Ui.Image(panel, "Row" + i, null, new Vector2(0, 295 - i * 70), new Vector2(1060, 62), new Color(1f, 1f, 1f, 0.06f));
-            list.rows.Add(row);
+            rows.Add(row);
             Ui.Image(row.gameObject, "Trophy", A.Ui.Star, new Vector2(-480, 0), new Vector2(54, 54));
-            list.locks.Add(Ui.Image(row.gameObject, "Lock", A.Ui.Lock, new Vector2(-480, 0), new Vector2(58, 58)));
+            locks.Add(Ui.Image(row.gameObject, "Lock", A.Ui.Lock, new Vector2(-480, 0), new Vector2(58, 58)));
             Ui.Label(row.gameObject, "Name", AchievementNames[i], new Vector2(-140, 0), new Vector2(580, 60), 38, align: TextAnchor.MiddleLeft);
-            list.states.Add(Ui.Label(row.gameObject, "State", "", new Vector2(330, 0), new Vector2(360, 60), 34, align: TextAnchor.MiddleRight));
+            states.Add(Ui.Label(row.gameObject, "State", "", new Vector2(330, 0), new Vector2(360, 60), 34, align: TextAnchor.MiddleRight));
         }
         Ui.FirstHighlight(root, Ui.Button(panel, "CloseButton", CloseText, new Vector2(0, -385), new Vector2(300, 90), title.hideAchievements, A.Ui.Button, fontSize: 40));
+        list.Wire(new AchievementsView { Rows = rows, Locks = locks, States = states, Summary = summary });
         root.SetActive(false);
         return list;
     }
@@ -125,23 +136,25 @@ public static class TitleScene
         Ui.Label(panel, "Title", LeaderboardTitle, new Vector2(0, 385), new Vector2(700, 90), 56, Ui.AccentColor);
         for (int c = 0; c < BoardHeads.Length; c++)
             Ui.Label(panel, "Head" + c, BoardHeads[c], new Vector2(BoardColumns[c], 305), new Vector2(240, 60), 34, Ui.AccentColor);
+        var (rows, watchButtons) = (new List<Text[]>(), new List<Button>());
         for (int i = 0; i < MyGamePlayService.BoardSize; i++)
         {
             var color = i == 0 ? Ui.GoldColor : Ui.TextColor;
             var cells = new Text[BoardHeads.Length];
             for (int c = 0; c < cells.Length; c++)
                 cells[c] = Ui.Label(panel, $"Row{i}/Cell{c}".Replace('/', '_'), "", new Vector2(BoardColumns[c], 240 - i * 60), new Vector2(240, 56), 36, color);
-            board.rows.Add(cells);
+            rows.Add(cells);
             int row = i;
             var watch = Ui.Button(panel, $"Watch{i}", null, new Vector2(BoardColumns[^1] + 160, 240 - i * 60), new Vector2(64, 52), () => board.ClickWatch(row), A.Ui.ButtonRound);
             Ui.Image(watch.gameObject, "Icon", A.Ui.IconPlay, Vector2.Zero, new Vector2(40, 40));
             watch.gameObject.SetActive(false);
-            board.watchButtons.Add(watch);
+            watchButtons.Add(watch);
         }
-        board.emptyTxt = Ui.Label(panel, "Empty", NoScoresText, new Vector2(0, 0), new Vector2(1000, 100), 44);
-        board.noticeTxt = Ui.Label(panel, "ReplayNotice", "", new Vector2(0, -320), new Vector2(1100, 60), 30, Ui.GoldColor);
-        board.noticeTxt.gameObject.SetActive(false);
+        var empty = Ui.Label(panel, "Empty", NoScoresText, new Vector2(0, 0), new Vector2(1000, 100), 44);
+        var notice = Ui.Label(panel, "ReplayNotice", "", new Vector2(0, -320), new Vector2(1100, 60), 30, Ui.GoldColor);
+        notice.gameObject.SetActive(false);
         Ui.FirstHighlight(root, Ui.Button(panel, "CloseButton", CloseText, new Vector2(0, -390), new Vector2(300, 90), title.hideLeaderboard, A.Ui.Button, fontSize: 40));
+        board.Wire(new LeaderboardView { Rows = rows, WatchButtons = watchButtons, Empty = empty, Notice = notice });
         root.SetActive(false);
         return board;
     }
@@ -154,7 +167,8 @@ public static class TitleScene
         img.gameObject.AddComponent<TitleFlyby>().phase = phase;
     }
 
-    static GiftBoxHandler BuildGiftBox(GameObject canvas, TitleCanvasHandler title)
+    /// <summary>The gift box, its offer and its thanks; the box is wired once the title knows whether it has a gift icon.</summary>
+    static (GiftBoxHandler Box, GameObject Offer, GameObject Thanks) BuildGiftBox(GameObject canvas, TitleCanvasHandler title)
     {
         var root = Ui.FillGroup(canvas, "GiftBoxPanel");
         Ui.Blocker(root, "Dim");
@@ -169,10 +183,8 @@ public static class TitleScene
         var thanks = Ui.Panel(root, "Thankyou", Vector2.Zero, new Vector2(900, 400), A.Ui.Panel).gameObject;
         Ui.Label(thanks, "Text", "gift.thanks", Vector2.Zero, new Vector2(820, 140), 48, Ui.GoldColor);
         thanks.SetActive(false);
-        handler.giftObject = offer;
-        handler.thankyouObject = thanks;
         root.SetActive(false);
-        return handler;
+        return (handler, offer, thanks);
     }
 
     static GameObject BuildQuitBox(GameObject canvas)

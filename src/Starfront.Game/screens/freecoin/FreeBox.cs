@@ -2,17 +2,16 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
-/// <summary>A one-time offer card: its action, 500 coins, then its button is inert for good.</summary>
-public sealed class FreeBox : Behaviour
+/// <summary>A one-time offer card: its action, 500 coins, then its button (its view) is inert for good.</summary>
+public sealed class FreeBox : ViewedBehaviour<Button>
 {
     public string freeKeyString = "";
-    public Button? freeClickButton;
 
     public override void Start() => _updateUI();
 
     public void _updateUI()
     {
-        if (freeClickButton != null) freeClickButton.interactable = !isSet();
+        View.interactable = !isSet();
     }
 
     public bool isSet() => PlayerProfile.Current.OfferTaken(freeKeyString);

@@ -2,31 +2,38 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
+/// <summary>The free-coin screen's controls.</summary>
+public sealed class FreeCoinView
+{
+    public required Text Coins { get; init; }
+    /// <summary>The coin panel: this edition sells no coins.</summary>
+    public required GameObject CoinPanel { get; init; }
+    /// <summary>Where each payment is confirmed.</summary>
+    public required MessageBox MessageBox { get; init; }
+}
+
 /// <summary>
 /// The free-coin screen: keeps its own copy of the coin total, pays the one-time offers and the video
 /// reward, confirms each payment in the message box, and goes back where it was opened from.
 /// </summary>
-public sealed class FreeCoinEventHandler : Behaviour
+public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
 {
 
     public const int OfferCoins = 500;
     public const int VideoCoins = 9000;
 
-    public Text? txtCoin;
-    public GameObject? messageBoxOb;
     int totalCoin;
-    public GameObject? iapPanel;
 
     public int coinTotal => totalCoin;
 
-    public override void Awake() => SingleInstance.Claim(ref runtime.Session.freeCoinEventHandler, this);
+    protected override void OnAwake() => SingleInstance.Claim(ref runtime.Session.freeCoinEventHandler, this);
 
     public override void Start()
     {
         // Also under the video offer's dialog, which lies on the bridge's own canvas.
         BackTarget.On(gameObject, Back, underOtherPanels: true);
         loadScoreFromRef();
-        messageBoxOb?.SetActive(true);
+        View.MessageBox.gameObject.SetActive(true);
         updateUI();
     }
 
@@ -55,7 +62,7 @@ public sealed class FreeCoinEventHandler : Behaviour
 
     public void updateUI()
     {
-        if (txtCoin != null) txtCoin.SetNumber(totalCoin, NumberPatterns.Millions);
+        View.Coins.SetNumber(totalCoin, NumberPatterns.Millions);
     }
 
     public bool isRated() => PlayerProfile.Current.FreeCoinRated;
@@ -66,7 +73,7 @@ public sealed class FreeCoinEventHandler : Behaviour
     {
         if (!OutsideLink.Open(runtime.Session.RateUrl, "rate")) return false;
         setRated();
-        runtime.Session.messageBox?.showInfoBox("freecoin.rated", MessageBox.OkCaption);
+        View.MessageBox.showInfoBox("freecoin.rated", MessageBox.OkCaption);
         updateUI();
         return true;
     }
@@ -88,8 +95,8 @@ public sealed class FreeCoinEventHandler : Behaviour
 
     public void messageGot500Coins()
     {
-        if (isRated()) runtime.Session.messageBox?.showInfoBox("freecoin.got_500", MessageBox.OkCaption);
-        else runtime.Session.messageBox?.showRateUsBox("freecoin.got_500_rate");
+        if (isRated()) View.MessageBox.showInfoBox("freecoin.got_500", MessageBox.OkCaption);
+        else View.MessageBox.showRateUsBox("freecoin.got_500_rate");
         updateUI();
     }
 
@@ -104,17 +111,17 @@ public sealed class FreeCoinEventHandler : Behaviour
 
     public void reward200coins()
     {
-        runtime.Session.messageBox?.showInfoBox("freecoin.got_9000", MessageBox.OkCaption);
+        View.MessageBox.showInfoBox("freecoin.got_9000", MessageBox.OkCaption);
         updateUI();
     }
 
     public void messageGot700Coins()
     {
-        runtime.Session.messageBox?.showInfoBox("freecoin.got_700", MessageBox.OkCaption);
+        View.MessageBox.showInfoBox("freecoin.got_700", MessageBox.OkCaption);
         updateUI();
     }
 
-    public void showRateUsBox() => runtime.Session.messageBox?.showRateUsBox("freecoin.rate_us");
+    public void showRateUsBox() => View.MessageBox.showRateUsBox("freecoin.rate_us");
 
     public void ClickShowIAPPanel()
     {
@@ -122,23 +129,24 @@ public sealed class FreeCoinEventHandler : Behaviour
         showIAPPanel();
     }
 
-    public void showIAPPanel() => iapPanel?.SetActive(true);
+    public void showIAPPanel() => View.CoinPanel.SetActive(true);
 
     public void hideIAPPanel()
     {
-        iapPanel?.SetActive(false);
+        View.CoinPanel.SetActive(false);
         updateUI();
     }
 
     public void ClickBack()
     {
-        if (messageBoxOb != null && messageBoxOb.activeSelf)
+        var box = View.MessageBox.gameObject;
+        if (box.activeSelf)
         {
             runtime.Session.SoundManager.playEnemyTouch();
-            messageBoxOb.SetActive(false);
+            box.SetActive(false);
             return;
         }
-        if (iapPanel != null && iapPanel.activeSelf)
+        if (View.CoinPanel.activeSelf)
         {
             hideIAPPanel();
             return;

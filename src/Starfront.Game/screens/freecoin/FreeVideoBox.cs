@@ -2,19 +2,24 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
+/// <summary>The video card's controls: its caption, its button and the button's own caption.</summary>
+public sealed class FreeVideoView
+{
+    public required Text Caption { get; init; }
+    public required Button Button { get; init; }
+    public required Text ButtonCaption { get; init; }
+}
+
 /// <summary>
 /// The watch-a-video card: opens the ad bridge's reward dialog when an advertisement is ready, otherwise
 /// retries once a second showing the seconds waited. The reward pays 9000 coins.
 /// </summary>
-public sealed class FreeVideoBox : Behaviour
+public sealed class FreeVideoBox : ViewedBehaviour<FreeVideoView>
 {
     public const string Caption = "freecoin.watch_video";
     public const string DialogText = "freecoin.video_offer";
 
     int _watingNumber;
-    public Text? labelTxt0;
-    public Text? labelTxt1;
-    public Button? clickButton;
 
     public int waitingSeconds => _watingNumber;
 
@@ -27,14 +32,14 @@ public sealed class FreeVideoBox : Behaviour
         }
         _watingNumber++;
         SetCaption(WaitingCaption, _watingNumber);
-        if (clickButton != null) clickButton.interactable = false;
+        View.Button.interactable = false;
         Invoke(ClickFreeVideo, 1f);
     }
 
     void OnReward()
     {
         SetCaption(Caption);
-        if (clickButton != null) clickButton.interactable = true;
+        View.Button.interactable = true;
         _watingNumber = 0;
         AdsManager.ShowRewardVideoAds();
         // A reward that comes after the screen was left is still the player's.
@@ -46,7 +51,7 @@ public sealed class FreeVideoBox : Behaviour
 
     void SetCaption(string key, params object?[] values)
     {
-        labelTxt0?.SetKey(key, values);
-        labelTxt1?.SetKey(key, values);
+        View.Caption.SetKey(key, values);
+        View.ButtonCaption.SetKey(key, values);
     }
 }

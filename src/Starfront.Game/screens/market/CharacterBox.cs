@@ -2,21 +2,26 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
+/// <summary>A character card's controls.</summary>
+public sealed class CharacterCardView
+{
+    public required GameObject SelectButton { get; init; }
+    public required GameObject UnlockButton { get; init; }
+    public required Image Hero { get; init; }
+    public required Text Price { get; init; }
+    /// <summary>The lock over a locked character's picture.</summary>
+    public required GameObject Lock { get; init; }
+}
+
 /// <summary>
 /// One character's card: its picture, and the select or unlock button by its state (neither for the
 /// character in use). A locked character's picture is tinted yellow under a lock, and its card shows
 /// the unlock price.
 /// </summary>
-public sealed class CharacterBox : Behaviour
+public sealed class CharacterBox : ViewedBehaviour<CharacterCardView>
 {
-    public GameObject? selectBtn;
-    public GameObject? unlockBtn;
-    public GameObject? heroBox;
     public int characterIndex;
     public int unlockPrice;
-    public Text? priceTxt;
-    /// <summary>The lock over a locked character's picture.</summary>
-    public GameObject? lockIcon;
 
     public static readonly Color LockedTint = new(0.9f, 0.9f, 0f, 1f);
 
@@ -24,27 +29,28 @@ public sealed class CharacterBox : Behaviour
 
     public void updateUI()
     {
-        var picture = heroBox?.GetComponent<Image>();
-        if (picture != null) picture.color = Color.white;
+        var view = View;
+        var picture = view.Hero;
+        picture.color = Color.white;
         var profile = PlayerProfile.Current;
-        lockIcon?.SetActive(profile.PilotStatus(characterIndex) == 0 && characterIndex != profile.EquippedPilot);
+        view.Lock.SetActive(profile.PilotStatus(characterIndex) == 0 && characterIndex != profile.EquippedPilot);
         if (characterIndex == profile.EquippedPilot)
         {
-            selectBtn?.SetActive(false);
-            unlockBtn?.SetActive(false);
+            view.SelectButton.SetActive(false);
+            view.UnlockButton.SetActive(false);
         }
         else if (profile.PilotStatus(characterIndex) != 0)
         {
-            unlockBtn?.SetActive(false);
-            selectBtn?.SetActive(true);
+            view.UnlockButton.SetActive(false);
+            view.SelectButton.SetActive(true);
         }
         else
         {
-            unlockBtn?.SetActive(true);
-            selectBtn?.SetActive(false);
-            if (picture != null) picture.color = LockedTint;
+            view.UnlockButton.SetActive(true);
+            view.SelectButton.SetActive(false);
+            picture.color = LockedTint;
         }
-        PriceTag.Show(priceTxt, unlockPrice, NumberPatterns.Thousands);
+        PriceTag.Show(view.Price, unlockPrice, NumberPatterns.Thousands);
     }
 
     public void ClickSelectCharacter()

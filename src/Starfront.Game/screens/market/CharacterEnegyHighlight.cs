@@ -3,18 +3,25 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
+/// <summary>An upgrade row's controls.</summary>
+public sealed class UpgradeRowView
+{
+    /// <summary>One mark per level, 0 to the top.</summary>
+    public required IReadOnlyList<GameObject> LevelMarks { get; init; }
+    /// <summary>The value at the current level.</summary>
+    public required Text Value { get; init; }
+    public required Text Price { get; init; }
+    public required GameObject BuyButton { get; init; }
+}
+
 /// <summary>
 /// One upgrade row of a character card, power or health: the value at the current level, one mark per
 /// level reached, and the price of the next level with its button. Level 8 is the top: 8 upgrades, 9 levels.
 /// </summary>
-public sealed class CharacterEnegyHighlight : Behaviour
+public sealed class CharacterEnegyHighlight : ViewedBehaviour<UpgradeRowView>
 {
-    public List<GameObject> levelLineBullets = new();
     /// <summary>Price of the next upgrade, by the current level 0..8.</summary>
     public List<int> prices = new();
-    public Text? currentEnegyTxt;
-    public Text? currentPriceTxt;
-    public GameObject? buyBtn;
     public int characterIndex;
     int energyLevel;
     int _currentPrice;
@@ -39,20 +46,21 @@ public sealed class CharacterEnegyHighlight : Behaviour
         var table = energyType == EnergyType.HEALTH
             ? WeaponRefManager.getBaseHealths(characterIndex)
             : WeaponRefManager.getBasePowers(characterIndex);
-        if (currentEnegyTxt != null) currentEnegyTxt.SetNumber(table[InTable(StoredLevel(), table.Count)]);
+        View.Value.SetNumber(table[InTable(StoredLevel(), table.Count)]);
     }
 
     /// <summary>Marks 0 through the level show; none is ever hidden here.</summary>
     public void _updateLineBullet()
     {
-        for (int i = 0; i <= energyLevel && i < levelLineBullets.Count; i++) levelLineBullets[i].SetActive(true);
+        var marks = View.LevelMarks;
+        for (int i = 0; i <= energyLevel && i < marks.Count; i++) marks[i].SetActive(true);
     }
 
     public void _updatePriceUI()
     {
         _currentPrice = prices.Count == 0 ? 0 : prices[InTable(energyLevel, prices.Count)];
-        PriceTag.Show(currentPriceTxt, _currentPrice);
-        if (energyLevel >= TopLevel) buyBtn?.SetActive(false);
+        PriceTag.Show(View.Price, _currentPrice);
+        if (energyLevel >= TopLevel) View.BuyButton.SetActive(false);
     }
 
     public void ClickUpgrade()

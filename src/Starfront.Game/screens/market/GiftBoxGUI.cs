@@ -3,25 +3,31 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
-/// <summary>One consumable item's card: its price, how many are held (two before any is bought), and a buy button for one more.</summary>
-public sealed class GiftBoxGUI : Behaviour
+/// <summary>An item card's controls.</summary>
+public sealed class ItemCardView
 {
-    public Button? mainBtn;
-    public Text? txtCoin;
+    public required Button BuyButton { get; init; }
+    public required Text Price { get; init; }
+    /// <summary>How many are held.</summary>
+    public required Text Held { get; init; }
+}
+
+/// <summary>One consumable item's card: its price, how many are held (two before any is bought), and a buy button for one more.</summary>
+public sealed class GiftBoxGUI : ViewedBehaviour<ItemCardView>
+{
     public int price;
     /// <summary>The stored count this card sells: one of the item keys of the stored counters.</summary>
     public string itemKey = "";
-    public Text? txtNumOfItem;
 
     public override void Start()
     {
-        PriceTag.Show(txtCoin, price);
+        PriceTag.Show(View.Price, price);
         updateGUI();
     }
 
     public void updateGUI()
     {
-        if (txtNumOfItem != null) txtNumOfItem.SetNumber(PlayerProfile.Current.ItemCount(itemKey));
+        View.Held.SetNumber(PlayerProfile.Current.ItemCount(itemKey));
     }
 
     public void ClickBuy()

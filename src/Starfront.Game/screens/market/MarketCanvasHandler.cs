@@ -3,35 +3,45 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
+/// <summary>The market's controls.</summary>
+public sealed class MarketView
+{
+    public required Text CoinTotal { get; init; }
+    public required Text Exp { get; init; }
+    /// <summary>The picture of the character on show.</summary>
+    public required Image Avatar { get; init; }
+    /// <summary>The character cards, by character index, and the buttons that step between them.</summary>
+    public required IReadOnlyList<CharacterBox> CharacterCards { get; init; }
+    public required GameObject PreviousCharacter { get; init; }
+    public required GameObject NextCharacter { get; init; }
+    /// <summary>The gun cards, by stored gun index.</summary>
+    public required IReadOnlyList<WeaponBox> WeaponCards { get; init; }
+    /// <summary>The tab pages: characters, guns, items.</summary>
+    public required GameObject CharacterTab { get; init; }
+    public required GameObject WeaponTab { get; init; }
+    public required GameObject ItemTab { get; init; }
+    /// <summary>The coin panel, the way to more coins.</summary>
+    public required GameObject CoinPanel { get; init; }
+    public required MessageBox MessageBox { get; init; }
+}
+
 /// <summary>
 /// The market: characters with their power and health upgrades, guns and items on three tab pages, the
 /// coin and experience totals and the avatar of the character in use. It shows a copy of the coin total,
 /// refreshed by every <see cref="updateUI"/>; purchases pay from the stored total through the profile.
 /// It always leaves for the title screen.
 /// </summary>
-public sealed class MarketCanvasHandler : Behaviour
+public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
 {
 
-    public Text? txtCoinTotal;
-    public List<GameObject> characterBoxs = new();
-    public GameObject? previousChaBtn;
-    public GameObject? nextChaBtn;
-    public List<WeaponBox> weaponBoxs = new();
-    public MessageBox? msgBox;
-    public GameObject? characterTab;
-    public GameObject? weaponTab;
-    public GameObject? giftboxTab;
-    public GameObject? iapPanel;
     int totalCoin;
-    public Image? marketAvatar;
-    public Text? expTxt;
     int _currentDisplayCharacterIndex;
 
     /// <summary>The character card on show.</summary>
     public int displayedCharacterIndex => _currentDisplayCharacterIndex;
     public int cachedTotalCoin => totalCoin;
 
-    public override void Awake() => SingleInstance.Claim(ref runtime.Session.marketCanvasHandler, this);
+    protected override void OnAwake() => SingleInstance.Claim(ref runtime.Session.marketCanvasHandler, this);
 
     public override void Start()
     {
@@ -41,10 +51,10 @@ public sealed class MarketCanvasHandler : Behaviour
         updateUI();
         _initCharacterUI();
         // Shown once so the box registers and runs its start, which hides it again.
-        msgBox?.gameObject.SetActive(true);
+        View.MessageBox.gameObject.SetActive(true);
         setActiveTab(0);
         runtime.Session.SoundManager.pauseBgMusic();
-        if (expTxt != null) expTxt.SetNumber(PlayerProfile.Current.Experience);
+        View.Exp.SetNumber(PlayerProfile.Current.Experience);
     }
 
 
@@ -54,14 +64,15 @@ public sealed class MarketCanvasHandler : Behaviour
     public void updateUI()
     {
         loadScoreFromRef();
-        if (txtCoinTotal != null) txtCoinTotal.SetNumber(totalCoin, NumberPatterns.Millions);
+        View.CoinTotal.SetNumber(totalCoin, NumberPatterns.Millions);
         foreach (var tag in gameObject.GetComponentsInChildren<PriceTag>()) tag.restyle(totalCoin);
     }
 
     public void initWeaponBox()
     {
         var profile = PlayerProfile.Current;
-        for (int i = 0; i < weaponBoxs.Count; i++) weaponBoxs[i].setStatus(profile.GunStatus(i));
+        var cards = View.WeaponCards;
+        for (int i = 0; i < cards.Count; i++) cards[i].setStatus(profile.GunStatus(i));
         WeaponCard(profile.EquippedGun)?.setEquipped();
     }
 
@@ -74,34 +85,36 @@ public sealed class MarketCanvasHandler : Behaviour
 
     public void _updateCharacterUI()
     {
-        foreach (var box in characterBoxs) box.SetActive(false);
-        if (_currentDisplayCharacterIndex >= 0 && _currentDisplayCharacterIndex < characterBoxs.Count)
-            characterBoxs[_currentDisplayCharacterIndex].SetActive(true);
-        previousChaBtn?.SetActive(_currentDisplayCharacterIndex != 0);
-        nextChaBtn?.SetActive(_currentDisplayCharacterIndex != characterBoxs.Count - 1);
+        var view = View;
+        var cards = view.CharacterCards;
+        foreach (var box in cards) box.gameObject.SetActive(false);
+        if (_currentDisplayCharacterIndex >= 0 && _currentDisplayCharacterIndex < cards.Count)
+            cards[_currentDisplayCharacterIndex].gameObject.SetActive(true);
+        view.PreviousCharacter.SetActive(_currentDisplayCharacterIndex != 0);
+        view.NextCharacter.SetActive(_currentDisplayCharacterIndex != cards.Count - 1);
     }
 
     public void updateAvatarHero()
     {
-        if (marketAvatar == null) return;
-        marketAvatar.sprite = Resources.LoadSprite("avatar/market" + _currentDisplayCharacterIndex.ToString(CultureInfo.InvariantCulture));
+        View.Avatar.sprite = Resources.LoadSprite("avatar/market" + _currentDisplayCharacterIndex.ToString(CultureInfo.InvariantCulture));
     }
 
     public void updateUIAllCharacterBoxes()
     {
-        foreach (var box in characterBoxs) box.GetComponent<CharacterBox>()?.updateUI();
+        foreach (var box in View.CharacterCards) box.updateUI();
     }
 
     public void setActiveTab(int val)
     {
-        characterTab?.SetActive(false);
-        weaponTab?.SetActive(false);
-        giftboxTab?.SetActive(false);
+        var view = View;
+        view.CharacterTab.SetActive(false);
+        view.WeaponTab.SetActive(false);
+        view.ItemTab.SetActive(false);
         switch (val)
         {
-            case 0: characterTab?.SetActive(true); break;
-            case 1: weaponTab?.SetActive(true); break;
-            case 2: giftboxTab?.SetActive(true); break;
+            case 0: view.CharacterTab.SetActive(true); break;
+            case 1: view.WeaponTab.SetActive(true); break;
+            case 2: view.ItemTab.SetActive(true); break;
         }
     }
 
@@ -114,12 +127,12 @@ public sealed class MarketCanvasHandler : Behaviour
     public void ClickTabGift()
     {
         runtime.Session.SoundManager.playPrepower();
-        msgBox?.showInfoBox("market.coming_soon", MessageBox.OkCaption);
+        View.MessageBox.showInfoBox("market.coming_soon", MessageBox.OkCaption);
     }
 
     public void ClickNextCharacter()
     {
-        if (_currentDisplayCharacterIndex >= characterBoxs.Count - 1) return;
+        if (_currentDisplayCharacterIndex >= View.CharacterCards.Count - 1) return;
         _currentDisplayCharacterIndex++;
         _updateCharacterUI();
         runtime.Session.SoundManager.playPrepower();
@@ -191,12 +204,12 @@ public sealed class MarketCanvasHandler : Behaviour
         showIAPPanel();
     }
 
-    public void showIAPPanel() => iapPanel?.SetActive(true);
+    public void showIAPPanel() => View.CoinPanel.SetActive(true);
 
     /// <summary>Coins may have changed while the panel was open (it leads to the free-coin screen), so the total is read again.</summary>
     public void hideIAPPanel()
     {
-        iapPanel?.SetActive(false);
+        View.CoinPanel.SetActive(false);
         updateUI();
     }
 
@@ -209,16 +222,17 @@ public sealed class MarketCanvasHandler : Behaviour
     /// <summary>Back closes the coin panel first, then the message box, and only then leaves for the title screen.</summary>
     public void ClickBack()
     {
-        if (iapPanel != null && iapPanel.activeSelf)
+        if (View.CoinPanel.activeSelf)
         {
             runtime.Session.SoundManager.playEnemyTouch();
             hideIAPPanel();
             return;
         }
-        if (msgBox != null && IsAlive(msgBox) && msgBox.isShowing)
+        var box = View.MessageBox;
+        if (IsAlive(box) && box.isShowing)
         {
             runtime.Session.SoundManager.playEnemyTouch();
-            msgBox.ClickOK();
+            box.ClickOK();
             return;
         }
         runtime.Session.LoadScene("Title");
@@ -227,5 +241,5 @@ public sealed class MarketCanvasHandler : Behaviour
     public void ClickShowArchivement() { }
 
     // A stored gun index beyond the authored cards (a gun list shortened since) has no card to update.
-    WeaponBox? WeaponCard(int index) => index >= 0 && index < weaponBoxs.Count ? weaponBoxs[index] : null;
+    WeaponBox? WeaponCard(int index) => index >= 0 && index < View.WeaponCards.Count ? View.WeaponCards[index] : null;
 }

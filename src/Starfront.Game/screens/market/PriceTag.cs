@@ -17,9 +17,8 @@ public sealed class PriceTag : Behaviour
     bool colourKept;
 
     /// <summary>Writes <paramref name="price"/> into the label (with the field's pattern) and styles it for the coin total the market shows.</summary>
-    public static void Show(Text? label, int price, string pattern = "")
+    public static void Show(Text label, int price, string pattern = "")
     {
-        if (label == null) return;
         label.SetNumber(price, pattern);
         if (label.GetComponent<PriceTag>() is not { } tag) return;
         tag.price = price;

@@ -3,16 +3,23 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
+/// <summary>A gun card's controls.</summary>
+public sealed class GunCardView
+{
+    /// <summary>The card itself, a button.</summary>
+    public required Button Button { get; init; }
+    public required GameObject Coin { get; init; }
+    public required Text Price { get; init; }
+    /// <summary>The equip or equipped caption.</summary>
+    public required Text Equip { get; init; }
+}
+
 /// <summary>
 /// One gun's card: its price while not bought (0), the equip caption once bought and ready to equip (1), the equipped caption and
 /// inert while it is the gun in use (2). The status values are the stored gun status.
 /// </summary>
-public sealed class WeaponBox : Behaviour
+public sealed class WeaponBox : ViewedBehaviour<GunCardView>
 {
-    public Button? mainBtn;
-    public GameObject? coinGO;
-    public Text? txtCoin;
-    public Text? txtEquip;
     public int price;
     int status;
 
@@ -21,34 +28,35 @@ public sealed class WeaponBox : Behaviour
 
     public void resetButtons()
     {
-        if (mainBtn != null) mainBtn.interactable = true;
-        if (txtCoin != null) txtCoin.text = "";
-        if (txtEquip != null) txtEquip.text = "";
-        coinGO?.SetActive(false);
+        var view = View;
+        view.Button.interactable = true;
+        view.Price.text = "";
+        view.Equip.text = "";
+        view.Coin.SetActive(false);
     }
 
     public void setBuy()
     {
         resetButtons();
-        coinGO?.SetActive(true);
-        txtCoin?.gameObject.SetActive(true);
-        PriceTag.Show(txtCoin, price);
+        View.Coin.SetActive(true);
+        View.Price.gameObject.SetActive(true);
+        PriceTag.Show(View.Price, price);
         status = 0;
     }
 
     public void setEquipped()
     {
         resetButtons();
-        if (mainBtn != null) mainBtn.interactable = false;
-        if (txtEquip != null) txtEquip.SetKey(EquippedCaption);
+        View.Button.interactable = false;
+        View.Equip.SetKey(EquippedCaption);
         status = 2;
     }
 
     public void setReadyToEquip()
     {
         resetButtons();
-        if (mainBtn != null) mainBtn.interactable = true;
-        if (txtEquip != null) txtEquip.SetKey(EquipCaption);
+        View.Button.interactable = true;
+        View.Equip.SetKey(EquipCaption);
         status = 1;
     }
 

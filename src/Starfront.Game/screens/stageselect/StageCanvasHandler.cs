@@ -2,24 +2,30 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
+/// <summary>The stage selection's controls.</summary>
+public sealed class StageSelectionView
+{
+    public required AudioSource TouchSound { get; init; }
+    public required AudioSource MatchSound { get; init; }
+    /// <summary>The strip of stage buttons.</summary>
+    public required ScrollRect Strip { get; init; }
+    /// <summary>The line under the strip: how to browse, or why a replay cannot be shown.</summary>
+    public required Text Hint { get; init; }
+}
+
 /// <summary>
 /// The stage selection: a scrolling strip of stage buttons, the way home, to the market and to play.
 /// It plays its own sounds, gated by the stored effects switch, and remembers where the strip stood
 /// when a stage was picked so the player comes back to the same place.
 /// </summary>
-public sealed class StageCanvasHandler : Behaviour
+public sealed class StageCanvasHandler : ViewedBehaviour<StageSelectionView>
 {
 
-    public AudioSource? touchSound;
-    public AudioSource? matchSound;
-    public ScrollRect? stageScrollRect;
-    /// <summary>The line under the strip: how to browse.</summary>
-    public Text? hint;
     bool isSound = true;
 
     public const string HintKey = "stage.hint";
 
-    public override void Awake() => SingleInstance.Claim(ref runtime.Session.stageCanvasHandler, this);
+    protected override void OnAwake() => SingleInstance.Claim(ref runtime.Session.stageCanvasHandler, this);
 
     public override void Start()
     {
@@ -38,16 +44,15 @@ public sealed class StageCanvasHandler : Behaviour
     /// <summary>Back where the player left the strip; on a first visit, at the newest open stage.</summary>
     public void scrollRestorePos()
     {
-        if (stageScrollRect == null) return;
         var profile = PlayerProfile.Current;
-        stageScrollRect.horizontalNormalizedPosition = profile.StageStripPosition ?? PositionShowing(profile.StageReached);
+        View.Strip.horizontalNormalizedPosition = profile.StageStripPosition ?? PositionShowing(profile.StageReached);
     }
 
     /// <summary>The strip's position that puts the button of stage <paramref name="stageIndex"/> in the middle of the view (as near as the ends allow).</summary>
     float PositionShowing(int stageIndex)
     {
-        var content = stageScrollRect!.content;
-        float range = stageScrollRect.scrollRange;
+        var content = View.Strip.content;
+        float range = View.Strip.scrollRange;
         var button = content?.transform.Find("Stage" + (stageIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))?.gameObject.GetComponent<UIRect>();
         if (content == null || button == null || range <= 0) return 0f;
         float view = content.sizeDelta.X - range;
@@ -57,7 +62,7 @@ public sealed class StageCanvasHandler : Behaviour
 
     public void scrollSavePos()
     {
-        if (stageScrollRect != null) PlayerProfile.Current.RememberStageStrip(stageScrollRect.horizontalNormalizedPosition);
+        PlayerProfile.Current.RememberStageStrip(View.Strip.horizontalNormalizedPosition);
     }
 
     public void ClickHome()
@@ -81,11 +86,19 @@ public sealed class StageCanvasHandler : Behaviour
 
     public void playTouch()
     {
-        if (isSound) touchSound?.Play();
+        if (isSound) View.TouchSound.Play();
     }
 
     public void playMatch()
     {
-        if (isSound) matchSound?.Play();
+        if (isSound) View.MatchSound.Play();
+    }
+
+    /// <summary>Shows the best replay of a stage (and comes back here), or says in the hint why it cannot.</summary>
+    public void WatchBest(int stageIndex)
+    {
+        scrollSavePos();
+        var refused = runtime.Session.ReplayWatch.Open(ReplayLibrary.ReadBest(stageIndex), "Stage");
+        if (refused != null) View.Hint.SetKey(refused);
     }
 }

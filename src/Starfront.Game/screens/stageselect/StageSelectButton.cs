@@ -2,20 +2,28 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
+/// <summary>A stage button's parts.</summary>
+public sealed class StageButtonView
+{
+    /// <summary>The dark cover with the lock, which goes once the stage is open.</summary>
+    public required GameObject Locked { get; init; }
+    /// <summary>The number and its shadow beneath it.</summary>
+    public required Text Number { get; init; }
+    public required Text NumberShadow { get; init; }
+    /// <summary>The marks under the number, shown while the stage is locked.</summary>
+    public required IReadOnlyList<GameObject> LineOffs { get; init; }
+    /// <summary>The glow of the newest open stage.</summary>
+    public required GameObject Glow { get; init; }
+}
+
 /// <summary>
 /// One stage of the strip. Stages up to the highest one reached open when the button starts (lock and
 /// marks go, the number shows, the newest one glows); the others keep their locked look, under which
 /// the lock says why, and a click on one is ignored, without a sound.
 /// </summary>
-public sealed class StageSelectButton : Behaviour
+public sealed class StageSelectButton : ViewedBehaviour<StageButtonView>
 {
     public int stageIndex;
-    public List<GameObject> stars = new();
-    public List<GameObject> lineOffs = new();
-    public GameObject? lockedUI;
-    public Text? numTxt0;
-    public Text? numTxt1;
-    public GameObject? effectObj;
     int currentStage;
     bool isActivated;
 
@@ -28,9 +36,10 @@ public sealed class StageSelectButton : Behaviour
         if (stageIndex > currentStage) return;
         isActivated = true;
         setText(Texts.catalog.Number(stageIndex + 1));
-        for (int i = 0; i < 3 && i < lineOffs.Count; i++) lineOffs[i].SetActive(false);
-        lockedUI?.SetActive(false);
-        if (stageIndex == currentStage) effectObj?.SetActive(true);
+        var view = View;
+        for (int i = 0; i < 3 && i < view.LineOffs.Count; i++) view.LineOffs[i].SetActive(false);
+        view.Locked.SetActive(false);
+        if (stageIndex == currentStage) view.Glow.SetActive(true);
     }
 
     public void ClickStage()
@@ -43,8 +52,8 @@ public sealed class StageSelectButton : Behaviour
 
     public void setText(string s)
     {
-        if (numTxt1 != null) numTxt1.text = s;
-        if (numTxt0 != null) numTxt0.text = s;
+        View.Number.text = s;
+        View.NumberShadow.text = s;
     }
 
     /// <summary>Writes the stage's number into both labels; the scene calls it while authoring the button.</summary>

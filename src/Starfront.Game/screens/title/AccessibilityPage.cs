@@ -2,22 +2,29 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
+/// <summary>The accessibility page's controls.</summary>
+public sealed class AccessibilityView
+{
+    public required Toggle ReducedFlashing { get; init; }
+    public required Toggle ScreenShake { get; init; }
+    public required Toggle VisibleFoeShots { get; init; }
+    /// <summary>The text size buttons' pictures, in the order of <see cref="PlayerProfile.TextSizes"/>.</summary>
+    public required IReadOnlyList<Image> TextSizeButtons { get; init; }
+    public required string ButtonSprite { get; init; }
+    public required string ChosenSprite { get; init; }
+}
+
 /// <summary>
 /// The options page for players who need them: reduced flashing, the screen shake, high-visibility foe
 /// shots and the text size. Each choice is stored at once and holds from the next frame.
 /// </summary>
-public sealed class AccessibilityPage : Behaviour
+public sealed class AccessibilityPage : ViewedBehaviour<AccessibilityView>
 {
-    public Toggle? reducedFlashing, screenShake, visibleFoeShots;
-    /// <summary>The text size buttons' pictures, in the order of <see cref="PlayerProfile.TextSizes"/>.</summary>
-    public List<Image> textSizeButtons = new();
-    public string? buttonSprite, chosenSprite;
-
     public override void Start()
     {
-        reducedFlashing?.onValueChanged.Add(on => Choose(() => PlayerProfile.Current.ReducedFlashing = on));
-        screenShake?.onValueChanged.Add(on => Choose(() => PlayerProfile.Current.ScreenShake = on));
-        visibleFoeShots?.onValueChanged.Add(on => Choose(() => PlayerProfile.Current.VisibleFoeShots = on));
+        View.ReducedFlashing.onValueChanged.Add(on => Choose(() => PlayerProfile.Current.ReducedFlashing = on));
+        View.ScreenShake.onValueChanged.Add(on => Choose(() => PlayerProfile.Current.ScreenShake = on));
+        View.VisibleFoeShots.onValueChanged.Add(on => Choose(() => PlayerProfile.Current.VisibleFoeShots = on));
         Refresh();
     }
 
@@ -26,12 +33,14 @@ public sealed class AccessibilityPage : Behaviour
     /// <summary>Shows what is stored.</summary>
     public void Refresh()
     {
-        reducedFlashing?.SetIsOnWithoutNotify(PlayerProfile.Current.ReducedFlashing);
-        screenShake?.SetIsOnWithoutNotify(PlayerProfile.Current.ScreenShake);
-        visibleFoeShots?.SetIsOnWithoutNotify(PlayerProfile.Current.VisibleFoeShots);
-        int size = PlayerProfile.Current.TextSize;
-        for (int i = 0; i < textSizeButtons.Count && i < PlayerProfile.TextSizes.Length; i++)
-            textSizeButtons[i].sprite = Resources.LoadSprite((PlayerProfile.TextSizes[i] == size ? chosenSprite : buttonSprite) ?? "");
+        var view = View;
+        var profile = PlayerProfile.Current;
+        view.ReducedFlashing.SetIsOnWithoutNotify(profile.ReducedFlashing);
+        view.ScreenShake.SetIsOnWithoutNotify(profile.ScreenShake);
+        view.VisibleFoeShots.SetIsOnWithoutNotify(profile.VisibleFoeShots);
+        int size = profile.TextSize;
+        for (int i = 0; i < view.TextSizeButtons.Count && i < PlayerProfile.TextSizes.Length; i++)
+            view.TextSizeButtons[i].sprite = Resources.LoadSprite(PlayerProfile.TextSizes[i] == size ? view.ChosenSprite : view.ButtonSprite);
     }
 
     public void ChooseTextSize(int percent) => Choose(() => PlayerProfile.Current.TextSize = percent);

@@ -2,15 +2,22 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
+/// <summary>The achievements panel's controls: per achievement, in order, its row, its lock and its state line.</summary>
+public sealed class AchievementsView
+{
+    public required IReadOnlyList<Image> Rows { get; init; }
+    public required IReadOnlyList<Image> Locks { get; init; }
+    public required IReadOnlyList<Text> States { get; init; }
+    /// <summary>The count of achievements earned, out of all.</summary>
+    public required Text Summary { get; init; }
+}
+
 /// <summary>
 /// The title's achievements panel: the nine achievements in order, each with its name, a lock or a
 /// trophy, and the date it was earned. Filled from the game service whenever it opens.
 /// </summary>
-public sealed class AchievementsPanel : Behaviour
+public sealed class AchievementsPanel : ViewedBehaviour<AchievementsView>
 {
-    public List<Text> states = new();
-    public List<Image> locks = new();
-    public List<Image> rows = new();
     /// <summary>Text keys.</summary>
     public string lockedText = "";
     public string unlockedText = "";
@@ -18,12 +25,12 @@ public sealed class AchievementsPanel : Behaviour
     public string unlockedOnText = "";
     public Color lockedColor = new(0.6f, 0.64f, 0.72f, 1f);
     public Color unlockedColor = new(1f, 0.82f, 0.25f, 1f);
-    public Text? summaryTxt;
     public string summaryFormat = "{0} / {1}";
 
     public void Show()
     {
         var list = MyGamePlayService.Achievements();
+        var (states, locks, rows) = (View.States, View.Locks, View.Rows);
         int unlocked = 0;
         for (int i = 0; i < list.Count && i < states.Count; i++)
         {
@@ -36,7 +43,7 @@ public sealed class AchievementsPanel : Behaviour
             if (i < locks.Count) locks[i].enabled = !a.Unlocked;
             if (i < rows.Count) rows[i].color = a.Unlocked ? new Color(1f, 0.9f, 0.55f, 0.22f) : new Color(1f, 1f, 1f, 0.06f);
         }
-        if (summaryTxt != null) summaryTxt.text = string.Format(summaryFormat, Texts.catalog.Number(unlocked), Texts.catalog.Number(list.Count));
+        View.Summary.text = string.Format(summaryFormat, Texts.catalog.Number(unlocked), Texts.catalog.Number(list.Count));
         gameObject.SetActive(true);
     }
 

@@ -2,6 +2,14 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
+/// <summary>The Controls page's own controls: the panel shown while a key is awaited, its question and its countdown.</summary>
+public sealed class ControlsView
+{
+    public required GameObject WaitPanel { get; init; }
+    public required Text WaitText { get; init; }
+    public required Text WaitCountdown { get; init; }
+}
+
 /// <summary>
 /// The options' Controls page: a row per action with its key and its pad button. Selecting one waits for
 /// the new key (or pad button) and binds it at once; a key another action read in the same place had
@@ -9,16 +17,12 @@ namespace Starfront.Game;
 /// holds the player. The reset puts every action back to its defaults. The buttons show the bindings
 /// as they are (their labels follow every change).
 /// </summary>
-public sealed class ControlsPage : Behaviour
+public sealed class ControlsPage : ViewedBehaviour<ControlsView>
 {
     public const float WaitSeconds = 5f;
     public const string WaitingKey = "controls.waiting_key";
     public const string WaitingPad = "controls.waiting_pad";
     public const string WaitingCancel = "controls.waiting_cancel";
-
-    /// <summary>The panel shown while a key is awaited, its question and its countdown.</summary>
-    public GameObject? waitPanel;
-    public Text? waitText, waitCountdown;
 
     (InputAction action, InputDevice device)? waiting;
     float waitLeft;
@@ -28,7 +32,7 @@ public sealed class ControlsPage : Behaviour
     /// <summary>The binding awaited now, if any.</summary>
     public (InputAction action, InputDevice device)? awaited => waiting;
 
-    public override void Start() => waitPanel?.SetActive(false);
+    public override void Start() => View.WaitPanel.SetActive(false);
 
     /// <summary>Waits for the key or pad button to bind to the action.</summary>
     public void Select(InputAction action, InputDevice device)
@@ -37,9 +41,9 @@ public sealed class ControlsPage : Behaviour
         waiting = (action, device);
         waitLeft = WaitSeconds;
         waitFrom = Time.frameCount;
-        waitText?.SetKey(device == InputDevice.Pad ? WaitingPad : WaitingKey, new TextRef("action." + action));
+        View.WaitText.SetKey(device == InputDevice.Pad ? WaitingPad : WaitingKey, new TextRef("action." + action));
         ShowCountdown();
-        waitPanel?.SetActive(true);
+        View.WaitPanel.SetActive(true);
         runtime.ui.Capture(device, k => Bound(runtime.bindings.Bind(action, k)), b => Bound(runtime.bindings.Bind(action, b)), Cancel);
     }
 
@@ -66,7 +70,7 @@ public sealed class ControlsPage : Behaviour
     void Close()
     {
         waiting = null;
-        waitPanel?.SetActive(false);
+        View.WaitPanel.SetActive(false);
     }
 
     public override void Update()
@@ -79,7 +83,7 @@ public sealed class ControlsPage : Behaviour
         else ShowCountdown();
     }
 
-    void ShowCountdown() => waitCountdown?.SetKey(WaitingCancel, (int)MathF.Ceiling(Math.Max(0, waitLeft)));
+    void ShowCountdown() => View.WaitCountdown.SetKey(WaitingCancel, (int)MathF.Ceiling(Math.Max(0, waitLeft)));
 
     // Leaving the page (closing the options, another tab, another scene) ends the wait.
     public override void OnDisable() => Cancel();

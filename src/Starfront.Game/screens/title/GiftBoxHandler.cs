@@ -2,21 +2,28 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
+/// <summary>The gift box's controls.</summary>
+public sealed class GiftBoxView
+{
+    /// <summary>The offer: rate the game for the coins.</summary>
+    public required GameObject Offer { get; init; }
+    /// <summary>The thanks shown once the coins are paid.</summary>
+    public required GameObject Thanks { get; init; }
+    /// <summary>The title's gift icon that opens this box; it goes once the gift is earned. The title builds
+    /// none once the player has rated or while no store page is configured, so it may be absent.</summary>
+    public required GameObject? Icon { get; init; }
+}
+
 /// <summary>The gift box panel: 2000 coins for rating the game, paid half a second after the rate click.</summary>
-public sealed class GiftBoxHandler : Behaviour
+public sealed class GiftBoxHandler : ViewedBehaviour<GiftBoxView>
 {
     public const int GiftCoins = 2000;
-
-    public GameObject? giftObject;
-    public GameObject? thankyouObject;
-    /// <summary>The title's gift icon that opens this box; it goes once the gift is earned.</summary>
-    public GameObject? giftIcon;
 
     public void ClickShowGift()
     {
         gameObject.SetActive(true);
-        giftObject?.SetActive(true);
-        thankyouObject?.SetActive(false);
+        View.Offer.SetActive(true);
+        View.Thanks.SetActive(false);
     }
 
     /// <summary>Rating pays once per player: a second rate (in this visit or a later one) pays nothing.</summary>
@@ -28,15 +35,15 @@ public sealed class GiftBoxHandler : Behaviour
         if (!OutsideLink.Open(runtime.Session.RateUrl, "rate for the gift")) return;
         Invoke(_add30RubyAndCloseGiftBox, 0.5f);
         profile.RatedForGift = true;
-        giftIcon?.SetActive(false);
+        if (View.Icon is GameObject icon) icon.SetActive(false);
     }
 
     public void _add30RubyAndCloseGiftBox()
     {
         runtime.Session.SoundManager.playCollectDiamond();
         PlayerProfile.Current.AddCoins(GiftCoins);
-        giftObject?.SetActive(false);
-        thankyouObject?.SetActive(true);
+        View.Offer.SetActive(false);
+        View.Thanks.SetActive(true);
         Invoke(ClickCloseGiftBox, 3f);
     }
 

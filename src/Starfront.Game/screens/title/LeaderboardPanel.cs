@@ -2,27 +2,34 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
+/// <summary>The leaderboard panel's controls.</summary>
+public sealed class LeaderboardView
+{
+    /// <summary>Per row: rank, score, stage, date.</summary>
+    public required IReadOnlyList<Text[]> Rows { get; init; }
+    /// <summary>Per row: the button that shows the best replay of the row's stage (shown when one is kept).</summary>
+    public required IReadOnlyList<Button> WatchButtons { get; init; }
+    /// <summary>The line shown while there are no results.</summary>
+    public required Text Empty { get; init; }
+    /// <summary>The line that says why a replay cannot be shown.</summary>
+    public required Text Notice { get; init; }
+}
+
 /// <summary>
 /// The title's leaderboard panel: the best results this computer has reported, best first, with their
 /// stage and date; a line says so while there are none. Filled from the game service whenever it opens.
 /// </summary>
-public sealed class LeaderboardPanel : Behaviour
+public sealed class LeaderboardPanel : ViewedBehaviour<LeaderboardView>
 {
-    /// <summary>Per row: rank, score, stage, date.</summary>
-    public List<Text[]> rows = new();
-    public Text? emptyTxt;
     public string stageFormat = "{0}";
-    /// <summary>Per row: the button that shows the best replay of the row's stage (shown when one is kept).</summary>
-    public List<Button> watchButtons = new();
-    /// <summary>The line that says why a replay cannot be shown.</summary>
-    public Text? noticeTxt;
     readonly List<int> rowStages = new();
 
     public void Show()
     {
         var best = MyGamePlayService.BestScores();
+        var (rows, watchButtons) = (View.Rows, View.WatchButtons);
         rowStages.Clear();
-        noticeTxt?.gameObject.SetActive(false);
+        View.Notice.gameObject.SetActive(false);
         for (int i = 0; i < rows.Count; i++)
         {
             bool has = i < best.Count;
@@ -36,7 +43,7 @@ public sealed class LeaderboardPanel : Behaviour
             rows[i][2].text = string.Format(stageFormat, Texts.catalog.Number(e.Stage));
             rows[i][3].text = e.Date.ToLocalTime().ToString("yyyy-MM-dd");
         }
-        emptyTxt?.gameObject.SetActive(best.Count == 0);
+        View.Empty.gameObject.SetActive(best.Count == 0);
         gameObject.SetActive(true);
     }
 
@@ -47,8 +54,8 @@ public sealed class LeaderboardPanel : Behaviour
     {
         if (row < 0 || row >= rowStages.Count || rowStages[row] < 0) return;
         var refused = runtime.Session.ReplayWatch.Open(ReplayLibrary.ReadBest(rowStages[row]), "Title");
-        if (refused == null || noticeTxt == null) return;
-        noticeTxt.SetKey(refused);
-        noticeTxt.gameObject.SetActive(true);
+        if (refused == null) return;
+        View.Notice.SetKey(refused);
+        View.Notice.gameObject.SetActive(true);
     }
 }

@@ -2,30 +2,38 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
+/// <summary>The options panel's controls.</summary>
+public sealed class OptionsView
+{
+    /// <summary>The pages, in the order of their tabs.</summary>
+    public required IReadOnlyList<GameObject> Pages { get; init; }
+    /// <summary>The tab of each page; the open page's tab shows <see cref="ActiveTabSprite"/>.</summary>
+    public required IReadOnlyList<Image> Tabs { get; init; }
+    public required string TabSprite { get; init; }
+    public required string ActiveTabSprite { get; init; }
+    public required Slider MusicVolume { get; init; }
+    public required Slider EffectsVolume { get; init; }
+    public required Text MusicValue { get; init; }
+    public required Text EffectsValue { get; init; }
+    public required Toggle FullScreen { get; init; }
+    public required Toggle Vsync { get; init; }
+    /// <summary>The language buttons, each with the code of its language.</summary>
+    public required IReadOnlyList<(string Code, Image Button)> Languages { get; init; }
+    public required GameObject ResetBox { get; init; }
+    public required Text ResetText { get; init; }
+    public required GameObject ResetConfirm { get; init; }
+    public required GameObject LicenceButton { get; init; }
+}
+
 /// <summary>
 /// The title's options: three pages behind tabs (general, controls, credits). The general page holds the
 /// sound and music switches, the music and effects volumes (heard at once and stored), full screen and
 /// vertical sync (applied by the host), the language (every label changes at once) and the way to reset
 /// progress, behind a confirmation that says what is lost.
 /// </summary>
-public sealed class OptionsPanel : Behaviour
+public sealed class OptionsPanel : ViewedBehaviour<OptionsView>
 {
     public const string LicenceFile = "THIRD-PARTY-NOTICES.txt";
-
-    public List<GameObject> pages = new();
-    /// <summary>The tab of each page; the open page's tab shows <see cref="activeTabSprite"/>.</summary>
-    public List<Image> tabs = new();
-    public string? tabSprite, activeTabSprite;
-    public Slider? musicVolume, effectsVolume;
-    public Text? musicValue, effectsValue;
-    public Toggle? fullScreen, vsync;
-    /// <summary>Language code of each language button, and the buttons' pictures.</summary>
-    public List<string> languageCodes = new();
-    public List<Image> languageButtons = new();
-    public GameObject? resetBox;
-    public Text? resetText;
-    public GameObject? resetConfirm;
-    public GameObject? licenceButton;
 
     public const string ResetQuestion = "options.reset_question";
     public const string ResetFailed = "options.reset_failed";
@@ -34,11 +42,12 @@ public sealed class OptionsPanel : Behaviour
 
     public override void Start()
     {
-        if (resetBox != null) BackTarget.On(resetBox, ClickCancelReset);
-        if (musicVolume != null) musicVolume.onValueChanged.Add(v => SetVolume(musicValue, GameOptions.SetMusicVolume, v, false));
-        if (effectsVolume != null) effectsVolume.onValueChanged.Add(v => SetVolume(effectsValue, GameOptions.SetEffectsVolume, v, true));
-        fullScreen?.onValueChanged.Add(on => runtime.host.fullScreen = on);
-        vsync?.onValueChanged.Add(on => runtime.host.vsync = on);
+        var view = View;
+        BackTarget.On(view.ResetBox, ClickCancelReset);
+        view.MusicVolume.onValueChanged.Add(v => SetVolume(view.MusicValue, GameOptions.SetMusicVolume, v, false));
+        view.EffectsVolume.onValueChanged.Add(v => SetVolume(view.EffectsValue, GameOptions.SetEffectsVolume, v, true));
+        view.FullScreen.onValueChanged.Add(on => runtime.host.fullScreen = on);
+        view.Vsync.onValueChanged.Add(on => runtime.host.vsync = on);
         Refresh();
     }
 
@@ -46,40 +55,39 @@ public sealed class OptionsPanel : Behaviour
     public void Refresh()
     {
         var host = runtime.host;
+        var view = View;
         var profile = PlayerProfile.Current;
-        musicVolume?.SetValueWithoutNotify(profile.MusicVolume);
-        effectsVolume?.SetValueWithoutNotify(profile.EffectsVolume);
-        ShowValue(musicValue, profile.MusicVolume);
-        ShowValue(effectsValue, profile.EffectsVolume);
-        if (fullScreen != null) { fullScreen.SetIsOnWithoutNotify(host.fullScreen); fullScreen.interactable = host.hasWindow; }
-        if (vsync != null) { vsync.SetIsOnWithoutNotify(host.vsync); vsync.interactable = host.hasWindow; }
-        licenceButton?.SetActive(File.Exists(LicencePath));
+        view.MusicVolume.SetValueWithoutNotify(profile.MusicVolume);
+        view.EffectsVolume.SetValueWithoutNotify(profile.EffectsVolume);
+        view.MusicValue.SetNumber(profile.MusicVolume);
+        view.EffectsValue.SetNumber(profile.EffectsVolume);
+        view.FullScreen.SetIsOnWithoutNotify(host.fullScreen);
+        view.FullScreen.interactable = host.hasWindow;
+        view.Vsync.SetIsOnWithoutNotify(host.vsync);
+        view.Vsync.interactable = host.hasWindow;
+        view.LicenceButton.SetActive(File.Exists(LicencePath));
         ShowLanguage();
         ShowPage(page);
     }
 
     static string LicencePath => Path.Combine(ShippedFiles.Folder, LicenceFile);
 
-    void SetVolume(Text? label, Action<int> store, float value, bool sample)
+    void SetVolume(Text label, Action<int> store, float value, bool sample)
     {
         int v = (int)MathF.Round(value);
         store(v);
-        ShowValue(label, v);
+        label.SetNumber(v);
         // The effects volume is heard on a short effect as it moves; the music is heard as it plays.
         if (sample) runtime.Session.SoundManager.playCoin();
     }
 
-    static void ShowValue(Text? label, int value)
-    {
-        label?.SetNumber(value);
-    }
-
     public void ShowPage(int index)
     {
-        if (pages.Count == 0) return;
-        page = Math.Clamp(index, 0, pages.Count - 1);
-        for (int i = 0; i < pages.Count; i++) pages[i].SetActive(i == page);
-        for (int i = 0; i < tabs.Count; i++) tabs[i].sprite = Resources.LoadSprite((i == page ? activeTabSprite : tabSprite) ?? "");
+        var view = View;
+        if (view.Pages.Count == 0) return;
+        page = Math.Clamp(index, 0, view.Pages.Count - 1);
+        for (int i = 0; i < view.Pages.Count; i++) view.Pages[i].SetActive(i == page);
+        for (int i = 0; i < view.Tabs.Count; i++) view.Tabs[i].sprite = Resources.LoadSprite(i == page ? view.ActiveTabSprite : view.TabSprite);
     }
 
     public void ClickPage(int index)
@@ -98,32 +106,33 @@ public sealed class OptionsPanel : Behaviour
     void ShowLanguage()
     {
         var shown = Texts.language;
-        for (int i = 0; i < languageButtons.Count && i < languageCodes.Count; i++)
-            languageButtons[i].sprite = Resources.LoadSprite((languageCodes[i] == shown ? activeTabSprite : tabSprite) ?? "");
+        var view = View;
+        foreach (var (code, button) in view.Languages)
+            button.sprite = Resources.LoadSprite(code == shown ? view.ActiveTabSprite : view.TabSprite);
     }
 
-    public bool isAskingReset => resetBox != null && resetBox.activeSelf;
+    public bool isAskingReset => View.ResetBox.activeSelf;
 
     public void ClickReset()
     {
         runtime.Session.SoundManager.playEnemyTouch();
-        resetText?.SetKey(ResetQuestion);
-        resetConfirm?.SetActive(true);
-        resetBox?.SetActive(true);
+        View.ResetText.SetKey(ResetQuestion);
+        View.ResetConfirm.SetActive(true);
+        View.ResetBox.SetActive(true);
     }
 
     public void ClickCancelReset()
     {
         runtime.Session.SoundManager.playEnemyTouch();
-        resetBox?.SetActive(false);
+        View.ResetBox.SetActive(false);
     }
 
     /// <summary>Resets the progress (the title opens afresh), or says why it could not.</summary>
     public void ClickConfirmReset()
     {
         if (ProgressReset.Reset(runtime) != null) return;
-        resetText?.SetKey(ResetFailed);
-        resetConfirm?.SetActive(false);
+        View.ResetText.SetKey(ResetFailed);
+        View.ResetConfirm.SetActive(false);
     }
 
     public void ClickLicences()

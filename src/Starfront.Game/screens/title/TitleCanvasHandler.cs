@@ -2,50 +2,56 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
+/// <summary>The title's controls its handler works with.</summary>
+public sealed class TitleView
+{
+    public required Toggle SoundToggle { get; init; }
+    public required Toggle MusicToggle { get; init; }
+    public required GiftBoxHandler GiftBox { get; init; }
+    /// <summary>The gift button the screen hides at every start.</summary>
+    public required GameObject GiftBoxButton { get; init; }
+    public required OptionsPanel Options { get; init; }
+    public required GameObject QuitBox { get; init; }
+    public required AchievementsPanel Achievements { get; init; }
+    public required LeaderboardPanel Leaderboard { get; init; }
+    /// <summary>A line that says, for a few seconds after a progress reset, that it was done.</summary>
+    public required GameObject ResetNotice { get; init; }
+}
+
 /// <summary>
 /// The title screen: the way into play, the market and free coins, the settings panel, the store and
 /// share links, and the quit confirmation behind the back key.
 /// </summary>
-public sealed class TitleCanvasHandler : Behaviour
+public sealed class TitleCanvasHandler : ViewedBehaviour<TitleView>
 {
 
-    public Toggle? toggleSound;
-    public Toggle? toggleMusic;
-    public GameObject? giftBoxPanel;
-    public GameObject? giftBoxButton;
-    public GameObject? settingPanel;
-    public OptionsPanel? options;
-    public GameObject? quitBox;
-    public AchievementsPanel? achievementsPanel;
-    public LeaderboardPanel? leaderboardPanel;
-    /// <summary>A line that says, for a few seconds after a progress reset, that it was done.</summary>
-    public GameObject? resetNotice;
     public const float ResetNoticeSeconds = 4f;
 
-    public override void Awake() => SingleInstance.Claim(ref runtime.Session.titleCanvasHandler, this);
+    protected override void OnAwake() => SingleInstance.Claim(ref runtime.Session.titleCanvasHandler, this);
 
     public override void Start()
     {
         // The back key closes the panel opened last; on a bare title it asks whether to quit.
+        var view = View;
         BackTarget.On(gameObject, showQuitBox);
-        if (achievementsPanel != null) BackTarget.On(achievementsPanel.gameObject, hideAchievements);
-        if (leaderboardPanel != null) BackTarget.On(leaderboardPanel.gameObject, hideLeaderboard);
-        if (settingPanel != null) BackTarget.On(settingPanel, hideSettingPanel);
-        if (giftBoxPanel != null) BackTarget.On(giftBoxPanel, () => giftBoxPanel.SetActive(false));
-        if (quitBox != null) BackTarget.On(quitBox, hideQuitBox);
+        BackTarget.On(view.Achievements.gameObject, hideAchievements);
+        BackTarget.On(view.Leaderboard.gameObject, hideLeaderboard);
+        BackTarget.On(view.Options.gameObject, hideSettingPanel);
+        BackTarget.On(view.GiftBox.gameObject, () => view.GiftBox.gameObject.SetActive(false));
+        BackTarget.On(view.QuitBox, hideQuitBox);
         var sound = runtime.Session.SoundManager;
         sound.playBgMusic(1);
         // The manager may not have started yet: read the switches so the toggles show what is stored.
         sound.initSound();
-        toggleMusic?.SetIsOnWithoutNotify(sound.isMusic);
-        toggleSound?.SetIsOnWithoutNotify(sound.isSound);
+        view.MusicToggle.SetIsOnWithoutNotify(sound.isMusic);
+        view.SoundToggle.SetIsOnWithoutNotify(sound.isSound);
         AdsManager.InitAds();
         hideGiftButton();
-        resetNotice?.SetActive(ProgressReset.TakeNotice(runtime.Session));
-        if (resetNotice != null && resetNotice.activeSelf) Invoke(hideResetNotice, ResetNoticeSeconds);
+        view.ResetNotice.SetActive(ProgressReset.TakeNotice(runtime.Session));
+        if (view.ResetNotice.activeSelf) Invoke(hideResetNotice, ResetNoticeSeconds);
     }
 
-    public void hideResetNotice() => resetNotice?.SetActive(false);
+    public void hideResetNotice() => View.ResetNotice.SetActive(false);
 
     public void ClickToGame() => runtime.Session.LoadScene("Stage");
 
@@ -64,24 +70,24 @@ public sealed class TitleCanvasHandler : Behaviour
     public void ClickShowSetting()
     {
         runtime.Session.SoundManager.playEnemyTouch();
-        settingPanel?.SetActive(true);
-        options?.Refresh();
+        View.Options.gameObject.SetActive(true);
+        View.Options.Refresh();
     }
 
     public void hideSettingPanel()
     {
         runtime.Session.SoundManager.playEnemyTouch();
-        settingPanel?.SetActive(false);
+        View.Options.gameObject.SetActive(false);
     }
 
     public void ClickToggleSound()
     {
-        if (toggleSound != null) runtime.Session.SoundManager.toggleSound(toggleSound.isOn);
+        runtime.Session.SoundManager.toggleSound(View.SoundToggle.isOn);
     }
 
     public void ClickToggleMusic()
     {
-        if (toggleMusic != null) runtime.Session.SoundManager.toggleMusic(toggleMusic.isOn);
+        runtime.Session.SoundManager.toggleMusic(View.MusicToggle.isOn);
     }
 
     public void ClickRateUs() => OutsideLink.Open(runtime.Session.RateUrl, "rate");
@@ -91,44 +97,44 @@ public sealed class TitleCanvasHandler : Behaviour
     public void ClickShowArchivement()
     {
         runtime.Session.SoundManager.playEnemyTouch();
-        achievementsPanel?.Show();
+        View.Achievements.Show();
     }
 
     public void ClickShowLeaderBoard()
     {
         runtime.Session.SoundManager.playEnemyTouch();
-        leaderboardPanel?.Show();
+        View.Leaderboard.Show();
     }
 
     public void hideAchievements()
     {
         runtime.Session.SoundManager.playEnemyTouch();
-        achievementsPanel?.Hide();
+        View.Achievements.Hide();
     }
 
     public void hideLeaderboard()
     {
         runtime.Session.SoundManager.playEnemyTouch();
-        leaderboardPanel?.Hide();
+        View.Leaderboard.Hide();
     }
 
     public void ClickShowGift()
     {
         runtime.Session.SoundManager.playEnemyTouch();
-        giftBoxPanel?.SetActive(false);
+        View.GiftBox.gameObject.SetActive(false);
     }
 
-    public void hideGiftButton() => giftBoxButton?.SetActive(false);
+    public void hideGiftButton() => View.GiftBoxButton.SetActive(false);
 
     public void showQuitBox()
     {
-        quitBox?.SetActive(true);
+        View.QuitBox.SetActive(true);
         runtime.Session.SoundManager.playEnemyTouch();
     }
 
     public void hideQuitBox()
     {
-        quitBox?.SetActive(false);
+        View.QuitBox.SetActive(false);
         runtime.Session.SoundManager.playEnemyTouch();
     }
 

@@ -22,26 +22,26 @@ public sealed class MarketSceneTests : IDisposable
     public void The_cards_carry_the_economy_tables_prices_with_one_gun_card_per_gun_of_the_craft()
     {
         var market = Open();
-        Assert.Equal(GunTemplates.All.Length, market.weaponBoxs.Count);
-        Assert.Equal(EconomyTable.GunPrices.Length, market.weaponBoxs.Count);
-        Assert.Equal(EconomyTable.GunPrices, market.weaponBoxs.Select(w => w.getPrice()));
+        Assert.Equal(GunTemplates.All.Length, market.View.WeaponCards.Count);
+        Assert.Equal(EconomyTable.GunPrices.Length, market.View.WeaponCards.Count);
+        Assert.Equal(EconomyTable.GunPrices, market.View.WeaponCards.Select(w => w.getPrice()));
 
-        var boxes = market.characterBoxs.Select(c => c.GetComponent<CharacterBox>()!).ToList();
+        var boxes = market.View.CharacterCards.ToList();
         Assert.Equal(new[] { 0, 1, 2 }, boxes.Select(b => b.characterIndex));
         Assert.Equal(EconomyTable.CharacterUnlockPrices, boxes.Select(b => b.unlockPrice));
-        foreach (var card in market.characterBoxs)
+        foreach (var card in market.View.CharacterCards)
         {
-            var rows = card.GetComponentsInChildren<CharacterEnegyHighlight>();
-            int c = card.GetComponent<CharacterBox>()!.characterIndex;
+            var rows = card.gameObject.GetComponentsInChildren<CharacterEnegyHighlight>();
+            int c = card.characterIndex;
             var power = Assert.Single(rows, r => r.energyType == EnergyType.POWER);
             var health = Assert.Single(rows, r => r.energyType == EnergyType.HEALTH);
             Assert.All(rows, r => Assert.Equal(c, r.characterIndex));
             Assert.Equal(EconomyTable.PowerUpgradePrices[c], power.prices);
             Assert.Equal(EconomyTable.HealthUpgradePrices[c], health.prices);
-            Assert.All(rows, r => Assert.Equal(9, r.levelLineBullets.Count));
+            Assert.All(rows, r => Assert.Equal(9, r.View.LevelMarks.Count));
         }
 
-        var items = market.giftboxTab!.GetComponentsInChildren<GiftBoxGUI>();
+        var items = market.View.ItemTab.GetComponentsInChildren<GiftBoxGUI>();
         Assert.Equal(new[] { "item_power_num", "item_health_num", "item_gun_num" }, items.Select(i => i.itemKey));
         Assert.Equal(new[] { EconomyTable.ItemPowerPrice, EconomyTable.ItemHealthPrice, EconomyTable.ItemGunPrice }, items.Select(i => i.price));
     }
@@ -53,7 +53,7 @@ public sealed class MarketSceneTests : IDisposable
     {
         game.runtime.texts.SetLanguage(language);
         var market = Open();
-        var cards = market.characterBoxs.Select(c => c.FindChild("Name")!.GetComponent<Text>()!.text).ToList();
+        var cards = market.View.CharacterCards.Select(c => c.gameObject.FindChild("Name")!.GetComponent<Text>()!.text).ToList();
         game.Load("Game");
         game.Frame();
         Assert.Equal(Runtime.Current.Session.gameManager!.robotNames.Select(Texts.Get), cards);

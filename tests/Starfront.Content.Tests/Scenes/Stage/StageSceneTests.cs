@@ -15,17 +15,11 @@ public sealed class StageSceneTests : IDisposable
         game.settings.SetInt("scene_index", 25);
         game.Load("Stage");
         game.Frame();
-        var strip = Runtime.Current.Session.stageCanvasHandler!.stageScrollRect!;
+        var strip = Runtime.Current.Session.stageCanvasHandler!.View.Strip;
         var buttons = strip.content!.gameObject.GetComponentsInChildren<StageSelectButton>();
         Assert.Equal(Enumerable.Range(0, 26), buttons.Select(b => b.stageIndex));
-        Assert.All(buttons, b =>
-        {
-            Assert.Equal(3, b.lineOffs.Count);
-            Assert.NotNull(b.lockedUI);
-            Assert.NotNull(b.effectObj);
-            Assert.NotNull(b.numTxt0);
-            Assert.NotNull(b.numTxt1);
-        });
+        // The rest of a button's parts its view's type requires.
+        Assert.All(buttons, b => Assert.Equal(3, b.View.LineOffs.Count));
 
         var view = strip.GetComponent<UIRect>()!.screenRect;
         foreach (var (position, stage) in new[] { (0f, 0), (1f, 25) })

@@ -21,7 +21,7 @@ public sealed class FreeCoinScreenTests : IDisposable
     }
 
     MessageBox Box => Runtime.Current.Session.messageBox!;
-    string BoxText => Box.infoTxt!.text;
+    string BoxText => Box.View.Info.text;
     static bool Shown(Component? c) => c != null && c.gameObject.activeInHierarchy;
 
     [Fact]
@@ -35,8 +35,8 @@ public sealed class FreeCoinScreenTests : IDisposable
         game.Advance(1.05f);
         Assert.True(Shown(Box));
         Assert.Equal(game.Text("freecoin.got_500_rate"), BoxText);
-        Assert.True(Shown(Box.noBtn));
-        Assert.False(Shown(Box.okBtn));
+        Assert.True(Shown(Box.View.NoButton));
+        Assert.False(Shown(Box.View.OkButton));
         Assert.Equal("500", game.Label("Canvas/CoinBar/Coins").Trim());
     }
 
@@ -105,15 +105,15 @@ public sealed class FreeCoinScreenTests : IDisposable
         var screen = Open();
         var card = game.Get<FreeVideoBox>("Canvas/VideoCard");
         game.Click("Canvas/VideoCard/Button");
-        Assert.Equal(game.Text("freecoin.waiting", 1), card.labelTxt0!.text);
-        Assert.Equal(game.Text("freecoin.waiting", 1), card.labelTxt1!.text);
-        Assert.False(card.clickButton!.interactable);
+        Assert.Equal(game.Text("freecoin.waiting", 1), card.View.Caption.text);
+        Assert.Equal(game.Text("freecoin.waiting", 1), card.View.ButtonCaption.text);
+        Assert.False(card.View.Button.interactable);
         game.Advance(1.02f);
-        Assert.Equal(game.Text("freecoin.waiting", 2), card.labelTxt0.text);
+        Assert.Equal(game.Text("freecoin.waiting", 2), card.View.Caption.text);
         game.interstitial.loaded = true;
         game.Advance(1.02f);
         Assert.True(Runtime.Current.Session.adEmpty!.RewardDialog!.activeInHierarchy);
-        Assert.Equal(game.Text("freecoin.waiting", 2), card.labelTxt0.text);
+        Assert.Equal(game.Text("freecoin.waiting", 2), card.View.Caption.text);
     }
 
     void Reward()
@@ -177,7 +177,7 @@ public sealed class FreeCoinScreenTests : IDisposable
         game.Frame();
         game.Frame();
         Assert.Equal(9000, game.StoredInt("total_coin")); // stored the moment the reward arrives
-        Assert.Equal(game.Text("freecoin.watch_video"), game.Get<FreeVideoBox>("Canvas/VideoCard").labelTxt0!.text);
+        Assert.Equal(game.Text("freecoin.watch_video"), game.Get<FreeVideoBox>("Canvas/VideoCard").View.Caption.text);
         game.Advance(0.25f);
         Assert.Equal(game.Text("freecoin.got_9000"), BoxText);
         Assert.Equal(1f, Time.timeScale);
@@ -200,7 +200,7 @@ public sealed class FreeCoinScreenTests : IDisposable
         local.Click("AdEmpty/CustomCanvas/Panel/RewardDialog/Button_Yes");
         local.android.Answer("Reward");
         local.Advance(0.3f);
-        Assert.Contains(written, Runtime.Current.Session.messageBox!.infoTxt!.text);
+        Assert.Contains(written, Runtime.Current.Session.messageBox!.View.Info.text);
         if (asTheCoinBar) Assert.Equal(written, local.Label("Canvas/CoinBar/Coins").Trim());
     }
 
@@ -217,7 +217,7 @@ public sealed class FreeCoinScreenTests : IDisposable
         Assert.Equal("FreeCoin", game.activeScene);
         game.Click("Canvas/BuyCoinButton");
         game.PressEscape();
-        Assert.False(screen.iapPanel!.activeSelf);
+        Assert.False(screen.View.CoinPanel.activeSelf);
         game.PressEscape();
         game.Frame();
         Assert.Equal(expected, game.activeScene);

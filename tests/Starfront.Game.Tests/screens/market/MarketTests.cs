@@ -40,7 +40,7 @@ public sealed class MarketTests : IDisposable
         Assert.False(Shown("Canvas/GiftboxTab"));
         Assert.False(Shown("Canvas/MessageBox"));
         Assert.Equal(game.Text("messagebox.init"), game.Label("Canvas/MessageBox/Panel/InfoText"));
-        Assert.Same(market.msgBox, Runtime.Current.Session.messageBox);
+        Assert.Same(market.View.MessageBox, Runtime.Current.Session.messageBox);
 
         Assert.True(Shown(Card(0)));
         Assert.False(Shown(Card(1)));
@@ -49,7 +49,7 @@ public sealed class MarketTests : IDisposable
         Assert.Equal(Color.white, game.Get<Image>(Card(0) + "/Hero").color);
         Assert.False(Shown(Characters + "/PreviousButton"));
         Assert.True(Shown(Characters + "/NextButton"));
-        Assert.Equal(AssetCatalog.Sprites.MarketAvatar0, market.marketAvatar!.sprite?.path);
+        Assert.Equal(AssetCatalog.Sprites.MarketAvatar0, market.View.Avatar.sprite?.path);
         Assert.Equal(1, MarksShown(0, "PowerRow"));
         Assert.Equal("200", game.Label(Row(0, "PowerRow") + "/Value"));
         Assert.Equal("100", game.Label(Row(0, "HealthRow") + "/Value"));
@@ -69,13 +69,13 @@ public sealed class MarketTests : IDisposable
         Assert.Equal(game.Text("market.equipped"), game.Label(Gun(0) + "/Equip"));
         Assert.False(game.Get<Button>(Gun(0)).interactable);
         Assert.False(Shown(Gun(0) + "/Coin"));
-        for (int g = 1; g < market.weaponBoxs.Count; g++)
+        for (int g = 1; g < market.View.WeaponCards.Count; g++)
         {
             Assert.Equal(EconomyTable.GunPrices[g].ToString(), game.Label(Gun(g) + "/Price"));
             Assert.Equal("", game.Label(Gun(g) + "/Equip"));
             Assert.True(game.Get<Button>(Gun(g)).interactable);
         }
-        Assert.True(market.weaponBoxs[1].coinGO!.activeSelf);
+        Assert.True(market.View.WeaponCards[1].View.Coin.activeSelf);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class MarketTests : IDisposable
         market.ClickNextCharacter();
         Assert.Equal(2, market.displayedCharacterIndex);
         Assert.Equal(sounds, Played(AssetCatalog.Sounds.Prepower));
-        Assert.Equal(AssetCatalog.Sprites.MarketAvatar0, market.marketAvatar!.sprite?.path);
+        Assert.Equal(AssetCatalog.Sprites.MarketAvatar0, market.View.Avatar.sprite?.path);
 
         game.Click(Characters + "/PreviousButton");
         game.Click(Characters + "/PreviousButton");
@@ -166,7 +166,7 @@ public sealed class MarketTests : IDisposable
         Assert.Equal(0, game.StoredInt("current_weapon"));
         Assert.Equal(1, game.StoredInt("weapon_status_3"));
         Assert.Equal(game.Text("market.equip"), game.Label(Gun(3) + "/Equip"));
-        Assert.Equal(2, market.weaponBoxs[0].getStatus());
+        Assert.Equal(2, market.View.WeaponCards[0].getStatus());
 
         // The next visit shows the same.
         Open();
@@ -274,7 +274,7 @@ public sealed class MarketTests : IDisposable
         Assert.False(Shown(Card(1) + "/UnlockButton"));
         Assert.False(Shown(Card(1) + "/SelectButton"));
         Assert.Equal(Color.white, game.Get<Image>(Card(1) + "/Hero").color);
-        Assert.Equal(AssetCatalog.Sprites.MarketAvatar1, market.marketAvatar!.sprite?.path);
+        Assert.Equal(AssetCatalog.Sprites.MarketAvatar1, market.View.Avatar.sprite?.path);
         Assert.Equal(" 1 650", game.Label("Canvas/CoinBar/Coins"));
 
         // Character 0 is owned and can be selected again, which redraws the avatar.
@@ -282,10 +282,10 @@ public sealed class MarketTests : IDisposable
         Assert.True(Shown(Card(0) + "/SelectButton"));
         game.Click(Card(0) + "/SelectButton");
         Assert.Equal(0, game.StoredInt("current_character"));
-        Assert.Equal(AssetCatalog.Sprites.MarketAvatar0, market.marketAvatar!.sprite?.path);
+        Assert.Equal(AssetCatalog.Sprites.MarketAvatar0, market.View.Avatar.sprite?.path);
         game.Click(Characters + "/NextButton");
         game.Click(Card(1) + "/SelectButton");
-        Assert.Equal(AssetCatalog.Sprites.MarketAvatar1, market.marketAvatar!.sprite?.path);
+        Assert.Equal(AssetCatalog.Sprites.MarketAvatar1, market.View.Avatar.sprite?.path);
         Assert.Equal(2000 - EconomyTable.CharacterUnlockPrices[1], Coins);
     }
 
@@ -324,7 +324,7 @@ public sealed class MarketTests : IDisposable
         var market = Open();
         game.Click("Canvas/Tab1");
         game.Click(Gun(2));
-        market.msgBox!.showInfoBox("Both at once", "OK");
+        market.View.MessageBox.showInfoBox("Both at once", "OK");
         Assert.True(Shown("Canvas/IapPanel"));
 
         game.settings.SetInt("total_coin", 9000); // paid elsewhere while the panel was open

@@ -33,7 +33,7 @@ public sealed class MessageBoxTests : IDisposable
     }
 
     static string[] ButtonsShown(MessageBox box) =>
-        new[] { ("yes", box.yesBtn), ("no", box.noBtn), ("ok", box.okBtn), ("rate", box.rateBtn) }
+        new[] { ("yes", box.View.YesButton), ("no", box.View.NoButton), ("ok", box.View.OkButton), ("rate", box.View.RateButton) }
             .Where(b => b.Item2 != null && b.Item2.gameObject.activeInHierarchy).Select(b => b.Item1).ToArray();
 
     [Fact]
@@ -42,8 +42,8 @@ public sealed class MessageBoxTests : IDisposable
         var box = Open();
         Assert.Same(box, Runtime.Current.Session.messageBox);
         Assert.False(box.isShowing);
-        Assert.Equal(game.Text("messagebox.init"), box.infoTxt!.text);
-        Assert.Equal(game.Text("common.ok"), box.okTxt!.text);
+        Assert.Equal(game.Text("messagebox.init"), box.View.Info.text);
+        Assert.Equal(game.Text("common.ok"), box.View.OkCaption.text);
     }
 
     [Theory]
@@ -54,20 +54,20 @@ public sealed class MessageBoxTests : IDisposable
         var box = Open(withRateButton);
         box.showRateUsBox("Like us?");
         Assert.True(box.isShowing);
-        Assert.Equal("Like us?", box.infoTxt!.text);
+        Assert.Equal("Like us?", box.View.Info.text);
         Assert.Equal(new[] { "no" }, ButtonsShown(box));
 
         box.showBoxNotEnoughCoin("Not enough coins");
         Assert.Equal(new[] { "yes", "no" }, ButtonsShown(box));
-        Assert.Equal("Not enough coins", box.infoTxt.text);
+        Assert.Equal("Not enough coins", box.View.Info.text);
 
         // Replacing a yes/no box with an information box leaves only the confirm button, newly captioned.
         box.showInfoBox("Done", "Fine");
         Assert.Equal(new[] { "ok" }, ButtonsShown(box));
-        Assert.Equal("Done", box.infoTxt.text);
-        Assert.Equal("Fine", box.okTxt!.text);
-        Assert.Equal(game.Text("messagebox.get_coins"), box.yesTxt!.text);
-        Assert.Equal(game.Text("messagebox.no"), box.noTxt!.text);
+        Assert.Equal("Done", box.View.Info.text);
+        Assert.Equal("Fine", box.View.OkCaption.text);
+        Assert.Equal(game.Text("messagebox.get_coins"), box.View.YesCaption.text);
+        Assert.Equal(game.Text("messagebox.no"), box.View.NoCaption.text);
 
         game.Click("Canvas/MessageBox0/Panel/OkButton");
         Assert.False(box.isShowing);
@@ -95,6 +95,6 @@ public sealed class MessageBoxTests : IDisposable
         Assert.Null(game.Find("Canvas/MessageBox1"));
         Runtime.Current.Session.messageBox!.showInfoBox("Hello", "OK");
         Assert.True(first.isShowing);
-        Assert.Equal("Hello", first.infoTxt!.text);
+        Assert.Equal("Hello", first.View.Info.text);
     }
 }

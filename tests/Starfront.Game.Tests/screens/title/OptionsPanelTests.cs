@@ -17,7 +17,7 @@ public sealed class OptionsPanelTests : IDisposable
         game.Load("Title");
         game.Frame();
         game.Click("Canvas/SettingsButton");
-        return Runtime.Current.Session.titleCanvasHandler!.options!;
+        return Runtime.Current.Session.titleCanvasHandler!.View.Options;
     }
 
     /// <summary>A click at a fraction of a slider's width.</summary>
@@ -31,11 +31,11 @@ public sealed class OptionsPanelTests : IDisposable
     public void The_volumes_are_applied_at_once_and_stored_and_a_new_start_applies_them()
     {
         var options = Open();
-        Assert.Equal((100, 100), ((int)options.musicVolume!.value, (int)options.effectsVolume!.value));
+        Assert.Equal((100, 100), ((int)options.View.MusicVolume.value, (int)options.View.EffectsVolume.value));
 
         ClickSlider(General + "MusicVolume", 0.3f);
         ClickSlider(General + "EffectsVolume", 0.8f);
-        options.effectsVolume.Step(-1); // what the left key does to a highlighted slider
+        options.View.EffectsVolume.Step(-1); // what the left key does to a highlighted slider
 
         Assert.Equal((30, 75), (game.StoredInt(PlayerProfile.KeyMusicVolume), game.StoredInt(PlayerProfile.KeyEffectsVolume)));
         Assert.Equal((0.3f, 0.75f), game.host.volumes[^1]);
@@ -54,15 +54,15 @@ public sealed class OptionsPanelTests : IDisposable
     {
         var options = Open();
         var nav = game.runtime.ui.navigator;
-        nav.Highlight(options.musicVolume!);
+        nav.Highlight(options.View.MusicVolume);
         game.PressKey(Key.Left);
         game.PressKey(Key.Left);
         game.PressKey(Key.Right);
         Assert.Equal(95, game.StoredInt(PlayerProfile.KeyMusicVolume));
-        Assert.Same(options.musicVolume, nav.highlighted);
+        Assert.Same(options.View.MusicVolume, nav.highlighted);
 
         game.PressKey(Key.Up);
-        Assert.NotSame(options.musicVolume, nav.highlighted);
+        Assert.NotSame(options.View.MusicVolume, nav.highlighted);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class OptionsPanelTests : IDisposable
     {
         game.host.fullScreen = true;
         var options = Open();
-        Assert.True(options.fullScreen!.isOn);
+        Assert.True(options.View.FullScreen.isOn);
 
         game.Click(General + "FullScreenToggle");
         game.Click(General + "VsyncToggle");
@@ -79,7 +79,7 @@ public sealed class OptionsPanelTests : IDisposable
         // A host without a window shows the switches but cannot take them.
         game.host.hasWindow = false;
         options.Refresh();
-        Assert.False(options.fullScreen.interactable);
+        Assert.False(options.View.FullScreen.interactable);
     }
 
     [Fact]
@@ -103,11 +103,11 @@ public sealed class OptionsPanelTests : IDisposable
     {
         var options = Open();
         game.Click("Canvas/SettingPanel/Panel/ControlsTab");
-        Assert.Equal((false, true, false, false), (options.pages[0].activeSelf, options.pages[1].activeSelf, options.pages[2].activeSelf, options.pages[3].activeSelf));
+        Assert.Equal((false, true, false, false), (options.View.Pages[0].activeSelf, options.View.Pages[1].activeSelf, options.View.Pages[2].activeSelf, options.View.Pages[3].activeSelf));
         game.Click("Canvas/SettingPanel/Panel/AccessibilityTab");
-        Assert.Equal((false, false, true, false), (options.pages[0].activeSelf, options.pages[1].activeSelf, options.pages[2].activeSelf, options.pages[3].activeSelf));
+        Assert.Equal((false, false, true, false), (options.View.Pages[0].activeSelf, options.View.Pages[1].activeSelf, options.View.Pages[2].activeSelf, options.View.Pages[3].activeSelf));
         game.Click("Canvas/SettingPanel/Panel/CreditsTab");
-        Assert.True(options.pages[3].activeSelf);
+        Assert.True(options.View.Pages[3].activeSelf);
         Assert.False(game.Get(General + "SoundToggle").activeInHierarchy);
     }
 

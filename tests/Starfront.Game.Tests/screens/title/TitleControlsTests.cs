@@ -96,7 +96,7 @@ public sealed class TitleControlsTests : IDisposable
         Assert.Equal("Title", game.activeScene);
         game.PressEscape();
         Assert.False(game.Get(panel).activeInHierarchy);
-        Assert.False(Runtime.Current.Session.titleCanvasHandler!.quitBox!.activeInHierarchy);
+        Assert.False(Runtime.Current.Session.titleCanvasHandler!.View.QuitBox.activeInHierarchy);
     }
 
     [Fact]

@@ -25,22 +25,22 @@ public sealed class TitleScreenTests : IDisposable
     {
         var title = Open();
         game.PressEscape();
-        Assert.True(Shown(title.quitBox));
+        Assert.True(Shown(title.View.QuitBox));
         game.PressEscape();
-        Assert.False(Shown(title.quitBox));
+        Assert.False(Shown(title.View.QuitBox));
 
         title.showQuitBox();
         title.ClickShowSetting();
         game.PressEscape();
-        Assert.False(Shown(title.settingPanel));
-        Assert.True(Shown(title.quitBox));
+        Assert.False(Shown(title.View.Options.gameObject));
+        Assert.True(Shown(title.View.QuitBox));
 
-        title.giftBoxPanel!.GetComponent<GiftBoxHandler>()!.ClickShowGift();
+        title.View.GiftBox.ClickShowGift();
         int sounds = game.audio.Count(AssetCatalog.Sounds.EnemyTouch);
         game.PressEscape();
-        Assert.False(Shown(title.giftBoxPanel));
+        Assert.False(Shown(title.View.GiftBox.gameObject));
         Assert.Equal(sounds, game.audio.Count(AssetCatalog.Sounds.EnemyTouch)); // closing the gift box is silent
-        Assert.True(Shown(title.quitBox));
+        Assert.True(Shown(title.View.QuitBox));
         Assert.Equal(0, game.app.quits);
         game.Click("Canvas/QuitBox/Panel/QuitButton");
         Assert.Equal(1, game.app.quits);
@@ -52,13 +52,13 @@ public sealed class TitleScreenTests : IDisposable
         var title = Open();
         Runtime.Current.Session.adEmpty!.ShowRewardPanel("?", () => { });
         game.PressEscape();
-        Assert.False(Shown(title.quitBox));
+        Assert.False(Shown(title.View.QuitBox));
         Assert.True(Runtime.Current.Session.adEmpty!.RewardDialog!.activeInHierarchy);
         // The screen's own panels are closed by it one by one, as before.
         Runtime.Current.Session.adEmpty!.DeclineReward();
         game.Frame();
         game.PressEscape();
-        Assert.True(Shown(title.quitBox));
+        Assert.True(Shown(title.View.QuitBox));
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class TitleScreenTests : IDisposable
         var title = Open();
         game.settings.SetInt("total_coin", 100);
         game.Click("Canvas/GiftIcon");
-        Assert.True(Shown(title.giftBoxPanel));
+        Assert.True(Shown(title.View.GiftBox.gameObject));
         game.Click("Canvas/GiftBoxPanel/Gift/RateButton");
         Assert.Equal(new[] { "https://example.org/rate" }, game.app.openedUrls);
         Assert.Equal(1, game.StoredInt("rated_for_giftbox"));
@@ -75,11 +75,11 @@ public sealed class TitleScreenTests : IDisposable
         Assert.Equal(100, game.StoredInt("total_coin"));
         game.Advance(0.15f);
         Assert.Equal(2100, game.StoredInt("total_coin"));
-        Assert.True(Shown(title.giftBoxPanel!.FindChild("Thankyou")));
-        Assert.False(Shown(title.giftBoxPanel.FindChild("Gift")));
+        Assert.True(Shown(title.View.GiftBox.gameObject.FindChild("Thankyou")));
+        Assert.False(Shown(title.View.GiftBox.gameObject.FindChild("Gift")));
         int touches = game.audio.Count(AssetCatalog.Sounds.EnemyTouch);
         game.Advance(3.05f);
-        Assert.False(Shown(title.giftBoxPanel));
+        Assert.False(Shown(title.View.GiftBox.gameObject));
         Assert.Equal(touches + 1, game.audio.Count(AssetCatalog.Sounds.EnemyTouch));
     }
 
@@ -94,7 +94,7 @@ public sealed class TitleScreenTests : IDisposable
         game.Advance(4f);
         Assert.False(Shown(game.Find("Canvas/GiftIcon")));
         // Even through the box itself, shown again, the rate pays nothing more.
-        var box = title.giftBoxPanel!.GetComponent<GiftBoxHandler>()!;
+        var box = title.View.GiftBox;
         box.ClickShowGift();
         game.Click("Canvas/GiftBoxPanel/Gift/RateButton");
         game.Advance(1f);
@@ -107,7 +107,7 @@ public sealed class TitleScreenTests : IDisposable
         game.Load("Title");
         game.Frame();
         Assert.Null(game.Find("Canvas/GiftIcon"));
-        Runtime.Current.Session.titleCanvasHandler!.giftBoxPanel!.GetComponent<GiftBoxHandler>()!.ClickRateGiftBox();
+        Runtime.Current.Session.titleCanvasHandler!.View.GiftBox.ClickRateGiftBox();
         game.Advance(1f);
         Assert.Equal(0, game.StoredInt("total_coin", 0));
         Assert.Contains(game.log, l => l.Contains("no link configured"));
@@ -122,8 +122,8 @@ public sealed class TitleScreenTests : IDisposable
         if (sound != null) game.settings.SetString("sound_on", sound);
         if (music != null) game.settings.SetString("music_on", music);
         var title = Open();
-        Assert.Equal(soundOn, title.toggleSound!.isOn);
-        Assert.Equal(musicOn, title.toggleMusic!.isOn);
+        Assert.Equal(soundOn, title.View.SoundToggle.isOn);
+        Assert.Equal(musicOn, title.View.MusicToggle.isOn);
         // Title music plays only when music is on.
         Assert.Equal(musicOn, game.SoundsPlayed.Contains(AssetCatalog.Music.Title));
     }
