@@ -39,7 +39,7 @@ public sealed class ReplayRig
                 Mix(BitConverter.SingleToInt32Bits(p.X));
                 Mix(BitConverter.SingleToInt32Bits(p.Y));
             }
-            var f = StageInput.Figures();
+            var f = StageInput.Figures(Runtime.Current.Session);
             Mix(f.kills); Mix(f.coins); Mix(f.life); Mix(Runtime.Current.Session.PowerManager?.currentPower ?? -1);
             Mix((int)Runtime.Current.Session.Status);
             hashes.Add(h);
@@ -98,7 +98,7 @@ public sealed class ReplayRig
             if (Runtime.Current.Session.gameManager?.tutorialPanel is { activeInHierarchy: true }) Key1(input, Key.Escape);
             game.Frame();
         }
-        var figures = StageInput.Figures();
+        var figures = StageInput.Figures(game.runtime.Session);
         int steps = Runtime.Current.Session.StageInput!.recorded!.steps.Count;
         var hashes = hasher.hashes.ToList();
         Release(input);
@@ -136,7 +136,7 @@ public sealed class ReplayRig
         var stage = Runtime.Current.Session.StageInput!;
         var replay = stage.replay!;
         game.RunUntil(() => stage.replayOver, (float)replay.seconds * 1.5f + 10f);
-        var figures = StageInput.Figures();
+        var figures = StageInput.Figures(game.runtime.Session);
         var hashes = hasher.hashes.Take(replay.steps.Count).ToList();
         Runtime.Current.Session.ReplayWatch.Leave();
         game.Frame();

@@ -28,12 +28,12 @@ public static class ReplayBench
         game.Load("Title");
         var file = ReplayLibrary.ReadLast(stage) ?? throw new InvalidOperationException("the run was not kept");
 
-        var replay = ReplayFormat.Read(file, Replay.ThisBuild);
+        var replay = ReplayFormat.Read(file, Replay.ThisBuild, game.runtime.Session.MaxStage);
         var w = Stopwatch.StartNew();
         for (int i = 0; i < 50; i++) ReplayFormat.Write(replay);
         double writeMs = w.Elapsed.TotalMilliseconds / 50;
         w.Restart();
-        for (int i = 0; i < 50; i++) ReplayFormat.Read(file, Replay.ThisBuild);
+        for (int i = 0; i < 50; i++) ReplayFormat.Read(file, Replay.ThisBuild, game.runtime.Session.MaxStage);
         double readMs = w.Elapsed.TotalMilliseconds / 50;
 
         game.frameRate = 60f;
@@ -47,7 +47,7 @@ public static class ReplayBench
         while (!input.replayOver && frames < 200_000) { game.Frame(); frames++; }
         double watchMs = w.Elapsed.TotalMilliseconds;
         steps0 = input.steps;
-        var watched = StageInput.Figures();
+        var watched = StageInput.Figures(game.runtime.Session);
 
         double minutes = replay.seconds / 60;
         Console.WriteLine($"stage {stage + 1}: {result}");

@@ -169,8 +169,8 @@ public static class ReplayFormat
         }
     }
 
-    /// <summary>Reads a replay this build can show; anything else is refused with its reason, never more.</summary>
-    public static Replay Read(byte[] bytes, string thisBuild)
+    /// <summary>Reads a replay this build can show, of one of the <paramref name="stageCount"/> stages installed; anything else is refused with its reason, never more.</summary>
+    public static Replay Read(byte[] bytes, string thisBuild, int stageCount)
     {
         var build = ReadHead(bytes, out int bodyAt);
         if (build != thisBuild)
@@ -199,7 +199,7 @@ public static class ReplayFormat
             if (r.ReadByte() != EndMark) throw new ReplayRefused(ReplayProblem.Damaged, "no end mark");
             // Reading on to the stream's end makes zlib check the whole body's checksum.
             if (z.ReadByte() != -1) throw new ReplayRefused(ReplayProblem.Damaged, "bytes after the end mark");
-            if (!Plausible(replay.profile)) throw new ReplayRefused(ReplayProblem.Damaged, "a profile this game cannot hold");
+            if (!Plausible(replay.profile, stageCount)) throw new ReplayRefused(ReplayProblem.Damaged, "a profile this game cannot hold");
             return replay;
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or InvalidDataException or FormatException or DecoderFallbackException or ArgumentException)
@@ -208,8 +208,8 @@ public static class ReplayFormat
         }
     }
 
-    static bool Plausible(in ReplayProfile p) =>
-        p.stage >= 0 && p.stage < Runtime.Current.Session.MaxStage && p.pilot is >= 0 and < PlayerProfile.PilotCount && p.gun >= 0;
+    static bool Plausible(in ReplayProfile p, int stageCount) =>
+        p.stage >= 0 && p.stage < stageCount && p.pilot is >= 0 and < PlayerProfile.PilotCount && p.gun >= 0;
 
     static void ReadSteps(BinaryReader r, List<StepInput> steps, int count)
     {

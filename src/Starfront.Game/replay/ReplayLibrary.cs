@@ -38,7 +38,7 @@ public static class ReplayLibrary
     static bool Beats(Replay replay, byte[]? bestBytes)
     {
         if (bestBytes == null) return true;
-        try { return replay.outcome.experience > ReplayFormat.Read(bestBytes, Replay.ThisBuild).outcome.experience; }
+        try { return replay.outcome.experience > ReplayFormat.Read(bestBytes, Replay.ThisBuild, Runtime.Current.Session.MaxStage).outcome.experience; }
         catch (ReplayRefused) { return true; }
     }
 

@@ -33,7 +33,7 @@ public sealed class ReplayWatch
     {
         if (bytes == null) return "replay.refused.damaged";
         Replay replay;
-        try { replay = ReplayFormat.Read(bytes, Replay.ThisBuild); }
+        try { replay = ReplayFormat.Read(bytes, Replay.ThisBuild, runtime.Session.MaxStage); }
         catch (ReplayRefused refused)
         {
             Log.System($"replay: refused ({refused.Message})");

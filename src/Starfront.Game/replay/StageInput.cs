@@ -101,8 +101,9 @@ public sealed class StageInput : Behaviour
     /// <summary>Notes a press of a skill or item button for the next step; without a stage input it acts now.</summary>
     public static void Press(StageAction action)
     {
-        var s = Runtime.Current.Session.StageInput;
-        if (s == null) { Apply(action, null); return; }
+        var session = Runtime.Current.Session;
+        var s = session.StageInput;
+        if (s == null) { Apply(session, action, null); return; }
         if (s.playing != null) return; // a watched stage takes its presses from the replay
         s.pressed.Add(action);
     }
@@ -135,7 +136,7 @@ public sealed class StageInput : Behaviour
                 Time.timeScale = 0f;
             }
             if (current.actions != null)
-                foreach (var a in current.actions) Apply(a, this);
+                foreach (var a in current.actions) Apply(runtime.Session, a, this);
         }
         else
         {
@@ -147,7 +148,7 @@ public sealed class StageInput : Behaviour
                 current.actions = new List<StageAction>(pressed);
                 pressed.Clear();
                 foreach (var a in current.actions)
-                    if (a.kind != StageActionKind.Resumed) Apply(a, this);
+                    if (a.kind != StageActionKind.Resumed) Apply(runtime.Session, a, this);
             }
             Record();
         }
@@ -161,28 +162,28 @@ public sealed class StageInput : Behaviour
         recording.steps.Add(current);
     }
 
-    static void Apply(StageAction a, StageInput? from)
+    static void Apply(GameSession session, StageAction a, StageInput? from)
     {
         switch (a.kind)
         {
             case StageActionKind.Skill:
-                Runtime.Current.Session.Player?.ClickFireSkill(a.index);
+                session.Player?.ClickFireSkill(a.index);
                 break;
             case StageActionKind.Item:
                 if (from != null && a.index < from.items.Count) from.items[a.index].UseItem();
                 break;
             case StageActionKind.Resumed:
-                Runtime.Current.Session.GameCanvasHandler?.ResumeAsRecorded();
+                session.GameCanvasHandler?.ResumeAsRecorded();
                 break;
         }
     }
 
-    /// <summary>The figures the stage stands at now.</summary>
-    public static ReplayOutcome Figures() => Figures(Runtime.Current.Session.ScoreManager, Runtime.Current.Session.PowerManager);
+    /// <summary>The figures the stage of <paramref name="session"/> stands at now.</summary>
+    public static ReplayOutcome Figures(GameSession session) => Figures(session, session.ScoreManager, session.PowerManager);
 
-    static ReplayOutcome Figures(ScoreManager? score, PowerManager? gauges)
+    static ReplayOutcome Figures(GameSession session, ScoreManager? score, PowerManager? gauges)
     {
-        bool ended = Runtime.Current.Session.IsEnded && score != null && score.stageClosed;
+        bool ended = session.IsEnded && score != null && score.stageClosed;
         bool won = ended && score!.ShowsWin;
         var end = !ended ? ReplayEnd.Left : won ? ReplayEnd.Won : ReplayEnd.Lost;
         return new ReplayOutcome(end, score?.enemyCount ?? 0, score?.coinCount ?? 0, ended ? score!._exp : 0,
@@ -194,13 +195,12 @@ public sealed class StageInput : Behaviour
     {
         if (recording == null || kept || recording.steps.Count == 0) return;
         kept = true;
-        recording.outcome = Figures(score ?? runtime.Session.ScoreManager, gauges ?? runtime.Session.PowerManager);
+        recording.outcome = Figures(runtime.Session, score ?? runtime.Session.ScoreManager, gauges ?? runtime.Session.PowerManager);
         ReplayLibrary.Keep(recording);
     }
 
     public override void OnDestroy()
     {
-        var runtime = Runtime.Current;
         if (runtime.stepStarting == BeginStep) runtime.stepStarting = null;
         if (playing != null) runtime.Session.ReplayWatch.Ended();
         else Keep();

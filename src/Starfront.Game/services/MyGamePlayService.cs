@@ -21,7 +21,7 @@ public static class MyGamePlayService
     public static void ReportStageAchievement(int stage)
     {
         if (!SignedIn) return;
-        string? id = GameServiceIds.Of(InstalledStages.achievementOf(stage));
+        string? id = GameServiceIds.Of(Runtime.Current.Session.Stages.achievementOf(stage));
         if (id == null) return;
         ReportAchievementOnce(id);
     }

@@ -28,8 +28,18 @@ public sealed class GameSession
     public int StageIndex { get; set; }
     /// <summary>The scene a screen opened from elsewhere goes back to.</summary>
     public string FromScene { get; set; } = "Title";
-    /// <summary>The number of stages: the installed stage table's (<see cref="InstalledStages"/>).</summary>
-    public int MaxStage { get; set; } = InstalledStages.count;
+    /// <summary>The installed stage table of this run (none until the content installs one).</summary>
+    public InstalledStages Stages { get; private set; } = InstalledStages.None;
+
+    /// <summary>Makes <paramref name="stages"/> this run's stage table; the number of stages follows it.</summary>
+    public void InstallStages(InstalledStages stages)
+    {
+        Stages = stages;
+        MaxStage = stages.count;
+    }
+
+    /// <summary>The number of stages: the installed stage table's (<see cref="Stages"/>).</summary>
+    public int MaxStage { get; set; }
     public PlayArea PlayArea { get; } = new();
 
     /// <summary>The outside links in force: the packager's links file, read at start-up.</summary>
@@ -65,7 +75,7 @@ public sealed class GameSession
         PlayArea.BottomLeft = PlayArea.TopLeft = PlayArea.TopRight = PlayArea.BottomRight = default;
         StageIndex = 0;
         FromScene = "Title";
-        MaxStage = InstalledStages.count;
+        MaxStage = Stages.count;
         Status = GameStatus.Playing;
         ShowsAds = true;
     }

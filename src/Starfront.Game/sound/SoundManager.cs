@@ -91,7 +91,7 @@ public sealed class SoundManager : Behaviour
         {
             StopMusic(background1, bossMusic);
             if (background == null) return;
-            background.clip = InstalledStages.themeOf(runtime.Session.StageIndex) ?? background.clip;
+            background.clip = runtime.Session.Stages.themeOf(runtime.Session.StageIndex) ?? background.clip;
             background.Play();
         }
     }

@@ -38,7 +38,7 @@ public sealed class ReplayDeterminismTests
             var recorded = rig.Record(stage, rates[run % rates.Length], inputSeed: 1000 + run, seconds: 7f + run % 6);
             var file = rig.LastFile(stage);
             // The file says what the run came to, as the stage stood after its last step.
-            Assert.Equal(recorded.figures, ReplayFormat.Read(file, Replay.ThisBuild).outcome);
+            Assert.Equal(recorded.figures, ReplayFormat.Read(file, Replay.ThisBuild, game.runtime.Session.MaxStage).outcome);
             var watched = rig.Watch(file, rates[(run + 1) % rates.Length]);
             AssertSame(recorded, watched, $"run {run} (stage {stage + 1}, pilot {pilot})");
             kills += recorded.figures.kills;

@@ -79,7 +79,7 @@ public sealed class ReplayFileTests : IDisposable
     {
         var good = Recorded();
         var other = ReplayFormat.Write(new Replay { buildVersion = "0.9.0", seed = 1 });
-        Assert.Throws<ReplayRefused>(() => ReplayFormat.Read(other, Replay.ThisBuild));
+        Assert.Throws<ReplayRefused>(() => ReplayFormat.Read(other, Replay.ThisBuild, game.runtime.Session.MaxStage));
         Assert.Equal("replay.refused.version", Runtime.Current.Session.ReplayWatch.Open(other, "Title"));
         var newer = good.ToArray();
         newer[4] = ReplayFormat.Version + 1;
@@ -94,17 +94,17 @@ public sealed class ReplayFileTests : IDisposable
     {
         files.Write("stage-99-last.sfreplay", [1, 2, 3]);
         files.Write("notes.txt", [1]);
-        var first = ReplayFormat.Read(Recorded(stage: 4), Replay.ThisBuild);
+        var first = ReplayFormat.Read(Recorded(stage: 4), Replay.ThisBuild, game.runtime.Session.MaxStage);
         Assert.Equal(ReplayEnd.Left, first.outcome.end); // left before its end, kept all the same
         Assert.Equal(new[] { ReplayLibrary.BestName(4), ReplayLibrary.LastName(4) }, files.List().Order());
 
         var better = new Replay { seed = 2, profile = first.profile with { }, outcome = first.outcome with { experience = 500 } };
         ReplayLibrary.Keep(better);
-        Assert.Equal(500, ReplayFormat.Read(ReplayLibrary.ReadBest(4)!, Replay.ThisBuild).outcome.experience);
+        Assert.Equal(500, ReplayFormat.Read(ReplayLibrary.ReadBest(4)!, Replay.ThisBuild, game.runtime.Session.MaxStage).outcome.experience);
         var worse = new Replay { seed = 3, profile = first.profile, outcome = first.outcome with { experience = 100 } };
         ReplayLibrary.Keep(worse);
-        Assert.Equal(500, ReplayFormat.Read(ReplayLibrary.ReadBest(4)!, Replay.ThisBuild).outcome.experience);
-        Assert.Equal(3, ReplayFormat.Read(ReplayLibrary.ReadLast(4)!, Replay.ThisBuild).seed);
+        Assert.Equal(500, ReplayFormat.Read(ReplayLibrary.ReadBest(4)!, Replay.ThisBuild, game.runtime.Session.MaxStage).outcome.experience);
+        Assert.Equal(3, ReplayFormat.Read(ReplayLibrary.ReadLast(4)!, Replay.ThisBuild, game.runtime.Session.MaxStage).seed);
         Assert.Equal(2, files.files.Count);
     }
 

@@ -22,7 +22,7 @@ public sealed class StageTableTests : IDisposable
         game.LoadBuilt(() =>
         {
             new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
-            script = Behaviour.Instantiate(StageTable.ScriptTemplates()[index]).GetComponent<SceneSetup>();
+            script = Behaviour.Instantiate(StageTable.ScriptTemplates(Runtime.Current)[index]).GetComponent<SceneSetup>();
         });
         return script!;
     }
@@ -39,9 +39,9 @@ public sealed class StageTableTests : IDisposable
     [Fact]
     public void There_is_one_script_per_stage_index_in_order()
     {
-        Assert.Equal(Runtime.Current.Session.MaxStage, StageTable.ScriptTemplates().Count);
+        Assert.Equal(Runtime.Current.Session.MaxStage, StageTable.ScriptTemplates(Runtime.Current).Count);
         Assert.Equal(Enumerable.Range(0, 26), rows.Select(r => r.Index));
-        Assert.Same(StageTable.ScriptTemplates()[3], StageTable.ScriptTemplates()[3]); // built once
+        Assert.Same(StageTable.ScriptTemplates(Runtime.Current)[3], StageTable.ScriptTemplates(Runtime.Current)[3]); // built once
     }
 
     [Fact]

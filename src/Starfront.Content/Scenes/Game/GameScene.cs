@@ -30,7 +30,7 @@ public static class GameScene
         StageEffectsContent.Build();
 
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
-        gm.Scenes = StageScripts();
+        gm.Scenes = StageScripts(gm.runtime);
         gm.playerPrefabs = new List<Template>(CraftTemplates.All);
         var pm = new GameObject("PowerManager").Add<PowerManager>(p => p.powerRestoreStep = PowerRestoreStep);
 
@@ -49,7 +49,7 @@ public static class GameScene
     public static readonly Template PlaceholderScript = new("StageScript", root => root.AddComponent<SceneSetup>());
 
     /// <summary>The installed campaign's scripts, one per stage index.</summary>
-    public static List<Template> StageScripts() => new(Campaign.Installed.ScriptTemplates());
+    public static List<Template> StageScripts(Runtime runtime) => new(Campaign.InstalledIn(runtime).ScriptTemplates());
 
     static void BuildBackdrop()
     {

@@ -43,7 +43,7 @@ public class Boss : ArmedFoe
         if (!runtime.Session.IsPlaying) return;
         // The class's rule picks the target; the arena only pulls it in as far as the body must come to
         // show whole. A boss coming in from far right thus flies in and, once in, never leaves the view.
-        var goal = BossArena.Keep(target, bodyHalfSize);
+        var goal = BossArena.Keep(runtime.Session.PlayArea, target, bodyHalfSize);
         transform.position = Player.MoveTowards(transform.position, goal, speed * Time.deltaTime);
     }
 
@@ -51,7 +51,7 @@ public class Boss : ArmedFoe
     public virtual void autoPos()
     {
         float x = Rng.Range(3f, runtime.Session.PlayArea.BottomRight.X);
-        target = new Vector3(x, FoeContact.CraftY(target.Y), -1f);
+        target = new Vector3(x, FoeContact.CraftY(runtime.Session, target.Y), -1f);
     }
 
     /// <summary>Jumps 4 across the middle, then five volleys a third of a second apart.</summary>
@@ -69,7 +69,7 @@ public class Boss : ArmedFoe
         string otherTag = other.tag;
         if (FoeContact.IsWeaponHit(otherTag))
         {
-            currentLife -= FoeContact.WeaponPower(otherTag);
+            currentLife -= FoeContact.WeaponPower(runtime.Session, otherTag);
             if (currentLife > 0)
             {
                 runtime.Session.PowerManager?.setBossLife(currentLife / (float)life);
@@ -88,7 +88,7 @@ public class Boss : ArmedFoe
                 triggerEndGame();
             }
         }
-        else if (FoeContact.IsRamInPlay(otherTag))
+        else if (FoeContact.IsRamInPlay(runtime.Session, otherTag))
         {
             // Whether the craft survives or not, the boss stays: a lost craft has already ended the
             // stage, and a boss that vanished on a ram would leave the stage with nothing left to win.
@@ -105,7 +105,7 @@ public class Boss : ArmedFoe
     void pushBack()
     {
         var p = transform.position;
-        float stop = BossArena.RightmostX(bodyHalfSize);
+        float stop = BossArena.RightmostX(runtime.Session.PlayArea, bodyHalfSize);
         if (p.X < stop) transform.position = p with { X = MathF.Min(p.X + HitPush, stop) };
     }
 
@@ -150,7 +150,7 @@ public class Boss : ArmedFoe
     /// </summary>
     protected void edgeHuggingPos()
     {
-        float y = FoeContact.CraftY(target.Y);
+        float y = FoeContact.CraftY(runtime.Session, target.Y);
         float r = runtime.Session.PlayArea.BottomRight.X;
         float x = y < -2f ? Rng.Range(r - 2f, r) : Rng.Range(r, r + 2f);
         target = new Vector3(x, y, -1f);

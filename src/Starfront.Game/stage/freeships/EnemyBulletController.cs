@@ -33,7 +33,7 @@ public class EnemyBulletController : Behaviour
         string otherTag = other.tag;
         if (FoeContact.IsWeaponHit(otherTag))
         {
-            life -= FoeContact.WeaponPower(otherTag);
+            life -= FoeContact.WeaponPower(runtime.Session, otherTag);
             if (life > 0)
             {
                 Destroy(other.gameObject);

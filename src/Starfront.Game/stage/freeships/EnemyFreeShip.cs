@@ -44,7 +44,7 @@ public class EnemyFreeShip : ArmedFoe
     public void autoPos()
     {
         float x = Rng.Range(1f, runtime.Session.PlayArea.BottomRight.X);
-        target = new Vector3(x, FoeContact.CraftY(target.Y), -1f);
+        target = new Vector3(x, FoeContact.CraftY(runtime.Session, target.Y), -1f);
     }
 
     public void autoFire()

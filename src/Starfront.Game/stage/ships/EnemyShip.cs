@@ -66,14 +66,14 @@ public class EnemyShip : Behaviour
         speed *= 2f;
         runtime.Session.SoundManager.playFastFly();
         var p = transform.position;
-        target = new Vector3(ExitX, FoeContact.CraftY(p.Y), p.Z);
+        target = new Vector3(ExitX, FoeContact.CraftY(runtime.Session, p.Y), p.Z);
     }
 
     public override void OnTriggerEnter2D(Collider2D other) =>
         FoeContact.TakeContact(this, other, ref life, power, destroyMe);
 
     /// <summary>The wave of the live stage script, which ships report to when they are removed.</summary>
-    protected static EnemyWave? CurrentWave() => Runtime.Current.Session.GameManager?.getScene()?.getEnemyWave();
+    protected EnemyWave? CurrentWave() => runtime.Session.GameManager?.getScene()?.getEnemyWave();
 
     public virtual void destroyMe(bool isCount)
     {

@@ -200,7 +200,7 @@ public sealed class BossTests : IDisposable
     {
         arena.Open(craftY: 2f);
         var (boss, _) = Start(5);
-        float stop = BossArena.RightmostX(boss.bodyHalfSize);
+        float stop = BossArena.RightmostX(boss.runtime.Session.PlayArea, boss.bodyHalfSize);
         boss.transform.position = new Vector3(stop + from, 2f, -1f);
         arena.WeaponShot("weapon_sword", boss.transform.position);
         arena.game.Frame();
