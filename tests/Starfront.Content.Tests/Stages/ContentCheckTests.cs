@@ -39,11 +39,11 @@ public sealed class ContentCheckTests : IDisposable
         { "backdrop missing",        "Stage1", "Backdrop",             true },
         { "music missing",           "Stage1", "Music",                false },
         { "row out of place",        "Stage1", "Index",                true },
-        { "boss without its shot",   "Boss4",  $"{nameof(EdgeHuggingVolleyBoss)}.{nameof(EdgeHuggingVolleyBoss.bullet3)}", true },
+        { "boss without its shot",   "Boss4",  $"{nameof(EdgeHuggingVolleyBoss)}.{nameof(EdgeHuggingVolleyBoss.Bullet3)}", true },
         { "picture not catalogued",  "Boss1",  "picture",              false },
         { "script needs more",       "Stage1", "EscortedScript.escort", true },
-        { "sequential without waves", "Stage1", $"{nameof(SequentialSceneSetup)}.{nameof(SequentialSceneSetup.enemyWave)}", true },
-        { "timed without waves",     "Stage1", $"{nameof(ThreeShipSceneSetup)}.{nameof(ThreeShipSceneSetup.enemyWave)}", true },
+        { "sequential without waves", "Stage1", $"{nameof(SequentialSceneSetup)}.{nameof(SequentialSceneSetup.EnemyWave)}", true },
+        { "timed without waves",     "Stage1", $"{nameof(ThreeShipSceneSetup)}.{nameof(ThreeShipSceneSetup.EnemyWave)}", true },
         { "timed without its clock", "Stage1", "TimedSceneSetup.Schedule", true },
     };
 
@@ -143,8 +143,8 @@ public sealed class ContentCheckTests : IDisposable
         var bare = new Template("BareCraft", root => root.AddComponent<Player>());
         var faults = ContentCheck.Check(new Campaign(good), new[] { bare });
         Assert.All(faults, f => Assert.Equal((null, "BareCraft"), (f.Stage, f.Template)));
-        Assert.Contains(faults, f => f.Field == $"{nameof(Player)}.{nameof(Player.weaponPrefabs)}" && f.Problem == "empty");
-        Assert.Contains(faults, f => f.ToString() == $"template BareCraft, field {nameof(Player)}.{nameof(Player.weaponMoonCut)}: not set");
+        Assert.Contains(faults, f => f.Field == $"{nameof(Player)}.{nameof(Player.WeaponTemplates)}" && f.Problem == "empty");
+        Assert.Contains(faults, f => f.ToString() == $"template BareCraft, field {nameof(Player)}.{nameof(Player.WeaponMoonCut)}: not set");
     }
 
     [Fact]

@@ -51,22 +51,22 @@ public static class StageControlsContent
         pauseButton.GetComponent<Image>()!.sliceBorder = 0;
 
         var skills = Ui.FillGroup(hudCanvas, "SkillButtons");
-        for (int i = 0; i < SkillAt.Length; i++) desktop.skillButtons.Add(SkillButton(skills, handler, i));
+        for (int i = 0; i < SkillAt.Length; i++) desktop.SkillButtons.Add(SkillButton(skills, handler, i));
 
         var items = Ui.FillGroup(hudCanvas, "ItemButtons");
         for (int i = 0; i < Items.Length; i++)
         {
             var item = Items[i];
-            desktop.itemButtons.Add(ItemButton(items, i, item.name, item.key, item.icon, item.hint, item.at));
+            desktop.ItemButtons.Add(ItemButton(items, i, item.name, item.key, item.icon, item.hint, item.at));
         }
 
         // What the player must see under them: the craft, foes and bosses, their shots, coins and gift boxes.
         hudCanvas.Add<ControlFade>(f =>
         {
-            f.controls.Add(pauseButton.gameObject);
-            f.controls.AddRange(desktop.skillButtons.Select(b => b.gameObject));
-            f.controls.AddRange(desktop.itemButtons.Select(b => b.gameObject));
-            foreach (var layer in new[] { ContactLayers.Craft, ContactLayers.Foe, ContactLayers.FoeShot, ContactLayers.Pickup }) f.watchedLayers |= 1u << layer;
+            f.Controls.Add(pauseButton.gameObject);
+            f.Controls.AddRange(desktop.SkillButtons.Select(b => b.gameObject));
+            f.Controls.AddRange(desktop.ItemButtons.Select(b => b.gameObject));
+            foreach (var layer in new[] { ContactLayers.Craft, ContactLayers.Foe, ContactLayers.FoeShot, ContactLayers.Pickup }) f.WatchedLayers |= 1u << layer;
         });
         var (pausedPanel, continueButton) = PausedPanel(hudCanvas, handler);
         BindResultPanel(result, handler);
@@ -90,8 +90,8 @@ public static class StageControlsContent
         KeyHint(go, SkillActions[skillIndex], new Vector2(-68, 58), 130, 26);
         var face = go.Add<SkillButtonView>(v =>
         {
-            v.skillIndex = skillIndex;
-            for (int c = 0; c < 3; c++) v.characterSprites.Add(A.Sprites.SkillButton(c, skillIndex));
+            v.SkillIndex = skillIndex;
+            for (int c = 0; c < 3; c++) v.CharacterSprites.Add(A.Sprites.SkillButton(c, skillIndex));
         });
         face.Wire(new SkillFaceView { Picture = picture, Cost = cost });
         return button;
@@ -108,8 +108,8 @@ public static class StageControlsContent
         KeyHint(go, hint, new Vector2(-50, 40), 122, 22);
         var box = go.Add<ItemBoxPlay>(b =>
         {
-            b.itemKey = itemKey;
-            b.index = index;
+            b.ItemKey = itemKey;
+            b.Index = index;
         });
         box.Wire(new ItemBoxView { Button = button, Count = count });
         button.Bind(box.ClickUseItem);

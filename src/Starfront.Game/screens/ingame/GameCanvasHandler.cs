@@ -53,7 +53,7 @@ public sealed class GameCanvasHandler : ViewedBehaviour<GameCanvasView>
     {
         View.PausedPanel.SetActive(false);
         Time.timeScale = 1f;
-        Invoke(continueIn1Sec, ResumeDelay);
+        Invoke(ContinueIn1Sec, ResumeDelay);
         StageInput.NoteResumed();
     }
 
@@ -62,14 +62,14 @@ public sealed class GameCanvasHandler : ViewedBehaviour<GameCanvasView>
     {
         if (!runtime.Session.IsPlaying) return;
         runtime.Session.Status = GameStatus.Paused;
-        Invoke(continueIn1Sec, ResumeDelay);
+        Invoke(ContinueIn1Sec, ResumeDelay);
     }
 
     /// <summary>
     /// Play goes on, unless the stage ended meanwhile: shots fly during the half second, and a stage
     /// lost or won then must stay ended, or it would be played and counted a second time.
     /// </summary>
-    public void continueIn1Sec()
+    public void ContinueIn1Sec()
     {
         if (runtime.Session.IsPaused) runtime.Session.Status = GameStatus.Playing;
     }
@@ -87,7 +87,7 @@ public sealed class GameCanvasHandler : ViewedBehaviour<GameCanvasView>
         runtime.Session.LoadScene("Market");
     }
 
-    public void ClickReplay() => runtime.Session.GameManager?.replay();
+    public void ClickReplay() => runtime.Session.GameManager?.Replay();
 
     public void ClickNextStage()
     {

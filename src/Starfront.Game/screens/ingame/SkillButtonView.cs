@@ -15,21 +15,21 @@ public sealed class SkillFaceView
 /// </summary>
 public sealed class SkillButtonView : ViewedBehaviour<SkillFaceView>
 {
-    public int skillIndex;
+    public int SkillIndex;
     /// <summary>This button's skill picture for each character, by character index.</summary>
-    public List<string> characterSprites = new();
-    public Color payableColor = Color.white;
-    public Color dimmedColor = new(0.35f, 0.35f, 0.4f, 0.75f);
+    public List<string> CharacterSprites = new();
+    public Color PayableColor = Color.white;
+    public Color DimmedColor = new(0.35f, 0.35f, 0.4f, 0.75f);
 
     int shownCost = int.MinValue;
 
-    internal bool dimmed { get; private set; }
+    internal bool Dimmed { get; private set; }
 
     public override void Start()
     {
         int character = PlayerProfile.Current.EquippedPilot;
-        if (character >= 0 && character < characterSprites.Count)
-            View.Picture.sprite = Resources.LoadSprite(characterSprites[character]);
+        if (character >= 0 && character < CharacterSprites.Count)
+            View.Picture.sprite = Resources.LoadSprite(CharacterSprites[character]);
         Refresh();
     }
 
@@ -38,7 +38,7 @@ public sealed class SkillButtonView : ViewedBehaviour<SkillFaceView>
     void Refresh()
     {
         var craft = runtime.Session.Player;
-        int cost = craft?.getSkillCost(skillIndex) ?? -1;
+        int cost = craft?.GetSkillCost(SkillIndex) ?? -1;
         if (cost != shownCost)
         {
             shownCost = cost;
@@ -46,8 +46,8 @@ public sealed class SkillButtonView : ViewedBehaviour<SkillFaceView>
             else View.Cost.text = "";
         }
         var gauges = runtime.Session.PowerManager;
-        dimmed = cost < 0 || gauges == null || gauges.getCurrentPower() < cost;
-        View.Picture.color = dimmed ? dimmedColor : payableColor;
+        Dimmed = cost < 0 || gauges == null || gauges.GetCurrentPower() < cost;
+        View.Picture.color = Dimmed ? DimmedColor : PayableColor;
         View.Cost.enabled = cost >= 0;
     }
 }

@@ -6,7 +6,7 @@ namespace Starfront.Game;
 public sealed class LoadingOverlayView
 {
     public required GameObject Panel { get; init; }
-    /// <summary>The bar's fill, grown from its left end to <see cref="LoadingOverlay.fillWidth"/> by the load's progress.</summary>
+    /// <summary>The bar's fill, grown from its left end to <see cref="LoadingOverlay.FillWidth"/> by the load's progress.</summary>
     public required UIRect Fill { get; init; }
     public required Text Tip { get; init; }
 }
@@ -19,11 +19,11 @@ public sealed class LoadingOverlayView
 public sealed class LoadingOverlay : ViewedBehaviour<LoadingOverlayView>
 {
     /// <summary>The fill's width at a finished load.</summary>
-    public float fillWidth;
+    public float FillWidth;
     /// <summary>Keys of the tips, shown in turn.</summary>
-    public List<string> tips = new();
+    public List<string> Tips = new();
     /// <summary>What the tips' holes stand for: the keys they name, as bound.</summary>
-    public object?[] tipKeys = Array.Empty<object?>();
+    public object?[] TipKeys = Array.Empty<object?>();
     int nextTip;
 
     protected override void OnAwake()
@@ -33,7 +33,7 @@ public sealed class LoadingOverlay : ViewedBehaviour<LoadingOverlayView>
 
     public override void Start() => View.Panel.SetActive(false);
 
-    public bool isShowing => View.Panel.activeSelf;
+    public bool IsShowing => View.Panel.activeSelf;
 
     public override void Update()
     {
@@ -42,11 +42,11 @@ public sealed class LoadingOverlay : ViewedBehaviour<LoadingOverlayView>
         var panel = View.Panel;
         if (show && !panel.activeSelf)
         {
-            if (tips.Count > 0) View.Tip.SetKey(tips[nextTip++ % tips.Count], tipKeys);
+            if (Tips.Count > 0) View.Tip.SetKey(Tips[nextTip++ % Tips.Count], TipKeys);
             panel.SetActive(true);
         }
         else if (!show && panel.activeSelf) panel.SetActive(false);
         var fill = View.Fill;
-        if (show) fill.sizeDelta = fill.sizeDelta with { X = fillWidth * Math.Clamp(loading!.progress, 0f, 1f) };
+        if (show) fill.sizeDelta = fill.sizeDelta with { X = FillWidth * Math.Clamp(loading!.progress, 0f, 1f) };
     }
 }

@@ -22,13 +22,13 @@ public class InstalledStages
     }
 
     /// <summary>The number of stages of the installed table.</summary>
-    public int count => achievements.Length;
+    public int Count => achievements.Length;
 
     /// <summary>The achievement the first win of stage <paramref name="stageNumber"/> (1-based) earns.</summary>
-    public Achievement? achievementOf(int stageNumber) =>
+    public Achievement? AchievementOf(int stageNumber) =>
         stageNumber >= 1 && stageNumber <= achievements.Length ? achievements[stageNumber - 1] : null;
 
     /// <summary>The music clip stage index <paramref name="stageIndex"/> plays until its boss warning; null when the table gives none.</summary>
-    public string? themeOf(int stageIndex) =>
+    public string? ThemeOf(int stageIndex) =>
         stageIndex >= 0 && stageIndex < themes.Length ? themes[stageIndex] : null;
 }

@@ -28,7 +28,7 @@ public static class FoeContact
 
     /// <summary>Damage of the craft's shot or skill with this tag; nothing once the craft is gone.</summary>
     public static int WeaponPower(GameSession session, string weaponTag) =>
-        Behaviour.IsAlive(session.player) ? session.player!.getWeaponPower(weaponTag) : 0;
+        Behaviour.IsAlive(session.player) ? session.player!.GetWeaponPower(weaponTag) : 0;
 
     /// <summary>The craft's height, or <paramref name="fallback"/> once the craft is gone.</summary>
     public static float CraftY(GameSession session, float fallback) =>
@@ -50,21 +50,21 @@ public static class FoeContact
             if (life > 0)
             {
                 playHurt?.Invoke();
-                session.SoundManager.playEnemyTouch();
+                session.SoundManager.PlayEnemyTouch();
                 foe.transform.position += new Vector3(HitPush, 0f, 0f);
                 Behaviour.Destroy(other.gameObject);
             }
             else
             {
-                session.effectManager?.showBomp0(foe.gameObject);
-                session.SoundManager.playExploise();
+                session.effectManager?.ShowBlast0(foe.gameObject);
+                session.SoundManager.PlayExplosion();
                 destroyMe(true);
             }
         }
         else if (IsRamInPlay(session, otherTag))
         {
-            session.PowerManager?.decreaseLife(power);
-            session.effectManager?.showBomp0(foe.gameObject);
+            session.PowerManager?.DecreaseLife(power);
+            session.effectManager?.ShowBlast0(foe.gameObject);
             destroyMe(true);
         }
     }
