@@ -66,7 +66,7 @@ public sealed class PowerManagerTests : IDisposable
         Assert.Equal(1, game.StoredInt(PlayerProfile.KeyNoOfPlay));
         Assert.Equal("0 / 100", pm.LifeText.text);
         Assert.Equal(2, game.audio.Count(AssetCatalog.Sounds.MetalHit));
-        Assert.Equal(1, game.audio.Count(AssetCatalog.Sounds.Exploise));
+        Assert.Equal(1, game.audio.Count(AssetCatalog.Sounds.Explosion));
         Assert.Single(Runtime.Current.Session.Player!.GetComponent<Animator>()!.triggerLog);
     }
 

@@ -40,7 +40,7 @@ public sealed class SoundManagerTests : IDisposable
         var second = Runtime.Current.Session.SoundManager;
         Assert.NotSame(first, second);
         second.PlayExplosion();
-        Assert.Equal(2, game.audio.Count(AssetCatalog.Sounds.Exploise));
+        Assert.Equal(2, game.audio.Count(AssetCatalog.Sounds.Explosion));
         Assert.True(Behaviour.IsAlive(Runtime.Current.Session.Loader)); // the loader survived the load
     }
 

@@ -238,7 +238,7 @@ public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
         runtime.Session.LoadScene("Title");
     }
 
-    public void ClickShowArchivement() { }
+    public void ClickShowAchievements() { }
 
     // A stored gun index beyond the authored cards (a gun list shortened since) has no card to update.
     WeaponBox? WeaponCard(int index) => index >= 0 && index < View.WeaponCards.Count ? View.WeaponCards[index] : null;

@@ -94,7 +94,7 @@ public sealed class TitleCanvasHandler : ViewedBehaviour<TitleView>
     public void ClickShareFacebook() => OutsideLink.Open(runtime.Session.Links.FacebookShareUrl, "share on Facebook");
     public void ClickShareTwitter() => OutsideLink.Open(runtime.Session.Links.TwitterShareUrl, "share on Twitter");
 
-    public void ClickShowArchivement()
+    public void ClickShowAchievements()
     {
         runtime.Session.SoundManager.PlayEnemyTouch();
         View.Achievements.Show();

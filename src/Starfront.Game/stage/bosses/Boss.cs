@@ -171,13 +171,13 @@ public class Boss : ArmedFoe
     }
 
     /// <summary>While playing: the heavy shot at the four side guns, with the rocket sound.</summary>
-    protected void FireHeavyVolley(Template? heavyShot, Transform? spaw3, Transform? spaw4)
+    protected void FireHeavyVolley(Template? heavyShot, Transform? spawn3, Transform? spawn4)
     {
         if (!runtime.Session.IsPlaying) return;
         Shoot(heavyShot, Spawn1);
         Shoot(heavyShot, Spawn2);
-        Shoot(heavyShot, spaw3);
-        Shoot(heavyShot, spaw4);
+        Shoot(heavyShot, spawn3);
+        Shoot(heavyShot, spawn4);
         runtime.Session.SoundManager.PlayFireFly();
     }
 

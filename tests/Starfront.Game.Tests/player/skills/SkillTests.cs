@@ -121,7 +121,7 @@ public sealed class SkillTests : IDisposable
         if (!fires)
         {
             Assert.Equal(objects, game.runtime.Objects.Count);
-            Assert.DoesNotContain(game.SoundsPlayed, s => s is AssetCatalog.Sounds.MoonCut or AssetCatalog.Sounds.FireFly or AssetCatalog.Sounds.Exploise);
+            Assert.DoesNotContain(game.SoundsPlayed, s => s is AssetCatalog.Sounds.MoonCut or AssetCatalog.Sounds.FireFly or AssetCatalog.Sounds.Explosion);
         }
         Assert.True(game.Get<SkillButtonView>(SkillButton(button)).Dimmed);
     }
@@ -224,7 +224,7 @@ public sealed class SkillTests : IDisposable
         // The first is seen after the step it fired in, the others after the step that reaches their time.
         for (int i = 0; i < 3; i++) Assert.InRange(seen[i].at - seen[0].at, times[i] - step - slack, times[i] + step + slack);
         Assert.All(seen, s => Assert.InRange(s.x - s.spawnX, 0f, 0.5f));
-        Assert.Equal(3, game.audio.Count(AssetCatalog.Sounds.Exploise));
+        Assert.Equal(3, game.audio.Count(AssetCatalog.Sounds.Explosion));
         Assert.Equal(140, pm.CurrentPower);
     }
 

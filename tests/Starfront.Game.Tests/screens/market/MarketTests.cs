@@ -119,7 +119,7 @@ public sealed class MarketTests : IDisposable
         Assert.Equal(1, Played(AssetCatalog.Sounds.Prepower));
 
         // A row already at the top ignores the upgrade.
-        game.Get<CharacterEnegyHighlight>(Row(0, "PowerRow")).ClickUpgrade();
+        game.Get<CharacterEnergyHighlight>(Row(0, "PowerRow")).ClickUpgrade();
         Assert.Equal(8, game.StoredInt("power_level_0"));
         Assert.Equal(1000 - EconomyTable.PowerUpgradePrices[0][7], Coins);
         Assert.Equal(1, Played(AssetCatalog.Sounds.Prepower));

@@ -95,17 +95,17 @@ public sealed class BossTests : IDisposable
         Assert.Equal(fireSounds, arena.Plays(AssetCatalog.Sounds.EnemyFire1));
         Assert.Equal(rocketSounds, arena.Plays(AssetCatalog.Sounds.FireFly));
 
-        var (spaw3, spaw4) = boss switch
+        var (spawn3, spawn4) = boss switch
         {
             RocketSpreadBoss b => (b.Spawn3, b.Spawn4),
             HeavyVolleyBoss b => (b.Spawn3, b.Spawn4),
             _ => (null, null),
         };
-        var outer = new[] { boss.Spawn1, boss.Spawn2, spaw3, spaw4 }.Select(p => p?.position).ToHashSet();
+        var outer = new[] { boss.Spawn1, boss.Spawn2, spawn3, spawn4 }.Select(p => p?.position).ToHashSet();
         var basicGuns = (bossClass switch
         {
             1 => new[] { boss.Spawn, boss.Spawn1, boss.Spawn2 },
-            2 => new[] { boss.Spawn1, boss.Spawn2, spaw3, spaw4 },
+            2 => new[] { boss.Spawn1, boss.Spawn2, spawn3, spawn4 },
             _ => new[] { boss.Spawn },
         }).Select(p => p!.position).ToHashSet();
         Assert.All(shots.Where(s => s.template == "EnemyShotBasic"), s => Assert.Contains(s.at, basicGuns));
@@ -228,7 +228,7 @@ public sealed class BossTests : IDisposable
         Assert.False(arena.bossBar.enabled);   // the killing hit leaves the bar as it was
 
         arena.game.Advance(2f);
-        Assert.Equal(11, arena.Plays(AssetCatalog.Sounds.Exploise)); // one at the boss, ten around it
+        Assert.Equal(11, arena.Plays(AssetCatalog.Sounds.Explosion)); // one at the boss, ten around it
     }
 
     [Fact]

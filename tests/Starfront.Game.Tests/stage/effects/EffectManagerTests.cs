@@ -93,11 +93,11 @@ public sealed class EffectManagerTests : IDisposable
         game.Frame();
         fx.ShowManyBlasts(new Vector3(3, 1, 0));
         game.Frame();
-        Assert.Equal(1, game.audio.Count(AssetCatalog.Sounds.Exploise));
+        Assert.Equal(1, game.audio.Count(AssetCatalog.Sounds.Explosion));
         game.Advance(1.7f);
-        Assert.Equal(9, game.audio.Count(AssetCatalog.Sounds.Exploise));
+        Assert.Equal(9, game.audio.Count(AssetCatalog.Sounds.Explosion));
         game.Advance(0.2f);
-        Assert.Equal(10, game.audio.Count(AssetCatalog.Sounds.Exploise));
+        Assert.Equal(10, game.audio.Count(AssetCatalog.Sounds.Explosion));
         Assert.Equal(5, Explosions);
         Assert.All(fx.Blasts0, b =>
         {
@@ -119,7 +119,7 @@ public sealed class EffectManagerTests : IDisposable
         game.Advance(0.05f);
         Assert.Equal(new Vector3(6, 0, 0), fx.ManyBlastPositions);
         game.Advance(2f);
-        Assert.Equal(20, game.audio.Count(AssetCatalog.Sounds.Exploise));
+        Assert.Equal(20, game.audio.Count(AssetCatalog.Sounds.Explosion));
         Assert.All(fx.Blasts0, b => Assert.InRange(b!.transform.position.X, 4f, 8f));
     }
 

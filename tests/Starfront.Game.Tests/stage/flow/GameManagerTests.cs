@@ -171,7 +171,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.Empty(game.gameService.reports);
 
         game.Advance(2f);
-        Assert.Equal(10, game.audio.Count(AssetCatalog.Sounds.Exploise));
+        Assert.Equal(10, game.audio.Count(AssetCatalog.Sounds.Explosion));
         var bursts = Runtime.Current.Session.EffectManager!.Blasts0;
         Assert.All(bursts, b =>
         {

@@ -89,7 +89,7 @@ public sealed class AsteroidControllerTests : IDisposable
         }
         Assert.Equal(new[] { 1, 2, 3, 4 }, counts.Order());
         Assert.Equal(0, arena.kills);
-        Assert.Equal(40, arena.Plays(AssetCatalog.Sounds.Exploise));
+        Assert.Equal(40, arena.Plays(AssetCatalog.Sounds.Explosion));
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public sealed class EnemyBulletControllerTests : IDisposable
         Assert.False(shot.gameObject.isAlive);
         Assert.True(second.isAlive);
         Assert.Equal(1, arena.explosions);
-        Assert.Equal(1, arena.Plays(AssetCatalog.Sounds.Exploise));
+        Assert.Equal(1, arena.Plays(AssetCatalog.Sounds.Explosion));
     }
 
     [Fact]

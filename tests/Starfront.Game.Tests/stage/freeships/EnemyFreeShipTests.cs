@@ -148,7 +148,7 @@ public sealed class EnemyFreeShipTests : IDisposable
         Assert.False(ship.gameObject.isAlive);
         Assert.True(shot.isAlive);
         Assert.Equal((1, 3, 1), (arena.kills, arena.coins, arena.explosions));
-        Assert.Equal(1, arena.Plays(AssetCatalog.Sounds.Exploise));
+        Assert.Equal(1, arena.Plays(AssetCatalog.Sounds.Explosion));
     }
 
     [Fact]

@@ -109,7 +109,7 @@ public sealed class EnemyShipTests : IDisposable
         {
             Assert.Equal((1, 3, 1), (arena.kills, arena.coins, arena.explosions));
             Assert.Equal(4, wave.ShipCount);
-            Assert.Equal(1, arena.Plays(AssetCatalog.Sounds.Exploise));
+            Assert.Equal(1, arena.Plays(AssetCatalog.Sounds.Explosion));
         }
         else
         {

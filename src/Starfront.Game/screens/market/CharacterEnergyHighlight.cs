@@ -18,7 +18,7 @@ public sealed class UpgradeRowView
 /// One upgrade row of a character card, power or health: the value at the current level, one mark per
 /// level reached, and the price of the next level with its button. Level 8 is the top: 8 upgrades, 9 levels.
 /// </summary>
-public sealed class CharacterEnegyHighlight : ViewedBehaviour<UpgradeRowView>
+public sealed class CharacterEnergyHighlight : ViewedBehaviour<UpgradeRowView>
 {
     /// <summary>Price of the next upgrade, by the current level 0..8.</summary>
     public List<int> Prices = new();
