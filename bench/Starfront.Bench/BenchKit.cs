@@ -97,7 +97,7 @@ public static class BenchKit
         return double.TryParse(number, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : null;
     }
 
-    public static void KeepAlive() => Runtime.Current.Session.PowerManager?.refillLife();
+    public static void KeepAlive() => Runtime.Current.Session.PowerManager?.RefillLife();
 
     /// <summary>The <paramref name="p"/>th percentile of values sorted in ascending order (nearest rank).</summary>
     public static double Pct(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p / 100 * sorted.Length) - 1, 0, sorted.Length - 1)];
@@ -122,16 +122,16 @@ public static class BenchKit
         game.Load(GameScene.Name);
         if (!foes)
         {
-            var gm = Runtime.Current.Session.gameManager!;
+            var gm = Runtime.Current.Session.GameManager!;
             for (int i = 0; i < gm.Scenes.Count; i++) gm.Scenes[i] = GameScene.PlaceholderScript;
         }
-        if (!game.RunUntil(() => Runtime.Current.Session.gameManager?.scene != null, 10f))
+        if (!game.RunUntil(() => Runtime.Current.Session.GameManager?.Scene != null, 10f))
         {
             Console.Error.WriteLine("play did not begin");
             return null;
         }
-        var craft = Runtime.Current.Session.player!;
-        for (int i = 0; i < 10; i++) craft.upgradeWeapon();
+        var craft = Runtime.Current.Session.Player!;
+        for (int i = 0; i < 10; i++) craft.UpgradeWeapon();
         return craft;
     }
 

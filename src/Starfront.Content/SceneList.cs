@@ -19,7 +19,7 @@ public static class SceneList
     {
         TextTables.Install(runtime, systemLocale, forcedLanguage);
         GameOptions.Apply(runtime);
-        CampaignInstall.Install(campaign ?? Campaign.Shipped, strictContent);
+        CampaignInstall.Install(runtime, campaign ?? Campaign.Shipped, strictContent);
         runtime.Session.DefaultLoaderTemplate = SoundTemplates.Loader;
         ContactLayers.Install(runtime);
         foreach (var (name, build, pictures) in Scenes) runtime.scenes.Register(name, build, pictures);
@@ -57,10 +57,12 @@ public static class SceneList
     {
         yield return A.Backdrops.Default;
         yield return A.Ui.PlayAreaEdge;
-        if (BackGround.PictureFor(Runtime.Current.Session.StageIndex, GameScene.MaxBackground) is string stage) yield return stage;
-        var campaign = Campaign.Installed;
-        if (Runtime.Current.Session.StageIndex >= 0 && Runtime.Current.Session.StageIndex < campaign.Stages.Count
-            && campaign.Stages[Runtime.Current.Session.StageIndex].Boss.Class is int boss && boss >= 0 && boss < campaign.Bosses.Count)
+        var runtime = Runtime.Current;
+        int index = runtime.Session.StageIndex;
+        if (BackGround.PictureFor(index, GameScene.MaxBackground) is string stage) yield return stage;
+        var campaign = Campaign.InstalledIn(runtime);
+        if (index >= 0 && index < campaign.Stages.Count
+            && campaign.Stages[index].Boss.Class is int boss && boss >= 0 && boss < campaign.Bosses.Count)
             yield return campaign.Bosses[boss].Picture;
         yield return A.Sprites.Boss(0);
     }

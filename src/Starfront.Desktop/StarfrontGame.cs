@@ -136,6 +136,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         // The game started on its own thread while the window and its device were made (a failure there is thrown here).
         startAwaited = true;
         runtime = starting.Task.GetAwaiter().GetResult();
+        // Made current on the start thread: the game's thread takes it over from here.
+        runtime.MakeCurrent();
         // The player's bindings, kept with the window: in force from the first frame, and kept again at each change.
         runtime.bindings.Load(savedBindings.keys, savedBindings.pad);
         runtime.bindings.changed += SaveWindow;

@@ -31,11 +31,18 @@ public static class GlThread
         T result = default!;
         ExceptionDispatchInfo? failure = null;
         using var done = new ManualResetEventSlim();
-        work.Add(() =>
+        // The call runs in the caller's flow of work: it sees the caller's runtime and its log reaches the caller's listener.
+        var flow = ExecutionContext.Capture();
+        void Job()
         {
             try { result = call(); }
             catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
             finally { done.Set(); }
+        }
+        work.Add(() =>
+        {
+            if (flow == null) Job();
+            else ExecutionContext.Run(flow, static job => ((Action)job!)(), (Action)Job);
         });
         done.Wait();
         failure?.Throw();

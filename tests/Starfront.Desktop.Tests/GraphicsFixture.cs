@@ -74,7 +74,7 @@ public sealed class GraphicsFixture : IDisposable
     });
 }
 
-[CollectionDefinition(Name)]
+[CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GraphicsCollection : ICollectionFixture<GraphicsFixture>
 {
     public const string Name = "Graphics";

@@ -6,13 +6,9 @@ namespace Starfront.Testing;
 public sealed class LogCapture : IDisposable
 {
     public readonly List<string> lines = new();
-    readonly Action<string> sink;
+    readonly IDisposable listening;
 
-    public LogCapture()
-    {
-        sink = line => { lock (lines) lines.Add(line); };
-        Log.AddSink(sink);
-    }
+    public LogCapture() => listening = Log.Listen(line => { lock (lines) lines.Add(line); });
 
-    public void Dispose() => Log.RemoveSink(sink);
+    public void Dispose() => listening.Dispose();
 }

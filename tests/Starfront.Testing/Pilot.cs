@@ -146,7 +146,7 @@ public sealed class Pilot
         holding = false;
         lastGoal = new Vector2(-6.5f, 0f);
         // The status a finished stage left stays until this stage's play begins.
-        game.RunUntil(() => Runtime.Current.Session.gameManager?.scene != null, 10f);
+        game.RunUntil(() => Runtime.Current.Session.GameManager?.Scene != null, 10f);
         // Everything made so far is the scene's furniture, the craft and its gun: foes all come later.
         var present = game.runtime.Objects;
         sceneryId = present.Count == 0 ? -1 : present[^1].id;
@@ -154,9 +154,9 @@ public sealed class Pilot
         int frames = (int)(maxSeconds * FrameRate);
         for (int f = 0; f < frames && !Runtime.Current.Session.IsEnded; f++)
         {
-            if (Runtime.Current.Session.gameManager?.tutorialPanel is { } help && help.activeInHierarchy) { CloseHelp(help); continue; }
+            if (Runtime.Current.Session.GameManager?.TutorialPanel is { } help && help.activeInHierarchy) { CloseHelp(help); continue; }
             long t0 = Stopwatch.GetTimestamp();
-            if (Runtime.Current.Session.IsPlaying && Behaviour.IsAlive(Runtime.Current.Session.player) && (f % steerEvery == 0 || !holding)) Steer(Runtime.Current.Session.player!);
+            if (Runtime.Current.Session.IsPlaying && Behaviour.IsAlive(Runtime.Current.Session.Player) && (f % steerEvery == 0 || !holding)) Steer(Runtime.Current.Session.Player!);
             long t1 = Stopwatch.GetTimestamp();
             long b0 = onFrame != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
             game.Frame();
@@ -168,10 +168,10 @@ public sealed class Pilot
         bool ended = Runtime.Current.Session.IsEnded;
         float seconds = (float)(game.runtime.gameTime - start);
         // Read at the end: the boss adds its kills in the same moment it ends the stage, and these coins are the stored ones.
-        var score = Runtime.Current.Session.scoreManager!;
-        bool won = ended && score.nextBtn != null && score.nextBtn.activeSelf;
-        var result = new PilotResult(stage, won, seconds, score.enemyCount, score.coinCount, won ? score._starNum : 0, !ended,
-            Runtime.Current.Session.powerManager?.currentLife ?? 0);
+        var score = Runtime.Current.Session.ScoreManager!;
+        bool won = ended && score.ShowsWin;
+        var result = new PilotResult(stage, won, seconds, score.EnemyCount, score.CoinCount, won ? score.StarNum : 0, !ended,
+            Runtime.Current.Session.PowerManager?.CurrentLife ?? 0);
         Release();
         game.Frame();
         return result;
@@ -226,7 +226,7 @@ public sealed class Pilot
     {
         threats.Clear();
         hasAim = hasGift = false;
-        giftPull = Behaviour.IsAlive(Runtime.Current.Session.player) && Runtime.Current.Session.player!.getWeaponLevel() < WeakGun ? WeakGunGiftPull : GiftPull;
+        giftPull = Behaviour.IsAlive(Runtime.Current.Session.Player) && Runtime.Current.Session.Player!.GetWeaponLevel() < WeakGun ? WeakGunGiftPull : GiftPull;
         float bestAim = float.MaxValue, bestGift = float.MaxValue;
         bool moving = Runtime.Current.Session.IsPlaying;
         var objects = game.runtime.Objects;
@@ -266,9 +266,9 @@ public sealed class Pilot
             // Shots and rocks drift with their bodies; ships and bosses fly toward their targets.
             Vector2 v = foe switch
             {
-                EnemyShip ship when moving && ship.isInit => Toward(p, ship.target, ship.speed),
-                EnemyFreeShip free when moving => Toward(p, free.target, free.speed),
-                Boss boss when moving => Toward(p, boss.target, boss.speed),
+                EnemyShip ship when moving && ship.IsInitialized => Toward(p, ship.Target, ship.Speed),
+                EnemyFreeShip free when moving => Toward(p, free.Target, free.Speed),
+                Boss boss when moving => Toward(p, boss.Target, boss.Speed),
                 _ => go.GetComponent<Rigidbody2D>()?.velocity ?? Vector2.Zero,
             };
 

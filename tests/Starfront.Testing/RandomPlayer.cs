@@ -337,7 +337,7 @@ public sealed class RandomPlayer
         if (runtime.timeScale == 0f)
         {
             bool loading = runtime.loadingScreen?.isLoading == true;
-            bool awaited = Runtime.Current.Session.adEmpty is { IsAwaitingReward: true } && Behaviour.IsAlive(Runtime.Current.Session.adEmpty);
+            bool awaited = Runtime.Current.Session.AdEmpty is { IsAwaitingReward: true } && Behaviour.IsAlive(Runtime.Current.Session.AdEmpty);
             stoppedSeconds = awaited || loading ? stoppedSeconds + dt : 0f;
             if (stoppedSeconds > AnswerSeconds) Fail($"time has stood {stoppedSeconds:0.0} s with no panel, waiting for a video's answer");
             if (!awaited && !loading)
@@ -354,16 +354,16 @@ public sealed class RandomPlayer
         var gauges = Runtime.Current.Session.PowerManager;
         if (Runtime.Current.Session.IsEnded && gauges != null && Behaviour.IsAlive(gauges))
         {
-            if (endedGauges is not { } was || !ReferenceEquals(was.gauges, gauges)) endedGauges = (gauges, gauges.currentLife, gauges.currentPower);
-            else if ((was.life, was.power) != (gauges.currentLife, gauges.currentPower))
-                Fail($"the gauges moved after the stage ended: life {was.life} -> {gauges.currentLife}, power {was.power} -> {gauges.currentPower}");
+            if (endedGauges is not { } was || !ReferenceEquals(was.gauges, gauges)) endedGauges = (gauges, gauges.CurrentLife, gauges.CurrentPower);
+            else if ((was.life, was.power) != (gauges.CurrentLife, gauges.CurrentPower))
+                Fail($"the gauges moved after the stage ended: life {was.life} -> {gauges.CurrentLife}, power {was.power} -> {gauges.CurrentPower}");
         }
         else endedGauges = null;
 
         // A control over play is faded at most to its faded look, and a text size read is one offered.
         foreach (var fade in game.AllActive<ControlFade>())
-            foreach (var control in fade.controls)
-                if (control.GetComponent<CanvasGroup>() is { } group && (group.alpha < fade.fadedAlpha - 1e-3f || group.alpha > 1f))
+            foreach (var control in fade.Controls)
+                if (control.GetComponent<CanvasGroup>() is { } group && (group.alpha < fade.FadedAlpha - 1e-3f || group.alpha > 1f))
                     Fail($"{Path(control.transform)} is drawn at {group.alpha:0.000}");
         if (Array.IndexOf(PlayerProfile.TextSizes, PlayerProfile.Of(game.settings).TextSize) < 0)
             Fail($"the text size reads {PlayerProfile.Of(game.settings).TextSize}");
@@ -379,11 +379,11 @@ public sealed class RandomPlayer
 
         // One music at a time, and the title is never silent while the music is on (heard where the
         // device records what plays; a silent one, for speed, says nothing plays).
-        if (runtime.audio is RecordingAudioDevice && runtime.Session.soundManager is { } sound && Behaviour.IsAlive(sound))
+        if (runtime.audio is RecordingAudioDevice && runtime.Session.SoundManager is { } sound && Behaviour.IsAlive(sound))
         {
-            var playing = new[] { sound.background, sound.background1, sound.bossMusic }.Where(m => m != null && m.isPlaying).ToArray();
+            var playing = new[] { sound.Background, sound.Background1, sound.BossMusic }.Where(m => m != null && m.isPlaying).ToArray();
             if (playing.Length > 1) Fail($"{playing.Length} musics play at once: {string.Join(", ", playing.Select(m => m!.clip))}");
-            if (scene == "Title" && sound.isMusic && runtime.loadingScreen?.isLoading != true && playing.Length == 0) Fail("the title is silent with the music on");
+            if (scene == "Title" && sound.IsMusic && runtime.loadingScreen?.isLoading != true && playing.Length == 0) Fail("the title is silent with the music on");
         }
 
         // Waiting for a key to bind never holds the player: it ends in its time, with its panel up meanwhile.
@@ -391,17 +391,17 @@ public sealed class RandomPlayer
         waitingSeconds = ui.capturing ? waitingSeconds + Math.Max(Math.Min(dt, 0.1f), 1e-4f) : 0f;
         if (waitingSeconds > ControlsPage.WaitSeconds + 0.5f) Fail($"a key to bind has been awaited for {waitingSeconds:0.0} s");
         var page = game.AllActive<ControlsPage>().FirstOrDefault();
-        if (ui.capturing != (page?.isWaiting == true)) Fail($"the game {(ui.capturing ? "waits for a key with no" : "shows the")} binding's wait panel{(ui.capturing ? "" : " but takes no key")}");
-        if (page?.isWaiting == true && ui.topmostPanel?.gameObject != page.View.WaitPanel) Fail($"the wait for a key lies under {(ui.topmostPanel == null ? "nothing" : Path(ui.topmostPanel.transform))}");
+        if (ui.capturing != (page?.IsWaiting == true)) Fail($"the game {(ui.capturing ? "waits for a key with no" : "shows the")} binding's wait panel{(ui.capturing ? "" : " but takes no key")}");
+        if (page?.IsWaiting == true && ui.topmostPanel?.gameObject != page.View.WaitPanel) Fail($"the wait for a key lies under {(ui.topmostPanel == null ? "nothing" : Path(ui.topmostPanel.transform))}");
         CheckBindings();
 
         // A market price is drawn short exactly while the coin total the market shows does not pay it.
-        if (game.activeScene == "Market" && Runtime.Current.Session.marketCanvasHandler is { } market && Behaviour.IsAlive(market))
+        if (game.activeScene == "Market" && Runtime.Current.Session.MarketCanvasHandler is { } market && Behaviour.IsAlive(market))
         {
-            int purse = market.cachedTotalCoin;
+            int purse = market.CachedTotalCoin;
             foreach (var tag in game.AllActive<PriceTag>())
-                if (tag.GetComponent<Text>() is { text.Length: > 0 } && tag.isShort != purse < tag.price)
-                    Fail($"{Path(tag.transform)} ({tag.price}) is drawn {(tag.isShort ? "short" : "payable")} with {purse} coins held");
+                if (tag.GetComponent<Text>() is { text.Length: > 0 } && tag.IsShort != purse < tag.Price)
+                    Fail($"{Path(tag.transform)} ({tag.Price}) is drawn {(tag.IsShort ? "short" : "payable")} with {purse} coins held");
         }
 
         var s = game.settings;
@@ -424,7 +424,7 @@ public sealed class RandomPlayer
     /// </summary>
     void CheckWatching()
     {
-        if (Runtime.Current.Session.ReplayWatch.isWatching)
+        if (Runtime.Current.Session.ReplayWatch.IsWatching)
         {
             if (runtime.settings is not SandboxStore) Fail("a replay is watched on the player's own store");
             if (storeAtWatch == null) { storeAtWatch = StoreNow(); reportsAtWatch = ReportsNow(); return; }

@@ -39,8 +39,8 @@ public sealed class ReplayRig
                 Mix(BitConverter.SingleToInt32Bits(p.X));
                 Mix(BitConverter.SingleToInt32Bits(p.Y));
             }
-            var f = StageInput.Figures();
-            Mix(f.kills); Mix(f.coins); Mix(f.life); Mix(Runtime.Current.Session.PowerManager?.currentPower ?? -1);
+            var f = StageInput.Figures(Runtime.Current.Session);
+            Mix(f.Kills); Mix(f.Coins); Mix(f.Life); Mix(Runtime.Current.Session.PowerManager?.CurrentPower ?? -1);
             Mix((int)Runtime.Current.Session.Status);
             hashes.Add(h);
         }
@@ -95,11 +95,11 @@ public sealed class ReplayRig
             else if (roll < 48) Toggle(input, new[] { Key.Left, Key.Right, Key.Up, Key.Down }[rng.Next(4)]);
             else if (roll < 50) input.padStick = new Vector2(rng.NextSingle() * 2 - 1, rng.NextSingle() * 2 - 1);
             else if (roll == 50 && Runtime.Current.Session.IsPlaying) { Key1(input, Key.P); paused = true; }
-            if (Runtime.Current.Session.gameManager?.tutorialPanel is { activeInHierarchy: true }) Key1(input, Key.Escape);
+            if (Runtime.Current.Session.GameManager?.TutorialPanel is { activeInHierarchy: true }) Key1(input, Key.Escape);
             game.Frame();
         }
-        var figures = StageInput.Figures();
-        int steps = Runtime.Current.Session.StageInput!.recorded!.steps.Count;
+        var figures = StageInput.Figures(game.runtime.Session);
+        int steps = Runtime.Current.Session.StageInput!.Recorded!.Steps.Count;
         var hashes = hasher.hashes.ToList();
         Release(input);
         game.frameRate = 60f;
@@ -134,13 +134,13 @@ public sealed class ReplayRig
         if (refused != null) throw new InvalidOperationException($"replay refused: {refused}");
         var hasher = Hasher();
         var stage = Runtime.Current.Session.StageInput!;
-        var replay = stage.replay!;
-        game.RunUntil(() => stage.replayOver, (float)replay.seconds * 1.5f + 10f);
-        var figures = StageInput.Figures();
-        var hashes = hasher.hashes.Take(replay.steps.Count).ToList();
+        var replay = stage.Replay!;
+        game.RunUntil(() => stage.ReplayOver, (float)replay.Seconds * 1.5f + 10f);
+        var figures = StageInput.Figures(game.runtime.Session);
+        var hashes = hasher.hashes.Take(replay.Steps.Count).ToList();
         Runtime.Current.Session.ReplayWatch.Leave();
         game.Frame();
         game.frameRate = 60f;
-        return new StageTrace(figures, hashes, replay.steps.Count);
+        return new StageTrace(figures, hashes, replay.Steps.Count);
     }
 }

@@ -23,7 +23,8 @@ public sealed class TestGame : IDisposable
     public readonly FakeHostSettings host = new();
     public FakeGameService gameService { get; private set; } = null!;
     public readonly List<string> log = new();
-    readonly Action<string> logSink;
+    readonly IDisposable logListener;
+    volatile bool started;
     public float frameRate = 60f;
 
     /// <param name="seed">Seed of the one random source.</param>
@@ -35,6 +36,9 @@ public sealed class TestGame : IDisposable
     /// <param name="store">A settings store in place of <see cref="settings"/> (a file store, to test what reaches the disk).</param>
     public TestGame(int seed = 12345, bool withLoadingScreen = false, Campaign? campaign = null, string? packagerFolder = null, string systemLocale = "zh-CN", string? language = null, ISettingsStore? store = null)
     {
+        // The log is this test's own: lines and the log switch of games run by other tests at the same time stay theirs.
+        // It keeps what is written once the game has started.
+        logListener = Log.Listen(line => { if (started) lock (log) log.Add(line); });
         Log.enabled = true;
         // The shipped start-up path; only the ports are doubles.
         runtime = GameStartup.Start(seed, store ?? settings, r =>
@@ -47,8 +51,7 @@ public sealed class TestGame : IDisposable
             r.host = host;
             if (withLoadingScreen) r.loadingScreen = new TimedSceneLoadingScreen(r);
         }, packagerFolder, campaign, systemLocale, language, strictContent: true);
-        logSink = line => { lock (log) log.Add(line); };
-        Log.AddSink(logSink);
+        started = true;
     }
 
     /// <summary>
@@ -71,9 +74,8 @@ public sealed class TestGame : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(logSink);
         runtime.Dispose();
-        Log.enabled = true;
+        logListener.Dispose();
     }
 
     public float frameTime => 1f / frameRate;

@@ -48,7 +48,7 @@ public static class CampaignBench
                 bossCosts.Add(ms);
                 bossBytes += b;
             },
-            onPlayBegins = () => { for (int i = 0; i < gun; i++) Runtime.Current.Session.player?.upgradeWeapon(); },
+            onPlayBegins = () => { for (int i = 0; i < gun; i++) Runtime.Current.Session.Player?.UpgradeWeapon(); },
         };
 
         Console.WriteLine($"campaign, {(fresh ? "fresh" : "fully upgraded")} profile, seed {seed}, pilot deciding every {pilot.steerEvery} frames at {pilot.FrameRate:0} fps{(gun > 0 ? $", gun raised {gun} levels at the start" : "")}");

@@ -21,20 +21,20 @@ public sealed class InPlay(bool fight)
     /// <summary>Once a frame, with the runtime current; <paramref name="seconds"/> is the run's clock.</summary>
     public void Frame(double seconds)
     {
-        var gm = Runtime.Current.Session.gameManager;
+        var gm = Runtime.Current.Session.GameManager;
         if (!begun)
         {
-            if (gm?.scene == null || Runtime.Current.Session.player == null) return;
+            if (gm?.Scene == null || Runtime.Current.Session.Player == null) return;
             begun = true;
             begunAt = seconds;
-            for (int i = 0; i < 10; i++) Runtime.Current.Session.player!.upgradeWeapon();
-            if (fight) gm.scene.displayTheBoss();
+            for (int i = 0; i < 10; i++) Runtime.Current.Session.Player!.UpgradeWeapon();
+            if (fight) gm.Scene.DisplayTheBoss();
         }
         BenchKit.KeepAlive();
         if (!fight) return;
-        Runtime.Current.Session.PowerManager?.refillPower();
+        Runtime.Current.Session.PowerManager?.RefillPower();
         frame++;
-        var craft = Runtime.Current.Session.player;
+        var craft = Runtime.Current.Session.Player;
         if (craft == null) return;
         float t = (float)(seconds - begunAt);
         craft.transform.position = new System.Numerics.Vector3(-5f, 3.8f * MathF.Sin(t * 0.9f), -1f);

@@ -1,5 +1,6 @@
 using Starfront.Content.Templates;
 using Starfront.Engine;
+using Starfront.Game;
 
 namespace Starfront.Content.Stages;
 
@@ -26,8 +27,8 @@ public sealed class Campaign
 
     public static readonly Campaign Shipped = new(StageTable.Rows);
 
-    /// <summary>The campaign the running game was installed with.</summary>
-    public static Campaign Installed { get; internal set; } = Shipped;
+    /// <summary>The campaign <paramref name="runtime"/>'s game was installed with (the shipped one before any install).</summary>
+    public static Campaign InstalledIn(Runtime runtime) => runtime.Session.Stages is InstalledCampaign installed ? installed.Campaign : Shipped;
 
     /// <summary>Element i builds the stage script of stage index i (built once, on first use).</summary>
     public IReadOnlyList<Template> ScriptTemplates() =>

@@ -12,7 +12,7 @@ namespace Starfront.Content.Stages;
 /// </summary>
 public static class CampaignInstall
 {
-    public static void Install(Campaign campaign, bool strict)
+    public static void Install(Runtime runtime, Campaign campaign, bool strict)
     {
         var faults = campaign.Faults();
         if (faults.Count > 0)
@@ -26,7 +26,6 @@ public static class CampaignInstall
                 campaign = campaign.Without(broken);
             }
         }
-        Campaign.Installed = campaign;
-        InstalledStages.Install(campaign.Stages.Select(r => r.Achievement).ToArray(), campaign.Stages.Select(r => r.Music).ToArray());
+        runtime.Session.InstallStages(new InstalledCampaign(campaign));
     }
 }

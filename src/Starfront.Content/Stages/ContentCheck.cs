@@ -59,10 +59,10 @@ public static class ContentCheck
             {
                 foreach (var (place, row) in rowsFine)
                 {
-                    walker.stage = place;
+                    walker.Stage = place;
                     walker.Visit(StageTemplates.Script(row, campaign));
                 }
-                walker.stage = null;
+                walker.Stage = null;
                 foreach (var craft in crafts) walker.Visit(craft);
                 // Whatever a failed recipe left half built goes too, so nothing built here ever wakes.
                 foreach (var go in scratch.Objects.ToArray()) Behaviour.Destroy(go);
@@ -93,7 +93,7 @@ public static class ContentCheck
     /// <summary>Builds each template once, reads its needed fields and the pictures it asked for, and goes on into the templates it names.</summary>
     sealed class Walker(List<ContentFault> faults)
     {
-        public int? stage;
+        public int? Stage;
         readonly HashSet<Template> seen = new(ReferenceEqualityComparer.Instance);
         static readonly HashSet<string> catalogue = AssetCatalog.AllSprites.ToHashSet();
 
@@ -106,14 +106,14 @@ public static class ContentCheck
             try { root = Behaviour.Instantiate(template); }
             catch (Exception e)
             {
-                faults.Add(new ContentFault(stage, template.name, "(recipe)", $"building it failed: {e.Message}"));
+                faults.Add(new ContentFault(Stage, template.name, "(recipe)", $"building it failed: {e.Message}"));
                 return;
             }
             finally { Resources.spriteRequested = null; }
 
             foreach (var path in asked.Distinct())
                 if (!catalogue.Contains(path))
-                    faults.Add(new ContentFault(stage, template.name, "picture", $"\"{path}\" is not in the asset catalogue", BreaksStage: false));
+                    faults.Add(new ContentFault(Stage, template.name, "picture", $"\"{path}\" is not in the asset catalogue", BreaksStage: false));
 
             var named = new List<Template>();
             foreach (var behaviour in root.GetComponentsInChildren<Behaviour>())
@@ -127,24 +127,24 @@ public static class ContentCheck
         {
             if (behaviour is IContentNeeds needs)
                 foreach (var field in needs.UnmetNeeds())
-                    faults.Add(new ContentFault(stage, template.name, behaviour.GetType().Name + "." + field, "not set"));
+                    faults.Add(new ContentFault(Stage, template.name, behaviour.GetType().Name + "." + field, "not set"));
             foreach (var member in NeededMembers(behaviour.GetType()))
             {
                 string where = behaviour.GetType().Name + "." + member.Name;
                 switch (member.Value(behaviour))
                 {
                     case null:
-                        faults.Add(new ContentFault(stage, template.name, where, "not set"));
+                        faults.Add(new ContentFault(Stage, template.name, where, "not set"));
                         break;
                     case Template t:
                         named.Add(t);
                         break;
                     case IList list:
-                        if (list.Count == 0) faults.Add(new ContentFault(stage, template.name, where, "empty"));
+                        if (list.Count == 0) faults.Add(new ContentFault(Stage, template.name, where, "empty"));
                         for (int i = 0; i < list.Count; i++)
                         {
                             if (list[i] is Template item) named.Add(item);
-                            else if (list[i] == null) faults.Add(new ContentFault(stage, template.name, $"{where}[{i}]", "not set"));
+                            else if (list[i] == null) faults.Add(new ContentFault(Stage, template.name, $"{where}[{i}]", "not set"));
                         }
                         break;
                 }

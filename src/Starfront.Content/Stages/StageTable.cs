@@ -106,6 +106,6 @@ public static class StageTable
         new(25, Script: 13, Waves: new(W1,   Max: 28), Ships: new(Life: 110, Speed: 5.00f, Power: 35, Gun: 1.75f, Dash: 4), Shots: new(Speed: 8.5f, Life: 2, Power: 20), FreeLife: 60, Rocks: new(Life: 60, Speed: 4.50f), Boss: new(Class: 18, Life: 6300, Speed: 4.00f, Power: 80), Backdrop: "bg/5",       Music: "music/stage2", Achievement: LastStage),
     };
 
-    /// <summary>Element i builds the stage script of stage index i of the installed campaign.</summary>
-    public static IReadOnlyList<Template> ScriptTemplates() => Campaign.Installed.ScriptTemplates();
+    /// <summary>Element i builds the stage script of stage index i of the campaign installed in <paramref name="runtime"/>.</summary>
+    public static IReadOnlyList<Template> ScriptTemplates(Runtime runtime) => Campaign.InstalledIn(runtime).ScriptTemplates();
 }

@@ -13,12 +13,12 @@ public static class StageTemplates
     static Repeating Every(float first, float period) => new(first, period);
 
     /// <summary>The two clocks that serve twice, mid-campaign and to close it: waves up to type 4, and up to type 5.</summary>
-    static readonly TimedSchedule ClockToWave4 = new(giftsAtOnce: 4, freeShip: Every(5f, 7f),
-        asteroidTop: Every(4f, 3f), asteroidBottom: null, asteroidBoth: Every(5f, 3f),
-        bossSecond: 60, (10, 1), (30, 2), (50, 3), (60, 4));
-    static readonly TimedSchedule ClockToWave5 = new(giftsAtOnce: 5, freeShip: Every(5f, 6f),
-        asteroidTop: null, asteroidBottom: Every(8f, 2.5f), asteroidBoth: Every(5f, 3f),
-        bossSecond: 60, (10, 1), (30, 3), (50, 4), (60, 5));
+    static readonly TimedSchedule ClockToWave4 = new(GiftsAtOnce: 4, FreeShip: Every(5f, 7f),
+        AsteroidTop: Every(4f, 3f), AsteroidBottom: null, AsteroidBoth: Every(5f, 3f),
+        BossSecond: 60, (10, 1), (30, 2), (50, 3), (60, 4));
+    static readonly TimedSchedule ClockToWave5 = new(GiftsAtOnce: 5, FreeShip: Every(5f, 6f),
+        AsteroidTop: null, AsteroidBottom: Every(8f, 2.5f), AsteroidBoth: Every(5f, 3f),
+        BossSecond: 60, (10, 1), (30, 3), (50, 4), (60, 5));
 
     /// <summary>
     /// The stage scripts a row can name, by number: a script is its behaviour and the numbers it keeps.
@@ -32,24 +32,24 @@ public static class StageTemplates
         StageScript.Sequential<SequentialSceneSetup>(firstWaveDelay: 1f, openingGifts: 4),
         StageScript.Sequential<SequentialSceneSetup>(firstWaveDelay: 1f, openingGifts: 4),
         StageScript.Sequential<SequentialSceneSetup>(firstWaveDelay: 2f, openingGifts: 3),
-        StageScript.Timed<TimedSceneSetup>(new(giftsAtOnce: 5, freeShip: Every(5f, 7f),
-            asteroidTop: Every(4f, 1f), asteroidBottom: Every(8f, 3f), asteroidBoth: Every(5f, 4f),
-            bossSecond: 50)),
-        StageScript.Timed<ThreeShipSceneSetup>(new(giftsAtOnce: 5, freeShip: Every(5f, 7f),
-            asteroidTop: Every(5f, 1f), asteroidBottom: Every(9f, 3f), asteroidBoth: Every(6f, 4f),
-            bossSecond: 50)),
-        StageScript.Timed<ThreeShipSceneSetup>(new(giftsAtOnce: 5, freeShip: Every(5f, 7f),
-            asteroidTop: Every(4f, 1f), asteroidBottom: Every(8f, 3f), asteroidBoth: Every(5f, 4f),
-            bossSecond: 50, (10, 3), (30, 6), (45, 4))),
-        StageScript.Timed<ThreeShipSceneSetup>(new(giftsAtOnce: 5, freeShip: Every(5f, 7f),
-            asteroidTop: null, asteroidBottom: null, asteroidBoth: Every(5f, 1f),
-            bossSecond: 60, (10, 3), (30, 6), (45, 4))),
-        StageScript.Timed<ThreeShipSceneSetup>(new(giftsAtOnce: 5, freeShip: Every(5f, 7f),
-            asteroidTop: Every(4f, 3f), asteroidBottom: Every(8f, 3f), asteroidBoth: null,
-            bossSecond: 60, (10, 3), (30, 6), (45, 4))),
-        StageScript.Timed<ThreeShipSceneSetup>(new(giftsAtOnce: 5, freeShip: Every(5f, 7f),
-            asteroidTop: Every(4f, 2f), asteroidBottom: Every(8f, 3f), asteroidBoth: null,
-            bossSecond: 60, (10, 3), (30, 4), (50, 5), (60, 6))),
+        StageScript.Timed<TimedSceneSetup>(new(GiftsAtOnce: 5, FreeShip: Every(5f, 7f),
+            AsteroidTop: Every(4f, 1f), AsteroidBottom: Every(8f, 3f), AsteroidBoth: Every(5f, 4f),
+            BossSecond: 50)),
+        StageScript.Timed<ThreeShipSceneSetup>(new(GiftsAtOnce: 5, FreeShip: Every(5f, 7f),
+            AsteroidTop: Every(5f, 1f), AsteroidBottom: Every(9f, 3f), AsteroidBoth: Every(6f, 4f),
+            BossSecond: 50)),
+        StageScript.Timed<ThreeShipSceneSetup>(new(GiftsAtOnce: 5, FreeShip: Every(5f, 7f),
+            AsteroidTop: Every(4f, 1f), AsteroidBottom: Every(8f, 3f), AsteroidBoth: Every(5f, 4f),
+            BossSecond: 50, (10, 3), (30, 6), (45, 4))),
+        StageScript.Timed<ThreeShipSceneSetup>(new(GiftsAtOnce: 5, FreeShip: Every(5f, 7f),
+            AsteroidTop: null, AsteroidBottom: null, AsteroidBoth: Every(5f, 1f),
+            BossSecond: 60, (10, 3), (30, 6), (45, 4))),
+        StageScript.Timed<ThreeShipSceneSetup>(new(GiftsAtOnce: 5, FreeShip: Every(5f, 7f),
+            AsteroidTop: Every(4f, 3f), AsteroidBottom: Every(8f, 3f), AsteroidBoth: null,
+            BossSecond: 60, (10, 3), (30, 6), (45, 4))),
+        StageScript.Timed<ThreeShipSceneSetup>(new(GiftsAtOnce: 5, FreeShip: Every(5f, 7f),
+            AsteroidTop: Every(4f, 2f), AsteroidBottom: Every(8f, 3f), AsteroidBoth: null,
+            BossSecond: 60, (10, 3), (30, 4), (50, 5), (60, 6))),
         StageScript.Timed<ThreeShipSceneSetup>(ClockToWave4),
         StageScript.Timed<ThreeShipSceneSetup>(ClockToWave5),
         StageScript.Timed<ThreeShipSceneSetup>(ClockToWave4),
@@ -72,13 +72,13 @@ public static class StageTemplates
         {
             var script = kind.AddBehaviour(root);
             // The timed scripts send the stage's stronger free ships too.
-            if (script is TimedSceneSetup timed) timed.freeship2Prefab = free[1];
-            if (script is ThreeShipSceneSetup three) three.freeship3Prefab = free[2];
-            script.asteroidPrefabs = rocks;
-            script.enemyWave = wave;
-            script.freeShip = free[0];
-            script.boxGift = PickupTemplates.GiftBox;
-            script.boss = boss;
+            if (script is TimedSceneSetup timed) timed.Freeship2Template = free[1];
+            if (script is ThreeShipSceneSetup three) three.Freeship3Template = free[2];
+            script.AsteroidTemplates = rocks;
+            script.EnemyWave = wave;
+            script.FreeShip = free[0];
+            script.BoxGift = PickupTemplates.GiftBox;
+            script.Boss = boss;
         });
     }
 

@@ -493,7 +493,7 @@ public sealed class PictureRenderer : IDisposable
     void DrawLoading(Runtime runtime)
     {
         // The game's own loading panel, drawn with the screens, stands for the plain overlay.
-        if (Behaviour.IsAlive(runtime.Session.loadingOverlay) && runtime.Session.loadingOverlay!.isShowing) return;
+        if (Behaviour.IsAlive(runtime.Session.LoadingOverlay) && runtime.Session.LoadingOverlay!.IsShowing) return;
         if (runtime.loadingScreen is not TimedSceneLoadingScreen { isLoading: true } loading) return;
         SetClip(null);
         Plain(new Rectangle(0, 0, Screen.width, Screen.height), LoadingDim);

@@ -11,15 +11,18 @@ namespace Starfront.Engine;
 /// </summary>
 public sealed class Runtime
 {
-    static Runtime? current;
-    // A runtime made for one thread's own work (see ForThisThread) is current on that thread only, over the process's.
+    // The runtime made or stepped last is current in the flow of work that did it, and in the work that flow
+    // starts from then on (tasks, threads, awaits), not in any other: tests that each run a game at the same
+    // time each see their own, and the game's start thread, its game thread and the workers they set going see the game's.
+    static readonly AsyncLocal<Runtime?> current = new();
+    // A runtime made for one thread's own work (see ForThisThread) is current on that thread only, over the flow's.
     [ThreadStatic] static Runtime? threadCurrent;
     readonly bool thisThreadOnly;
 
-    /// <summary>The runtime the game code runs in (one at a time: the host's, or a test's; on a thread that made one for itself, that one).</summary>
-    public static Runtime Current => threadCurrent ?? current ?? throw new InvalidOperationException("no runtime is running");
+    /// <summary>The runtime the game code runs in: the one this flow of work made, stepped or made current last; on a thread that made one for itself, that one.</summary>
+    public static Runtime Current => threadCurrent ?? current.Value ?? throw new InvalidOperationException("no runtime is running");
 
-    public static bool HasCurrent => (threadCurrent ?? current) != null;
+    public static bool HasCurrent => (threadCurrent ?? current.Value) != null;
 
     /// <summary>
     /// A scratch runtime that is current on the calling thread only, until it is disposed: work it does on a
@@ -31,7 +34,7 @@ public sealed class Runtime
     void BecomeCurrent()
     {
         if (thisThreadOnly) threadCurrent = this;
-        else current = this;
+        else current.Value = this;
     }
 
     internal readonly Clock clock = new();
@@ -101,7 +104,7 @@ public sealed class Runtime
         BecomeCurrent();
     }
 
-    /// <summary>Makes this the runtime that game code sees.</summary>
+    /// <summary>Makes this the runtime that game code sees in the calling flow of work (a thread that takes over a runtime made on another calls it first).</summary>
     public void MakeCurrent() => BecomeCurrent();
 
     public void Seed(int seed) => random = new System.Random(seed);
@@ -474,7 +477,7 @@ public sealed class Runtime
         disposed = true;
         foreach (var go in objects) go.destroyed = true;
         scheduler.Clear();
-        if (ReferenceEquals(current, this)) current = null;
+        if (ReferenceEquals(current.Value, this)) current.Value = null;
         if (ReferenceEquals(threadCurrent, this)) threadCurrent = null;
     }
 

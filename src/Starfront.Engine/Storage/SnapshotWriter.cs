@@ -31,7 +31,8 @@ sealed class SnapshotWriter
             if (running) return;
             running = true;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(static writer => writer.Drain(), this, preferLocal: false);
+        // The writer carries the poster's flow of work, so what it logs reaches whoever listens there.
+        ThreadPool.QueueUserWorkItem(static writer => writer.Drain(), this, preferLocal: false);
     }
 
     /// <summary>Returns once every snapshot handed over so far has been written, or has failed to be.</summary>

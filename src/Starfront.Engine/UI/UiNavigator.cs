@@ -5,7 +5,7 @@ namespace Starfront.Engine;
 /// <summary>Something that takes the arrows and the pad for itself while it says so (the craft in play).</summary>
 public interface INavigationHold
 {
-    bool holdsNavigation { get; }
+    bool HoldsNavigation { get; }
 }
 
 /// <summary>
@@ -62,7 +62,7 @@ public sealed class UiNavigator
     /// <summary>Whether the game holds the arrows and the pad now (the craft is flying).</summary>
     public bool isHeld => held;
 
-    bool held => hold is Component c ? !c.gameObject.destroyed && c.gameObject.activeInHierarchy && hold.holdsNavigation : hold?.holdsNavigation == true;
+    bool held => hold is Component c ? !c.gameObject.destroyed && c.gameObject.activeInHierarchy && hold.HoldsNavigation : hold?.HoldsNavigation == true;
 
     internal void Process()
     {

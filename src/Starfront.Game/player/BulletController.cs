@@ -7,11 +7,11 @@ namespace Starfront.Game;
 /// </summary>
 public class BulletController : StraightFlight
 {
-    internal int level;
+    internal int Level;
 
-    public virtual void setLevel(int newLevel)
+    public virtual void SetLevel(int newLevel)
     {
-        level = newLevel;
-        speed *= 1 + level;
+        Level = newLevel;
+        Speed *= 1 + Level;
     }
 }

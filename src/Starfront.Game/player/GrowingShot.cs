@@ -11,11 +11,11 @@ public class GrowingShot : BulletController
     public float ScaleAtLevel1 { get; set; } = 1f;
     public float ScaleFromLevel2 { get; set; } = 1f;
 
-    public override void setLevel(int newLevel)
+    public override void SetLevel(int newLevel)
     {
-        level = newLevel;
-        speed *= 1 + 0.5f * level;
-        if (level == 1) transform.localScale = new Vector3(ScaleAtLevel1);
-        else if (level >= 2) transform.localScale = new Vector3(ScaleFromLevel2);
+        Level = newLevel;
+        Speed *= 1 + 0.5f * Level;
+        if (Level == 1) transform.localScale = new Vector3(ScaleAtLevel1);
+        else if (Level >= 2) transform.localScale = new Vector3(ScaleFromLevel2);
     }
 }

@@ -12,34 +12,34 @@ public partial class Player : Behaviour
 {
 
     /// <summary>Top speed toward the target, world units per second.</summary>
-    public float speed;
-    [Needed] public Template? weaponMoonCut;
-    [Needed] public Template? weaponMultiAttack;
-    [Needed] public Template? weaponFireBall;
-    [Needed] public Template? weaponSword;
-    [Needed] public Template? weaponBigFire;
-    [Needed] public Template? weaponMultiSpaceship;
-    [Needed] public Template? weaponRedSword;
-    [Needed] public Template? weaponLightBall;
-    [Needed] public Template? weaponBubbleFire;
-    [Needed] public Template? weaponMultiDisc;
-    [Needed] public Template? weaponBigSpaceship;
-    [Needed] public Template? weaponCircleWave;
+    public float Speed;
+    [Needed] public Template? WeaponMoonCut;
+    [Needed] public Template? WeaponMultiAttack;
+    [Needed] public Template? WeaponFireBall;
+    [Needed] public Template? WeaponSword;
+    [Needed] public Template? WeaponBigFire;
+    [Needed] public Template? WeaponMultiSpaceship;
+    [Needed] public Template? WeaponRedSword;
+    [Needed] public Template? WeaponLightBall;
+    [Needed] public Template? WeaponBubbleFire;
+    [Needed] public Template? WeaponMultiDisc;
+    [Needed] public Template? WeaponBigSpaceship;
+    [Needed] public Template? WeaponCircleWave;
     /// <summary>The power-up flash, kept hidden until used.</summary>
-    public GameObject? powerUpEffect;
+    public GameObject? PowerUpEffect;
     /// <summary>Gun templates by weapon index.</summary>
-    [Needed] public List<Template> weaponPrefabs = new();
-    internal List<PlayerWeapon?> weaponHolders = new();
-    internal PlayerWeapon? currentWeapon;
-    internal int weaponIndex = 1;
+    [Needed] public List<Template> WeaponTemplates = new();
+    internal List<PlayerWeapon?> WeaponHolders = new();
+    internal PlayerWeapon? CurrentWeapon;
+    internal int WeaponIndex = 1;
     /// <summary>The character this craft belongs to; it selects the skill set.</summary>
-    public int playerIndex;
+    public int PlayerIndex;
     /// <summary>Points fixed to the craft: guns fire from 0 to 6, skills from 0 to 5.</summary>
-    public List<Transform> spaws = new();
-    internal bool isMoving;
-    internal Vector3 target;
-    internal Animator? playerAnimator;
-    internal bool isMagnet = true;
+    public List<Transform> Spawns = new();
+    internal bool IsMoving;
+    internal Vector3 Target;
+    internal Animator? PlayerAnimator;
+    internal bool IsMagnet = true;
     static readonly Dictionary<string, int> skillPowers = new(StringComparer.Ordinal)
     {
         ["weapon_mooncut"] = 50,
@@ -70,96 +70,96 @@ public partial class Player : Behaviour
     public override void Start()
     {
         var p = transform.position;
-        target = new Vector3(-5f, p.Y, p.Z);
-        initWorldPoint();
+        Target = new Vector3(-5f, p.Y, p.Z);
+        InitWorldPoint();
         // A gun made early by startAutoFire is the one to keep: a second would fire beside it for ever.
-        if (currentWeapon == null) initWeapon();
+        if (CurrentWeapon == null) InitWeapon();
     }
 
-    public List<Transform> getSpaws() => spaws;
+    public List<Transform> GetSpawns() => Spawns;
 
-    public void initWorldPoint()
+    public void InitWorldPoint()
     {
-        runtime.Session.PlayArea.BottomLeft = getWorldVector3(0, 0);
-        runtime.Session.PlayArea.BottomRight = getWorldVector3(1, 0);
-        runtime.Session.PlayArea.TopLeft = getWorldVector3(0, 1);
-        runtime.Session.PlayArea.TopRight = getWorldVector3(1, 1);
+        runtime.Session.PlayArea.BottomLeft = GetWorldVector3(0, 0);
+        runtime.Session.PlayArea.BottomRight = GetWorldVector3(1, 0);
+        runtime.Session.PlayArea.TopLeft = GetWorldVector3(0, 1);
+        runtime.Session.PlayArea.TopRight = GetWorldVector3(1, 1);
     }
 
-    public Vector3 getWorldVector3(int x, int y)
+    public Vector3 GetWorldVector3(int x, int y)
     {
         var cam = Camera.main;
         if (cam == null) return Vector3.Zero;
         return cam.ViewportToWorldPoint(new Vector3(x, y, cam.transform.position.Z + NearClipPlane));
     }
 
-    public void initWeapon()
+    public void InitWeapon()
     {
-        weaponIndex = PlayerProfile.Current.EquippedGun;
+        WeaponIndex = PlayerProfile.Current.EquippedGun;
         // A stored index the craft has no gun for flies with the first gun.
-        if (weaponIndex < 0 || weaponIndex >= weaponPrefabs.Count) weaponIndex = 0;
-        weaponHolders = new List<PlayerWeapon?>(weaponPrefabs.Count);
-        for (int i = 0; i < weaponPrefabs.Count; i++) weaponHolders.Add(null);
-        if (weaponPrefabs.Count == 0) return;
-        var gun = Instantiate(weaponPrefabs[weaponIndex]).GetComponent<PlayerWeapon>();
-        weaponHolders[weaponIndex] = gun;
-        currentWeapon = gun;
-        runtime.Session.GameManager?.updateGUIWeaponLevel();
+        if (WeaponIndex < 0 || WeaponIndex >= WeaponTemplates.Count) WeaponIndex = 0;
+        WeaponHolders = new List<PlayerWeapon?>(WeaponTemplates.Count);
+        for (int i = 0; i < WeaponTemplates.Count; i++) WeaponHolders.Add(null);
+        if (WeaponTemplates.Count == 0) return;
+        var gun = Instantiate(WeaponTemplates[WeaponIndex]).GetComponent<PlayerWeapon>();
+        WeaponHolders[WeaponIndex] = gun;
+        CurrentWeapon = gun;
+        runtime.Session.GameManager?.UpdateGuiGunLevel();
     }
 
-    public void startAutoFire()
+    public void StartAutoFire()
     {
-        if (currentWeapon == null) initWeapon();
-        currentWeapon?.startFireShotAuto(0);
+        if (CurrentWeapon == null) InitWeapon();
+        CurrentWeapon?.StartFireShotAuto(0);
     }
 
-    public void stopAutoFire() => currentWeapon?.stopFire();
+    public void StopAutoFire() => CurrentWeapon?.StopFire();
 
-    public void upgradeWeapon()
+    public void UpgradeWeapon()
     {
-        currentWeapon?.upgradeWeapon();
-        runtime.Session.GameManager?.updateGUIWeaponLevel();
+        CurrentWeapon?.UpgradeWeapon();
+        runtime.Session.GameManager?.UpdateGuiGunLevel();
     }
 
-    public int getWeaponLevel() => currentWeapon?.getWeaponLevel() ?? 0;
+    public int GetWeaponLevel() => CurrentWeapon?.GetWeaponLevel() ?? 0;
 
     /// <summary>Damage of a shot of the player's side: the skill's own power, else the gun's.</summary>
-    public int getWeaponPower(string tagStr)
+    public int GetWeaponPower(string tagStr)
     {
         if (tagStr != null && skillPowers.TryGetValue(tagStr, out int power)) return power;
-        return currentWeapon?.getWeaponPower() ?? 0;
+        return CurrentWeapon?.GetWeaponPower() ?? 0;
     }
 
     /// <summary>The magnet stays on for 10 s whatever the argument says.</summary>
-    public void startMagnet(float numberOfSecs)
+    public void StartMagnet(float numberOfSecs)
     {
-        isMagnet = true;
-        CancelInvoke(endMagnet);
-        Invoke(endMagnet, 10f);
+        IsMagnet = true;
+        CancelInvoke(EndMagnet);
+        Invoke(EndMagnet, 10f);
     }
 
-    public void endMagnet() => isMagnet = false;
+    public void EndMagnet() => IsMagnet = false;
 
-    public bool getIsMagnet() => isMagnet;
+    public bool GetIsMagnet() => IsMagnet;
 
-    public void showPowerUpEffect()
+    public void ShowPowerUpEffect()
     {
-        if (powerUpEffect == null) return;
-        powerUpEffect.SetActive(false);
-        EffectPlayback.SetDrawing(powerUpEffect, false);
-        powerUpEffect.SetActive(true);
-        EffectPlayback.SetDrawing(powerUpEffect, true);
-        EffectPlayback.Restart(powerUpEffect, effectScratch);
+        if (PowerUpEffect == null) return;
+        PowerUpEffect.SetActive(false);
+        EffectPlayback.SetDrawing(PowerUpEffect, false);
+        PowerUpEffect.SetActive(true);
+        EffectPlayback.SetDrawing(PowerUpEffect, true);
+        EffectPlayback.Restart(PowerUpEffect, effectScratch);
     }
 
-    public void hurtMeEffect() => Animate("hurt");
+    public void HurtMeEffect() => Animate("hurt");
 
-    public void rewardMeEffect() => Animate("reward");
+    public void RewardMeEffect() => Animate("reward");
 
     void Animate(string trigger)
     {
-        playerAnimator ??= GetComponentInChildren<Animator>();
-        playerAnimator?.SetTrigger(trigger);
+        PlayerAnimator ??= GetComponentInChildren<Animator>();
+        PlayerAnimator?.SetTrigger(trigger);
     }
 
     public override void Update()
@@ -173,23 +173,23 @@ public partial class Player : Behaviour
         var input = StageInput.ForStep(ownInput);
         if (!runtime.Session.IsPlaying) return;
 
-        transform.position = MoveTowards(transform.position, target, speed * Time.deltaTime);
+        transform.position = MoveTowards(transform.position, Target, Speed * Time.deltaTime);
 
         // Touch screens: the first touch steers on every step while it lasts.
-        if (input.touching) processMove(input.touch, "touch");
+        if (input.Touching) ProcessMove(input.Touch, "touch");
         // The desktop build: press and drag with the left mouse button.
         if (!runtime.Session.IsAndroid && !runtime.Session.IsIOS)
         {
-            if (input.pointerPressed)
+            if (input.PointerPressed)
             {
-                isMoving = !input.pressOnControl;
-                if (isMoving) processMove(input.pointer, "mouse");
+                IsMoving = !input.PressOnControl;
+                if (IsMoving) ProcessMove(input.Pointer, "mouse");
             }
-            else if (isMoving) processMove(input.pointer, "mouse");
+            else if (IsMoving) ProcessMove(input.Pointer, "mouse");
             // A release ends the drag, unless a press came after it before this step (a quick re-grab: the
             // button is down again). One frame never holds a release before a press, so a button held
             // now after both means the press was the later one.
-            if (input.pointerReleased && !(input.pointerPressed && input.pointerHeld)) isMoving = false;
+            if (input.PointerReleased && !(input.PointerPressed && input.PointerHeld)) IsMoving = false;
         }
     }
 
@@ -203,16 +203,16 @@ public partial class Player : Behaviour
     }
 
     /// <summary>A screen point becomes the target, unless it lies in the button zone.</summary>
-    public void processMove(Vector3 pos, string statusStr)
+    public void ProcessMove(Vector3 pos, string statusStr)
     {
         var cam = Camera.main;
         if (cam == null) return;
         var w = cam.ScreenToWorldPoint(pos);
         if (InButtonZone(w)) return;
-        target = new Vector3(w.X + FingerLead, w.Y, -1f);
+        Target = new Vector3(w.X + FingerLead, w.Y, -1f);
     }
 
-    public bool isInFlyScreen(Vector3 pos) => !InButtonZone(pos);
+    public bool IsInFlyScreen(Vector3 pos) => !InButtonZone(pos);
 
     /// <summary>The lower right of the play area is left to the on-screen controls (strict bounds).</summary>
     internal static bool InButtonZone(Vector3 w) => (w.X > 0f && w.Y < -3f) || (w.X > 4.5f && w.Y < 0f);

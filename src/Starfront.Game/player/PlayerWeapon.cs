@@ -9,16 +9,16 @@ namespace Starfront.Game;
 /// </summary>
 public class PlayerWeapon : Behaviour
 {
-    internal List<Transform> spaws = new();
-    internal int weaponLevel;
+    internal List<Transform> Spawns = new();
+    internal int WeaponLevel;
     /// <summary>Firing periods in seconds by fast level.</summary>
-    internal List<float> shotSpeeds = new() { 0.5f, 0.4f, 0.3f, 0.2f };
+    internal List<float> ShotSpeeds = new() { 0.5f, 0.4f, 0.3f, 0.2f };
     /// <summary>Damage of one shot.</summary>
-    public int power;
-    [Needed] public Template? shotPrefab;
+    public int Power;
+    [Needed] public Template? ShotTemplate;
 
     /// <summary>A shot of a volley: spawn point and shot level.</summary>
-    internal readonly record struct Shot(int spawn, int level);
+    internal readonly record struct Shot(int Spawn, int Level);
 
     static Shot[] V(params int[] pairs)
     {
@@ -28,7 +28,7 @@ public class PlayerWeapon : Behaviour
     }
 
     /// <summary>Family A volleys by gun level; the last row serves every level above.</summary>
-    internal static readonly Shot[][] volleysA =
+    internal static readonly Shot[][] VolleysA =
     {
         V(0, 0),
         V(0, 1),
@@ -43,7 +43,7 @@ public class PlayerWeapon : Behaviour
     };
 
     /// <summary>Family B volleys by gun level; the last row serves every level above.</summary>
-    internal static readonly Shot[][] volleysB =
+    internal static readonly Shot[][] VolleysB =
     {
         V(0, 0),
         V(0, 1),
@@ -59,66 +59,66 @@ public class PlayerWeapon : Behaviour
     };
 
     /// <summary>Fast level after an upgrade to level i (index 0 unused); the last entry serves every level above.</summary>
-    internal static readonly int[] fastLevelsA = { 0, 2, 1, 2, 1, 2, 2, 3, 2, 3, 4 };
-    internal static readonly int[] fastLevelsB = { 0, 1, 1, 1, 2, 2, 3, 3, 2, 3, 4 };
+    internal static readonly int[] FastLevelsA = { 0, 2, 1, 2, 1, 2, 2, 3, 2, 3, 4 };
+    internal static readonly int[] FastLevelsB = { 0, 1, 1, 1, 2, 2, 3, 3, 2, 3, 4 };
     /// <summary>Family B power change on reaching level i; nothing from level 9 on.</summary>
-    internal static readonly int[] powerStepsB = { 0, 2, 0, 2, 0, 0, -2, -2, 2, 0, 0 };
+    internal static readonly int[] PowerStepsB = { 0, 2, 0, 2, 0, 0, -2, -2, 2, 0, 0 };
 
     internal static T Row<T>(T[] table, int level) => table[Math.Clamp(level, 0, table.Length - 1)];
 
     public override void Start()
     {
         var craft = runtime.Session.Player;
-        if (craft != null) spaws = craft.getSpaws();
+        if (craft != null) Spawns = craft.GetSpawns();
     }
 
     /// <summary>Restarts the firing rhythm: the next volley comes one period from now.</summary>
-    public void startFireShotAuto(int fastLevel)
+    public void StartFireShotAuto(int fastLevel)
     {
-        if (fastLevel > shotSpeeds.Count - 1) fastLevel = shotSpeeds.Count - 1;
-        float period = shotSpeeds[fastLevel];
-        CancelInvoke(fireShot);
-        InvokeRepeating(fireShot, period, period);
+        if (fastLevel > ShotSpeeds.Count - 1) fastLevel = ShotSpeeds.Count - 1;
+        float period = ShotSpeeds[fastLevel];
+        CancelInvoke(FireShot);
+        InvokeRepeating(FireShot, period, period);
     }
 
-    public virtual void stopFire() => CancelInvoke();
+    public virtual void StopFire() => CancelInvoke();
 
-    public virtual void initBullet(Vector3 pos, int level) => Fire(pos, level, 0);
+    public virtual void InitBullet(Vector3 pos, int level) => Fire(pos, level, 0);
 
-    public int getWeaponPower() => power;
+    public int GetWeaponPower() => Power;
 
-    public virtual void fireShot() => FireVolley(volleysA);
+    public virtual void FireShot() => FireVolley(VolleysA);
 
-    public virtual void upgradeWeapon()
+    public virtual void UpgradeWeapon()
     {
-        weaponLevel++;
-        startFireShotAuto(Row(fastLevelsA, weaponLevel));
+        WeaponLevel++;
+        StartFireShotAuto(Row(FastLevelsA, WeaponLevel));
     }
 
-    public int getWeaponLevel() => weaponLevel;
+    public int GetWeaponLevel() => WeaponLevel;
 
     /// <summary>One volley of the table's row for the current level; skipped unless the game is playing.</summary>
     internal void FireVolley(Shot[][] table)
     {
         if (!runtime.Session.IsPlaying) return;
-        var volley = Row(table, weaponLevel);
+        var volley = Row(table, WeaponLevel);
         for (int i = 0; i < volley.Length; i++)
-            initBullet(spaws[volley[i].spawn].position, volley[i].level);
+            InitBullet(Spawns[volley[i].Spawn].position, volley[i].Level);
     }
 
     internal void Fire(Vector3 pos, int level, int shotSound)
     {
-        runtime.Session.SoundManager.playFire(shotSound);
-        if (shotPrefab == null) return;
-        var shot = Instantiate(shotPrefab, pos, 0f).GetComponent<BulletController>();
-        shot?.setLevel(level);
+        runtime.Session.SoundManager.PlayFire(shotSound);
+        if (ShotTemplate == null) return;
+        var shot = Instantiate(ShotTemplate, pos, 0f).GetComponent<BulletController>();
+        shot?.SetLevel(level);
     }
 
     /// <summary>Family B's upgrade: next level, its power change and its period.</summary>
     internal void UpgradeFamilyB()
     {
-        weaponLevel++;
-        power += Row(powerStepsB, weaponLevel);
-        startFireShotAuto(Row(fastLevelsB, weaponLevel));
+        WeaponLevel++;
+        Power += Row(PowerStepsB, WeaponLevel);
+        StartFireShotAuto(Row(FastLevelsB, WeaponLevel));
     }
 }

@@ -11,118 +11,118 @@ namespace Starfront.Game;
 public sealed class PowerManager : Behaviour
 {
 
-    public Image? lifeLine;
-    public Image? powerLine;
-    public Image? bossLife;
-    public Image? bossLifeBg;
-    public Image? bossLifeIcon;
-    public Text? lifeTxt;
-    public Text? powerTxt;
+    public Image? LifeLine;
+    public Image? PowerLine;
+    public Image? BossLife;
+    public Image? BossLifeBg;
+    public Image? BossLifeIcon;
+    public Text? LifeText;
+    public Text? PowerText;
     /// <summary>Power points restored per second.</summary>
-    public int powerRestoreStep;
-    internal int maxPower = 200;
-    internal int maxLife = 100;
-    internal int currentPower;
-    internal int currentLife;
+    public int PowerRestoreStep;
+    internal int MaxPower = 200;
+    internal int MaxLife = 100;
+    internal int CurrentPower;
+    internal int CurrentLife;
 
     public override void Awake() => SingleInstance.Claim(ref runtime.Session.powerManager, this);
 
     public override void Start()
     {
-        maxPower = WeaponRefManager.getCurrentPowerValue();
-        maxLife = WeaponRefManager.getCurrentHealthValue();
-        currentLife = maxLife;
-        currentPower = maxPower;
-        updateUILife();
-        updateUIPower();
-        InvokeRepeating(autoRestorePower, 1f, 1f);
+        MaxPower = WeaponRefManager.GetCurrentPowerValue();
+        MaxLife = WeaponRefManager.GetCurrentHealthValue();
+        CurrentLife = MaxLife;
+        CurrentPower = MaxPower;
+        UpdateUILife();
+        UpdateUIPower();
+        InvokeRepeating(AutoRestorePower, 1f, 1f);
     }
 
     /// <summary>Play begins with the boss's bar hidden.</summary>
-    public void initPower() => setBossLife(0f);
+    public void InitPower() => SetBossLife(0f);
 
-    public void setupCharacterPower(int characterIndex)
+    public void SetupCharacterPower(int characterIndex)
     {
-        maxPower = WeaponRefManager.getCurrentPowerValue();
-        maxLife = WeaponRefManager.getCurrentHealthValue();
+        MaxPower = WeaponRefManager.GetCurrentPowerValue();
+        MaxLife = WeaponRefManager.GetCurrentHealthValue();
     }
 
-    public int getCurrentPower() => currentPower;
+    public int GetCurrentPower() => CurrentPower;
 
-    public void autoRestorePower()
+    public void AutoRestorePower()
     {
-        if (!runtime.Session.IsPlaying || currentPower >= maxPower) return;
-        currentPower = Math.Min(maxPower, currentPower + powerRestoreStep);
-        updateUIPower();
+        if (!runtime.Session.IsPlaying || CurrentPower >= MaxPower) return;
+        CurrentPower = Math.Min(MaxPower, CurrentPower + PowerRestoreStep);
+        UpdateUIPower();
     }
 
-    public void refill()
+    public void Refill()
     {
-        currentPower = maxPower;
-        currentLife = maxLife;
-        updateUI();
+        CurrentPower = MaxPower;
+        CurrentLife = MaxLife;
+        UpdateUI();
     }
 
-    public void refillPower()
+    public void RefillPower()
     {
-        currentPower = maxPower;
-        updateUIPower();
+        CurrentPower = MaxPower;
+        UpdateUIPower();
     }
 
-    public void refillLife()
+    public void RefillLife()
     {
-        currentLife = maxLife;
-        updateUILife();
+        CurrentLife = MaxLife;
+        UpdateUILife();
     }
 
     /// <summary>0 hides the boss's bar with its background and icon; otherwise the bar stands at that fraction.</summary>
-    public void setBossLife(float lifeVal)
+    public void SetBossLife(float lifeVal)
     {
         bool shown = lifeVal != 0f;
-        if (bossLife != null) bossLife.enabled = shown;
-        if (bossLifeBg != null) bossLifeBg.enabled = shown;
-        if (bossLifeIcon != null) bossLifeIcon.enabled = shown;
-        if (shown && bossLife != null) bossLife.transform.localScale = new Vector3(1f, lifeVal, 1f);
+        if (BossLife != null) BossLife.enabled = shown;
+        if (BossLifeBg != null) BossLifeBg.enabled = shown;
+        if (BossLifeIcon != null) BossLifeIcon.enabled = shown;
+        if (shown && BossLife != null) BossLife.transform.localScale = new Vector3(1f, lifeVal, 1f);
     }
 
     /// <summary>Spends power; too little power refuses and changes nothing.</summary>
-    public bool decreasePower(int val)
+    public bool DecreasePower(int val)
     {
-        if (currentPower < val) return false;
-        currentPower -= val;
-        updateUIPower();
+        if (CurrentPower < val) return false;
+        CurrentPower -= val;
+        UpdateUIPower();
         return true;
     }
 
     /// <summary>Takes a hit; a hit larger than the life left loses the stage and leaves the gauge as it was.</summary>
-    public bool decreaseLife(int val)
+    public bool DecreaseLife(int val)
     {
         var sound = runtime.Session.SoundManager;
-        sound.playMetalHit();
-        if (currentLife < val)
+        sound.PlayMetalHit();
+        if (CurrentLife < val)
         {
             // The hit that ends the stage empties the gauge: the bar and its label show 0 / maximum.
-            currentLife = 0;
-            updateUILife();
-            sound.playExploise();
-            runtime.Session.GameManager?.endGame(false);
+            CurrentLife = 0;
+            UpdateUILife();
+            sound.PlayExplosion();
+            runtime.Session.GameManager?.EndGame(false);
             return false;
         }
-        currentLife -= val;
-        updateUILife();
-        if (IsAlive(runtime.Session.player)) runtime.Session.player!.hurtMeEffect();
+        CurrentLife -= val;
+        UpdateUILife();
+        if (IsAlive(runtime.Session.player)) runtime.Session.player!.HurtMeEffect();
         return true;
     }
 
-    public void updateUI()
+    public void UpdateUI()
     {
-        updateUILife();
-        updateUIPower();
+        UpdateUILife();
+        UpdateUIPower();
     }
 
-    public void updateUILife() => Draw(lifeLine, lifeTxt, currentLife, maxLife);
+    public void UpdateUILife() => Draw(LifeLine, LifeText, CurrentLife, MaxLife);
 
-    public void updateUIPower() => Draw(powerLine, powerTxt, currentPower, maxPower);
+    public void UpdateUIPower() => Draw(PowerLine, PowerText, CurrentPower, MaxPower);
 
     /// <summary>A gauge's label: the value, " / " and the maximum.</summary>
     public const string GaugeText = "hud.gauge";

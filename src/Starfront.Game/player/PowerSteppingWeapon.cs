@@ -8,9 +8,9 @@ namespace Starfront.Game;
 /// </summary>
 public class PowerSteppingWeapon : PlayerWeapon
 {
-    public override void initBullet(Vector3 pos, int level) => Fire(pos, level, 1);
+    public override void InitBullet(Vector3 pos, int level) => Fire(pos, level, 1);
 
-    public override void fireShot() => FireVolley(volleysB);
+    public override void FireShot() => FireVolley(VolleysB);
 
-    public override void upgradeWeapon() => UpgradeFamilyB();
+    public override void UpgradeWeapon() => UpgradeFamilyB();
 }

@@ -11,19 +11,19 @@ namespace Starfront.Game;
 public abstract class StraightFlight : Behaviour
 {
     /// <summary>World units per second.</summary>
-    public float speed;
+    public float Speed;
 
     /// <summary>How far past the right edge it flies before it is removed.</summary>
-    protected virtual float pastEdge => 0f;
+    protected virtual float PastEdge => 0f;
 
     public override void Start()
     {
         var body = GetComponent<Rigidbody2D>();
-        if (body != null) body.velocity = new Vector2(speed, 0f);
+        if (body != null) body.velocity = new Vector2(Speed, 0f);
     }
 
     public override void AfterPhysicsStep()
     {
-        if (transform.position.X > runtime.Session.PlayArea.BottomRight.X + pastEdge) Destroy(gameObject);
+        if (transform.position.X > runtime.Session.PlayArea.BottomRight.X + PastEdge) Destroy(gameObject);
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Starfront.Engine;
 
 namespace Starfront.Game;
@@ -10,15 +11,24 @@ namespace Starfront.Game;
 /// </summary>
 public sealed record OutsideLinks
 {
-    public string rateiOSURL { get; set; } = "";
-    public string rateAndroidURL { get; set; } = "";
-    public string rateWebURL { get; set; } = "";
-    public string facebookShareURL { get; set; } = "";
-    public string twitterShareURL { get; set; } = "";
-    public string facebookPageURL { get; set; } = "";
-    public string twitterURL { get; set; } = "";
-    public string facebookGroupURL { get; set; } = "";
-    public string googlePlusURL { get; set; } = "";
+    [JsonPropertyName("rateiOSURL")]
+    public string RateIosUrl { get; set; } = "";
+    [JsonPropertyName("rateAndroidURL")]
+    public string RateAndroidUrl { get; set; } = "";
+    [JsonPropertyName("rateWebURL")]
+    public string RateWebUrl { get; set; } = "";
+    [JsonPropertyName("facebookShareURL")]
+    public string FacebookShareUrl { get; set; } = "";
+    [JsonPropertyName("twitterShareURL")]
+    public string TwitterShareUrl { get; set; } = "";
+    [JsonPropertyName("facebookPageURL")]
+    public string FacebookPageUrl { get; set; } = "";
+    [JsonPropertyName("twitterURL")]
+    public string TwitterUrl { get; set; } = "";
+    [JsonPropertyName("facebookGroupURL")]
+    public string FacebookGroupUrl { get; set; } = "";
+    [JsonPropertyName("googlePlusURL")]
+    public string GooglePlusUrl { get; set; } = "";
 
     public const string FileName = "links.json";
 

@@ -32,29 +32,29 @@ public sealed class WeaponRefManager
     // A stored level outside 0..8 (only possible by editing the save) reads as the nearest end of the table.
     static int ClampLevel(int level) => Math.Clamp(level, 0, MaxLevel);
 
-    public static List<int> getBasePowers(int characterIndex) => new(basePowers[Row(characterIndex)]);
-    public static List<int> getBaseHealths(int characterIndex) => new(baseHealths[Row(characterIndex)]);
+    public static List<int> GetBasePowers(int characterIndex) => new(basePowers[Row(characterIndex)]);
+    public static List<int> GetBaseHealths(int characterIndex) => new(baseHealths[Row(characterIndex)]);
 
-    public static int getCurrentPowerLevel()
+    public static int GetCurrentPowerLevel()
     {
         var profile = PlayerProfile.Current;
         return profile.PowerLevel(profile.EquippedPilot);
     }
 
-    public static int getCurrentPowerValue()
+    public static int GetCurrentPowerValue()
     {
         var profile = PlayerProfile.Current;
         int c = profile.EquippedPilot;
         return basePowers[Row(c)][ClampLevel(profile.PowerLevel(c))];
     }
 
-    public static int getCurrentHealthLevel()
+    public static int GetCurrentHealthLevel()
     {
         var profile = PlayerProfile.Current;
         return profile.HealthLevel(profile.EquippedPilot);
     }
 
-    public static int getCurrentHealthValue()
+    public static int GetCurrentHealthValue()
     {
         var profile = PlayerProfile.Current;
         int c = profile.EquippedPilot;

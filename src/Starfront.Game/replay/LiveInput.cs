@@ -37,32 +37,32 @@ public sealed class LiveInput
         bool pressedNow = first && Input.GetMouseButtonDown(0);
         var s = new StepInput
         {
-            pointerHeld = Input.GetMouseButton(0),
-            pointerPressed = pressCarried || pressedNow,
-            pointerReleased = releaseCarried || (first && Input.GetMouseButtonUp(0)),
+            PointerHeld = Input.GetMouseButton(0),
+            PointerPressed = pressCarried || pressedNow,
+            PointerReleased = releaseCarried || (first && Input.GetMouseButtonUp(0)),
             // A press that lands on an on-screen control (pause, items, skills) belongs to the control, not
             // to steering; the newest press decides.
-            pressOnControl = pressCarried && !pressedNow ? pressOnControl : Runtime.Current.ui.pointerCaptured,
+            PressOnControl = pressCarried && !pressedNow ? pressOnControl : Runtime.Current.ui.pointerCaptured,
         };
         pressCarried = releaseCarried = false;
         var mouse = Input.mousePosition;
-        s.pointerX = StepInput.Quantize(mouse.X);
-        s.pointerY = StepInput.Quantize(mouse.Y);
+        s.PointerX = StepInput.Quantize(mouse.X);
+        s.PointerY = StepInput.Quantize(mouse.Y);
         if (Input.touchCount > 0)
         {
             var t = Input.GetTouch(0);
-            s.touching = true;
-            s.touchX = StepInput.Quantize(t.X);
-            s.touchY = StepInput.Quantize(t.Y);
+            s.Touching = true;
+            s.TouchX = StepInput.Quantize(t.X);
+            s.TouchY = StepInput.Quantize(t.Y);
         }
         // The Move actions as bound, so a replay holds what they meant whatever the watcher has bound.
-        if (Actions.Held(InputAction.MoveLeft)) s.arrows |= StepInput.Left;
-        if (Actions.Held(InputAction.MoveRight)) s.arrows |= StepInput.Right;
-        if (Actions.Held(InputAction.MoveDown)) s.arrows |= StepInput.Down;
-        if (Actions.Held(InputAction.MoveUp)) s.arrows |= StepInput.Up;
+        if (Actions.Held(InputAction.MoveLeft)) s.Arrows |= StepInput.Left;
+        if (Actions.Held(InputAction.MoveRight)) s.Arrows |= StepInput.Right;
+        if (Actions.Held(InputAction.MoveDown)) s.Arrows |= StepInput.Down;
+        if (Actions.Held(InputAction.MoveUp)) s.Arrows |= StepInput.Up;
         var stick = Input.padStick;
-        s.stickX = StepInput.QuantizeStick(stick.X);
-        s.stickY = StepInput.QuantizeStick(stick.Y);
+        s.StickX = StepInput.QuantizeStick(stick.X);
+        s.StickY = StepInput.QuantizeStick(stick.Y);
         return s;
     }
 }

@@ -10,11 +10,11 @@ namespace Starfront.Game;
 /// </summary>
 public sealed class PlaybackControls : Behaviour
 {
-    public GameObject? bar;
-    public Text? caption;
-    public Text? speedTxt;
-    public Text? pauseTxt;
-    public GameObject? endNote;
+    public GameObject? Bar;
+    public Text? Caption;
+    public Text? SpeedText;
+    public Text? PauseText;
+    public GameObject? EndNote;
 
     public const string CaptionKey = "replay.caption";
     public const string PauseKey = "replay.pause";
@@ -26,26 +26,26 @@ public sealed class PlaybackControls : Behaviour
     int speedIndex;
     bool paused;
 
-    public float speed => Speeds[speedIndex];
-    public bool isPaused => paused;
+    public float Speed => Speeds[speedIndex];
+    public bool IsPaused => paused;
 
     public override void Start()
     {
-        var replay = runtime.Session.ReplayWatch.watching;
-        bar?.SetActive(replay != null);
+        var replay = runtime.Session.ReplayWatch.Watching;
+        Bar?.SetActive(replay != null);
         if (replay == null) return;
-        caption?.SetKey(CaptionKey, replay.profile.stage + 1);
-        endNote?.SetActive(false);
+        Caption?.SetKey(CaptionKey, replay.Profile.Stage + 1);
+        EndNote?.SetActive(false);
         Show();
     }
 
     public override void Update()
     {
-        if (!runtime.Session.ReplayWatch.isWatching) return;
+        if (!runtime.Session.ReplayWatch.IsWatching) return;
         if (Actions.Down(InputAction.Pause)) ClickPause();
-        bool over = runtime.Session.StageInput?.replayOver ?? false;
-        if (endNote != null && endNote.activeSelf != over) endNote.SetActive(over);
-        if (!over) Time.timeScale = paused ? 0f : speed;
+        bool over = runtime.Session.StageInput?.ReplayOver ?? false;
+        if (EndNote != null && EndNote.activeSelf != over) EndNote.SetActive(over);
+        if (!over) Time.timeScale = paused ? 0f : Speed;
     }
 
     public void ClickPause()
@@ -66,7 +66,7 @@ public sealed class PlaybackControls : Behaviour
 
     void Show()
     {
-        speedTxt?.SetKey(SpeedKey, (int)speed);
-        pauseTxt?.SetKey(paused ? PlayKey : PauseKey);
+        SpeedText?.SetKey(SpeedKey, (int)Speed);
+        PauseText?.SetKey(paused ? PlayKey : PauseKey);
     }
 }

@@ -9,24 +9,24 @@ public enum ReplayEnd : byte { Left, Won, Lost }
 /// The profile as a stage began: what the stage reads of it (the stage, the pilot and gun in use, the
 /// pilot's upgrade levels, the items held) and the counters its result panel shows beside its own figures.
 /// </summary>
-public readonly record struct ReplayProfile(int stage, int pilot, int gun, int powerLevel, int healthLevel,
-    int itemPower, int itemHealth, int itemGun, int coins, int experience, int stageReached)
+public readonly record struct ReplayProfile(int Stage, int Pilot, int Gun, int PowerLevel, int HealthLevel,
+    int ItemPower, int ItemHealth, int ItemGun, int Coins, int Experience, int StageReached)
 {
     /// <summary>The stored keys and values a replay's stage is played on, in place of the watcher's own.</summary>
     public IEnumerable<(string key, int value)> StoredValues()
     {
-        yield return (PlayerProfile.KeyCurrentCharacter, pilot);
-        yield return (PlayerProfile.KeyCharacterStatus + pilot, 2);
-        yield return (PlayerProfile.KeyCurrentWeapon, gun);
-        yield return (PlayerProfile.KeyWeaponStatus + gun, 2);
-        yield return (PlayerProfile.KeyPowerLevel + pilot, powerLevel);
-        yield return (PlayerProfile.KeyHealthLevel + pilot, healthLevel);
-        yield return (PlayerProfile.KeyItemPower, itemPower);
-        yield return (PlayerProfile.KeyItemHealth, itemHealth);
-        yield return (PlayerProfile.KeyItemGun, itemGun);
-        yield return (PlayerProfile.KeyTotalCoin, coins);
-        yield return (PlayerProfile.KeyExpTotal, experience);
-        yield return (PlayerProfile.KeySceneIndex, stageReached);
+        yield return (PlayerProfile.KeyCurrentCharacter, Pilot);
+        yield return (PlayerProfile.KeyCharacterStatus + Pilot, 2);
+        yield return (PlayerProfile.KeyCurrentWeapon, Gun);
+        yield return (PlayerProfile.KeyWeaponStatus + Gun, 2);
+        yield return (PlayerProfile.KeyPowerLevel + Pilot, PowerLevel);
+        yield return (PlayerProfile.KeyHealthLevel + Pilot, HealthLevel);
+        yield return (PlayerProfile.KeyItemPower, ItemPower);
+        yield return (PlayerProfile.KeyItemHealth, ItemHealth);
+        yield return (PlayerProfile.KeyItemGun, ItemGun);
+        yield return (PlayerProfile.KeyTotalCoin, Coins);
+        yield return (PlayerProfile.KeyExpTotal, Experience);
+        yield return (PlayerProfile.KeySceneIndex, StageReached);
     }
 
     /// <summary>The profile of the current store as stage <paramref name="stage"/> begins.</summary>
@@ -41,23 +41,23 @@ public readonly record struct ReplayProfile(int stage, int pilot, int gun, int p
 }
 
 /// <summary>The figures a recorded stage ended with (a stage left before its end has its figures then).</summary>
-public readonly record struct ReplayOutcome(ReplayEnd end, int kills, int coins, int experience, int life, int stars);
+public readonly record struct ReplayOutcome(ReplayEnd End, int Kills, int Coins, int Experience, int Life, int Stars);
 
 /// <summary>One recorded stage: the build that played it, its seed, the profile it began with, its steps' input and how it ended.</summary>
 public sealed class Replay
 {
-    public string buildVersion = ThisBuild;
-    public int seed;
+    public string BuildVersion = ThisBuild;
+    public int Seed;
     /// <summary>The game status the stage opened on (see <see cref="runtime.Session.Status"/>).</summary>
-    public int openingStatus = 1;
-    public ReplayProfile profile;
-    public ReplayOutcome outcome;
+    public int OpeningStatus = 1;
+    public ReplayProfile Profile;
+    public ReplayOutcome Outcome;
     /// <summary>When the stage was played, UTC.</summary>
-    public DateTime recordedAt;
-    public readonly List<StepInput> steps = new();
+    public DateTime RecordedAt;
+    public readonly List<StepInput> Steps = new();
 
     /// <summary>Seconds of play the steps cover.</summary>
-    public double seconds => steps.Count * Engine.Clock.StepSeconds;
+    public double Seconds => Steps.Count * Engine.Clock.StepSeconds;
 
     /// <summary>The version of this build, as the program's --version prints it.</summary>
     public static readonly string ThisBuild =

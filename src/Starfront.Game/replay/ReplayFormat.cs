@@ -10,18 +10,18 @@ public enum ReplayProblem { Damaged, OtherVersion, OtherFormat }
 /// <summary>A replay file that cannot be shown, and why.</summary>
 public sealed class ReplayRefused : Exception
 {
-    public readonly ReplayProblem problem;
+    public readonly ReplayProblem Problem;
     /// <summary>The build that recorded it, when that much could be read.</summary>
-    public readonly string? recordedBy;
+    public readonly string? RecordedBy;
 
     public ReplayRefused(ReplayProblem problem, string why, string? recordedBy = null) : base(why)
     {
-        this.problem = problem;
-        this.recordedBy = recordedBy;
+        this.Problem = problem;
+        this.RecordedBy = recordedBy;
     }
 
     /// <summary>The named text of the one line the player reads.</summary>
-    public string TextKey => problem switch
+    public string TextKey => Problem switch
     {
         ReplayProblem.OtherVersion => "replay.refused.version",
         ReplayProblem.OtherFormat => "replay.refused.version",
@@ -59,7 +59,7 @@ public static class ReplayFormat
         file.Write(Magic);
         file.WriteByte(Version);
         var head = new BinaryWriter(file, Strict, leaveOpen: true);
-        head.Write(replay.buildVersion);
+        head.Write(replay.BuildVersion);
         // The body's length: a file cut short or grown at its end is no longer whole.
         head.Write((int)body.Length);
         head.Flush();
@@ -73,17 +73,17 @@ public static class ReplayFormat
         using (var z = new ZLibStream(file, CompressionLevel.Optimal, leaveOpen: true))
         using (var w = new BinaryWriter(z, Encoding.UTF8))
         {
-            w.Write(replay.seed);
-            w.Write((byte)replay.openingStatus);
-            var p = replay.profile;
-            foreach (int v in new[] { p.stage, p.pilot, p.gun, p.powerLevel, p.healthLevel, p.itemPower, p.itemHealth, p.itemGun, p.coins, p.experience, p.stageReached })
+            w.Write(replay.Seed);
+            w.Write((byte)replay.OpeningStatus);
+            var p = replay.Profile;
+            foreach (int v in new[] { p.Stage, p.Pilot, p.Gun, p.PowerLevel, p.HealthLevel, p.ItemPower, p.ItemHealth, p.ItemGun, p.Coins, p.Experience, p.StageReached })
                 w.Write(v);
-            var o = replay.outcome;
-            w.Write((byte)o.end);
-            foreach (int v in new[] { o.kills, o.coins, o.experience, o.life, o.stars }) w.Write(v);
-            w.Write(replay.recordedAt.ToUniversalTime().Ticks);
-            w.Write7BitEncodedInt(replay.steps.Count);
-            WriteSteps(w, replay.steps);
+            var o = replay.Outcome;
+            w.Write((byte)o.End);
+            foreach (int v in new[] { o.Kills, o.Coins, o.Experience, o.Life, o.Stars }) w.Write(v);
+            w.Write(replay.RecordedAt.ToUniversalTime().Ticks);
+            w.Write7BitEncodedInt(replay.Steps.Count);
+            WriteSteps(w, replay.Steps);
             w.Write(EndMark);
         }
     }
@@ -94,10 +94,10 @@ public static class ReplayFormat
         for (int i = 0; i < steps.Count;)
         {
             var s = steps[i];
-            if (s.actions is not { Count: > 0 } && Same(s, before))
+            if (s.Actions is not { Count: > 0 } && Same(s, before))
             {
                 int run = 0;
-                while (i < steps.Count && steps[i].actions is not { Count: > 0 } && Same(steps[i], before)) { run++; i++; }
+                while (i < steps.Count && steps[i].Actions is not { Count: > 0 } && Same(steps[i], before)) { run++; i++; }
                 w.Write(Run);
                 w.Write7BitEncodedInt(run);
                 continue;
@@ -105,21 +105,21 @@ public static class ReplayFormat
             byte flags = Flags(s);
             byte mask = 0;
             if (flags != Flags(before)) mask |= HasFlags;
-            if (s.pointerX != before.pointerX || s.pointerY != before.pointerY) mask |= HasPointer;
-            if (s.touchX != before.touchX || s.touchY != before.touchY) mask |= HasTouch;
-            if (s.arrows != before.arrows) mask |= HasArrows;
-            if (s.stickX != before.stickX || s.stickY != before.stickY) mask |= HasStick;
-            if (s.actions is { Count: > 0 }) mask |= HasActions;
+            if (s.PointerX != before.PointerX || s.PointerY != before.PointerY) mask |= HasPointer;
+            if (s.TouchX != before.TouchX || s.TouchY != before.TouchY) mask |= HasTouch;
+            if (s.Arrows != before.Arrows) mask |= HasArrows;
+            if (s.StickX != before.StickX || s.StickY != before.StickY) mask |= HasStick;
+            if (s.Actions is { Count: > 0 }) mask |= HasActions;
             w.Write(mask);
             if ((mask & HasFlags) != 0) w.Write(flags);
-            if ((mask & HasPointer) != 0) { WriteSigned(w, s.pointerX - before.pointerX); WriteSigned(w, s.pointerY - before.pointerY); }
-            if ((mask & HasTouch) != 0) { WriteSigned(w, s.touchX - before.touchX); WriteSigned(w, s.touchY - before.touchY); }
-            if ((mask & HasArrows) != 0) w.Write(s.arrows);
-            if ((mask & HasStick) != 0) { w.Write(s.stickX); w.Write(s.stickY); }
+            if ((mask & HasPointer) != 0) { WriteSigned(w, s.PointerX - before.PointerX); WriteSigned(w, s.PointerY - before.PointerY); }
+            if ((mask & HasTouch) != 0) { WriteSigned(w, s.TouchX - before.TouchX); WriteSigned(w, s.TouchY - before.TouchY); }
+            if ((mask & HasArrows) != 0) w.Write(s.Arrows);
+            if ((mask & HasStick) != 0) { w.Write(s.StickX); w.Write(s.StickY); }
             if ((mask & HasActions) != 0)
             {
-                w.Write((byte)s.actions!.Count);
-                foreach (var a in s.actions) { w.Write((byte)a.kind); w.Write(a.index); }
+                w.Write((byte)s.Actions!.Count);
+                foreach (var a in s.Actions) { w.Write((byte)a.Kind); w.Write(a.Index); }
             }
             before = s;
             i++;
@@ -127,11 +127,11 @@ public static class ReplayFormat
     }
 
     static bool Same(in StepInput a, in StepInput b) =>
-        Flags(a) == Flags(b) && a.pointerX == b.pointerX && a.pointerY == b.pointerY && a.touchX == b.touchX
-        && a.touchY == b.touchY && a.arrows == b.arrows && a.stickX == b.stickX && a.stickY == b.stickY;
+        Flags(a) == Flags(b) && a.PointerX == b.PointerX && a.PointerY == b.PointerY && a.TouchX == b.TouchX
+        && a.TouchY == b.TouchY && a.Arrows == b.Arrows && a.StickX == b.StickX && a.StickY == b.StickY;
 
-    static byte Flags(in StepInput s) => (byte)((s.pointerHeld ? 1 : 0) | (s.pointerPressed ? 2 : 0) | (s.pointerReleased ? 4 : 0)
-        | (s.pressOnControl ? 8 : 0) | (s.touching ? 16 : 0));
+    static byte Flags(in StepInput s) => (byte)((s.PointerHeld ? 1 : 0) | (s.PointerPressed ? 2 : 0) | (s.PointerReleased ? 4 : 0)
+        | (s.PressOnControl ? 8 : 0) | (s.Touching ? 16 : 0));
 
     static void WriteSigned(BinaryWriter w, int v) => w.Write7BitEncodedInt((v << 1) ^ (v >> 31));
     static int ReadSigned(BinaryReader r)
@@ -169,8 +169,8 @@ public static class ReplayFormat
         }
     }
 
-    /// <summary>Reads a replay this build can show; anything else is refused with its reason, never more.</summary>
-    public static Replay Read(byte[] bytes, string thisBuild)
+    /// <summary>Reads a replay this build can show, of one of the <paramref name="stageCount"/> stages installed; anything else is refused with its reason, never more.</summary>
+    public static Replay Read(byte[] bytes, string thisBuild, int stageCount)
     {
         var build = ReadHead(bytes, out int bodyAt);
         if (build != thisBuild)
@@ -179,27 +179,27 @@ public static class ReplayFormat
         {
             using var z = new ZLibStream(new MemoryStream(bytes, bodyAt, bytes.Length - bodyAt), CompressionMode.Decompress);
             using var r = new BinaryReader(z, Encoding.UTF8);
-            var replay = new Replay { buildVersion = build, seed = r.ReadInt32() };
-            replay.openingStatus = r.ReadByte();
-            if (replay.openingStatus > 3) throw new ReplayRefused(ReplayProblem.Damaged, $"opening status {replay.openingStatus}");
+            var replay = new Replay { BuildVersion = build, Seed = r.ReadInt32() };
+            replay.OpeningStatus = r.ReadByte();
+            if (replay.OpeningStatus > 3) throw new ReplayRefused(ReplayProblem.Damaged, $"opening status {replay.OpeningStatus}");
             var v = new int[11];
             for (int i = 0; i < v.Length; i++) v[i] = r.ReadInt32();
-            replay.profile = new ReplayProfile(v[0], v[1], v[2], v[3], v[4], v[5], v[6], v[7], v[8], v[9], v[10]);
+            replay.Profile = new ReplayProfile(v[0], v[1], v[2], v[3], v[4], v[5], v[6], v[7], v[8], v[9], v[10]);
             byte end = r.ReadByte();
             if (end > (byte)ReplayEnd.Lost) throw new ReplayRefused(ReplayProblem.Damaged, $"unknown end {end}");
             var o = new int[5];
             for (int i = 0; i < o.Length; i++) o[i] = r.ReadInt32();
-            replay.outcome = new ReplayOutcome((ReplayEnd)end, o[0], o[1], o[2], o[3], o[4]);
+            replay.Outcome = new ReplayOutcome((ReplayEnd)end, o[0], o[1], o[2], o[3], o[4]);
             long ticks = r.ReadInt64();
             if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks) throw new ReplayRefused(ReplayProblem.Damaged, "bad time of play");
-            replay.recordedAt = new DateTime(ticks, DateTimeKind.Utc);
+            replay.RecordedAt = new DateTime(ticks, DateTimeKind.Utc);
             int count = r.Read7BitEncodedInt();
             if (count < 0 || count > MaxSteps) throw new ReplayRefused(ReplayProblem.Damaged, $"{count} steps");
-            ReadSteps(r, replay.steps, count);
+            ReadSteps(r, replay.Steps, count);
             if (r.ReadByte() != EndMark) throw new ReplayRefused(ReplayProblem.Damaged, "no end mark");
             // Reading on to the stream's end makes zlib check the whole body's checksum.
             if (z.ReadByte() != -1) throw new ReplayRefused(ReplayProblem.Damaged, "bytes after the end mark");
-            if (!Plausible(replay.profile)) throw new ReplayRefused(ReplayProblem.Damaged, "a profile this game cannot hold");
+            if (!Plausible(replay.Profile, stageCount)) throw new ReplayRefused(ReplayProblem.Damaged, "a profile this game cannot hold");
             return replay;
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or InvalidDataException or FormatException or DecoderFallbackException or ArgumentException)
@@ -208,8 +208,8 @@ public static class ReplayFormat
         }
     }
 
-    static bool Plausible(in ReplayProfile p) =>
-        p.stage >= 0 && p.stage < Runtime.Current.Session.MaxStage && p.pilot is >= 0 and < PlayerProfile.PilotCount && p.gun >= 0;
+    static bool Plausible(in ReplayProfile p, int stageCount) =>
+        p.Stage >= 0 && p.Stage < stageCount && p.Pilot is >= 0 and < PlayerProfile.PilotCount && p.Gun >= 0;
 
     static void ReadSteps(BinaryReader r, List<StepInput> steps, int count)
     {
@@ -227,18 +227,18 @@ public static class ReplayFormat
             }
             if (mask > 63) throw new ReplayRefused(ReplayProblem.Damaged, $"step mask {mask}");
             var s = before;
-            s.actions = null;
+            s.Actions = null;
             if ((mask & HasFlags) != 0)
             {
                 byte f = r.ReadByte();
                 if (f > 31) throw new ReplayRefused(ReplayProblem.Damaged, $"step flags {f}");
-                s.pointerHeld = (f & 1) != 0; s.pointerPressed = (f & 2) != 0; s.pointerReleased = (f & 4) != 0;
-                s.pressOnControl = (f & 8) != 0; s.touching = (f & 16) != 0;
+                s.PointerHeld = (f & 1) != 0; s.PointerPressed = (f & 2) != 0; s.PointerReleased = (f & 4) != 0;
+                s.PressOnControl = (f & 8) != 0; s.Touching = (f & 16) != 0;
             }
-            if ((mask & HasPointer) != 0) { s.pointerX += ReadSigned(r); s.pointerY += ReadSigned(r); }
-            if ((mask & HasTouch) != 0) { s.touchX += ReadSigned(r); s.touchY += ReadSigned(r); }
-            if ((mask & HasArrows) != 0) s.arrows = r.ReadByte();
-            if ((mask & HasStick) != 0) { s.stickX = r.ReadSByte(); s.stickY = r.ReadSByte(); }
+            if ((mask & HasPointer) != 0) { s.PointerX += ReadSigned(r); s.PointerY += ReadSigned(r); }
+            if ((mask & HasTouch) != 0) { s.TouchX += ReadSigned(r); s.TouchY += ReadSigned(r); }
+            if ((mask & HasArrows) != 0) s.Arrows = r.ReadByte();
+            if ((mask & HasStick) != 0) { s.StickX = r.ReadSByte(); s.StickY = r.ReadSByte(); }
             if ((mask & HasActions) != 0)
             {
                 int n = r.ReadByte();
@@ -251,7 +251,7 @@ public static class ReplayFormat
             }
             steps.Add(s);
             before = s;
-            before.actions = null;
+            before.Actions = null;
         }
     }
 }

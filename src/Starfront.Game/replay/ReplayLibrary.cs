@@ -13,32 +13,32 @@ public static class ReplayLibrary
     /// <summary>No replay this game writes comes near this; a larger file is not read.</summary>
     public const long MaxFileBytes = 64L * 1024 * 1024;
 
-    static ISavedFiles files => Runtime.Current.replayFiles;
+    static ISavedFiles Files => Runtime.Current.replayFiles;
 
     public static string LastName(int stage) => $"stage-{stage + 1:D2}-last{Extension}";
     public static string BestName(int stage) => $"stage-{stage + 1:D2}-best{Extension}";
 
     /// <summary>Where the replays are, for the player.</summary>
-    public static string location => files.location;
+    public static string Location => Files.location;
 
-    public static byte[]? ReadLast(int stage) => files.Read(LastName(stage), MaxFileBytes);
-    public static byte[]? ReadBest(int stage) => files.Read(BestName(stage), MaxFileBytes);
-    public static bool HasBest(int stage) => files.List().Contains(BestName(stage));
+    public static byte[]? ReadLast(int stage) => Files.Read(LastName(stage), MaxFileBytes);
+    public static byte[]? ReadBest(int stage) => Files.Read(BestName(stage), MaxFileBytes);
+    public static bool HasBest(int stage) => Files.List().Contains(BestName(stage));
 
     /// <summary>Keeps a run: as its stage's last, and as its best when none as good is kept (a best this build cannot read is replaced).</summary>
     public static void Keep(Replay replay)
     {
-        int stage = replay.profile.stage;
+        int stage = replay.Profile.Stage;
         var bytes = ReplayFormat.Write(replay);
-        if (!files.Write(LastName(stage), bytes)) return;
-        if (Beats(replay, ReadBest(stage))) files.Write(BestName(stage), bytes);
+        if (!Files.Write(LastName(stage), bytes)) return;
+        if (Beats(replay, ReadBest(stage))) Files.Write(BestName(stage), bytes);
         Prune();
     }
 
     static bool Beats(Replay replay, byte[]? bestBytes)
     {
         if (bestBytes == null) return true;
-        try { return replay.outcome.experience > ReplayFormat.Read(bestBytes, Replay.ThisBuild).outcome.experience; }
+        try { return replay.Outcome.Experience > ReplayFormat.Read(bestBytes, Replay.ThisBuild, Runtime.Current.Session.MaxStage).Outcome.Experience; }
         catch (ReplayRefused) { return true; }
     }
 
@@ -51,7 +51,7 @@ public static class ReplayLibrary
             kept.Add(LastName(s));
             kept.Add(BestName(s));
         }
-        foreach (var name in files.List())
-            if (!kept.Contains(name)) files.Delete(name);
+        foreach (var name in Files.List())
+            if (!kept.Contains(name)) Files.Delete(name);
     }
 }

@@ -23,17 +23,17 @@ public sealed class ReplayWatch
     IGameService? ownService;
 
     /// <summary>The replay being shown now, or null in ordinary play.</summary>
-    public Replay? watching { get; private set; }
-    public bool isWatching => watching != null;
+    public Replay? Watching { get; private set; }
+    public bool IsWatching => Watching != null;
     /// <summary>The sandbox the watched stage writes to (null in ordinary play).</summary>
-    public SandboxStore? sandbox { get; private set; }
+    public SandboxStore? Sandbox { get; private set; }
 
     /// <summary>Opens a replay file's stage, to go back to <paramref name="from"/> after; answers the named text of why it cannot be shown, or null.</summary>
     public string? Open(byte[]? bytes, string from)
     {
         if (bytes == null) return "replay.refused.damaged";
         Replay replay;
-        try { replay = ReplayFormat.Read(bytes, Replay.ThisBuild); }
+        try { replay = ReplayFormat.Read(bytes, Replay.ThisBuild, runtime.Session.MaxStage); }
         catch (ReplayRefused refused)
         {
             Log.System($"replay: refused ({refused.Message})");
@@ -60,22 +60,22 @@ public sealed class ReplayWatch
         if (replay == null) return null;
         ownStore = runtime.settings;
         ownService = runtime.gameService;
-        runtime.settings = sandbox = new SandboxStore(ownStore, replay.profile.StoredValues());
+        runtime.settings = Sandbox = new SandboxStore(ownStore, replay.Profile.StoredValues());
         runtime.gameService = new NullGameService();
-        watching = replay;
-        runtime.Session.StageIndex = replay.profile.stage;
+        Watching = replay;
+        runtime.Session.StageIndex = replay.Profile.Stage;
         return replay;
     }
 
     /// <summary>The watched stage's scene went: the watcher's own store and service come back.</summary>
     internal void Ended()
     {
-        if (watching == null) return;
+        if (Watching == null) return;
         if (ownStore != null) runtime.settings = ownStore;
         if (ownService != null) runtime.gameService = ownService;
         ownStore = null;
         ownService = null;
-        watching = null;
+        Watching = null;
         runtime.Session.StageIndex = stageBefore;
     }
 
@@ -89,8 +89,8 @@ public sealed class ReplayWatch
     /// <summary>Shows the same replay again from its start.</summary>
     public void Again()
     {
-        if (watching == null) return;
-        next = watching;
+        if (Watching == null) return;
+        next = Watching;
         runtime.timeScale = 1f;
         runtime.Session.LoadScene("Game");
     }

@@ -20,9 +20,9 @@ public sealed class SandboxStore : ISettingsStore
         foreach (var (key, value) in profile) over[key] = value;
     }
 
-    public ISettingsStore store => beneath;
+    public ISettingsStore Store => beneath;
     /// <summary>Writes made while watching (tests read them: none reached the store beneath).</summary>
-    public int writes { get; private set; }
+    public int Writes { get; private set; }
 
     public bool HasKey(string key) => over.ContainsKey(key) || (!deleted.Contains(key) && beneath.HasKey(key));
     public int GetInt(string key, int defaultValue) => over.TryGetValue(key, out var v) ? v is int i ? i : defaultValue : deleted.Contains(key) ? defaultValue : beneath.GetInt(key, defaultValue);
@@ -34,21 +34,21 @@ public sealed class SandboxStore : ISettingsStore
 
     public void DeleteKey(string key)
     {
-        writes++;
+        Writes++;
         over.Remove(key);
         deleted.Add(key);
     }
 
     public void DeleteAll()
     {
-        writes++;
+        Writes++;
         foreach (var key in over.Keys.ToList()) deleted.Add(key);
         over.Clear();
     }
 
     void Put(string key, object value)
     {
-        writes++;
+        Writes++;
         deleted.Remove(key);
         over[key] = value;
     }

@@ -14,9 +14,9 @@ public sealed class StageInput : Behaviour
 {
 
     /// <summary>The item buttons, in the order of their keys (power, life, gun).</summary>
-    public List<ItemBoxPlay> items = new();
+    public List<ItemBoxPlay> Items = new();
     /// <summary>The result panel's Watch replay button: hidden while a replay is watched.</summary>
-    public GameObject? watchButton;
+    public GameObject? WatchButton;
     /// <summary>Steps recorded after the stage's end: the result panel's count-up and stars.</summary>
     public const int TailSteps = 150;
 
@@ -31,13 +31,13 @@ public sealed class StageInput : Behaviour
     bool kept;
 
     /// <summary>The replay shown, or null in play.</summary>
-    public Replay? replay => playing;
+    public Replay? Replay => playing;
     /// <summary>Steps run so far in this scene.</summary>
-    public int steps { get; private set; }
+    public int Steps { get; private set; }
     /// <summary>True once a watched replay has run out of steps.</summary>
-    public bool replayOver => playing != null && playIndex >= playing.steps.Count;
+    public bool ReplayOver => playing != null && playIndex >= playing.Steps.Count;
     /// <summary>The run being recorded (null while watching).</summary>
-    public Replay? recorded => recording;
+    public Replay? Recorded => recording;
 
     public override void Awake()
     {
@@ -46,10 +46,10 @@ public sealed class StageInput : Behaviour
         playing = runtime.Session.ReplayWatch.Take();
         if (playing != null)
         {
-            runtime.Seed(playing.seed);
+            runtime.Seed(playing.Seed);
             // The opening runs on the status the scene before left (an ended stage holds play back until
             // the opening gives it): a watched stage opens on the one its recording did.
-            runtime.Session.Status = (GameStatus)playing.openingStatus;
+            runtime.Session.Status = (GameStatus)playing.OpeningStatus;
         }
         else
         {
@@ -58,10 +58,10 @@ public sealed class StageInput : Behaviour
             runtime.Seed(seed);
             recording = new Replay
             {
-                seed = seed,
-                openingStatus = (int)runtime.Session.Status,
-                profile = ReplayProfile.Current(runtime.Session.StageIndex),
-                recordedAt = DateTime.UtcNow,
+                Seed = seed,
+                OpeningStatus = (int)runtime.Session.Status,
+                Profile = ReplayProfile.Current(runtime.Session.StageIndex),
+                RecordedAt = DateTime.UtcNow,
             };
         }
         runtime.stepStarting = BeginStep;
@@ -73,7 +73,7 @@ public sealed class StageInput : Behaviour
 
     public override void Start()
     {
-        watchButton?.SetActive(playing == null);
+        WatchButton?.SetActive(playing == null);
         score = runtime.Session.ScoreManager;
         gauges = runtime.Session.PowerManager;
     }
@@ -101,8 +101,9 @@ public sealed class StageInput : Behaviour
     /// <summary>Notes a press of a skill or item button for the next step; without a stage input it acts now.</summary>
     public static void Press(StageAction action)
     {
-        var s = Runtime.Current.Session.StageInput;
-        if (s == null) { Apply(action, null); return; }
+        var session = Runtime.Current.Session;
+        var s = session.StageInput;
+        if (s == null) { Apply(session, action, null); return; }
         if (s.playing != null) return; // a watched stage takes its presses from the replay
         s.pressed.Add(action);
     }
@@ -120,34 +121,34 @@ public sealed class StageInput : Behaviour
     void BeginStep()
     {
         if (!gameObject.isAlive) return;
-        steps++;
+        Steps++;
         if (playing != null)
         {
-            if (playIndex < playing.steps.Count)
+            if (playIndex < playing.Steps.Count)
             {
-                current = playing.steps[playIndex++];
+                current = playing.Steps[playIndex++];
                 // The last recorded step is the last one run: the stage stands where the recording ended.
-                if (playIndex == playing.steps.Count) Time.timeScale = 0f;
+                if (playIndex == playing.Steps.Count) Time.timeScale = 0f;
             }
             else
             {
                 current = new StepInput();
                 Time.timeScale = 0f;
             }
-            if (current.actions != null)
-                foreach (var a in current.actions) Apply(a, this);
+            if (current.Actions != null)
+                foreach (var a in current.Actions) Apply(runtime.Session, a, this);
         }
         else
         {
             // The tail is full: the run is kept with the figures its last recorded step left.
-            if (recording != null && !kept && endedAtStep >= 0 && recording.steps.Count - endedAtStep >= TailSteps) Keep();
+            if (recording != null && !kept && endedAtStep >= 0 && recording.Steps.Count - endedAtStep >= TailSteps) Keep();
             current = live.Take();
             if (pressed.Count > 0)
             {
-                current.actions = new List<StageAction>(pressed);
+                current.Actions = new List<StageAction>(pressed);
                 pressed.Clear();
-                foreach (var a in current.actions)
-                    if (a.kind != StageActionKind.Resumed) Apply(a, this);
+                foreach (var a in current.Actions)
+                    if (a.Kind != StageActionKind.Resumed) Apply(runtime.Session, a, this);
             }
             Record();
         }
@@ -157,50 +158,49 @@ public sealed class StageInput : Behaviour
     void Record()
     {
         if (recording == null || kept) return;
-        if (endedAtStep < 0 && runtime.Session.IsEnded) endedAtStep = recording.steps.Count;
-        recording.steps.Add(current);
+        if (endedAtStep < 0 && runtime.Session.IsEnded) endedAtStep = recording.Steps.Count;
+        recording.Steps.Add(current);
     }
 
-    static void Apply(StageAction a, StageInput? from)
+    static void Apply(GameSession session, StageAction a, StageInput? from)
     {
-        switch (a.kind)
+        switch (a.Kind)
         {
             case StageActionKind.Skill:
-                Runtime.Current.Session.Player?.ClickFireSkill(a.index);
+                session.Player?.ClickFireSkill(a.Index);
                 break;
             case StageActionKind.Item:
-                if (from != null && a.index < from.items.Count) from.items[a.index].UseItem();
+                if (from != null && a.Index < from.Items.Count) from.Items[a.Index].UseItem();
                 break;
             case StageActionKind.Resumed:
-                Runtime.Current.Session.GameCanvasHandler?.ResumeAsRecorded();
+                session.GameCanvasHandler?.ResumeAsRecorded();
                 break;
         }
     }
 
-    /// <summary>The figures the stage stands at now.</summary>
-    public static ReplayOutcome Figures() => Figures(Runtime.Current.Session.ScoreManager, Runtime.Current.Session.PowerManager);
+    /// <summary>The figures the stage of <paramref name="session"/> stands at now.</summary>
+    public static ReplayOutcome Figures(GameSession session) => Figures(session, session.ScoreManager, session.PowerManager);
 
-    static ReplayOutcome Figures(ScoreManager? score, PowerManager? gauges)
+    static ReplayOutcome Figures(GameSession session, ScoreManager? score, PowerManager? gauges)
     {
-        bool ended = Runtime.Current.Session.IsEnded && score != null && score.stageClosed;
-        bool won = ended && score!.nextBtn != null && score.nextBtn.activeSelf;
+        bool ended = session.IsEnded && score != null && score.StageClosed;
+        bool won = ended && score!.ShowsWin;
         var end = !ended ? ReplayEnd.Left : won ? ReplayEnd.Won : ReplayEnd.Lost;
-        return new ReplayOutcome(end, score?.enemyCount ?? 0, score?.coinCount ?? 0, ended ? score!._exp : 0,
-            gauges?.currentLife ?? 0, won ? score!._starNum : 0);
+        return new ReplayOutcome(end, score?.EnemyCount ?? 0, score?.CoinCount ?? 0, ended ? score!.Exp : 0,
+            gauges?.CurrentLife ?? 0, won ? score!.StarNum : 0);
     }
 
     /// <summary>Keeps the run recorded so far (once).</summary>
     void Keep()
     {
-        if (recording == null || kept || recording.steps.Count == 0) return;
+        if (recording == null || kept || recording.Steps.Count == 0) return;
         kept = true;
-        recording.outcome = Figures(score ?? runtime.Session.ScoreManager, gauges ?? runtime.Session.PowerManager);
+        recording.Outcome = Figures(runtime.Session, score ?? runtime.Session.ScoreManager, gauges ?? runtime.Session.PowerManager);
         ReplayLibrary.Keep(recording);
     }
 
     public override void OnDestroy()
     {
-        var runtime = Runtime.Current;
         if (runtime.stepStarting == BeginStep) runtime.stepStarting = null;
         if (playing != null) runtime.Session.ReplayWatch.Ended();
         else Keep();

@@ -13,7 +13,7 @@ public enum StageActionKind : byte
     Resumed,
 }
 
-public readonly record struct StageAction(StageActionKind kind, byte index);
+public readonly record struct StageAction(StageActionKind Kind, byte Index);
 
 /// <summary>
 /// The input of one physics step of a stage: the pointer (held, its presses and releases since the step
@@ -29,18 +29,18 @@ public struct StepInput : IEquatable<StepInput>
     /// <summary>Stick steps per unit of tilt.</summary>
     public const float StickScale = 127f;
 
-    public bool pointerHeld, pointerPressed, pointerReleased, pressOnControl, touching;
-    public int pointerX, pointerY, touchX, touchY;
+    public bool PointerHeld, PointerPressed, PointerReleased, PressOnControl, Touching;
+    public int PointerX, PointerY, TouchX, TouchY;
     /// <summary>Held arrows and d-pad: 1 left, 2 right, 4 down, 8 up.</summary>
-    public byte arrows;
-    public sbyte stickX, stickY;
-    public List<StageAction>? actions;
+    public byte Arrows;
+    public sbyte StickX, StickY;
+    public List<StageAction>? Actions;
 
     public const byte Left = 1, Right = 2, Down = 4, Up = 8;
 
-    public readonly Vector3 pointer => new(pointerX / PointerScale, pointerY / PointerScale, 0f);
-    public readonly Vector3 touch => new(touchX / PointerScale, touchY / PointerScale, 0f);
-    public readonly Vector2 stick => new(stickX / StickScale, stickY / StickScale);
+    public readonly Vector3 Pointer => new(PointerX / PointerScale, PointerY / PointerScale, 0f);
+    public readonly Vector3 Touch => new(TouchX / PointerScale, TouchY / PointerScale, 0f);
+    public readonly Vector2 Stick => new(StickX / StickScale, StickY / StickScale);
 
     public static int Quantize(float pixels) => (int)MathF.Round(Math.Clamp(pixels, -100_000f, 100_000f) * PointerScale);
     public static sbyte QuantizeStick(float tilt) => (sbyte)Math.Clamp((int)MathF.Round(tilt * StickScale), -127, 127);
@@ -49,23 +49,23 @@ public struct StepInput : IEquatable<StepInput>
     public readonly Vector2 Direction()
     {
         var keys = Vector2.Zero;
-        if ((arrows & Left) != 0) keys.X -= 1;
-        if ((arrows & Right) != 0) keys.X += 1;
-        if ((arrows & Down) != 0) keys.Y -= 1;
-        if ((arrows & Up) != 0) keys.Y += 1;
+        if ((Arrows & Left) != 0) keys.X -= 1;
+        if ((Arrows & Right) != 0) keys.X += 1;
+        if ((Arrows & Down) != 0) keys.Y -= 1;
+        if ((Arrows & Up) != 0) keys.Y += 1;
         if (keys != Vector2.Zero) return Vector2.Normalize(keys);
-        var s = stick;
+        var s = Stick;
         return s.LengthSquared() > 1f ? Vector2.Normalize(s) : s;
     }
 
-    public void Add(StageAction action) => (actions ??= new()).Add(action);
+    public void Add(StageAction action) => (Actions ??= new()).Add(action);
 
     public readonly bool Equals(StepInput o) =>
-        pointerHeld == o.pointerHeld && pointerPressed == o.pointerPressed && pointerReleased == o.pointerReleased
-        && pressOnControl == o.pressOnControl && touching == o.touching && pointerX == o.pointerX && pointerY == o.pointerY
-        && touchX == o.touchX && touchY == o.touchY && arrows == o.arrows && stickX == o.stickX && stickY == o.stickY
-        && (actions?.Count ?? 0) == (o.actions?.Count ?? 0) && (actions == null || actions.SequenceEqual(o.actions!));
+        PointerHeld == o.PointerHeld && PointerPressed == o.PointerPressed && PointerReleased == o.PointerReleased
+        && PressOnControl == o.PressOnControl && Touching == o.Touching && PointerX == o.PointerX && PointerY == o.PointerY
+        && TouchX == o.TouchX && TouchY == o.TouchY && Arrows == o.Arrows && StickX == o.StickX && StickY == o.StickY
+        && (Actions?.Count ?? 0) == (o.Actions?.Count ?? 0) && (Actions == null || Actions.SequenceEqual(o.Actions!));
 
     public override readonly bool Equals(object? obj) => obj is StepInput o && Equals(o);
-    public override readonly int GetHashCode() => HashCode.Combine(pointerX, pointerY, arrows, stickX, stickY, actions?.Count ?? 0);
+    public override readonly int GetHashCode() => HashCode.Combine(PointerX, PointerY, Arrows, StickX, StickY, Actions?.Count ?? 0);
 }

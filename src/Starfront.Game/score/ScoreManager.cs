@@ -3,34 +3,44 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
+/// <summary>The score's counters and result panel, and the coin it scatters.</summary>
+public sealed class ScoreView
+{
+    /// <summary>What a destroyed foe leaves, one per coin it is worth.</summary>
+    public required Template Coin { get; init; }
+    /// <summary>The in-stage counters.</summary>
+    public required Text Coins { get; init; }
+    public required Text Kills { get; init; }
+    public required GameObject ResultPanel { get; init; }
+    public required Text Title { get; init; }
+    public required Text KillLine { get; init; }
+    public required Text CoinLine { get; init; }
+    public required Text TotalLine { get; init; }
+    public required Text ExpLine { get; init; }
+    /// <summary>Shown after a win.</summary>
+    public required Button NextButton { get; init; }
+    /// <summary>Shown after a loss.</summary>
+    public required Button ReplayButton { get; init; }
+    public required Button HomeButton { get; init; }
+    public required Button MarketButton { get; init; }
+    /// <summary>The three stars, each shown as it is earned, inside <see cref="StarArea"/>.</summary>
+    public required IReadOnlyList<GameObject> Stars { get; init; }
+    public required GameObject StarArea { get; init; }
+}
+
 /// <summary>
 /// The play scene's score keeper: counts kills and coins on the in-stage counters, scatters the coins
 /// a destroyed foe leaves, and at the end of the stage stores the coins and experience and fills the
 /// result panel line by line, the stars popping in one after another.
 /// </summary>
-public sealed class ScoreManager : Behaviour
+public sealed class ScoreManager : ViewedBehaviour<ScoreView>
 {
-
-    public Template? coinObject;
-    public Text? txtCoin;
-    public Text? txtEnemy;
-    public GameObject? scorePanel;
-    public Text? scoreTitleTxt;
-    public Text? scoreKillTxt;
-    public Text? scoreCoinTxt;
-    public Text? scoreScoreTxt;
-    public Text? expTxt;
-    public int coinCount;
-    public int enemyCount;
-    public int totalCoin;
-    public GameObject? giftBoxPanel;
-    public GameObject? nextBtn;
-    public GameObject? replayBtn;
-    public GameObject?[] stars = new GameObject?[3];
-    public GameObject? starArea;
-    public int _starNum = 1;
-    public int _starNumIndex;
-    public int _exp;
+    public int CoinCount;
+    public int EnemyCount;
+    public int TotalCoin;
+    public int StarNum = 1;
+    public int StarNumIndex;
+    public int Exp;
 
     public const string WinTitle = "result.win";
     public const string LossTitle = "result.loss";
@@ -38,63 +48,66 @@ public sealed class ScoreManager : Behaviour
     // Coins of one scatter lie this far apart along x (a) and y (b).
     static readonly Vector3 a = new(0.3f, 0, 0), b = new(0, 0.3f, 0);
 
-    public override void Awake() => SingleInstance.Claim(ref runtime.Session.scoreManager, this);
+    protected override void OnAwake() => SingleInstance.Claim(ref runtime.Session.scoreManager, this);
 
-    public override void Start() => initScore();
+    public override void Start() => InitScore();
 
-    public void initScore()
+    public void InitScore()
     {
-        scorePanel?.SetActive(false);
-        loadScoreFromRef();
-        updateUI();
+        View.ResultPanel.SetActive(false);
+        LoadScoreFromRef();
+        UpdateUI();
     }
 
-    public void loadScoreFromRef() => totalCoin = PlayerProfile.Current.Coins;
+    public void LoadScoreFromRef() => TotalCoin = PlayerProfile.Current.Coins;
 
-    public void increaseEnemy(int val)
+    public void IncreaseEnemy(int val)
     {
-        enemyCount += val;
-        updateEnemyUI();
+        EnemyCount += val;
+        UpdateEnemyUI();
     }
 
     /// <summary>
     /// Set when the result panel opens: the stage's coins are stored then, so a coin that reaches the
     /// craft afterwards (the wreck drifting into a scatter, the winner flying on) is left lying.
     /// </summary>
-    public bool stageClosed { get; private set; }
+    public bool StageClosed { get; private set; }
 
-    public void increaseCoin(int val)
+    /// <summary>Whether the result panel shows a won stage (its next button rather than replay).</summary>
+    public bool ShowsWin => View.NextButton.gameObject.activeSelf;
+
+    public void IncreaseCoin(int val)
     {
-        if (stageClosed) return;
-        runtime.Session.SoundManager.playCoin();
-        coinCount += val;
-        updateCoinUI();
+        if (StageClosed) return;
+        runtime.Session.SoundManager.PlayCoin();
+        CoinCount += val;
+        UpdateCoinUI();
     }
 
-    public void resetScore()
+    public void ResetScore()
     {
-        coinCount = 0;
-        enemyCount = 0;
+        CoinCount = 0;
+        EnemyCount = 0;
     }
 
-    public void updateUI()
+    public void UpdateUI()
     {
-        updateCoinUI();
-        updateEnemyUI();
+        UpdateCoinUI();
+        UpdateEnemyUI();
     }
 
-    public void updateCoinUI()
+    public void UpdateCoinUI()
     {
-        if (txtCoin != null) txtCoin.SetNumber(coinCount);
+        View.Coins.SetNumber(CoinCount);
     }
 
-    public void updateEnemyUI()
+    public void UpdateEnemyUI()
     {
-        if (txtEnemy != null) txtEnemy.SetNumber(enemyCount);
+        View.Kills.SetNumber(EnemyCount);
     }
 
     /// <summary>Lays <paramref name="num"/> coins around <paramref name="pos"/>; foes worth 0 or more than 5 leave none.</summary>
-    public void showCoins(Vector3 pos, int num)
+    public void ShowCoins(Vector3 pos, int num)
     {
         switch (num)
         {
@@ -118,105 +131,98 @@ public sealed class ScoreManager : Behaviour
 
     void Coin(Vector3 at)
     {
-        if (coinObject != null) Instantiate(coinObject, at, 0f);
+        Instantiate(View.Coin, at, 0f);
     }
 
-    public void showScorePanel(bool isWin)
+    public void ShowScorePanel(bool isWin)
     {
-        stageClosed = true;
-        scorePanel?.SetActive(true);
+        StageClosed = true;
+        View.ResultPanel.SetActive(true);
         // The stage's coins go onto the stored total as it is now.
-        PlayerProfile.Current.AddCoins(coinCount);
-        loadScoreFromRef();
+        PlayerProfile.Current.AddCoins(CoinCount);
+        LoadScoreFromRef();
         float adsOrGiftDelay;
         if (isWin)
         {
             SetTitle(WinTitle, Color.white);
-            nextBtn?.SetActive(true);
-            replayBtn?.SetActive(false);
-            starArea?.SetActive(true);
-            _calculateTheStars();
-            _calculateTheExp(true);
-            InvokeRepeating(_showStarDelay, 2f, 0.5f);
-            adsOrGiftDelay = 2f + 0.5f * _starNum;
+            View.NextButton.gameObject.SetActive(true);
+            View.ReplayButton.gameObject.SetActive(false);
+            View.StarArea.SetActive(true);
+            CalculateTheStars();
+            CalculateTheExp(true);
+            InvokeRepeating(ShowStarDelay, 2f, 0.5f);
+            adsOrGiftDelay = 2f + 0.5f * StarNum;
         }
         else
         {
             SetTitle(LossTitle, Color.red);
-            nextBtn?.SetActive(false);
-            replayBtn?.SetActive(true);
-            starArea?.SetActive(false);
-            _calculateTheExp(false);
+            View.NextButton.gameObject.SetActive(false);
+            View.ReplayButton.gameObject.SetActive(true);
+            View.StarArea.SetActive(false);
+            CalculateTheExp(false);
             adsOrGiftDelay = 2f;
         }
-        Invoke(_showAdsOrGiftBox, adsOrGiftDelay);
-        Invoke(_updateKillUI, 0.4f);
-        Invoke(_updateCoinUI, 0.7f);
-        Invoke(_updateCoinTotal, 1.0f);
-        Invoke(_updateExpUI, 1.5f);
+        Invoke(ShowAdsOrGiftBox, adsOrGiftDelay);
+        Invoke(ShowResultKills, 0.4f);
+        Invoke(ShowResultCoins, 0.7f);
+        Invoke(ShowResultCoinTotal, 1.0f);
+        Invoke(ShowResultExperience, 1.5f);
     }
 
     void SetTitle(string title, Color color)
     {
-        if (scoreTitleTxt == null) return;
-        scoreTitleTxt.SetKey(title);
-        scoreTitleTxt.color = color;
+        View.Title.SetKey(title);
+        View.Title.color = color;
     }
 
     /// <summary>Stars come from the coins alone: above 200 three, above 150 two, else one.</summary>
-    public void _calculateTheStars()
+    public void CalculateTheStars()
     {
-        if (coinCount > 200) _starNum = 3;
-        else if (coinCount > 150) _starNum = 2;
-        else _starNum = 1;
+        if (CoinCount > 200) StarNum = 3;
+        else if (CoinCount > 150) StarNum = 2;
+        else StarNum = 1;
     }
 
-    public void _calculateTheExp(bool isWin)
+    public void CalculateTheExp(bool isWin)
     {
-        _exp = isWin ? 20 * runtime.Session.StageIndex + 2 * enemyCount + coinCount : 2 * enemyCount + coinCount;
+        Exp = isWin ? 20 * runtime.Session.StageIndex + 2 * EnemyCount + CoinCount : 2 * EnemyCount + CoinCount;
         var profile = PlayerProfile.Current;
-        profile.AddExperience(_exp);
+        profile.AddExperience(Exp);
         MyGamePlayService.ReportScore(profile.Experience);
     }
 
-    public void _showStarDelay()
+    public void ShowStarDelay()
     {
-        if (_starNumIndex < stars.Length) stars[_starNumIndex]?.SetActive(true);
-        runtime.Session.SoundManager.playCollectGold();
-        _starNumIndex++;
-        if (_starNumIndex >= _starNum) CancelInvoke(_showStarDelay);
+        if (StarNumIndex < View.Stars.Count) View.Stars[StarNumIndex].SetActive(true);
+        runtime.Session.SoundManager.PlayCollectGold();
+        StarNumIndex++;
+        if (StarNumIndex >= StarNum) CancelInvoke(ShowStarDelay);
     }
 
     /// <summary>Kept in the panel's timeline; the panel shows no advertisement or gift box at this point.</summary>
-    public void _showAdsOrGiftBox() { }
+    public void ShowAdsOrGiftBox() { }
 
-    public void _updateKillUI()
+    public void ShowResultKills()
     {
-        runtime.Session.SoundManager.playCoin();
-        if (scoreKillTxt != null) scoreKillTxt.SetNumber(enemyCount);
+        runtime.Session.SoundManager.PlayCoin();
+        View.KillLine.SetNumber(EnemyCount);
     }
 
-    public void _updateCoinUI()
+    public void ShowResultCoins()
     {
-        runtime.Session.SoundManager.playCoin();
-        if (scoreCoinTxt != null) scoreCoinTxt.SetNumber(coinCount);
+        runtime.Session.SoundManager.PlayCoin();
+        View.CoinLine.SetNumber(CoinCount);
     }
 
-    public void _updateCoinTotal()
+    public void ShowResultCoinTotal()
     {
-        runtime.Session.SoundManager.playCoin();
-        if (scoreScoreTxt != null) scoreScoreTxt.SetNumber(totalCoin, NumberPatterns.Thousands);
+        runtime.Session.SoundManager.PlayCoin();
+        View.TotalLine.SetNumber(TotalCoin, NumberPatterns.Thousands);
     }
 
-    public void _updateExpUI()
+    public void ShowResultExperience()
     {
-        runtime.Session.SoundManager.playCoin();
-        if (expTxt != null) expTxt.SetNumber(_exp, NumberPatterns.Thousands);
-    }
-
-    public void showGiftBoxPanel()
-    {
-        runtime.Session.SoundManager.playCollectDiamond();
-        giftBoxPanel?.SetActive(true);
+        runtime.Session.SoundManager.PlayCoin();
+        View.ExpLine.SetNumber(Exp, NumberPatterns.Thousands);
     }
 }

@@ -237,7 +237,7 @@ public sealed class AdEmpty : Behaviour
     void StopTimeForVideo()
     {
         Time.timeScale = 0f;
-        rewardAnswerLeft = Math.Max(0f, runtime.Session.Services.rewardAnswerTimeout);
+        rewardAnswerLeft = Math.Max(0f, runtime.Session.Services.RewardAnswerTimeout);
     }
 
     // ------------------------------------------------------------ the answer

@@ -6,31 +6,31 @@ namespace Starfront.Game;
 public static class GameServiceIds
 {
     // Outside a run (a profile read on its own) the shipped settings name the identifiers.
-    static ServiceSettings ids => Runtime.HasCurrent ? Runtime.Current.Session.Services : ServiceSettings.Shipped;
+    static ServiceSettings Ids => Runtime.HasCurrent ? Runtime.Current.Session.Services : ServiceSettings.Shipped;
 
-    public static string achievement_kill_first_boss => ids.achievement_kill_first_boss;
-    public static string achievement_kill_3_bosses => ids.achievement_kill_3_bosses;
-    public static string achievement_kill_6_bosses => ids.achievement_kill_6_bosses;
-    public static string achievement_kill_10_bosses => ids.achievement_kill_10_bosses;
-    public static string achievement_kill_15_bosses => ids.achievement_kill_15_bosses;
-    public static string achievement_kill_18_bosses => ids.achievement_kill_18_bosses;
-    public static string achievement_kill_20_bosses => ids.achievement_kill_20_bosses;
-    public static string achievement_kill_23_bosses => ids.achievement_kill_23_bosses;
-    public static string achievement_kill_26_bosses => ids.achievement_kill_26_bosses;
-    public static string leaderboard_iron_leader_board => ids.leaderboard_iron_leader_board;
+    public static string AchievementKillFirstBoss => Ids.AchievementKillFirstBoss;
+    public static string AchievementKill3Bosses => Ids.AchievementKill3Bosses;
+    public static string AchievementKill6Bosses => Ids.AchievementKill6Bosses;
+    public static string AchievementKill10Bosses => Ids.AchievementKill10Bosses;
+    public static string AchievementKill15Bosses => Ids.AchievementKill15Bosses;
+    public static string AchievementKill18Bosses => Ids.AchievementKill18Bosses;
+    public static string AchievementKill20Bosses => Ids.AchievementKill20Bosses;
+    public static string AchievementKill23Bosses => Ids.AchievementKill23Bosses;
+    public static string AchievementKill26Bosses => Ids.AchievementKill26Bosses;
+    public static string LeaderboardIronLeaderBoard => Ids.LeaderboardIronLeaderBoard;
 
     /// <summary>The identifier of an achievement (null for none).</summary>
     public static string? Of(Achievement? achievement) => achievement switch
     {
-        Achievement.FirstBoss => achievement_kill_first_boss,
-        Achievement.Bosses3 => achievement_kill_3_bosses,
-        Achievement.Bosses6 => achievement_kill_6_bosses,
-        Achievement.Bosses10 => achievement_kill_10_bosses,
-        Achievement.Bosses15 => achievement_kill_15_bosses,
-        Achievement.Bosses18 => achievement_kill_18_bosses,
-        Achievement.Bosses20 => achievement_kill_20_bosses,
-        Achievement.Bosses23 => achievement_kill_23_bosses,
-        Achievement.LastStage => achievement_kill_26_bosses,
+        Achievement.FirstBoss => AchievementKillFirstBoss,
+        Achievement.Bosses3 => AchievementKill3Bosses,
+        Achievement.Bosses6 => AchievementKill6Bosses,
+        Achievement.Bosses10 => AchievementKill10Bosses,
+        Achievement.Bosses15 => AchievementKill15Bosses,
+        Achievement.Bosses18 => AchievementKill18Bosses,
+        Achievement.Bosses20 => AchievementKill20Bosses,
+        Achievement.Bosses23 => AchievementKill23Bosses,
+        Achievement.LastStage => AchievementKill26Bosses,
         _ => null,
     };
 }

@@ -21,7 +21,7 @@ public static class MyGamePlayService
     public static void ReportStageAchievement(int stage)
     {
         if (!SignedIn) return;
-        string? id = GameServiceIds.Of(InstalledStages.achievementOf(stage));
+        string? id = GameServiceIds.Of(Runtime.Current.Session.Stages.AchievementOf(stage));
         if (id == null) return;
         ReportAchievementOnce(id);
     }
@@ -41,7 +41,7 @@ public static class MyGamePlayService
     {
         if (!SignedIn) return;
         PlatformCall.Run("score report", "the score is lost",
-            () => Service.ReportScore(GameServiceIds.leaderboard_iron_leader_board, score, Runtime.Current.Session.StageIndex + 1));
+            () => Service.ReportScore(GameServiceIds.LeaderboardIronLeaderBoard, score, Runtime.Current.Session.StageIndex + 1));
     }
 
     /// <summary>One achievement as the achievements panel shows it.</summary>
@@ -64,7 +64,7 @@ public static class MyGamePlayService
     /// <summary>The leaderboard's best results, best first, at most <see cref="BoardSize"/>.</summary>
     public static IReadOnlyList<ScoreEntry> BestScores() =>
         PlatformCall.Get("leaderboard read", "shown empty",
-            () => Service.TopScores(GameServiceIds.leaderboard_iron_leader_board, BoardSize), Array.Empty<ScoreEntry>());
+            () => Service.TopScores(GameServiceIds.LeaderboardIronLeaderBoard, BoardSize), Array.Empty<ScoreEntry>());
 
     static bool SignedIn => PlatformCall.Get("sign-in query", "counted as signed out", () => Service.IsSignedIn, false);
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using System.Text.Json.Nodes;
 using Starfront.Engine;
 
@@ -11,22 +12,33 @@ namespace Starfront.Game;
 /// </summary>
 public sealed record ServiceSettings
 {
-    public string achievement_kill_first_boss { get; set; } = "achievement_kill_first_boss";
-    public string achievement_kill_3_bosses { get; set; } = "achievement_kill_3_bosses";
-    public string achievement_kill_6_bosses { get; set; } = "achievement_kill_6_bosses";
-    public string achievement_kill_10_bosses { get; set; } = "achievement_kill_10_bosses";
-    public string achievement_kill_15_bosses { get; set; } = "achievement_kill_15_bosses";
-    public string achievement_kill_18_bosses { get; set; } = "achievement_kill_18_bosses";
-    public string achievement_kill_20_bosses { get; set; } = "achievement_kill_20_bosses";
-    public string achievement_kill_23_bosses { get; set; } = "achievement_kill_23_bosses";
-    public string achievement_kill_26_bosses { get; set; } = "achievement_kill_26_bosses";
-    public string leaderboard_iron_leader_board { get; set; } = "leaderboard_iron_leader_board";
+    [JsonPropertyName("achievement_kill_first_boss")]
+    public string AchievementKillFirstBoss { get; set; } = "achievement_kill_first_boss";
+    [JsonPropertyName("achievement_kill_3_bosses")]
+    public string AchievementKill3Bosses { get; set; } = "achievement_kill_3_bosses";
+    [JsonPropertyName("achievement_kill_6_bosses")]
+    public string AchievementKill6Bosses { get; set; } = "achievement_kill_6_bosses";
+    [JsonPropertyName("achievement_kill_10_bosses")]
+    public string AchievementKill10Bosses { get; set; } = "achievement_kill_10_bosses";
+    [JsonPropertyName("achievement_kill_15_bosses")]
+    public string AchievementKill15Bosses { get; set; } = "achievement_kill_15_bosses";
+    [JsonPropertyName("achievement_kill_18_bosses")]
+    public string AchievementKill18Bosses { get; set; } = "achievement_kill_18_bosses";
+    [JsonPropertyName("achievement_kill_20_bosses")]
+    public string AchievementKill20Bosses { get; set; } = "achievement_kill_20_bosses";
+    [JsonPropertyName("achievement_kill_23_bosses")]
+    public string AchievementKill23Bosses { get; set; } = "achievement_kill_23_bosses";
+    [JsonPropertyName("achievement_kill_26_bosses")]
+    public string AchievementKill26Bosses { get; set; } = "achievement_kill_26_bosses";
+    [JsonPropertyName("leaderboard_iron_leader_board")]
+    public string LeaderboardIronLeaderBoard { get; set; } = "leaderboard_iron_leader_board";
 
     /// <summary>Seconds of real time the bridge waits for the answer to a rewarded video it stopped game
     /// time for; after that it takes the silence as a failed video, so the game never stays frozen.</summary>
-    public float rewardAnswerTimeout { get; set; } = 60f;
+    [JsonPropertyName("rewardAnswerTimeout")]
+    public float RewardAnswerTimeout { get; set; } = 60f;
 
-    /// <summary>Bounds of <see cref="rewardAnswerTimeout"/>: a file's value beyond them is held to them.</summary>
+    /// <summary>Bounds of <see cref="RewardAnswerTimeout"/>: a file's value beyond them is held to them.</summary>
     public const float MinRewardAnswerTimeout = 1f, MaxRewardAnswerTimeout = 600f;
 
     public const string FileName = "services.json";
@@ -54,7 +66,7 @@ public sealed record ServiceSettings
             {
                 float held = (float)Math.Clamp(wanted, MinRewardAnswerTimeout, MaxRewardAnswerTimeout);
                 if (held != wanted) Log.System($"services file: rewardAnswerTimeout {wanted} is out of bounds, {held} s used");
-                settings.rewardAnswerTimeout = held;
+                settings.RewardAnswerTimeout = held;
             }
             return settings;
         }

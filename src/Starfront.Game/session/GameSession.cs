@@ -28,8 +28,18 @@ public sealed class GameSession
     public int StageIndex { get; set; }
     /// <summary>The scene a screen opened from elsewhere goes back to.</summary>
     public string FromScene { get; set; } = "Title";
-    /// <summary>The number of stages: the installed stage table's (<see cref="InstalledStages"/>).</summary>
-    public int MaxStage { get; set; } = InstalledStages.count;
+    /// <summary>The installed stage table of this run (none until the content installs one).</summary>
+    public InstalledStages Stages { get; private set; } = InstalledStages.None;
+
+    /// <summary>Makes <paramref name="stages"/> this run's stage table; the number of stages follows it.</summary>
+    public void InstallStages(InstalledStages stages)
+    {
+        Stages = stages;
+        MaxStage = stages.Count;
+    }
+
+    /// <summary>The number of stages: the installed stage table's (<see cref="Stages"/>).</summary>
+    public int MaxStage { get; set; }
     public PlayArea PlayArea { get; } = new();
 
     /// <summary>The outside links in force: the packager's links file, read at start-up.</summary>
@@ -38,7 +48,7 @@ public sealed class GameSession
     public ServiceSettings Services { get; set; } = ServiceSettings.Shipped;
 
     /// <summary>The rating link of this platform: the iOS store page, else the Android one, else the web page.</summary>
-    public string RateUrl => IsIOS ? Links.rateiOSURL : IsAndroid ? Links.rateAndroidURL : Links.rateWebURL;
+    public string RateUrl => IsIOS ? Links.RateIosUrl : IsAndroid ? Links.RateAndroidUrl : Links.RateWebUrl;
     public bool IsIOS => runtime.app.platform == RuntimePlatform.IPhonePlayer;
     public bool IsAndroid => runtime.app.platform == RuntimePlatform.Android;
 
@@ -65,7 +75,7 @@ public sealed class GameSession
         PlayArea.BottomLeft = PlayArea.TopLeft = PlayArea.TopRight = PlayArea.BottomRight = default;
         StageIndex = 0;
         FromScene = "Title";
-        MaxStage = InstalledStages.count;
+        MaxStage = Stages.Count;
         Status = GameStatus.Playing;
         ShowsAds = true;
     }
@@ -81,23 +91,23 @@ public sealed class GameSession
 
     // The single-instance behaviours of the scenes shown, each claimed in its Awake (SingleInstance.Claim);
     // the live one or null is read through the properties.
-    public Loader? loader;
-    public SoundManager? soundManager;
-    public StageInput? stageInput;
-    public GameManager? gameManager;
-    public EffectManager? effectManager;
-    public BackGround? backGround;
-    public PowerManager? powerManager;
-    public Player? player;
-    public ScoreManager? scoreManager;
-    public LoadingOverlay? loadingOverlay;
-    public GameCanvasHandler? gameCanvasHandler;
-    public MessageBox? messageBox;
-    public TitleCanvasHandler? titleCanvasHandler;
-    public FreeCoinEventHandler? freeCoinEventHandler;
-    public StageCanvasHandler? stageCanvasHandler;
-    public MarketCanvasHandler? marketCanvasHandler;
-    public AdEmpty? adEmpty;
+    internal Loader? loader;
+    internal SoundManager? soundManager;
+    internal StageInput? stageInput;
+    internal GameManager? gameManager;
+    internal EffectManager? effectManager;
+    internal BackGround? backGround;
+    internal PowerManager? powerManager;
+    internal Player? player;
+    internal ScoreManager? scoreManager;
+    internal LoadingOverlay? loadingOverlay;
+    internal GameCanvasHandler? gameCanvasHandler;
+    internal MessageBox? messageBox;
+    internal TitleCanvasHandler? titleCanvasHandler;
+    internal FreeCoinEventHandler? freeCoinEventHandler;
+    internal StageCanvasHandler? stageCanvasHandler;
+    internal MarketCanvasHandler? marketCanvasHandler;
+    internal AdEmpty? adEmpty;
 
     /// <summary>The template a loader is made from when a scene asks for sound before any loader exists
     /// (a run that opens straight into a later scene); set by the content at start-up.</summary>
@@ -112,6 +122,15 @@ public sealed class GameSession
     public Player? Player => SingleInstance.Live(player);
     public ScoreManager? ScoreManager => SingleInstance.Live(scoreManager);
     public GameCanvasHandler? GameCanvasHandler => SingleInstance.Live(gameCanvasHandler);
+    public EffectManager? EffectManager => SingleInstance.Live(effectManager);
+    public BackGround? BackGround => SingleInstance.Live(backGround);
+    public MessageBox? MessageBox => SingleInstance.Live(messageBox);
+    public TitleCanvasHandler? TitleCanvasHandler => SingleInstance.Live(titleCanvasHandler);
+    public FreeCoinEventHandler? FreeCoinEventHandler => SingleInstance.Live(freeCoinEventHandler);
+    public StageCanvasHandler? StageCanvasHandler => SingleInstance.Live(stageCanvasHandler);
+    public MarketCanvasHandler? MarketCanvasHandler => SingleInstance.Live(marketCanvasHandler);
+    public AdEmpty? AdEmpty => SingleInstance.Live(adEmpty);
+    public LoadingOverlay? LoadingOverlay => SingleInstance.Live(loadingOverlay);
 }
 
 public static class GameSessionAccess

@@ -8,7 +8,7 @@ namespace Starfront.Game;
 /// </summary>
 public sealed class Loader : Behaviour
 {
-    public Template? soundPrefrab;
+    public Template? SoundTemplate;
 
     public override void Awake()
     {
@@ -31,11 +31,11 @@ public sealed class Loader : Behaviour
         return session.loader!;
     }
 
-    public SoundManager loadSoundManager()
+    public SoundManager LoadSoundManager()
     {
         var session = runtime.Session;
         if (IsAlive(session.soundManager)) return session.soundManager!;
-        if (soundPrefrab != null) Instantiate(soundPrefrab);
+        if (SoundTemplate != null) Instantiate(SoundTemplate);
         if (!IsAlive(session.soundManager))
         {
             // No template: a silent manager keeps every caller working.

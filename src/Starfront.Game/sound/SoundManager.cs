@@ -12,102 +12,102 @@ namespace Starfront.Game;
 public sealed class SoundManager : Behaviour
 {
 
-    public AudioSource? background;
-    public AudioSource? background1;
+    public AudioSource? Background;
+    public AudioSource? Background1;
     /// <summary>The boss fight's music.</summary>
-    public AudioSource? bossMusic;
-    public AudioSource? shot1;
-    public AudioSource? shot2;
-    public AudioSource? prepower;
-    public AudioSource? mooncut;
-    public AudioSource? exploise;
-    public AudioSource? fastfly;
-    public AudioSource? enemyTouch;
-    public AudioSource? enemyFire1;
-    public AudioSource? metalhit;
-    public AudioSource? gotgift;
-    public AudioSource? coin;
-    public AudioSource? fireFly;
-    public AudioSource? collectDiamond;
-    public AudioSource? collectGold;
-    public AudioSource? warningAlarm;
-    public bool isSound = true;
-    public bool isMusic = true;
+    public AudioSource? BossMusic;
+    public AudioSource? Shot1;
+    public AudioSource? Shot2;
+    public AudioSource? Prepower;
+    public AudioSource? MoonCut;
+    public AudioSource? Explosion;
+    public AudioSource? FastFly;
+    public AudioSource? EnemyTouch;
+    public AudioSource? EnemyFire1;
+    public AudioSource? MetalHit;
+    public AudioSource? GotGift;
+    public AudioSource? Coin;
+    public AudioSource? FireFly;
+    public AudioSource? CollectDiamond;
+    public AudioSource? CollectGold;
+    public AudioSource? WarningAlarm;
+    public bool IsSound = true;
+    public bool IsMusic = true;
     bool _isInitSound;
 
     public override void Awake() => SingleInstance.Claim(ref runtime.Session.soundManager, this);
 
-    public override void Start() => initSound();
+    public override void Start() => InitSound();
 
     /// <summary>The live sound manager; the loader makes one when the scene has none.</summary>
     public static SoundManager Of(GameSession session)
     {
         if (IsAlive(session.soundManager)) return session.soundManager!;
-        session.soundManager = session.Loader.loadSoundManager();
+        session.soundManager = session.Loader.LoadSoundManager();
         return session.soundManager;
     }
 
-    public void initSound()
+    public void InitSound()
     {
         var profile = PlayerProfile.Current;
-        isSound = profile.SoundOn;
-        isMusic = profile.MusicOn;
+        IsSound = profile.SoundOn;
+        IsMusic = profile.MusicOn;
         _isInitSound = true;
     }
 
-    public void toggleSound(bool onOff)
+    public void ToggleSound(bool onOff)
     {
-        isSound = onOff;
+        IsSound = onOff;
         PlayerProfile.Current.SoundOn = onOff;
     }
 
-    public void toggleMusic(bool onOff)
+    public void ToggleMusic(bool onOff)
     {
-        isMusic = onOff;
+        IsMusic = onOff;
         if (onOff)
         {
             PlayerProfile.Current.MusicOn = true;
-            playBgMusic(1);
+            PlayBgMusic(1);
         }
         else
         {
             PlayerProfile.Current.MusicOn = false;
-            pauseBgMusic();
+            PauseBgMusic();
         }
     }
 
     /// <summary>Music 0 is the play scene's: the theme the stage table gives the stage being played (the
     /// source's own clip where it gives none). Any other is the title screen's.</summary>
-    public void playBgMusic(int mIndex)
+    public void PlayBgMusic(int mIndex)
     {
-        if (!_isInitSound) initSound();
-        if (!isMusic) return;
+        if (!_isInitSound) InitSound();
+        if (!IsMusic) return;
         if (mIndex != 0)
         {
-            StopMusic(background, bossMusic);
-            background1?.Play();
+            StopMusic(Background, BossMusic);
+            Background1?.Play();
         }
         else
         {
-            StopMusic(background1, bossMusic);
-            if (background == null) return;
-            background.clip = InstalledStages.themeOf(runtime.Session.StageIndex) ?? background.clip;
-            background.Play();
+            StopMusic(Background1, BossMusic);
+            if (Background == null) return;
+            Background.clip = runtime.Session.Stages.ThemeOf(runtime.Session.StageIndex) ?? Background.clip;
+            Background.Play();
         }
     }
 
     /// <summary>The boss theme, from the boss warning on; the stage's theme fades out under it.</summary>
-    public void playBossMusic()
+    public void PlayBossMusic()
     {
-        if (!_isInitSound) initSound();
-        if (!isMusic) return;
-        StopMusic(background, background1);
-        bossMusic?.Play();
+        if (!_isInitSound) InitSound();
+        if (!IsMusic) return;
+        StopMusic(Background, Background1);
+        BossMusic?.Play();
     }
 
-    public void pauseBgMusic()
+    public void PauseBgMusic()
     {
-        foreach (var music in new[] { background, background1, bossMusic })
+        foreach (var music in new[] { Background, Background1, BossMusic })
             if (music != null && music.isPlaying) music.Pause();
     }
 
@@ -117,29 +117,29 @@ public sealed class SoundManager : Behaviour
         if (b != null && b.isPlaying) b.Stop();
     }
 
-    public void playFire(int shotNum) => PlayEffect(shotNum == 1 ? shot2 : shot1);
-    public void playEnemyFire() => PlayEffect(enemyFire1);
+    public void PlayFire(int shotNum) => PlayEffect(shotNum == 1 ? Shot2 : Shot1);
+    public void PlayEnemyFire() => PlayEffect(EnemyFire1);
 
-    public void stopWarning()
+    public void StopWarning()
     {
-        if (warningAlarm != null && warningAlarm.isPlaying) warningAlarm.Stop();
+        if (WarningAlarm != null && WarningAlarm.isPlaying) WarningAlarm.Stop();
     }
 
-    public void playFastFly() => PlayEffect(fastfly);
-    public void playPrepower() => PlayEffect(prepower);
-    public void playCollectDiamond() => PlayEffect(collectDiamond);
-    public void playCollectGold() => PlayEffect(collectGold);
-    public void playMoonCut() => PlayEffect(mooncut);
-    public void playExploise() => PlayEffect(exploise);
-    public void playEnemyTouch() => PlayEffect(enemyTouch);
-    public void playMetalHit() => PlayEffect(metalhit);
-    public void playGotGift() => PlayEffect(gotgift);
-    public void playCoin() => PlayEffect(coin);
-    public void playFireFly() => PlayEffect(fireFly);
-    public void playWarning() => PlayEffect(warningAlarm);
+    public void PlayFastFly() => PlayEffect(FastFly);
+    public void PlayPrepower() => PlayEffect(Prepower);
+    public void PlayCollectDiamond() => PlayEffect(CollectDiamond);
+    public void PlayCollectGold() => PlayEffect(CollectGold);
+    public void PlayMoonCut() => PlayEffect(MoonCut);
+    public void PlayExplosion() => PlayEffect(Explosion);
+    public void PlayEnemyTouch() => PlayEffect(EnemyTouch);
+    public void PlayMetalHit() => PlayEffect(MetalHit);
+    public void PlayGotGift() => PlayEffect(GotGift);
+    public void PlayCoin() => PlayEffect(Coin);
+    public void PlayFireFly() => PlayEffect(FireFly);
+    public void PlayWarning() => PlayEffect(WarningAlarm);
 
     void PlayEffect(AudioSource? source)
     {
-        if (isSound) source?.Play();
+        if (IsSound) source?.Play();
     }
 }

@@ -40,8 +40,8 @@ public sealed class DamagedSaveProbeTests : IDisposable
             game.Click("Canvas/GiftboxTab/Page/Item0/BuyButton");
             Runtime.Current.Session.StageIndex = 0;
             game.Load("Game");
-            game.RunUntil(() => Runtime.Current.Session.IsPlaying && Runtime.Current.Session.gameManager?.scene != null, 5f);
-            game.runtime.Post(() => Runtime.Current.Session.gameManager!.endGame(true));
+            game.RunUntil(() => Runtime.Current.Session.IsPlaying && Runtime.Current.Session.GameManager?.Scene != null, 5f);
+            game.runtime.Post(() => Runtime.Current.Session.GameManager!.EndGame(true));
             game.Frame();
         }
         return (File.ReadAllBytes(store.path), File.ReadAllBytes(store.backupPath));

@@ -50,7 +50,7 @@ public sealed class FirstStartTests : IDisposable
         Assert.Equal(first.coins, Stored("total_coin"));
         Assert.True(Stored("exp_total") > 0);
         // The achievement of the first boss is stored once the game service confirms it.
-        var achievement = "archivement_" + GameServiceIds.achievement_kill_first_boss;
+        var achievement = "archivement_" + GameServiceIds.AchievementKillFirstBoss;
         Assert.False(game.HasStored(achievement));
         game.gameService.AnswerAll();
         game.Frames(2);

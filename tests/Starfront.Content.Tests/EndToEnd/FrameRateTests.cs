@@ -50,13 +50,13 @@ public sealed class FrameRateTests
                 Note(record, "a shot of the craft", t, game.AllActive<BulletController>().Any());
                 Note(record, "a foe's shot", t, game.AllActive<EnemyBulletController>().Any());
             }
-            var bg = Runtime.Current.Session.backGround!;
-            record.places.Add((s, "backdrop", OnTileCircle(bg.bg!.transform.position.X, bg.distanceX), ScrollSpeed));
-            record.places.Add((s, "backdrop 2", OnTileCircle(bg.bg1!.transform.position.X, bg.distanceX), ScrollSpeed));
-            if (Runtime.Current.Session.Player is { } craft) record.places.Add((s, "craft", craft.transform.position, craft.speed));
+            var bg = Runtime.Current.Session.BackGround!;
+            record.places.Add((s, "backdrop", OnTileCircle(bg.Backdrop!.transform.position.X, bg.DistanceX), ScrollSpeed));
+            record.places.Add((s, "backdrop 2", OnTileCircle(bg.Backdrop1!.transform.position.X, bg.DistanceX), ScrollSpeed));
+            if (Runtime.Current.Session.Player is { } craft) record.places.Add((s, "craft", craft.transform.position, craft.Speed));
             // Ships in the order they were made, so the same ship is compared at every rate.
             int n = 0;
-            foreach (var ship in game.AllActive<EnemyShip>()) record.places.Add((s, $"ship {n++}", ship.transform.position, ship.speed));
+            foreach (var ship in game.AllActive<EnemyShip>()) record.places.Add((s, $"ship {n++}", ship.transform.position, ship.Speed));
         }
         return record;
     }

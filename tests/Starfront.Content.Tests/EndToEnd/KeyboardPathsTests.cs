@@ -37,8 +37,8 @@ public sealed class KeyboardPathsTests : IDisposable
                 game.settings.SetInt(PlayerProfile.KeyCurrentCharacter, 0);
                 Runtime.Current.Session.StageIndex = 2;
                 game.Load("Game");
-                Assert.True(game.RunUntil(() => Runtime.Current.Session.gameManager!.scene != null, 5f));
-                Runtime.Current.Session.gameManager!.endGame(true);
+                Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.Scene != null, 5f));
+                Runtime.Current.Session.GameManager!.EndGame(true);
                 game.Advance(3f);
                 break;
         }

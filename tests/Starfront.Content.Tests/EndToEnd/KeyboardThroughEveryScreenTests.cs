@@ -49,7 +49,7 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
         game.settings.SetInt(PlayerProfile.KeyCurrentWeapon, 0);
         Runtime.Current.Session.StageIndex = stage;
         game.Load("Game");
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.gameManager!.scene != null, 5f));
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.Scene != null, 5f));
     }
 
     public static TheoryData<string> Screens => new()
@@ -77,24 +77,24 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
             case "free coins": Open("FreeCoin"); break;
             case "title gift box":
                 Open("Title");
-                Runtime.Current.Session.titleCanvasHandler!.View.GiftBox.ClickShowGift();
+                Runtime.Current.Session.TitleCanvasHandler!.View.GiftBox.ClickShowGift();
                 break;
-            case "message box": Open("Market"); Runtime.Current.Session.messageBox!.showBoxNotEnoughCoin("-"); break;
+            case "message box": Open("Market"); Runtime.Current.Session.MessageBox!.ShowBoxNotEnoughCoin("-"); break;
             case "reward dialog":
                 Open("Title"); // the ad bridge comes with the first scene and stays
                 Open("FreeCoin");
-                Runtime.Current.Session.adEmpty!.ShowRewardPanel("-", () => { });
+                Runtime.Current.Session.AdEmpty!.ShowRewardPanel("-", () => { });
                 break;
             case "buy coins": Open("BuyCoin"); break;
             case "help": Open("Help"); break;
             case "pause": Playing(2); game.PressKey(Key.P); break;
-            case "result": Playing(2); Runtime.Current.Session.gameManager!.endGame(true); game.Advance(3f); break;
-            case "result lost": Playing(2); Runtime.Current.Session.gameManager!.endGame(false); game.Advance(3f); break;
+            case "result": Playing(2); Runtime.Current.Session.GameManager!.EndGame(true); game.Advance(3f); break;
+            case "result lost": Playing(2); Runtime.Current.Session.GameManager!.EndGame(false); game.Advance(3f); break;
             case "tutorial":
                 game.settings.SetInt(PlayerProfile.KeyCurrentCharacter, 0);
                 Runtime.Current.Session.StageIndex = 0;
                 game.Load("Game");
-                Assert.True(game.RunUntil(() => Runtime.Current.Session.gameManager!.tutorialPanel!.activeInHierarchy, 12f), "no tutorial panel");
+                Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.TutorialPanel!.activeInHierarchy, 12f), "no tutorial panel");
                 break;
         }
         game.Frame();
@@ -221,7 +221,7 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
     public void A_press_on_a_panel_acts_at_once_after_the_mouse_flew_the_craft()
     {
         Playing(2);
-        var craft = Runtime.Current.Session.player!;
+        var craft = Runtime.Current.Session.Player!;
         game.Drag(craft.transform.position, craft.transform.position + new System.Numerics.Vector3(1, 1, 0));
         game.Click("Canvas/PauseButton");
         Assert.True(Runtime.Current.Session.IsPaused);
@@ -238,8 +238,8 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
         game.Frame();
         Assert.True(Runtime.Current.Session.IsPaused);
         Assert.True(nav.visible);
-        var handler = Runtime.Current.Session.gameCanvasHandler!;
-        for (int i = 0; i < 6 && !ReferenceEquals(nav.highlighted, handler.continueButton); i++) game.PressKey(Key.Up);
+        var handler = Runtime.Current.Session.GameCanvasHandler!;
+        for (int i = 0; i < 6 && !ReferenceEquals(nav.highlighted, handler.View.ContinueButton); i++) game.PressKey(Key.Up);
         game.PressKey(Key.Escape); // the back key does nothing while paused
         Assert.True(Runtime.Current.Session.IsPaused);
         game.PressKey(Key.Enter);

@@ -38,11 +38,11 @@ public sealed class ReplayDeterminismTests
             var recorded = rig.Record(stage, rates[run % rates.Length], inputSeed: 1000 + run, seconds: 7f + run % 6);
             var file = rig.LastFile(stage);
             // The file says what the run came to, as the stage stood after its last step.
-            Assert.Equal(recorded.figures, ReplayFormat.Read(file, Replay.ThisBuild).outcome);
+            Assert.Equal(recorded.figures, ReplayFormat.Read(file, Replay.ThisBuild, game.runtime.Session.MaxStage).Outcome);
             var watched = rig.Watch(file, rates[(run + 1) % rates.Length]);
             AssertSame(recorded, watched, $"run {run} (stage {stage + 1}, pilot {pilot})");
-            kills += recorded.figures.kills;
-            if (recorded.figures.coins > 0) coinRuns++;
+            kills += recorded.figures.Kills;
+            if (recorded.figures.Coins > 0) coinRuns++;
         }
         output.WriteLine($"kills over the runs {kills}; runs with coins {coinRuns}");
         Assert.True(kills > 0 && coinRuns > 0, "the runs never fought");

@@ -70,7 +70,7 @@ public sealed class ReplayFileTests : IDisposable
         Assert.Equal("replay.refused.damaged", refused);
         game.Frames(3);
         Assert.Equal("Stage", game.activeScene);
-        Assert.False(Runtime.Current.Session.ReplayWatch.isWatching);
+        Assert.False(Runtime.Current.Session.ReplayWatch.IsWatching);
         Assert.DoesNotContain("\n", game.Text(refused!));
     }
 
@@ -78,14 +78,14 @@ public sealed class ReplayFileTests : IDisposable
     public void A_replay_of_another_version_or_format_is_refused_with_its_own_line()
     {
         var good = Recorded();
-        var other = ReplayFormat.Write(new Replay { buildVersion = "0.9.0", seed = 1 });
-        Assert.Throws<ReplayRefused>(() => ReplayFormat.Read(other, Replay.ThisBuild));
+        var other = ReplayFormat.Write(new Replay { BuildVersion = "0.9.0", Seed = 1 });
+        Assert.Throws<ReplayRefused>(() => ReplayFormat.Read(other, Replay.ThisBuild, game.runtime.Session.MaxStage));
         Assert.Equal("replay.refused.version", Runtime.Current.Session.ReplayWatch.Open(other, "Title"));
         var newer = good.ToArray();
         newer[4] = ReplayFormat.Version + 1;
         Assert.Equal("replay.refused.version", Runtime.Current.Session.ReplayWatch.Open(newer, "Title"));
         Assert.Equal("0.9.0", ReplayFormat.RecordedBy(other));
-        Assert.False(Runtime.Current.Session.ReplayWatch.isWatching);
+        Assert.False(Runtime.Current.Session.ReplayWatch.IsWatching);
         Assert.Null(Runtime.Current.Session.ReplayWatch.Open(good, "Title"));
     }
 
@@ -94,17 +94,17 @@ public sealed class ReplayFileTests : IDisposable
     {
         files.Write("stage-99-last.sfreplay", [1, 2, 3]);
         files.Write("notes.txt", [1]);
-        var first = ReplayFormat.Read(Recorded(stage: 4), Replay.ThisBuild);
-        Assert.Equal(ReplayEnd.Left, first.outcome.end); // left before its end, kept all the same
+        var first = ReplayFormat.Read(Recorded(stage: 4), Replay.ThisBuild, game.runtime.Session.MaxStage);
+        Assert.Equal(ReplayEnd.Left, first.Outcome.End); // left before its end, kept all the same
         Assert.Equal(new[] { ReplayLibrary.BestName(4), ReplayLibrary.LastName(4) }, files.List().Order());
 
-        var better = new Replay { seed = 2, profile = first.profile with { }, outcome = first.outcome with { experience = 500 } };
+        var better = new Replay { Seed = 2, Profile = first.Profile with { }, Outcome = first.Outcome with { Experience = 500 } };
         ReplayLibrary.Keep(better);
-        Assert.Equal(500, ReplayFormat.Read(ReplayLibrary.ReadBest(4)!, Replay.ThisBuild).outcome.experience);
-        var worse = new Replay { seed = 3, profile = first.profile, outcome = first.outcome with { experience = 100 } };
+        Assert.Equal(500, ReplayFormat.Read(ReplayLibrary.ReadBest(4)!, Replay.ThisBuild, game.runtime.Session.MaxStage).Outcome.Experience);
+        var worse = new Replay { Seed = 3, Profile = first.Profile, Outcome = first.Outcome with { Experience = 100 } };
         ReplayLibrary.Keep(worse);
-        Assert.Equal(500, ReplayFormat.Read(ReplayLibrary.ReadBest(4)!, Replay.ThisBuild).outcome.experience);
-        Assert.Equal(3, ReplayFormat.Read(ReplayLibrary.ReadLast(4)!, Replay.ThisBuild).seed);
+        Assert.Equal(500, ReplayFormat.Read(ReplayLibrary.ReadBest(4)!, Replay.ThisBuild, game.runtime.Session.MaxStage).Outcome.Experience);
+        Assert.Equal(3, ReplayFormat.Read(ReplayLibrary.ReadLast(4)!, Replay.ThisBuild, game.runtime.Session.MaxStage).Seed);
         Assert.Equal(2, files.files.Count);
     }
 
@@ -124,11 +124,11 @@ public sealed class ReplayFileTests : IDisposable
         game.Advance(4f);
         // Whatever the watched stage does, a first win with its coins, experience, stage and achievement
         // included, and items used, reaches the sandbox only.
-        Runtime.Current.Session.gameManager!.endGame(true);
+        Runtime.Current.Session.GameManager!.EndGame(true);
         PlayerProfile.Current.UseItems(PlayerProfile.KeyItemGun, 1);
         game.Advance(4f);
         Assert.True(game.Get("Canvas/ResultPanel").activeSelf);
-        Assert.True(Runtime.Current.Session.ReplayWatch.sandbox!.writes > 0);
+        Assert.True(Runtime.Current.Session.ReplayWatch.Sandbox!.Writes > 0);
         Runtime.Current.Session.ReplayWatch.Leave();
         game.Frame();
 
@@ -156,22 +156,22 @@ public sealed class ReplayFileTests : IDisposable
         game.Load("Game");
         Assert.True(game.RunUntil(() => Runtime.Current.Session.IsPlaying, 5f));
         game.Advance(4f);
-        Runtime.Current.Session.gameManager!.endGame(false);
+        Runtime.Current.Session.GameManager!.EndGame(false);
         game.Advance(1f);
         game.Click("Canvas/ResultPanel/WatchReplayButton");
         game.Frame();
-        Assert.True(Runtime.Current.Session.ReplayWatch.isWatching);
-        Assert.Equal(1, Runtime.Current.Session.ReplayWatch.watching!.profile.stage);
-        Assert.Equal(ReplayEnd.Lost, Runtime.Current.Session.ReplayWatch.watching!.outcome.end);
+        Assert.True(Runtime.Current.Session.ReplayWatch.IsWatching);
+        Assert.Equal(1, Runtime.Current.Session.ReplayWatch.Watching!.Profile.Stage);
+        Assert.Equal(ReplayEnd.Lost, Runtime.Current.Session.ReplayWatch.Watching!.Outcome.End);
         game.PressEscape();
         game.Frame();
-        Assert.False(Runtime.Current.Session.ReplayWatch.isWatching);
+        Assert.False(Runtime.Current.Session.ReplayWatch.IsWatching);
         Assert.Equal("Stage", game.activeScene);
 
         // The strip's badge on stage 2 shows its best; stage 1 has none to show.
         Assert.False(game.Get("Canvas/StripFrame/StageStrip/Content/Stage1/WatchReplay").activeSelf);
         game.Click("Canvas/StripFrame/StageStrip/Content/Stage2/WatchReplay");
         game.Frame();
-        Assert.True(Runtime.Current.Session.ReplayWatch.isWatching);
+        Assert.True(Runtime.Current.Session.ReplayWatch.IsWatching);
     }
 }

@@ -49,8 +49,8 @@ public sealed class BigPicturesAheadTests
     {
         using var game = new TestGame(seed: 3);
         Runtime.Current.Session.StageIndex = stage;
-        var row = Campaign.Installed.Stages[stage];
-        var boss = Campaign.Installed.Bosses[row.Boss.Class].Picture;
+        var row = Campaign.InstalledIn(Runtime.Current).Stages[stage];
+        var boss = Campaign.InstalledIn(Runtime.Current).Bosses[row.Boss.Class].Picture;
 
         Assert.StartsWith(SceneList.NotAheadFolders[0], boss);
         Assert.Contains(boss, game.runtime.scenes.BigPicturesOf(GameScene.Name));

@@ -39,11 +39,11 @@ public sealed class ContentCheckTests : IDisposable
         { "backdrop missing",        "Stage1", "Backdrop",             true },
         { "music missing",           "Stage1", "Music",                false },
         { "row out of place",        "Stage1", "Index",                true },
-        { "boss without its shot",   "Boss4",  $"{nameof(EdgeHuggingVolleyBoss)}.{nameof(EdgeHuggingVolleyBoss.bullet3)}", true },
+        { "boss without its shot",   "Boss4",  $"{nameof(EdgeHuggingVolleyBoss)}.{nameof(EdgeHuggingVolleyBoss.Bullet3)}", true },
         { "picture not catalogued",  "Boss1",  "picture",              false },
         { "script needs more",       "Stage1", "EscortedScript.escort", true },
-        { "sequential without waves", "Stage1", $"{nameof(SequentialSceneSetup)}.{nameof(SequentialSceneSetup.enemyWave)}", true },
-        { "timed without waves",     "Stage1", $"{nameof(ThreeShipSceneSetup)}.{nameof(ThreeShipSceneSetup.enemyWave)}", true },
+        { "sequential without waves", "Stage1", $"{nameof(SequentialSceneSetup)}.{nameof(SequentialSceneSetup.EnemyWave)}", true },
+        { "timed without waves",     "Stage1", $"{nameof(ThreeShipSceneSetup)}.{nameof(ThreeShipSceneSetup.EnemyWave)}", true },
         { "timed without its clock", "Stage1", "TimedSceneSetup.Schedule", true },
     };
 
@@ -92,10 +92,10 @@ public sealed class ContentCheckTests : IDisposable
     [MemberData(nameof(Cases))]
     public void The_shipped_game_logs_a_fault_and_leaves_out_only_a_stage_it_breaks(string name, string template, string field, bool breaksStage)
     {
-        CampaignInstall.Install(Case(name), strict: false);
+        CampaignInstall.Install(game.runtime, Case(name), strict: false);
         Assert.Contains(game.log, line => line.Contains($"content fault: stage 2 (index 1), template {template}, field {field}"));
         Assert.Equal(breaksStage ? 2 : 3, Runtime.Current.Session.MaxStage);
-        var kept = Campaign.Installed.Stages.Select(r => r.Boss.Life).ToArray();
+        var kept = Campaign.InstalledIn(Runtime.Current).Stages.Select(r => r.Boss.Life).ToArray();
         Assert.Equal(breaksStage ? new[] { good[0].Boss.Life, good[2].Boss.Life } : good.Select(r => r.Boss.Life).ToArray(), kept);
     }
 
@@ -121,15 +121,15 @@ public sealed class ContentCheckTests : IDisposable
         var e = Assert.Throws<ContentFaultException>(() => new TestGame(campaign: campaign));
         Assert.Same(await checking, e.Faults);
         // The shipped build leaves the broken stage out.
-        CampaignInstall.Install(campaign, strict: false);
-        Assert.Equal(new[] { good[0].Boss.Life, good[2].Boss.Life }, Campaign.Installed.Stages.Select(r => r.Boss.Life));
+        CampaignInstall.Install(game.runtime, campaign, strict: false);
+        Assert.Equal(new[] { good[0].Boss.Life, good[2].Boss.Life }, Campaign.InstalledIn(game.runtime).Stages.Select(r => r.Boss.Life));
     }
 
     [Fact]
     public void A_start_not_asked_to_be_strict_is_the_shipped_games_and_leaves_a_broken_stage_out()
     {
         var runtime = GameStartup.Start(1, new MemorySettingsStore(), campaign: Case("script missing"), systemLocale: "en");
-        try { Assert.Equal(new[] { good[0].Boss.Life, good[2].Boss.Life }, Campaign.Installed.Stages.Select(r => r.Boss.Life)); }
+        try { Assert.Equal(new[] { good[0].Boss.Life, good[2].Boss.Life }, Campaign.InstalledIn(runtime).Stages.Select(r => r.Boss.Life)); }
         finally
         {
             runtime.Dispose();
@@ -143,8 +143,8 @@ public sealed class ContentCheckTests : IDisposable
         var bare = new Template("BareCraft", root => root.AddComponent<Player>());
         var faults = ContentCheck.Check(new Campaign(good), new[] { bare });
         Assert.All(faults, f => Assert.Equal((null, "BareCraft"), (f.Stage, f.Template)));
-        Assert.Contains(faults, f => f.Field == $"{nameof(Player)}.{nameof(Player.weaponPrefabs)}" && f.Problem == "empty");
-        Assert.Contains(faults, f => f.ToString() == $"template BareCraft, field {nameof(Player)}.{nameof(Player.weaponMoonCut)}: not set");
+        Assert.Contains(faults, f => f.Field == $"{nameof(Player)}.{nameof(Player.WeaponTemplates)}" && f.Problem == "empty");
+        Assert.Contains(faults, f => f.ToString() == $"template BareCraft, field {nameof(Player)}.{nameof(Player.WeaponMoonCut)}: not set");
     }
 
     [Fact]

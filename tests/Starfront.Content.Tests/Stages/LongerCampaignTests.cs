@@ -10,12 +10,12 @@ namespace Starfront.Content.Tests.Stages;
 /// <summary>A boss class only this test's campaign knows: it fires its three basic guns at once.</summary>
 public sealed class TripleShotBoss : Boss
 {
-    public override void autoFire()
+    public override void AutoFire()
     {
         if (!Runtime.Current.Session.IsPlaying) return;
-        Shoot(bullet, spaw);
-        Shoot(bullet, spaw1);
-        Shoot(bullet, spaw2);
+        Shoot(Bullet, Spawn);
+        Shoot(Bullet, Spawn1);
+        Shoot(Bullet, Spawn2);
     }
 }
 
@@ -53,7 +53,7 @@ public sealed class LongerCampaignTests : IDisposable
         Assert.Equal(27, longer.Stages.Count);
         Assert.Equal(27, Runtime.Current.Session.MaxStage);
         game.Load("Game");
-        Assert.Equal(27, Runtime.Current.Session.gameManager!.Scenes.Count);
+        Assert.Equal(27, Runtime.Current.Session.GameManager!.Scenes.Count);
     }
 
     [Fact]
@@ -105,8 +105,8 @@ public sealed class LongerCampaignTests : IDisposable
     {
         Runtime.Current.Session.StageIndex = stage;
         game.Load("Game");
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.gameManager!.scene != null, 5f));
-        Runtime.Current.Session.gameManager!.endGame(true);
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.Scene != null, 5f));
+        Runtime.Current.Session.GameManager!.EndGame(true);
         game.Frame();
         game.Click("Canvas/ResultPanel/NextButton");
         Assert.Equal((scene, next), (game.activeScene, Runtime.Current.Session.StageIndex));
@@ -118,6 +118,6 @@ public sealed class LongerCampaignTests : IDisposable
         MyGamePlayService.ReportStageAchievement(26);
         Assert.Empty(game.gameService.reports);
         MyGamePlayService.ReportStageAchievement(27);
-        Assert.Equal(GameServiceIds.achievement_kill_26_bosses, Assert.Single(game.gameService.reports).id);
+        Assert.Equal(GameServiceIds.AchievementKill26Bosses, Assert.Single(game.gameService.reports).id);
     }
 }

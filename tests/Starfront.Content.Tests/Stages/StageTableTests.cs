@@ -22,7 +22,7 @@ public sealed class StageTableTests : IDisposable
         game.LoadBuilt(() =>
         {
             new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
-            script = Behaviour.Instantiate(StageTable.ScriptTemplates()[index]).GetComponent<SceneSetup>();
+            script = Behaviour.Instantiate(StageTable.ScriptTemplates(Runtime.Current)[index]).GetComponent<SceneSetup>();
         });
         return script!;
     }
@@ -39,9 +39,9 @@ public sealed class StageTableTests : IDisposable
     [Fact]
     public void There_is_one_script_per_stage_index_in_order()
     {
-        Assert.Equal(Runtime.Current.Session.MaxStage, StageTable.ScriptTemplates().Count);
+        Assert.Equal(Runtime.Current.Session.MaxStage, StageTable.ScriptTemplates(Runtime.Current).Count);
         Assert.Equal(Enumerable.Range(0, 26), rows.Select(r => r.Index));
-        Assert.Same(StageTable.ScriptTemplates()[3], StageTable.ScriptTemplates()[3]); // built once
+        Assert.Same(StageTable.ScriptTemplates(Runtime.Current)[3], StageTable.ScriptTemplates(Runtime.Current)[3]); // built once
     }
 
     [Fact]
@@ -71,42 +71,42 @@ public sealed class StageTableTests : IDisposable
         var row = rows[index];
         var script = Script(index);
         Assert.Equal(ScriptBehaviour(row.Script), script.GetType());
-        Assert.Equal(3, script.asteroidPrefabs.Count);
-        Assert.Equal(row.Rocks.Life, Component<AsteroidController>(script.asteroidPrefabs[0]).life);
-        Assert.Equal(row.FreeLife, Component<EnemyFreeShip>(script.freeShip).life);
-        Assert.Same(PickupTemplates.GiftBox, script.boxGift);
+        Assert.Equal(3, script.AsteroidTemplates.Count);
+        Assert.Equal(row.Rocks.Life, Component<AsteroidController>(script.AsteroidTemplates[0]).Life);
+        Assert.Equal(row.FreeLife, Component<EnemyFreeShip>(script.FreeShip).Life);
+        Assert.Same(PickupTemplates.GiftBox, script.BoxGift);
 
-        var boss = Component<Boss>(script.boss);
-        Assert.Equal("Boss" + row.Boss.Class, script.boss!.name);
+        var boss = Component<Boss>(script.Boss);
+        Assert.Equal("Boss" + row.Boss.Class, script.Boss!.name);
         Assert.Equal(BossTemplates.Classes[row.Boss.Class].Name, boss.GetType().Name);
-        Assert.Equal((row.Boss.Life, row.Boss.Speed, row.Boss.Power), (boss.life, boss.speed, boss.power));
+        Assert.Equal((row.Boss.Life, row.Boss.Speed, row.Boss.Power), (boss.Life, boss.Speed, boss.Power));
 
         var extra = script switch
         {
-            ThreeShipSceneSetup s => new[] { s.freeship2Prefab, s.freeship3Prefab },
-            TimedSceneSetup s => new[] { s.freeship2Prefab },
+            ThreeShipSceneSetup s => new[] { s.Freeship2Template, s.Freeship3Template },
+            TimedSceneSetup s => new[] { s.Freeship2Template },
             _ => Array.Empty<Template?>(),
         };
-        Assert.All(extra, t => Assert.True(Component<EnemyFreeShip>(t).life > row.FreeLife));
+        Assert.All(extra, t => Assert.True(Component<EnemyFreeShip>(t).Life > row.FreeLife));
 
         if (row.Waves.Class == WaveClass.None)
         {
-            Assert.Null(script.enemyWave);
+            Assert.Null(script.EnemyWave);
             return;
         }
-        var wave = Component<EnemyWave>(script.enemyWave);
+        var wave = Component<EnemyWave>(script.EnemyWave);
         Assert.Equal(row.Waves.Class == WaveClass.W0 ? typeof(EnemyWave0) : typeof(EnemyWave), wave.GetType());
-        Assert.Equal(row.Waves.Max, wave.maxShip);
-        var ship1 = Component<EnemyShip>(wave.ship1);
+        Assert.Equal(row.Waves.Max, wave.MaxShip);
+        var ship1 = Component<EnemyShip>(wave.Ship1);
         Assert.Equal(typeof(EnemyShip), ship1.GetType()); // the plain ship carries no gun
-        Assert.Equal((row.Ships.Life, row.Ships.Speed, row.Ships.Power), (ship1.life, ship1.speed, ship1.power));
-        var ship2 = Component<EnemyShip2>(wave.ship2);
-        Assert.Equal(row.Ships.Gun, ship2.gunTimeFire);
-        Assert.Equal(row.Shots.Power, Component<EnemyBulletController>(ship2.bullet1).power);
-        var ship3 = Component<EnemyShip>(wave.ship3);
+        Assert.Equal((row.Ships.Life, row.Ships.Speed, row.Ships.Power), (ship1.Life, ship1.Speed, ship1.Power));
+        var ship2 = Component<EnemyShip2>(wave.Ship2);
+        Assert.Equal(row.Ships.Gun, ship2.GunTimeFire);
+        Assert.Equal(row.Shots.Power, Component<EnemyBulletController>(ship2.Bullet1).Power);
+        var ship3 = Component<EnemyShip>(wave.Ship3);
         Assert.IsType(row.Ships.Dash == 4 ? typeof(EnemyShip4) : typeof(EnemyShip3), ship3);
-        Assert.IsType<EnemyShipGift>(Component<EnemyShip>(wave.shipGift));
-        Assert.All(new[] { ship1.coinValue, ship2.coinValue, ship3.coinValue }, c => Assert.InRange(c, 1, 5));
+        Assert.IsType<EnemyShipGift>(Component<EnemyShip>(wave.ShipGift));
+        Assert.All(new[] { ship1.CoinValue, ship2.CoinValue, ship3.CoinValue }, c => Assert.InRange(c, 1, 5));
     }
 
     public static IEnumerable<object[]> Indices() => Enumerable.Range(0, 26).Select(i => new object[] { i });
@@ -158,7 +158,7 @@ public sealed class StageTableTests : IDisposable
         game.Frame();
         var tile = game.Get<SpriteRenderer>("BackGround/bg");
         Assert.Equal(rows[index].Backdrop, tile.sprite?.path);
-        Assert.Equal(26, Runtime.Current.Session.gameManager!.Scenes.Count);
+        Assert.Equal(26, Runtime.Current.Session.GameManager!.Scenes.Count);
     }
 
     [Fact]

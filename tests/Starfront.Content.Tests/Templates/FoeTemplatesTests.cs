@@ -67,7 +67,7 @@ public sealed class FoeTemplatesTests : IDisposable
         AssertShapeWithinPicture(go, sprite, SortingLayers.Bullet);
         Assert.NotNull(go.GetComponent<Rigidbody2D>());
         var shot = go.GetComponent<EnemyBulletController>()!;
-        Assert.Equal((4.5f, 7, 13), (shot.speed, shot.life, shot.power));
+        Assert.Equal((4.5f, 7, 13), (shot.Speed, shot.Life, shot.Power));
     }
 
     [Fact]
@@ -92,10 +92,10 @@ public sealed class FoeTemplatesTests : IDisposable
         var go = Make(template);
         var size = AssertShapeWithinPicture(go, sprite, SortingLayers.Enemy);
         var ship = go.GetComponent<EnemyFreeShip>()!;
-        Assert.Equal((2f, 25, 11, 4), (ship.speed, ship.life, ship.power, ship.coinValue));
-        foreach (var gun in new[] { ship.spaw, ship.spaw1, ship.spaw2 }) AssertGunAtFront(gun, go, size);
-        Assert.NotEqual(ship.spaw1!.localPosition, ship.spaw2!.localPosition);
-        Assert.Equal("EnemyShotBasic", ship.bullet!.name);
+        Assert.Equal((2f, 25, 11, 4), (ship.Speed, ship.Life, ship.Power, ship.CoinValue));
+        foreach (var gun in new[] { ship.Spawn, ship.Spawn1, ship.Spawn2 }) AssertGunAtFront(gun, go, size);
+        Assert.NotEqual(ship.Spawn1!.localPosition, ship.Spawn2!.localPosition);
+        Assert.Equal("EnemyShotBasic", ship.Bullet!.name);
         Assert.True(go.GetComponent<Animator>()!.HasClip("hurt"));
         Assert.True(template.position.X > 9.6f + size.X / 2);
     }
@@ -111,7 +111,7 @@ public sealed class FoeTemplatesTests : IDisposable
         Assert.IsType<CircleCollider2D>(go.GetComponent<Collider2D>());
         Assert.NotNull(go.GetComponent<Rigidbody2D>());
         var rock = go.GetComponent<AsteroidController>()!;
-        Assert.Equal((3.5f, 12, 9), (rock.speed, rock.life, rock.power));
+        Assert.Equal((3.5f, 12, 9), (rock.Speed, rock.Life, rock.Power));
         Assert.Equal(3, AsteroidTemplates.Set(AsteroidTemplates.DefaultStats).Count);
     }
 
@@ -144,19 +144,19 @@ public sealed class FoeTemplatesTests : IDisposable
 
         var boss = go.GetComponent<Boss>()!;
         Assert.Equal(BossBehaviour(bossClass), boss.GetType());
-        Assert.Equal((1234, 2.5f, 33, 1.8f, 3.5f), (boss.life, boss.speed, boss.power, boss.autoFireTime, boss.autoPosTime));
-        Assert.Equal(BossArena.BodyHalfSize(size), boss.bodyHalfSize); // the arena keeps this body in view
+        Assert.Equal((1234, 2.5f, 33, 1.8f, 3.5f), (boss.Life, boss.Speed, boss.Power, boss.AutoFireTime, boss.AutoPosTime));
+        Assert.Equal(BossArena.BodyHalfSize(size), boss.BodyHalfSize); // the arena keeps this body in view
         Assert.True(go.GetComponent<Animator>()!.HasClip("hurt"));
-        Assert.Equal("EnemyShotBasic", boss.bullet!.name);
-        AssertShot(boss.bullet, stats.Shot);
+        Assert.Equal("EnemyShotBasic", boss.Bullet!.name);
+        AssertShot(boss.Bullet, stats.Shot);
 
         var (heavy, spaw3, spaw4) = boss switch
         {
-            RocketSpreadBoss b => (b.rocket, b.spaw3, b.spaw4),
-            HeavyVolleyBoss b => (b.bullet3, b.spaw3, b.spaw4),
+            RocketSpreadBoss b => (b.Rocket, b.Spawn3, b.Spawn4),
+            HeavyVolleyBoss b => (b.Bullet3, b.Spawn3, b.Spawn4),
             _ => (null, null, null),
         };
-        var guns = new List<Transform?> { boss.spaw, boss.spaw1, boss.spaw2 };
+        var guns = new List<Transform?> { boss.Spawn, boss.Spawn1, boss.Spawn2 };
         if (bossClass >= 2)
         {
             Assert.Equal(bossClass <= 3 ? "EnemyShotRocket" : "EnemyShotHeavy", heavy!.name);
@@ -172,7 +172,7 @@ public sealed class FoeTemplatesTests : IDisposable
     void AssertShot(Template shot, ShotStats stats)
     {
         var b = Behaviour.Instantiate(shot).GetComponent<EnemyBulletController>()!;
-        Assert.Equal((stats.Speed, stats.Life, stats.Power), (b.speed, b.life, b.power));
+        Assert.Equal((stats.Speed, stats.Life, stats.Power), (b.Speed, b.Life, b.Power));
     }
 
     [Fact]

@@ -46,14 +46,14 @@ public sealed class HeavyFightMixTests(ITestOutputHelper output) : IDisposable
         game.settings.SetInt(PlayerProfile.KeyWeaponStatus + 6, 2);
         Runtime.Current.Session.StageIndex = 25;
         game.Load("Game");
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.gameManager?.scene != null, 6f));
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager?.Scene != null, 6f));
         double start = game.runtime.gameTime;
         var row = Starfront.Content.Stages.StageTable.Rows[25];
         Behaviour.Instantiate(BossTemplates.Create(row.Boss.Class, Starfront.Content.Stages.StageTemplates.BossOf(row)), new System.Numerics.Vector3(8f, 1f, -1f), 0f);
         // The craft flies up and down through the fight, firing all the while, and uses its skills.
-        var craft = Runtime.Current.Session.player!;
+        var craft = Runtime.Current.Session.Player!;
         foreach (var c in craft.gameObject.GetComponentsInChildren<Collider2D>()) c.enabled = false;
-        craft.speed = 0f;
+        craft.Speed = 0f;
         int frames = (int)(Seconds * game.frameRate);
         for (int f = 0; f < frames; f++)
         {

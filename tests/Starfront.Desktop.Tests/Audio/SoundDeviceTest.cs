@@ -1,3 +1,4 @@
+using Starfront.Desktop.Tests;
 using Starfront.Desktop.Audio;
 using Starfront.Testing;
 

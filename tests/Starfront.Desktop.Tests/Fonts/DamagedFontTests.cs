@@ -1,3 +1,4 @@
+using Starfront.Desktop.Tests;
 using Starfront.Desktop.Rendering;
 using Starfront.Engine;
 using Starfront.Testing;
@@ -5,6 +6,7 @@ using Starfront.Testing;
 namespace Starfront.Desktop.Tests.Fonts;
 
 /// <summary>A damaged font file is refused at once with one clear line; the game goes on without drawing texts.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class DamagedFontTests
 {
     static byte[] RealFont() => File.ReadAllBytes(SourceTree.PathOf("assets", "fonts", "ui.ttf"));

@@ -90,10 +90,10 @@ public sealed class RegrabTests : IDisposable
         game.frameRate = framesPerSecond;
         Runtime.Current.Session.StageIndex = 1;
         game.Load(GameScene.Name);
-        var gm = Runtime.Current.Session.gameManager!;
+        var gm = Runtime.Current.Session.GameManager!;
         for (int i = 0; i < gm.Scenes.Count; i++) gm.Scenes[i] = GameScene.PlaceholderScript; // no foes: nothing else moves the craft
-        Assert.True(game.RunUntil(() => gm.scene != null && Runtime.Current.Session.IsPlaying, 5f));
-        var craft = Runtime.Current.Session.player!;
+        Assert.True(game.RunUntil(() => gm.Scene != null && Runtime.Current.Session.IsPlaying, 5f));
+        var craft = Runtime.Current.Session.Player!;
 
         // The release falls at every millisecond of a physics step in turn, so each way a step can fall
         // between the release and the new press is tried.
@@ -106,11 +106,11 @@ public sealed class RegrabTests : IDisposable
             Plan(release + gapMs, true, -4f, 2f);
             Plan(release + gapMs + 30, null, -5f, 3f);
             RunFor(release + gapMs + 150 - now);
-            bool steering = craft.isMoving && MathF.Abs(craft.target.Y - 3f) < 0.05f;
+            bool steering = craft.IsMoving && MathF.Abs(craft.Target.Y - 3f) < 0.05f;
             if (!steering) lost.Add(phase);
             Plan(now + 1, false, -5f, 3f);
             RunFor(40);
-            Assert.False(craft.isMoving);
+            Assert.False(craft.IsMoving);
         }
         Assert.True(lost.Count == 0, $"the re-grab was lost when the release fell {string.Join(", ", lost)} ms into the cycle");
     }

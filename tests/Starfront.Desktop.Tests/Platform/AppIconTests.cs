@@ -1,3 +1,4 @@
+using Starfront.Desktop.Tests;
 using System.Buffers.Binary;
 using Starfront.Desktop.Platform;
 using Starfront.Engine;
@@ -5,6 +6,7 @@ using Starfront.Engine;
 namespace Starfront.Desktop.Tests.Platform;
 
 /// <summary>The icon files the generator writes, read back the way each system reads them.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class AppIconTests
 {
     static string IconFile(string name) => Path.Combine(Resources.Root, "icon", name);

@@ -35,7 +35,7 @@ public sealed class DemoAdOverlayRenderTests : IDisposable
     [Fact]
     public void A_full_screen_demo_draws_over_the_reward_dialog_with_its_label_readable()
     {
-        var bridge = Runtime.Current.Session.adEmpty!;
+        var bridge = Runtime.Current.Session.AdEmpty!;
         bridge.ShowRewardPanel(FreeVideoBox.DialogText, () => { });
         bridge.ShowInterstitialAd();
         game.Frame();
@@ -53,7 +53,7 @@ public sealed class DemoAdOverlayRenderTests : IDisposable
     [Fact]
     public void A_banner_draws_as_a_strip_along_the_bottom_and_is_gone_after_its_countdown()
     {
-        Runtime.Current.Session.adEmpty!.ShowBannerAd();
+        Runtime.Current.Session.AdEmpty!.ShowBannerAd();
         game.Frame();
         var shown = gfx.Render(game);
         var strip = shown.AtScreen(20, 20);

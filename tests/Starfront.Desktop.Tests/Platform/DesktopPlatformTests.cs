@@ -32,7 +32,7 @@ public sealed class DesktopPlatformTests : IDisposable
         DesktopPlatform.Install(game.runtime, options);
         game.LoadBuilt(() => AdBridgeContent.Create(), "First");
         game.Frame();
-        return Runtime.Current.Session.adEmpty!;
+        return Runtime.Current.Session.AdEmpty!;
     }
 
     void WatchOffer(AdEmpty bridge)
@@ -159,8 +159,8 @@ public sealed class DesktopPlatformTests : IDisposable
         // The end of a stage: the result panel asks for its interstitial through the bridge; nothing covers the panel.
         Runtime.Current.Session.StageIndex = 1;
         game.Load("Game");
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.gameManager!.scene != null, 5f));
-        Runtime.Current.Session.gameManager!.endGame(true);
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.Scene != null, 5f));
+        Runtime.Current.Session.GameManager!.EndGame(true);
         MyGamePlayService.ReportStageAchievement(1);
         game.Advance(3f);
         Assert.True(game.Get("Canvas/ResultPanel").activeInHierarchy);
@@ -286,7 +286,7 @@ public sealed class DesktopPlatformTests : IDisposable
         DesktopPlatform.Install(game.runtime, new DesktopOptions { DataDir = dataDir, StoreGiven = true });
         game.Load("Title");
         game.Frames(3);
-        Runtime.Current.Session.adEmpty!.ShowInterstitialAd();
+        Runtime.Current.Session.AdEmpty!.ShowInterstitialAd();
         game.Frame();
         Assert.Equal(game.Text("demo.interstitial"), game.Label(Full + "/Kind"));
 
@@ -342,7 +342,7 @@ public sealed class DesktopPlatformTests : IDisposable
     public void The_local_game_service_confirms_a_moment_later_toasts_the_first_time_and_remembers_it()
     {
         Start();
-        string key = "archivement_" + GameServiceIds.achievement_kill_first_boss;
+        string key = "archivement_" + GameServiceIds.AchievementKillFirstBoss;
         MyGamePlayService.ReportStageAchievement(1);
         game.Frame();
         Assert.False(game.HasStored(key));
@@ -356,9 +356,9 @@ public sealed class DesktopPlatformTests : IDisposable
 
         // A service started later from the same folder knows it, and confirms again without a toast.
         var again = new DesktopGameService(game.runtime, game.runtime.Objects.Single(o => o.name == DemoAdOverlay.ObjectName).GetComponent<DemoAdOverlay>()!, dataDir, offline: false);
-        Assert.Equal(100.0, again.achievements[GameServiceIds.achievement_kill_first_boss]);
+        Assert.Equal(100.0, again.achievements[GameServiceIds.AchievementKillFirstBoss]);
         bool? answer = null;
-        again.ReportProgress(GameServiceIds.achievement_kill_first_boss, 100.0, ok => answer = ok);
+        again.ReportProgress(GameServiceIds.AchievementKillFirstBoss, 100.0, ok => answer = ok);
         game.Advance(1f);
         Assert.True(answer);
         Assert.False(game.Get("DemoAdOverlay/Toast").activeSelf);
@@ -371,7 +371,7 @@ public sealed class DesktopPlatformTests : IDisposable
         var overlay = game.runtime.Objects.Single(o => o.name == DemoAdOverlay.ObjectName).GetComponent<DemoAdOverlay>()!;
         var before = Directory.Exists(dataDir) ? Directory.GetFiles(dataDir).Order().ToArray() : [];
         var second = new DesktopGameService(game.runtime, overlay, dataDir, offline: false) { readOnly = true };
-        second.ReportProgress(GameServiceIds.achievement_kill_first_boss, 100.0, _ => { });
+        second.ReportProgress(GameServiceIds.AchievementKillFirstBoss, 100.0, _ => { });
         game.Advance(1f);
         Assert.Equal(before, Directory.Exists(dataDir) ? Directory.GetFiles(dataDir).Order().ToArray() : []);
     }
@@ -385,12 +385,12 @@ public sealed class DesktopPlatformTests : IDisposable
         service.clock = () => day;
         MyGamePlayService.ReportStageAchievement(1);
         game.Advance(1f);
-        string board = GameServiceIds.leaderboard_iron_leader_board;
+        string board = GameServiceIds.LeaderboardIronLeaderBoard;
         foreach (var (score, stage) in new[] { (300L, 2), (900L, 5), (600L, 3) }) service.ReportScore(board, score, stage);
 
         var again = new DesktopGameService(game.runtime, game.runtime.Objects.Single(o => o.name == DemoAdOverlay.ObjectName).GetComponent<DemoAdOverlay>()!, dataDir, offline: false);
-        Assert.Equal(day, again.UnlockedAt(GameServiceIds.achievement_kill_first_boss));
-        Assert.Null(again.UnlockedAt(GameServiceIds.achievement_kill_3_bosses));
+        Assert.Equal(day, again.UnlockedAt(GameServiceIds.AchievementKillFirstBoss));
+        Assert.Null(again.UnlockedAt(GameServiceIds.AchievementKill3Bosses));
         Assert.Equal(new[] { (900L, 5), (600L, 3) }, again.TopScores(board, 2).Select(e => (e.Score, e.Stage)));
         Assert.Equal(day, again.TopScores(board, 1)[0].Date);
 
@@ -407,7 +407,7 @@ public sealed class DesktopPlatformTests : IDisposable
         Assert.False(game.runtime.gameService.IsSignedIn);
         MyGamePlayService.ReportStageAchievement(1);
         game.Advance(1f);
-        Assert.False(game.HasStored("archivement_" + GameServiceIds.achievement_kill_first_boss));
+        Assert.False(game.HasStored("archivement_" + GameServiceIds.AchievementKillFirstBoss));
         Assert.False(File.Exists(Path.Combine(dataDir, DesktopGameService.FileName)));
     }
 
@@ -418,7 +418,7 @@ public sealed class DesktopPlatformTests : IDisposable
         game.LoadBuilt(() => { }, "Later");
         game.Frame();
         Assert.NotNull(game.Find(DemoAdOverlay.ObjectName));
-        Runtime.Current.Session.adEmpty!.ShowSplashAd();
+        Runtime.Current.Session.AdEmpty!.ShowSplashAd();
         Assert.Equal(game.Text("demo.splash"), game.Label(Full + "/Kind"));
     }
 }

@@ -1,8 +1,10 @@
+using Starfront.Desktop.Tests;
 using Starfront.Desktop.Services;
 using Starfront.Engine;
 
 namespace Starfront.Desktop.Tests.Services;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class DesktopLogTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "starfront-log-" + Guid.NewGuid().ToString("N"));

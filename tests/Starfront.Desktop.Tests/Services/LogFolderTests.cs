@@ -1,7 +1,9 @@
+using Starfront.Desktop.Tests;
 using Starfront.Desktop.Services;
 
 namespace Starfront.Desktop.Tests.Services;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class LogFolderTests
 {
     const string Home = "/home/pilot";

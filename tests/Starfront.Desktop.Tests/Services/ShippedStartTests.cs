@@ -1,3 +1,4 @@
+using Starfront.Desktop.Tests;
 using System.Diagnostics;
 using Starfront.Content.Scenes;
 using Starfront.Desktop.Services;
@@ -6,6 +7,7 @@ using Starfront.Engine;
 namespace Starfront.Desktop.Tests.Services;
 
 /// <summary>Runs only as root, which may mount a small file system of its own.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class NeedsRootFactAttribute : FactAttribute
 {
     public NeedsRootFactAttribute()

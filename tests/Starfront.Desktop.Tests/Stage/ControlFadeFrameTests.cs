@@ -45,9 +45,9 @@ public sealed class ControlFadeFrameTests : IDisposable
     {
         Runtime.Current.Session.StageIndex = 1;
         game.Load(GameScene.Name);
-        var gm = Runtime.Current.Session.gameManager!;
+        var gm = Runtime.Current.Session.GameManager!;
         for (int i = 0; i < gm.Scenes.Count; i++) gm.Scenes[i] = GameScene.PlaceholderScript; // no other foes
-        Assert.True(game.RunUntil(() => gm.scene != null, 5f));
+        Assert.True(game.RunUntil(() => gm.Scene != null, 5f));
 
         // The boss parked over the middle skill buttons, held there.
         var middle = game.Get<UIRect>("Canvas/SkillButtons/Skill2").screenRect.center;

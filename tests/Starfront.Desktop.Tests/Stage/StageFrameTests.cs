@@ -41,11 +41,11 @@ public sealed class StageFrameTests : IDisposable
     {
         Runtime.Current.Session.StageIndex = 1;
         game.Load(GameScene.Name);
-        var gm = Runtime.Current.Session.gameManager!;
+        var gm = Runtime.Current.Session.GameManager!;
         for (int i = 0; i < gm.Scenes.Count; i++) gm.Scenes[i] = GameScene.PlaceholderScript; // no foes: a steady picture
-        Assert.True(game.RunUntil(() => gm.scene != null, 5f));
-        Runtime.Current.Session.player!.upgradeWeapon();
-        Runtime.Current.Session.player!.upgradeWeapon(); // two shots a volley
+        Assert.True(game.RunUntil(() => gm.Scene != null, 5f));
+        Runtime.Current.Session.Player!.UpgradeWeapon();
+        Runtime.Current.Session.Player!.UpgradeWeapon(); // two shots a volley
         game.Advance(1.5f);
 
         var picture = gfx.Render(game);
@@ -57,7 +57,7 @@ public sealed class StageFrameTests : IDisposable
         Assert.True(picture.Count(sky, c => Brightness(c) > 300) > 20, "stars shine on the backdrop");
 
         // The craft: a bright body where it flies, far brighter than the same patch of sky.
-        var craft = Runtime.Current.Session.player!;
+        var craft = Runtime.Current.Session.Player!;
         var sprite = craft.GetComponent<SpriteRenderer>()!.sprite!;
         var body = WorldRect(craft.transform.position, sprite.size * 0.6f);
         var patch = new Rectangle(sky.X, sky.Y, body.Width, body.Height);

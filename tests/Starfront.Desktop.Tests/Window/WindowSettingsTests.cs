@@ -1,9 +1,11 @@
+using Starfront.Desktop.Tests;
 using Starfront.Desktop.Window;
 using Starfront.Engine;
 using Starfront.Testing;
 
 namespace Starfront.Desktop.Tests.Window;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class WindowSettingsTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), $"starfront-window-{Guid.NewGuid():N}");

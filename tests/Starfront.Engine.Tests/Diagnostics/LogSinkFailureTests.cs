@@ -1,7 +1,9 @@
+using Starfront.Engine.Tests;
 using Starfront.Engine;
 
 namespace Starfront.Engine.Tests.Diagnostics;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class LogSinkFailureTests
 {
     [Fact]

@@ -1,3 +1,4 @@
+using Starfront.Engine.Tests;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
@@ -6,6 +7,7 @@ using Starfront.Testing;
 
 namespace Starfront.Engine.Tests.Storage;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class FileSettingsStoreTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "starfront-settings-" + Guid.NewGuid().ToString("N"));

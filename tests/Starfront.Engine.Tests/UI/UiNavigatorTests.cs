@@ -151,7 +151,7 @@ public sealed class UiNavigatorTests : IDisposable
     sealed class Hold : INavigationHold
     {
         public bool on;
-        public bool holdsNavigation => on;
+        public bool HoldsNavigation => on;
     }
 
     /// <summary>Writes down, each frame, whether the back stack sent it the back key (it does so before the frame's callbacks).</summary>

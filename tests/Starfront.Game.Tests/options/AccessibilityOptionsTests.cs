@@ -25,8 +25,8 @@ public sealed class AccessibilityOptionsTests : IDisposable
     public void Reduced_flashing_softens_the_explosion_flash_and_ring_and_the_white_hot_shot(bool reduced)
     {
         Play(reduced, PlayerProfile.KeyReducedFlashing);
-        Runtime.Current.Session.effectManager!.showBomp0(new Vector3(2, 0, -1), 1f);
-        var explosion = Runtime.Current.Session.effectManager!.bomps0[0]!;
+        Runtime.Current.Session.EffectManager!.ShowBlast0(new Vector3(2, 0, -1), 1f);
+        var explosion = Runtime.Current.Session.EffectManager!.Blasts0[0]!;
         var flash = explosion.FindChild("Flash")!.GetComponent<ParticleSystem>()!;
         var ring = explosion.FindChild("Ring")!.GetComponent<ParticleSystem>()!;
         var shot = Behaviour.Instantiate(ShotTemplates.Shot6, new Vector3(0, 0, -1), 0f).GetComponent<SpriteRenderer>()!;
@@ -52,12 +52,12 @@ public sealed class AccessibilityOptionsTests : IDisposable
     public void The_option_holds_for_the_next_explosion_after_a_change()
     {
         game.Playing();
-        var fx = Runtime.Current.Session.effectManager!;
-        fx.showBomp0(new Vector3(2, 0, -1), 1f);
+        var fx = Runtime.Current.Session.EffectManager!;
+        fx.ShowBlast0(new Vector3(2, 0, -1), 1f);
         game.Frame();
         game.settings.SetInt(PlayerProfile.KeyReducedFlashing, 1);
-        for (int i = 0; i < fx.bompMax; i++) fx.showBomp0(new Vector3(i, 0, -1), 1f); // the ring of five comes round to the first
-        Assert.True(fx.bomps0[0]!.FindChild("Flash")!.GetComponent<ParticleSystem>()!.startColor.a <= 0.35f);
+        for (int i = 0; i < fx.BlastMax; i++) fx.ShowBlast0(new Vector3(i, 0, -1), 1f); // the ring of five comes round to the first
+        Assert.True(fx.Blasts0[0]!.FindChild("Flash")!.GetComponent<ParticleSystem>()!.startColor.a <= 0.35f);
     }
 
     [Theory]

@@ -20,7 +20,7 @@ public sealed class BulletControllerTests : IDisposable
         var b = scales is var (one, two)
             ? root.Add<GrowingShot>(g => (g.ScaleAtLevel1, g.ScaleFromLevel2) = (one, two))
             : root.AddComponent<BulletController>();
-        b.speed = 10f;
+        b.Speed = 10f;
     });
 
     [Theory]
@@ -38,12 +38,12 @@ public sealed class BulletControllerTests : IDisposable
         {
             Runtime.Current.Session.PlayArea.BottomRight = new Vector3(100, 0, 0);
             shot = Behaviour.Instantiate(Shot(growing ? (0.6f, 0.7f) : null), new Vector3(-5, 1, 0), 0f);
-            shot.GetComponent<BulletController>()!.setLevel(level);
+            shot.GetComponent<BulletController>()!.SetLevel(level);
         });
         game.Frames(10); // ten physics steps of 0.02 s
         Assert.Equal(new Vector2(speed, 0), shot!.GetComponent<Rigidbody2D>()!.velocity);
         Assert.Equal(new Vector3(scale), shot.transform.localScale);
-        Assert.Equal(level, shot.GetComponent<BulletController>()!.level);
+        Assert.Equal(level, shot.GetComponent<BulletController>()!.Level);
         Assert.Equal(-5 + speed * 0.2f, shot.transform.position.X, 3);
     }
 

@@ -11,7 +11,7 @@ public sealed class PlayerTests : IDisposable
     readonly TestGame game = new();
     public void Dispose() => game.Dispose();
 
-    Player craft => Runtime.Current.Session.player!;
+    Player craft => Runtime.Current.Session.Player!;
 
     /// <summary>A bare scene: the camera and one craft at the origin, the game playing.</summary>
     Player BareCraft(float speed = 10f, int frameRate = 50)
@@ -20,7 +20,7 @@ public sealed class PlayerTests : IDisposable
         game.LoadBuilt(() =>
         {
             new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
-            Behaviour.Instantiate(CraftTemplates.Craft0, Vector3.Zero, 0f).GetComponent<Player>()!.speed = speed;
+            Behaviour.Instantiate(CraftTemplates.Craft0, Vector3.Zero, 0f).GetComponent<Player>()!.Speed = speed;
         });
         game.Frame();
         return craft;
@@ -37,7 +37,7 @@ public sealed class PlayerTests : IDisposable
     public void The_button_zone_of_the_lower_right_never_steers(float x, float y, bool steers)
     {
         BareCraft();
-        Assert.Equal(steers, craft.isInFlyScreen(new Vector3(x, y, 0)));
+        Assert.Equal(steers, craft.IsInFlyScreen(new Vector3(x, y, 0)));
     }
 
     [Fact]
@@ -45,12 +45,12 @@ public sealed class PlayerTests : IDisposable
     {
         BareCraft();
         game.Drag(new Vector3(-3, 1, 0), new Vector3(1, 2, 0));
-        AssertNear(new Vector3(1.7f, 2f, -1f), craft.target);
+        AssertNear(new Vector3(1.7f, 2f, -1f), craft.Target);
 
         game.Drag(new Vector3(4, -3.5f, 0), new Vector3(8, -4.5f, 0));
-        AssertNear(new Vector3(1.7f, 2f, -1f), craft.target);
+        AssertNear(new Vector3(1.7f, 2f, -1f), craft.Target);
         game.Drag(new Vector3(5, -0.5f, 0), new Vector3(9, -0.1f, 0));
-        AssertNear(new Vector3(1.7f, 2f, -1f), craft.target);
+        AssertNear(new Vector3(1.7f, 2f, -1f), craft.Target);
     }
 
     [Fact]
@@ -58,23 +58,23 @@ public sealed class PlayerTests : IDisposable
     {
         BareCraft();
         game.Drag(new Vector3(-3, 1, 0), new Vector3(-2, 1, 0));
-        var before = craft.target;
+        var before = craft.Target;
         var canvas = Starfront.Content.UiKit.Ui.Canvas("Hud");
         Starfront.Content.UiKit.Ui.Button(canvas, "Pause", null, new Vector2(-700, 400), new Vector2(120, 120));
         var pause = game.Get<UIRect>("Hud/Pause").screenRect.center;
         game.PointerDown(pause);
         game.PointerMove(pause + new Vector2(300, -200), 5);
         game.PointerUp(pause + new Vector2(300, -200));
-        Assert.Equal(before, craft.target);
+        Assert.Equal(before, craft.Target);
     }
 
     [Fact]
     public void Moving_the_mouse_without_a_press_does_not_steer()
     {
         BareCraft();
-        var before = craft.target;
+        var before = craft.Target;
         game.PointerMove(game.WorldToScreen(new Vector3(3, 3, 0)), 5);
-        Assert.Equal(before, craft.target);
+        Assert.Equal(before, craft.Target);
     }
 
     [Fact]
@@ -84,10 +84,10 @@ public sealed class PlayerTests : IDisposable
         game.app.platform = RuntimePlatform.Android;
         game.runtime.input.touches.Add(game.WorldToScreen(new Vector3(1, 2, 0)));
         game.Frames(2);
-        AssertNear(new Vector3(1.7f, 2f, -1f), craft.target);
+        AssertNear(new Vector3(1.7f, 2f, -1f), craft.Target);
         game.runtime.input.touches.Clear();
         game.Frames(2);
-        AssertNear(new Vector3(1.7f, 2f, -1f), craft.target);
+        AssertNear(new Vector3(1.7f, 2f, -1f), craft.Target);
     }
 
     [Theory]
@@ -101,8 +101,8 @@ public sealed class PlayerTests : IDisposable
         game.Frames(phase);
         game.ClickAt(game.WorldToScreen(new Vector3(-2, 3, 0)));
         game.Frames(4);
-        AssertNear(new Vector3(-1.3f, 3f, -1f), craft.target);
-        Assert.False(craft.isMoving);
+        AssertNear(new Vector3(-1.3f, 3f, -1f), craft.Target);
+        Assert.False(craft.IsMoving);
     }
 
     [Fact]
@@ -110,7 +110,7 @@ public sealed class PlayerTests : IDisposable
     {
         BareCraft(speed: 10f);
         craft.transform.position = new Vector3(0, 0, -1);
-        craft.target = new Vector3(1, 0, -1);
+        craft.Target = new Vector3(1, 0, -1);
         game.Frames(4);
         Assert.True(craft.transform.position.X < 1f);
         game.Frame();
@@ -125,12 +125,12 @@ public sealed class PlayerTests : IDisposable
     public void Outside_play_the_craft_stands_and_ignores_the_pointer(int status)
     {
         BareCraft();
-        craft.target = new Vector3(3, 0, -1);
+        craft.Target = new Vector3(3, 0, -1);
         Runtime.Current.Session.Status = (GameStatus)status;
         var at = craft.transform.position;
         game.Drag(new Vector3(-3, 1, 0), new Vector3(1, 2, 0));
         Assert.Equal(at, craft.transform.position);
-        Assert.Equal(new Vector3(3, 0, -1), craft.target);
+        Assert.Equal(new Vector3(3, 0, -1), craft.Target);
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public sealed class PlayerTests : IDisposable
         game.Open();
         game.Advance(0.6f);
         var start = CraftTemplates.StartPosition;
-        Assert.Equal(new Vector3(-5f, start.Y, start.Z), craft.target);
+        Assert.Equal(new Vector3(-5f, start.Y, start.Z), craft.Target);
         Assert.Equal(-9.6f, Runtime.Current.Session.PlayArea.BottomLeft.X, 3);
         Assert.Equal(-5.4f, Runtime.Current.Session.PlayArea.BottomLeft.Y, 3);
         Assert.Equal(9.6f, Runtime.Current.Session.PlayArea.BottomRight.X, 3);
@@ -169,10 +169,10 @@ public sealed class PlayerTests : IDisposable
     public void Skill_tags_hit_with_their_own_power_and_every_other_tag_with_the_gun(string tag, int power)
     {
         game.Playing(weapon: 2);
-        var gun = craft.currentWeapon!;
-        Assert.Equal(power < 0 ? gun.power : power, craft.getWeaponPower(tag));
-        craft.upgradeWeapon(); // family B gains 2
-        Assert.Equal(power < 0 ? gun.power : power, craft.getWeaponPower(tag));
+        var gun = craft.CurrentWeapon!;
+        Assert.Equal(power < 0 ? gun.Power : power, craft.GetWeaponPower(tag));
+        craft.UpgradeWeapon(); // family B gains 2
+        Assert.Equal(power < 0 ? gun.Power : power, craft.GetWeaponPower(tag));
     }
 
     [Theory]
@@ -185,10 +185,10 @@ public sealed class PlayerTests : IDisposable
     {
         game.Open(weapon: stored);
         game.Advance(0.6f);
-        Assert.IsType(gunClass, craft.currentWeapon);
-        Assert.Equal(gun, craft.currentWeapon!.gameObject.name);
+        Assert.IsType(gunClass, craft.CurrentWeapon);
+        Assert.Equal(gun, craft.CurrentWeapon!.gameObject.name);
         Assert.Single(game.AllActive<PlayerWeapon>());
-        Assert.Same(craft.currentWeapon, craft.weaponHolders.Single(w => w != null));
+        Assert.Same(craft.CurrentWeapon, craft.WeaponHolders.Single(w => w != null));
     }
 
     [Fact]
@@ -198,9 +198,9 @@ public sealed class PlayerTests : IDisposable
         game.LoadBuilt(() =>
         {
             new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
-            Behaviour.Instantiate(CraftTemplates.Craft0).GetComponent<Player>()!.startAutoFire();
+            Behaviour.Instantiate(CraftTemplates.Craft0).GetComponent<Player>()!.StartAutoFire();
         });
-        Assert.NotNull(craft.currentWeapon);
+        Assert.NotNull(craft.CurrentWeapon);
         game.Advance(1.1f);
         Assert.Single(game.AllActive<PlayerWeapon>());
         Assert.Equal(2, game.Count<BulletController>());
@@ -210,28 +210,28 @@ public sealed class PlayerTests : IDisposable
     public void The_magnet_lasts_ten_seconds_whatever_is_asked_and_a_second_call_starts_it_again()
     {
         BareCraft();
-        Assert.True(craft.getIsMagnet());
-        craft.startMagnet(3f);
+        Assert.True(craft.GetIsMagnet());
+        craft.StartMagnet(3f);
         game.Advance(5f);
-        craft.startMagnet(3f);
+        craft.StartMagnet(3f);
         game.Advance(9.9f);
-        Assert.True(craft.getIsMagnet());
+        Assert.True(craft.GetIsMagnet());
         game.Advance(0.2f);
-        Assert.False(craft.getIsMagnet());
+        Assert.False(craft.GetIsMagnet());
     }
 
     [Fact]
     public void The_effects_flash_the_craft_and_fire_its_animation_triggers()
     {
         BareCraft();
-        Assert.False(craft.powerUpEffect!.activeSelf);
-        craft.showPowerUpEffect();
-        Assert.True(craft.powerUpEffect.activeSelf);
-        var flashes = craft.powerUpEffect.GetComponentsInChildren<ParticleSystem>();
+        Assert.False(craft.PowerUpEffect!.activeSelf);
+        craft.ShowPowerUpEffect();
+        Assert.True(craft.PowerUpEffect.activeSelf);
+        var flashes = craft.PowerUpEffect.GetComponentsInChildren<ParticleSystem>();
         Assert.All(flashes, p => Assert.True(p.isPlaying && p.particleCount > 0));
 
-        craft.hurtMeEffect();
-        craft.rewardMeEffect();
+        craft.HurtMeEffect();
+        craft.RewardMeEffect();
         var animator = craft.GetComponent<Animator>()!;
         Assert.Equal(new[] { "hurt", "reward" }, animator.triggerLog);
         Assert.True(animator.HasClip("hurt") && animator.HasClip("reward"));
@@ -244,7 +244,7 @@ public sealed class PlayerTests : IDisposable
         var first = craft;
         var second = Behaviour.Instantiate(CraftTemplates.Craft1);
         game.Frame();
-        Assert.Same(first, Runtime.Current.Session.player);
+        Assert.Same(first, Runtime.Current.Session.Player);
         Assert.False(second.isAlive);
     }
 

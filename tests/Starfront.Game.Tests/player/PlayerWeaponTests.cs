@@ -11,8 +11,8 @@ public sealed class PlayerWeaponTests : IDisposable
     readonly TestGame game = new() { frameRate = 50 }; // one physics step per frame
     public void Dispose() => game.Dispose();
 
-    Player craft => Runtime.Current.Session.player!;
-    PlayerWeapon gun => craft.currentWeapon!;
+    Player craft => Runtime.Current.Session.Player!;
+    PlayerWeapon gun => craft.CurrentWeapon!;
 
     /// <summary>A camera and a craft with the stored gun at the origin; the game playing, the gun silent.</summary>
     void Craft(int weapon)
@@ -29,13 +29,13 @@ public sealed class PlayerWeaponTests : IDisposable
     /// <summary>One volley at a level: (spawn point, shot level) of each new shot, in firing order.</summary>
     List<(int spawn, int level)> Volley(int level)
     {
-        gun.weaponLevel = level;
+        gun.WeaponLevel = level;
         var before = game.runtime.Objects.ToHashSet();
-        gun.fireShot();
-        var spawns = craft.getSpaws();
+        gun.FireShot();
+        var spawns = craft.GetSpawns();
         return game.runtime.Objects.Where(o => !before.Contains(o))
             .Select(o => o.GetComponent<BulletController>()).OfType<BulletController>()
-            .Select(s => (spawns.FindIndex(p => Vector3.Distance(p.position, s.transform.position) < 1e-4f), s.level))
+            .Select(s => (spawns.FindIndex(p => Vector3.Distance(p.position, s.transform.position) < 1e-4f), s.Level))
             .ToList();
     }
 
@@ -96,7 +96,7 @@ public sealed class PlayerWeaponTests : IDisposable
     {
         Craft(0);
         double t0 = game.runtime.stepTime;
-        gun.startFireShotAuto(0);
+        gun.StartFireShotAuto(0);
         game.Advance(1.6f);
         var times = VolleyTimes(AssetCatalog.Sounds.Shot1);
         Assert.Equal(3, times.Count);
@@ -104,12 +104,12 @@ public sealed class PlayerWeaponTests : IDisposable
 
         game.audio.timeline.Clear();
         double t1 = game.runtime.stepTime;
-        craft.upgradeWeapon();
+        craft.UpgradeWeapon();
         game.Advance(1.0f);
         times = VolleyTimes(AssetCatalog.Sounds.Shot1);
         Assert.Equal(3, times.Count);
         AssertPeriods(times, 0.3, 0.3, t1);
-        Assert.All(game.AllActive<BulletController>().Where(s => s.level != 0), s => Assert.Equal(1, s.level));
+        Assert.All(game.AllActive<BulletController>().Where(s => s.Level != 0), s => Assert.Equal(1, s.Level));
     }
 
     [Theory]
@@ -126,7 +126,7 @@ public sealed class PlayerWeaponTests : IDisposable
     public void Each_level_has_its_period(int weapon, int level, float period)
     {
         Craft(weapon);
-        for (int i = 0; i < level; i++) craft.upgradeWeapon();
+        for (int i = 0; i < level; i++) craft.UpgradeWeapon();
         game.Advance(1.3f);
         var times = VolleyTimes(weapon == 0 ? AssetCatalog.Sounds.Shot1 : AssetCatalog.Sounds.Shot2);
         Assert.True(times.Count >= 3);
@@ -137,11 +137,11 @@ public sealed class PlayerWeaponTests : IDisposable
     public void Family_B_power_moves_with_the_level_and_family_A_keeps_it()
     {
         Craft(1);
-        int p = gun.power;
+        int p = gun.Power;
         var powers = new List<int>();
-        for (int i = 0; i < 11; i++) { craft.upgradeWeapon(); powers.Add(craft.getWeaponPower(ShotTemplates.Tag)); }
+        for (int i = 0; i < 11; i++) { craft.UpgradeWeapon(); powers.Add(craft.GetWeaponPower(ShotTemplates.Tag)); }
         Assert.Equal(new[] { p + 2, p + 2, p + 4, p + 4, p + 4, p + 2, p, p + 2, p + 2, p + 2, p + 2 }, powers);
-        Assert.Equal(11, craft.getWeaponLevel());
+        Assert.Equal(11, craft.GetWeaponLevel());
         Assert.Equal(Shots("0:2 1:2 2:2 3:2 4:2 5:2 6:2"), Volley(11));
     }
 
@@ -149,8 +149,8 @@ public sealed class PlayerWeaponTests : IDisposable
     public void Family_A_power_never_changes()
     {
         Craft(0);
-        int p = gun.power;
-        for (int i = 0; i < 12; i++) { craft.upgradeWeapon(); Assert.Equal(p, gun.getWeaponPower()); }
+        int p = gun.Power;
+        for (int i = 0; i < 12; i++) { craft.UpgradeWeapon(); Assert.Equal(p, gun.GetWeaponPower()); }
     }
 
     [Fact]
@@ -158,7 +158,7 @@ public sealed class PlayerWeaponTests : IDisposable
     {
         Craft(0);
         double t0 = game.runtime.stepTime;
-        gun.startFireShotAuto(0);
+        gun.StartFireShotAuto(0);
         Runtime.Current.Session.Status = GameStatus.Ended;
         game.Advance(1.2f);
         Assert.Empty(VolleyTimes(AssetCatalog.Sounds.Shot1));
@@ -173,7 +173,7 @@ public sealed class PlayerWeaponTests : IDisposable
     public void A_pause_holds_the_rhythm_where_it_stood()
     {
         Craft(0);
-        gun.startFireShotAuto(0);
+        gun.StartFireShotAuto(0);
         game.Advance(0.3f);
         Time.timeScale = 0f;
         game.Advance(3f);
@@ -189,8 +189,8 @@ public sealed class PlayerWeaponTests : IDisposable
     public void Stopping_the_gun_cancels_its_firing()
     {
         Craft(0);
-        craft.startAutoFire();
-        craft.stopAutoFire();
+        craft.StartAutoFire();
+        craft.StopAutoFire();
         game.Advance(1.2f);
         Assert.Empty(VolleyTimes(AssetCatalog.Sounds.Shot1));
     }

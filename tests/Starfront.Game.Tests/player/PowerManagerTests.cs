@@ -10,17 +10,17 @@ public sealed class PowerManagerTests : IDisposable
     readonly TestGame game = new();
     public void Dispose() => game.Dispose();
 
-    PowerManager pm => Runtime.Current.Session.powerManager!;
+    PowerManager pm => Runtime.Current.Session.PowerManager!;
 
     void Gauges(int life, int maxLife, int power, int maxPower)
     {
         game.Playing();
-        pm.maxLife = maxLife; pm.currentLife = life;
-        pm.maxPower = maxPower; pm.currentPower = power;
-        pm.updateUI();
+        pm.MaxLife = maxLife; pm.CurrentLife = life;
+        pm.MaxPower = maxPower; pm.CurrentPower = power;
+        pm.UpdateUI();
     }
 
-    float LifeBar => pm.lifeLine!.transform.localScale.X;
+    float LifeBar => pm.LifeLine!.transform.localScale.X;
 
     [Theory]
     [InlineData(0, 0, 0, 200, 100)]
@@ -33,8 +33,8 @@ public sealed class PowerManagerTests : IDisposable
         game.settings.SetInt(PlayerProfile.KeyHealthLevel + character, healthLevel);
         game.Open(character: character);
         game.Frames(2);
-        Assert.Equal($"{maxLife} / {maxLife}", pm.lifeTxt!.text);
-        Assert.Equal($"{maxPower} / {maxPower}", pm.powerTxt!.text);
+        Assert.Equal($"{maxLife} / {maxLife}", pm.LifeText!.text);
+        Assert.Equal($"{maxPower} / {maxPower}", pm.PowerText!.text);
         Assert.Equal(1f, LifeBar);
     }
 
@@ -45,54 +45,54 @@ public sealed class PowerManagerTests : IDisposable
     public void Spending_power_needs_enough_of_it(int cost, bool spent, int left)
     {
         Gauges(100, 100, 50, 200);
-        Assert.Equal(spent, pm.decreasePower(cost));
-        Assert.Equal(left, pm.getCurrentPower());
-        Assert.Equal($"{left} / 200", pm.powerTxt!.text);
-        Assert.Equal(left / 200f, pm.powerLine!.transform.localScale.X);
+        Assert.Equal(spent, pm.DecreasePower(cost));
+        Assert.Equal(left, pm.GetCurrentPower());
+        Assert.Equal($"{left} / 200", pm.PowerText!.text);
+        Assert.Equal(left / 200f, pm.PowerLine!.transform.localScale.X);
     }
 
     [Fact]
     public void A_hit_equal_to_the_life_left_leaves_zero_and_the_next_one_loses_the_stage()
     {
         Gauges(30, 100, 200, 200);
-        Assert.True(pm.decreaseLife(30));
-        Assert.Equal("0 / 100", pm.lifeTxt!.text);
+        Assert.True(pm.DecreaseLife(30));
+        Assert.Equal("0 / 100", pm.LifeText!.text);
         Assert.Equal(0f, LifeBar);
-        Assert.Equal(new[] { "hurt" }, Runtime.Current.Session.player!.GetComponent<Animator>()!.triggerLog);
+        Assert.Equal(new[] { "hurt" }, Runtime.Current.Session.Player!.GetComponent<Animator>()!.triggerLog);
         Assert.True(Runtime.Current.Session.IsPlaying);
 
-        Assert.False(pm.decreaseLife(1));
+        Assert.False(pm.DecreaseLife(1));
         Assert.True(Runtime.Current.Session.IsEnded);
         Assert.Equal(1, game.StoredInt(PlayerProfile.KeyNoOfPlay));
-        Assert.Equal("0 / 100", pm.lifeTxt.text);
+        Assert.Equal("0 / 100", pm.LifeText.text);
         Assert.Equal(2, game.audio.Count(AssetCatalog.Sounds.MetalHit));
         Assert.Equal(1, game.audio.Count(AssetCatalog.Sounds.Exploise));
-        Assert.Single(Runtime.Current.Session.player!.GetComponent<Animator>()!.triggerLog);
+        Assert.Single(Runtime.Current.Session.Player!.GetComponent<Animator>()!.triggerLog);
     }
 
     [Fact]
     public void A_hit_larger_than_the_life_left_loses_at_once_and_empties_the_gauge()
     {
         Gauges(30, 100, 200, 200);
-        Assert.False(pm.decreaseLife(40));
+        Assert.False(pm.DecreaseLife(40));
         Assert.True(Runtime.Current.Session.IsEnded);
-        Assert.Equal("0 / 100", pm.lifeTxt!.text);
+        Assert.Equal("0 / 100", pm.LifeText!.text);
         Assert.Equal(0f, LifeBar, 5);
-        Assert.Equal("200 / 200", pm.powerTxt!.text);
+        Assert.Equal("200 / 200", pm.PowerText!.text);
     }
 
     [Fact]
     public void Power_restores_by_its_step_once_a_second_up_to_the_maximum()
     {
         Gauges(100, 100, 186, 200);
-        pm.powerRestoreStep = 7;
+        pm.PowerRestoreStep = 7;
         game.Advance(1f);
-        Assert.Equal(193, pm.getCurrentPower());
+        Assert.Equal(193, pm.GetCurrentPower());
         game.Advance(1f);
-        Assert.Equal(200, pm.getCurrentPower());
-        pm.powerTxt!.text = "untouched";
+        Assert.Equal(200, pm.GetCurrentPower());
+        pm.PowerText!.text = "untouched";
         game.Advance(1f);
-        Assert.Equal("untouched", pm.powerTxt.text); // nothing to restore: nothing redrawn
+        Assert.Equal("untouched", pm.PowerText.text); // nothing to restore: nothing redrawn
     }
 
     [Theory]
@@ -103,38 +103,38 @@ public sealed class PowerManagerTests : IDisposable
         Gauges(100, 100, 100, 200);
         Runtime.Current.Session.Status = (GameStatus)status;
         game.Advance(3f);
-        Assert.Equal(100, pm.getCurrentPower());
+        Assert.Equal(100, pm.GetCurrentPower());
         Runtime.Current.Session.Status = GameStatus.Playing;
         game.Advance(1f);
-        Assert.True(pm.getCurrentPower() > 100);
+        Assert.True(pm.GetCurrentPower() > 100);
     }
 
     [Fact]
     public void Refills_fill_their_gauge()
     {
         Gauges(10, 100, 20, 200);
-        pm.refillLife();
-        Assert.Equal("100 / 100", pm.lifeTxt!.text);
-        Assert.Equal("20 / 200", pm.powerTxt!.text);
-        pm.refillPower();
-        Assert.Equal("200 / 200", pm.powerTxt.text);
-        pm.decreasePower(50);
-        pm.decreaseLife(50);
-        pm.refill();
-        Assert.Equal("100 / 100", pm.lifeTxt.text);
-        Assert.Equal("200 / 200", pm.powerTxt.text);
+        pm.RefillLife();
+        Assert.Equal("100 / 100", pm.LifeText!.text);
+        Assert.Equal("20 / 200", pm.PowerText!.text);
+        pm.RefillPower();
+        Assert.Equal("200 / 200", pm.PowerText.text);
+        pm.DecreasePower(50);
+        pm.DecreaseLife(50);
+        pm.Refill();
+        Assert.Equal("100 / 100", pm.LifeText.text);
+        Assert.Equal("200 / 200", pm.PowerText.text);
     }
 
     [Fact]
     public void The_boss_bar_is_hidden_at_the_start_of_play_and_stands_at_the_boss_life_fraction()
     {
         game.Playing();
-        Assert.False(pm.bossLife!.enabled || pm.bossLifeBg!.enabled || pm.bossLifeIcon!.enabled);
-        pm.setBossLife(0.25f);
-        Assert.True(pm.bossLife.enabled && pm.bossLifeBg!.enabled && pm.bossLifeIcon!.enabled);
-        Assert.Equal(0.25f, pm.bossLife.transform.localScale.Y);
-        Assert.Equal(1f, pm.bossLife.transform.localScale.X);
-        pm.setBossLife(0f);
-        Assert.False(pm.bossLife.enabled || pm.bossLifeBg.enabled || pm.bossLifeIcon.enabled);
+        Assert.False(pm.BossLife!.enabled || pm.BossLifeBg!.enabled || pm.BossLifeIcon!.enabled);
+        pm.SetBossLife(0.25f);
+        Assert.True(pm.BossLife.enabled && pm.BossLifeBg!.enabled && pm.BossLifeIcon!.enabled);
+        Assert.Equal(0.25f, pm.BossLife.transform.localScale.Y);
+        Assert.Equal(1f, pm.BossLife.transform.localScale.X);
+        pm.SetBossLife(0f);
+        Assert.False(pm.BossLife.enabled || pm.BossLifeBg.enabled || pm.BossLifeIcon.enabled);
     }
 }

@@ -62,7 +62,7 @@ public sealed class ConfigTests : IDisposable
     public void The_rating_link_follows_the_platform(RuntimePlatform platform, string expected)
     {
         game.app.platform = platform;
-        Runtime.Current.Session.Links = (new OutsideLinks { rateiOSURL = "ios", rateAndroidURL = "android", rateWebURL = "web" });
+        Runtime.Current.Session.Links = (new OutsideLinks { RateIosUrl = "ios", RateAndroidUrl = "android", RateWebUrl = "web" });
         Assert.Equal(expected, Runtime.Current.Session.RateUrl);
     }
 
@@ -74,12 +74,12 @@ public sealed class ConfigTests : IDisposable
         {
             var good = Path.Combine(dir.FullName, "good.json");
             File.WriteAllText(good, """{ "rateWebURL": "https://example.org/starfront" }""");
-            Assert.Equal("https://example.org/starfront", OutsideLinks.Load(good).rateWebURL);
+            Assert.Equal("https://example.org/starfront", OutsideLinks.Load(good).RateWebUrl);
 
             var bad = Path.Combine(dir.FullName, "bad.json");
             File.WriteAllText(bad, "{ not json");
-            Assert.Equal("", OutsideLinks.Load(bad).rateWebURL);
-            Assert.Equal("", OutsideLinks.Load(Path.Combine(dir.FullName, "absent.json")).facebookPageURL);
+            Assert.Equal("", OutsideLinks.Load(bad).RateWebUrl);
+            Assert.Equal("", OutsideLinks.Load(Path.Combine(dir.FullName, "absent.json")).FacebookPageUrl);
         }
         finally { dir.Delete(true); }
     }

@@ -18,8 +18,8 @@ public sealed class OddStoredValuesTests : IDisposable
     public void An_unknown_stored_character_flies_character_zero(int stored)
     {
         game.Playing(character: stored);
-        Assert.Equal(0, Runtime.Current.Session.gameManager!._currentCharacterIndex);
-        Assert.NotNull(Runtime.Current.Session.player);
+        Assert.Equal(0, Runtime.Current.Session.GameManager!.CurrentCharacterIndex);
+        Assert.NotNull(Runtime.Current.Session.Player);
         Assert.Equal(0, PlayerProfile.Current.EquippedPilot);
     }
 
@@ -31,8 +31,8 @@ public sealed class OddStoredValuesTests : IDisposable
         game.settings.SetInt(PlayerProfile.KeyExpTotal, int.MaxValue - 1);
         game.settings.SetInt(PlayerProfile.KeyItemGun, int.MaxValue);
         game.Playing();
-        Runtime.Current.Session.scoreManager!.increaseCoin(50);
-        Runtime.Current.Session.gameManager!.endGame(true);
+        Runtime.Current.Session.ScoreManager!.IncreaseCoin(50);
+        Runtime.Current.Session.GameManager!.EndGame(true);
         PlayerProfile.Current.AddItem(PlayerProfile.KeyItemGun);
         game.Advance(1f);
 

@@ -76,10 +76,10 @@ public sealed class OneWritePerActionTests : IDisposable
     public void A_won_stage_is_one_write_with_plays_coins_experience_and_the_next_stage()
     {
         game.Playing(stage: 0);
-        Runtime.Current.Session.scoreManager!.increaseCoin(40);
+        Runtime.Current.Session.ScoreManager!.IncreaseCoin(40);
         int writes = WritesOf(() =>
         {
-            game.runtime.Post(() => Runtime.Current.Session.gameManager!.endGame(true));
+            game.runtime.Post(() => Runtime.Current.Session.GameManager!.EndGame(true));
             game.Frame();
         });
 

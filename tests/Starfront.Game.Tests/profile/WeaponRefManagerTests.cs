@@ -15,8 +15,8 @@ public sealed class WeaponRefManagerTests : IDisposable
         Assert.Equal(new[] { 1, 0, 0 }, new[] { 0, 1, 2 }.Select(PlayerProfile.Current.GunStatus));
         Assert.Equal(0, PlayerProfile.Current.EquippedPilot);
         Assert.Equal(0, PlayerProfile.Current.EquippedGun);
-        Assert.Equal(200, WeaponRefManager.getCurrentPowerValue());
-        Assert.Equal(100, WeaponRefManager.getCurrentHealthValue());
+        Assert.Equal(200, WeaponRefManager.GetCurrentPowerValue());
+        Assert.Equal(100, WeaponRefManager.GetCurrentHealthValue());
     }
 
     [Theory]
@@ -30,17 +30,17 @@ public sealed class WeaponRefManagerTests : IDisposable
         PlayerProfile.Current.EquipPilot(character);
         PlayerProfile.Current.SetPowerLevel(character, power);
         PlayerProfile.Current.SetHealthLevel(character, health);
-        Assert.Equal(maxPower, WeaponRefManager.getCurrentPowerValue());
-        Assert.Equal(maxLife, WeaponRefManager.getCurrentHealthValue());
+        Assert.Equal(maxPower, WeaponRefManager.GetCurrentPowerValue());
+        Assert.Equal(maxLife, WeaponRefManager.GetCurrentHealthValue());
     }
 
     [Fact]
     public void Unknown_characters_use_the_third_row_and_rows_are_copies()
     {
-        Assert.Equal(WeaponRefManager.getBasePowers(2), WeaponRefManager.getBasePowers(5));
-        Assert.Equal(WeaponRefManager.getBaseHealths(2), WeaponRefManager.getBaseHealths(-1));
-        var row = WeaponRefManager.getBasePowers(0);
+        Assert.Equal(WeaponRefManager.GetBasePowers(2), WeaponRefManager.GetBasePowers(5));
+        Assert.Equal(WeaponRefManager.GetBaseHealths(2), WeaponRefManager.GetBaseHealths(-1));
+        var row = WeaponRefManager.GetBasePowers(0);
         row[0] = 9999;
-        Assert.Equal(200, WeaponRefManager.getBasePowers(0)[0]);
+        Assert.Equal(200, WeaponRefManager.GetBasePowers(0)[0]);
     }
 }

@@ -11,15 +11,15 @@ public sealed class ScoreManagerTests : IDisposable
     readonly TestGame game = new();
     public void Dispose() => game.Dispose();
 
-    ScoreManager score => Runtime.Current.Session.scoreManager!;
+    ScoreManager score => Runtime.Current.Session.ScoreManager!;
     const string Panel = "Canvas/ResultPanel";
 
     /// <summary>The play scene of <paramref name="stage"/>, in play, with these counts so far.</summary>
     void Playing(int stage, int kills, int coins)
     {
         Stage.StagePlay.Playing(game, stage);
-        score.enemyCount = kills;
-        score.coinCount = coins;
+        score.EnemyCount = kills;
+        score.CoinCount = coins;
     }
 
     static bool Shown(GameObject? go) => go != null && go.activeInHierarchy;
@@ -32,20 +32,20 @@ public sealed class ScoreManagerTests : IDisposable
     public void Stars_come_from_the_coins_alone_and_pop_in_half_a_second_apart(int coins, int stars)
     {
         Playing(4, kills: 0, coins: coins);
-        Runtime.Current.Session.gameManager!.endGame(true);
-        Assert.Equal(stars, score._starNum);
-        Assert.True(Shown(score.starArea));
+        Runtime.Current.Session.GameManager!.EndGame(true);
+        Assert.Equal(stars, score.StarNum);
+        Assert.True(Shown(score.View.StarArea));
 
         int gold = game.audio.Count(AssetCatalog.Sounds.CollectGold);
         game.Advance(1.95f);
-        Assert.All(score.stars, s => Assert.False(Shown(s)));
+        Assert.All(score.View.Stars, s => Assert.False(Shown(s)));
         for (int i = 0; i < 3; i++)
         {
             game.Advance(0.5f);
-            Assert.Equal(Math.Min(i + 1, stars), score.stars.Count(Shown));
+            Assert.Equal(Math.Min(i + 1, stars), score.View.Stars.Count(Shown));
         }
         Assert.Equal(stars, game.audio.Count(AssetCatalog.Sounds.CollectGold) - gold);
-        Assert.False(score.IsInvoking(score._showStarDelay));
+        Assert.False(score.IsInvoking(score.ShowStarDelay));
     }
 
     [Theory]
@@ -57,16 +57,16 @@ public sealed class ScoreManagerTests : IDisposable
         game.settings.SetInt(PlayerProfile.KeyExpTotal, 1000);
         game.settings.SetInt(PlayerProfile.KeyTotalCoin, 50);
         Playing(stage, kills: 40, coins: 120);
-        Runtime.Current.Session.gameManager!.endGame(win);
+        Runtime.Current.Session.GameManager!.EndGame(win);
 
-        Assert.Equal(exp, score._exp);
+        Assert.Equal(exp, score.Exp);
         Assert.Equal(1000 + exp, game.StoredInt(PlayerProfile.KeyExpTotal));
         Assert.Equal(170, game.StoredInt(PlayerProfile.KeyTotalCoin)); // won or lost, the coins are kept
         Assert.Equal(game.Text(win ? "result.win" : "result.loss"), game.Label(Panel + "/Title"));
         Assert.Equal(win ? Color.white : Color.red, game.Get<Text>(Panel + "/Title").color);
-        Assert.Equal(win, Shown(score.nextBtn));
-        Assert.Equal(!win, Shown(score.replayBtn));
-        Assert.Equal(win, Shown(score.starArea));
+        Assert.Equal(win, Shown(score.View.NextButton.gameObject));
+        Assert.Equal(!win, Shown(score.View.ReplayButton.gameObject));
+        Assert.Equal(win, Shown(score.View.StarArea));
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class ScoreManagerTests : IDisposable
     {
         game.settings.SetInt(PlayerProfile.KeyTotalCoin, 2430);
         Playing(0, kills: 12, coins: 70);
-        Runtime.Current.Session.gameManager!.endGame(false);
+        Runtime.Current.Session.GameManager!.EndGame(false);
         Assert.True(Shown(game.Find(Panel)));
         int coinSounds = game.audio.Count(AssetCatalog.Sounds.Coin);
 
@@ -101,7 +101,7 @@ public sealed class ScoreManagerTests : IDisposable
         using var local = new TestGame(language: language);
         local.settings.SetInt(PlayerProfile.KeyTotalCoin, 0);
         Stage.StagePlay.Playing(local, 0);
-        Runtime.Current.Session.gameManager!.endGame(false);
+        Runtime.Current.Session.GameManager!.EndGame(false);
         local.Advance(1.6f);
 
         string[] lines = { "KillLine", "CoinLine", "TotalLine", "ExpLine" };
@@ -135,8 +135,8 @@ public sealed class ScoreManagerTests : IDisposable
 
         Assert.False(boss.gameObject.isAlive);
         Assert.True(Runtime.Current.Session.IsEnded);
-        Assert.Equal(20 * 2 + 2 * 5, score._exp);
-        Assert.Equal(15, score.enemyCount);
+        Assert.Equal(20 * 2 + 2 * 5, score.Exp);
+        Assert.Equal(15, score.EnemyCount);
         game.Advance(0.5f);
         Assert.Equal("15", game.Label(Panel + "/KillLine/Value"));
     }
@@ -148,7 +148,7 @@ public sealed class ScoreManagerTests : IDisposable
     {
         game.settings.SetInt(PlayerProfile.KeyTotalCoin, 0);
         Playing(1, kills: 0, coins: 30);
-        var craft = Runtime.Current.Session.player!;
+        var craft = Runtime.Current.Session.Player!;
         CoinController CoinOnCraft()
         {
             var coin = Behaviour.Instantiate(PickupTemplates.Coin, craft.transform.position with { Z = 0f }, 0f).GetComponent<CoinController>()!;
@@ -156,12 +156,12 @@ public sealed class ScoreManagerTests : IDisposable
             return coin;
         }
         Assert.False(CoinOnCraft().gameObject.isAlive); // in play, a coin on the craft is taken
-        Assert.Equal(31, score.coinCount);
+        Assert.Equal(31, score.CoinCount);
 
-        Runtime.Current.Session.gameManager!.endGame(win);
+        Runtime.Current.Session.GameManager!.EndGame(win);
         int coinSounds = game.audio.Count(AssetCatalog.Sounds.Coin);
         Assert.True(CoinOnCraft().gameObject.isAlive);
-        score.increaseCoin(1);
+        score.IncreaseCoin(1);
         Assert.Equal(coinSounds, game.audio.Count(AssetCatalog.Sounds.Coin));
 
         game.Advance(1.6f);
@@ -169,7 +169,7 @@ public sealed class ScoreManagerTests : IDisposable
         Assert.Equal("31", game.Label(Panel + "/CoinLine/Value"));
         Assert.Equal(" 31", game.Label(Panel + "/TotalLine/Value"));
         Assert.Equal(31, game.StoredInt(PlayerProfile.KeyTotalCoin));
-        Assert.Equal((win ? 20 : 0) + 31, score._exp);
+        Assert.Equal((win ? 20 : 0) + 31, score.Exp);
     }
 
     [Fact]
@@ -177,9 +177,9 @@ public sealed class ScoreManagerTests : IDisposable
     {
         Stage.StagePlay.Playing(game, 1);
         int coinSounds = game.audio.Count(AssetCatalog.Sounds.Coin);
-        score.increaseEnemy(1);
-        score.increaseEnemy(10);
-        score.increaseCoin(1);
+        score.IncreaseEnemy(1);
+        score.IncreaseEnemy(10);
+        score.IncreaseCoin(1);
         Assert.Equal("11", game.Label("Canvas/KillCounter/Text"));
         Assert.Equal("1", game.Label("Canvas/CoinCounter/Text"));
         Assert.Equal(1, game.audio.Count(AssetCatalog.Sounds.Coin) - coinSounds);
@@ -199,7 +199,7 @@ public sealed class ScoreManagerTests : IDisposable
         try
         {
             var centre = new Vector3(2f, 1f, 0f);
-            arena.score.showCoins(centre, num);
+            arena.score.ShowCoins(centre, num);
             var laid = arena.game.runtime.Objects.Where(o => o.isAlive && o.name == Stage.FoeArena.CoinName)
                 .Select(o => o.transform.position - centre).ToList();
             var expected = offsets.Length == 0 ? new List<Vector3>() : offsets.Split(' ')
@@ -217,8 +217,8 @@ public sealed class ScoreManagerTests : IDisposable
         game.settings.SetInt(PlayerProfile.KeyTotalCoin, 777);
         Stage.StagePlay.Open(game, 1);
         game.Frame();
-        Assert.False(Shown(score.scorePanel));
-        Assert.Equal(777, score.totalCoin);
+        Assert.False(Shown(score.View.ResultPanel));
+        Assert.Equal(777, score.TotalCoin);
         Assert.Equal("0", game.Label("Canvas/KillCounter/Text"));
     }
 }

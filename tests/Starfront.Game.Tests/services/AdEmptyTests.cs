@@ -25,7 +25,7 @@ public sealed class AdEmptyTests : IDisposable
         if (store != null) game.android.storeName = store;
         game.LoadBuilt(() => AdBridgeContent.Create(), scene);
         game.Frame();
-        return Runtime.Current.Session.adEmpty!;
+        return Runtime.Current.Session.AdEmpty!;
     }
 
     void Pay() => paid++;
@@ -215,7 +215,7 @@ public sealed class AdEmptyTests : IDisposable
         game.LoadBuilt(() => AdBridgeContent.Create(), "Later");
         game.Frame();
 
-        Assert.Same(first, Runtime.Current.Session.adEmpty);
+        Assert.Same(first, Runtime.Current.Session.AdEmpty);
         Assert.True(first.gameObject.isAlive);
         Assert.Single(game.runtime.Objects, o => o.name == AdEmpty.ObjectName && o.isAlive);
         Answer("Reward");
@@ -256,7 +256,7 @@ public sealed class AdEmptyTests : IDisposable
     [InlineData(5f, 5f)]
     public void Time_stopped_for_a_video_that_never_answers_restarts_after_the_limit(float? setting, float limit)
     {
-        if (setting is float s) Runtime.Current.Session.Services = new ServiceSettings { rewardAnswerTimeout = s };
+        if (setting is float s) Runtime.Current.Session.Services = new ServiceSettings { RewardAnswerTimeout = s };
         var bridge = StartBridge();
         bridge.ShowRewardPanel(Dialog, Pay);
         game.Click(RewardDialog + "/Button_Yes");

@@ -13,11 +13,11 @@ public sealed class MyGamePlayServiceTests : IDisposable
     {
         for (int level = 0; level <= 27; level++) MyGamePlayService.ReportStageAchievement(level);
         Assert.Equal(
-            [GameServiceIds.achievement_kill_first_boss, GameServiceIds.achievement_kill_3_bosses,
-             GameServiceIds.achievement_kill_6_bosses, GameServiceIds.achievement_kill_10_bosses,
-             GameServiceIds.achievement_kill_15_bosses, GameServiceIds.achievement_kill_18_bosses,
-             GameServiceIds.achievement_kill_20_bosses, GameServiceIds.achievement_kill_23_bosses,
-             GameServiceIds.achievement_kill_26_bosses],
+            [GameServiceIds.AchievementKillFirstBoss, GameServiceIds.AchievementKill3Bosses,
+             GameServiceIds.AchievementKill6Bosses, GameServiceIds.AchievementKill10Bosses,
+             GameServiceIds.AchievementKill15Bosses, GameServiceIds.AchievementKill18Bosses,
+             GameServiceIds.AchievementKill20Bosses, GameServiceIds.AchievementKill23Bosses,
+             GameServiceIds.AchievementKill26Bosses],
             game.gameService.reports.Select(r => r.id));
         Assert.All(game.gameService.reports, r => Assert.Equal(100.0, r.progress));
     }
@@ -25,7 +25,7 @@ public sealed class MyGamePlayServiceTests : IDisposable
     [Fact]
     public void A_confirmed_achievement_is_flagged_when_the_answer_comes_and_never_reported_again()
     {
-        string key = "archivement_" + GameServiceIds.achievement_kill_first_boss;
+        string key = "archivement_" + GameServiceIds.AchievementKillFirstBoss;
         MyGamePlayService.ReportStageAchievement(1);
         Assert.False(game.HasStored(key));
 
@@ -44,7 +44,7 @@ public sealed class MyGamePlayServiceTests : IDisposable
         MyGamePlayService.ReportStageAchievement(3);
         game.gameService.AnswerAll();
         game.Frame();
-        Assert.False(game.HasStored("archivement_" + GameServiceIds.achievement_kill_3_bosses));
+        Assert.False(game.HasStored("archivement_" + GameServiceIds.AchievementKill3Bosses));
     }
 
     [Fact]
@@ -55,18 +55,18 @@ public sealed class MyGamePlayServiceTests : IDisposable
         game.gameService.AnswerAll();
         game.Frame();
         Assert.Empty(game.gameService.reports);
-        Assert.False(game.HasStored("archivement_" + GameServiceIds.achievement_kill_first_boss));
+        Assert.False(game.HasStored("archivement_" + GameServiceIds.AchievementKillFirstBoss));
     }
 
     [Fact]
     public void A_failing_service_counts_as_signed_out_and_knowing_nothing_and_each_failure_is_logged_with_its_cause()
     {
-        string first = GameServiceIds.achievement_kill_first_boss;
+        string first = GameServiceIds.AchievementKillFirstBoss;
         game.settings.SetInt(PlayerProfile.KeyAchievementPrefix + first, 1);
         game.gameService.failure = new InvalidOperationException("service gone");
 
         MyGamePlayService.ReportStageAchievement(3);
-        MyGamePlayService.ReportAchievementOnce(GameServiceIds.achievement_kill_6_bosses);
+        MyGamePlayService.ReportAchievementOnce(GameServiceIds.AchievementKill6Bosses);
         MyGamePlayService.ReportScore(500);
         var achievements = MyGamePlayService.Achievements();
         var best = MyGamePlayService.BestScores();
@@ -74,7 +74,7 @@ public sealed class MyGamePlayServiceTests : IDisposable
         game.Frame();
 
         Assert.Empty(game.gameService.reports);
-        Assert.False(game.HasStored(PlayerProfile.KeyAchievementPrefix + GameServiceIds.achievement_kill_6_bosses));
+        Assert.False(game.HasStored(PlayerProfile.KeyAchievementPrefix + GameServiceIds.AchievementKill6Bosses));
         // What is stored still shows: the confirmed achievement, only without its date.
         Assert.Equal(9, achievements.Count);
         Assert.Equal((true, (DateTime?)null), (achievements[0].Unlocked, achievements[0].Date));
@@ -97,8 +97,8 @@ public sealed class MyGamePlayServiceTests : IDisposable
         {
             File.WriteAllText(file, "{ \"achievement_kill_first_boss\": \"CgkI-first\", \"rewardAnswerTimeout\": " + written + " }");
             var loaded = ServiceSettings.Load(file);
-            Assert.Equal(expected, loaded.rewardAnswerTimeout);
-            Assert.Equal("CgkI-first", loaded.achievement_kill_first_boss);
+            Assert.Equal(expected, loaded.RewardAnswerTimeout);
+            Assert.Equal("CgkI-first", loaded.AchievementKillFirstBoss);
             if (expected != 45.5f) Assert.Contains(log.lines, l => l.Contains("rewardAnswerTimeout"));
         }
         finally { File.Delete(file); }
@@ -112,9 +112,9 @@ public sealed class MyGamePlayServiceTests : IDisposable
         {
             File.WriteAllText(file, """{ "achievement_kill_first_boss": "CgkI-first", "rewardAnswerTimeout": 30 }""");
             var loaded = ServiceSettings.Load(file);
-            Assert.Equal("CgkI-first", loaded.achievement_kill_first_boss);
-            Assert.Equal("achievement_kill_3_bosses", loaded.achievement_kill_3_bosses);
-            Assert.Equal(30f, loaded.rewardAnswerTimeout);
+            Assert.Equal("CgkI-first", loaded.AchievementKillFirstBoss);
+            Assert.Equal("achievement_kill_3_bosses", loaded.AchievementKill3Bosses);
+            Assert.Equal(30f, loaded.RewardAnswerTimeout);
 
             File.WriteAllText(file, "{ broken");
             Assert.Equal(new ServiceSettings(), ServiceSettings.Load(file));

@@ -25,8 +25,8 @@ public sealed class SoundManagerTests : IDisposable
         EmptyScene();
         var sm = Runtime.Current.Session.SoundManager;
         game.Frame();
-        Assert.Equal(on, sm.isSound);
-        sm.playCoin();
+        Assert.Equal(on, sm.IsSound);
+        sm.PlayCoin();
         Assert.Equal(on ? 1 : 0, game.audio.Count(AssetCatalog.Sounds.Coin));
     }
 
@@ -35,13 +35,13 @@ public sealed class SoundManagerTests : IDisposable
     {
         EmptyScene("One");
         var first = Runtime.Current.Session.SoundManager;
-        first.playExploise();
+        first.PlayExplosion();
         EmptyScene("Two");
         var second = Runtime.Current.Session.SoundManager;
         Assert.NotSame(first, second);
-        second.playExploise();
+        second.PlayExplosion();
         Assert.Equal(2, game.audio.Count(AssetCatalog.Sounds.Exploise));
-        Assert.True(Behaviour.IsAlive(Runtime.Current.Session.loader)); // the loader survived the load
+        Assert.True(Behaviour.IsAlive(Runtime.Current.Session.Loader)); // the loader survived the load
     }
 
     [Fact]
@@ -49,19 +49,19 @@ public sealed class SoundManagerTests : IDisposable
     {
         EmptyScene();
         var sm = Runtime.Current.Session.SoundManager;
-        sm.playBgMusic(1);
-        Assert.True(sm.background1!.isPlaying);
-        sm.playBgMusic(0);
-        Assert.False(sm.background1.isPlaying);
-        Assert.True(sm.background!.isPlaying);
+        sm.PlayBgMusic(1);
+        Assert.True(sm.Background1!.isPlaying);
+        sm.PlayBgMusic(0);
+        Assert.False(sm.Background1.isPlaying);
+        Assert.True(sm.Background!.isPlaying);
 
-        sm.toggleMusic(false);
-        Assert.False(sm.background.isPlaying);
+        sm.ToggleMusic(false);
+        Assert.False(sm.Background.isPlaying);
         Assert.Equal("off", game.settings.GetString("music_on", ""));
-        sm.playBgMusic(0); // music off: nothing
-        Assert.False(sm.background.isPlaying);
-        sm.toggleMusic(true);
-        Assert.True(sm.background1.isPlaying);
+        sm.PlayBgMusic(0); // music off: nothing
+        Assert.False(sm.Background.isPlaying);
+        sm.ToggleMusic(true);
+        Assert.True(sm.Background1.isPlaying);
         Assert.Equal("on", game.settings.GetString("music_on", ""));
     }
 
@@ -71,8 +71,8 @@ public sealed class SoundManagerTests : IDisposable
         game.settings.SetString("music_on", "off");
         EmptyScene();
         var sm = Runtime.Current.Session.SoundManager; // not started yet
-        sm.playBgMusic(0);
-        Assert.False(sm.background!.isPlaying);
+        sm.PlayBgMusic(0);
+        Assert.False(sm.Background!.isPlaying);
     }
 
     [Theory]
@@ -83,7 +83,7 @@ public sealed class SoundManagerTests : IDisposable
     {
         EmptyScene();
         var sm = Runtime.Current.Session.SoundManager;
-        sm.playFire(shotNum);
+        sm.PlayFire(shotNum);
         var expected = source == "shot2" ? AssetCatalog.Sounds.Shot2 : AssetCatalog.Sounds.Shot1;
         Assert.Equal(new[] { expected }, game.SoundsPlayed);
     }
@@ -93,13 +93,13 @@ public sealed class SoundManagerTests : IDisposable
     {
         EmptyScene();
         var sm = Runtime.Current.Session.SoundManager;
-        sm.playWarning();
-        sm.toggleSound(false);
-        Assert.True(sm.warningAlarm!.isPlaying);
-        sm.stopWarning();
-        Assert.False(sm.warningAlarm.isPlaying);
-        sm.playWarning();
-        Assert.False(sm.warningAlarm.isPlaying);
+        sm.PlayWarning();
+        sm.ToggleSound(false);
+        Assert.True(sm.WarningAlarm!.isPlaying);
+        sm.StopWarning();
+        Assert.False(sm.WarningAlarm.isPlaying);
+        sm.PlayWarning();
+        Assert.False(sm.WarningAlarm.isPlaying);
     }
 
     [Fact]
@@ -109,6 +109,6 @@ public sealed class SoundManagerTests : IDisposable
         var first = Runtime.Current.Session.Loader;
         var again = Behaviour.Instantiate(SoundTemplates.Loader);
         Assert.False(again.isAlive);
-        Assert.Same(first, Runtime.Current.Session.loader);
+        Assert.Same(first, Runtime.Current.Session.Loader);
     }
 }

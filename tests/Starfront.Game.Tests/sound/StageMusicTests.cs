@@ -30,22 +30,22 @@ public sealed class StageMusicTests
         var rows = StageTable.Rows.Select(r => r with { Music = r.Music == A.Stage1 ? A.Stage2 : A.Stage1 }).ToArray();
         using var game = new TestGame(campaign: new Campaign(rows));
         game.Playing(stage);
-        var sm = Runtime.Current.Session.soundManager!;
-        Assert.Equal(rows[stage].Music, sm.background!.clip);
-        Assert.True(sm.background.isPlaying);
-        Assert.False(sm.bossMusic!.isPlaying);
+        var sm = Runtime.Current.Session.SoundManager!;
+        Assert.Equal(rows[stage].Music, sm.Background!.clip);
+        Assert.True(sm.Background.isPlaying);
+        Assert.False(sm.BossMusic!.isPlaying);
 
-        Runtime.Current.Session.gameManager!.scene!.prepareToShowBoss();
-        Assert.True(sm.warningAlarm!.isPlaying);
-        Assert.True(sm.bossMusic.isPlaying);
-        Assert.False(sm.background.isPlaying);
+        Runtime.Current.Session.GameManager!.Scene!.PrepareToShowBoss();
+        Assert.True(sm.WarningAlarm!.isPlaying);
+        Assert.True(sm.BossMusic.isPlaying);
+        Assert.False(sm.Background.isPlaying);
 
         // The boss theme plays on after the warning's three seconds, and the title brings its own back.
         game.Advance(3.5f);
-        Assert.True(sm.bossMusic.isPlaying);
-        sm.playBgMusic(1);
-        Assert.False(sm.bossMusic.isPlaying);
-        Assert.True(sm.background1!.isPlaying);
+        Assert.True(sm.BossMusic.isPlaying);
+        sm.PlayBgMusic(1);
+        Assert.False(sm.BossMusic.isPlaying);
+        Assert.True(sm.Background1!.isPlaying);
     }
 
     [Fact]
@@ -54,10 +54,10 @@ public sealed class StageMusicTests
         using var game = new TestGame();
         game.settings.SetString(PlayerProfile.KeyMusicOn, "off");
         game.Playing(2);
-        Runtime.Current.Session.gameManager!.scene!.prepareToShowBoss();
-        var sm = Runtime.Current.Session.soundManager!;
-        Assert.False(sm.bossMusic!.isPlaying);
+        Runtime.Current.Session.GameManager!.Scene!.PrepareToShowBoss();
+        var sm = Runtime.Current.Session.SoundManager!;
+        Assert.False(sm.BossMusic!.isPlaying);
         Assert.Equal(0, game.audio.Count(A.Boss));
-        Assert.True(sm.warningAlarm!.isPlaying);
+        Assert.True(sm.WarningAlarm!.isPlaying);
     }
 }

@@ -14,9 +14,9 @@ public static class FreeCoinScene
     /// <summary>The one-time offers: stored key, caption, picture and which offer the card's button makes.</summary>
     static readonly (string key, string caption, string icon, Func<FreeBox, Action> offer, Func<string> link)[] Offers =
     {
-        (PlayerProfile.KeyOfferShare, "freecoin.share", A.Ui.IconNext, box => box.ClickFacebookShare, () => Runtime.Current.Session.Links.facebookShareURL),
-        (PlayerProfile.KeyOfferLikePage, "freecoin.like_page", A.Ui.IconHome, box => box.ClickLikeFacebookPage, () => Runtime.Current.Session.Links.facebookPageURL),
-        (PlayerProfile.KeyOfferFollow, "freecoin.follow", A.Ui.IconExp, box => box.ClickFollowGooglePlus, () => Runtime.Current.Session.Links.googlePlusURL),
+        (PlayerProfile.KeyOfferShare, "freecoin.share", A.Ui.IconNext, box => box.ClickFacebookShare, () => Runtime.Current.Session.Links.FacebookShareUrl),
+        (PlayerProfile.KeyOfferLikePage, "freecoin.like_page", A.Ui.IconHome, box => box.ClickLikeFacebookPage, () => Runtime.Current.Session.Links.FacebookPageUrl),
+        (PlayerProfile.KeyOfferFollow, "freecoin.follow", A.Ui.IconExp, box => box.ClickFollowGooglePlus, () => Runtime.Current.Session.Links.GooglePlusUrl),
         (PlayerProfile.KeyOfferRate, "freecoin.rate", A.Ui.Star, box => box.ClickRate, () => Runtime.Current.Session.RateUrl),
     };
     const float CardSpacing = 330f;
@@ -45,7 +45,7 @@ public static class FreeCoinScene
             Ui.Label(card, "Caption", caption, new Vector2(0, 10), new Vector2(280, 70), 40);
             Ui.Label(card, "Reward", "+500", new Vector2(0, -55), new Vector2(280, 60), 40, Ui.GoldColor);
             var box = card.AddComponent<FreeBox>();
-            box.freeKeyString = key;
+            box.FreeKeyString = key;
             box.Wire(Ui.Button(card, "Button", "freecoin.claim", new Vector2(0, -150), new Vector2(220, 84), offer(box), A.Ui.Button, fontSize: 38));
         }
 
@@ -65,5 +65,5 @@ public static class FreeCoinScene
     public const string VideoReward = "freecoin.video_reward";
 
     static GameObject BuildIapPanel(GameObject canvas, FreeCoinEventHandler handler) =>
-        CoinPanelContent.Build(canvas, "freecoin.no_coin_sales", "common.got_it", handler.hideIAPPanel);
+        CoinPanelContent.Build(canvas, "freecoin.no_coin_sales", "common.got_it", handler.HideIapPanel);
 }

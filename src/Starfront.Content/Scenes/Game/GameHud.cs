@@ -28,30 +28,31 @@ public static class GameHud
     /// <summary>The modal panels, drawn over every control once the other parts are built.</summary>
     public static readonly string[] PanelNames = { "WarningPanel", "StartupPanel", "TutorialPanel" };
 
-    public static void Build(GameObject canvas, GameManager gm, PowerManager pm)
+    /// <summary>Builds the gauges and the modal panels; returns the tutorial's close button, which the controls' back key presses.</summary>
+    public static Button Build(GameObject canvas, GameManager gm, PowerManager pm)
     {
         // Gauges: a frame with a fill that shrinks toward its left end, and the value over it.
-        (pm.lifeLine, pm.lifeTxt) = Gauge(canvas, "LifeBar", new Vector2(180, -52), A.Ui.LifeBarFrame, A.Ui.LifeBarFill);
-        (pm.powerLine, pm.powerTxt) = Gauge(canvas, "PowerBar", new Vector2(180, -108), A.Ui.PowerBarFrame, A.Ui.PowerBarFill);
+        (pm.LifeLine, pm.LifeText) = Gauge(canvas, "LifeBar", new Vector2(180, -52), A.Ui.LifeBarFrame, A.Ui.LifeBarFill);
+        (pm.PowerLine, pm.PowerText) = Gauge(canvas, "PowerBar", new Vector2(180, -108), A.Ui.PowerBarFrame, A.Ui.PowerBarFill);
 
         var gun = Ui.Group(canvas, "GunLevel", new Vector2(240, -162), new Vector2(120, 48), TopLeft);
         Ui.Image(gun, "Icon", A.Ui.IconItemGun, new Vector2(-34, 0), new Vector2(48, 48));
-        gm.gunLevelTxt = Ui.Label(gun, "GunLevelTxt", "0", new Vector2(24, 0), new Vector2(70, 48), 38, Ui.GoldColor, TextAnchor.MiddleLeft);
+        gm.GunLevelText = Ui.Label(gun, "GunLevelTxt", "0", new Vector2(24, 0), new Vector2(70, 48), 38, Ui.GoldColor, TextAnchor.MiddleLeft);
 
         // The boss bar stands upright and shrinks toward its foot; hidden until a boss is hit.
         var boss = Ui.Group(canvas, "BossBar", new Vector2(-70, 90), new Vector2(50, 440), RightMiddle);
-        pm.bossLifeBg = Ui.Image(boss, "Background", A.Ui.BossBarFrame, Vector2.Zero, new Vector2(50, 440));
-        pm.bossLife = Ui.Image(boss, "Fill", A.Ui.BossBarFill, Vector2.Zero, new Vector2(34, 424));
-        var fill = pm.bossLife.GetComponent<UIRect>()!;
+        pm.BossLifeBg = Ui.Image(boss, "Background", A.Ui.BossBarFrame, Vector2.Zero, new Vector2(50, 440));
+        pm.BossLife = Ui.Image(boss, "Fill", A.Ui.BossBarFill, Vector2.Zero, new Vector2(34, 424));
+        var fill = pm.BossLife.GetComponent<UIRect>()!;
         fill.anchorMin = fill.anchorMax = new Vector2(0.5f, 0);
         fill.pivot = new Vector2(0.5f, 0);
         fill.anchoredPosition = new Vector2(0, 8);
-        pm.bossLifeIcon = Ui.Image(boss, "Icon", A.Sprites.Boss(0), new Vector2(0, 270), new Vector2(80, 80));
-        pm.bossLife.enabled = pm.bossLifeBg.enabled = pm.bossLifeIcon.enabled = false;
+        pm.BossLifeIcon = Ui.Image(boss, "Icon", A.Sprites.Boss(0), new Vector2(0, 270), new Vector2(80, 80));
+        pm.BossLife.enabled = pm.BossLifeBg.enabled = pm.BossLifeIcon.enabled = false;
 
         BuildWarningPanel(canvas, gm);
         BuildStartupPanel(canvas, gm);
-        BuildTutorialPanel(canvas, gm);
+        return BuildTutorialPanel(canvas, gm);
     }
 
     /// <summary>Puts the modal panels last on the canvas so they cover whatever the other parts added.</summary>
@@ -83,7 +84,7 @@ public static class GameHud
         Ui.Image(panel, "Picture", A.Ui.Warning, Vector2.Zero, new Vector2(1260, 210));
         Ui.Label(panel, "Text", WarningText, Vector2.Zero, new Vector2(700, 110), 60, new Color(1f, 0.84f, 0.3f));
         panel.SetActive(false);
-        gm.warningPanel = panel;
+        gm.WarningPanel = panel;
     }
 
     static void BuildStartupPanel(GameObject canvas, GameManager gm)
@@ -91,19 +92,19 @@ public static class GameHud
         var panel = Ui.Panel(canvas, "StartupPanel", new Vector2(0, 20), new Vector2(1040, 600), A.Ui.Panel).gameObject;
         // The opening owns the input: no pause and no steering until play begins.
         panel.AddComponent<ModalPanel>();
-        gm.levelTxt = Ui.Label(panel, "LevelTxt", "", new Vector2(0, 205), new Vector2(900, 110), 88, Ui.GoldColor);
-        gm.readyTxt = Ui.Label(panel, "ReadyTxt", ReadyText, new Vector2(0, 100), new Vector2(900, 80), 56, Ui.AccentColor);
-        gm.avatar = Ui.Image(panel, "Avatar", null, new Vector2(-320, -90), new Vector2(230, 230));
-        gm.avatar.preserveAspect = true;
-        gm.robotName = Ui.Label(panel, "RobotName", "", new Vector2(-320, -238), new Vector2(360, 60), 40);
+        gm.LevelText = Ui.Label(panel, "LevelTxt", "", new Vector2(0, 205), new Vector2(900, 110), 88, Ui.GoldColor);
+        gm.ReadyText = Ui.Label(panel, "ReadyTxt", ReadyText, new Vector2(0, 100), new Vector2(900, 80), 56, Ui.AccentColor);
+        gm.Avatar = Ui.Image(panel, "Avatar", null, new Vector2(-320, -90), new Vector2(230, 230));
+        gm.Avatar.preserveAspect = true;
+        gm.RobotName = Ui.Label(panel, "RobotName", "", new Vector2(-320, -238), new Vector2(360, 60), 40);
         var skills = Ui.Group(panel, "Skills", new Vector2(130, -110), new Vector2(600, 140));
         for (int i = 0; i < 4; i++)
-            gm.skillButons.Add(Ui.Image(skills, "Skill" + i, null, new Vector2(-225 + i * 150, 0), new Vector2(130, 130)));
+            gm.SkillButtons.Add(Ui.Image(skills, "Skill" + i, null, new Vector2(-225 + i * 150, 0), new Vector2(130, 130)));
         panel.SetActive(false);
-        gm.startupPanel = panel;
+        gm.StartupPanel = panel;
     }
 
-    static void BuildTutorialPanel(GameObject canvas, GameManager gm)
+    static Button BuildTutorialPanel(GameObject canvas, GameManager gm)
     {
         var panel = Ui.FillGroup(canvas, "TutorialPanel");
         Ui.Blocker(panel, "Dim");
@@ -111,8 +112,10 @@ public static class GameHud
         Ui.Label(box, "Title", TutorialTitle, new Vector2(0, 245), new Vector2(900, 90), 60, Ui.AccentColor);
         Ui.Label(box, "Text", TutorialText, new Vector2(0, 55), new Vector2(1100, 260), 40);
         Ui.Label(box, "Keys", TutorialKeys, new Vector2(0, -112), new Vector2(1160, 56), 32, new Color(0.75f, 0.85f, 1f, 0.9f));
-        Ui.FirstHighlight(panel, Ui.Button(box, "CloseButton", TutorialClose, new Vector2(0, -235), new Vector2(340, 110), gm.hideTutorialPanel, A.Ui.Button, fontSize: 44));
+        var close = Ui.Button(box, "CloseButton", TutorialClose, new Vector2(0, -235), new Vector2(340, 110), gm.HideTutorialPanel, A.Ui.Button, fontSize: 44);
+        Ui.FirstHighlight(panel, close);
         panel.SetActive(false);
-        gm.tutorialPanel = panel;
+        gm.TutorialPanel = panel;
+        return close;
     }
 }

@@ -30,17 +30,17 @@ public static class GameScene
         StageEffectsContent.Build();
 
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
-        gm.Scenes = StageScripts();
-        gm.playerPrefabs = new List<Template>(CraftTemplates.All);
-        var pm = new GameObject("PowerManager").Add<PowerManager>(p => p.powerRestoreStep = PowerRestoreStep);
+        gm.Scenes = StageScripts(gm.runtime);
+        gm.PlayerTemplates = new List<Template>(CraftTemplates.All);
+        var pm = new GameObject("PowerManager").Add<PowerManager>(p => p.PowerRestoreStep = PowerRestoreStep);
 
         var canvas = Ui.Canvas();
-        GameHud.Build(canvas, gm, pm);
-        StageFoesContent.Build(canvas);
-        StageControlsContent.Build(canvas);
+        var tutorialClose = GameHud.Build(canvas, gm, pm);
+        var score = StageFoesContent.Build(canvas);
+        StageControlsContent.Build(canvas, tutorialClose, score.View);
         GameHud.RaisePanels(canvas);
-        foreach (var item in canvas.GetComponentsInChildren<ItemBoxPlay>()) input.items.Add(item);
-        input.items.Sort((a, b) => a.index.CompareTo(b.index));
+        foreach (var item in canvas.GetComponentsInChildren<ItemBoxPlay>()) input.Items.Add(item);
+        input.Items.Sort((a, b) => a.Index.CompareTo(b.Index));
         ReplayBarContent.BuildWatchButton(canvas, input);
         ReplayBarContent.Build();
     }
@@ -49,7 +49,7 @@ public static class GameScene
     public static readonly Template PlaceholderScript = new("StageScript", root => root.AddComponent<SceneSetup>());
 
     /// <summary>The installed campaign's scripts, one per stage index.</summary>
-    public static List<Template> StageScripts() => new(Campaign.Installed.ScriptTemplates());
+    public static List<Template> StageScripts(Runtime runtime) => new(Campaign.InstalledIn(runtime).ScriptTemplates());
 
     static void BuildBackdrop()
     {
@@ -58,10 +58,10 @@ public static class GameScene
         var bg1 = Tile(root, "bg1", 19.2f);
         root.Add<BackGround>(b =>
         {
-            b.bg = bg;
-            b.bg1 = bg1;
-            b.maxBackground = MaxBackground;
-            b.distanceX = 19.2f;
+            b.Backdrop = bg;
+            b.Backdrop1 = bg1;
+            b.MaxBackground = MaxBackground;
+            b.DistanceX = 19.2f;
         });
     }
 

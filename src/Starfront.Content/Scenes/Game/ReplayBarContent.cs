@@ -25,7 +25,7 @@ public static class ReplayBarContent
         var panel = hudCanvas.FindChild("ResultPanel");
         if (panel == null) return;
         var watch = Ui.Button(panel, "WatchReplayButton", "replay.watch", new Vector2(0, -494), new Vector2(400, 76), input.ClickWatch, A.Ui.Button, fontSize: 36);
-        input.watchButton = watch.gameObject;
+        input.WatchButton = watch.gameObject;
     }
 
     public static void Build()
@@ -39,17 +39,17 @@ public static class ReplayBarContent
         Ui.Blocker(bar, "Cover", alpha: 0f);
 
         var strip = Ui.Panel(bar, "Strip", new Vector2(0, 60), new Vector2(1920, 120), color: new Color(0.02f, 0.04f, 0.1f, 0.75f), anchor: new Vector2(0.5f, 0)).gameObject;
-        controls.caption = Ui.Label(strip, "Caption", "", new Vector2(-690, 0), new Vector2(480, 90), 40, Ui.AccentColor, TextAnchor.MiddleLeft);
+        controls.Caption = Ui.Label(strip, "Caption", "", new Vector2(-690, 0), new Vector2(480, 90), 40, Ui.AccentColor, TextAnchor.MiddleLeft);
         var pause = Ui.Button(strip, "PauseButton", PlaybackControls.PauseKey, new Vector2(-230, 0), new Vector2(260, 90), controls.ClickPause, A.Ui.Button, fontSize: 38);
-        controls.pauseTxt = pause.GetComponentInChildren<Text>();
+        controls.PauseText = pause.GetComponentInChildren<Text>();
         var speed = Ui.Button(strip, "SpeedButton", null, new Vector2(60, 0), new Vector2(200, 90), controls.ClickSpeed, A.Ui.Button, fontSize: 38);
-        controls.speedTxt = Ui.Label(speed.gameObject, "Label", "", Vector2.Zero, new Vector2(180, 80), 38, Ui.TextColor);
+        controls.SpeedText = Ui.Label(speed.gameObject, "Label", "", Vector2.Zero, new Vector2(180, 80), 38, Ui.TextColor);
         Ui.Button(strip, "AgainButton", AgainLabel, new Vector2(350, 0), new Vector2(260, 90), controls.ClickAgain, A.Ui.Button, fontSize: 38);
         Ui.Button(strip, "LeaveButton", LeaveLabel, new Vector2(680, 0), new Vector2(300, 90), controls.ClickLeave, A.Ui.Button, fontSize: 38);
 
         var note = Ui.Panel(bar, "EndNote", new Vector2(0, 200), new Vector2(760, 110), color: Ui.PanelColor, anchor: new Vector2(0.5f, 0)).gameObject;
         Ui.Label(note, "Text", PlaybackControls.EndKey, Vector2.Zero, new Vector2(720, 100), 46, Ui.GoldColor);
-        controls.endNote = note;
-        controls.bar = bar;
+        controls.EndNote = note;
+        controls.Bar = bar;
     }
 }

@@ -38,37 +38,45 @@ public static class StageControlsContent
         ("GunItem", PlayerProfile.KeyItemGun, A.Ui.IconItemGun, InputAction.Item3, new(-115, 300)),
     };
 
-    public static void Build(GameObject hudCanvas)
+    /// <summary>
+    /// Adds the controls to the HUD canvas; <paramref name="tutorialClose"/> is the tutorial panel's close button,
+    /// which the back key presses, and <paramref name="result"/> the score's result panel, whose buttons they bind.
+    /// </summary>
+    public static void Build(GameObject hudCanvas, Button tutorialClose, ScoreView result)
     {
         var handler = hudCanvas.AddComponent<GameCanvasHandler>();
         var desktop = hudCanvas.AddComponent<DesktopPlayControls>();
 
-        handler.pauseButton = Ui.Button(hudCanvas, "PauseButton", null, new Vector2(90, -80), new Vector2(110, 110), handler.ClickPause, A.Ui.Pause, anchor: TopLeft);
-        handler.pauseButton.GetComponent<Image>()!.sliceBorder = 0;
-        handler.tutorialCloseButton = hudCanvas.FindChild("TutorialPanel/Box/CloseButton")?.GetComponent<Button>();
+        var pauseButton = Ui.Button(hudCanvas, "PauseButton", null, new Vector2(90, -80), new Vector2(110, 110), handler.ClickPause, A.Ui.Pause, anchor: TopLeft);
+        pauseButton.GetComponent<Image>()!.sliceBorder = 0;
 
         var skills = Ui.FillGroup(hudCanvas, "SkillButtons");
-        for (int i = 0; i < SkillAt.Length; i++) desktop.skillButtons.Add(SkillButton(skills, handler, i));
+        for (int i = 0; i < SkillAt.Length; i++) desktop.SkillButtons.Add(SkillButton(skills, handler, i));
 
         var items = Ui.FillGroup(hudCanvas, "ItemButtons");
         for (int i = 0; i < Items.Length; i++)
         {
             var item = Items[i];
-            var button = ItemButton(items, item.name, item.key, item.icon, item.hint, item.at);
-            button.GetComponent<ItemBoxPlay>()!.index = i;
-            desktop.itemButtons.Add(button);
+            desktop.ItemButtons.Add(ItemButton(items, i, item.name, item.key, item.icon, item.hint, item.at));
         }
 
         // What the player must see under them: the craft, foes and bosses, their shots, coins and gift boxes.
         hudCanvas.Add<ControlFade>(f =>
         {
-            f.controls.Add(handler.pauseButton.gameObject);
-            f.controls.AddRange(desktop.skillButtons.Select(b => b.gameObject));
-            f.controls.AddRange(desktop.itemButtons.Select(b => b.gameObject));
-            foreach (var layer in new[] { ContactLayers.Craft, ContactLayers.Foe, ContactLayers.FoeShot, ContactLayers.Pickup }) f.watchedLayers |= 1u << layer;
+            f.Controls.Add(pauseButton.gameObject);
+            f.Controls.AddRange(desktop.SkillButtons.Select(b => b.gameObject));
+            f.Controls.AddRange(desktop.ItemButtons.Select(b => b.gameObject));
+            foreach (var layer in new[] { ContactLayers.Craft, ContactLayers.Foe, ContactLayers.FoeShot, ContactLayers.Pickup }) f.WatchedLayers |= 1u << layer;
         });
-        handler.pausedPanel = PausedPanel(hudCanvas, handler);
-        BindResultPanel(hudCanvas, handler);
+        var (pausedPanel, continueButton) = PausedPanel(hudCanvas, handler);
+        BindResultPanel(result, handler);
+        handler.Wire(new GameCanvasView
+        {
+            PausedPanel = pausedPanel,
+            PauseButton = pauseButton,
+            ContinueButton = continueButton,
+            TutorialCloseButton = tutorialClose,
+        });
     }
 
     static Button SkillButton(GameObject parent, GameCanvasHandler handler, int skillIndex)
@@ -80,17 +88,16 @@ public static class StageControlsContent
         var go = button.gameObject;
         var cost = Ui.Label(go, "Cost", "", new Vector2(0, -58), new Vector2(84, 38), 32, Ui.AccentColor);
         KeyHint(go, SkillActions[skillIndex], new Vector2(-68, 58), 130, 26);
-        go.Add<SkillButtonView>(v =>
+        var face = go.Add<SkillButtonView>(v =>
         {
-            v.skillIndex = skillIndex;
-            v.picture = picture;
-            v.costTxt = cost;
-            for (int c = 0; c < 3; c++) v.characterSprites.Add(A.Sprites.SkillButton(c, skillIndex));
+            v.SkillIndex = skillIndex;
+            for (int c = 0; c < 3; c++) v.CharacterSprites.Add(A.Sprites.SkillButton(c, skillIndex));
         });
+        face.Wire(new SkillFaceView { Picture = picture, Cost = cost });
         return button;
     }
 
-    static Button ItemButton(GameObject parent, string name, string itemKey, string icon, InputAction hint, Vector2 at)
+    static Button ItemButton(GameObject parent, int index, string name, string itemKey, string icon, InputAction hint, Vector2 at)
     {
         var button = Ui.Button(parent, name, null, at, new Vector2(ItemSize, ItemSize), null, A.Ui.ButtonRound, anchor: BottomRight);
         button.GetComponent<Image>()!.sliceBorder = 0;
@@ -101,9 +108,10 @@ public static class StageControlsContent
         KeyHint(go, hint, new Vector2(-50, 40), 122, 22);
         var box = go.Add<ItemBoxPlay>(b =>
         {
-            b.itemKey = itemKey;
-            b.txtNumOfItem = count;
+            b.ItemKey = itemKey;
+            b.Index = index;
         });
+        box.Wire(new ItemBoxView { Button = button, Count = count });
         button.Bind(box.ClickUseItem);
         return button;
     }
@@ -118,19 +126,19 @@ public static class StageControlsContent
         label.SetKey(KeyPrompts.KeyOnly, KeyPrompts.Of(action));
     }
 
-    static GameObject PausedPanel(GameObject canvas, GameCanvasHandler handler)
+    static (GameObject panel, Button continueButton) PausedPanel(GameObject canvas, GameCanvasHandler handler)
     {
         var panel = Ui.FillGroup(canvas, "PausedPanel");
         Ui.Blocker(panel, "Dim");
         var box = Ui.Panel(panel, "Box", Vector2.Zero, new Vector2(720, 680), A.Ui.Panel).gameObject;
         Ui.Label(box, "Title", PausedTitle, new Vector2(0, 250), new Vector2(600, 100), 72, Ui.AccentColor);
-        handler.continueButton = PanelButton(box, "ContinueButton", ContinueLabel, A.Ui.IconPlay, 120).Bind(handler.ClickContinue);
+        var continueButton = PanelButton(box, "ContinueButton", ContinueLabel, A.Ui.IconPlay, 120).Bind(handler.ClickContinue);
         PanelButton(box, "HomeButton", HomeLabel, A.Ui.IconHome, 0).Bind(handler.ClickHome);
         PanelButton(box, "MarketButton", MarketLabel, A.Ui.IconMarket, -120).Bind(handler.ClickMarket);
         // Replay leaves a frozen world: time runs again before the stage reopens.
         PanelButton(box, "ReplayButton", ReplayLabel, A.Ui.IconReplay, -240).Bind(Runtime.Current.Session.ResetTimeScale).Bind(handler.ClickReplay);
-        Ui.FirstHighlight(panel, handler.continueButton);
-        return panel;
+        Ui.FirstHighlight(panel, continueButton);
+        return (panel, continueButton);
     }
 
     static Button PanelButton(GameObject box, string name, string label, string icon, float y)
@@ -141,14 +149,12 @@ public static class StageControlsContent
     }
 
     /// <summary>The score's result panel shows the buttons; the controls give them their actions and the advertisement.</summary>
-    static void BindResultPanel(GameObject canvas, GameCanvasHandler handler)
+    static void BindResultPanel(ScoreView result, GameCanvasHandler handler)
     {
-        var panel = canvas.FindChild("ResultPanel");
-        if (panel == null) return;
-        panel.AddComponent<GameOver>();
-        panel.FindChild("NextButton")?.GetComponent<Button>()?.Bind(handler.ClickNextStage);
-        panel.FindChild("ReplayButton")?.GetComponent<Button>()?.Bind(handler.ClickReplay);
-        panel.FindChild("HomeButton")?.GetComponent<Button>()?.Bind(handler.ClickHome);
-        panel.FindChild("MarketButton")?.GetComponent<Button>()?.Bind(handler.ClickMarket);
+        result.ResultPanel.AddComponent<GameOver>();
+        result.NextButton.Bind(handler.ClickNextStage);
+        result.ReplayButton.Bind(handler.ClickReplay);
+        result.HomeButton.Bind(handler.ClickHome);
+        result.MarketButton.Bind(handler.ClickMarket);
     }
 }

@@ -29,7 +29,7 @@ public static class StageEffectsContent
             p.sortingLayerName = SortingLayers.Foreground;
         });
         // Reduced flashing: a small warm glow instead of the white burst.
-        flash.Add<SoftFlash>(f => { f.particles = flash.GetComponent<ParticleSystem>(); f.softStart = new Color(1f, 0.7f, 0.4f, 0.3f); f.softSize = 0.7f; });
+        flash.Add<SoftFlash>(f => { f.Particles = flash.GetComponent<ParticleSystem>(); f.SoftStart = new Color(1f, 0.7f, 0.4f, 0.3f); f.SoftSize = 0.7f; });
         var ring = root.AddChild("Ring");
         ring.Add<ParticleSystem>(p =>
         {
@@ -44,7 +44,7 @@ public static class StageEffectsContent
             p.endColor = new Color(1f, 0.5f, 0.2f, 0f);
             p.sortingLayerName = SortingLayers.Foreground;
         });
-        ring.Add<SoftFlash>(f => { f.particles = ring.GetComponent<ParticleSystem>(); f.softStart = new Color(1f, 0.75f, 0.5f, 0.35f); f.softSize = 1f; });
+        ring.Add<SoftFlash>(f => { f.Particles = ring.GetComponent<ParticleSystem>(); f.SoftStart = new Color(1f, 0.75f, 0.5f, 0.35f); f.SoftSize = 1f; });
         root.Add<ParticleSystem>(p =>
         {
             p.sprite = Resources.LoadSprite(AssetCatalog.Sprites.FxSpark);
@@ -92,9 +92,9 @@ public static class StageEffectsContent
         });
         return keeper.Add<EffectManager>(e =>
         {
-            e.bomp0 = Explosion;
-            e.coinEffect = sparkle;
-            e.bompMax = 5;
+            e.Blast0 = Explosion;
+            e.CoinEffect = sparkle;
+            e.BlastMax = 5;
         });
     }
 }

@@ -25,13 +25,16 @@ public static class StageFoesContent
 
     static readonly Vector2 TopRight = new(1, 1);
 
-    public static void Build(GameObject hudCanvas)
+    /// <summary>Builds the score keeper, its counters and its result panel; the controls bind the panel's buttons.</summary>
+    public static ScoreManager Build(GameObject hudCanvas) => Build(hudCanvas, PickupTemplates.Coin);
+
+    /// <summary>The same, scattering <paramref name="coin"/> for the coins a destroyed foe leaves.</summary>
+    public static ScoreManager Build(GameObject hudCanvas, Template coin)
     {
         var score = new GameObject("ScoreManager").AddComponent<ScoreManager>();
-        score.coinObject = PickupTemplates.Coin;
-
-        (score.txtCoin, score.txtEnemy) = BuildCounters(hudCanvas);
-        BuildResultPanel(hudCanvas, score);
+        var (coins, kills) = BuildCounters(hudCanvas);
+        score.Wire(BuildResultPanel(hudCanvas, coin, coins, kills));
+        return score;
     }
 
     static (Text coins, Text kills) BuildCounters(GameObject canvas)
@@ -55,7 +58,7 @@ public static class StageFoesContent
     /// <summary>The result box's height, and how far above its lower edge the middle of the button row stands.</summary>
     public const float BoxHeight = 900, ButtonRowInset = 150;
 
-    static void BuildResultPanel(GameObject canvas, ScoreManager score)
+    static ScoreView BuildResultPanel(GameObject canvas, Template coin, Text coins, Text kills)
     {
         var panel = Ui.FillGroup(canvas, "ResultPanel");
         panel.AddComponent<ModalPanel>();
@@ -64,42 +67,49 @@ public static class StageFoesContent
         dim.color = new Color(0, 0, 0, 0.6f);
 
         Ui.Panel(panel, "Box", Vector2.Zero, new Vector2(1000, BoxHeight), A.Ui.Panel);
-        score.scoreTitleTxt = Ui.Label(panel, "Title", "", new Vector2(0, 345), new Vector2(900, 110), 76);
+        var title = Ui.Label(panel, "Title", "", new Vector2(0, 345), new Vector2(900, 110), 76);
 
         // The empty slots stay when the stars are hidden: a lost stage shows three unearned stars, not a gap.
         var slots = Ui.Group(panel, "StarSlots", new Vector2(0, 205), new Vector2(560, 170));
-        var stars = Ui.Group(panel, "StarArea", new Vector2(0, 205), new Vector2(560, 170));
+        var starArea = Ui.Group(panel, "StarArea", new Vector2(0, 205), new Vector2(560, 170));
+        var stars = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
             // The middle star stands a little higher and larger, as on a podium.
             var at = new Vector2((i - 1) * 180, i == 1 ? 14 : 0);
             var size = i == 1 ? new Vector2(160, 160) : new Vector2(130, 130);
             Ui.Image(slots, "Slot" + i, A.Ui.StarEmpty, at, size);
-            var star = Ui.Image(stars, "Star" + i, A.Ui.Star, at, size).gameObject;
+            var star = Ui.Image(starArea, "Star" + i, A.Ui.Star, at, size).gameObject;
             star.SetActive(false);
-            score.stars[i] = star;
+            stars[i] = star;
         }
-        score.starArea = stars;
 
         // The stage's coins show one coin, the total a stack of them.
-        score.scoreKillTxt = Line(panel, "Kill", KillLabel, A.Ui.IconKills, 60);
-        score.scoreCoinTxt = Line(panel, "Coin", CoinLabel, A.Ui.IconCoin, -20);
-        score.scoreScoreTxt = Line(panel, "Total", TotalLabel, A.Ui.IconCoinStack, -100);
-        score.expTxt = Line(panel, "Exp", ExpLabel, A.Ui.IconExp, -180);
+        var kill = Line(panel, "Kill", KillLabel, A.Ui.IconKills, 60);
+        var coinLine = Line(panel, "Coin", CoinLabel, A.Ui.IconCoin, -20);
+        var total = Line(panel, "Total", TotalLabel, A.Ui.IconCoinStack, -100);
+        var exp = Line(panel, "Exp", ExpLabel, A.Ui.IconExp, -180);
 
         // Only one of the two shows: next after a win, replay after a loss. Home and the shop always show,
         // so a stage that cannot be won yet can still be left.
         // The button row stands well inside the box's lower edge.
         float row = -BoxHeight / 2 + ButtonRowInset;
-        score.nextBtn = Ui.Button(panel, "NextButton", NextLabel, new Vector2(240, row), new Vector2(380, 110), null, A.Ui.Button, fontSize: 48).gameObject;
-        score.replayBtn = Ui.Button(panel, "ReplayButton", ReplayLabel, new Vector2(240, row), new Vector2(380, 110), null, A.Ui.Button, fontSize: 48).gameObject;
-        Ui.Button(panel, "HomeButton", HomeLabel, new Vector2(-320, row), new Vector2(220, 110), null, A.Ui.ButtonRound, fontSize: 44);
-        Ui.Button(panel, "MarketButton", MarketLabel, new Vector2(-80, row), new Vector2(220, 110), null, A.Ui.ButtonRound, fontSize: 44);
+        var next = Ui.Button(panel, "NextButton", NextLabel, new Vector2(240, row), new Vector2(380, 110), null, A.Ui.Button, fontSize: 48);
+        var replay = Ui.Button(panel, "ReplayButton", ReplayLabel, new Vector2(240, row), new Vector2(380, 110), null, A.Ui.Button, fontSize: 48);
+        var home = Ui.Button(panel, "HomeButton", HomeLabel, new Vector2(-320, row), new Vector2(220, 110), null, A.Ui.ButtonRound, fontSize: 44);
+        var market = Ui.Button(panel, "MarketButton", MarketLabel, new Vector2(-80, row), new Vector2(220, 110), null, A.Ui.ButtonRound, fontSize: 44);
 
         // Going on first: the next stage after a win, another try after a loss.
-        Ui.FirstHighlight(panel, score.nextBtn.GetComponent<Button>(), score.replayBtn.GetComponent<Button>());
-        score.scorePanel = panel;
+        Ui.FirstHighlight(panel, next, replay);
         panel.SetActive(false);
+        return new ScoreView
+        {
+            Coin = coin, Coins = coins, Kills = kills,
+            ResultPanel = panel, Title = title,
+            KillLine = kill, CoinLine = coinLine, TotalLine = total, ExpLine = exp,
+            NextButton = next, ReplayButton = replay, HomeButton = home, MarketButton = market,
+            Stars = stars, StarArea = starArea,
+        };
     }
 
     /// <summary>One line of the panel: icon, caption on the left, the value (filled in later) on the right.</summary>

@@ -15,6 +15,6 @@ public static class MainScene
     {
         var canvas = Ui.MenuScreen(A.Backdrops.Default);
         Ui.Label(canvas, "Text", "", Vector2.Zero, new Vector2(1200, 140), 72, Ui.AccentColor).SetKey(GameManager.LevelCaption, ContinueToNewestStage.NewestOpenStage() + 1);
-        canvas.AddComponent<ContinueToNewestStage>().continueAtStart = true;
+        canvas.AddComponent<ContinueToNewestStage>().ContinueAtStart = true;
     }
 }

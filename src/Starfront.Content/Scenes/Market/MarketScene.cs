@@ -138,8 +138,8 @@ public static class MarketScene
     {
         var card = Ui.Group(page, "Character" + c, Vector2.Zero, new Vector2(1080, 660));
         var box = card.AddComponent<CharacterBox>();
-        box.characterIndex = c;
-        box.unlockPrice = EconomyTable.CharacterUnlockPrices[c];
+        box.CharacterIndex = c;
+        box.UnlockPrice = EconomyTable.CharacterUnlockPrices[c];
 
         Ui.Label(card, "Name", CharacterNames[c], new Vector2(-330, 270), new Vector2(360, 80), 50, Ui.AccentColor);
         var hero = Ui.Image(card, "Hero", CraftSprites[c], new Vector2(-330, 80), new Vector2(360, 260));
@@ -166,9 +166,9 @@ public static class MarketScene
     {
         var row = Ui.Panel(card, name, position, new Vector2(640, 250), A.Ui.PanelInner).gameObject;
         var upgrade = row.AddComponent<CharacterEnegyHighlight>();
-        upgrade.characterIndex = character;
-        upgrade.energyType = kind;
-        upgrade.prices = new List<int>(prices);
+        upgrade.CharacterIndex = character;
+        upgrade.EnergyType = kind;
+        upgrade.Prices = new List<int>(prices);
 
         Ui.Image(row, "Icon", kind == EnergyType.POWER ? A.Ui.IconItemPower : A.Ui.IconItemLife, new Vector2(-265, 70), new Vector2(64, 64));
         Ui.Label(row, "Caption", caption, new Vector2(-170, 70), new Vector2(120, 70), 40, align: TextAnchor.MiddleLeft);
@@ -209,7 +209,7 @@ public static class MarketScene
             var button = Ui.Button(page, "Weapon" + g, null, at, new Vector2(260, 300), () => market.ClickWeaponBox(gun), A.Ui.PanelInner);
             var card = button.gameObject;
             var box = card.AddComponent<WeaponBox>();
-            box.price = EconomyTable.GunPrices[g];
+            box.Price = EconomyTable.GunPrices[g];
             Ui.Label(card, "Name", "", new Vector2(0, 110), new Vector2(240, 60), 38, Ui.AccentColor).SetKey("market.gun_name", g + 1);
             Ui.Image(card, "Shot", GunShots[Math.Min(g, GunShots.Length - 1)], new Vector2(0, 20), new Vector2(180, 90)).preserveAspect = true;
             var coin = Ui.Image(card, "Coin", A.Ui.IconCoin, new Vector2(-55, -85), new Vector2(56, 56)).gameObject;
@@ -229,8 +229,8 @@ public static class MarketScene
             var (key, name, icon, price) = Items[i];
             var card = Ui.Panel(page, "Item" + i, new Vector2((i - 1) * 380, 0), new Vector2(340, 520), A.Ui.PanelInner).gameObject;
             var item = card.AddComponent<GiftBoxGUI>();
-            item.itemKey = key;
-            item.price = price;
+            item.ItemKey = key;
+            item.Price = price;
             Ui.Image(card, "Icon", icon, new Vector2(0, 150), new Vector2(140, 140));
             Ui.Label(card, "Name", name, new Vector2(0, 35), new Vector2(320, 70), 42, Ui.AccentColor);
             Ui.Label(card, "HeldCaption", "market.held", new Vector2(-35, -45), new Vector2(120, 60), 36, align: TextAnchor.MiddleRight);

@@ -17,7 +17,7 @@ public static class LoadingOverlayContent
     /// <summary>Made by the first scene; a later copy removes itself.</summary>
     public static void Create()
     {
-        if (Behaviour.IsAlive(Runtime.Current.Session.loadingOverlay)) return;
+        if (Runtime.Current.Session.LoadingOverlay != null) return;
         var root = Ui.Canvas("LoadingOverlay", CanvasOrder);
         var overlay = root.AddComponent<LoadingOverlay>();
         var panel = Ui.FillGroup(root, "Panel");
@@ -30,11 +30,10 @@ public static class LoadingOverlayContent
         var fill = Ui.Image(bar, "Fill", A.Ui.PowerBarFill, Vector2.Zero, new Vector2(888, 32)).GetComponent<UIRect>()!;
         // The fill grows from the bar's left end with the progress.
         fill.At(new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(0, 32), new Vector2(0, 0.5f));
-        overlay.fill = fill;
-        overlay.fillWidth = 888;
-        overlay.tipTxt = Ui.Label(panel, "Tip", "", new Vector2(0, -260), new Vector2(1500, 90), 38);
-        overlay.tips.AddRange(TipKeys);
-        overlay.tipKeys = new object?[] { KeyPrompts.Skills, KeyPrompts.Items };
-        overlay.panel = panel;
+        overlay.FillWidth = 888;
+        var tip = Ui.Label(panel, "Tip", "", new Vector2(0, -260), new Vector2(1500, 90), 38);
+        overlay.Tips.AddRange(TipKeys);
+        overlay.TipKeys = new object?[] { KeyPrompts.Skills, KeyPrompts.Items };
+        overlay.Wire(new LoadingOverlayView { Panel = panel, Fill = fill, Tip = tip });
     }
 }

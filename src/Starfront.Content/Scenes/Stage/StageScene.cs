@@ -48,7 +48,7 @@ public static class StageScene
         var button = Ui.Button(content, "Stage" + (stageIndex + 1), null, new Vector2(StripPadding + Slot * (stageIndex + 0.5f), 0), new Vector2(ButtonSize, ButtonSize), null, A.Ui.StageOpen, anchor: new Vector2(0, 0.5f));
         var go = button.gameObject;
         var stage = go.AddComponent<StageSelectButton>();
-        stage.stageIndex = stageIndex;
+        stage.StageIndex = stageIndex;
         // No stars are stored per stage, so the buttons carry no star marks.
 
         var locked = Ui.Image(go, "Locked", A.Ui.StageLocked, Vector2.Zero, new Vector2(ButtonSize, ButtonSize)).gameObject;
@@ -64,16 +64,16 @@ public static class StageScene
         var glow = Ui.Image(go, "Highlight", A.Ui.StageHighlight, Vector2.Zero, new Vector2(ButtonSize + 56, ButtonSize + 56)).gameObject;
         glow.SetActive(false);
         stage.Wire(new StageButtonView { Locked = locked, Number = number, NumberShadow = shadow, LineOffs = lineOffs, Glow = glow });
-        stage.updateStageIndex();
+        stage.UpdateStageIndex();
 
         // The match sound answers a pick of an open stage only; a locked stage is ignored without a sound.
-        button.Bind(() => { if (stage.activated) handler.playMatch(); });
+        button.Bind(() => { if (stage.Activated) handler.PlayMatch(); });
         button.Bind(stage.ClickStage);
 
         // Over the button's top right corner: shows the stage's best replay, while one is kept.
         var watch = Ui.Button(go, "WatchReplay", null, new Vector2(ButtonSize / 2 - 18, ButtonSize / 2 - 18), new Vector2(72, 72), null, A.Ui.ButtonRound);
         Ui.Image(watch.gameObject, "Icon", A.Ui.IconPlay, Vector2.Zero, new Vector2(44, 44));
-        var badge = watch.gameObject.Add<StageReplayBadge>(b => b.stageIndex = stageIndex);
+        var badge = watch.gameObject.Add<StageReplayBadge>(b => b.StageIndex = stageIndex);
         watch.Bind(() => handler.WatchBest(stageIndex));
     }
 

@@ -43,7 +43,7 @@ public static class OptionsPanelContent
         ControlsPageContent.Build(Page(panel, pages, 1), root);
         AccessibilityPageContent.Fill(Page(panel, pages, 2));
         var licenceButton = BuildCredits(Page(panel, pages, 3), options);
-        Ui.Button(panel, "CloseButton", "common.close", new Vector2(0, -378), new Vector2(300, 90), title.hideSettingPanel, A.Ui.Button, fontSize: 40);
+        Ui.Button(panel, "CloseButton", "common.close", new Vector2(0, -378), new Vector2(300, 90), title.HideSettingPanel, A.Ui.Button, fontSize: 40);
         var reset = BuildResetBox(root, options);
         options.Wire(new OptionsView
         {

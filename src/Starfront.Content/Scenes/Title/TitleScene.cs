@@ -49,8 +49,8 @@ public static class TitleScene
         foreach (var (name, label, width, fontSize, link, click) in new (string, string, float, float, string, Action)[]
         {
             ("RateButton", "title.rate", 170f, 34f, Runtime.Current.Session.RateUrl, title.ClickRateUs),
-            ("FacebookButton", "title.share_facebook", 250f, 30f, Runtime.Current.Session.Links.facebookShareURL, title.ClickShareFacebook),
-            ("TwitterButton", "title.share_twitter", 250f, 30f, Runtime.Current.Session.Links.twitterShareURL, title.ClickShareTwitter),
+            ("FacebookButton", "title.share_facebook", 250f, 30f, Runtime.Current.Session.Links.FacebookShareUrl, title.ClickShareFacebook),
+            ("TwitterButton", "title.share_twitter", 250f, 30f, Runtime.Current.Session.Links.TwitterShareUrl, title.ClickShareTwitter),
         })
         {
             if (link.Length == 0) continue;
@@ -103,11 +103,11 @@ public static class TitleScene
         var root = Ui.FillGroup(canvas, "AchievementsPanel");
         Ui.Blocker(root, "Dim");
         var list = root.AddComponent<AchievementsPanel>();
-        list.lockedText = LockedText;
-        list.unlockedText = UnlockedText;
-        list.unlockedOnText = UnlockedOnText;
-        list.lockedColor = new Color(0.62f, 0.68f, 0.78f);
-        list.unlockedColor = Ui.GoldColor;
+        list.LockedText = LockedText;
+        list.UnlockedText = UnlockedText;
+        list.UnlockedOnText = UnlockedOnText;
+        list.LockedColor = new Color(0.62f, 0.68f, 0.78f);
+        list.UnlockedColor = Ui.GoldColor;
         var panel = Ui.Panel(root, "Panel", PanelAt, PanelSize, A.Ui.Panel).gameObject;
         Ui.Label(panel, "Title", AchievementsTitle, new Vector2(-150, 385), new Vector2(600, 90), 56, Ui.AccentColor);
         var summary = Ui.Label(panel, "Summary", "", new Vector2(330, 385), new Vector2(300, 80), 44, Ui.GoldColor);
@@ -121,7 +121,7 @@ public static class TitleScene
             Ui.Label(row.gameObject, "Name", AchievementNames[i], new Vector2(-140, 0), new Vector2(580, 60), 38, align: TextAnchor.MiddleLeft);
             states.Add(Ui.Label(row.gameObject, "State", "", new Vector2(330, 0), new Vector2(360, 60), 34, align: TextAnchor.MiddleRight));
         }
-        Ui.FirstHighlight(root, Ui.Button(panel, "CloseButton", CloseText, new Vector2(0, -385), new Vector2(300, 90), title.hideAchievements, A.Ui.Button, fontSize: 40));
+        Ui.FirstHighlight(root, Ui.Button(panel, "CloseButton", CloseText, new Vector2(0, -385), new Vector2(300, 90), title.HideAchievements, A.Ui.Button, fontSize: 40));
         list.Wire(new AchievementsView { Rows = rows, Locks = locks, States = states, Summary = summary });
         root.SetActive(false);
         return list;
@@ -153,7 +153,7 @@ public static class TitleScene
         var empty = Ui.Label(panel, "Empty", NoScoresText, new Vector2(0, 0), new Vector2(1000, 100), 44);
         var notice = Ui.Label(panel, "ReplayNotice", "", new Vector2(0, -320), new Vector2(1100, 60), 30, Ui.GoldColor);
         notice.gameObject.SetActive(false);
-        Ui.FirstHighlight(root, Ui.Button(panel, "CloseButton", CloseText, new Vector2(0, -390), new Vector2(300, 90), title.hideLeaderboard, A.Ui.Button, fontSize: 40));
+        Ui.FirstHighlight(root, Ui.Button(panel, "CloseButton", CloseText, new Vector2(0, -390), new Vector2(300, 90), title.HideLeaderboard, A.Ui.Button, fontSize: 40));
         board.Wire(new LeaderboardView { Rows = rows, WatchButtons = watchButtons, Empty = empty, Notice = notice });
         root.SetActive(false);
         return board;
@@ -164,7 +164,7 @@ public static class TitleScene
         var img = Ui.Image(canvas, name, sprite, at, Vector2.Zero);
         var size = img.sprite == null ? new Vector2(150, 90) : new Vector2(img.sprite.pixelWidth, img.sprite.pixelHeight) * 1.6f * scale;
         img.GetComponent<UIRect>()!.sizeDelta = size;
-        img.gameObject.AddComponent<TitleFlyby>().phase = phase;
+        img.gameObject.AddComponent<TitleFlyby>().Phase = phase;
     }
 
     /// <summary>The gift box, its offer and its thanks; the box is wired once the title knows whether it has a gift icon.</summary>

@@ -88,17 +88,17 @@ public static class BossTemplates
             FoeLook.Box(root, size, 0.72f, 0.62f);
             root.Add<Animator>(a => a.With("hurt", AnimationClip.Flash(new Color(1f, 0.35f, 0.2f, 0.75f), 0.2f)));
             var boss = kind.AddBehaviour(root);
-            boss.life = stats.Life;
-            boss.speed = stats.Speed;
-            boss.power = stats.Power;
-            boss.autoFireTime = stats.FirePeriod;
-            boss.autoPosTime = stats.MovePeriod;
-            boss.bodyHalfSize = BossArena.BodyHalfSize(size);
-            boss.bullet = shot;
+            boss.Life = stats.Life;
+            boss.Speed = stats.Speed;
+            boss.Power = stats.Power;
+            boss.AutoFireTime = stats.FirePeriod;
+            boss.AutoPosTime = stats.MovePeriod;
+            boss.BodyHalfSize = BossArena.BodyHalfSize(size);
+            boss.Bullet = shot;
             // The main gun at the nose, then pairs of guns further back and further out.
-            boss.spaw = FoeLook.Gun(root, "Gun", size, -0.8f, 0f);
-            boss.spaw1 = FoeLook.Gun(root, "Gun1", size, -0.6f, 0.3f);
-            boss.spaw2 = FoeLook.Gun(root, "Gun2", size, -0.6f, -0.3f);
+            boss.Spawn = FoeLook.Gun(root, "Gun", size, -0.8f, 0f);
+            boss.Spawn1 = FoeLook.Gun(root, "Gun1", size, -0.6f, 0.3f);
+            boss.Spawn2 = FoeLook.Gun(root, "Gun2", size, -0.6f, -0.3f);
             if (heavy != null)
                 SetHeavyGuns(boss, heavy, FoeLook.Gun(root, "Gun3", size, -0.35f, 0.55f), FoeLook.Gun(root, "Gun4", size, -0.35f, -0.55f));
         }, Entry);
@@ -117,8 +117,8 @@ public static class BossTemplates
     {
         switch (boss)
         {
-            case RocketSpreadBoss b: b.rocket = heavy; b.spaw3 = spaw3; b.spaw4 = spaw4; break;
-            case HeavyVolleyBoss b: b.bullet3 = heavy; b.spaw3 = spaw3; b.spaw4 = spaw4; break; // classes 3 to 18
+            case RocketSpreadBoss b: b.Rocket = heavy; b.Spawn3 = spaw3; b.Spawn4 = spaw4; break;
+            case HeavyVolleyBoss b: b.Bullet3 = heavy; b.Spawn3 = spaw3; b.Spawn4 = spaw4; break; // classes 3 to 18
         }
     }
 }

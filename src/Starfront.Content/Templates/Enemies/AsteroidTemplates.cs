@@ -41,9 +41,9 @@ public static class AsteroidTemplates
         root.Add<Rigidbody2D>();
         root.Add<AsteroidController>(a =>
         {
-            a.speed = stats.Speed;
-            a.life = stats.Life;
-            a.power = stats.Power;
+            a.Speed = stats.Speed;
+            a.Life = stats.Life;
+            a.Power = stats.Power;
         });
     });
 }

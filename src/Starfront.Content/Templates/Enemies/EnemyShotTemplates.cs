@@ -50,16 +50,16 @@ public static class EnemyShotTemplates
         }
         root.Add<FoeShotLook>(l =>
         {
-            l.look = root.GetComponent<SpriteRenderer>();
-            l.glowSprite = glow;
-            l.clearSprite = clear;
+            l.Look = root.GetComponent<SpriteRenderer>();
+            l.GlowSprite = glow;
+            l.ClearSprite = clear;
         });
         root.Add<Rigidbody2D>();
         root.Add<EnemyBulletController>(b =>
         {
-            b.speed = stats.Speed;
-            b.life = stats.Life;
-            b.power = stats.Power;
+            b.Speed = stats.Speed;
+            b.Life = stats.Life;
+            b.Power = stats.Power;
         });
     });
 }

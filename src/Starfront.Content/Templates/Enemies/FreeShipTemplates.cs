@@ -48,14 +48,14 @@ public static class FreeShipTemplates
             FoeLook.Hurt(root);
             root.Add<EnemyFreeShip>(s =>
             {
-                s.speed = stats.Speed;
-                s.life = stats.Life;
-                s.power = stats.Power;
-                s.coinValue = stats.CoinValue;
-                s.bullet = shot;
-                s.spaw = FoeLook.Gun(root, "Gun", size, -0.85f, 0f);
-                s.spaw1 = FoeLook.Gun(root, "GunUp", size, -0.5f, 0.55f);
-                s.spaw2 = FoeLook.Gun(root, "GunDown", size, -0.5f, -0.55f);
+                s.Speed = stats.Speed;
+                s.Life = stats.Life;
+                s.Power = stats.Power;
+                s.CoinValue = stats.CoinValue;
+                s.Bullet = shot;
+                s.Spawn = FoeLook.Gun(root, "Gun", size, -0.85f, 0f);
+                s.Spawn1 = FoeLook.Gun(root, "GunUp", size, -0.5f, 0.55f);
+                s.Spawn2 = FoeLook.Gun(root, "GunDown", size, -0.5f, -0.55f);
             });
         }, Entries[kind]);
     }

@@ -5,12 +5,12 @@ using S = Starfront.Content.Assets.AssetCatalog.Sprites;
 namespace Starfront.Content.Templates;
 
 /// <summary>What a formation ship of one stage is made of; the stage table fills one per ship kind.</summary>
-/// <param name="speed">World units per second along its path.</param>
-/// <param name="life">Hit points.</param>
-/// <param name="power">Life it takes from the craft when it rams it.</param>
-/// <param name="coinValue">Coins it scatters (1 to 5).</param>
-/// <param name="gunTimeFire">Seconds between its shots (gunships only).</param>
-public readonly record struct ShipStats(float speed, int life, int power, int coinValue, float gunTimeFire = 2f);
+/// <param name="Speed">World units per second along its path.</param>
+/// <param name="Life">Hit points.</param>
+/// <param name="Power">Life it takes from the craft when it rams it.</param>
+/// <param name="CoinValue">Coins it scatters (1 to 5).</param>
+/// <param name="GunTimeFire">Seconds between its shots (gunships only).</param>
+public readonly record struct ShipStats(float Speed, int Life, int Power, int CoinValue, float GunTimeFire = 2f);
 
 /// <summary>
 /// The formation ships: plain (kind 1), the quiet gunship (kind 2), the two dashing gunships (kinds 3
@@ -28,22 +28,22 @@ public static class FormationShipTemplates
     public static Template Ship2(string name, ShipStats s, Template? shot) =>
         Ship<EnemyShip2>(name, S.EnemyShip2, s, ship =>
         {
-            ship.bullet1 = shot;
-            ship.gunTimeFire = s.gunTimeFire;
+            ship.Bullet1 = shot;
+            ship.GunTimeFire = s.GunTimeFire;
         });
 
     public static Template Ship3(string name, ShipStats s, Template? shot) =>
         Ship<EnemyShip3>(name, S.EnemyShip3, s, ship =>
         {
-            ship.bullet = shot;
-            ship.gunTimeFire = s.gunTimeFire;
+            ship.Bullet = shot;
+            ship.GunTimeFire = s.GunTimeFire;
         });
 
     public static Template Ship4(string name, ShipStats s, Template? shot) =>
         Ship<EnemyShip4>(name, S.EnemyShip4, s, ship =>
         {
-            ship.bullet = shot;
-            ship.gunTimeFire = s.gunTimeFire;
+            ship.Bullet = shot;
+            ship.GunTimeFire = s.GunTimeFire;
         });
 
     /// <summary>The gift ship drops a gift box instead of coins: its coin value is never read.</summary>
@@ -58,10 +58,10 @@ public static class FormationShipTemplates
             FoeLook.Box(root, FoeLook.Draw(root, sprite, SortingLayers.Enemy), ContactShare, ContactShare);
             root.Add<T>(ship =>
             {
-                ship.speed = s.speed;
-                ship.life = s.life;
-                ship.power = s.power;
-                ship.coinValue = s.coinValue;
+                ship.Speed = s.Speed;
+                ship.Life = s.Life;
+                ship.Power = s.Power;
+                ship.CoinValue = s.CoinValue;
                 arm?.Invoke(ship);
             });
         });

@@ -22,7 +22,7 @@ public static class PickupTemplates
         root.layer = ContactLayers.Pickup;
         FoeLook.Circle(root, FoeLook.Draw(root, S.Coin, SortingLayers.Pickup), ContactShare);
         root.AddComponent<Rigidbody2D>();
-        root.Add<CoinController>(c => c.speed = CoinSpeed);
+        root.Add<CoinController>(c => c.Speed = CoinSpeed);
     });
 
     public static readonly Template GiftBox = new("BoxGift", root =>
@@ -33,6 +33,6 @@ public static class PickupTemplates
         root.Add<Animator>(a => a
             .With("weapon", AnimationClip.Swap(HeldLook, Resources.LoadSprite(S.GiftGun)))
             .With("life", AnimationClip.Swap(HeldLook, Resources.LoadSprite(S.GiftLife))));
-        root.Add<BoxGift>(b => b.speed = GiftSpeed);
+        root.Add<BoxGift>(b => b.Speed = GiftSpeed);
     });
 }

@@ -4,7 +4,7 @@ using Starfront.Game;
 namespace Starfront.Content.Templates;
 
 /// <summary>The ships of one wave template: the three kinds, the gift ship and how many slots it fills.</summary>
-public sealed record WaveShips(Template ship1, Template ship2, Template ship3, Template shipGift, int maxShip);
+public sealed record WaveShips(Template Ship1, Template Ship2, Template Ship3, Template ShipGift, int MaxShip);
 
 /// <summary>The wave templates: which formation class flies which ships.</summary>
 public static class WaveTemplates
@@ -13,10 +13,10 @@ public static class WaveTemplates
     public static Template Wave<T>(string name, WaveShips ships) where T : EnemyWave, new() =>
         new(name, root => root.Add<T>(w =>
         {
-            w.ship1 = ships.ship1;
-            w.ship2 = ships.ship2;
-            w.ship3 = ships.ship3;
-            w.shipGift = ships.shipGift;
-            w.maxShip = ships.maxShip;
+            w.Ship1 = ships.Ship1;
+            w.Ship2 = ships.Ship2;
+            w.Ship3 = ships.Ship3;
+            w.ShipGift = ships.ShipGift;
+            w.MaxShip = ships.MaxShip;
         }));
 }

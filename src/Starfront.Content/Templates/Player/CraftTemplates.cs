@@ -84,11 +84,11 @@ public static class CraftTemplates
 
         root.Add<Player>(p =>
         {
-            p.speed = Speed;
-            p.playerIndex = playerIndex;
-            p.powerUpEffect = flash;
-            p.weaponPrefabs = new List<Template>(GunTemplates.All);
-            p.spaws = spawns;
+            p.Speed = Speed;
+            p.PlayerIndex = playerIndex;
+            p.PowerUpEffect = flash;
+            p.WeaponTemplates = new List<Template>(GunTemplates.All);
+            p.Spawns = spawns;
             SkillTemplates.Fill(p);
         });
     }, StartPosition);

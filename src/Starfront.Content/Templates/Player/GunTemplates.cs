@@ -24,7 +24,7 @@ public static class GunTemplates
     static Template Gun<T>(string name, int power, Template shot) where T : PlayerWeapon, new() =>
         new(name, root => root.Add<T>(g =>
         {
-            g.power = power;
-            g.shotPrefab = shot;
+            g.Power = power;
+            g.ShotTemplate = shot;
         }));
 }

@@ -50,12 +50,12 @@ public static class ShotTemplates
                 r.sortingLayerName = SortingLayers.Bullet;
                 r.additive = true;
             });
-            if (soft is Color glow) root.Add<SoftFlash>(f => { f.sprite = look; f.softStart = glow; });
+            if (soft is Color glow) root.Add<SoftFlash>(f => { f.Sprite = look; f.SoftStart = glow; });
             root.Add<CircleCollider2D>(c => c.radius = radius);
             root.Add<Rigidbody2D>();
             root.Add<T>(b =>
             {
-                b.speed = speed;
+                b.Speed = speed;
                 fill?.Invoke(b);
             });
         });

@@ -41,18 +41,18 @@ public static class SkillTemplates
     /// <summary>Every craft carries all twelve; its character decides which four it fires.</summary>
     public static void Fill(Player craft)
     {
-        craft.weaponMoonCut = MoonCut;
-        craft.weaponMultiAttack = MultiAttack;
-        craft.weaponFireBall = FireBallSkill;
-        craft.weaponSword = SwordSkill;
-        craft.weaponBigFire = BigFire;
-        craft.weaponMultiSpaceship = MultiSpaceship;
-        craft.weaponRedSword = RedSword;
-        craft.weaponLightBall = LightBall;
-        craft.weaponBubbleFire = BubbleFire;
-        craft.weaponMultiDisc = MultiDisc;
-        craft.weaponBigSpaceship = BigSpaceship;
-        craft.weaponCircleWave = CircleWave;
+        craft.WeaponMoonCut = MoonCut;
+        craft.WeaponMultiAttack = MultiAttack;
+        craft.WeaponFireBall = FireBallSkill;
+        craft.WeaponSword = SwordSkill;
+        craft.WeaponBigFire = BigFire;
+        craft.WeaponMultiSpaceship = MultiSpaceship;
+        craft.WeaponRedSword = RedSword;
+        craft.WeaponLightBall = LightBall;
+        craft.WeaponBubbleFire = BubbleFire;
+        craft.WeaponMultiDisc = MultiDisc;
+        craft.WeaponBigSpaceship = BigSpaceship;
+        craft.WeaponCircleWave = CircleWave;
     }
 
     static Action<GameObject> Box(float w, float h, float offsetX = 0f) =>
@@ -62,16 +62,16 @@ public static class SkillTemplates
         root => root.Add<CircleCollider2D>(c => { c.radius = radius; c.offset = new Vector2(offsetX, 0f); });
 
     static Template Steady(string name, string tag, string sprite, float speed, float pastEdge, Action<GameObject> shape) =>
-        Projectile(name, tag, sprite, shape, root => root.Add<MoonCut>(m => { m.speed = speed; m.distroyDistanceRight = pastEdge; }));
+        Projectile(name, tag, sprite, shape, root => root.Add<MoonCut>(m => { m.Speed = speed; m.DestroyDistanceRight = pastEdge; }));
 
     static Template Volley(string name, string tag, string sprite, float slowest, float fastest, Action<GameObject> shape) =>
-        Projectile(name, tag, sprite, shape, root => root.Add<MultiAttack>(m => { m.speedStart = slowest; m.speedEnd = fastest; }));
+        Projectile(name, tag, sprite, shape, root => root.Add<MultiAttack>(m => { m.SpeedStart = slowest; m.SpeedEnd = fastest; }));
 
     static Template Ball(string name, string tag, string sprite, float speed, Action<GameObject> shape) =>
-        Projectile(name, tag, sprite, shape, root => root.Add<FireBallSkill>(f => f.speed = speed));
+        Projectile(name, tag, sprite, shape, root => root.Add<FireBallSkill>(f => f.Speed = speed));
 
     static Template Blade(string name, string tag, string sprite, float speed, Action<GameObject> shape) =>
-        Projectile(name, tag, sprite, shape, root => root.Add<SwordSkill>(s => s.speed = speed));
+        Projectile(name, tag, sprite, shape, root => root.Add<SwordSkill>(s => s.Speed = speed));
 
     static Template Projectile(string name, string tag, string sprite, Action<GameObject> shape, Action<GameObject> flight) =>
         new(name, root =>

@@ -13,28 +13,28 @@ public static class SoundTemplates
     public static readonly Template SoundManager = new("SoundManager", root =>
     {
         var sm = root.AddComponent<SoundManager>();
-        sm.background = Source(root, "background", AssetCatalog.Music.Stage1, MusicVolume, music: true);
-        sm.background1 = Source(root, "background1", AssetCatalog.Music.Title, MusicVolume, music: true);
-        sm.bossMusic = Source(root, "bossMusic", AssetCatalog.Music.Boss, MusicVolume, music: true);
-        sm.shot1 = Source(root, "shot1", AssetCatalog.Sounds.Shot1, ShotVolume);
-        sm.shot2 = Source(root, "shot2", AssetCatalog.Sounds.Shot2, ShotVolume);
-        sm.prepower = Source(root, "prepower", AssetCatalog.Sounds.Prepower, EffectVolume);
-        sm.mooncut = Source(root, "mooncut", AssetCatalog.Sounds.MoonCut, EffectVolume);
-        sm.exploise = Source(root, "exploise", AssetCatalog.Sounds.Exploise, EffectVolume);
-        sm.fastfly = Source(root, "fastfly", AssetCatalog.Sounds.FastFly, EffectVolume);
-        sm.enemyTouch = Source(root, "enemyTouch", AssetCatalog.Sounds.EnemyTouch, EffectVolume);
-        sm.enemyFire1 = Source(root, "enemyFire1", AssetCatalog.Sounds.EnemyFire1, ShotVolume);
-        sm.metalhit = Source(root, "metalhit", AssetCatalog.Sounds.MetalHit, EffectVolume);
-        sm.gotgift = Source(root, "gotgift", AssetCatalog.Sounds.GotGift, EffectVolume);
-        sm.coin = Source(root, "coin", AssetCatalog.Sounds.Coin, EffectVolume);
-        sm.fireFly = Source(root, "fireFly", AssetCatalog.Sounds.FireFly, EffectVolume);
-        sm.collectDiamond = Source(root, "collectDiamond", AssetCatalog.Sounds.CollectDiamond, EffectVolume);
-        sm.collectGold = Source(root, "collectGold", AssetCatalog.Sounds.CollectGold, EffectVolume);
-        sm.warningAlarm = Source(root, "warningAlarm", AssetCatalog.Sounds.WarningAlarm, EffectVolume);
+        sm.Background = Source(root, "background", AssetCatalog.Music.Stage1, MusicVolume, music: true);
+        sm.Background1 = Source(root, "background1", AssetCatalog.Music.Title, MusicVolume, music: true);
+        sm.BossMusic = Source(root, "bossMusic", AssetCatalog.Music.Boss, MusicVolume, music: true);
+        sm.Shot1 = Source(root, "shot1", AssetCatalog.Sounds.Shot1, ShotVolume);
+        sm.Shot2 = Source(root, "shot2", AssetCatalog.Sounds.Shot2, ShotVolume);
+        sm.Prepower = Source(root, "prepower", AssetCatalog.Sounds.Prepower, EffectVolume);
+        sm.MoonCut = Source(root, "mooncut", AssetCatalog.Sounds.MoonCut, EffectVolume);
+        sm.Explosion = Source(root, "exploise", AssetCatalog.Sounds.Exploise, EffectVolume);
+        sm.FastFly = Source(root, "fastfly", AssetCatalog.Sounds.FastFly, EffectVolume);
+        sm.EnemyTouch = Source(root, "enemyTouch", AssetCatalog.Sounds.EnemyTouch, EffectVolume);
+        sm.EnemyFire1 = Source(root, "enemyFire1", AssetCatalog.Sounds.EnemyFire1, ShotVolume);
+        sm.MetalHit = Source(root, "metalhit", AssetCatalog.Sounds.MetalHit, EffectVolume);
+        sm.GotGift = Source(root, "gotgift", AssetCatalog.Sounds.GotGift, EffectVolume);
+        sm.Coin = Source(root, "coin", AssetCatalog.Sounds.Coin, EffectVolume);
+        sm.FireFly = Source(root, "fireFly", AssetCatalog.Sounds.FireFly, EffectVolume);
+        sm.CollectDiamond = Source(root, "collectDiamond", AssetCatalog.Sounds.CollectDiamond, EffectVolume);
+        sm.CollectGold = Source(root, "collectGold", AssetCatalog.Sounds.CollectGold, EffectVolume);
+        sm.WarningAlarm = Source(root, "warningAlarm", AssetCatalog.Sounds.WarningAlarm, EffectVolume);
     });
 
     public static readonly Template Loader = new("Loader", root =>
-        root.AddComponent<Loader>().soundPrefrab = SoundManager);
+        root.AddComponent<Loader>().SoundTemplate = SoundManager);
 
     static AudioSource Source(GameObject root, string name, string clip, float volume, bool music = false)
     {

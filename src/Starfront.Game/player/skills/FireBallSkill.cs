@@ -5,5 +5,5 @@ public sealed class FireBallSkill : StraightFlight
 {
     public const float EdgeDistance = 1.4f;
 
-    protected override float pastEdge => EdgeDistance;
+    protected override float PastEdge => EdgeDistance;
 }

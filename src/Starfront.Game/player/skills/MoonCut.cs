@@ -7,7 +7,7 @@ namespace Starfront.Game;
 public sealed class MoonCut : StraightFlight
 {
     /// <summary>How far past the right edge it flies before it is removed.</summary>
-    public float distroyDistanceRight = 1.4f;
+    public float DestroyDistanceRight = 1.4f;
 
-    protected override float pastEdge => distroyDistanceRight;
+    protected override float PastEdge => DestroyDistanceRight;
 }

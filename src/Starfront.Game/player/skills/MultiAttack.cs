@@ -12,13 +12,13 @@ public sealed class MultiAttack : Behaviour
     public const float EdgeDistance = 2f;
 
     /// <summary>The range of the random speed, world units per second.</summary>
-    public float speedStart;
-    public float speedEnd;
+    public float SpeedStart;
+    public float SpeedEnd;
 
     public override void Start()
     {
         var body = GetComponent<Rigidbody2D>();
-        if (body != null) body.velocity = new Vector2(Rng.Range(speedStart, speedEnd), 0f);
+        if (body != null) body.velocity = new Vector2(Rng.Range(SpeedStart, SpeedEnd), 0f);
     }
 
     public override void AfterPhysicsStep()

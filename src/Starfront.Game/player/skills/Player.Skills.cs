@@ -4,7 +4,7 @@ using Starfront.Engine;
 namespace Starfront.Game;
 
 /// <summary>
-/// The craft's skills: four per character, chosen by <see cref="playerIndex"/>. Each skill pays its
+/// The craft's skills: four per character, chosen by <see cref="PlayerIndex"/>. Each skill pays its
 /// power first and does nothing at all when the power does not suffice; then it creates its
 /// projectiles at the spawn points and plays its sound.
 /// </summary>
@@ -35,112 +35,112 @@ public partial class Player
     public const int VolleySize = 6;
 
     // Costs. Most follow the damage table; the strongest single shots come a little cheaper.
-    int costBigFire => getWeaponPower(TagBigFire);
+    int CostBigFire => GetWeaponPower(TagBigFire);
     const int costMultiSpaceship = 50;
-    int costRedSword => getWeaponPower(TagRedSword) - 10;
-    int costLightball => getWeaponPower(TagLightBall) - 5;
-    int costMoonCut => getWeaponPower(TagMoonCut);
+    int CostRedSword => GetWeaponPower(TagRedSword) - 10;
+    int CostLightball => GetWeaponPower(TagLightBall) - 5;
+    int CostMoonCut => GetWeaponPower(TagMoonCut);
     const int costMultiAttack = 50;
-    int costFireBall => getWeaponPower(TagFireBall) - 5;
-    int costSword => getWeaponPower(TagSword) - 10;
-    int costBubbleFire => getWeaponPower(TagBubbleFire);
+    int CostFireBall => GetWeaponPower(TagFireBall) - 5;
+    int CostSword => GetWeaponPower(TagSword) - 10;
+    int CostBubbleFire => GetWeaponPower(TagBubbleFire);
     const int costMultiDisc = 50;
-    int costBigSpaceship => getWeaponPower(TagBigSpaceship) - 10;
+    int CostBigSpaceship => GetWeaponPower(TagBigSpaceship) - 10;
     const int costCircleWave = 60;
 
     /// <summary>Buttons 0 to 2 pick their own skill; any other index is the fourth one.</summary>
     public void ClickFireSkill(int skillIndex)
     {
-        switch (playerIndex)
+        switch (PlayerIndex)
         {
             case 0:
-                if (skillIndex == 0) fireBigFire();
-                else if (skillIndex == 1) fireMultiSpaceship();
-                else if (skillIndex == 2) fireRedSword();
-                else fireLightball();
+                if (skillIndex == 0) FireBigFire();
+                else if (skillIndex == 1) FireMultiSpaceship();
+                else if (skillIndex == 2) FireRedSword();
+                else FireLightball();
                 break;
             case 1:
-                if (skillIndex == 0) fireMoonCut();
-                else if (skillIndex == 1) fireMultiAttack();
-                else if (skillIndex == 2) fireFireBall();
-                else fireSword();
+                if (skillIndex == 0) FireMoonCut();
+                else if (skillIndex == 1) FireMultiAttack();
+                else if (skillIndex == 2) FireFireBall();
+                else FireSword();
                 break;
             case 2:
-                if (skillIndex == 0) fireBubbleFire();
-                else if (skillIndex == 1) fireMultiDisc();
-                else if (skillIndex == 2) fireBigSpaceship();
-                else fireCircleWave();
+                if (skillIndex == 0) FireBubbleFire();
+                else if (skillIndex == 1) FireMultiDisc();
+                else if (skillIndex == 2) FireBigSpaceship();
+                else FireCircleWave();
                 break;
         }
     }
 
     /// <summary>The power the skill on that button costs this craft; -1 when it has no skill there.</summary>
-    public int getSkillCost(int skillIndex)
+    public int GetSkillCost(int skillIndex)
     {
         int slot = skillIndex is 0 or 1 or 2 ? skillIndex : 3;
-        return (playerIndex, slot) switch
+        return (PlayerIndex, slot) switch
         {
-            (0, 0) => costBigFire,
+            (0, 0) => CostBigFire,
             (0, 1) => costMultiSpaceship,
-            (0, 2) => costRedSword,
-            (0, _) => costLightball,
-            (1, 0) => costMoonCut,
+            (0, 2) => CostRedSword,
+            (0, _) => CostLightball,
+            (1, 0) => CostMoonCut,
             (1, 1) => costMultiAttack,
-            (1, 2) => costFireBall,
-            (1, _) => costSword,
-            (2, 0) => costBubbleFire,
+            (1, 2) => CostFireBall,
+            (1, _) => CostSword,
+            (2, 0) => CostBubbleFire,
             (2, 1) => costMultiDisc,
-            (2, 2) => costBigSpaceship,
+            (2, 2) => CostBigSpaceship,
             (2, _) => costCircleWave,
             _ => -1,
         };
     }
 
-    public void fireBigFire() => FireSingle(costBigFire, weaponBigFire);
-    public void fireMultiSpaceship() => FireVolley(costMultiSpaceship, weaponMultiSpaceship, false);
+    public void FireBigFire() => FireSingle(CostBigFire, WeaponBigFire);
+    public void FireMultiSpaceship() => FireVolley(costMultiSpaceship, WeaponMultiSpaceship, false);
 
-    public void fireRedSword()
+    public void FireRedSword()
     {
-        var sword = FireSingle(costRedSword, weaponRedSword);
+        var sword = FireSingle(CostRedSword, WeaponRedSword);
         // Only the picture leans: the flight stays straight along +x.
         if (sword != null) sword.transform.rotation += RedSwordTilt;
     }
 
-    public void fireLightball() => FireSingle(costLightball, weaponLightBall);
-    public void fireMoonCut() => FireSingle(costMoonCut, weaponMoonCut);
-    public void fireMultiAttack() => FireVolley(costMultiAttack, weaponMultiAttack, false);
-    public void fireFireBall() => FireSingle(costFireBall, weaponFireBall);
-    public void fireSword() => FireSingle(costSword, weaponSword);
-    public void fireBubbleFire() => FireSingle(costBubbleFire, weaponBubbleFire);
-    public void fireMultiDisc() => FireVolley(costMultiDisc, weaponMultiDisc, true);
-    public void fireBigSpaceship() => FireSingle(costBigSpaceship, weaponBigSpaceship);
+    public void FireLightball() => FireSingle(CostLightball, WeaponLightBall);
+    public void FireMoonCut() => FireSingle(CostMoonCut, WeaponMoonCut);
+    public void FireMultiAttack() => FireVolley(costMultiAttack, WeaponMultiAttack, false);
+    public void FireFireBall() => FireSingle(CostFireBall, WeaponFireBall);
+    public void FireSword() => FireSingle(CostSword, WeaponSword);
+    public void FireBubbleFire() => FireSingle(CostBubbleFire, WeaponBubbleFire);
+    public void FireMultiDisc() => FireVolley(costMultiDisc, WeaponMultiDisc, true);
+    public void FireBigSpaceship() => FireSingle(CostBigSpaceship, WeaponBigSpaceship);
 
-    public void fireCircleWave()
+    public void FireCircleWave()
     {
         if (!Spend(costCircleWave)) return;
-        foreach (var t in CircleWaveTimes) Invoke(_fireCircleWaveElement, t);
+        foreach (var t in CircleWaveTimes) Invoke(FireCircleWaveElement, t);
     }
 
     /// <summary>One wave, from wherever the craft is by now.</summary>
-    public void _fireCircleWaveElement()
+    public void FireCircleWaveElement()
     {
-        runtime.Session.SoundManager.playExploise();
-        Create(weaponCircleWave, spaws[0].position);
+        runtime.Session.SoundManager.PlayExplosion();
+        Create(WeaponCircleWave, Spawns[0].position);
     }
 
-    public void playFireFly() => runtime.Session.SoundManager.playFireFly();
+    public void PlayFireFly() => runtime.Session.SoundManager.PlayFireFly();
 
     static bool Spend(int cost)
     {
         var gauges = Runtime.Current.Session.PowerManager;
-        return gauges != null && gauges.decreasePower(cost);
+        return gauges != null && gauges.DecreasePower(cost);
     }
 
     GameObject? FireSingle(int cost, Template? projectile)
     {
         if (!Spend(cost)) return null;
-        var made = Create(projectile, spaws[0].position);
-        runtime.Session.SoundManager.playMoonCut();
+        var made = Create(projectile, Spawns[0].position);
+        runtime.Session.SoundManager.PlayMoonCut();
         return made;
     }
 
@@ -149,11 +149,11 @@ public partial class Player
         if (!Spend(cost)) return;
         for (int i = 0; i < VolleySize; i++)
         {
-            var at = spaws[i].position;
+            var at = Spawns[i].position;
             if (discPattern) at += DiscOffset(i);
             Create(projectile, at);
         }
-        foreach (var t in FireFlyTimes) Invoke(playFireFly, t);
+        foreach (var t in FireFlyTimes) Invoke(PlayFireFly, t);
     }
 
     /// <summary>The discs fan out from the spawn points: the nose, then pairs further out above and below.</summary>

@@ -8,5 +8,5 @@ public sealed class SwordSkill : StraightFlight
 {
     public const float EdgeDistance = 3f;
 
-    protected override float pastEdge => EdgeDistance;
+    protected override float PastEdge => EdgeDistance;
 }

@@ -10,7 +10,7 @@ public sealed class BuyCoinScreen : Behaviour
 {
     string returnScene = "Title";
 
-    public string backScene => returnScene;
+    public string BackScene => returnScene;
 
     public override void Awake()
     {
@@ -28,7 +28,7 @@ public sealed class BuyCoinScreen : Behaviour
 
     public void ClickBack()
     {
-        runtime.Session.SoundManager.playEnemyTouch();
+        runtime.Session.SoundManager.PlayEnemyTouch();
         runtime.Session.LoadScene(returnScene);
     }
 

@@ -5,37 +5,37 @@ namespace Starfront.Game;
 /// <summary>A one-time offer card: its action, 500 coins, then its button (its view) is inert for good.</summary>
 public sealed class FreeBox : ViewedBehaviour<Button>
 {
-    public string freeKeyString = "";
+    public string FreeKeyString = "";
 
-    public override void Start() => _updateUI();
+    public override void Start() => UpdateUI();
 
-    public void _updateUI()
+    public void UpdateUI()
     {
-        View.interactable = !isSet();
+        View.interactable = !IsSet();
     }
 
-    public bool isSet() => PlayerProfile.Current.OfferTaken(freeKeyString);
-    public void setCompleted() => PlayerProfile.Current.TakeOffer(freeKeyString);
+    public bool IsSet() => PlayerProfile.Current.OfferTaken(FreeKeyString);
+    public void SetCompleted() => PlayerProfile.Current.TakeOffer(FreeKeyString);
 
-    public void ClickFacebookShare() => Offer(runtime.Session.Links.facebookShareURL, "share on Facebook");
-    public void ClickLikeFacebookPage() => Offer(runtime.Session.Links.facebookPageURL, "the Facebook page");
-    public void ClickFollowGooglePlus() => Offer(runtime.Session.Links.googlePlusURL, "the Google+ page");
+    public void ClickFacebookShare() => Offer(runtime.Session.Links.FacebookShareUrl, "share on Facebook");
+    public void ClickLikeFacebookPage() => Offer(runtime.Session.Links.FacebookPageUrl, "the Facebook page");
+    public void ClickFollowGooglePlus() => Offer(runtime.Session.Links.GooglePlusUrl, "the Google+ page");
 
     public void ClickRate()
     {
-        if (isSet()) return;
+        if (IsSet()) return;
         var handler = runtime.Session.freeCoinEventHandler;
         if (handler == null || !handler.ClickFreeRate()) return;
-        setCompleted();
-        _updateUI();
+        SetCompleted();
+        UpdateUI();
     }
 
     // An offer whose link is not configured does nothing: it is neither paid nor used up.
     void Offer(string url, string what)
     {
-        if (isSet() || !OutsideLink.Open(url, what)) return;
-        runtime.Session.freeCoinEventHandler?.delayReward500Coins();
-        setCompleted();
-        _updateUI();
+        if (IsSet() || !OutsideLink.Open(url, what)) return;
+        runtime.Session.freeCoinEventHandler?.DelayReward500Coins();
+        SetCompleted();
+        UpdateUI();
     }
 }

@@ -24,7 +24,7 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
 
     int totalCoin;
 
-    public int coinTotal => totalCoin;
+    public int CoinTotal => totalCoin;
 
     protected override void OnAwake() => SingleInstance.Claim(ref runtime.Session.freeCoinEventHandler, this);
 
@@ -32,9 +32,9 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
     {
         // Also under the video offer's dialog, which lies on the bridge's own canvas.
         BackTarget.On(gameObject, Back, underOtherPanels: true);
-        loadScoreFromRef();
+        LoadScoreFromRef();
         View.MessageBox.gameObject.SetActive(true);
-        updateUI();
+        UpdateUI();
     }
 
     /// <summary>The back key leaves the screen, or answers the video offer's question no.</summary>
@@ -51,90 +51,90 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
             bridge.DeclineReward();
     }
 
-    public void loadScoreFromRef() => totalCoin = PlayerProfile.Current.Coins;
+    public void LoadScoreFromRef() => totalCoin = PlayerProfile.Current.Coins;
 
     /// <summary>A payment adds to the stored total as it is now, so coins earned meanwhile are kept.</summary>
     void Pay(int coins)
     {
         PlayerProfile.Current.AddCoins(coins);
-        loadScoreFromRef();
+        LoadScoreFromRef();
     }
 
-    public void updateUI()
+    public void UpdateUI()
     {
         View.Coins.SetNumber(totalCoin, NumberPatterns.Millions);
     }
 
-    public bool isRated() => PlayerProfile.Current.FreeCoinRated;
-    public void setRated() => PlayerProfile.Current.FreeCoinRated = true;
+    public bool IsRated() => PlayerProfile.Current.FreeCoinRated;
+    public void SetRated() => PlayerProfile.Current.FreeCoinRated = true;
 
     /// <returns>False when no store page is configured (nothing happened).</returns>
     public bool ClickRate()
     {
         if (!OutsideLink.Open(runtime.Session.RateUrl, "rate")) return false;
-        setRated();
-        View.MessageBox.showInfoBox("freecoin.rated", MessageBox.OkCaption);
-        updateUI();
+        SetRated();
+        View.MessageBox.ShowInfoBox("freecoin.rated", MessageBox.OkCaption);
+        UpdateUI();
         return true;
     }
 
     public bool ClickFreeRate()
     {
         if (!ClickRate()) return false;
-        Invoke(messageGot500Coins, 1f);
+        Invoke(MessageGot500Coins, 1f);
         Pay(OfferCoins);
         return true;
     }
 
-    public void delayReward500Coins()
+    public void DelayReward500Coins()
     {
-        Invoke(messageGot500Coins, 1f);
+        Invoke(MessageGot500Coins, 1f);
         Pay(OfferCoins);
-        runtime.Session.SoundManager.playCollectDiamond();
+        runtime.Session.SoundManager.PlayCollectDiamond();
     }
 
-    public void messageGot500Coins()
+    public void MessageGot500Coins()
     {
-        if (isRated()) View.MessageBox.showInfoBox("freecoin.got_500", MessageBox.OkCaption);
-        else View.MessageBox.showRateUsBox("freecoin.got_500_rate");
-        updateUI();
+        if (IsRated()) View.MessageBox.ShowInfoBox("freecoin.got_500", MessageBox.OkCaption);
+        else View.MessageBox.ShowRateUsBox("freecoin.got_500_rate");
+        UpdateUI();
     }
 
     /// <summary>The video reward: stored at once, so leaving the screen straight away loses nothing;
     /// the message follows 0.2 s later.</summary>
-    public void delayReward200Coins()
+    public void DelayReward200Coins()
     {
         Pay(VideoCoins);
-        Invoke(reward200coins, 0.2f);
-        runtime.Session.SoundManager.playCollectDiamond();
+        Invoke(Reward200Coins, 0.2f);
+        runtime.Session.SoundManager.PlayCollectDiamond();
     }
 
-    public void reward200coins()
+    public void Reward200Coins()
     {
-        View.MessageBox.showInfoBox("freecoin.got_9000", MessageBox.OkCaption);
-        updateUI();
+        View.MessageBox.ShowInfoBox("freecoin.got_9000", MessageBox.OkCaption);
+        UpdateUI();
     }
 
-    public void messageGot700Coins()
+    public void MessageGot700Coins()
     {
-        View.MessageBox.showInfoBox("freecoin.got_700", MessageBox.OkCaption);
-        updateUI();
+        View.MessageBox.ShowInfoBox("freecoin.got_700", MessageBox.OkCaption);
+        UpdateUI();
     }
 
-    public void showRateUsBox() => View.MessageBox.showRateUsBox("freecoin.rate_us");
+    public void ShowRateUsBox() => View.MessageBox.ShowRateUsBox("freecoin.rate_us");
 
     public void ClickShowIAPPanel()
     {
-        runtime.Session.SoundManager.playEnemyTouch();
-        showIAPPanel();
+        runtime.Session.SoundManager.PlayEnemyTouch();
+        ShowIapPanel();
     }
 
-    public void showIAPPanel() => View.CoinPanel.SetActive(true);
+    public void ShowIapPanel() => View.CoinPanel.SetActive(true);
 
-    public void hideIAPPanel()
+    public void HideIapPanel()
     {
         View.CoinPanel.SetActive(false);
-        updateUI();
+        UpdateUI();
     }
 
     public void ClickBack()
@@ -142,13 +142,13 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
         var box = View.MessageBox.gameObject;
         if (box.activeSelf)
         {
-            runtime.Session.SoundManager.playEnemyTouch();
+            runtime.Session.SoundManager.PlayEnemyTouch();
             box.SetActive(false);
             return;
         }
         if (View.CoinPanel.activeSelf)
         {
-            hideIAPPanel();
+            HideIapPanel();
             return;
         }
         runtime.Session.LoadScene(runtime.Session.FromScene == "Title" ? "Title" : "Market");

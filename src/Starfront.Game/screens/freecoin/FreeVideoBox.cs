@@ -21,7 +21,7 @@ public sealed class FreeVideoBox : ViewedBehaviour<FreeVideoView>
 
     int _watingNumber;
 
-    public int waitingSeconds => _watingNumber;
+    public int WaitingSeconds => _watingNumber;
 
     public void ClickFreeVideo()
     {
@@ -43,7 +43,7 @@ public sealed class FreeVideoBox : ViewedBehaviour<FreeVideoView>
         _watingNumber = 0;
         AdsManager.ShowRewardVideoAds();
         // A reward that comes after the screen was left is still the player's.
-        if (SingleInstance.Live(runtime.Session.freeCoinEventHandler) is { } screen) screen.delayReward200Coins();
+        if (SingleInstance.Live(runtime.Session.freeCoinEventHandler) is { } screen) screen.DelayReward200Coins();
         else PlayerProfile.Current.AddCoins(FreeCoinEventHandler.VideoCoins);
     }
 

@@ -9,11 +9,11 @@ namespace Starfront.Game;
 public sealed class ContinueToNewestStage : Behaviour
 {
     /// <summary>When true the scene continues by itself as it starts (the "Main" scene).</summary>
-    public bool continueAtStart;
+    public bool ContinueAtStart;
 
     public override void Start()
     {
-        if (continueAtStart) ClickContinue();
+        if (ContinueAtStart) ClickContinue();
         else BackTarget.On(gameObject, ClickBack);
     }
 

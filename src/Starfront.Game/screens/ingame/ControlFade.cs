@@ -5,34 +5,34 @@ namespace Starfront.Game;
 
 /// <summary>
 /// Keeps the HUD's controls from hiding play: while anything that matters (the craft, a foe or a boss,
-/// a foe's shot, a coin or a gift box) is drawn under one of <see cref="controls"/>, that control fades
-/// to <see cref="fadedAlpha"/>, and back when the place is clear, smoothly and on real time (so it also
+/// a foe's shot, a coin or a gift box) is drawn under one of <see cref="Controls"/>, that control fades
+/// to <see cref="FadedAlpha"/>, and back when the place is clear, smoothly and on real time (so it also
 /// settles while paused). A faded control is only seen less: it still takes the pointer and its key.
 /// </summary>
 public sealed class ControlFade : Behaviour
 {
-    public List<GameObject> controls = new();
+    public List<GameObject> Controls = new();
     /// <summary>The contact layers (one bit each) whose objects matter: a sprite counts when it or a parent is on one.</summary>
-    public uint watchedLayers;
-    public float fadedAlpha = 1f / 3f;
+    public uint WatchedLayers;
+    public float FadedAlpha = 1f / 3f;
     /// <summary>Seconds a fade takes from one end to the other.</summary>
-    public float fadeSeconds = 0.2f;
+    public float FadeSeconds = 0.2f;
 
     readonly List<CanvasGroup> groups = new();
     readonly List<Bounds> covered = new();
     bool[] under = Array.Empty<bool>();
 
     /// <summary>A world rectangle.</summary>
-    readonly record struct Bounds(float minX, float minY, float maxX, float maxY)
+    readonly record struct Bounds(float MinX, float MinY, float MaxX, float MaxY)
     {
-        public bool Overlaps(in Bounds o) => minX < o.maxX && o.minX < maxX && minY < o.maxY && o.minY < maxY;
+        public bool Overlaps(in Bounds o) => MinX < o.MaxX && o.MinX < MaxX && MinY < o.MaxY && o.MinY < MaxY;
     }
 
     public override void Start()
     {
-        foreach (var control in controls)
+        foreach (var control in Controls)
             groups.Add(control.GetComponent<CanvasGroup>() ?? control.AddComponent<CanvasGroup>());
-        under = new bool[controls.Count];
+        under = new bool[Controls.Count];
     }
 
     /// <summary>Whether something that matters lies under the control now (as of the last frame).</summary>
@@ -43,7 +43,7 @@ public sealed class ControlFade : Behaviour
         var cam = Camera.main;
         if (cam == null || groups.Count == 0) return;
         covered.Clear();
-        for (int i = 0; i < controls.Count; i++) covered.Add(WorldBounds(cam, controls[i]));
+        for (int i = 0; i < Controls.Count; i++) covered.Add(WorldBounds(cam, Controls[i]));
         Array.Clear(under);
         var drawers = runtime.Drawers;
         for (int d = 0; d < drawers.Count; d++)
@@ -53,12 +53,12 @@ public sealed class ControlFade : Behaviour
             if (!go.activeInHierarchy || !Watched(go)) continue;
             var drawn = DrawnBounds(sprite);
             for (int i = 0; i < covered.Count; i++)
-                if (!under[i] && controls[i].activeInHierarchy && drawn.Overlaps(covered[i])) under[i] = true;
+                if (!under[i] && Controls[i].activeInHierarchy && drawn.Overlaps(covered[i])) under[i] = true;
         }
-        float step = fadeSeconds <= 0 ? 1f : Time.unscaledDeltaTime * (1f - fadedAlpha) / fadeSeconds;
+        float step = FadeSeconds <= 0 ? 1f : Time.unscaledDeltaTime * (1f - FadedAlpha) / FadeSeconds;
         for (int i = 0; i < groups.Count; i++)
         {
-            float target = under[i] ? fadedAlpha : 1f;
+            float target = under[i] ? FadedAlpha : 1f;
             var g = groups[i];
             g.alpha = g.alpha < target ? MathF.Min(target, g.alpha + step) : MathF.Max(target, g.alpha - step);
         }
@@ -67,7 +67,7 @@ public sealed class ControlFade : Behaviour
     bool Watched(GameObject go)
     {
         for (var t = go.transform; t != null; t = t.parent)
-            if ((uint)t.gameObject.layer < 32 && (watchedLayers & (1u << t.gameObject.layer)) != 0) return true;
+            if ((uint)t.gameObject.layer < 32 && (WatchedLayers & (1u << t.gameObject.layer)) != 0) return true;
         return false;
     }
 

@@ -14,18 +14,18 @@ namespace Starfront.Game;
 public sealed class DesktopPlayControls : Behaviour, INavigationHold
 {
     /// <summary>Skill buttons by skill index.</summary>
-    public List<Button> skillButtons = new();
+    public List<Button> SkillButtons = new();
     /// <summary>Item buttons, in the order of <see cref="ItemActions"/>.</summary>
-    public List<Button> itemButtons = new();
+    public List<Button> ItemButtons = new();
     /// <summary>Keeps the keyboard's target this far inside the play area, so the craft stays whole on screen.</summary>
-    public Vector2 edgeMargin = new(0.7f, 0.5f);
+    public Vector2 EdgeMargin = new(0.7f, 0.5f);
 
     public static readonly InputAction[] SkillActions = { InputAction.Skill1, InputAction.Skill2, InputAction.Skill3, InputAction.Skill4 };
     public static readonly InputAction[] ItemActions = { InputAction.Item1, InputAction.Item2, InputAction.Item3 };
 
     /// <summary>Playing, or the half second after the pause panel closes before play goes on: no panel is up
     /// in either, and the keys are about to fly the craft.</summary>
-    public bool holdsNavigation => (runtime.Session.IsPlaying || runtime.Session.IsPaused) && runtime.ui.topmostPanel == null;
+    public bool HoldsNavigation => (runtime.Session.IsPlaying || runtime.Session.IsPaused) && runtime.ui.topmostPanel == null;
 
     public override void Awake() => runtime.ui.navigator.hold = this;
 
@@ -36,15 +36,15 @@ public sealed class DesktopPlayControls : Behaviour, INavigationHold
         // under the tutorial or the result panel, nor while a load is under way.
         if (handler != null && runtime.Session.IsPlaying
             && (!Input.hasFocus || Actions.Down(InputAction.Pause)))
-            Press(handler.pauseButton);
+            Press(handler.View.PauseButton);
         // P and Start toggle: again, they resume (pressing the panel's continue button).
         else if (handler != null && runtime.Session.IsPaused && Actions.Down(InputAction.Pause))
-            Press(handler.continueButton);
+            Press(handler.View.ContinueButton);
 
-        for (int i = 0; i < skillButtons.Count && i < SkillActions.Length; i++)
-            if (Actions.Down(SkillActions[i])) Press(skillButtons[i]);
-        for (int i = 0; i < itemButtons.Count && i < ItemActions.Length; i++)
-            if (Actions.Down(ItemActions[i])) Press(itemButtons[i]);
+        for (int i = 0; i < SkillButtons.Count && i < SkillActions.Length; i++)
+            if (Actions.Down(SkillActions[i])) Press(SkillButtons[i]);
+        for (int i = 0; i < ItemButtons.Count && i < ItemActions.Length; i++)
+            if (Actions.Down(ItemActions[i])) Press(ItemButtons[i]);
     }
 
     /// <summary>
@@ -61,11 +61,11 @@ public sealed class DesktopPlayControls : Behaviour, INavigationHold
         if (dir == Vector2.Zero) return;
 
         var p = craft.transform.position;
-        float step = craft.speed * Time.deltaTime;
+        float step = craft.Speed * Time.deltaTime;
         float x = p.X + dir.X * step, y = p.Y + dir.Y * step;
-        x = Math.Clamp(x, Math.Min(p.X, runtime.Session.PlayArea.BottomLeft.X + edgeMargin.X), Math.Max(p.X, runtime.Session.PlayArea.BottomRight.X - edgeMargin.X));
-        y = Math.Clamp(y, Math.Min(p.Y, runtime.Session.PlayArea.BottomLeft.Y + edgeMargin.Y), Math.Max(p.Y, runtime.Session.PlayArea.TopLeft.Y - edgeMargin.Y));
-        craft.target = new Vector3(x, y, craft.target.Z);
+        x = Math.Clamp(x, Math.Min(p.X, runtime.Session.PlayArea.BottomLeft.X + EdgeMargin.X), Math.Max(p.X, runtime.Session.PlayArea.BottomRight.X - EdgeMargin.X));
+        y = Math.Clamp(y, Math.Min(p.Y, runtime.Session.PlayArea.BottomLeft.Y + EdgeMargin.Y), Math.Max(p.Y, runtime.Session.PlayArea.TopLeft.Y - EdgeMargin.Y));
+        craft.Target = new Vector3(x, y, craft.Target.Z);
     }
 
     // The window read step by step where the scene has no stage input of its own (a test's arena).

@@ -2,29 +2,33 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
+/// <summary>The play screen's controls its control layer works with.</summary>
+public sealed class GameCanvasView
+{
+    public required GameObject PausedPanel { get; init; }
+    /// <summary>The on-screen pause button; the back key, P, the pad's Start and focus loss press it where a pointer could.</summary>
+    public required Button PauseButton { get; init; }
+    /// <summary>The pause panel's continue button (the pad's Start presses it).</summary>
+    public required Button ContinueButton { get; init; }
+    /// <summary>The tutorial panel's close button: the back key dismisses the tutorial, which the pause cannot reach.</summary>
+    public required Button TutorialCloseButton { get; init; }
+}
+
 /// <summary>
 /// The play screen's control layer: the pause panel, the back key, leaving for the title or the market,
 /// replay and next stage from the result panel, and the four skill buttons.
 /// </summary>
-public sealed class GameCanvasHandler : Behaviour
+public sealed class GameCanvasHandler : ViewedBehaviour<GameCanvasView>
 {
-
-    public GameObject? pausedPanel;
-    /// <summary>The on-screen pause button; the back key, P, the pad's Start and focus loss press it where a pointer could.</summary>
-    public Button? pauseButton;
-    /// <summary>The pause panel's continue button (the pad's Start presses it).</summary>
-    public Button? continueButton;
-    /// <summary>The tutorial panel's close button: the back key dismisses the tutorial, which the pause cannot reach.</summary>
-    public Button? tutorialCloseButton;
 
     /// <summary>After continue the world runs again at once, but play (steering, guns, foes) only this much later.</summary>
     public const float ResumeDelay = 0.5f;
 
-    public override void Awake() => SingleInstance.Claim(ref runtime.Session.gameCanvasHandler, this);
+    protected override void OnAwake() => SingleInstance.Claim(ref runtime.Session.gameCanvasHandler, this);
 
     public override void Start()
     {
-        pausedPanel?.SetActive(false);
+        View.PausedPanel.SetActive(false);
         BackTarget.On(gameObject, Back);
     }
 
@@ -33,7 +37,7 @@ public sealed class GameCanvasHandler : Behaviour
     {
         if (!runtime.Session.IsPlaying) return;
         // Only one of the two can be pressed at a time: the tutorial lies over the pause button.
-        if (!DesktopPlayControls.Press(pauseButton)) DesktopPlayControls.Press(tutorialCloseButton);
+        if (!DesktopPlayControls.Press(View.PauseButton)) DesktopPlayControls.Press(View.TutorialCloseButton);
     }
 
     /// <summary>Pauses a stage in play; an ended stage stays ended (a pause then would let it be played on).</summary>
@@ -42,14 +46,14 @@ public sealed class GameCanvasHandler : Behaviour
         if (!runtime.Session.IsPlaying) return;
         runtime.Session.Status = GameStatus.Paused;
         Time.timeScale = 0f;
-        pausedPanel?.SetActive(true);
+        View.PausedPanel.SetActive(true);
     }
 
     public void ClickContinue()
     {
-        pausedPanel?.SetActive(false);
+        View.PausedPanel.SetActive(false);
         Time.timeScale = 1f;
-        Invoke(continueIn1Sec, ResumeDelay);
+        Invoke(ContinueIn1Sec, ResumeDelay);
         StageInput.NoteResumed();
     }
 
@@ -58,14 +62,14 @@ public sealed class GameCanvasHandler : Behaviour
     {
         if (!runtime.Session.IsPlaying) return;
         runtime.Session.Status = GameStatus.Paused;
-        Invoke(continueIn1Sec, ResumeDelay);
+        Invoke(ContinueIn1Sec, ResumeDelay);
     }
 
     /// <summary>
     /// Play goes on, unless the stage ended meanwhile: shots fly during the half second, and a stage
     /// lost or won then must stay ended, or it would be played and counted a second time.
     /// </summary>
-    public void continueIn1Sec()
+    public void ContinueIn1Sec()
     {
         if (runtime.Session.IsPaused) runtime.Session.Status = GameStatus.Playing;
     }
@@ -83,7 +87,7 @@ public sealed class GameCanvasHandler : Behaviour
         runtime.Session.LoadScene("Market");
     }
 
-    public void ClickReplay() => runtime.Session.GameManager?.replay();
+    public void ClickReplay() => runtime.Session.GameManager?.Replay();
 
     public void ClickNextStage()
     {

@@ -2,29 +2,34 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
+/// <summary>The parts of a skill button its face works with.</summary>
+public sealed class SkillFaceView
+{
+    public required Image Picture { get; init; }
+    public required Text Cost { get; init; }
+}
+
 /// <summary>
 /// The face of one skill button: the picture of the character's skill, its power cost, and a dimmed
 /// look while the power does not cover the cost. The button itself stays pressable either way.
 /// </summary>
-public sealed class SkillButtonView : Behaviour
+public sealed class SkillButtonView : ViewedBehaviour<SkillFaceView>
 {
-    public int skillIndex;
-    public Image? picture;
-    public Text? costTxt;
+    public int SkillIndex;
     /// <summary>This button's skill picture for each character, by character index.</summary>
-    public List<string> characterSprites = new();
-    public Color payableColor = Color.white;
-    public Color dimmedColor = new(0.35f, 0.35f, 0.4f, 0.75f);
+    public List<string> CharacterSprites = new();
+    public Color PayableColor = Color.white;
+    public Color DimmedColor = new(0.35f, 0.35f, 0.4f, 0.75f);
 
     int shownCost = int.MinValue;
 
-    internal bool dimmed { get; private set; }
+    internal bool Dimmed { get; private set; }
 
     public override void Start()
     {
         int character = PlayerProfile.Current.EquippedPilot;
-        if (picture != null && character >= 0 && character < characterSprites.Count)
-            picture.sprite = Resources.LoadSprite(characterSprites[character]);
+        if (character >= 0 && character < CharacterSprites.Count)
+            View.Picture.sprite = Resources.LoadSprite(CharacterSprites[character]);
         Refresh();
     }
 
@@ -33,16 +38,16 @@ public sealed class SkillButtonView : Behaviour
     void Refresh()
     {
         var craft = runtime.Session.Player;
-        int cost = craft?.getSkillCost(skillIndex) ?? -1;
+        int cost = craft?.GetSkillCost(SkillIndex) ?? -1;
         if (cost != shownCost)
         {
             shownCost = cost;
-            if (costTxt != null && cost >= 0) costTxt.SetNumber(cost);
-            else if (costTxt != null) costTxt.text = "";
+            if (cost >= 0) View.Cost.SetNumber(cost);
+            else View.Cost.text = "";
         }
         var gauges = runtime.Session.PowerManager;
-        dimmed = cost < 0 || gauges == null || gauges.getCurrentPower() < cost;
-        if (picture != null) picture.color = dimmed ? dimmedColor : payableColor;
-        if (costTxt != null) costTxt.enabled = cost >= 0;
+        Dimmed = cost < 0 || gauges == null || gauges.GetCurrentPower() < cost;
+        View.Picture.color = Dimmed ? DimmedColor : PayableColor;
+        View.Cost.enabled = cost >= 0;
     }
 }

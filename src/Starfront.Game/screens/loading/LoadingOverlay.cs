@@ -2,45 +2,51 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
+/// <summary>The loading panel's parts its overlay works with.</summary>
+public sealed class LoadingOverlayView
+{
+    public required GameObject Panel { get; init; }
+    /// <summary>The bar's fill, grown from its left end to <see cref="LoadingOverlay.FillWidth"/> by the load's progress.</summary>
+    public required UIRect Fill { get; init; }
+    public required Text Tip { get; init; }
+}
+
 /// <summary>
 /// The panel a scene load shows: the logo, a bar that fills with the load and a short tip, over an
 /// opaque backdrop that covers the screen being left and takes every press. Made once by the first
 /// scene, it stays across loads; each load shows the next tip in turn.
 /// </summary>
-public sealed class LoadingOverlay : Behaviour
+public sealed class LoadingOverlay : ViewedBehaviour<LoadingOverlayView>
 {
-
-    public GameObject? panel;
-    /// <summary>The bar's fill, grown from its left end to <see cref="fillWidth"/> by the load's progress.</summary>
-    public UIRect? fill;
-    public float fillWidth;
-    public Text? tipTxt;
+    /// <summary>The fill's width at a finished load.</summary>
+    public float FillWidth;
     /// <summary>Keys of the tips, shown in turn.</summary>
-    public List<string> tips = new();
+    public List<string> Tips = new();
     /// <summary>What the tips' holes stand for: the keys they name, as bound.</summary>
-    public object?[] tipKeys = Array.Empty<object?>();
+    public object?[] TipKeys = Array.Empty<object?>();
     int nextTip;
 
-    public override void Awake()
+    protected override void OnAwake()
     {
         if (SingleInstance.Claim(ref runtime.Session.loadingOverlay, this)) DontDestroyOnLoad(gameObject);
     }
 
-    public override void Start() => panel?.SetActive(false);
+    public override void Start() => View.Panel.SetActive(false);
 
-    public bool isShowing => panel != null && panel.activeSelf;
+    public bool IsShowing => View.Panel.activeSelf;
 
     public override void Update()
     {
         var loading = runtime.loadingScreen;
         bool show = loading != null && loading.isLoading;
-        if (panel == null) return;
+        var panel = View.Panel;
         if (show && !panel.activeSelf)
         {
-            if (tips.Count > 0) tipTxt?.SetKey(tips[nextTip++ % tips.Count], tipKeys);
+            if (Tips.Count > 0) View.Tip.SetKey(Tips[nextTip++ % Tips.Count], TipKeys);
             panel.SetActive(true);
         }
         else if (!show && panel.activeSelf) panel.SetActive(false);
-        if (show && fill != null) fill.sizeDelta = fill.sizeDelta with { X = fillWidth * Math.Clamp(loading!.progress, 0f, 1f) };
+        var fill = View.Fill;
+        if (show) fill.sizeDelta = fill.sizeDelta with { X = FillWidth * Math.Clamp(loading!.progress, 0f, 1f) };
     }
 }

@@ -20,26 +20,26 @@ public sealed class CharacterCardView
 /// </summary>
 public sealed class CharacterBox : ViewedBehaviour<CharacterCardView>
 {
-    public int characterIndex;
-    public int unlockPrice;
+    public int CharacterIndex;
+    public int UnlockPrice;
 
     public static readonly Color LockedTint = new(0.9f, 0.9f, 0f, 1f);
 
-    public override void Start() => updateUI();
+    public override void Start() => UpdateUI();
 
-    public void updateUI()
+    public void UpdateUI()
     {
         var view = View;
         var picture = view.Hero;
         picture.color = Color.white;
         var profile = PlayerProfile.Current;
-        view.Lock.SetActive(profile.PilotStatus(characterIndex) == 0 && characterIndex != profile.EquippedPilot);
-        if (characterIndex == profile.EquippedPilot)
+        view.Lock.SetActive(profile.PilotStatus(CharacterIndex) == 0 && CharacterIndex != profile.EquippedPilot);
+        if (CharacterIndex == profile.EquippedPilot)
         {
             view.SelectButton.SetActive(false);
             view.UnlockButton.SetActive(false);
         }
-        else if (profile.PilotStatus(characterIndex) != 0)
+        else if (profile.PilotStatus(CharacterIndex) != 0)
         {
             view.UnlockButton.SetActive(false);
             view.SelectButton.SetActive(true);
@@ -50,17 +50,17 @@ public sealed class CharacterBox : ViewedBehaviour<CharacterCardView>
             view.SelectButton.SetActive(false);
             picture.color = LockedTint;
         }
-        PriceTag.Show(view.Price, unlockPrice, NumberPatterns.Thousands);
+        PriceTag.Show(view.Price, UnlockPrice, NumberPatterns.Thousands);
     }
 
     public void ClickSelectCharacter()
     {
-        runtime.Session.SoundManager.playPrepower();
-        PlayerProfile.Current.EquipPilot(characterIndex);
-        updateUI();
+        runtime.Session.SoundManager.PlayPrepower();
+        PlayerProfile.Current.EquipPilot(CharacterIndex);
+        UpdateUI();
         var market = Market;
-        market?.updateUIAllCharacterBoxes();
-        market?.updateAvatarHero();
+        market?.UpdateUIAllCharacterBoxes();
+        market?.UpdateAvatarHero();
     }
 
     /// <summary>Unlocking also puts the character in use, and the panel of the character in use shows it at once.</summary>
@@ -68,15 +68,15 @@ public sealed class CharacterBox : ViewedBehaviour<CharacterCardView>
     {
         var market = Market;
         if (market == null) return;
-        if (!market.removeCoin(unlockPrice))
+        if (!market.RemoveCoin(UnlockPrice))
         {
-            runtime.Session.SoundManager.playEnemyTouch();
+            runtime.Session.SoundManager.PlayEnemyTouch();
             return;
         }
-        runtime.Session.SoundManager.playCollectDiamond();
-        PlayerProfile.Current.EquipPilot(characterIndex);
-        market.updateUIAllCharacterBoxes();
-        market.updateAvatarHero();
+        runtime.Session.SoundManager.PlayCollectDiamond();
+        PlayerProfile.Current.EquipPilot(CharacterIndex);
+        market.UpdateUIAllCharacterBoxes();
+        market.UpdateAvatarHero();
     }
 
     static MarketCanvasHandler? Market => SingleInstance.Live(Runtime.Current.Session.marketCanvasHandler);

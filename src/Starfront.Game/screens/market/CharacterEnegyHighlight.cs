@@ -21,44 +21,44 @@ public sealed class UpgradeRowView
 public sealed class CharacterEnegyHighlight : ViewedBehaviour<UpgradeRowView>
 {
     /// <summary>Price of the next upgrade, by the current level 0..8.</summary>
-    public List<int> prices = new();
-    public int characterIndex;
+    public List<int> Prices = new();
+    public int CharacterIndex;
     int energyLevel;
     int _currentPrice;
-    public EnergyType energyType;
+    public EnergyType EnergyType;
 
     public const int TopLevel = 8;
 
-    public override void Start() => _updateUI();
+    public override void Start() => UpdateUI();
 
-    public void _updateUI()
+    public void UpdateUI()
     {
-        _updateEnergyLevel();
-        _updateEnergyLevelValue();
-        _updateLineBullet();
-        _updatePriceUI();
+        UpdateEnergyLevel();
+        UpdateEnergyLevelValue();
+        UpdateLineBullet();
+        UpdatePriceUI();
     }
 
-    public void _updateEnergyLevel() => energyLevel = StoredLevel();
+    public void UpdateEnergyLevel() => energyLevel = StoredLevel();
 
-    public void _updateEnergyLevelValue()
+    public void UpdateEnergyLevelValue()
     {
-        var table = energyType == EnergyType.HEALTH
-            ? WeaponRefManager.getBaseHealths(characterIndex)
-            : WeaponRefManager.getBasePowers(characterIndex);
+        var table = EnergyType == EnergyType.HEALTH
+            ? WeaponRefManager.GetBaseHealths(CharacterIndex)
+            : WeaponRefManager.GetBasePowers(CharacterIndex);
         View.Value.SetNumber(table[InTable(StoredLevel(), table.Count)]);
     }
 
     /// <summary>Marks 0 through the level show; none is ever hidden here.</summary>
-    public void _updateLineBullet()
+    public void UpdateLineBullet()
     {
         var marks = View.LevelMarks;
         for (int i = 0; i <= energyLevel && i < marks.Count; i++) marks[i].SetActive(true);
     }
 
-    public void _updatePriceUI()
+    public void UpdatePriceUI()
     {
-        _currentPrice = prices.Count == 0 ? 0 : prices[InTable(energyLevel, prices.Count)];
+        _currentPrice = Prices.Count == 0 ? 0 : Prices[InTable(energyLevel, Prices.Count)];
         PriceTag.Show(View.Price, _currentPrice);
         if (energyLevel >= TopLevel) View.BuyButton.SetActive(false);
     }
@@ -67,17 +67,17 @@ public sealed class CharacterEnegyHighlight : ViewedBehaviour<UpgradeRowView>
     {
         if (energyLevel > TopLevel - 1) return;
         var market = SingleInstance.Live(runtime.Session.marketCanvasHandler);
-        if (market == null || !market.removeCoin(_currentPrice)) return;
+        if (market == null || !market.RemoveCoin(_currentPrice)) return;
         energyLevel++;
-        runtime.Session.SoundManager.playPrepower();
-        if (energyType == EnergyType.HEALTH) PlayerProfile.Current.SetHealthLevel(characterIndex, energyLevel);
-        else PlayerProfile.Current.SetPowerLevel(characterIndex, energyLevel);
-        _updateUI();
+        runtime.Session.SoundManager.PlayPrepower();
+        if (EnergyType == EnergyType.HEALTH) PlayerProfile.Current.SetHealthLevel(CharacterIndex, energyLevel);
+        else PlayerProfile.Current.SetPowerLevel(CharacterIndex, energyLevel);
+        UpdateUI();
     }
 
-    int StoredLevel() => energyType == EnergyType.HEALTH
-        ? PlayerProfile.Current.HealthLevel(characterIndex)
-        : PlayerProfile.Current.PowerLevel(characterIndex);
+    int StoredLevel() => EnergyType == EnergyType.HEALTH
+        ? PlayerProfile.Current.HealthLevel(CharacterIndex)
+        : PlayerProfile.Current.PowerLevel(CharacterIndex);
 
     // A level outside the tables (only an edited save holds one) reads the nearest end instead of failing the screen.
     static int InTable(int level, int count) => Math.Clamp(level, 0, count - 1);

@@ -15,27 +15,27 @@ public sealed class ItemCardView
 /// <summary>One consumable item's card: its price, how many are held (two before any is bought), and a buy button for one more.</summary>
 public sealed class GiftBoxGUI : ViewedBehaviour<ItemCardView>
 {
-    public int price;
+    public int Price;
     /// <summary>The stored count this card sells: one of the item keys of the stored counters.</summary>
-    public string itemKey = "";
+    public string ItemKey = "";
 
     public override void Start()
     {
-        PriceTag.Show(View.Price, price);
-        updateGUI();
+        PriceTag.Show(View.Price, Price);
+        UpdateGui();
     }
 
-    public void updateGUI()
+    public void UpdateGui()
     {
-        View.Held.SetNumber(PlayerProfile.Current.ItemCount(itemKey));
+        View.Held.SetNumber(PlayerProfile.Current.ItemCount(ItemKey));
     }
 
     public void ClickBuy()
     {
         var market = SingleInstance.Live(runtime.Session.marketCanvasHandler);
-        if (market == null || !market.removeCoin(price)) return;
-        PlayerProfile.Current.AddItem(itemKey);
-        updateGUI();
-        runtime.Session.SoundManager.playGotGift();
+        if (market == null || !market.RemoveCoin(Price)) return;
+        PlayerProfile.Current.AddItem(ItemKey);
+        UpdateGui();
+        runtime.Session.SoundManager.PlayGotGift();
     }
 }

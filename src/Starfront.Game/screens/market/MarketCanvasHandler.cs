@@ -28,7 +28,7 @@ public sealed class MarketView
 /// <summary>
 /// The market: characters with their power and health upgrades, guns and items on three tab pages, the
 /// coin and experience totals and the avatar of the character in use. It shows a copy of the coin total,
-/// refreshed by every <see cref="updateUI"/>; purchases pay from the stored total through the profile.
+/// refreshed by every <see cref="UpdateUI"/>; purchases pay from the stored total through the profile.
 /// It always leaves for the title screen.
 /// </summary>
 public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
@@ -38,52 +38,52 @@ public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
     int _currentDisplayCharacterIndex;
 
     /// <summary>The character card on show.</summary>
-    public int displayedCharacterIndex => _currentDisplayCharacterIndex;
-    public int cachedTotalCoin => totalCoin;
+    public int DisplayedCharacterIndex => _currentDisplayCharacterIndex;
+    public int CachedTotalCoin => totalCoin;
 
     protected override void OnAwake() => SingleInstance.Claim(ref runtime.Session.marketCanvasHandler, this);
 
     public override void Start()
     {
         BackTarget.On(gameObject, ClickBack);
-        loadScoreFromRef();
-        initWeaponBox();
-        updateUI();
-        _initCharacterUI();
+        LoadScoreFromRef();
+        InitWeaponBox();
+        UpdateUI();
+        InitCharacterUI();
         // Shown once so the box registers and runs its start, which hides it again.
         View.MessageBox.gameObject.SetActive(true);
-        setActiveTab(0);
-        runtime.Session.SoundManager.pauseBgMusic();
+        SetActiveTab(0);
+        runtime.Session.SoundManager.PauseBgMusic();
         View.Exp.SetNumber(PlayerProfile.Current.Experience);
     }
 
 
-    public void loadScoreFromRef() => totalCoin = PlayerProfile.Current.Coins;
+    public void LoadScoreFromRef() => totalCoin = PlayerProfile.Current.Coins;
 
     /// <summary>Reads the coin total again and shows it; every price on the cards follows it (dimmed red where it does not reach).</summary>
-    public void updateUI()
+    public void UpdateUI()
     {
-        loadScoreFromRef();
+        LoadScoreFromRef();
         View.CoinTotal.SetNumber(totalCoin, NumberPatterns.Millions);
-        foreach (var tag in gameObject.GetComponentsInChildren<PriceTag>()) tag.restyle(totalCoin);
+        foreach (var tag in gameObject.GetComponentsInChildren<PriceTag>()) tag.Restyle(totalCoin);
     }
 
-    public void initWeaponBox()
+    public void InitWeaponBox()
     {
         var profile = PlayerProfile.Current;
         var cards = View.WeaponCards;
-        for (int i = 0; i < cards.Count; i++) cards[i].setStatus(profile.GunStatus(i));
-        WeaponCard(profile.EquippedGun)?.setEquipped();
+        for (int i = 0; i < cards.Count; i++) cards[i].SetStatus(profile.GunStatus(i));
+        WeaponCard(profile.EquippedGun)?.SetEquipped();
     }
 
-    public void _initCharacterUI()
+    public void InitCharacterUI()
     {
         _currentDisplayCharacterIndex = PlayerProfile.Current.EquippedPilot;
-        _updateCharacterUI();
-        updateAvatarHero();
+        UpdateCharacterUI();
+        UpdateAvatarHero();
     }
 
-    public void _updateCharacterUI()
+    public void UpdateCharacterUI()
     {
         var view = View;
         var cards = view.CharacterCards;
@@ -94,17 +94,17 @@ public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
         view.NextCharacter.SetActive(_currentDisplayCharacterIndex != cards.Count - 1);
     }
 
-    public void updateAvatarHero()
+    public void UpdateAvatarHero()
     {
         View.Avatar.sprite = Resources.LoadSprite("avatar/market" + _currentDisplayCharacterIndex.ToString(CultureInfo.InvariantCulture));
     }
 
-    public void updateUIAllCharacterBoxes()
+    public void UpdateUIAllCharacterBoxes()
     {
-        foreach (var box in View.CharacterCards) box.updateUI();
+        foreach (var box in View.CharacterCards) box.UpdateUI();
     }
 
-    public void setActiveTab(int val)
+    public void SetActiveTab(int val)
     {
         var view = View;
         view.CharacterTab.SetActive(false);
@@ -120,44 +120,44 @@ public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
 
     public void ClickSetActiveTab(int tabIndex)
     {
-        runtime.Session.SoundManager.playFastFly();
-        setActiveTab(tabIndex);
+        runtime.Session.SoundManager.PlayFastFly();
+        SetActiveTab(tabIndex);
     }
 
     public void ClickTabGift()
     {
-        runtime.Session.SoundManager.playPrepower();
-        View.MessageBox.showInfoBox("market.coming_soon", MessageBox.OkCaption);
+        runtime.Session.SoundManager.PlayPrepower();
+        View.MessageBox.ShowInfoBox("market.coming_soon", MessageBox.OkCaption);
     }
 
     public void ClickNextCharacter()
     {
         if (_currentDisplayCharacterIndex >= View.CharacterCards.Count - 1) return;
         _currentDisplayCharacterIndex++;
-        _updateCharacterUI();
-        runtime.Session.SoundManager.playPrepower();
+        UpdateCharacterUI();
+        runtime.Session.SoundManager.PlayPrepower();
     }
 
     public void ClickPreviousCharacter()
     {
         if (_currentDisplayCharacterIndex <= 0) return;
         _currentDisplayCharacterIndex--;
-        _updateCharacterUI();
-        runtime.Session.SoundManager.playPrepower();
+        UpdateCharacterUI();
+        runtime.Session.SoundManager.PlayPrepower();
     }
 
     /// <summary>
     /// The purchase debit: answers false, with a sound and no change, when the coins do not reach. No
     /// message is shown: the price drawn in red has told the player already.
     /// </summary>
-    public bool removeCoin(int numOfCoin)
+    public bool RemoveCoin(int numOfCoin)
     {
         if (!PlayerProfile.Current.TrySpend(numOfCoin))
         {
-            runtime.Session.SoundManager.playPrepower();
+            runtime.Session.SoundManager.PlayPrepower();
             return false;
         }
-        updateUI();
+        UpdateUI();
         return true;
     }
 
@@ -166,8 +166,8 @@ public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
     {
         var box = WeaponCard(boxIndex);
         if (box == null) return;
-        int status = box.getStatus();
-        int price = box.getPrice();
+        int status = box.GetStatus();
+        int price = box.GetPrice();
         var profile = PlayerProfile.Current;
         int previous = profile.EquippedGun;
         var sound = runtime.Session.SoundManager;
@@ -176,41 +176,41 @@ public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
             // Too few coins for a gun opens the coin panel, the way to more coins.
             if (!profile.TrySpend(price))
             {
-                sound.playPrepower();
-                showIAPPanel();
+                sound.PlayPrepower();
+                ShowIapPanel();
                 return;
             }
-            sound.playCoin();
-            updateUI();
+            sound.PlayCoin();
+            UpdateUI();
             profile.SetGunStatus(boxIndex, 1);
-            box.setReadyToEquip();
+            box.SetReadyToEquip();
             status = 1;
         }
         if (status != 1) return;
-        sound.playGotGift();
+        sound.PlayGotGift();
         var old = WeaponCard(previous);
         if (old != null)
         {
-            old.setReadyToEquip();
+            old.SetReadyToEquip();
             profile.SetGunStatus(previous, 1);
         }
-        box.setEquipped();
+        box.SetEquipped();
         profile.SetGunStatus(boxIndex, 2);
     }
 
     public void ClickShowIAPPanel()
     {
-        runtime.Session.SoundManager.playEnemyTouch();
-        showIAPPanel();
+        runtime.Session.SoundManager.PlayEnemyTouch();
+        ShowIapPanel();
     }
 
-    public void showIAPPanel() => View.CoinPanel.SetActive(true);
+    public void ShowIapPanel() => View.CoinPanel.SetActive(true);
 
     /// <summary>Coins may have changed while the panel was open (it leads to the free-coin screen), so the total is read again.</summary>
-    public void hideIAPPanel()
+    public void HideIapPanel()
     {
         View.CoinPanel.SetActive(false);
-        updateUI();
+        UpdateUI();
     }
 
     public void ClickFreeCoin()
@@ -224,14 +224,14 @@ public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
     {
         if (View.CoinPanel.activeSelf)
         {
-            runtime.Session.SoundManager.playEnemyTouch();
-            hideIAPPanel();
+            runtime.Session.SoundManager.PlayEnemyTouch();
+            HideIapPanel();
             return;
         }
         var box = View.MessageBox;
-        if (IsAlive(box) && box.isShowing)
+        if (IsAlive(box) && box.IsShowing)
         {
-            runtime.Session.SoundManager.playEnemyTouch();
+            runtime.Session.SoundManager.PlayEnemyTouch();
             box.ClickOK();
             return;
         }

@@ -12,7 +12,7 @@ public sealed class PriceTag : Behaviour
     /// <summary>The colour of a price the purse does not reach.</summary>
     public static readonly Color ShortColor = new(1f, 0.36f, 0.32f, 0.8f);
 
-    public int price;
+    public int Price;
     Color payableColor;
     bool colourKept;
 
@@ -21,13 +21,13 @@ public sealed class PriceTag : Behaviour
     {
         label.SetNumber(price, pattern);
         if (label.GetComponent<PriceTag>() is not { } tag) return;
-        tag.price = price;
+        tag.Price = price;
         var market = SingleInstance.Live(Runtime.Current.Session.marketCanvasHandler);
-        tag.restyle(market?.cachedTotalCoin ?? PlayerProfile.Current.Coins);
+        tag.Restyle(market?.CachedTotalCoin ?? PlayerProfile.Current.Coins);
     }
 
     /// <summary>Draws the price in its own colour if <paramref name="purse"/> pays it, in <see cref="ShortColor"/> if not.</summary>
-    public void restyle(int purse)
+    public void Restyle(int purse)
     {
         if (GetComponent<Text>() is not { } label) return;
         if (!colourKept)
@@ -35,10 +35,10 @@ public sealed class PriceTag : Behaviour
             payableColor = label.color;
             colourKept = true;
         }
-        isShort = purse < price;
-        label.color = isShort ? ShortColor : payableColor;
+        IsShort = purse < Price;
+        label.color = IsShort ? ShortColor : payableColor;
     }
 
     /// <summary>Whether the price is drawn as one the purse does not reach.</summary>
-    public bool isShort { get; private set; }
+    public bool IsShort { get; private set; }
 }

@@ -20,13 +20,13 @@ public sealed class GunCardView
 /// </summary>
 public sealed class WeaponBox : ViewedBehaviour<GunCardView>
 {
-    public int price;
+    public int Price;
     int status;
 
     public const string EquipCaption = "market.equip";
     public const string EquippedCaption = "market.equipped";
 
-    public void resetButtons()
+    public void ResetButtons()
     {
         var view = View;
         view.Button.interactable = true;
@@ -35,38 +35,38 @@ public sealed class WeaponBox : ViewedBehaviour<GunCardView>
         view.Coin.SetActive(false);
     }
 
-    public void setBuy()
+    public void SetBuy()
     {
-        resetButtons();
+        ResetButtons();
         View.Coin.SetActive(true);
         View.Price.gameObject.SetActive(true);
-        PriceTag.Show(View.Price, price);
+        PriceTag.Show(View.Price, Price);
         status = 0;
     }
 
-    public void setEquipped()
+    public void SetEquipped()
     {
-        resetButtons();
+        ResetButtons();
         View.Button.interactable = false;
         View.Equip.SetKey(EquippedCaption);
         status = 2;
     }
 
-    public void setReadyToEquip()
+    public void SetReadyToEquip()
     {
-        resetButtons();
+        ResetButtons();
         View.Button.interactable = true;
         View.Equip.SetKey(EquipCaption);
         status = 1;
     }
 
-    public void setStatus(int newstatus)
+    public void SetStatus(int newstatus)
     {
-        if (newstatus == 1) setReadyToEquip();
-        else if (newstatus == 2) setEquipped();
-        else setBuy();
+        if (newstatus == 1) SetReadyToEquip();
+        else if (newstatus == 2) SetEquipped();
+        else SetBuy();
     }
 
-    public int getStatus() => status;
-    public int getPrice() => price;
+    public int GetStatus() => status;
+    public int GetPrice() => Price;
 }

@@ -32,14 +32,14 @@ public sealed class MessageBox : ViewedBehaviour<MessageBoxView>
     /// <summary>Runs the first time the box is shown; the screen that holds it shows it once at its own start for this.</summary>
     public override void Start()
     {
-        showInfoBox("messagebox.init", OkCaption);
+        ShowInfoBox("messagebox.init", OkCaption);
         gameObject.SetActive(false);
     }
 
     /// <summary>Whether the box is on screen.</summary>
-    public bool isShowing => gameObject.activeSelf;
+    public bool IsShowing => gameObject.activeSelf;
 
-    public void hideAllButton()
+    public void HideAllButton()
     {
         var view = View;
         Hide(view.YesButton);
@@ -48,21 +48,21 @@ public sealed class MessageBox : ViewedBehaviour<MessageBoxView>
         if (view.RateButton is { } rate) Hide(rate);
     }
 
-    public void showInfoBox(string infoString, string okString)
+    public void ShowInfoBox(string infoString, string okString)
     {
         Open(infoString);
         Show(View.OkButton);
         View.OkCaption.SetKey(okString);
     }
 
-    public void showRateUsBox(string infoString)
+    public void ShowRateUsBox(string infoString)
     {
         Open(infoString);
         // The rate button, where there is one, stays hidden: only the no answer closes this box.
         Show(View.NoButton);
     }
 
-    public void showBoxNotEnoughCoin(string infoString)
+    public void ShowBoxNotEnoughCoin(string infoString)
     {
         Open(infoString);
         Show(View.NoButton);
@@ -77,7 +77,7 @@ public sealed class MessageBox : ViewedBehaviour<MessageBoxView>
     void Open(string infoString)
     {
         gameObject.SetActive(true);
-        hideAllButton();
+        HideAllButton();
         View.Info.SetKey(infoString);
     }
 

@@ -30,19 +30,19 @@ public sealed class StageCanvasHandler : ViewedBehaviour<StageSelectionView>
     public override void Start()
     {
         BackTarget.On(gameObject, ClickHome);
-        initSound();
+        InitSound();
         runtime.Session.ResetTimeScale();
-        scrollRestorePos();
+        ScrollRestorePos();
     }
 
 
-    public void initSound()
+    public void InitSound()
     {
         isSound = PlayerProfile.Current.SoundOn;
     }
 
     /// <summary>Back where the player left the strip; on a first visit, at the newest open stage.</summary>
-    public void scrollRestorePos()
+    public void ScrollRestorePos()
     {
         var profile = PlayerProfile.Current;
         View.Strip.horizontalNormalizedPosition = profile.StageStripPosition ?? PositionShowing(profile.StageReached);
@@ -60,36 +60,36 @@ public sealed class StageCanvasHandler : ViewedBehaviour<StageSelectionView>
         return Math.Clamp((centre - view / 2f) / range, 0f, 1f);
     }
 
-    public void scrollSavePos()
+    public void ScrollSavePos()
     {
         PlayerProfile.Current.RememberStageStrip(View.Strip.horizontalNormalizedPosition);
     }
 
     public void ClickHome()
     {
-        playTouch();
+        PlayTouch();
         runtime.Session.LoadScene("Title");
     }
 
     public void ClickStore()
     {
-        playTouch();
+        PlayTouch();
         runtime.Session.LoadScene("Market");
     }
 
     /// <summary>Newcomers (at most one stage finished) are shown how to play first.</summary>
     public void ClickPlay()
     {
-        playTouch();
+        PlayTouch();
         runtime.Session.LoadScene(PlayerProfile.Current.Plays > 1 ? "Main" : "Help");
     }
 
-    public void playTouch()
+    public void PlayTouch()
     {
         if (isSound) View.TouchSound.Play();
     }
 
-    public void playMatch()
+    public void PlayMatch()
     {
         if (isSound) View.MatchSound.Play();
     }
@@ -97,7 +97,7 @@ public sealed class StageCanvasHandler : ViewedBehaviour<StageSelectionView>
     /// <summary>Shows the best replay of a stage (and comes back here), or says in the hint why it cannot.</summary>
     public void WatchBest(int stageIndex)
     {
-        scrollSavePos();
+        ScrollSavePos();
         var refused = runtime.Session.ReplayWatch.Open(ReplayLibrary.ReadBest(stageIndex), "Stage");
         if (refused != null) View.Hint.SetKey(refused);
     }

@@ -8,7 +8,7 @@ namespace Starfront.Game;
 /// </summary>
 public sealed class StageReplayBadge : Behaviour
 {
-    public int stageIndex;
+    public int StageIndex;
 
-    public override void Start() => gameObject.SetActive(ReplayLibrary.HasBest(stageIndex));
+    public override void Start() => gameObject.SetActive(ReplayLibrary.HasBest(StageIndex));
 }

@@ -23,39 +23,39 @@ public sealed class StageButtonView
 /// </summary>
 public sealed class StageSelectButton : ViewedBehaviour<StageButtonView>
 {
-    public int stageIndex;
+    public int StageIndex;
     int currentStage;
     bool isActivated;
 
     /// <summary>Whether this stage can be played (fixed when the button starts).</summary>
-    public bool activated => isActivated;
+    public bool Activated => isActivated;
 
     public override void Start()
     {
         currentStage = PlayerProfile.Current.StageReached;
-        if (stageIndex > currentStage) return;
+        if (StageIndex > currentStage) return;
         isActivated = true;
-        setText(Texts.catalog.Number(stageIndex + 1));
+        SetText(Texts.catalog.Number(StageIndex + 1));
         var view = View;
         for (int i = 0; i < 3 && i < view.LineOffs.Count; i++) view.LineOffs[i].SetActive(false);
         view.Locked.SetActive(false);
-        if (stageIndex == currentStage) view.Glow.SetActive(true);
+        if (StageIndex == currentStage) view.Glow.SetActive(true);
     }
 
     public void ClickStage()
     {
         if (!isActivated) return;
-        if (IsAlive(runtime.Session.stageCanvasHandler)) runtime.Session.stageCanvasHandler!.scrollSavePos();
-        runtime.Session.StageIndex = stageIndex;
+        if (IsAlive(runtime.Session.stageCanvasHandler)) runtime.Session.stageCanvasHandler!.ScrollSavePos();
+        runtime.Session.StageIndex = StageIndex;
         runtime.Session.LoadScene("Game");
     }
 
-    public void setText(string s)
+    public void SetText(string s)
     {
         View.Number.text = s;
         View.NumberShadow.text = s;
     }
 
     /// <summary>Writes the stage's number into both labels; the scene calls it while authoring the button.</summary>
-    public void updateStageIndex() => setText(Texts.catalog.Number(stageIndex + 1));
+    public void UpdateStageIndex() => SetText(Texts.catalog.Number(StageIndex + 1));
 }

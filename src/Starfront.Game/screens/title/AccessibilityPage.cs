@@ -47,7 +47,7 @@ public sealed class AccessibilityPage : ViewedBehaviour<AccessibilityView>
 
     void Choose(Action store)
     {
-        runtime.Session.SoundManager.playEnemyTouch();
+        runtime.Session.SoundManager.PlayEnemyTouch();
         store();
         Refresh();
     }

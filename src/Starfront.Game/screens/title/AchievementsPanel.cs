@@ -19,13 +19,13 @@ public sealed class AchievementsView
 public sealed class AchievementsPanel : ViewedBehaviour<AchievementsView>
 {
     /// <summary>Text keys.</summary>
-    public string lockedText = "";
-    public string unlockedText = "";
+    public string LockedText = "";
+    public string UnlockedText = "";
     /// <summary>The unlocked text with the date earned in its hole.</summary>
-    public string unlockedOnText = "";
-    public Color lockedColor = new(0.6f, 0.64f, 0.72f, 1f);
-    public Color unlockedColor = new(1f, 0.82f, 0.25f, 1f);
-    public string summaryFormat = "{0} / {1}";
+    public string UnlockedOnText = "";
+    public Color LockedColor = new(0.6f, 0.64f, 0.72f, 1f);
+    public Color UnlockedColor = new(1f, 0.82f, 0.25f, 1f);
+    public string SummaryFormat = "{0} / {1}";
 
     public void Show()
     {
@@ -36,14 +36,14 @@ public sealed class AchievementsPanel : ViewedBehaviour<AchievementsView>
         {
             var a = list[i];
             if (a.Unlocked) unlocked++;
-            if (!a.Unlocked) states[i].SetKey(lockedText);
-            else if (a.Date is DateTime d) states[i].SetKey(unlockedOnText, d.ToLocalTime().ToString("yyyy-MM-dd"));
-            else states[i].SetKey(unlockedText);
-            states[i].color = a.Unlocked ? unlockedColor : lockedColor;
+            if (!a.Unlocked) states[i].SetKey(LockedText);
+            else if (a.Date is DateTime d) states[i].SetKey(UnlockedOnText, d.ToLocalTime().ToString("yyyy-MM-dd"));
+            else states[i].SetKey(UnlockedText);
+            states[i].color = a.Unlocked ? UnlockedColor : LockedColor;
             if (i < locks.Count) locks[i].enabled = !a.Unlocked;
             if (i < rows.Count) rows[i].color = a.Unlocked ? new Color(1f, 0.9f, 0.55f, 0.22f) : new Color(1f, 1f, 1f, 0.06f);
         }
-        View.Summary.text = string.Format(summaryFormat, Texts.catalog.Number(unlocked), Texts.catalog.Number(list.Count));
+        View.Summary.text = string.Format(SummaryFormat, Texts.catalog.Number(unlocked), Texts.catalog.Number(list.Count));
         gameObject.SetActive(true);
     }
 

@@ -28,16 +28,16 @@ public sealed class ControlsPage : ViewedBehaviour<ControlsView>
     float waitLeft;
     int waitFrom;
 
-    public bool isWaiting => waiting != null;
+    public bool IsWaiting => waiting != null;
     /// <summary>The binding awaited now, if any.</summary>
-    public (InputAction action, InputDevice device)? awaited => waiting;
+    public (InputAction action, InputDevice device)? Awaited => waiting;
 
     public override void Start() => View.WaitPanel.SetActive(false);
 
     /// <summary>Waits for the key or pad button to bind to the action.</summary>
     public void Select(InputAction action, InputDevice device)
     {
-        runtime.Session.SoundManager.playEnemyTouch();
+        runtime.Session.SoundManager.PlayEnemyTouch();
         waiting = (action, device);
         waitLeft = WaitSeconds;
         waitFrom = Time.frameCount;
@@ -49,7 +49,7 @@ public sealed class ControlsPage : ViewedBehaviour<ControlsView>
 
     public void ClickReset()
     {
-        runtime.Session.SoundManager.playEnemyTouch();
+        runtime.Session.SoundManager.PlayEnemyTouch();
         runtime.bindings.Reset();
     }
 
@@ -63,7 +63,7 @@ public sealed class ControlsPage : ViewedBehaviour<ControlsView>
 
     void Bound(bool done)
     {
-        if (done) runtime.Session.SoundManager.playEnemyTouch();
+        if (done) runtime.Session.SoundManager.PlayEnemyTouch();
         Close();
     }
 

@@ -33,14 +33,14 @@ public sealed class GiftBoxHandler : ViewedBehaviour<GiftBoxView>
         if (profile.RatedForGift) return;
         // Without a store page to rate on there is nothing to reward.
         if (!OutsideLink.Open(runtime.Session.RateUrl, "rate for the gift")) return;
-        Invoke(_add30RubyAndCloseGiftBox, 0.5f);
+        Invoke(Add30RubyAndCloseGiftBox, 0.5f);
         profile.RatedForGift = true;
         if (View.Icon is GameObject icon) icon.SetActive(false);
     }
 
-    public void _add30RubyAndCloseGiftBox()
+    public void Add30RubyAndCloseGiftBox()
     {
-        runtime.Session.SoundManager.playCollectDiamond();
+        runtime.Session.SoundManager.PlayCollectDiamond();
         PlayerProfile.Current.AddCoins(GiftCoins);
         View.Offer.SetActive(false);
         View.Thanks.SetActive(true);
@@ -49,7 +49,7 @@ public sealed class GiftBoxHandler : ViewedBehaviour<GiftBoxView>
 
     public void ClickCloseGiftBox()
     {
-        runtime.Session.SoundManager.playEnemyTouch();
+        runtime.Session.SoundManager.PlayEnemyTouch();
         gameObject.SetActive(false);
     }
 

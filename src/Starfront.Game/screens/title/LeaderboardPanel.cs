@@ -21,7 +21,7 @@ public sealed class LeaderboardView
 /// </summary>
 public sealed class LeaderboardPanel : ViewedBehaviour<LeaderboardView>
 {
-    public string stageFormat = "{0}";
+    public string StageFormat = "{0}";
     readonly List<int> rowStages = new();
 
     public void Show()
@@ -40,7 +40,7 @@ public sealed class LeaderboardPanel : ViewedBehaviour<LeaderboardView>
             var e = best[i];
             rows[i][0].SetNumber(i + 1);
             rows[i][1].SetNumber(e.Score);
-            rows[i][2].text = string.Format(stageFormat, Texts.catalog.Number(e.Stage));
+            rows[i][2].text = string.Format(StageFormat, Texts.catalog.Number(e.Stage));
             rows[i][3].text = e.Date.ToLocalTime().ToString("yyyy-MM-dd");
         }
         View.Empty.gameObject.SetActive(best.Count == 0);

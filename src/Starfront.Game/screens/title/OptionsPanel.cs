@@ -38,7 +38,7 @@ public sealed class OptionsPanel : ViewedBehaviour<OptionsView>
     public const string ResetQuestion = "options.reset_question";
     public const string ResetFailed = "options.reset_failed";
 
-    public int page { get; private set; }
+    public int Page { get; private set; }
 
     public override void Start()
     {
@@ -67,7 +67,7 @@ public sealed class OptionsPanel : ViewedBehaviour<OptionsView>
         view.Vsync.interactable = host.hasWindow;
         view.LicenceButton.SetActive(File.Exists(LicencePath));
         ShowLanguage();
-        ShowPage(page);
+        ShowPage(Page);
     }
 
     static string LicencePath => Path.Combine(ShippedFiles.Folder, LicenceFile);
@@ -78,27 +78,27 @@ public sealed class OptionsPanel : ViewedBehaviour<OptionsView>
         store(v);
         label.SetNumber(v);
         // The effects volume is heard on a short effect as it moves; the music is heard as it plays.
-        if (sample) runtime.Session.SoundManager.playCoin();
+        if (sample) runtime.Session.SoundManager.PlayCoin();
     }
 
     public void ShowPage(int index)
     {
         var view = View;
         if (view.Pages.Count == 0) return;
-        page = Math.Clamp(index, 0, view.Pages.Count - 1);
-        for (int i = 0; i < view.Pages.Count; i++) view.Pages[i].SetActive(i == page);
-        for (int i = 0; i < view.Tabs.Count; i++) view.Tabs[i].sprite = Resources.LoadSprite(i == page ? view.ActiveTabSprite : view.TabSprite);
+        Page = Math.Clamp(index, 0, view.Pages.Count - 1);
+        for (int i = 0; i < view.Pages.Count; i++) view.Pages[i].SetActive(i == Page);
+        for (int i = 0; i < view.Tabs.Count; i++) view.Tabs[i].sprite = Resources.LoadSprite(i == Page ? view.ActiveTabSprite : view.TabSprite);
     }
 
     public void ClickPage(int index)
     {
-        runtime.Session.SoundManager.playEnemyTouch();
+        runtime.Session.SoundManager.PlayEnemyTouch();
         ShowPage(index);
     }
 
     public void ChooseLanguage(string code)
     {
-        runtime.Session.SoundManager.playEnemyTouch();
+        runtime.Session.SoundManager.PlayEnemyTouch();
         LanguageSetting.Set(code);
         ShowLanguage();
     }
@@ -111,11 +111,11 @@ public sealed class OptionsPanel : ViewedBehaviour<OptionsView>
             button.sprite = Resources.LoadSprite(code == shown ? view.ActiveTabSprite : view.TabSprite);
     }
 
-    public bool isAskingReset => View.ResetBox.activeSelf;
+    public bool IsAskingReset => View.ResetBox.activeSelf;
 
     public void ClickReset()
     {
-        runtime.Session.SoundManager.playEnemyTouch();
+        runtime.Session.SoundManager.PlayEnemyTouch();
         View.ResetText.SetKey(ResetQuestion);
         View.ResetConfirm.SetActive(true);
         View.ResetBox.SetActive(true);
@@ -123,7 +123,7 @@ public sealed class OptionsPanel : ViewedBehaviour<OptionsView>
 
     public void ClickCancelReset()
     {
-        runtime.Session.SoundManager.playEnemyTouch();
+        runtime.Session.SoundManager.PlayEnemyTouch();
         View.ResetBox.SetActive(false);
     }
 

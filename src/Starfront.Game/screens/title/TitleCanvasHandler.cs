@@ -33,25 +33,25 @@ public sealed class TitleCanvasHandler : ViewedBehaviour<TitleView>
     {
         // The back key closes the panel opened last; on a bare title it asks whether to quit.
         var view = View;
-        BackTarget.On(gameObject, showQuitBox);
-        BackTarget.On(view.Achievements.gameObject, hideAchievements);
-        BackTarget.On(view.Leaderboard.gameObject, hideLeaderboard);
-        BackTarget.On(view.Options.gameObject, hideSettingPanel);
+        BackTarget.On(gameObject, ShowQuitBox);
+        BackTarget.On(view.Achievements.gameObject, HideAchievements);
+        BackTarget.On(view.Leaderboard.gameObject, HideLeaderboard);
+        BackTarget.On(view.Options.gameObject, HideSettingPanel);
         BackTarget.On(view.GiftBox.gameObject, () => view.GiftBox.gameObject.SetActive(false));
-        BackTarget.On(view.QuitBox, hideQuitBox);
+        BackTarget.On(view.QuitBox, HideQuitBox);
         var sound = runtime.Session.SoundManager;
-        sound.playBgMusic(1);
+        sound.PlayBgMusic(1);
         // The manager may not have started yet: read the switches so the toggles show what is stored.
-        sound.initSound();
-        view.MusicToggle.SetIsOnWithoutNotify(sound.isMusic);
-        view.SoundToggle.SetIsOnWithoutNotify(sound.isSound);
+        sound.InitSound();
+        view.MusicToggle.SetIsOnWithoutNotify(sound.IsMusic);
+        view.SoundToggle.SetIsOnWithoutNotify(sound.IsSound);
         AdsManager.InitAds();
-        hideGiftButton();
+        HideGiftButton();
         view.ResetNotice.SetActive(ProgressReset.TakeNotice(runtime.Session));
-        if (view.ResetNotice.activeSelf) Invoke(hideResetNotice, ResetNoticeSeconds);
+        if (view.ResetNotice.activeSelf) Invoke(HideResetNotice, ResetNoticeSeconds);
     }
 
-    public void hideResetNotice() => View.ResetNotice.SetActive(false);
+    public void HideResetNotice() => View.ResetNotice.SetActive(false);
 
     public void ClickToGame() => runtime.Session.LoadScene("Stage");
 
@@ -69,73 +69,73 @@ public sealed class TitleCanvasHandler : ViewedBehaviour<TitleView>
 
     public void ClickShowSetting()
     {
-        runtime.Session.SoundManager.playEnemyTouch();
+        runtime.Session.SoundManager.PlayEnemyTouch();
         View.Options.gameObject.SetActive(true);
         View.Options.Refresh();
     }
 
-    public void hideSettingPanel()
+    public void HideSettingPanel()
     {
-        runtime.Session.SoundManager.playEnemyTouch();
+        runtime.Session.SoundManager.PlayEnemyTouch();
         View.Options.gameObject.SetActive(false);
     }
 
     public void ClickToggleSound()
     {
-        runtime.Session.SoundManager.toggleSound(View.SoundToggle.isOn);
+        runtime.Session.SoundManager.ToggleSound(View.SoundToggle.isOn);
     }
 
     public void ClickToggleMusic()
     {
-        runtime.Session.SoundManager.toggleMusic(View.MusicToggle.isOn);
+        runtime.Session.SoundManager.ToggleMusic(View.MusicToggle.isOn);
     }
 
     public void ClickRateUs() => OutsideLink.Open(runtime.Session.RateUrl, "rate");
-    public void ClickShareFacebook() => OutsideLink.Open(runtime.Session.Links.facebookShareURL, "share on Facebook");
-    public void ClickShareTwitter() => OutsideLink.Open(runtime.Session.Links.twitterShareURL, "share on Twitter");
+    public void ClickShareFacebook() => OutsideLink.Open(runtime.Session.Links.FacebookShareUrl, "share on Facebook");
+    public void ClickShareTwitter() => OutsideLink.Open(runtime.Session.Links.TwitterShareUrl, "share on Twitter");
 
     public void ClickShowArchivement()
     {
-        runtime.Session.SoundManager.playEnemyTouch();
+        runtime.Session.SoundManager.PlayEnemyTouch();
         View.Achievements.Show();
     }
 
     public void ClickShowLeaderBoard()
     {
-        runtime.Session.SoundManager.playEnemyTouch();
+        runtime.Session.SoundManager.PlayEnemyTouch();
         View.Leaderboard.Show();
     }
 
-    public void hideAchievements()
+    public void HideAchievements()
     {
-        runtime.Session.SoundManager.playEnemyTouch();
+        runtime.Session.SoundManager.PlayEnemyTouch();
         View.Achievements.Hide();
     }
 
-    public void hideLeaderboard()
+    public void HideLeaderboard()
     {
-        runtime.Session.SoundManager.playEnemyTouch();
+        runtime.Session.SoundManager.PlayEnemyTouch();
         View.Leaderboard.Hide();
     }
 
     public void ClickShowGift()
     {
-        runtime.Session.SoundManager.playEnemyTouch();
+        runtime.Session.SoundManager.PlayEnemyTouch();
         View.GiftBox.gameObject.SetActive(false);
     }
 
-    public void hideGiftButton() => View.GiftBoxButton.SetActive(false);
+    public void HideGiftButton() => View.GiftBoxButton.SetActive(false);
 
-    public void showQuitBox()
+    public void ShowQuitBox()
     {
         View.QuitBox.SetActive(true);
-        runtime.Session.SoundManager.playEnemyTouch();
+        runtime.Session.SoundManager.PlayEnemyTouch();
     }
 
-    public void hideQuitBox()
+    public void HideQuitBox()
     {
         View.QuitBox.SetActive(false);
-        runtime.Session.SoundManager.playEnemyTouch();
+        runtime.Session.SoundManager.PlayEnemyTouch();
     }
 
     public void ClickAds() { }

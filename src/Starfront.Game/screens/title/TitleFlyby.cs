@@ -6,9 +6,9 @@ namespace Starfront.Game;
 /// <summary>Sways a picture of the title screen gently up and down, so the front door is alive.</summary>
 public sealed class TitleFlyby : Behaviour
 {
-    public float amplitude = 18f;
-    public float period = 3.2f;
-    public float phase;
+    public float Amplitude = 18f;
+    public float Period = 3.2f;
+    public float Phase;
     Vector2 home;
     UIRect? rect;
 
@@ -21,7 +21,7 @@ public sealed class TitleFlyby : Behaviour
     public override void Update()
     {
         if (rect == null) return;
-        float t = Time.unscaledTime * MathF.Tau / period + phase;
-        rect.anchoredPosition = home + new Vector2(MathF.Sin(t * 0.5f) * amplitude * 0.6f, MathF.Sin(t) * amplitude);
+        float t = Time.unscaledTime * MathF.Tau / Period + Phase;
+        rect.anchoredPosition = home + new Vector2(MathF.Sin(t * 0.5f) * Amplitude * 0.6f, MathF.Sin(t) * Amplitude);
     }
 }

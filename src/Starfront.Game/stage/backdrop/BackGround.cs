@@ -12,16 +12,16 @@ namespace Starfront.Game;
 public sealed class BackGround : Behaviour
 {
 
-    public GameObject? bg;
-    public GameObject? bg1;
+    public GameObject? Backdrop;
+    public GameObject? Backdrop1;
     /// <summary>Number of backdrop pictures; at least 1 (it divides).</summary>
-    public int maxBackground = 1;
-    public float localRate = 1f;
+    public int MaxBackground = 1;
+    public float LocalRate = 1f;
     /// <summary>Width of one tile in world units.</summary>
-    public float distanceX = 19.2f;
-    public int currentBg = 1;
-    internal SpriteRenderer? sbg;
-    internal SpriteRenderer? sbg1;
+    public float DistanceX = 19.2f;
+    public int CurrentBg = 1;
+    internal SpriteRenderer? ScrollBackdrop;
+    internal SpriteRenderer? ScrollBackdrop1;
 
     public const string PicturePath = "bg/";
     /// <summary>The frame rate whose frames take one whole step each.</summary>
@@ -33,33 +33,33 @@ public sealed class BackGround : Behaviour
     {
         SingleInstance.Claim(ref runtime.Session.backGround, this);
         if (!gameObject.isAlive) return;
-        sbg = bg?.GetComponent<SpriteRenderer>();
-        sbg1 = bg1?.GetComponent<SpriteRenderer>();
+        ScrollBackdrop = Backdrop?.GetComponent<SpriteRenderer>();
+        ScrollBackdrop1 = Backdrop1?.GetComponent<SpriteRenderer>();
     }
 
     // Real time, not game time: the backdrop keeps scrolling while the game is paused.
     public override void Update()
     {
-        if (bg == null || bg1 == null) return;
-        float d = HeroMovingSpeed * localRate * Time.unscaledDeltaTime * StepFrameRate;
-        var a = bg.transform;
-        var b = bg1.transform;
+        if (Backdrop == null || Backdrop1 == null) return;
+        float d = HeroMovingSpeed * LocalRate * Time.unscaledDeltaTime * StepFrameRate;
+        var a = Backdrop.transform;
+        var b = Backdrop1.transform;
         a.position -= new Vector3(d, 0f, 0f);
         b.position -= new Vector3(d, 0f, 0f);
         var p = a.position;
-        if (p.X < 0f) b.position = new Vector3(p.X + distanceX, p.Y, p.Z);
+        if (p.X < 0f) b.position = new Vector3(p.X + DistanceX, p.Y, p.Z);
         var q = b.position;
-        if (q.X < 0f) a.position = new Vector3(q.X + distanceX, a.position.Y, a.position.Z);
+        if (q.X < 0f) a.position = new Vector3(q.X + DistanceX, a.position.Y, a.position.Z);
     }
 
     /// <summary>The stage's picture on both tiles; stage index 0 keeps the authored one.</summary>
-    public void setBackground(int bgIndex)
+    public void SetBackground(int bgIndex)
     {
-        var path = PictureFor(bgIndex, maxBackground);
+        var path = PictureFor(bgIndex, MaxBackground);
         if (path != null) SetPicture(Resources.LoadSprite(path));
     }
 
-    /// <summary>The picture <see cref="setBackground"/> shows for a stage index; null for index 0, which keeps the authored one.</summary>
+    /// <summary>The picture <see cref="SetBackground"/> shows for a stage index; null for index 0, which keeps the authored one.</summary>
     public static string? PictureFor(int bgIndex, int maxBackground)
     {
         if (bgIndex == 0) return null;
@@ -68,16 +68,16 @@ public sealed class BackGround : Behaviour
     }
 
     /// <summary>The next picture in turn; its path has no slash after "bg".</summary>
-    public void changeBackground()
+    public void ChangeBackground()
     {
-        currentBg++;
-        if (currentBg > maxBackground) currentBg = 0;
-        SetPicture(Resources.LoadSprite("bg" + currentBg.ToString()));
+        CurrentBg++;
+        if (CurrentBg > MaxBackground) CurrentBg = 0;
+        SetPicture(Resources.LoadSprite("bg" + CurrentBg.ToString()));
     }
 
     void SetPicture(Sprite? picture)
     {
-        if (sbg != null) sbg.sprite = picture;
-        if (sbg1 != null) sbg1.sprite = picture;
+        if (ScrollBackdrop != null) ScrollBackdrop.sprite = picture;
+        if (ScrollBackdrop1 != null) ScrollBackdrop1.sprite = picture;
     }
 }

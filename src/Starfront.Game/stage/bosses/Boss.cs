@@ -14,9 +14,9 @@ namespace Starfront.Game;
 /// </summary>
 public class Boss : ArmedFoe
 {
-    public int currentLife;
+    public int CurrentLife;
     /// <summary>Half the size of the body its picture draws; the arena keeps that whole body in view.</summary>
-    public Vector2 bodyHalfSize;
+    public Vector2 BodyHalfSize;
 
     /// <summary>The screen shakes this far (world units) and this long when a boss dies.</summary>
     public const float BossDeathShake = 0.22f, BossDeathShakeSeconds = 0.7f;
@@ -34,8 +34,8 @@ public class Boss : ArmedFoe
 
     public override void Start()
     {
-        startSchedules();
-        currentLife = life;
+        StartSchedules();
+        CurrentLife = Life;
     }
 
     public override void FixedUpdate()
@@ -43,25 +43,25 @@ public class Boss : ArmedFoe
         if (!runtime.Session.IsPlaying) return;
         // The class's rule picks the target; the arena only pulls it in as far as the body must come to
         // show whole. A boss coming in from far right thus flies in and, once in, never leaves the view.
-        var goal = BossArena.Keep(target, bodyHalfSize);
-        transform.position = Player.MoveTowards(transform.position, goal, speed * Time.deltaTime);
+        var goal = BossArena.Keep(runtime.Session.PlayArea, Target, BodyHalfSize);
+        transform.position = Player.MoveTowards(transform.position, goal, Speed * Time.deltaTime);
     }
 
     /// <summary>Somewhere between x = 3 and the right edge, at the craft's height.</summary>
-    public virtual void autoPos()
+    public virtual void AutoPos()
     {
         float x = Rng.Range(3f, runtime.Session.PlayArea.BottomRight.X);
-        target = new Vector3(x, FoeContact.CraftY(target.Y), -1f);
+        Target = new Vector3(x, FoeContact.CraftY(runtime.Session, Target.Y), -1f);
     }
 
     /// <summary>Jumps 4 across the middle, then five volleys a third of a second apart.</summary>
-    public virtual void autoFire() => jumpThenVolleys(4f, FiveVolleys);
+    public virtual void AutoFire() => JumpThenVolleys(4f, FiveVolleys);
 
     /// <summary>One basic shot.</summary>
-    public virtual void fire()
+    public virtual void Fire()
     {
-        Shoot(bullet, spaw);
-        runtime.Session.SoundManager.playEnemyFire();
+        Shoot(Bullet, Spawn);
+        runtime.Session.SoundManager.PlayEnemyFire();
     }
 
     public override void OnTriggerEnter2D(Collider2D other)
@@ -69,31 +69,31 @@ public class Boss : ArmedFoe
         string otherTag = other.tag;
         if (FoeContact.IsWeaponHit(otherTag))
         {
-            currentLife -= FoeContact.WeaponPower(otherTag);
-            if (currentLife > 0)
+            CurrentLife -= FoeContact.WeaponPower(runtime.Session, otherTag);
+            if (CurrentLife > 0)
             {
-                runtime.Session.PowerManager?.setBossLife(currentLife / (float)life);
-                playHurt();
-                runtime.Session.SoundManager.playMetalHit();
-                pushBack();
+                runtime.Session.PowerManager?.SetBossLife(CurrentLife / (float)Life);
+                PlayHurt();
+                runtime.Session.SoundManager.PlayMetalHit();
+                PushBack();
                 Destroy(other.gameObject);
             }
             else
             {
                 var effects = runtime.Session.effectManager;
-                effects?.showBomp0(gameObject);
-                runtime.Session.SoundManager.playExploise();
-                effects?.showManyBomp(transform.position);
+                effects?.ShowBlast0(gameObject);
+                runtime.Session.SoundManager.PlayExplosion();
+                effects?.ShowManyBlasts(transform.position);
                 CameraShake.Shake(BossDeathShake, BossDeathShakeSeconds);
-                triggerEndGame();
+                TriggerEndGame();
             }
         }
-        else if (FoeContact.IsRamInPlay(otherTag))
+        else if (FoeContact.IsRamInPlay(runtime.Session, otherTag))
         {
             // Whether the craft survives or not, the boss stays: a lost craft has already ended the
             // stage, and a boss that vanished on a ram would leave the stage with nothing left to win.
-            runtime.Session.PowerManager?.decreaseLife(power);
-            runtime.Session.effectManager?.showBomp0(transform.position);
+            runtime.Session.PowerManager?.DecreaseLife(Power);
+            runtime.Session.effectManager?.ShowBlast0(transform.position);
         }
     }
 
@@ -102,90 +102,90 @@ public class Boss : ArmedFoe
     /// stays where it is. Under heavy fire the pushes outrun any boss's speed, and a boss held past the
     /// edge would be hit only by the shots that overshoot it.
     /// </summary>
-    void pushBack()
+    void PushBack()
     {
         var p = transform.position;
-        float stop = BossArena.RightmostX(bodyHalfSize);
+        float stop = BossArena.RightmostX(runtime.Session.PlayArea, BodyHalfSize);
         if (p.X < stop) transform.position = p with { X = MathF.Min(p.X + HitPush, stop) };
     }
 
-    public void triggerEndGame()
+    public void TriggerEndGame()
     {
-        runtime.Session.gameManager?.endGame(true);
-        destroyMe();
+        runtime.Session.gameManager?.EndGame(true);
+        DestroySelf();
     }
 
-    public void destroyMe()
+    public void DestroySelf()
     {
-        runtime.Session.ScoreManager?.increaseEnemy(10);
+        runtime.Session.ScoreManager?.IncreaseEnemy(10);
         Destroy(gameObject);
     }
 
     // ---------------------------------------------------------------- steps the family shares
 
     /// <summary>Repositioning first after 1 s, main fire first after one fire period.</summary>
-    protected void startSchedules()
+    protected void StartSchedules()
     {
-        InvokeRepeating(autoPos, 1f, autoPosTime);
-        InvokeRepeating(autoFire, autoFireTime, autoFireTime);
+        InvokeRepeating(AutoPos, 1f, AutoPosTime);
+        InvokeRepeating(AutoFire, AutoFireTime, AutoFireTime);
     }
 
     /// <summary>
     /// The start of the bosses that come in from far right: they head for <see cref="EntryTarget"/>,
     /// measure the right edge again, and add a basic shot every half second.
     /// </summary>
-    protected void startFromEntry(Action autoFireChild)
+    protected void StartFromEntry(Action autoFireChild)
     {
-        target = EntryTarget;
+        Target = EntryTarget;
         var cam = Camera.main;
         if (cam != null) runtime.Session.PlayArea.BottomRight = cam.ViewportToWorldPoint(new Vector3(1f, 0f, cam.transform.position.Z + Player.NearClipPlane));
-        startSchedules();
+        StartSchedules();
         InvokeRepeating(autoFireChild, ChildFirstDelay, ChildPeriod);
-        currentLife = life;
+        CurrentLife = Life;
     }
 
     /// <summary>
     /// Hugs the right edge: just inside it while the craft is low (below y = -2), just beyond it
     /// otherwise, at the craft's height.
     /// </summary>
-    protected void edgeHuggingPos()
+    protected void EdgeHuggingPos()
     {
-        float y = FoeContact.CraftY(target.Y);
+        float y = FoeContact.CraftY(runtime.Session, Target.Y);
         float r = runtime.Session.PlayArea.BottomRight.X;
         float x = y < -2f ? Rng.Range(r - 2f, r) : Rng.Range(r, r + 2f);
-        target = new Vector3(x, y, -1f);
+        Target = new Vector3(x, y, -1f);
     }
 
     /// <summary>While playing: jumps across y = 0 by <paramref name="shift"/>, then fires after each delay.</summary>
-    protected void jumpThenVolleys(float shift, float[] delays)
+    protected void JumpThenVolleys(float shift, float[] delays)
     {
         if (!runtime.Session.IsPlaying) return;
-        target.Y = target.Y >= 0f ? target.Y - shift : target.Y + shift;
-        for (int i = 0; i < delays.Length; i++) Invoke(fire, delays[i]);
+        Target.Y = Target.Y >= 0f ? Target.Y - shift : Target.Y + shift;
+        for (int i = 0; i < delays.Length; i++) Invoke(Fire, delays[i]);
     }
 
     /// <summary>While playing: one volley, now.</summary>
-    protected void fireOnceWhilePlaying()
+    protected void FireOnceWhilePlaying()
     {
-        if (runtime.Session.IsPlaying) fire();
+        if (runtime.Session.IsPlaying) Fire();
     }
 
     /// <summary>While playing: the heavy shot at the four side guns, with the rocket sound.</summary>
-    protected void fireHeavyVolley(Template? heavyShot, Transform? spaw3, Transform? spaw4)
+    protected void FireHeavyVolley(Template? heavyShot, Transform? spaw3, Transform? spaw4)
     {
         if (!runtime.Session.IsPlaying) return;
-        Shoot(heavyShot, spaw1);
-        Shoot(heavyShot, spaw2);
+        Shoot(heavyShot, Spawn1);
+        Shoot(heavyShot, Spawn2);
         Shoot(heavyShot, spaw3);
         Shoot(heavyShot, spaw4);
-        runtime.Session.SoundManager.playFireFly();
+        runtime.Session.SoundManager.PlayFireFly();
     }
 
     /// <summary>While playing: one basic shot from the main gun.</summary>
-    protected void fireBasicShot()
+    protected void FireBasicShot()
     {
         if (!runtime.Session.IsPlaying) return;
-        Shoot(bullet, spaw);
-        runtime.Session.SoundManager.playEnemyFire();
+        Shoot(Bullet, Spawn);
+        runtime.Session.SoundManager.PlayEnemyFire();
     }
 }

@@ -1,4 +1,3 @@
-using Starfront.Engine;
 using System.Numerics;
 
 namespace Starfront.Game;
@@ -20,10 +19,10 @@ public static class BossArena
     public static Vector2 BodyHalfSize(Vector2 pictureSize) => 0.5f * pictureSize * BodyShare;
 
     /// <summary>The place nearest to <paramref name="p"/> where a body of half-size <paramref name="half"/> shows whole.</summary>
-    public static Vector3 Keep(Vector3 p, Vector2 half)
+    public static Vector3 Keep(PlayArea area, Vector3 p, Vector2 half)
     {
-        float left = Runtime.Current.Session.PlayArea.BottomLeft.X + half.X, right = Runtime.Current.Session.PlayArea.BottomRight.X - half.X;
-        float bottom = Runtime.Current.Session.PlayArea.BottomLeft.Y + half.Y, top = Runtime.Current.Session.PlayArea.TopLeft.Y - half.Y;
+        float left = area.BottomLeft.X + half.X, right = area.BottomRight.X - half.X;
+        float bottom = area.BottomLeft.Y + half.Y, top = area.TopLeft.Y - half.Y;
         // A body too big for the play area stands at its middle.
         if (right < left) left = right = 0.5f * (left + right);
         if (top < bottom) bottom = top = 0.5f * (bottom + top);
@@ -31,5 +30,5 @@ public static class BossArena
     }
 
     /// <summary>The largest x at which the body still shows whole: a hit's push stops there.</summary>
-    public static float RightmostX(Vector2 half) => Runtime.Current.Session.PlayArea.BottomRight.X - half.X;
+    public static float RightmostX(PlayArea area, Vector2 half) => area.BottomRight.X - half.X;
 }

@@ -6,5 +6,5 @@ namespace Starfront.Game;
 /// </summary>
 public class EdgeHuggingVolleyBoss : HeavyVolleyBoss
 {
-    public override void autoPos() => edgeHuggingPos();
+    public override void AutoPos() => EdgeHuggingPos();
 }

@@ -9,15 +9,15 @@ namespace Starfront.Game;
 /// </summary>
 public class HeavyVolleyBoss : Boss
 {
-    [Needed] public Template? bullet3;
-    [Needed] public Transform? spaw3;
-    [Needed] public Transform? spaw4;
+    [Needed] public Template? Bullet3;
+    [Needed] public Transform? Spawn3;
+    [Needed] public Transform? Spawn4;
 
-    public override void Start() => startFromEntry(autoFireChild);
+    public override void Start() => StartFromEntry(AutoFireChild);
 
-    public override void autoFire() => fireOnceWhilePlaying();
+    public override void AutoFire() => FireOnceWhilePlaying();
 
-    public override void fire() => fireHeavyVolley(bullet3, spaw3, spaw4);
+    public override void Fire() => FireHeavyVolley(Bullet3, Spawn3, Spawn4);
 
-    public void autoFireChild() => fireBasicShot();
+    public void AutoFireChild() => FireBasicShot();
 }

@@ -5,23 +5,23 @@ namespace Starfront.Game;
 /// <summary>Jumps 2 across the middle and fires two volleys of one rocket and four basic shots.</summary>
 public class RocketSpreadBoss : Boss
 {
-    [Needed] public Template? rocket;
-    [Needed] public Transform? spaw3;
-    [Needed] public Transform? spaw4;
+    [Needed] public Template? Rocket;
+    [Needed] public Transform? Spawn3;
+    [Needed] public Transform? Spawn4;
 
     static readonly float[] TwoVolleys = { 0f, 0.5f };
 
-    public override void autoFire() => jumpThenVolleys(2f, TwoVolleys);
+    public override void AutoFire() => JumpThenVolleys(2f, TwoVolleys);
 
-    public override void fire()
+    public override void Fire()
     {
-        Shoot(rocket, spaw);
-        Shoot(bullet, spaw1);
-        Shoot(bullet, spaw2);
-        Shoot(bullet, spaw3);
-        Shoot(bullet, spaw4);
+        Shoot(Rocket, Spawn);
+        Shoot(Bullet, Spawn1);
+        Shoot(Bullet, Spawn2);
+        Shoot(Bullet, Spawn3);
+        Shoot(Bullet, Spawn4);
         var sound = runtime.Session.SoundManager;
-        sound.playEnemyFire();
-        sound.playFireFly();
+        sound.PlayEnemyFire();
+        sound.PlayFireFly();
     }
 }

@@ -9,8 +9,8 @@ namespace Starfront.Game;
 /// </summary>
 public sealed class CameraShake : Behaviour
 {
-    public float amount;
-    public float seconds;
+    public float Amount;
+    public float Seconds;
     float left;
     Vector3 rest;
     bool shaking;
@@ -24,16 +24,16 @@ public sealed class CameraShake : Behaviour
         shake.Begin(amount, duration);
     }
 
-    public bool isShaking => shaking;
+    public bool IsShaking => shaking;
 
     void Begin(float strength, float duration)
     {
         // A shake that comes during another keeps the stronger of the two and the first rest position.
-        float still = shaking ? amount * left / MathF.Max(seconds, 1e-4f) : 0f;
+        float still = shaking ? Amount * left / MathF.Max(Seconds, 1e-4f) : 0f;
         if (!shaking) rest = transform.position;
         shaking = true;
-        amount = MathF.Max(still, strength);
-        seconds = left = duration;
+        Amount = MathF.Max(still, strength);
+        Seconds = left = duration;
     }
 
     public override void Update()
@@ -46,7 +46,7 @@ public sealed class CameraShake : Behaviour
             transform.position = rest;
             return;
         }
-        float a = amount * (left / seconds);
+        float a = Amount * (left / Seconds);
         transform.position = rest + new Vector3(Rng.LookRange(-a, a), Rng.LookRange(-a, a), 0f);
     }
 

@@ -8,15 +8,15 @@ namespace Starfront.Game;
 /// </summary>
 public sealed class SoftFlash : Behaviour
 {
-    public ParticleSystem? particles;
-    public SpriteRenderer? sprite;
+    public ParticleSystem? Particles;
+    public SpriteRenderer? Sprite;
     /// <summary>The designed colours (particles: start and end; sprite: start), read from the parts at the first use.</summary>
     Color brightStart, brightEnd;
     float brightSize;
     bool known;
-    public Color softStart = new(1f, 0.7f, 0.4f, 0.3f), softEnd = new(1f, 0.5f, 0.2f, 0f);
+    public Color SoftStart = new(1f, 0.7f, 0.4f, 0.3f), SoftEnd = new(1f, 0.5f, 0.2f, 0f);
     /// <summary>The soft look's size against the bright one.</summary>
-    public float softSize = 0.7f;
+    public float SoftSize = 0.7f;
 
     public override void OnEnable() => Apply();
 
@@ -27,16 +27,16 @@ public sealed class SoftFlash : Behaviour
         if (!known)
         {
             known = true;
-            if (particles != null) (brightStart, brightEnd, brightSize) = (particles.startColor, particles.endColor, particles.sizeMax);
-            else if (sprite != null) brightStart = sprite.color;
+            if (Particles != null) (brightStart, brightEnd, brightSize) = (Particles.startColor, Particles.endColor, Particles.sizeMax);
+            else if (Sprite != null) brightStart = Sprite.color;
         }
         bool soft = PlayerProfile.Current.ReducedFlashing;
-        if (particles != null)
+        if (Particles != null)
         {
-            particles.startColor = soft ? softStart : brightStart;
-            particles.endColor = soft ? softEnd : brightEnd;
-            particles.sizeMin = particles.sizeMax = soft ? brightSize * softSize : brightSize;
+            Particles.startColor = soft ? SoftStart : brightStart;
+            Particles.endColor = soft ? SoftEnd : brightEnd;
+            Particles.sizeMin = Particles.sizeMax = soft ? brightSize * SoftSize : brightSize;
         }
-        if (sprite != null) sprite.color = soft ? softStart : brightStart;
+        if (Sprite != null) Sprite.color = soft ? SoftStart : brightStart;
     }
 }

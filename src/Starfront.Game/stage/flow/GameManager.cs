@@ -12,21 +12,21 @@ public sealed class GameManager : Behaviour
 
     /// <summary>Element i is the template of the stage script of stage index i.</summary>
     public List<Template> Scenes = new();
-    public SceneSetup? scene;
-    public GameObject? startupPanel;
-    public Text? levelTxt;
-    public Text? readyTxt;
-    public GameObject? warningPanel;
-    public Text? gunLevelTxt;
-    public GameObject? tutorialPanel;
+    public SceneSetup? Scene;
+    public GameObject? StartupPanel;
+    public Text? LevelText;
+    public Text? ReadyText;
+    public GameObject? WarningPanel;
+    public Text? GunLevelText;
+    public GameObject? TutorialPanel;
     /// <summary>One craft template per character index.</summary>
-    public List<Template> playerPrefabs = new();
-    public int _currentCharacterIndex;
-    public Image? avatar;
-    public Text? robotName;
+    public List<Template> PlayerTemplates = new();
+    public int CurrentCharacterIndex;
+    public Image? Avatar;
+    public Text? RobotName;
     /// <summary>Keys of the characters' names, by character index.</summary>
-    public List<string> robotNames = new() { "robot.name0", "robot.name1", "robot.name2" };
-    public List<Image> skillButons = new();
+    public List<string> RobotNames = new() { "robot.name0", "robot.name1", "robot.name2" };
+    public List<Image> SkillButtons = new();
 
     /// <summary>The stage caption's named text; its hole takes the stage number.</summary>
     public const string LevelCaption = "stage.caption";
@@ -38,35 +38,35 @@ public sealed class GameManager : Behaviour
 
     public override void Start()
     {
-        SingleInstance.Live(runtime.Session.backGround)?.setBackground(runtime.Session.StageIndex);
-        runtime.Session.SoundManager.playBgMusic(0);
-        _currentCharacterIndex = PlayerProfile.Current.EquippedPilot;
+        SingleInstance.Live(runtime.Session.backGround)?.SetBackground(runtime.Session.StageIndex);
+        runtime.Session.SoundManager.PlayBgMusic(0);
+        CurrentCharacterIndex = PlayerProfile.Current.EquippedPilot;
         AdsManager.InitAds();
-        Invoke(_playStartUpLevel, 0.5f);
+        Invoke(PlayStartUpLevel, 0.5f);
     }
 
     /// <summary>The live stage script; asked for before play began, it is made on the spot.</summary>
-    public SceneSetup getScene()
+    public SceneSetup GetScene()
     {
-        if (scene == null) _startScene(0);
-        return scene!;
+        if (Scene == null) StartScene(0);
+        return Scene!;
     }
 
-    public void nextWave() => scene?.nextWave();
+    public void NextWave() => Scene?.NextWave();
 
     /// <summary>A stage ends once: a foe that rams the wreck after a loss, or a second end of any kind, counts nothing more.</summary>
     bool stageEnded;
 
-    public void endGame(bool isWin)
+    public void EndGame(bool isWin)
     {
         if (stageEnded) return;
         stageEnded = true;
         runtime.Session.Status = GameStatus.Ended;
         PlayerProfile.Current.CountPlay();
-        runtime.Session.ScoreManager?.showScorePanel(isWin);
+        runtime.Session.ScoreManager?.ShowScorePanel(isWin);
         if (!isWin)
         {
-            if (IsAlive(runtime.Session.player)) SingleInstance.Live(runtime.Session.effectManager)?.showManyBomp(runtime.Session.player!.transform.position);
+            if (IsAlive(runtime.Session.player)) SingleInstance.Live(runtime.Session.effectManager)?.ShowManyBlasts(runtime.Session.player!.transform.position);
             return;
         }
         // Only the first win of a stage opens the next one and earns its achievement.
@@ -74,52 +74,52 @@ public sealed class GameManager : Behaviour
             MyGamePlayService.ReportStageAchievement(runtime.Session.StageIndex + 1);
     }
 
-    public void replay() => runtime.Session.LoadScene("Game");
+    public void Replay() => runtime.Session.LoadScene("Game");
 
-    public void showWarningPanel()
+    public void ShowWarningPanel()
     {
-        runtime.Session.SoundManager.playWarning();
-        runtime.Session.SoundManager.playBossMusic();
-        warningPanel?.SetActive(true);
-        Invoke(hideWarningPanel, 3f);
+        runtime.Session.SoundManager.PlayWarning();
+        runtime.Session.SoundManager.PlayBossMusic();
+        WarningPanel?.SetActive(true);
+        Invoke(HideWarningPanel, 3f);
     }
 
-    public void hideWarningPanel()
+    public void HideWarningPanel()
     {
-        warningPanel?.SetActive(false);
-        runtime.Session.SoundManager.stopWarning();
+        WarningPanel?.SetActive(false);
+        runtime.Session.SoundManager.StopWarning();
     }
 
     /// <summary>Freezes the world (the status stays playing) until the panel is closed.</summary>
-    public void showTutorialPanel()
+    public void ShowTutorialPanel()
     {
         // A watched stage runs on by itself: the help stopped nothing that the replay needs.
-        if (runtime.Session.ReplayWatch.isWatching) return;
+        if (runtime.Session.ReplayWatch.IsWatching) return;
         // Closing it now would run time under the pause panel.
-        if (WaitsForTime(showTutorialPanel)) return;
-        runtime.Session.SoundManager.playGotGift();
-        tutorialPanel?.SetActive(true);
+        if (WaitsForTime(ShowTutorialPanel)) return;
+        runtime.Session.SoundManager.PlayGotGift();
+        TutorialPanel?.SetActive(true);
         Time.timeScale = 0f;
     }
 
-    public void hideTutorialPanel()
+    public void HideTutorialPanel()
     {
-        runtime.Session.SoundManager.playGotGift();
-        tutorialPanel?.SetActive(false);
+        runtime.Session.SoundManager.PlayGotGift();
+        TutorialPanel?.SetActive(false);
         Time.timeScale = 1f;
     }
 
-    public void updateGUIWeaponLevel()
+    public void UpdateGuiGunLevel()
     {
-        if (gunLevelTxt == null || !IsAlive(runtime.Session.player)) return;
-        gunLevelTxt.SetNumber(runtime.Session.player!.getWeaponLevel(), NumberPatterns.D1);
+        if (GunLevelText == null || !IsAlive(runtime.Session.player)) return;
+        GunLevelText.SetNumber(runtime.Session.player!.GetWeaponLevel(), NumberPatterns.D1);
     }
 
     /// <summary>Index 0 stands for the stage being played. An earlier script is left to run.</summary>
-    public void _startScene(int sceneIndex)
+    public void StartScene(int sceneIndex)
     {
         int index = sceneIndex == 0 ? runtime.Session.StageIndex : sceneIndex;
-        scene = Instantiate(Scenes[index]).GetComponent<SceneSetup>();
+        Scene = Instantiate(Scenes[index]).GetComponent<SceneSetup>();
     }
 
     /// <summary>
@@ -133,54 +133,54 @@ public sealed class GameManager : Behaviour
         return true;
     }
 
-    public void _playStartUpLevel()
+    public void PlayStartUpLevel()
     {
         // Shown now, the start-up panel would cover the pause panel's buttons while time stands.
-        if (WaitsForTime(_playStartUpLevel)) return;
-        startupPanel?.SetActive(true);
-        levelTxt?.SetKey(LevelCaption, runtime.Session.StageIndex + 1);
-        levelTxt?.gameObject.SetActive(false);
-        readyTxt?.gameObject.SetActive(false);
-        _updateAvatarAndName();
-        _updateSkillButtons();
-        Instantiate(playerPrefabs[_currentCharacterIndex]);
-        Invoke(__showStartupLevelTxt, 0.5f);
-        Invoke(_showStartupReadyTxt, 1.2f);
-        Invoke(_initGame, 3f);
+        if (WaitsForTime(PlayStartUpLevel)) return;
+        StartupPanel?.SetActive(true);
+        LevelText?.SetKey(LevelCaption, runtime.Session.StageIndex + 1);
+        LevelText?.gameObject.SetActive(false);
+        ReadyText?.gameObject.SetActive(false);
+        UpdateAvatarAndName();
+        UpdateSkillButtons();
+        Instantiate(PlayerTemplates[CurrentCharacterIndex]);
+        Invoke(ShowStartupLevelText, 0.5f);
+        Invoke(ShowStartupReadyText, 1.2f);
+        Invoke(InitGame, 3f);
     }
 
-    public void __showStartupLevelTxt()
+    public void ShowStartupLevelText()
     {
-        runtime.Session.SoundManager.playGotGift();
-        levelTxt?.gameObject.SetActive(true);
+        runtime.Session.SoundManager.PlayGotGift();
+        LevelText?.gameObject.SetActive(true);
     }
 
-    public void _showStartupReadyTxt()
+    public void ShowStartupReadyText()
     {
-        runtime.Session.SoundManager.playGotGift();
-        readyTxt?.gameObject.SetActive(true);
+        runtime.Session.SoundManager.PlayGotGift();
+        ReadyText?.gameObject.SetActive(true);
     }
 
-    public void _initGame()
+    public void InitGame()
     {
-        startupPanel?.SetActive(false);
-        if (IsAlive(runtime.Session.player)) runtime.Session.player!.startAutoFire();
+        StartupPanel?.SetActive(false);
+        if (IsAlive(runtime.Session.player)) runtime.Session.player!.StartAutoFire();
         runtime.Session.Status = GameStatus.Playing;
-        runtime.Session.PowerManager?.initPower();
-        _startScene(runtime.Session.StageIndex);
-        if (runtime.Session.StageIndex == 0) Invoke(showTutorialPanel, 6f);
+        runtime.Session.PowerManager?.InitPower();
+        StartScene(runtime.Session.StageIndex);
+        if (runtime.Session.StageIndex == 0) Invoke(ShowTutorialPanel, 6f);
     }
 
-    public void _updateAvatarAndName()
+    public void UpdateAvatarAndName()
     {
-        int c = _currentCharacterIndex;
-        if (robotName != null && c >= 0 && c < robotNames.Count) robotName.SetKey(robotNames[c]);
-        if (avatar != null) avatar.sprite = Resources.LoadSprite(PortraitPath + c.ToString("D1"));
+        int c = CurrentCharacterIndex;
+        if (RobotName != null && c >= 0 && c < RobotNames.Count) RobotName.SetKey(RobotNames[c]);
+        if (Avatar != null) Avatar.sprite = Resources.LoadSprite(PortraitPath + c.ToString("D1"));
     }
 
-    public void _updateSkillButtons()
+    public void UpdateSkillButtons()
     {
-        for (int i = 0; i < skillButons.Count; i++)
-            skillButons[i].sprite = Resources.LoadSprite(SkillButtonPath + _currentCharacterIndex.ToString("D1") + SkillButtonMiddle + i.ToString("D1"));
+        for (int i = 0; i < SkillButtons.Count; i++)
+            SkillButtons[i].sprite = Resources.LoadSprite(SkillButtonPath + CurrentCharacterIndex.ToString("D1") + SkillButtonMiddle + i.ToString("D1"));
     }
 }

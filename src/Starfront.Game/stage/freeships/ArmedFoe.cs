@@ -9,28 +9,28 @@ namespace Starfront.Game;
 /// </summary>
 public abstract class ArmedFoe : Behaviour
 {
-    public float speed;
-    public int life;
-    public int power;
-    [Needed] public Transform? spaw;
-    [Needed] public Transform? spaw1;
-    [Needed] public Transform? spaw2;
-    [Needed] public Template? bullet;
-    public float autoPosTime = 4f;
-    public float autoFireTime = 2f;
-    public Vector3 target;
-    public Animator? myanimator;
+    public float Speed;
+    public int Life;
+    public int Power;
+    [Needed] public Transform? Spawn;
+    [Needed] public Transform? Spawn1;
+    [Needed] public Transform? Spawn2;
+    [Needed] public Template? Bullet;
+    public float AutoPosTime = 4f;
+    public float AutoFireTime = 2f;
+    public Vector3 Target;
+    public Animator? Animator;
 
-    public void playHurt()
+    public void PlayHurt()
     {
-        myanimator ??= GetComponentInChildren<Animator>();
-        myanimator?.SetTrigger("hurt");
+        Animator ??= GetComponentInChildren<Animator>();
+        Animator?.SetTrigger("hurt");
     }
 
     /// <summary>One shot at a gun point; every shot takes the rotation of the main gun point, whichever point it leaves from.</summary>
     protected void Shoot(Template? shot, Transform? gun)
     {
         if (shot == null || gun == null) return;
-        Instantiate(shot, gun.position, spaw != null ? spaw.rotation : 0f);
+        Instantiate(shot, gun.position, Spawn != null ? Spawn.rotation : 0f);
     }
 }

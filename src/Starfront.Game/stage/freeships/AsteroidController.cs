@@ -12,9 +12,9 @@ namespace Starfront.Game;
 /// </summary>
 public class AsteroidController : Behaviour
 {
-    public float speed;
-    public int life;
-    public int power;
+    public float Speed;
+    public int Life;
+    public int Power;
 
     /// <summary>Rocks appear this far past the right edge at most, so they come in one after another.</summary>
     public const float EntryDepth = 15f;
@@ -26,48 +26,48 @@ public class AsteroidController : Behaviour
 
     public override void Awake() => body = GetComponent<Rigidbody2D>();
 
-    public override void Start() => randomPower();
+    public override void Start() => RandomPower();
 
-    public void randomPower()
+    public void RandomPower()
     {
         float x = Rng.Range(runtime.Session.PlayArea.BottomRight.X, runtime.Session.PlayArea.BottomRight.X + EntryDepth);
         float y = Rng.Range(runtime.Session.PlayArea.BottomRight.Y, runtime.Session.PlayArea.TopRight.Y);
         transform.position = new Vector3(x, y, 0f);
         int size = Rng.Range(0, 3);
         transform.localScale = new Vector3(SizeScales[size]);
-        life += SizeExtraLife[size];
+        Life += SizeExtraLife[size];
     }
 
     public override void FixedUpdate()
     {
-        if (runtime.Session.IsPlaying) startFlying();
-        else pauseFlying();
+        if (runtime.Session.IsPlaying) StartFlying();
+        else PauseFlying();
     }
 
     public override void AfterPhysicsStep()
     {
-        if (transform.position.X < runtime.Session.PlayArea.BottomLeft.X) destroyMe(false);
+        if (transform.position.X < runtime.Session.PlayArea.BottomLeft.X) DestroySelf(false);
     }
 
-    public void startFlying()
+    public void StartFlying()
     {
-        if (body != null) body.velocity = new Vector2(-speed, 0f);
+        if (body != null) body.velocity = new Vector2(-Speed, 0f);
     }
 
-    public void pauseFlying()
+    public void PauseFlying()
     {
         if (body != null) body.velocity = Vector2.Zero;
     }
 
     public override void OnTriggerEnter2D(Collider2D other) =>
-        FoeContact.TakeContact(this, other, ref life, power, destroyMe);
+        FoeContact.TakeContact(this, other, ref Life, Power, DestroySelf);
 
     /// <summary>Rocks never count as kills, so <paramref name="isCount"/> changes nothing.</summary>
-    public virtual void destroyMe(bool isCount)
+    public virtual void DestroySelf(bool isCount)
     {
         // 1 to 4 coins; 5 only on the one draw that lands exactly on the upper bound.
         int coins = (int)Rng.Range(1f, 5f);
-        runtime.Session.ScoreManager?.showCoins(transform.position, coins);
+        runtime.Session.ScoreManager?.ShowCoins(transform.position, coins);
         Destroy(gameObject);
     }
 }

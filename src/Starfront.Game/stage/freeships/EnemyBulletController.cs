@@ -12,14 +12,14 @@ namespace Starfront.Game;
 /// </summary>
 public class EnemyBulletController : Behaviour
 {
-    public float speed;
-    public int life;
-    public int power;
+    public float Speed;
+    public int Life;
+    public int Power;
 
     public override void Start()
     {
         var body = GetComponent<Rigidbody2D>();
-        if (body != null) body.velocity = new Vector2(-speed, 0f);
+        if (body != null) body.velocity = new Vector2(-Speed, 0f);
     }
 
     public override void AfterPhysicsStep()
@@ -33,25 +33,25 @@ public class EnemyBulletController : Behaviour
         string otherTag = other.tag;
         if (FoeContact.IsWeaponHit(otherTag))
         {
-            life -= FoeContact.WeaponPower(otherTag);
-            if (life > 0)
+            Life -= FoeContact.WeaponPower(runtime.Session, otherTag);
+            if (Life > 0)
             {
                 Destroy(other.gameObject);
             }
             else
             {
-                runtime.Session.effectManager?.showBomp0(gameObject);
-                runtime.Session.SoundManager.playExploise();
-                destroyMe();
+                runtime.Session.effectManager?.ShowBlast0(gameObject);
+                runtime.Session.SoundManager.PlayExplosion();
+                DestroySelf();
             }
         }
         else if (FoeContact.IsCraft(otherTag))
         {
-            runtime.Session.PowerManager?.decreaseLife(power);
-            runtime.Session.effectManager?.showBomp0(gameObject);
-            destroyMe();
+            runtime.Session.PowerManager?.DecreaseLife(Power);
+            runtime.Session.effectManager?.ShowBlast0(gameObject);
+            DestroySelf();
         }
     }
 
-    public void destroyMe() => Destroy(gameObject);
+    public void DestroySelf() => Destroy(gameObject);
 }

@@ -11,83 +11,83 @@ namespace Starfront.Game;
 /// </summary>
 public class EnemyFreeShip : ArmedFoe
 {
-    public int coinValue;
-    public int level;
+    public int CoinValue;
+    public int Level;
 
     /// <summary>The three volleys of a burst follow one another this far apart.</summary>
     public const float VolleyGap = 1f / 3f;
 
     public override void Start()
     {
-        InvokeRepeating(autoPos, autoPosTime, autoPosTime);
-        InvokeRepeating(autoFire, autoFireTime, autoFireTime);
+        InvokeRepeating(AutoPos, AutoPosTime, AutoPosTime);
+        InvokeRepeating(AutoFire, AutoFireTime, AutoFireTime);
     }
 
-    public void setLevel(int levelIndex)
+    public void SetLevel(int levelIndex)
     {
-        level = levelIndex;
-        life += 20 * levelIndex;
+        Level = levelIndex;
+        Life += 20 * levelIndex;
     }
 
     public override void FixedUpdate()
     {
         if (!runtime.Session.IsPlaying) return;
-        transform.position = Player.MoveTowards(transform.position, target, speed * Time.deltaTime);
+        transform.position = Player.MoveTowards(transform.position, Target, Speed * Time.deltaTime);
     }
 
     // The ship always heads for a place right of x = 1, so behind the left edge it is gone for good.
     public override void AfterPhysicsStep()
     {
-        if (transform.position.X < runtime.Session.PlayArea.BottomLeft.X) destroyMe(false);
+        if (transform.position.X < runtime.Session.PlayArea.BottomLeft.X) DestroySelf(false);
     }
 
-    public void autoPos()
+    public void AutoPos()
     {
         float x = Rng.Range(1f, runtime.Session.PlayArea.BottomRight.X);
-        target = new Vector3(x, FoeContact.CraftY(target.Y), -1f);
+        Target = new Vector3(x, FoeContact.CraftY(runtime.Session, Target.Y), -1f);
     }
 
-    public void autoFire()
+    public void AutoFire()
     {
         if (!runtime.Session.IsPlaying) return;
-        autoPos();
-        Invoke(fire, 0f);
-        Invoke(fire, VolleyGap);
-        Invoke(fire, 2f * VolleyGap);
+        AutoPos();
+        Invoke(Fire, 0f);
+        Invoke(Fire, VolleyGap);
+        Invoke(Fire, 2f * VolleyGap);
     }
 
-    public void fire()
+    public void Fire()
     {
-        switch (level)
+        switch (Level)
         {
             case 0:
-                Shoot(spaw);
+                Shoot(Spawn);
                 break;
             case 1:
-                Shoot(spaw1);
-                Shoot(spaw2);
+                Shoot(Spawn1);
+                Shoot(Spawn2);
                 break;
             case 2:
-                Shoot(spaw);
-                Shoot(spaw1);
-                Shoot(spaw2);
+                Shoot(Spawn);
+                Shoot(Spawn1);
+                Shoot(Spawn2);
                 break;
             default:
                 return;
         }
-        runtime.Session.SoundManager.playEnemyFire();
+        runtime.Session.SoundManager.PlayEnemyFire();
     }
 
-    void Shoot(Transform? gun) => Shoot(bullet, gun);
+    void Shoot(Transform? gun) => Shoot(Bullet, gun);
 
     public override void OnTriggerEnter2D(Collider2D other) =>
-        FoeContact.TakeContact(this, other, ref life, power, destroyMe, playHurt);
+        FoeContact.TakeContact(this, other, ref Life, Power, DestroySelf, PlayHurt);
 
-    public void destroyMe(bool isCount)
+    public void DestroySelf(bool isCount)
     {
         var score = runtime.Session.ScoreManager;
-        score?.showCoins(transform.position, coinValue);
-        if (isCount) score?.increaseEnemy(1);
+        score?.ShowCoins(transform.position, CoinValue);
+        if (isCount) score?.IncreaseEnemy(1);
         Destroy(gameObject);
     }
 }

@@ -24,15 +24,15 @@ public static class FoeContact
     /// The craft touched while the stage still runs. Once it has ended, drifting rocks and a boss that
     /// outlived a lost craft pass through it: nothing more is taken from a gauge the result panel reports on.
     /// </summary>
-    public static bool IsRamInPlay(string tag) => IsCraft(tag) && !Runtime.Current.Session.IsEnded;
+    public static bool IsRamInPlay(GameSession session, string tag) => IsCraft(tag) && !session.IsEnded;
 
     /// <summary>Damage of the craft's shot or skill with this tag; nothing once the craft is gone.</summary>
-    public static int WeaponPower(string weaponTag) =>
-        Behaviour.IsAlive(Runtime.Current.Session.player) ? Runtime.Current.Session.player!.getWeaponPower(weaponTag) : 0;
+    public static int WeaponPower(GameSession session, string weaponTag) =>
+        Behaviour.IsAlive(session.player) ? session.player!.GetWeaponPower(weaponTag) : 0;
 
     /// <summary>The craft's height, or <paramref name="fallback"/> once the craft is gone.</summary>
-    public static float CraftY(float fallback) =>
-        Behaviour.IsAlive(Runtime.Current.Session.player) ? Runtime.Current.Session.player!.transform.position.Y : fallback;
+    public static float CraftY(GameSession session, float fallback) =>
+        Behaviour.IsAlive(session.player) ? session.player!.transform.position.Y : fallback;
 
     /// <summary>
     /// The contact rule formation ships, free ships and rocks share. A weapon hit wears
@@ -42,28 +42,29 @@ public static class FoeContact
     /// </summary>
     public static void TakeContact(Behaviour foe, Collider2D other, ref int life, int power, Action<bool> destroyMe, Action? playHurt = null)
     {
+        var session = foe.runtime.Session;
         string otherTag = other.tag;
         if (IsWeaponHit(otherTag))
         {
-            life -= WeaponPower(otherTag);
+            life -= WeaponPower(session, otherTag);
             if (life > 0)
             {
                 playHurt?.Invoke();
-                Runtime.Current.Session.SoundManager.playEnemyTouch();
+                session.SoundManager.PlayEnemyTouch();
                 foe.transform.position += new Vector3(HitPush, 0f, 0f);
                 Behaviour.Destroy(other.gameObject);
             }
             else
             {
-                Runtime.Current.Session.effectManager?.showBomp0(foe.gameObject);
-                Runtime.Current.Session.SoundManager.playExploise();
+                session.effectManager?.ShowBlast0(foe.gameObject);
+                session.SoundManager.PlayExplosion();
                 destroyMe(true);
             }
         }
-        else if (IsRamInPlay(otherTag))
+        else if (IsRamInPlay(session, otherTag))
         {
-            Runtime.Current.Session.PowerManager?.decreaseLife(power);
-            Runtime.Current.Session.effectManager?.showBomp0(foe.gameObject);
+            session.PowerManager?.DecreaseLife(power);
+            session.effectManager?.ShowBlast0(foe.gameObject);
             destroyMe(true);
         }
     }

@@ -9,8 +9,8 @@ namespace Starfront.Game;
 /// </summary>
 public sealed class FoeShotLook : Behaviour
 {
-    public SpriteRenderer? look;
-    public string? glowSprite, clearSprite;
+    public SpriteRenderer? Look;
+    public string? GlowSprite, ClearSprite;
 
     public override void OnEnable() => Apply();
 
@@ -18,10 +18,10 @@ public sealed class FoeShotLook : Behaviour
 
     void Apply()
     {
-        if (look == null) return;
-        bool clear = PlayerProfile.Current.VisibleFoeShots && clearSprite != null;
-        var path = clear ? clearSprite : glowSprite;
-        if (path != null && look.sprite?.path != path) look.sprite = Resources.LoadSprite(path);
-        look.additive = !clear;
+        if (Look == null) return;
+        bool clear = PlayerProfile.Current.VisibleFoeShots && ClearSprite != null;
+        var path = clear ? ClearSprite : GlowSprite;
+        if (path != null && Look.sprite?.path != path) Look.sprite = Resources.LoadSprite(path);
+        Look.additive = !clear;
     }
 }

@@ -9,15 +9,15 @@ namespace Starfront.Game;
 /// </summary>
 public class BoxGift : Behaviour
 {
-    public float speed;
-    public int boxType;
+    public float Speed;
+    public int BoxType;
 
     /// <summary>How far past the left edge a box drifts before it goes: far enough to be out of sight.</summary>
     public const float RemoveMargin = 1f;
 
-    public void setType(int boxGiftType)
+    public void SetType(int boxGiftType)
     {
-        boxType = boxGiftType;
+        BoxType = boxGiftType;
         var animator = GetComponentInChildren<Animator>();
         if (boxGiftType == 2) animator?.SetTrigger("weapon");
         else if (boxGiftType == 1) animator?.SetTrigger("life");
@@ -26,13 +26,13 @@ public class BoxGift : Behaviour
     public override void Start()
     {
         var body = GetComponent<Rigidbody2D>() ?? gameObject.AddComponent<Rigidbody2D>();
-        body.velocity = new Vector2(-speed, 0);
+        body.velocity = new Vector2(-Speed, 0);
     }
 
     // Nothing else ever removes a box that drifted by: without this it would fly on for ever.
     public override void AfterPhysicsStep()
     {
-        if (transform.position.X < runtime.Session.PlayArea.BottomLeft.X - RemoveMargin) destroyMe();
+        if (transform.position.X < runtime.Session.PlayArea.BottomLeft.X - RemoveMargin) DestroySelf();
     }
 
     public override void OnTriggerEnter2D(Collider2D other)
@@ -41,23 +41,23 @@ public class BoxGift : Behaviour
         // Once the stage has ended a box is left lying: a life refill under "Mission Failed" would show a
         // full gauge on a lost stage, and a gift taken after the end serves nothing.
         if (runtime.Session.IsEnded) return;
-        runtime.Session.SoundManager.playGotGift();
+        runtime.Session.SoundManager.PlayGotGift();
         var craft = runtime.Session.Player;
-        if (IsAlive(craft)) craft!.showPowerUpEffect();
-        switch (boxType)
+        if (IsAlive(craft)) craft!.ShowPowerUpEffect();
+        switch (BoxType)
         {
             case 2:
-                if (IsAlive(craft)) craft!.upgradeWeapon();
+                if (IsAlive(craft)) craft!.UpgradeWeapon();
                 break;
             case 1:
-                runtime.Session.PowerManager?.refillLife();
+                runtime.Session.PowerManager?.RefillLife();
                 break;
             case 0:
-                runtime.Session.PowerManager?.refillPower();
+                runtime.Session.PowerManager?.RefillPower();
                 break;
         }
-        destroyMe();
+        DestroySelf();
     }
 
-    public virtual void destroyMe() => Destroy(gameObject);
+    public virtual void DestroySelf() => Destroy(gameObject);
 }

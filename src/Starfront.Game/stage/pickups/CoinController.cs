@@ -10,9 +10,9 @@ namespace Starfront.Game;
 /// </summary>
 public class CoinController : Behaviour
 {
-    public float speed;
-    public Vector3 target;
-    public Player? playerRef;
+    public float Speed;
+    public Vector3 Target;
+    public Player? PlayerRef;
 
     /// <summary>The magnet pulls this many times the coin's base speed.</summary>
     public const float MagnetFactor = 5f;
@@ -21,17 +21,17 @@ public class CoinController : Behaviour
     {
         var body = GetComponent<Rigidbody2D>() ?? gameObject.AddComponent<Rigidbody2D>();
         // Coins of one scatter drift at slightly different speeds, so they spread out.
-        body.velocity = new Vector2(-Rng.Range(speed - 0.1f, speed + 0.3f), 0);
-        playerRef = runtime.Session.player;
+        body.velocity = new Vector2(-Rng.Range(Speed - 0.1f, Speed + 0.3f), 0);
+        PlayerRef = runtime.Session.player;
     }
 
     public override void AfterPhysicsStep()
     {
-        if (transform.position.X < runtime.Session.PlayArea.BottomLeft.X) { destroyMe(); return; }
-        if (transform.position.X < runtime.Session.PlayArea.BottomRight.X && IsAlive(playerRef) && playerRef!.getIsMagnet())
+        if (transform.position.X < runtime.Session.PlayArea.BottomLeft.X) { DestroySelf(); return; }
+        if (transform.position.X < runtime.Session.PlayArea.BottomRight.X && IsAlive(PlayerRef) && PlayerRef!.GetIsMagnet())
         {
-            target = playerRef.transform.position;
-            transform.position = Player.MoveTowards(transform.position, target, MagnetFactor * speed * Time.deltaTime);
+            Target = PlayerRef.transform.position;
+            transform.position = Player.MoveTowards(transform.position, Target, MagnetFactor * Speed * Time.deltaTime);
         }
     }
 
@@ -39,11 +39,11 @@ public class CoinController : Behaviour
     {
         if (!FoeContact.IsCraft(other.tag)) return;
         var score = runtime.Session.ScoreManager;
-        if (score != null && score.stageClosed) return;
-        score?.increaseCoin(1);
-        runtime.Session.effectManager?.showCoinEffect(transform.position);
-        destroyMe();
+        if (score != null && score.StageClosed) return;
+        score?.IncreaseCoin(1);
+        runtime.Session.effectManager?.ShowCoinEffect(transform.position);
+        DestroySelf();
     }
 
-    public virtual void destroyMe() => Destroy(gameObject);
+    public virtual void DestroySelf() => Destroy(gameObject);
 }

@@ -8,9 +8,9 @@ namespace Starfront.Game;
 /// </summary>
 public class GivenGiftSceneSetup : SequentialSceneSetup
 {
-    public override void initGift(Vector3 pos, int gIndex)
+    public override void InitGift(Vector3 pos, int gIndex)
     {
         CreateGift(pos, gIndex);
-        giftIndex++;
+        GiftIndex++;
     }
 }

@@ -12,98 +12,98 @@ namespace Starfront.Game;
 /// </summary>
 public class SceneSetup : Behaviour, IContentNeeds
 {
-    [Needed] public List<Template> asteroidPrefabs = new();
-    public Template? enemyWave;
-    [Needed] public Template? freeShip;
-    [Needed] public Template? boxGift;
-    [Needed] public Template? boss;
-    public EnemyWave? enemyWaveInstance;
-    public int waveIndex;
-    public int maxWave;
-    public int giftIndex;
+    [Needed] public List<Template> AsteroidTemplates = new();
+    public Template? EnemyWave;
+    [Needed] public Template? FreeShip;
+    [Needed] public Template? BoxGift;
+    [Needed] public Template? Boss;
+    public EnemyWave? EnemyWaveInstance;
+    public int WaveIndex;
+    public int MaxWave;
+    public int GiftIndex;
 
     /// <summary>Whether this script sends formation waves: the sequential kind always does.</summary>
-    public virtual bool fliesWaves => true;
+    public virtual bool FliesWaves => true;
 
     public IEnumerable<string> UnmetNeeds()
     {
-        if (fliesWaves && enemyWave == null) yield return nameof(enemyWave);
+        if (FliesWaves && EnemyWave == null) yield return nameof(EnemyWave);
     }
 
     /// <summary>The opening of a sequential script: the first wave after <paramref name="startDelay"/>, free ships, the opening gifts.</summary>
-    protected void startSequential(float startDelay, int openingGifts)
+    protected void StartSequential(float startDelay, int openingGifts)
     {
-        Invoke(startScene, startDelay);
-        InvokeRepeating(startFreeShip, 10f, Rng.Range(10f, 15f));
-        for (int i = 0; i < openingGifts; i++) startFreeGift();
+        Invoke(StartScene, startDelay);
+        InvokeRepeating(StartFreeShip, 10f, Rng.Range(10f, 15f));
+        for (int i = 0; i < openingGifts; i++) StartFreeGift();
         // The opening gifts do not count in the gift sequence.
-        giftIndex = 0;
+        GiftIndex = 0;
     }
 
-    public virtual void startScene()
+    public virtual void StartScene()
     {
-        enemyWaveInstance = CreateWave();
-        maxWave = enemyWaveInstance?.getMaxWave() ?? 0;
-        enemyWaveInstance?.initEnemies(waveIndex);
+        EnemyWaveInstance = CreateWave();
+        MaxWave = EnemyWaveInstance?.GetMaxWave() ?? 0;
+        EnemyWaveInstance?.InitEnemies(WaveIndex);
         // Added anew with every wave and never cancelled: the series pile up.
-        InvokeRepeating(randomAsteroidBoth, 3f, 6f);
+        InvokeRepeating(RandomAsteroidBoth, 3f, 6f);
     }
 
-    public virtual void startEnemyWaveNum(int waveNum)
+    public virtual void StartEnemyWaveNum(int waveNum)
     {
         // The previous wave is left alone; its ships now report to the new one.
-        enemyWaveInstance = CreateWave();
-        enemyWaveInstance?.initEnemies(waveNum);
+        EnemyWaveInstance = CreateWave();
+        EnemyWaveInstance?.InitEnemies(waveNum);
     }
 
-    EnemyWave? CreateWave() => enemyWave == null ? null : Instantiate(enemyWave).GetComponent<EnemyWave>();
+    EnemyWave? CreateWave() => EnemyWave == null ? null : Instantiate(EnemyWave).GetComponent<EnemyWave>();
 
-    public virtual void startFreeShip()
+    public virtual void StartFreeShip()
     {
         if (!runtime.Session.IsPlaying) return;
-        int count = waveIndex < maxWave ? 1 : 3;
+        int count = WaveIndex < MaxWave ? 1 : 3;
         for (int i = 0; i < count; i++)
         {
-            var ship = CreateFrom(freeShip)?.GetComponent<EnemyFreeShip>();
+            var ship = CreateFrom(FreeShip)?.GetComponent<EnemyFreeShip>();
             if (ship == null) continue;
-            if (waveIndex >= 5) ship.setLevel(2);
-            else if (waveIndex >= 3) ship.setLevel(1);
+            if (WaveIndex >= 5) ship.SetLevel(2);
+            else if (WaveIndex >= 3) ship.SetLevel(1);
         }
     }
 
-    public virtual void nextWave()
+    public virtual void NextWave()
     {
-        waveIndex++;
-        if (waveIndex > maxWave)
+        WaveIndex++;
+        if (WaveIndex > MaxWave)
         {
-            prepareToShowBoss();
+            PrepareToShowBoss();
             return;
         }
-        if (enemyWaveInstance != null) Destroy(enemyWaveInstance.gameObject);
-        startScene();
+        if (EnemyWaveInstance != null) Destroy(EnemyWaveInstance.gameObject);
+        StartScene();
     }
 
-    public void prepareToShowBoss()
+    public void PrepareToShowBoss()
     {
-        runtime.Session.GameManager?.showWarningPanel();
-        Invoke(displayTheBoss, 4f);
+        runtime.Session.GameManager?.ShowWarningPanel();
+        Invoke(DisplayTheBoss, 4f);
     }
 
-    public void displayTheBoss() => CreateFrom(boss);
+    public void DisplayTheBoss() => CreateFrom(Boss);
 
-    public EnemyWave? getEnemyWave() => enemyWaveInstance;
+    public EnemyWave? GetEnemyWave() => EnemyWaveInstance;
 
-    public virtual void initGift(Vector3 pos, int gIndex)
+    public virtual void InitGift(Vector3 pos, int gIndex)
     {
-        int type = giftIndex <= 3 ? 2 : (giftIndex + 2) % 3;
+        int type = GiftIndex <= 3 ? 2 : (GiftIndex + 2) % 3;
         CreateGift(pos, type);
-        giftIndex++;
+        GiftIndex++;
     }
 
     protected void CreateGift(Vector3 pos, int type)
     {
-        if (boxGift == null) return;
-        Instantiate(boxGift, pos, 0f).GetComponent<BoxGift>()?.setType(type);
+        if (BoxGift == null) return;
+        Instantiate(BoxGift, pos, 0f).GetComponent<BoxGift>()?.SetType(type);
     }
 
     /// <summary>A gift box just past the right edge at a random height.</summary>
@@ -114,28 +114,28 @@ public class SceneSetup : Behaviour, IContentNeeds
         return new Vector3(x, y, -1f);
     }
 
-    public void randomGift()
+    public void RandomGift()
     {
         if (!runtime.Session.IsPlaying) return;
         // The call that finds the sequence full still makes its gift.
-        if (giftIndex >= 15) CancelInvoke(randomGift);
-        initGift(GiftPosition(), 0);
+        if (GiftIndex >= 15) CancelInvoke(RandomGift);
+        InitGift(GiftPosition(), 0);
     }
 
-    public void startFreeGift() => initGift(GiftPosition(), 0);
+    public void StartFreeGift() => InitGift(GiftPosition(), 0);
 
-    public void randomAsteroidTop() => CreateAsteroid(runtime.Session.PlayArea.TopLeft.Y, 0f);
+    public void RandomAsteroidTop() => CreateAsteroid(runtime.Session.PlayArea.TopLeft.Y, 0f);
 
-    public void randomAsteroidBottom() => CreateAsteroid(runtime.Session.PlayArea.BottomLeft.Y, 0f);
+    public void RandomAsteroidBottom() => CreateAsteroid(runtime.Session.PlayArea.BottomLeft.Y, 0f);
 
-    public void randomAsteroidMiddle() => CreateAsteroid(0.5f * runtime.Session.PlayArea.TopLeft.Y, 0.5f * runtime.Session.PlayArea.BottomLeft.Y);
+    public void RandomAsteroidMiddle() => CreateAsteroid(0.5f * runtime.Session.PlayArea.TopLeft.Y, 0.5f * runtime.Session.PlayArea.BottomLeft.Y);
 
-    public void randomAsteroidBoth() => CreateAsteroid(runtime.Session.PlayArea.TopLeft.Y, runtime.Session.PlayArea.BottomLeft.Y);
+    public void RandomAsteroidBoth() => CreateAsteroid(runtime.Session.PlayArea.TopLeft.Y, runtime.Session.PlayArea.BottomLeft.Y);
 
     void CreateAsteroid(float yFrom, float yTo)
     {
-        if (!runtime.Session.IsPlaying || asteroidPrefabs.Count == 0) return;
-        var template = asteroidPrefabs[Rng.Range(0, asteroidPrefabs.Count)];
+        if (!runtime.Session.IsPlaying || AsteroidTemplates.Count == 0) return;
+        var template = AsteroidTemplates[Rng.Range(0, AsteroidTemplates.Count)];
         float x = runtime.Session.PlayArea.TopRight.X + Rng.Range(2f, 10f);
         float y = Between(yFrom, yTo);
         Instantiate(template, new Vector3(x, y, 0f), 0f);

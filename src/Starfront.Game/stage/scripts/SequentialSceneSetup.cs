@@ -12,5 +12,5 @@ public class SequentialSceneSetup : SceneSetup
     /// <summary>Gift boxes made at the start; they do not count in the gift sequence.</summary>
     public int OpeningGifts { get; set; }
 
-    public override void Start() => startSequential(FirstWaveDelay, OpeningGifts);
+    public override void Start() => StartSequential(FirstWaveDelay, OpeningGifts);
 }

@@ -5,12 +5,12 @@ namespace Starfront.Game;
 /// <summary>A timed stage script with a third free-ship kind, sent every 8 s from second 8.</summary>
 public class ThreeShipSceneSetup : TimedSceneSetup
 {
-    [Needed] public Template? freeship3Prefab;
+    [Needed] public Template? Freeship3Template;
 
-    protected override void scheduleFurtherShips() => InvokeRepeating(startFreeShip3, 8f, 8f);
+    protected override void ScheduleFurtherShips() => InvokeRepeating(StartFreeShip3, 8f, 8f);
 
-    public void startFreeShip3()
+    public void StartFreeShip3()
     {
-        if (runtime.Session.IsPlaying) CreateFrom(freeship3Prefab);
+        if (runtime.Session.IsPlaying) CreateFrom(Freeship3Template);
     }
 }

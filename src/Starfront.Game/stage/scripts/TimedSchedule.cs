@@ -1,7 +1,7 @@
 namespace Starfront.Game;
 
 /// <summary>A repeating call's first delay and period, in seconds.</summary>
-public readonly record struct Repeating(float first, float period);
+public readonly record struct Repeating(float First, float Period);
 
 /// <summary>
 /// What sets one timed stage script apart from the others: the gift boxes it makes at once, the
@@ -9,10 +9,10 @@ public readonly record struct Repeating(float first, float period);
 /// its boss clock calls the boss and the waves the clock starts on the way.
 /// </summary>
 public sealed record TimedSchedule(
-    int giftsAtOnce,
-    Repeating freeShip,
-    Repeating? asteroidTop,
-    Repeating? asteroidBottom,
-    Repeating? asteroidBoth,
-    int bossSecond,
-    params (int second, int waveType)[] waves);
+    int GiftsAtOnce,
+    Repeating FreeShip,
+    Repeating? AsteroidTop,
+    Repeating? AsteroidBottom,
+    Repeating? AsteroidBoth,
+    int BossSecond,
+    params (int second, int waveType)[] Waves);

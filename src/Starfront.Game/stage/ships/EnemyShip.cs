@@ -12,76 +12,76 @@ namespace Starfront.Game;
 /// </summary>
 public class EnemyShip : Behaviour
 {
-    public float speed;
-    public int life;
-    public int power;
-    public int coinValue;
-    public Vector3 target;
-    public Vector3 startPoint1 = new(12, 4, 0);
-    public Vector3 startPoint2 = new(12, -4, 0);
-    public List<Vector3>? targetList;
-    public int currentIndex;
-    public bool isInit;
-    public float timeOut = 10f;
-    public int giftIndex;
+    public float Speed;
+    public int Life;
+    public int Power;
+    public int CoinValue;
+    public Vector3 Target;
+    public Vector3 StartPoint1 = new(12, 4, 0);
+    public Vector3 StartPoint2 = new(12, -4, 0);
+    public List<Vector3>? TargetList;
+    public int CurrentIndex;
+    public bool IsInitialized;
+    public float TimeOut = 10f;
+    public int GiftIndex;
 
     /// <summary>The exit lies far past the left edge: ships fly straight on until the edge removes them.</summary>
     public const float ExitX = -20f;
 
-    public void startShip(int sIndex, List<Vector3> inTargetList, float inTimeOut)
+    public void StartShip(int sIndex, List<Vector3> inTargetList, float inTimeOut)
     {
-        isInit = true;
-        target = sIndex % 2 == 0 ? startPoint1 : startPoint2;
-        transform.position = target;
-        targetList = inTargetList;
-        timeOut = inTimeOut;
-        Invoke(setEndStep, Rng.Range(inTimeOut - 3f, inTimeOut + 3f));
+        IsInitialized = true;
+        Target = sIndex % 2 == 0 ? StartPoint1 : StartPoint2;
+        transform.position = Target;
+        TargetList = inTargetList;
+        TimeOut = inTimeOut;
+        Invoke(SetEndStep, Rng.Range(inTimeOut - 3f, inTimeOut + 3f));
     }
 
-    public void setGiftIndex(int gIndex) => giftIndex = gIndex;
+    public void SetGiftIndex(int gIndex) => GiftIndex = gIndex;
 
     public override void FixedUpdate()
     {
-        if (!isInit || !runtime.Session.IsPlaying) return;
-        var p = Player.MoveTowards(transform.position, target, speed * Time.deltaTime);
+        if (!IsInitialized || !runtime.Session.IsPlaying) return;
+        var p = Player.MoveTowards(transform.position, Target, Speed * Time.deltaTime);
         transform.position = p;
-        if (Vector3.Distance(p, target) < 0.00001f && targetList != null && currentIndex < targetList.Count)
-            target = targetList[currentIndex++];
+        if (Vector3.Distance(p, Target) < 0.00001f && TargetList != null && CurrentIndex < TargetList.Count)
+            Target = TargetList[CurrentIndex++];
     }
 
     public override void AfterPhysicsStep()
     {
-        if (transform.position.X < runtime.Session.PlayArea.BottomLeft.X) destroyMe(false);
+        if (transform.position.X < runtime.Session.PlayArea.BottomLeft.X) DestroySelf(false);
     }
 
-    public virtual void setEndStep()
+    public virtual void SetEndStep()
     {
         var p = transform.position;
-        target = new Vector3(ExitX, p.Y, p.Z);
+        Target = new Vector3(ExitX, p.Y, p.Z);
     }
 
     /// <summary>The dash of the gunships: double speed, straight along the height the craft has now.</summary>
-    protected void dashAtCraft()
+    protected void DashAtCraft()
     {
-        speed *= 2f;
-        runtime.Session.SoundManager.playFastFly();
+        Speed *= 2f;
+        runtime.Session.SoundManager.PlayFastFly();
         var p = transform.position;
-        target = new Vector3(ExitX, FoeContact.CraftY(p.Y), p.Z);
+        Target = new Vector3(ExitX, FoeContact.CraftY(runtime.Session, p.Y), p.Z);
     }
 
     public override void OnTriggerEnter2D(Collider2D other) =>
-        FoeContact.TakeContact(this, other, ref life, power, destroyMe);
+        FoeContact.TakeContact(this, other, ref Life, Power, DestroySelf);
 
     /// <summary>The wave of the live stage script, which ships report to when they are removed.</summary>
-    protected static EnemyWave? CurrentWave() => Runtime.Current.Session.GameManager?.getScene()?.getEnemyWave();
+    protected EnemyWave? CurrentWave() => runtime.Session.GameManager?.GetScene()?.GetEnemyWave();
 
-    public virtual void destroyMe(bool isCount)
+    public virtual void DestroySelf(bool isCount)
     {
-        CurrentWave()?.decreaseShip();
+        CurrentWave()?.DecreaseShip();
         var score = runtime.Session.ScoreManager;
-        if (isCount) score?.increaseEnemy(1);
+        if (isCount) score?.IncreaseEnemy(1);
         // Coins also come from ships that left past the edge; those remove themselves at once.
-        score?.showCoins(transform.position, coinValue);
+        score?.ShowCoins(transform.position, CoinValue);
         Destroy(gameObject);
     }
 }

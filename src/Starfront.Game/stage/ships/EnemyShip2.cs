@@ -2,17 +2,17 @@ using Starfront.Engine;
 
 namespace Starfront.Game;
 
-/// <summary>A formation ship with a quiet gun: one shot every <see cref="gunTimeFire"/> seconds.</summary>
+/// <summary>A formation ship with a quiet gun: one shot every <see cref="GunTimeFire"/> seconds.</summary>
 public class EnemyShip2 : EnemyShip
 {
-    [Needed] public Template? bullet1;
-    public float gunTimeFire = 2f;
+    [Needed] public Template? Bullet1;
+    public float GunTimeFire = 2f;
 
-    public override void Start() => InvokeRepeating(fireGun, gunTimeFire, gunTimeFire);
+    public override void Start() => InvokeRepeating(FireGun, GunTimeFire, GunTimeFire);
 
-    public void fireGun()
+    public void FireGun()
     {
-        if (!runtime.Session.IsPlaying || bullet1 == null) return;
-        Instantiate(bullet1, transform.position, 0f);
+        if (!runtime.Session.IsPlaying || Bullet1 == null) return;
+        Instantiate(Bullet1, transform.position, 0f);
     }
 }

@@ -8,17 +8,17 @@ namespace Starfront.Game;
 /// </summary>
 public class EnemyShip3 : EnemyShip
 {
-    [Needed] public Template? bullet;
-    public float gunTimeFire = 2f;
+    [Needed] public Template? Bullet;
+    public float GunTimeFire = 2f;
 
-    public override void Start() => InvokeRepeating(fireGun, gunTimeFire, gunTimeFire);
+    public override void Start() => InvokeRepeating(FireGun, GunTimeFire, GunTimeFire);
 
-    public void fireGun()
+    public void FireGun()
     {
         if (!runtime.Session.IsPlaying) return;
-        runtime.Session.SoundManager.playEnemyFire();
-        if (bullet != null) Instantiate(bullet, transform.position, 0f);
+        runtime.Session.SoundManager.PlayEnemyFire();
+        if (Bullet != null) Instantiate(Bullet, transform.position, 0f);
     }
 
-    public override void setEndStep() => dashAtCraft();
+    public override void SetEndStep() => DashAtCraft();
 }

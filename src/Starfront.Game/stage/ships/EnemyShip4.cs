@@ -8,21 +8,21 @@ namespace Starfront.Game;
 /// </summary>
 public class EnemyShip4 : EnemyShip
 {
-    [Needed] public Template? bullet;
-    public float gunTimeFire = 2f;
+    [Needed] public Template? Bullet;
+    public float GunTimeFire = 2f;
 
     public override void Start()
     {
-        InvokeRepeating(fireGun, gunTimeFire, gunTimeFire);
-        InvokeRepeating(fireGun, gunTimeFire + 0.5f, gunTimeFire + 0.5f);
+        InvokeRepeating(FireGun, GunTimeFire, GunTimeFire);
+        InvokeRepeating(FireGun, GunTimeFire + 0.5f, GunTimeFire + 0.5f);
     }
 
-    public void fireGun()
+    public void FireGun()
     {
         if (!runtime.Session.IsPlaying) return;
-        runtime.Session.SoundManager.playEnemyFire();
-        if (bullet != null) Instantiate(bullet, transform.position, 0f);
+        runtime.Session.SoundManager.PlayEnemyFire();
+        if (Bullet != null) Instantiate(Bullet, transform.position, 0f);
     }
 
-    public override void setEndStep() => dashAtCraft();
+    public override void SetEndStep() => DashAtCraft();
 }

@@ -10,17 +10,17 @@ namespace Starfront.Game;
 /// </summary>
 public class EnemyWave : Behaviour
 {
-    [Needed] public Template? ship1;
-    [Needed] public Template? ship2;
-    [Needed] public Template? ship3;
-    [Needed] public Template? shipGift;
-    public int maxShip;
-    public List<EnemyShip?> enemies = new();
-    public int currentShipIndex;
-    public int shipCount;
-    public List<List<Vector3>> posMatrix = new();
-    public int currentWaveType;
-    public int maxWave = 4;
+    [Needed] public Template? Ship1;
+    [Needed] public Template? Ship2;
+    [Needed] public Template? Ship3;
+    [Needed] public Template? ShipGift;
+    public int MaxShip;
+    public List<EnemyShip?> Enemies = new();
+    public int CurrentShipIndex;
+    public int ShipCount;
+    public List<List<Vector3>> PosMatrix = new();
+    public int CurrentWaveType;
+    public int MaxWave = 4;
 
     /// <summary>Pause between two ships of a wave, seconds.</summary>
     public const float ShipInterval = 0.4f;
@@ -32,34 +32,34 @@ public class EnemyWave : Behaviour
     static readonly float[] CShifted = { 2f, 4f, 6f, 8f };
     static readonly float[] strandY = { 1.4f, 0f, -1.4f };
 
-    public void initEnemies(int waveType)
+    public void InitEnemies(int waveType)
     {
-        initShipMatrix(waveType);
-        enemies = new List<EnemyShip?>(maxShip);
-        for (int i = 0; i < maxShip; i++) enemies.Add(null);
-        for (int i = 0; i < maxShip; i++) Invoke(initShip, i * ShipInterval);
+        InitShipMatrix(waveType);
+        Enemies = new List<EnemyShip?>(MaxShip);
+        for (int i = 0; i < MaxShip; i++) Enemies.Add(null);
+        for (int i = 0; i < MaxShip; i++) Invoke(InitShip, i * ShipInterval);
     }
 
-    public int getMaxWave() => maxWave;
+    public int GetMaxWave() => MaxWave;
 
-    public virtual void initShipMatrix(int waveType)
+    public virtual void InitShipMatrix(int waveType)
     {
-        currentWaveType = waveType;
-        posMatrix = new List<List<Vector3>>(Math.Max(0, maxShip));
+        CurrentWaveType = waveType;
+        PosMatrix = new List<List<Vector3>>(Math.Max(0, MaxShip));
         if (waveType < 0 || waveType > 7)
         {
-            maxShip = 0;
-            shipCount = 0;
+            MaxShip = 0;
+            ShipCount = 0;
             return;
         }
         float L = runtime.Session.PlayArea.TopLeft.X;
-        for (int k = 0; k < maxShip; k++)
+        for (int k = 0; k < MaxShip; k++)
         {
             float y = R[k % 7];
             float x = (waveType == 2 ? CShifted : C)[Math.Min(k / 7, 3)];
             var grid = new Vector3(x, y, 0);
             float low = -R[k % 2];
-            posMatrix.Add(waveType switch
+            PosMatrix.Add(waveType switch
             {
                 0 => new List<Vector3> { new(0, -y, 0), grid },
                 1 => new List<Vector3> { new(L + 3, -y, 0), grid },
@@ -69,7 +69,7 @@ public class EnemyWave : Behaviour
                 _ => new List<Vector3> { new(L, -y, 0), grid }, // types 5 and 7
             });
         }
-        shipCount = maxShip;
+        ShipCount = MaxShip;
     }
 
     // Type 3 flies as three strands: every third slot shares one path and one end point.
@@ -79,10 +79,10 @@ public class EnemyWave : Behaviour
         return new List<Vector3> { new(7, Y, 0), new(-3, Y, 0), new(6, Y + 2, 0) };
     }
 
-    public virtual void initShip()
+    public virtual void InitShip()
     {
-        int k = currentShipIndex;
-        var template = TemplateFor(currentWaveType, k);
+        int k = CurrentShipIndex;
+        var template = TemplateFor(CurrentWaveType, k);
         StartShip(k, template);
     }
 
@@ -91,47 +91,47 @@ public class EnemyWave : Behaviour
         switch (waveType)
         {
             case 0:
-                if (k == 5 || k == 13) return shipGift;
-                if (k == 10 || k == 12) return ship2;
-                return ship1;
+                if (k == 5 || k == 13) return ShipGift;
+                if (k == 10 || k == 12) return Ship2;
+                return Ship1;
             case 1:
-                if (k == 10 || k == 18) return shipGift;
-                if (k % 4 == 0) return ship2;
-                return ship1;
+                if (k == 10 || k == 18) return ShipGift;
+                if (k % 4 == 0) return Ship2;
+                return Ship1;
             case 2: case 4: case 6:
-                if (k == 15) return shipGift;
-                if (k == 10 || k == 12) return ship3;
-                if (k % 4 == 0) return ship2;
-                return ship1;
+                if (k == 15) return ShipGift;
+                if (k == 10 || k == 12) return Ship3;
+                if (k % 4 == 0) return Ship2;
+                return Ship1;
             default:
-                if (k == 13) return shipGift;
-                if (k % 10 == 0) return ship3;
-                if (k % 3 == 0) return ship2;
-                return ship1;
+                if (k == 13) return ShipGift;
+                if (k % 10 == 0) return Ship3;
+                if (k % 3 == 0) return Ship2;
+                return Ship1;
         }
     }
 
     /// <summary>Creates the ship of slot <paramref name="k"/>, starts it on its path and moves to the next slot.</summary>
     protected void StartShip(int k, Template? template, int? giftIndex = null)
     {
-        if (template != null && k < posMatrix.Count)
+        if (template != null && k < PosMatrix.Count)
         {
             var ship = Instantiate(template).GetComponent<EnemyShip>();
-            if (k < enemies.Count) enemies[k] = ship;
+            if (k < Enemies.Count) Enemies[k] = ship;
             if (ship != null)
             {
-                if (giftIndex is int g) ship.setGiftIndex(g);
-                ship.startShip(k, posMatrix[k], ShipTimeOut);
+                if (giftIndex is int g) ship.SetGiftIndex(g);
+                ship.StartShip(k, PosMatrix[k], ShipTimeOut);
             }
         }
-        currentShipIndex = k + 1 >= maxShip ? 0 : k + 1;
+        CurrentShipIndex = k + 1 >= MaxShip ? 0 : k + 1;
     }
 
-    public void decreaseShip()
+    public void DecreaseShip()
     {
-        shipCount--;
-        if (shipCount == 0) runtime.Session.gameManager?.nextWave();
+        ShipCount--;
+        if (ShipCount == 0) runtime.Session.gameManager?.NextWave();
     }
 
-    public bool isInArray(int val, int[] arr) => Array.IndexOf(arr, val) >= 0;
+    public bool IsInArray(int val, int[] arr) => Array.IndexOf(arr, val) >= 0;
 }

@@ -14,44 +14,44 @@ public class EnemyWave0 : EnemyWave
     static readonly int[] earlyGiftSlots = { 2, 3, 5, 6, 7 }, earlyShip2Slots = { 1, 8, 9, 10, 13 };
     static readonly int[] lateGiftSlots = { 14, 13, 12 }, lateShip2Slots = { 1, 3, 5, 7, 9 };
 
-    public override void Start() => maxWave = 4;
+    public override void Start() => MaxWave = 4;
 
-    public override void initShipMatrix(int waveType)
+    public override void InitShipMatrix(int waveType)
     {
-        currentWaveType = waveType;
-        posMatrix = new List<List<Vector3>>(Math.Max(0, maxShip));
+        CurrentWaveType = waveType;
+        PosMatrix = new List<List<Vector3>>(Math.Max(0, MaxShip));
         bool straight = waveType is 0 or 1;
         var columns = straight ? C : CShifted;
-        for (int k = 0; k < maxShip; k++)
+        for (int k = 0; k < MaxShip; k++)
         {
             float y = R5[k % 5];
             var grid = new Vector3(columns[k / 5], y, 0);
             float low = -R5[k % 2];
-            posMatrix.Add(straight
+            PosMatrix.Add(straight
                 ? new List<Vector3> { new(0, -y, 0), grid }
                 : new List<Vector3> { new(6, low, 0), new(-1, low, 0), grid });
         }
-        shipCount = maxShip;
+        ShipCount = MaxShip;
     }
 
-    public override void initShip()
+    public override void InitShip()
     {
-        int k = currentShipIndex;
-        bool early = currentWaveType is 0 or 2;
+        int k = CurrentShipIndex;
+        bool early = CurrentWaveType is 0 or 2;
         var giftSlots = early ? earlyGiftSlots : lateGiftSlots;
         var ship2Slots = early ? earlyShip2Slots : lateShip2Slots;
-        if (isInArray(k, giftSlots))
+        if (IsInArray(k, giftSlots))
         {
-            int gift = currentWaveType switch
+            int gift = CurrentWaveType switch
             {
                 0 => 2,
                 2 => k % 2 == 1 ? 2 : 1,
                 1 => 0,
                 _ => k % 2 == 0 ? 2 : 1,
             };
-            StartShip(k, shipGift, gift);
+            StartShip(k, ShipGift, gift);
         }
-        else if (isInArray(k, ship2Slots)) StartShip(k, ship2);
-        else StartShip(k, ship1);
+        else if (IsInArray(k, ship2Slots)) StartShip(k, Ship2);
+        else StartShip(k, Ship1);
     }
 }

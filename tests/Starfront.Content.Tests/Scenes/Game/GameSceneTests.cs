@@ -32,24 +32,24 @@ public sealed class GameSceneTests : IDisposable
     public void The_backdrop_has_two_tiles_of_the_default_picture_and_ten_numbered_pictures()
     {
         Open(0);
-        var bg = Runtime.Current.Session.backGround!;
-        Assert.Equal(10, bg.maxBackground);
-        Assert.NotSame(bg.bg, bg.bg1);
-        Assert.Equal(AssetCatalog.Backdrops.Default, bg.bg!.GetComponent<SpriteRenderer>()!.sprite?.path);
-        Assert.Equal(AssetCatalog.Backdrops.Default, bg.bg1!.GetComponent<SpriteRenderer>()!.sprite?.path);
-        Assert.Equal(bg.distanceX, bg.bg!.GetComponent<SpriteRenderer>()!.worldSize.X, 3);
-        Assert.Equal(SortingLayers.Background, bg.bg.GetComponent<SpriteRenderer>()!.sortingLayerName);
+        var bg = Runtime.Current.Session.BackGround!;
+        Assert.Equal(10, bg.MaxBackground);
+        Assert.NotSame(bg.Backdrop, bg.Backdrop1);
+        Assert.Equal(AssetCatalog.Backdrops.Default, bg.Backdrop!.GetComponent<SpriteRenderer>()!.sprite?.path);
+        Assert.Equal(AssetCatalog.Backdrops.Default, bg.Backdrop1!.GetComponent<SpriteRenderer>()!.sprite?.path);
+        Assert.Equal(bg.DistanceX, bg.Backdrop!.GetComponent<SpriteRenderer>()!.worldSize.X, 3);
+        Assert.Equal(SortingLayers.Background, bg.Backdrop.GetComponent<SpriteRenderer>()!.sortingLayerName);
     }
 
     [Fact]
     public void The_effects_keeper_has_a_particle_explosion_and_a_coin_sparkle()
     {
         Open();
-        var fx = Runtime.Current.Session.effectManager!;
-        Assert.Equal(5, fx.bompMax);
-        Assert.NotNull(fx.coinEffect!.GetComponent<ParticleSystem>());
-        fx.showBomp0(Vector3.Zero);
-        Assert.True(fx.bomps0[0]!.GetComponent<ParticleSystem>()!.particleCount > 0);
+        var fx = Runtime.Current.Session.EffectManager!;
+        Assert.Equal(5, fx.BlastMax);
+        Assert.NotNull(fx.CoinEffect!.GetComponent<ParticleSystem>());
+        fx.ShowBlast0(Vector3.Zero);
+        Assert.True(fx.Blasts0[0]!.GetComponent<ParticleSystem>()!.particleCount > 0);
     }
 
     [Fact]
@@ -58,29 +58,29 @@ public sealed class GameSceneTests : IDisposable
         Open();
         Assert.Equal("100 / 100", game.Label("Canvas/LifeBar/Text"));
         Assert.Equal("200 / 200", game.Label("Canvas/PowerBar/Text"));
-        var pm = Runtime.Current.Session.powerManager!;
-        Assert.False(pm.bossLife!.enabled || pm.bossLifeBg!.enabled || pm.bossLifeIcon!.enabled);
-        var gm = Runtime.Current.Session.gameManager!;
-        Assert.False(gm.startupPanel!.activeSelf || gm.warningPanel!.activeSelf || gm.tutorialPanel!.activeSelf);
-        Assert.Equal(4, gm.skillButons.Count);
-        Assert.Equal(game.Text("hud.ready"), gm.readyTxt!.text);
+        var pm = Runtime.Current.Session.PowerManager!;
+        Assert.False(pm.BossLife!.enabled || pm.BossLifeBg!.enabled || pm.BossLifeIcon!.enabled);
+        var gm = Runtime.Current.Session.GameManager!;
+        Assert.False(gm.StartupPanel!.activeSelf || gm.WarningPanel!.activeSelf || gm.TutorialPanel!.activeSelf);
+        Assert.Equal(4, gm.SkillButtons.Count);
+        Assert.Equal(game.Text("hud.ready"), gm.ReadyText!.text);
     }
 
     [Fact]
     public void A_shrinking_bar_keeps_its_left_end_and_the_boss_bar_its_foot()
     {
         Open();
-        var pm = Runtime.Current.Session.powerManager!;
-        var full = pm.lifeLine!.rect!.screenRect;
-        pm.decreaseLife(50);
-        var half = pm.lifeLine.rect!.screenRect;
+        var pm = Runtime.Current.Session.PowerManager!;
+        var full = pm.LifeLine!.rect!.screenRect;
+        pm.DecreaseLife(50);
+        var half = pm.LifeLine.rect!.screenRect;
         Assert.Equal(full.x, half.x, 2);
         Assert.Equal(full.width / 2, half.width, 2);
 
-        pm.setBossLife(1f);
-        var boss = pm.bossLife!.rect!.screenRect;
-        pm.setBossLife(0.25f);
-        var quarter = pm.bossLife.rect!.screenRect;
+        pm.SetBossLife(1f);
+        var boss = pm.BossLife!.rect!.screenRect;
+        pm.SetBossLife(0.25f);
+        var quarter = pm.BossLife.rect!.screenRect;
         Assert.Equal(boss.y, quarter.y, 2);
         Assert.Equal(boss.height / 4, quarter.height, 2);
     }
@@ -121,7 +121,7 @@ public sealed class GameSceneTests : IDisposable
     public void Every_stage_index_has_a_stage_script()
     {
         Open();
-        var gm = Runtime.Current.Session.gameManager!;
+        var gm = Runtime.Current.Session.GameManager!;
         Assert.Equal(Runtime.Current.Session.MaxStage, gm.Scenes.Count);
         foreach (var t in gm.Scenes.Distinct())
         {

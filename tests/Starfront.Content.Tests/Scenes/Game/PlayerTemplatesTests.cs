@@ -39,27 +39,27 @@ public sealed class PlayerTemplatesTests : IDisposable
         var craft = go.GetComponent<Player>()!;
         Assert.Equal("Player", go.tag);
         Assert.NotNull(go.GetComponent<Collider2D>());
-        Assert.True(craft.speed > 0);
-        Assert.Equal(index, craft.playerIndex);
+        Assert.True(craft.Speed > 0);
+        Assert.Equal(index, craft.PlayerIndex);
 
         var sprite = go.GetComponent<SpriteRenderer>()!.sprite;
         Assert.NotNull(sprite);
         var half = sprite!.size / 2;
-        Assert.True(craft.spaws.Count >= 7);
-        Assert.All(craft.spaws, s =>
+        Assert.True(craft.Spawns.Count >= 7);
+        Assert.All(craft.Spawns, s =>
         {
             Assert.Same(go.transform, s.parent);
             Assert.InRange(s.localPosition.X, -half.X, half.X);
             Assert.InRange(s.localPosition.Y, -half.Y, half.Y);
         });
-        Assert.Equal(craft.spaws.Count, craft.spaws.Select(s => s.localPosition).Distinct().Count());
-        Assert.Equal(craft.spaws.Max(s => s.localPosition.X), craft.spaws[0].localPosition.X); // the nose
+        Assert.Equal(craft.Spawns.Count, craft.Spawns.Select(s => s.localPosition).Distinct().Count());
+        Assert.Equal(craft.Spawns.Max(s => s.localPosition.X), craft.Spawns[0].localPosition.X); // the nose
 
         var animator = go.GetComponent<Animator>()!;
         Assert.True(animator.HasClip("hurt") && animator.HasClip("reward"));
-        Assert.False(craft.powerUpEffect!.activeSelf);
-        Assert.NotNull(craft.powerUpEffect.GetComponent<ParticleSystem>());
-        Assert.Equal(GunTemplates.All, craft.weaponPrefabs);
+        Assert.False(craft.PowerUpEffect!.activeSelf);
+        Assert.NotNull(craft.PowerUpEffect.GetComponent<ParticleSystem>());
+        Assert.Equal(GunTemplates.All, craft.WeaponTemplates);
     }
 
     [Fact]
@@ -70,8 +70,8 @@ public sealed class PlayerTemplatesTests : IDisposable
             var gun = Make(GunTemplates.All[i]).GetComponent<PlayerWeapon>()!;
             bool familyB = gun is PowerSteppingWeapon;
             Assert.Equal(i > 0, familyB);
-            Assert.True(gun.power > 0);
-            Assert.NotNull(gun.shotPrefab);
+            Assert.True(gun.Power > 0);
+            Assert.NotNull(gun.ShotTemplate);
         }
         Assert.Equal(7, GunTemplates.All.Length);
     }
@@ -86,7 +86,7 @@ public sealed class PlayerTemplatesTests : IDisposable
             Assert.DoesNotContain(go.tag, SkillTags);
             Assert.NotNull(go.GetComponent<Collider2D>());
             Assert.NotNull(go.GetComponent<Rigidbody2D>());
-            Assert.True(go.GetComponent<BulletController>()!.speed > 0);
+            Assert.True(go.GetComponent<BulletController>()!.Speed > 0);
             Assert.NotNull(go.GetComponent<SpriteRenderer>()!.sprite);
         }
     }
@@ -106,7 +106,7 @@ public sealed class PlayerTemplatesTests : IDisposable
         float ScaleAt(int level)
         {
             var b = Make(ShotTemplates.All[shot]).GetComponent<BulletController>()!;
-            b.setLevel(level);
+            b.SetLevel(level);
             return b.transform.localScale.X;
         }
         Assert.Equal((atLevel1, fromLevel2, fromLevel2), (ScaleAt(1), ScaleAt(2), ScaleAt(5)));

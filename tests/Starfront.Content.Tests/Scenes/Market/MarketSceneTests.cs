@@ -15,7 +15,7 @@ public sealed class MarketSceneTests : IDisposable
     {
         game.Load("Market");
         game.Frame();
-        return Runtime.Current.Session.marketCanvasHandler!;
+        return Runtime.Current.Session.MarketCanvasHandler!;
     }
 
     [Fact]
@@ -24,26 +24,26 @@ public sealed class MarketSceneTests : IDisposable
         var market = Open();
         Assert.Equal(GunTemplates.All.Length, market.View.WeaponCards.Count);
         Assert.Equal(EconomyTable.GunPrices.Length, market.View.WeaponCards.Count);
-        Assert.Equal(EconomyTable.GunPrices, market.View.WeaponCards.Select(w => w.getPrice()));
+        Assert.Equal(EconomyTable.GunPrices, market.View.WeaponCards.Select(w => w.GetPrice()));
 
         var boxes = market.View.CharacterCards.ToList();
-        Assert.Equal(new[] { 0, 1, 2 }, boxes.Select(b => b.characterIndex));
-        Assert.Equal(EconomyTable.CharacterUnlockPrices, boxes.Select(b => b.unlockPrice));
+        Assert.Equal(new[] { 0, 1, 2 }, boxes.Select(b => b.CharacterIndex));
+        Assert.Equal(EconomyTable.CharacterUnlockPrices, boxes.Select(b => b.UnlockPrice));
         foreach (var card in market.View.CharacterCards)
         {
             var rows = card.gameObject.GetComponentsInChildren<CharacterEnegyHighlight>();
-            int c = card.characterIndex;
-            var power = Assert.Single(rows, r => r.energyType == EnergyType.POWER);
-            var health = Assert.Single(rows, r => r.energyType == EnergyType.HEALTH);
-            Assert.All(rows, r => Assert.Equal(c, r.characterIndex));
-            Assert.Equal(EconomyTable.PowerUpgradePrices[c], power.prices);
-            Assert.Equal(EconomyTable.HealthUpgradePrices[c], health.prices);
+            int c = card.CharacterIndex;
+            var power = Assert.Single(rows, r => r.EnergyType == EnergyType.POWER);
+            var health = Assert.Single(rows, r => r.EnergyType == EnergyType.HEALTH);
+            Assert.All(rows, r => Assert.Equal(c, r.CharacterIndex));
+            Assert.Equal(EconomyTable.PowerUpgradePrices[c], power.Prices);
+            Assert.Equal(EconomyTable.HealthUpgradePrices[c], health.Prices);
             Assert.All(rows, r => Assert.Equal(9, r.View.LevelMarks.Count));
         }
 
         var items = market.View.ItemTab.GetComponentsInChildren<GiftBoxGUI>();
-        Assert.Equal(new[] { "item_power_num", "item_health_num", "item_gun_num" }, items.Select(i => i.itemKey));
-        Assert.Equal(new[] { EconomyTable.ItemPowerPrice, EconomyTable.ItemHealthPrice, EconomyTable.ItemGunPrice }, items.Select(i => i.price));
+        Assert.Equal(new[] { "item_power_num", "item_health_num", "item_gun_num" }, items.Select(i => i.ItemKey));
+        Assert.Equal(new[] { EconomyTable.ItemPowerPrice, EconomyTable.ItemHealthPrice, EconomyTable.ItemGunPrice }, items.Select(i => i.Price));
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public sealed class MarketSceneTests : IDisposable
         var cards = market.View.CharacterCards.Select(c => c.gameObject.FindChild("Name")!.GetComponent<Text>()!.text).ToList();
         game.Load("Game");
         game.Frame();
-        Assert.Equal(Runtime.Current.Session.gameManager!.robotNames.Select(Texts.Get), cards);
+        Assert.Equal(Runtime.Current.Session.GameManager!.RobotNames.Select(Texts.Get), cards);
     }
 
     [Theory]
@@ -67,7 +67,7 @@ public sealed class MarketSceneTests : IDisposable
     {
         game.settings.SetInt("character_status_1", 1); // so the select button shows on a card too
         var market = Open();
-        market.setActiveTab(tab);
+        market.SetActiveTab(tab);
         foreach (int shown in new[] { 0, 1 })
         {
             if (tab == 0 && shown == 1) market.ClickNextCharacter();

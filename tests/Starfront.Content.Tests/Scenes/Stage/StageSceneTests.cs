@@ -15,9 +15,9 @@ public sealed class StageSceneTests : IDisposable
         game.settings.SetInt("scene_index", 25);
         game.Load("Stage");
         game.Frame();
-        var strip = Runtime.Current.Session.stageCanvasHandler!.View.Strip;
+        var strip = Runtime.Current.Session.StageCanvasHandler!.View.Strip;
         var buttons = strip.content!.gameObject.GetComponentsInChildren<StageSelectButton>();
-        Assert.Equal(Enumerable.Range(0, 26), buttons.Select(b => b.stageIndex));
+        Assert.Equal(Enumerable.Range(0, 26), buttons.Select(b => b.StageIndex));
         // The rest of a button's parts its view's type requires.
         Assert.All(buttons, b => Assert.Equal(3, b.View.LineOffs.Count));
 

@@ -12,8 +12,8 @@ public sealed class SkillTests : IDisposable
     readonly TestGame game = new();
     public void Dispose() => game.Dispose();
 
-    Player craft => Runtime.Current.Session.player!;
-    PowerManager pm => Runtime.Current.Session.powerManager!;
+    Player craft => Runtime.Current.Session.Player!;
+    PowerManager pm => Runtime.Current.Session.PowerManager!;
 
     /// <summary>
     /// The play scene before play begins: the craft and full gauges exist, no foe yet. The status is
@@ -26,7 +26,7 @@ public sealed class SkillTests : IDisposable
         game.Advance(0.6f);
         game.Get("Canvas/StartupPanel").SetActive(false);
         Runtime.Current.Session.Status = GameStatus.Paused;
-        pm.currentPower = power;
+        pm.CurrentPower = power;
         return craft;
     }
 
@@ -62,7 +62,7 @@ public sealed class SkillTests : IDisposable
 
         game.Click(SkillButton(button));
 
-        Assert.Equal(200 - cost, pm.currentPower);
+        Assert.Equal(200 - cost, pm.CurrentPower);
         Assert.Equal(projectiles, Count(tag));
         Assert.Equal(projectiles, CountAllSkills());
     }
@@ -81,22 +81,22 @@ public sealed class SkillTests : IDisposable
             game.Frame();
             Assert.Equal(before + 1, Count(fourth));
         }
-        Assert.Equal(200 - 3 * 60, pm.currentPower);
+        Assert.Equal(200 - 3 * 60, pm.CurrentPower);
     }
 
     [Fact]
     public void A_craft_of_no_known_character_fires_and_spends_nothing()
     {
         Ready(0);
-        craft.playerIndex = 3;
+        craft.PlayerIndex = 3;
         for (int i = -1; i < 5; i++) craft.ClickFireSkill(i);
         game.Advance(2f);
-        Assert.Equal(200, pm.currentPower);
+        Assert.Equal(200, pm.CurrentPower);
         Assert.Equal(0, CountAllSkills());
         Assert.DoesNotContain(AssetCatalog.Sounds.MoonCut, game.SoundsPlayed);
         Assert.DoesNotContain(AssetCatalog.Sounds.FireFly, game.SoundsPlayed);
-        Assert.Equal(-1, craft.getSkillCost(0));
-        Assert.True(game.Get<SkillButtonView>(SkillButton(0)).dimmed);
+        Assert.Equal(-1, craft.GetSkillCost(0));
+        Assert.True(game.Get<SkillButtonView>(SkillButton(0)).Dimmed);
     }
 
     [Theory]
@@ -111,19 +111,19 @@ public sealed class SkillTests : IDisposable
     {
         Ready(character, power);
         game.Frame();
-        Assert.Equal(!fires, game.Get<SkillButtonView>(SkillButton(button)).dimmed);
+        Assert.Equal(!fires, game.Get<SkillButtonView>(SkillButton(button)).Dimmed);
         int objects = game.runtime.Objects.Count;
 
         game.Click(SkillButton(button));
         game.Advance(1.7f);
 
-        Assert.Equal(fires ? 0 : power, pm.currentPower);
+        Assert.Equal(fires ? 0 : power, pm.CurrentPower);
         if (!fires)
         {
             Assert.Equal(objects, game.runtime.Objects.Count);
             Assert.DoesNotContain(game.SoundsPlayed, s => s is AssetCatalog.Sounds.MoonCut or AssetCatalog.Sounds.FireFly or AssetCatalog.Sounds.Exploise);
         }
-        Assert.True(game.Get<SkillButtonView>(SkillButton(button)).dimmed);
+        Assert.True(game.Get<SkillButtonView>(SkillButton(button)).Dimmed);
     }
 
     [Theory]
@@ -149,31 +149,31 @@ public sealed class SkillTests : IDisposable
     public void Volleys_leave_from_the_six_first_spawn_points_and_the_discs_fan_out()
     {
         Ready(2);
-        var spawns = craft.spaws.Take(6).Select(s => s.position).ToArray();
+        var spawns = craft.Spawns.Take(6).Select(s => s.position).ToArray();
         var d = new Vector3(1f, 1.2f, 0f);
         var expected = new[] { spawns[0], spawns[1] + d, spawns[2] - d, spawns[3] + 2 * d, spawns[4] - 2 * d, spawns[5] };
 
-        craft.fireMultiDisc();
+        craft.FireMultiDisc();
         var discs = GameObject.FindGameObjectsWithTag(Player.TagMultiDisc);
         Assert.Equal(expected, discs.Select(g => g.transform.position));
         Assert.All(discs, g => Assert.Equal(0f, g.transform.rotation));
 
         Ready(0);
-        craft.fireMultiSpaceship();
-        Assert.Equal(craft.spaws.Take(6).Select(s => s.position), GameObject.FindGameObjectsWithTag(Player.TagMultiSpaceship).Select(g => g.transform.position));
+        craft.FireMultiSpaceship();
+        Assert.Equal(craft.Spawns.Take(6).Select(s => s.position), GameObject.FindGameObjectsWithTag(Player.TagMultiSpaceship).Select(g => g.transform.position));
     }
 
     [Fact]
     public void Each_volley_projectile_draws_its_own_speed_within_its_range()
     {
         Ready(1);
-        craft.fireMultiAttack();
+        craft.FireMultiAttack();
         game.Frame();
         var volley = GameObject.FindGameObjectsWithTag(Player.TagMultiAttack);
         var speeds = volley.Select(g => g.GetComponent<Rigidbody2D>()!.velocity).ToList();
         var sample = volley[0].GetComponent<MultiAttack>()!;
         Assert.Equal(6, speeds.Count);
-        Assert.All(speeds, v => { Assert.Equal(0f, v.Y); Assert.InRange(v.X, sample.speedStart, sample.speedEnd); });
+        Assert.All(speeds, v => { Assert.Equal(0f, v.Y); Assert.InRange(v.X, sample.SpeedStart, sample.SpeedEnd); });
         Assert.True(speeds.Select(v => v.X).Distinct().Count() > 1);
     }
 
@@ -181,9 +181,9 @@ public sealed class SkillTests : IDisposable
     public void The_red_sword_leans_five_degrees_but_flies_straight()
     {
         Ready(0);
-        craft.fireRedSword();
+        craft.FireRedSword();
         var sword = GameObject.FindWithTag(Player.TagRedSword)!;
-        Assert.Equal(craft.spaws[0].position, sword.transform.position);
+        Assert.Equal(craft.Spawns[0].position, sword.transform.position);
         Assert.Equal(5f, sword.transform.rotation);
         float y = sword.transform.position.Y;
         game.Advance(0.3f);
@@ -197,14 +197,14 @@ public sealed class SkillTests : IDisposable
         Ready(2);
         double pressed = game.runtime.stepTime;
         game.Click(SkillButton(3));
-        Assert.Equal(140, pm.currentPower);
+        Assert.Equal(140, pm.CurrentPower);
 
         var seen = new List<(double at, float y, float x, float spawnX)>();
         void Note()
         {
             foreach (var w in GameObject.FindGameObjectsWithTag(Player.TagCircleWave))
                 if (w.isAlive && seen.All(s => s.y != w.transform.position.Y))
-                    seen.Add((game.runtime.stepTime - pressed, w.transform.position.Y, w.transform.position.X, craft.spaws[0].position.X));
+                    seen.Add((game.runtime.stepTime - pressed, w.transform.position.Y, w.transform.position.X, craft.Spawns[0].position.X));
         }
         Note();
         // The craft moves between the waves; each wave starts from the place of that moment.
@@ -225,7 +225,7 @@ public sealed class SkillTests : IDisposable
         for (int i = 0; i < 3; i++) Assert.InRange(seen[i].at - seen[0].at, times[i] - step - slack, times[i] + step + slack);
         Assert.All(seen, s => Assert.InRange(s.x - s.spawnX, 0f, 0.5f));
         Assert.Equal(3, game.audio.Count(AssetCatalog.Sounds.Exploise));
-        Assert.Equal(140, pm.currentPower);
+        Assert.Equal(140, pm.CurrentPower);
     }
 
     [Theory]
@@ -249,7 +249,7 @@ public sealed class SkillTests : IDisposable
         AssertVanishesPast(new Template("Bare", root =>
         {
             root.Add<Rigidbody2D>();
-            root.Add<MoonCut>(m => m.speed = 10f);
+            root.Add<MoonCut>(m => m.Speed = 10f);
         }), 1.4f);
     }
 
@@ -274,18 +274,18 @@ public sealed class SkillTests : IDisposable
         Ready(0);
         var expected = new (Template? template, string tag, int damage)[]
         {
-            (craft.weaponMoonCut, Player.TagMoonCut, 50), (craft.weaponMultiAttack, Player.TagMultiAttack, 20),
-            (craft.weaponFireBall, Player.TagFireBall, 60), (craft.weaponSword, Player.TagSword, 70),
-            (craft.weaponBigFire, Player.TagBigFire, 50), (craft.weaponMultiSpaceship, Player.TagMultiSpaceship, 25),
-            (craft.weaponRedSword, Player.TagRedSword, 70), (craft.weaponLightBall, Player.TagLightBall, 65),
-            (craft.weaponBubbleFire, Player.TagBubbleFire, 50), (craft.weaponMultiDisc, Player.TagMultiDisc, 30),
-            (craft.weaponBigSpaceship, Player.TagBigSpaceship, 70), (craft.weaponCircleWave, Player.TagCircleWave, 40),
+            (craft.WeaponMoonCut, Player.TagMoonCut, 50), (craft.WeaponMultiAttack, Player.TagMultiAttack, 20),
+            (craft.WeaponFireBall, Player.TagFireBall, 60), (craft.WeaponSword, Player.TagSword, 70),
+            (craft.WeaponBigFire, Player.TagBigFire, 50), (craft.WeaponMultiSpaceship, Player.TagMultiSpaceship, 25),
+            (craft.WeaponRedSword, Player.TagRedSword, 70), (craft.WeaponLightBall, Player.TagLightBall, 65),
+            (craft.WeaponBubbleFire, Player.TagBubbleFire, 50), (craft.WeaponMultiDisc, Player.TagMultiDisc, 30),
+            (craft.WeaponBigSpaceship, Player.TagBigSpaceship, 70), (craft.WeaponCircleWave, Player.TagCircleWave, 40),
         };
         foreach (var (template, tag, damage) in expected)
         {
             var go = Behaviour.Instantiate(template!);
             Assert.Equal(tag, go.tag);
-            Assert.Equal(damage, craft.getWeaponPower(go.tag));
+            Assert.Equal(damage, craft.GetWeaponPower(go.tag));
             Assert.NotNull(go.GetComponent<SpriteRenderer>()!.sprite);
             Assert.NotNull(go.GetComponent<Collider2D>());
             Assert.NotNull(go.GetComponent<Rigidbody2D>());

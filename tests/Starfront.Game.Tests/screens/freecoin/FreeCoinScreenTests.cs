@@ -11,16 +11,16 @@ public sealed class FreeCoinScreenTests : IDisposable
 
     FreeCoinEventHandler Open(string from = "Title")
     {
-        Runtime.Current.Session.Links = (new OutsideLinks { rateWebURL = "https://example.org/rate", facebookShareURL = "https://example.org/share", facebookPageURL = "https://example.org/page", googlePlusURL = "https://example.org/follow" });
+        Runtime.Current.Session.Links = (new OutsideLinks { RateWebUrl = "https://example.org/rate", FacebookShareUrl = "https://example.org/share", FacebookPageUrl = "https://example.org/page", GooglePlusUrl = "https://example.org/follow" });
         Runtime.Current.Session.FromScene = from;
         game.Load("Title"); // the ad bridge and the loader come with the first scene
         game.Frame();
         game.Load("FreeCoin");
         game.Frame();
-        return Runtime.Current.Session.freeCoinEventHandler!;
+        return Runtime.Current.Session.FreeCoinEventHandler!;
     }
 
-    MessageBox Box => Runtime.Current.Session.messageBox!;
+    MessageBox Box => Runtime.Current.Session.MessageBox!;
     string BoxText => Box.View.Info.text;
     static bool Shown(Component? c) => c != null && c.gameObject.activeInHierarchy;
 
@@ -81,7 +81,7 @@ public sealed class FreeCoinScreenTests : IDisposable
     [Fact]
     public void An_offer_without_its_page_is_not_shown_and_the_cards_left_close_up_around_the_middle()
     {
-        Runtime.Current.Session.Links = (new OutsideLinks { facebookPageURL = "https://example.org/page", rateWebURL = "https://example.org/rate" });
+        Runtime.Current.Session.Links = (new OutsideLinks { FacebookPageUrl = "https://example.org/page", RateWebUrl = "https://example.org/rate" });
         Runtime.Current.Session.FromScene = "Title";
         game.Load("Title");
         game.Frame();
@@ -112,7 +112,7 @@ public sealed class FreeCoinScreenTests : IDisposable
         Assert.Equal(game.Text("freecoin.waiting", 2), card.View.Caption.text);
         game.interstitial.loaded = true;
         game.Advance(1.02f);
-        Assert.True(Runtime.Current.Session.adEmpty!.RewardDialog!.activeInHierarchy);
+        Assert.True(Runtime.Current.Session.AdEmpty!.RewardDialog!.activeInHierarchy);
         Assert.Equal(game.Text("freecoin.waiting", 2), card.View.Caption.text);
     }
 
@@ -130,7 +130,7 @@ public sealed class FreeCoinScreenTests : IDisposable
         game.PressEscape();
         // As the no button: the question goes, an interstitial instead, and the screen stays.
         Assert.Equal("FreeCoin", game.activeScene);
-        Assert.False(Runtime.Current.Session.adEmpty!.RewardDialog!.activeInHierarchy);
+        Assert.False(Runtime.Current.Session.AdEmpty!.RewardDialog!.activeInHierarchy);
         Assert.Contains(game.android.calls, c => c.method == "ADShowChaPing");
         game.Frame();
         Assert.Equal("FreeCoin", game.activeScene);
@@ -173,7 +173,7 @@ public sealed class FreeCoinScreenTests : IDisposable
             if (method.Contains("Reward")) game.android.Answer("Reward");
         };
         game.Click("Canvas/VideoCard/Button");
-        Runtime.Current.Session.adEmpty!.AcceptReward();
+        Runtime.Current.Session.AdEmpty!.AcceptReward();
         game.Frame();
         game.Frame();
         Assert.Equal(9000, game.StoredInt("total_coin")); // stored the moment the reward arrives
@@ -200,7 +200,7 @@ public sealed class FreeCoinScreenTests : IDisposable
         local.Click("AdEmpty/CustomCanvas/Panel/RewardDialog/Button_Yes");
         local.android.Answer("Reward");
         local.Advance(0.3f);
-        Assert.Contains(written, Runtime.Current.Session.messageBox!.View.Info.text);
+        Assert.Contains(written, Runtime.Current.Session.MessageBox!.View.Info.text);
         if (asTheCoinBar) Assert.Equal(written, local.Label("Canvas/CoinBar/Coins").Trim());
     }
 
@@ -211,7 +211,7 @@ public sealed class FreeCoinScreenTests : IDisposable
     public void Back_closes_the_box_first_then_returns_where_it_came_from(string from, string expected)
     {
         var screen = Open(from);
-        Box.showInfoBox("hello", "OK");
+        Box.ShowInfoBox("hello", "OK");
         game.PressEscape();
         Assert.False(Shown(Box));
         Assert.Equal("FreeCoin", game.activeScene);

@@ -67,7 +67,7 @@ public sealed class ControlFadeTests : IDisposable
         var pause = game.Get("Canvas/PauseButton");
         if (thing == "craft")
         {
-            var craft = Runtime.Current.Session.player!;
+            var craft = Runtime.Current.Session.Player!;
             craft.enabled = false;
             craft.transform.position = Under(skill);
         }
@@ -83,7 +83,7 @@ public sealed class ControlFadeTests : IDisposable
     {
         game.Playing();
         var skill = game.Get(Skill);
-        Runtime.Current.Session.powerManager!.currentPower = 100;
+        Runtime.Current.Session.PowerManager!.CurrentPower = 100;
         var shot = Hold(EnemyShotTemplates.Heavy, skill);
         game.Frame();
         float first = Alpha(skill);
@@ -91,10 +91,10 @@ public sealed class ControlFadeTests : IDisposable
         game.Advance(0.5f);
         Assert.Equal(1f / 3f, Alpha(skill), 2);
 
-        int before = Runtime.Current.Session.powerManager!.currentPower;
+        int before = Runtime.Current.Session.PowerManager!.CurrentPower;
         game.Click(Skill);
         game.Frame();
-        Assert.True(Runtime.Current.Session.powerManager!.currentPower < before, "the faded button fired its skill");
+        Assert.True(Runtime.Current.Session.PowerManager!.CurrentPower < before, "the faded button fired its skill");
 
         Behaviour.Destroy(shot);
         game.Frame();

@@ -11,13 +11,13 @@ public sealed class DesktopPlayControlsTests : IDisposable
     readonly TestGame game = new();
     public void Dispose() => game.Dispose();
 
-    Player craft => Runtime.Current.Session.player!;
-    PowerManager pm => Runtime.Current.Session.powerManager!;
+    Player craft => Runtime.Current.Session.Player!;
+    PowerManager pm => Runtime.Current.Session.PowerManager!;
 
     void PlayingStill(int character = 0)
     {
         game.Playing(character: character);
-        pm.powerRestoreStep = 0;
+        pm.PowerRestoreStep = 0;
     }
 
     int Count(string tag) => GameObject.FindGameObjectsWithTag(tag).Count(g => g.isAlive);
@@ -30,15 +30,15 @@ public sealed class DesktopPlayControlsTests : IDisposable
     public void Number_keys_and_pad_buttons_fire_the_same_skill_as_its_button(int character, Key key, PadButton pad, string tag, int cost, int projectiles)
     {
         PlayingStill(character);
-        int power = pm.currentPower;
+        int power = pm.CurrentPower;
         game.PressKey(key);
         game.NextStep(); // the skill fires as the next step begins
-        Assert.Equal(power - cost, pm.currentPower);
+        Assert.Equal(power - cost, pm.CurrentPower);
         Assert.Equal(projectiles, Count(tag));
 
         game.PressPad(pad);
         game.NextStep();
-        Assert.Equal(power - 2 * cost, pm.currentPower);
+        Assert.Equal(power - 2 * cost, pm.CurrentPower);
         Assert.Equal(2 * projectiles, Count(tag));
     }
 
@@ -61,13 +61,13 @@ public sealed class DesktopPlayControlsTests : IDisposable
     {
         PlayingStill();
         game.PressEscape();
-        int power = pm.currentPower;
+        int power = pm.CurrentPower;
         game.PressKey(Key.Alpha1);
         // Pad A presses the pause panel's highlighted control; X stands for a skill only.
         game.PressPad(PadButton.X);
         game.PressKey(Key.Q);
         game.PressPad(PadButton.LeftShoulder);
-        Assert.Equal(power, pm.currentPower);
+        Assert.Equal(power, pm.CurrentPower);
         Assert.False(game.HasStored(PlayerProfile.KeyItemPower));
         Assert.Equal(0, Count(Player.TagBigFire));
     }
@@ -76,7 +76,7 @@ public sealed class DesktopPlayControlsTests : IDisposable
     public void Held_arrow_keys_fly_the_craft_at_its_speed_and_it_stops_when_they_are_let_go()
     {
         PlayingStill();
-        Assert.True(game.RunUntil(() => craft.transform.position == craft.target, 2f));
+        Assert.True(game.RunUntil(() => craft.transform.position == craft.Target, 2f));
         var from = craft.transform.position;
 
         game.runtime.input.keysHeld.Add(Key.Right);
@@ -84,7 +84,7 @@ public sealed class DesktopPlayControlsTests : IDisposable
         game.Advance(0.5f);
         game.runtime.input.keysHeld.Clear();
         var moved = craft.transform.position - from;
-        Assert.Equal(craft.speed * 0.5f, moved.Length(), 1);
+        Assert.Equal(craft.Speed * 0.5f, moved.Length(), 1);
         Assert.Equal(moved.X, moved.Y, 3);
 
         game.Frames(2);
@@ -97,11 +97,11 @@ public sealed class DesktopPlayControlsTests : IDisposable
     public void The_stick_flies_the_craft_as_far_as_it_is_tilted_and_only_while_playing()
     {
         PlayingStill();
-        Assert.True(game.RunUntil(() => craft.transform.position == craft.target, 2f));
+        Assert.True(game.RunUntil(() => craft.transform.position == craft.Target, 2f));
         var from = craft.transform.position;
         game.runtime.input.padStick = new Vector2(0f, -0.5f);
         game.Advance(0.4f);
-        Assert.Equal(-craft.speed * 0.5f * 0.4f, craft.transform.position.Y - from.Y, 1);
+        Assert.Equal(-craft.Speed * 0.5f * 0.4f, craft.transform.position.Y - from.Y, 1);
         Assert.Equal(from.X, craft.transform.position.X, 4);
 
         Runtime.Current.Session.Status = GameStatus.Paused;
@@ -128,7 +128,7 @@ public sealed class DesktopPlayControlsTests : IDisposable
     public void Losing_focus_while_paused_or_after_the_end_changes_nothing()
     {
         PlayingStill();
-        Runtime.Current.Session.gameManager!.endGame(true);
+        Runtime.Current.Session.GameManager!.EndGame(true);
         game.runtime.input.focused = false;
         game.Frames(3);
         Assert.True(Runtime.Current.Session.IsEnded);

@@ -13,8 +13,8 @@ public sealed class GameCanvasHandlerTests : IDisposable
     public void Dispose() => game.Dispose();
 
     const string PausedPanel = "Canvas/PausedPanel";
-    GameCanvasHandler handler => Runtime.Current.Session.gameCanvasHandler!;
-    Player craft => Runtime.Current.Session.player!;
+    GameCanvasHandler handler => Runtime.Current.Session.GameCanvasHandler!;
+    Player craft => Runtime.Current.Session.Player!;
 
     bool Paused => Runtime.Current.Session.IsPaused && Time.timeScale == 0f && game.Get(PausedPanel).activeSelf;
 
@@ -83,7 +83,7 @@ public sealed class GameCanvasHandlerTests : IDisposable
     public void The_back_key_does_nothing_once_the_stage_has_ended()
     {
         game.Playing();
-        Runtime.Current.Session.gameManager!.endGame(false);
+        Runtime.Current.Session.GameManager!.EndGame(false);
         game.Frame();
         game.PressEscape();
         Assert.True(Runtime.Current.Session.IsEnded);
@@ -107,19 +107,19 @@ public sealed class GameCanvasHandlerTests : IDisposable
         Assert.Equal(1f, Time.timeScale);
 
         // Within the half second: shots fly on, but the craft neither steers nor fires.
-        var target = craft.target;
+        var target = craft.Target;
         var place = craft.transform.position;
         game.Drag(new Vector3(-3, 2, 0), new Vector3(-2, 3, 0), frames: 10);
         game.Advance(0.2f);
         Assert.True(Runtime.Current.Session.IsPaused);
         Assert.True(!flying.isAlive || flying.transform.position.X > flyingX);
-        Assert.Equal(target, craft.target);
+        Assert.Equal(target, craft.Target);
         Assert.Equal(place, craft.transform.position);
         Assert.Empty(Shots().Except(before));
 
         Assert.True(game.RunUntil(() => Runtime.Current.Session.IsPlaying, 0.2f));
         game.Drag(new Vector3(-3, 2, 0), new Vector3(-2, 3, 0), frames: 10);
-        Assert.NotEqual(target, craft.target);
+        Assert.NotEqual(target, craft.Target);
         Assert.True(game.RunUntil(() => Shots().Except(before).Any(), 1f));
     }
 
@@ -130,7 +130,7 @@ public sealed class GameCanvasHandlerTests : IDisposable
         game.PressEscape();
         game.Click(game.Text("hud.continue"));
         // A shot flying in the half second takes the last of the craft's life.
-        Runtime.Current.Session.gameManager!.endGame(false);
+        Runtime.Current.Session.GameManager!.EndGame(false);
         int plays = PlayerProfile.Current.Plays;
         game.Advance(1f);
         Assert.True(Runtime.Current.Session.IsEnded);
@@ -155,7 +155,7 @@ public sealed class GameCanvasHandlerTests : IDisposable
     public void Replay_from_the_pause_panel_runs_time_again_before_the_stage_reopens()
     {
         game.Playing(stage: 6);
-        var first = Runtime.Current.Session.gameManager;
+        var first = Runtime.Current.Session.GameManager;
         game.PressEscape();
         float scaleAtLoad = -1;
         game.runtime.scenes.Register("Game", () => { scaleAtLoad = Time.timeScale; GameScene.Build(); });
@@ -164,9 +164,9 @@ public sealed class GameCanvasHandlerTests : IDisposable
 
         Assert.Equal(1f, scaleAtLoad);
         Assert.Equal("Game", game.activeScene);
-        Assert.NotSame(first, Runtime.Current.Session.gameManager);
+        Assert.NotSame(first, Runtime.Current.Session.GameManager);
         Assert.Equal(6, Runtime.Current.Session.StageIndex);
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.gameManager!.scene != null, 5f));
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.Scene != null, 5f));
     }
 
     [Theory]
@@ -176,14 +176,14 @@ public sealed class GameCanvasHandlerTests : IDisposable
     public void Next_after_a_win_opens_the_following_stage_or_after_the_last_the_stage_selection(int stage, string scene, int next)
     {
         game.Playing(stage);
-        Runtime.Current.Session.gameManager!.endGame(true);
+        Runtime.Current.Session.GameManager!.EndGame(true);
         game.Frame();
         game.Click("Canvas/ResultPanel/NextButton");
         Assert.Equal(scene, game.activeScene);
         Assert.Equal(next, Runtime.Current.Session.StageIndex);
         if (scene != "Game") return;
         game.Advance(1.1f);
-        Assert.Equal(game.Text("stage.caption", next + 1), Runtime.Current.Session.gameManager!.levelTxt!.text);
+        Assert.Equal(game.Text("stage.caption", next + 1), Runtime.Current.Session.GameManager!.LevelText!.text);
     }
 
     [Theory]
@@ -194,7 +194,7 @@ public sealed class GameCanvasHandlerTests : IDisposable
     public void The_result_panel_can_always_be_left_for_the_title_or_the_shop(bool won, string button, string scene)
     {
         game.Playing(stage: 25);
-        Runtime.Current.Session.gameManager!.endGame(won);
+        Runtime.Current.Session.GameManager!.EndGame(won);
         game.Frame();
         // The back key does nothing once a stage has ended, so these buttons are the way out of a stage not yet won.
         game.PressEscape();
@@ -209,12 +209,12 @@ public sealed class GameCanvasHandlerTests : IDisposable
     public void Replay_after_a_loss_opens_the_same_stage_again()
     {
         game.Playing(stage: 9);
-        var first = Runtime.Current.Session.gameManager;
-        Runtime.Current.Session.gameManager!.endGame(false);
+        var first = Runtime.Current.Session.GameManager;
+        Runtime.Current.Session.GameManager!.EndGame(false);
         game.Frame();
         game.Click("Canvas/ResultPanel/ReplayButton");
         Assert.Equal("Game", game.activeScene);
-        Assert.NotSame(first, Runtime.Current.Session.gameManager);
+        Assert.NotSame(first, Runtime.Current.Session.GameManager);
         Assert.Equal(9, Runtime.Current.Session.StageIndex);
     }
 
@@ -222,7 +222,18 @@ public sealed class GameCanvasHandlerTests : IDisposable
     public void A_second_control_layer_removes_itself()
     {
         game.Playing();
-        var second = new GameObject("Second").AddComponent<GameCanvasHandler>();
+        var second = game.runtime.Build(() =>
+        {
+            var layer = new GameObject("Second").AddComponent<GameCanvasHandler>();
+            layer.Wire(new GameCanvasView
+            {
+                PausedPanel = new GameObject("Paused"),
+                PauseButton = new GameObject("Pause").AddComponent<Button>(),
+                ContinueButton = new GameObject("Continue").AddComponent<Button>(),
+                TutorialCloseButton = new GameObject("Close").AddComponent<Button>(),
+            });
+            return layer;
+        });
         game.Frame();
         Assert.False(second.gameObject.isAlive);
         Assert.Same(handler, Runtime.Current.Session.GameCanvasHandler);

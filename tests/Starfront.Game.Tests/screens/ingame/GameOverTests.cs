@@ -22,7 +22,7 @@ public sealed class GameOverTests : IDisposable
         game.Playing();
         Assert.Equal(0, Interstitials);
 
-        Runtime.Current.Session.gameManager!.endGame(won);
+        Runtime.Current.Session.GameManager!.EndGame(won);
         game.Advance(3f);
         Assert.Equal(1, Interstitials);
 
@@ -38,7 +38,7 @@ public sealed class GameOverTests : IDisposable
     {
         // The bridge switches the log off when it starts; without it the line is there to see.
         game.Playing();
-        Runtime.Current.Session.gameManager!.endGame(false);
+        Runtime.Current.Session.GameManager!.EndGame(false);
         game.Frame();
         Assert.True(game.Get("Canvas/ResultPanel").activeSelf);
         Assert.Single(game.log, "游戏结束");

@@ -10,7 +10,7 @@ public sealed class ItemBoxPlayTests : IDisposable
     readonly TestGame game = new();
     public void Dispose() => game.Dispose();
 
-    PowerManager pm => Runtime.Current.Session.powerManager!;
+    PowerManager pm => Runtime.Current.Session.PowerManager!;
 
     static string Item(string name) => "Canvas/ItemButtons/" + name;
 
@@ -58,16 +58,16 @@ public sealed class ItemBoxPlayTests : IDisposable
     {
         game.Playing();
         int gifts = game.audio.Count(AssetCatalog.Sounds.GotGift);
-        pm.currentPower = 10;
-        pm.currentLife = 3;
+        pm.CurrentPower = 10;
+        pm.CurrentLife = 3;
         game.Click(Item("PowerItem"));
-        Assert.Equal(pm.maxPower, pm.currentPower);
-        Assert.Equal(3, pm.currentLife);
-        Assert.True(Runtime.Current.Session.player!.powerUpEffect!.activeSelf);
+        Assert.Equal(pm.MaxPower, pm.CurrentPower);
+        Assert.Equal(3, pm.CurrentLife);
+        Assert.True(Runtime.Current.Session.Player!.PowerUpEffect!.activeSelf);
 
         game.Click(Item("HealthItem"));
-        Assert.Equal(pm.maxLife, pm.currentLife);
-        Assert.Equal(pm.maxLife + " / " + pm.maxLife, pm.lifeTxt!.text);
+        Assert.Equal(pm.MaxLife, pm.CurrentLife);
+        Assert.Equal(pm.MaxLife + " / " + pm.MaxLife, pm.LifeText!.text);
         Assert.Equal(gifts + 2, game.audio.Count(AssetCatalog.Sounds.GotGift));
     }
 
@@ -75,10 +75,10 @@ public sealed class ItemBoxPlayTests : IDisposable
     public void The_gun_item_raises_the_gun_one_level_and_the_level_label_follows()
     {
         game.Playing();
-        var craft = Runtime.Current.Session.player!;
-        Assert.Equal(0, craft.getWeaponLevel());
+        var craft = Runtime.Current.Session.Player!;
+        Assert.Equal(0, craft.GetWeaponLevel());
         game.Click(Item("GunItem"));
-        Assert.Equal(1, craft.getWeaponLevel());
-        Assert.Equal("1", Runtime.Current.Session.gameManager!.gunLevelTxt!.text);
+        Assert.Equal(1, craft.GetWeaponLevel());
+        Assert.Equal("1", Runtime.Current.Session.GameManager!.GunLevelText!.text);
     }
 }

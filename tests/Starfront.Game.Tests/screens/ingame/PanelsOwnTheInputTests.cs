@@ -46,7 +46,7 @@ public sealed class PanelsOwnTheInputTests : IDisposable
             Pause(way);
             game.Advance(0.6f);
         }
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.gameManager!.scene != null, 2f), "the opening never ended");
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.Scene != null, 2f), "the opening never ended");
         Assert.True(Runtime.Current.Session.IsPlaying);
         Assert.Equal(1f, Time.timeScale);
         Assert.False(pausedPanel.activeSelf);
@@ -72,14 +72,14 @@ public sealed class PanelsOwnTheInputTests : IDisposable
         Assert.False(game.Get("Canvas/StartupPanel").activeSelf);
         Assert.Same(pausedPanel.GetComponent<ModalPanel>(), game.runtime.ui.topmostPanel);
         game.Click("Canvas/PausedPanel/Box/ContinueButton");
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.gameManager!.scene != null, 5f), "the opening never ended");
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.Scene != null, 5f), "the opening never ended");
     }
 
     [Fact]
     public void A_pause_just_before_the_tutorial_is_due_shows_the_tutorial_only_after_the_continue()
     {
         game.Open(stage: 0);
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.gameManager!.scene != null, 5f));
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.Scene != null, 5f));
         double tutorialAt = game.runtime.stepTime + 6.0;
         while (game.runtime.stepTime < tutorialAt - 0.05) game.Frame();
         game.PressKey(Key.P); // the tutorial is due a step or two later
@@ -113,8 +113,8 @@ public sealed class PanelsOwnTheInputTests : IDisposable
     public void Behind_the_result_panel_no_item_skill_or_pause_can_be_pressed(bool won)
     {
         game.Playing();
-        int power = Runtime.Current.Session.powerManager!.currentPower;
-        Runtime.Current.Session.gameManager!.endGame(won);
+        int power = Runtime.Current.Session.PowerManager!.CurrentPower;
+        Runtime.Current.Session.GameManager!.EndGame(won);
         game.Frame();
 
         // (Enter, Space and pad A press the panel's own going-on button: they are no play keys.)
@@ -133,7 +133,7 @@ public sealed class PanelsOwnTheInputTests : IDisposable
         Assert.True(Runtime.Current.Session.IsEnded);
         Assert.Equal(1f, Time.timeScale);
         Assert.False(pausedPanel.activeSelf);
-        Assert.True(Runtime.Current.Session.powerManager!.currentPower >= power);
+        Assert.True(Runtime.Current.Session.PowerManager!.CurrentPower >= power);
         // The panel's own controls stay on top of the play controls, drawn and hit.
         var result = game.Get("Canvas/ResultPanel").transform;
         var canvas = game.Get("Canvas").transform;
@@ -158,7 +158,7 @@ public sealed class PanelsOwnTheInputTests : IDisposable
 
         Assert.True(game.RunUntil(() => !game.runtime.loadingScreen.isLoading, 2f));
         Assert.Equal(1f, Time.timeScale);
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.gameManager?.scene != null, 5f), "the next stage's opening never ended");
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager?.Scene != null, 5f), "the next stage's opening never ended");
         Assert.True(Runtime.Current.Session.IsPlaying);
     }
 }

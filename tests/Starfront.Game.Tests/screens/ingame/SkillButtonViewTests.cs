@@ -32,15 +32,15 @@ public sealed class SkillButtonViewTests : IDisposable
     public void A_dimmed_button_brightens_again_as_power_comes_back()
     {
         game.Playing(character: 1);
-        var pm = Runtime.Current.Session.powerManager!;
-        pm.powerRestoreStep = 5;
-        pm.currentPower = 51;
+        var pm = Runtime.Current.Session.PowerManager!;
+        pm.PowerRestoreStep = 5;
+        pm.CurrentPower = 51;
         game.Frame();
         var sword = game.Get<SkillButtonView>("Canvas/SkillButtons/Skill3");
-        Assert.True(sword.dimmed);
-        Assert.False(game.Get<SkillButtonView>("Canvas/SkillButtons/Skill0").dimmed);
-        Assert.True(game.RunUntil(() => pm.currentPower >= 60, 3f));
+        Assert.True(sword.Dimmed);
+        Assert.False(game.Get<SkillButtonView>("Canvas/SkillButtons/Skill0").Dimmed);
+        Assert.True(game.RunUntil(() => pm.CurrentPower >= 60, 3f));
         game.Frame();
-        Assert.False(sword.dimmed);
+        Assert.False(sword.Dimmed);
     }
 }

@@ -15,28 +15,28 @@ public sealed class LoadingOverlayTests : IDisposable
     {
         game.Load("Title");
         game.Frame();
-        var overlay = Runtime.Current.Session.loadingOverlay!;
-        Assert.False(overlay.isShowing);
+        var overlay = Runtime.Current.Session.LoadingOverlay!;
+        Assert.False(overlay.IsShowing);
         var market = game.Get<Button>("Canvas/Menu/MarketButton");
         Assert.True(Runtime.Current.ui.CanPress(market));
 
         game.Click("Canvas/Menu/PlayButton");
-        Assert.True(overlay.isShowing);
-        Assert.Equal(LoadingOverlayContent.TipKeys[0], overlay.tipTxt!.textKey);
+        Assert.True(overlay.IsShowing);
+        Assert.Equal(LoadingOverlayContent.TipKeys[0], overlay.View.Tip.textKey);
         Assert.False(Runtime.Current.ui.CanPress(market)); // covered: the old screen's buttons are out of reach
-        float before = overlay.fill!.sizeDelta.X;
+        float before = overlay.View.Fill.sizeDelta.X;
         game.Frames(3);
-        Assert.True(overlay.fill.sizeDelta.X > before);
-        Assert.InRange(overlay.fill.sizeDelta.X, 0f, overlay.fillWidth);
+        Assert.True(overlay.View.Fill.sizeDelta.X > before);
+        Assert.InRange(overlay.View.Fill.sizeDelta.X, 0f, overlay.FillWidth);
 
         Assert.True(game.LoadsInto("Stage", 2f));
         game.Frame();
-        Assert.False(overlay.isShowing);
-        Assert.Same(overlay, Runtime.Current.Session.loadingOverlay); // one panel, kept across loads
+        Assert.False(overlay.IsShowing);
+        Assert.Same(overlay, Runtime.Current.Session.LoadingOverlay); // one panel, kept across loads
 
         game.Click("Canvas/HomeButton");
-        Assert.True(overlay.isShowing);
-        Assert.Equal(LoadingOverlayContent.TipKeys[1], overlay.tipTxt.textKey);
+        Assert.True(overlay.IsShowing);
+        Assert.Equal(LoadingOverlayContent.TipKeys[1], overlay.View.Tip.textKey);
         Assert.True(game.LoadsInto("Title", 2f));
         game.Frame();
         Assert.Single(game.runtime.Objects, o => o.isAlive && o.GetComponent<LoadingOverlay>() != null);

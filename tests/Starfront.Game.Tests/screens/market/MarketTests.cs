@@ -20,7 +20,7 @@ public sealed class MarketTests : IDisposable
         if (coins != 0) game.settings.SetInt("total_coin", coins);
         game.Load("Market");
         game.Frame();
-        return Runtime.Current.Session.marketCanvasHandler!;
+        return Runtime.Current.Session.MarketCanvasHandler!;
     }
 
     static string Card(int c) => $"{Characters}/Character{c}";
@@ -40,7 +40,7 @@ public sealed class MarketTests : IDisposable
         Assert.False(Shown("Canvas/GiftboxTab"));
         Assert.False(Shown("Canvas/MessageBox"));
         Assert.Equal(game.Text("messagebox.init"), game.Label("Canvas/MessageBox/Panel/InfoText"));
-        Assert.Same(market.View.MessageBox, Runtime.Current.Session.messageBox);
+        Assert.Same(market.View.MessageBox, Runtime.Current.Session.MessageBox);
 
         Assert.True(Shown(Card(0)));
         Assert.False(Shown(Card(1)));
@@ -84,7 +84,7 @@ public sealed class MarketTests : IDisposable
         var market = Open();
         game.Click(Characters + "/NextButton");
         game.Click(Characters + "/NextButton");
-        Assert.Equal(2, market.displayedCharacterIndex);
+        Assert.Equal(2, market.DisplayedCharacterIndex);
         Assert.True(Shown(Card(2)));
         Assert.False(Shown(Card(0)) || Shown(Card(1)));
         Assert.False(Shown(Characters + "/NextButton"));
@@ -93,14 +93,14 @@ public sealed class MarketTests : IDisposable
         Assert.Equal(2, sounds);
 
         market.ClickNextCharacter();
-        Assert.Equal(2, market.displayedCharacterIndex);
+        Assert.Equal(2, market.DisplayedCharacterIndex);
         Assert.Equal(sounds, Played(AssetCatalog.Sounds.Prepower));
         Assert.Equal(AssetCatalog.Sprites.MarketAvatar0, market.View.Avatar.sprite?.path);
 
         game.Click(Characters + "/PreviousButton");
         game.Click(Characters + "/PreviousButton");
         market.ClickPreviousCharacter();
-        Assert.Equal(0, market.displayedCharacterIndex);
+        Assert.Equal(0, market.DisplayedCharacterIndex);
         Assert.False(Shown(Characters + "/PreviousButton"));
     }
 
@@ -166,7 +166,7 @@ public sealed class MarketTests : IDisposable
         Assert.Equal(0, game.StoredInt("current_weapon"));
         Assert.Equal(1, game.StoredInt("weapon_status_3"));
         Assert.Equal(game.Text("market.equip"), game.Label(Gun(3) + "/Equip"));
-        Assert.Equal(2, market.View.WeaponCards[0].getStatus());
+        Assert.Equal(2, market.View.WeaponCards[0].GetStatus());
 
         // The next visit shows the same.
         Open();
@@ -213,7 +213,7 @@ public sealed class MarketTests : IDisposable
         Assert.False(Shown("Canvas/MessageBox"));
 
         Assert.Equal(40, Coins);
-        Assert.Equal(40, market.cachedTotalCoin);
+        Assert.Equal(40, market.CachedTotalCoin);
         Assert.Equal(0, Played(AssetCatalog.Sounds.CollectDiamond));
     }
 
@@ -226,25 +226,25 @@ public sealed class MarketTests : IDisposable
         var market = Open(coins: gun);
         string gunPrice = Gun(1) + "/Price", gunDear = Gun(6) + "/Price", itemPrice = Items + "/Item0/BuyButton/Price";
         string unlock = Card(2) + "/UnlockButton/Price", upgrade = Row(0, "PowerRow") + "/UpgradeButton/Price";
-        Assert.False(Price(upgrade).isShort);
+        Assert.False(Price(upgrade).IsShort);
         market.ClickNextCharacter();
         market.ClickNextCharacter();
         game.Frame();
-        Assert.True(Price(unlock).isShort);
+        Assert.True(Price(unlock).IsShort);
         game.Click("Canvas/Tab1");
-        Assert.False(Price(gunPrice).isShort);                // exactly enough
-        Assert.True(Price(gunDear).isShort);
+        Assert.False(Price(gunPrice).IsShort);                // exactly enough
+        Assert.True(Price(gunDear).IsShort);
         Assert.Equal(PriceTag.ShortColor, game.Get<Text>(gunDear).color);
         var payable = game.Get<Text>(gunPrice).color;
         Assert.NotEqual(PriceTag.ShortColor, payable);
 
         // A purchase leaves the purse too light for the rest.
         game.Click("Canvas/Tab2");
-        Assert.False(Price(itemPrice).isShort);
+        Assert.False(Price(itemPrice).IsShort);
         game.Click(Items + "/Item0/BuyButton");
         Assert.Equal(gun - item, Coins);
-        Assert.True(Price(gunPrice).isShort);
-        Assert.Equal(gun - item >= item, !Price(itemPrice).isShort);
+        Assert.True(Price(gunPrice).IsShort);
+        Assert.Equal(gun - item >= item, !Price(itemPrice).IsShort);
 
         // Coins won elsewhere while the coin panel was open count once it closes.
         game.Click("Canvas/Tab1");
@@ -252,10 +252,10 @@ public sealed class MarketTests : IDisposable
         Assert.True(Shown("Canvas/IapPanel"));
         game.settings.SetInt("total_coin", 5000);
         game.Click("Canvas/IapPanel/Panel/CloseButton");
-        Assert.False(Price(gunPrice).isShort);
-        Assert.False(Price(gunDear).isShort);
+        Assert.False(Price(gunPrice).IsShort);
+        Assert.False(Price(gunDear).IsShort);
         Assert.Equal(payable, game.Get<Text>(gunDear).color);
-        Assert.Equal(5000, market.cachedTotalCoin);
+        Assert.Equal(5000, market.CachedTotalCoin);
     }
 
     [Fact]
@@ -324,7 +324,7 @@ public sealed class MarketTests : IDisposable
         var market = Open();
         game.Click("Canvas/Tab1");
         game.Click(Gun(2));
-        market.View.MessageBox.showInfoBox("Both at once", "OK");
+        market.View.MessageBox.ShowInfoBox("Both at once", "OK");
         Assert.True(Shown("Canvas/IapPanel"));
 
         game.settings.SetInt("total_coin", 9000); // paid elsewhere while the panel was open
@@ -390,11 +390,11 @@ public sealed class MarketTests : IDisposable
     {
         game.Load("Title");
         game.Frames(2);
-        var title = Runtime.Current.Session.soundManager!.background1!;
+        var title = Runtime.Current.Session.SoundManager!.Background1!;
         Assert.True(title.isPlaying);
         game.Click("Canvas/Menu/MarketButton");
         Assert.True(game.LoadsInto("Market"));
         game.Frame();
-        Assert.False(Runtime.Current.Session.SoundManager.background1!.isPlaying);
+        Assert.False(Runtime.Current.Session.SoundManager.Background1!.isPlaying);
     }
 }

@@ -29,8 +29,8 @@ public sealed class MarketToStageTests : IDisposable
         Assert.True(game.LoadsInto("Game"));
         Assert.Equal(0, Runtime.Current.Session.StageIndex);
 
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.PowerManager?.powerTxt?.text is { Length: > 0 }, 5f));
-        Assert.Equal("220 / 220", Runtime.Current.Session.PowerManager!.powerTxt!.text);
-        Assert.Equal("100 / 100", Runtime.Current.Session.PowerManager!.lifeTxt!.text);
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.PowerManager?.PowerText?.text is { Length: > 0 }, 5f));
+        Assert.Equal("220 / 220", Runtime.Current.Session.PowerManager!.PowerText!.text);
+        Assert.Equal("100 / 100", Runtime.Current.Session.PowerManager!.LifeText!.text);
     }
 }

@@ -40,8 +40,8 @@ public sealed class MessageBoxTests : IDisposable
     public void Shown_once_at_the_start_the_box_puts_in_its_placeholder_and_hides_again()
     {
         var box = Open();
-        Assert.Same(box, Runtime.Current.Session.messageBox);
-        Assert.False(box.isShowing);
+        Assert.Same(box, Runtime.Current.Session.MessageBox);
+        Assert.False(box.IsShowing);
         Assert.Equal(game.Text("messagebox.init"), box.View.Info.text);
         Assert.Equal(game.Text("common.ok"), box.View.OkCaption.text);
     }
@@ -52,17 +52,17 @@ public sealed class MessageBoxTests : IDisposable
     public void Each_kind_shows_its_own_buttons_with_or_without_a_rate_button(bool withRateButton)
     {
         var box = Open(withRateButton);
-        box.showRateUsBox("Like us?");
-        Assert.True(box.isShowing);
+        box.ShowRateUsBox("Like us?");
+        Assert.True(box.IsShowing);
         Assert.Equal("Like us?", box.View.Info.text);
         Assert.Equal(new[] { "no" }, ButtonsShown(box));
 
-        box.showBoxNotEnoughCoin("Not enough coins");
+        box.ShowBoxNotEnoughCoin("Not enough coins");
         Assert.Equal(new[] { "yes", "no" }, ButtonsShown(box));
         Assert.Equal("Not enough coins", box.View.Info.text);
 
         // Replacing a yes/no box with an information box leaves only the confirm button, newly captioned.
-        box.showInfoBox("Done", "Fine");
+        box.ShowInfoBox("Done", "Fine");
         Assert.Equal(new[] { "ok" }, ButtonsShown(box));
         Assert.Equal("Done", box.View.Info.text);
         Assert.Equal("Fine", box.View.OkCaption.text);
@@ -70,7 +70,7 @@ public sealed class MessageBoxTests : IDisposable
         Assert.Equal(game.Text("messagebox.no"), box.View.NoCaption.text);
 
         game.Click("Canvas/MessageBox0/Panel/OkButton");
-        Assert.False(box.isShowing);
+        Assert.False(box.IsShowing);
         Assert.Equal(0, rateClicks);
     }
 
@@ -78,11 +78,11 @@ public sealed class MessageBoxTests : IDisposable
     public void The_no_answer_closes_the_box_and_the_yes_answer_opens_the_coin_screen()
     {
         var box = Open();
-        box.showBoxNotEnoughCoin("Not enough coins");
+        box.ShowBoxNotEnoughCoin("Not enough coins");
         game.Click("Canvas/MessageBox0/Panel/NoButton");
-        Assert.False(box.isShowing);
+        Assert.False(box.IsShowing);
 
-        box.showBoxNotEnoughCoin("Not enough coins");
+        box.ShowBoxNotEnoughCoin("Not enough coins");
         game.Click("Canvas/MessageBox0/Panel/YesButton");
         Assert.True(game.LoadsInto("BuyCoin", 2f));
     }
@@ -91,10 +91,10 @@ public sealed class MessageBoxTests : IDisposable
     public void A_second_box_in_the_scene_removes_itself_and_every_call_reaches_the_first()
     {
         var first = Open(boxes: 2);
-        Assert.Same(first, Runtime.Current.Session.messageBox);
+        Assert.Same(first, Runtime.Current.Session.MessageBox);
         Assert.Null(game.Find("Canvas/MessageBox1"));
-        Runtime.Current.Session.messageBox!.showInfoBox("Hello", "OK");
-        Assert.True(first.isShowing);
+        Runtime.Current.Session.MessageBox!.ShowInfoBox("Hello", "OK");
+        Assert.True(first.IsShowing);
         Assert.Equal("Hello", first.View.Info.text);
     }
 }

@@ -17,7 +17,7 @@ public sealed class StageSelectionTests : IDisposable
     {
         game.Load("Stage");
         game.Frame();
-        return Runtime.Current.Session.stageCanvasHandler!;
+        return Runtime.Current.Session.StageCanvasHandler!;
     }
 
     static string Button(int stageNumber) => $"{Strip}/Content/Stage{stageNumber}";

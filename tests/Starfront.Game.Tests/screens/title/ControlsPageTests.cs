@@ -32,7 +32,7 @@ public sealed class ControlsPageTests : IDisposable
         Assert.True(game.Get("Canvas/SettingPanel/BindingWait").activeSelf);
         Assert.Equal(game.Text("controls.waiting_key", new TextRef("action.Skill1")), game.Label("Canvas/SettingPanel/BindingWait/Panel/Text"));
         game.PressKey(Key.Q);
-        Assert.False(page.isWaiting);
+        Assert.False(page.IsWaiting);
         Assert.False(game.Get("Canvas/SettingPanel/BindingWait").activeSelf);
         Assert.Equal(("Q", "1"), (game.Label(Page + "Key_Skill1/Text"), game.Label(Page + "Key_Item1/Text")));
         // The key went to the binding only: the options are still open, on this page.
@@ -55,14 +55,14 @@ public sealed class ControlsPageTests : IDisposable
         Open();
         game.Click(Page + "Pad_Back");
         game.PressKey(Key.Z); // a pad wait takes no key
-        Assert.True(page.isWaiting);
+        Assert.True(page.IsWaiting);
         switch (way)
         {
             case Way.Escape: game.PressEscape(); break;
             case Way.Click: game.ClickAt(new Vector2(100, 100)); break;
             case Way.Waiting: game.Advance(ControlsPage.WaitSeconds + 0.1f); break;
         }
-        Assert.False(page.isWaiting);
+        Assert.False(page.IsWaiting);
         Assert.False(game.runtime.ui.capturing);
         Assert.True(bindings.isDefault);
         // Escape did not also close the options.
@@ -77,7 +77,7 @@ public sealed class ControlsPageTests : IDisposable
         Open();
         game.runtime.ui.navigator.Highlight(game.Get<Button>(Page + "Key_Confirm"));
         game.PressKey(Key.Enter);
-        Assert.True(page.isWaiting);
+        Assert.True(page.IsWaiting);
         game.PressKey(Key.Enter); // Enter again: Confirm keeps Enter only
         Assert.Equal([Key.Enter], bindings.KeysOf(InputAction.Confirm));
         // The highlight is back on the binding it came from.
@@ -101,17 +101,17 @@ public sealed class ControlsPageTests : IDisposable
         Assert.Equal(game.Text("help.skills_text", "A/B/X/Y"), game.Label("Canvas/Panel/Text1"));
 
         game.Playing();
-        Runtime.Current.Session.powerManager!.powerRestoreStep = 0;
+        Runtime.Current.Session.PowerManager!.PowerRestoreStep = 0;
         Assert.Equal("A", game.Label("Canvas/SkillButtons/Skill0/Key"));
         game.ClickAt(new Vector2(5, 5)); // the mouse: back to the keyboard's names
         Assert.Equal("Z", game.Label("Canvas/SkillButtons/Skill0/Key"));
-        int power = Runtime.Current.Session.powerManager!.currentPower;
+        int power = Runtime.Current.Session.PowerManager!.CurrentPower;
         game.PressKey(Key.Alpha1);
         game.NextStep(); // a skill's press acts as the next physics step begins
-        Assert.Equal(power, Runtime.Current.Session.powerManager!.currentPower);
+        Assert.Equal(power, Runtime.Current.Session.PowerManager!.CurrentPower);
         game.PressKey(Key.Z);
         game.NextStep();
-        Assert.True(Runtime.Current.Session.powerManager!.currentPower < power);
+        Assert.True(Runtime.Current.Session.PowerManager!.CurrentPower < power);
         game.PressKey(Key.Space);
         Assert.True(Runtime.Current.Session.IsPaused);
     }

@@ -17,7 +17,7 @@ public sealed class OptionsPanelTests : IDisposable
         game.Load("Title");
         game.Frame();
         game.Click("Canvas/SettingsButton");
-        return Runtime.Current.Session.titleCanvasHandler!.View.Options;
+        return Runtime.Current.Session.TitleCanvasHandler!.View.Options;
     }
 
     /// <summary>A click at a fraction of a slider's width.</summary>
@@ -123,14 +123,14 @@ public sealed class OptionsPanelTests : IDisposable
         var options = Open();
 
         game.Click(General + "ResetButton");
-        Assert.True(options.isAskingReset);
+        Assert.True(options.IsAskingReset);
         // The question says what is lost and that a copy is kept.
         var question = game.Label("Canvas/SettingPanel/ResetBox/Panel/Text");
         Assert.Equal(game.Text("options.reset_question"), question);
         Assert.True(question.Contains("金币") && question.Contains("副本"), question);
         // The back key closes the question first, leaving the options open; nothing is erased.
         game.PressEscape();
-        Assert.False(options.isAskingReset);
+        Assert.False(options.IsAskingReset);
         Assert.True(game.Get("Canvas/SettingPanel").activeSelf);
         Assert.Equal(9000, game.StoredInt(PlayerProfile.KeyTotalCoin));
 

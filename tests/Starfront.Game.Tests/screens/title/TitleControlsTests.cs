@@ -13,8 +13,8 @@ public sealed class TitleControlsTests : IDisposable
 
     static readonly OutsideLinks AllLinks = new()
     {
-        rateWebURL = "https://example.org/rate", facebookShareURL = "https://example.org/fb", twitterShareURL = "https://example.org/tw",
-        facebookPageURL = "https://example.org/page", googlePlusURL = "https://example.org/follow",
+        RateWebUrl = "https://example.org/rate", FacebookShareUrl = "https://example.org/fb", TwitterShareUrl = "https://example.org/tw",
+        FacebookPageUrl = "https://example.org/page", GooglePlusUrl = "https://example.org/follow",
     };
 
     void Open(OutsideLinks links)
@@ -58,7 +58,7 @@ public sealed class TitleControlsTests : IDisposable
     [Fact]
     public void Without_links_the_bottom_row_closes_up_and_with_one_link_its_button_takes_the_first_place()
     {
-        Open(new OutsideLinks { twitterShareURL = "https://example.org/tw" });
+        Open(new OutsideLinks { TwitterShareUrl = "https://example.org/tw" });
         Assert.Null(game.Find("Canvas/RateButton"));
         Assert.Null(game.Find("Canvas/FacebookButton"));
         var twitter = game.Get<UIRect>("Canvas/TwitterButton").screenRect;
@@ -70,7 +70,7 @@ public sealed class TitleControlsTests : IDisposable
     public void The_achievements_panel_lists_all_nine_with_lock_or_date_and_the_back_key_closes_it()
     {
         Open(AllLinks);
-        string first = GameServiceIds.achievement_kill_first_boss, third = GameServiceIds.achievement_kill_6_bosses;
+        string first = GameServiceIds.AchievementKillFirstBoss, third = GameServiceIds.AchievementKill6Bosses;
         game.settings.SetInt(PlayerProfile.KeyAchievementPrefix + first, 1);
         game.settings.SetInt(PlayerProfile.KeyAchievementPrefix + third, 1);
         game.gameService.unlockedAt[first] = new DateTime(2026, 3, 9, 10, 0, 0, DateTimeKind.Utc);
@@ -96,7 +96,7 @@ public sealed class TitleControlsTests : IDisposable
         Assert.Equal("Title", game.activeScene);
         game.PressEscape();
         Assert.False(game.Get(panel).activeInHierarchy);
-        Assert.False(Runtime.Current.Session.titleCanvasHandler!.View.QuitBox.activeInHierarchy);
+        Assert.False(Runtime.Current.Session.TitleCanvasHandler!.View.QuitBox.activeInHierarchy);
     }
 
     [Fact]

@@ -12,10 +12,10 @@ public sealed class TitleScreenTests : IDisposable
 
     TitleCanvasHandler Open()
     {
-        Runtime.Current.Session.Links = (new OutsideLinks { rateWebURL = "https://example.org/rate", rateAndroidURL = "https://example.org/android", facebookShareURL = "https://example.org/fb" });
+        Runtime.Current.Session.Links = (new OutsideLinks { RateWebUrl = "https://example.org/rate", RateAndroidUrl = "https://example.org/android", FacebookShareUrl = "https://example.org/fb" });
         game.Load("Title");
         game.Frame();
-        return Runtime.Current.Session.titleCanvasHandler!;
+        return Runtime.Current.Session.TitleCanvasHandler!;
     }
 
     static bool Shown(GameObject? go) => go != null && go.activeInHierarchy;
@@ -29,7 +29,7 @@ public sealed class TitleScreenTests : IDisposable
         game.PressEscape();
         Assert.False(Shown(title.View.QuitBox));
 
-        title.showQuitBox();
+        title.ShowQuitBox();
         title.ClickShowSetting();
         game.PressEscape();
         Assert.False(Shown(title.View.Options.gameObject));
@@ -50,12 +50,12 @@ public sealed class TitleScreenTests : IDisposable
     public void The_back_key_leaves_a_dialog_over_the_screen_to_that_dialog()
     {
         var title = Open();
-        Runtime.Current.Session.adEmpty!.ShowRewardPanel("?", () => { });
+        Runtime.Current.Session.AdEmpty!.ShowRewardPanel("?", () => { });
         game.PressEscape();
         Assert.False(Shown(title.View.QuitBox));
-        Assert.True(Runtime.Current.Session.adEmpty!.RewardDialog!.activeInHierarchy);
+        Assert.True(Runtime.Current.Session.AdEmpty!.RewardDialog!.activeInHierarchy);
         // The screen's own panels are closed by it one by one, as before.
-        Runtime.Current.Session.adEmpty!.DeclineReward();
+        Runtime.Current.Session.AdEmpty!.DeclineReward();
         game.Frame();
         game.PressEscape();
         Assert.True(Shown(title.View.QuitBox));
@@ -107,7 +107,7 @@ public sealed class TitleScreenTests : IDisposable
         game.Load("Title");
         game.Frame();
         Assert.Null(game.Find("Canvas/GiftIcon"));
-        Runtime.Current.Session.titleCanvasHandler!.View.GiftBox.ClickRateGiftBox();
+        Runtime.Current.Session.TitleCanvasHandler!.View.GiftBox.ClickRateGiftBox();
         game.Advance(1f);
         Assert.Equal(0, game.StoredInt("total_coin", 0));
         Assert.Contains(game.log, l => l.Contains("no link configured"));
@@ -137,7 +137,7 @@ public sealed class TitleScreenTests : IDisposable
         Assert.Equal("off", game.settings.GetString("sound_on", ""));
         game.Click("Canvas/SettingPanel/Panel/General/MusicToggle");
         Assert.Equal("off", game.settings.GetString("music_on", ""));
-        Assert.False(Runtime.Current.Session.SoundManager.background1!.isPlaying);
+        Assert.False(Runtime.Current.Session.SoundManager.Background1!.isPlaying);
     }
 
     [Theory]

@@ -10,7 +10,7 @@ public sealed class BackGroundTests : IDisposable
     readonly TestGame game = new();
     public void Dispose() => game.Dispose();
 
-    BackGround bg => Runtime.Current.Session.backGround!;
+    BackGround bg => Runtime.Current.Session.BackGround!;
 
     [Theory]
     [InlineData(0, "bg/default")] // the authored picture stays
@@ -24,8 +24,8 @@ public sealed class BackGroundTests : IDisposable
     {
         game.Open(stage);
         game.Frame();
-        Assert.Equal(picture, bg.sbg!.sprite?.path);
-        Assert.Equal(picture, bg.sbg1!.sprite?.path);
+        Assert.Equal(picture, bg.ScrollBackdrop!.sprite?.path);
+        Assert.Equal(picture, bg.ScrollBackdrop1!.sprite?.path);
     }
 
     [Fact]
@@ -33,10 +33,10 @@ public sealed class BackGroundTests : IDisposable
     {
         game.Open(1);
         game.Frame();
-        bg.maxBackground = 100;
-        bg.setBackground(42);
-        Assert.Null(bg.sbg!.sprite);
-        Assert.Null(bg.sbg1!.sprite);
+        bg.MaxBackground = 100;
+        bg.SetBackground(42);
+        Assert.Null(bg.ScrollBackdrop!.sprite);
+        Assert.Null(bg.ScrollBackdrop1!.sprite);
     }
 
     [Fact]
@@ -44,17 +44,17 @@ public sealed class BackGroundTests : IDisposable
     {
         game.Open(1);
         game.Frame();
-        bg.bg!.transform.position = new Vector3(0.05f, 0, 10);
-        bg.bg1!.transform.position = new Vector3(19.25f, 0, 10);
+        bg.Backdrop!.transform.position = new Vector3(0.05f, 0, 10);
+        bg.Backdrop1!.transform.position = new Vector3(19.25f, 0, 10);
         game.Frame();
-        Assert.Equal(-0.1f, bg.bg.transform.position.X, 4);
-        Assert.Equal(19.1f, bg.bg1.transform.position.X, 4);
+        Assert.Equal(-0.1f, bg.Backdrop.transform.position.X, 4);
+        Assert.Equal(19.1f, bg.Backdrop1.transform.position.X, 4);
 
-        bg.bg1.transform.position = new Vector3(0.05f, 0, 10);
-        bg.bg.transform.position = new Vector3(-19.15f, 0, 10);
+        bg.Backdrop1.transform.position = new Vector3(0.05f, 0, 10);
+        bg.Backdrop.transform.position = new Vector3(-19.15f, 0, 10);
         game.Frame();
-        Assert.Equal(-0.1f, bg.bg1.transform.position.X, 4);
-        Assert.Equal(19.1f, bg.bg.transform.position.X, 4);
+        Assert.Equal(-0.1f, bg.Backdrop1.transform.position.X, 4);
+        Assert.Equal(19.1f, bg.Backdrop.transform.position.X, 4);
     }
 
     [Theory]
@@ -70,11 +70,11 @@ public sealed class BackGroundTests : IDisposable
         game.Frame();
         Runtime.Current.Session.Status = (GameStatus)status;
         Time.timeScale = timeScale;
-        float x = bg.bg!.transform.position.X;
+        float x = bg.Backdrop!.transform.position.X;
         // A sixth of a second: ten steps of 0.15.
         game.Frames((int)(frameRate / 6f));
-        Assert.Equal(x - 1.5f, bg.bg.transform.position.X, 3);
-        Assert.Equal(bg.bg.transform.position.X + 19.2f, bg.bg1!.transform.position.X, 3);
+        Assert.Equal(x - 1.5f, bg.Backdrop.transform.position.X, 3);
+        Assert.Equal(bg.Backdrop.transform.position.X + 19.2f, bg.Backdrop1!.transform.position.X, 3);
     }
 
     [Fact]
@@ -82,12 +82,12 @@ public sealed class BackGroundTests : IDisposable
     {
         game.Open(1);
         game.Frame();
-        bg.maxBackground = 2;
-        bg.currentBg = 1;
-        bg.changeBackground();
-        Assert.Equal(2, bg.currentBg);
-        bg.changeBackground();
-        Assert.Equal(0, bg.currentBg);
+        bg.MaxBackground = 2;
+        bg.CurrentBg = 1;
+        bg.ChangeBackground();
+        Assert.Equal(2, bg.CurrentBg);
+        bg.ChangeBackground();
+        Assert.Equal(0, bg.CurrentBg);
     }
 
     [Fact]

@@ -22,13 +22,13 @@ public sealed class BossArenaTests : IDisposable
     public void Once_in_a_boss_never_leaves_the_screen_over_a_whole_fight(int bossClass)
     {
         game.Playing(stage: 1, weapon: 3);
-        Behaviour.Destroy(Runtime.Current.Session.gameManager!.scene!.gameObject);
-        var craft = Runtime.Current.Session.player!;
+        Behaviour.Destroy(Runtime.Current.Session.GameManager!.Scene!.gameObject);
+        var craft = Runtime.Current.Session.Player!;
         foreach (var c in craft.gameObject.GetComponentsInChildren<Collider2D>()) c.enabled = false; // the craft lives through the fight
 
         var row = StageTable.Rows.First(r => r.Boss.Class == bossClass);
         var boss = Behaviour.Instantiate(BossTemplates.Create(bossClass, StageTemplates.BossOf(row)), BossTemplates.Entry, 0f).GetComponent<Boss>()!;
-        var half = boss.bodyHalfSize;
+        var half = boss.BodyHalfSize;
         var picture = boss.GetComponent<SpriteRenderer>()!.sprite!.size / 2;
         Assert.True(half.X > 0.3f * picture.X && half.Y > 0.3f * picture.Y);
 
@@ -36,7 +36,7 @@ public sealed class BossArenaTests : IDisposable
         while (t < 50f && boss.gameObject.isAlive)
         {
             // The craft sweeps its whole free area, from the top to the bottom edge.
-            craft.target = new Vector3(-6f + 3f * MathF.Sin(t * 0.3f), -5f * MathF.Sin(t * 0.25f), -1f);
+            craft.Target = new Vector3(-6f + 3f * MathF.Sin(t * 0.3f), -5f * MathF.Sin(t * 0.25f), -1f);
             game.Frame();
             t += game.frameTime;
             if (!boss.gameObject.isAlive) break;
@@ -73,16 +73,16 @@ public sealed class BossArenaTests : IDisposable
     public void A_boss_goes_for_the_nearest_place_its_body_shows_whole(float x, float y)
     {
         game.Playing(stage: 1);
-        Behaviour.Destroy(Runtime.Current.Session.gameManager!.scene!.gameObject);
-        Runtime.Current.Session.player!.stopAutoFire(); // no hit pushes the boss
+        Behaviour.Destroy(Runtime.Current.Session.GameManager!.Scene!.gameObject);
+        Runtime.Current.Session.Player!.StopAutoFire(); // no hit pushes the boss
         var boss = Behaviour.Instantiate(BossTemplates.Create(5, new BossStats(Life: 100000, Speed: 4f, Power: 1)), new Vector3(5f, 2f, -1f), 0f).GetComponent<Boss>()!;
         for (int i = 0; i < 300; i++)
         {
-            boss.target = new Vector3(x, y, -1f);
+            boss.Target = new Vector3(x, y, -1f);
             game.Frame();
         }
         var p = boss.transform.position;
-        var half = boss.bodyHalfSize;
+        var half = boss.BodyHalfSize;
         Assert.Equal(Math.Clamp(x, Runtime.Current.Session.PlayArea.BottomLeft.X + half.X, Runtime.Current.Session.PlayArea.BottomRight.X - half.X), p.X, 3);
         Assert.Equal(Math.Clamp(y, Runtime.Current.Session.PlayArea.BottomLeft.Y + half.Y, Runtime.Current.Session.PlayArea.TopLeft.Y - half.Y), p.Y, 3);
     }

@@ -34,10 +34,10 @@ public sealed class BossReachTests
     {
         using var game = new TestGame(seed: 3) { frameRate = 50f };
         game.Playing(stage: 1);
-        Behaviour.Destroy(Runtime.Current.Session.gameManager!.scene!.gameObject);
-        var craft = Runtime.Current.Session.player!;
-        craft.stopAutoFire();
-        var gauges = Runtime.Current.Session.powerManager!;
+        Behaviour.Destroy(Runtime.Current.Session.GameManager!.Scene!.gameObject);
+        var craft = Runtime.Current.Session.Player!;
+        craft.StopAutoFire();
+        var gauges = Runtime.Current.Session.PowerManager!;
         var row = StageTable.Rows.First(r => r.Boss.Class == bossClass);
         var boss = Behaviour.Instantiate(BossTemplates.Create(bossClass, StageTemplates.BossOf(row)), BossTemplates.Entry, 0f).GetComponent<Boss>()!;
 
@@ -45,11 +45,11 @@ public sealed class BossReachTests
         int hits = 0;
         while (t < 40f && hits == 0)
         {
-            craft.target = new Vector3(-6f, craftY, -1f);
-            gauges.currentLife = gauges.maxLife; // the craft lives through the fight
+            craft.Target = new Vector3(-6f, craftY, -1f);
+            gauges.CurrentLife = gauges.MaxLife; // the craft lives through the fight
             game.Frame();
             t += game.frameTime;
-            if (gauges.currentLife < gauges.maxLife) hits++;
+            if (gauges.CurrentLife < gauges.MaxLife) hits++;
         }
         Assert.Equal(craftY, craft.transform.position.Y, 3);
         Assert.True(boss.gameObject.isAlive);

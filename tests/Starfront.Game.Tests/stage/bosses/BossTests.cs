@@ -34,19 +34,19 @@ public sealed class BossTests : IDisposable
         Runtime.Current.Session.PlayArea.BottomRight = new Vector3(30f, -5.4f, 0f); // a stale corner: entry bosses measure it again
         var (boss, started) = Start(bossClass, Still with { Speed = 5f }, new Vector3(13f, 0f, -1f));
 
-        Assert.Equal(entry ? new Vector3(17f, 0f, -1f) : Vector3.Zero, boss.target);
+        Assert.Equal(entry ? new Vector3(17f, 0f, -1f) : Vector3.Zero, boss.Target);
         Assert.Equal(entry ? 9.6f : 30f, Runtime.Current.Session.PlayArea.BottomRight.X, 3);
         Runtime.Current.Session.PlayArea.BottomRight = new Vector3(9.6f, -5.4f, 0f);
 
         var changes = new List<float>();
-        float lastX = boss.target.X;
+        float lastX = boss.Target.X;
         while (Since(started) < 9.5f)
         {
             arena.game.Frame();
-            if (boss.target.X == lastX) continue;
-            lastX = boss.target.X;
+            if (boss.Target.X == lastX) continue;
+            lastX = boss.Target.X;
             changes.Add(Since(started));
-            Assert.Equal(1f, boss.target.Y);
+            Assert.Equal(1f, boss.Target.Y);
         }
         Assert.Equal(new[] { 1, 5, 9 }, changes.Select(t => (int)MathF.Floor(t + 0.001f)));
         Assert.True(boss.gameObject.isAlive);
@@ -65,9 +65,9 @@ public sealed class BossTests : IDisposable
         var (boss, started) = Start(bossClass);
 
         arena.game.RunUntil(() => Since(started) >= 2.01f, 3f);
-        Assert.Equal(at2, boss.target.Y, 4);
+        Assert.Equal(at2, boss.Target.Y, 4);
         arena.game.RunUntil(() => Since(started) >= 4.01f, 3f);
-        Assert.Equal(at4, boss.target.Y, 4);
+        Assert.Equal(at4, boss.Target.Y, 4);
     }
 
     // Within 3.4 s of the start: main fire at 2 s (jumping bosses' volleys follow until 3.33 s), basic
@@ -97,20 +97,20 @@ public sealed class BossTests : IDisposable
 
         var (spaw3, spaw4) = boss switch
         {
-            RocketSpreadBoss b => (b.spaw3, b.spaw4),
-            HeavyVolleyBoss b => (b.spaw3, b.spaw4),
+            RocketSpreadBoss b => (b.Spawn3, b.Spawn4),
+            HeavyVolleyBoss b => (b.Spawn3, b.Spawn4),
             _ => (null, null),
         };
-        var outer = new[] { boss.spaw1, boss.spaw2, spaw3, spaw4 }.Select(p => p?.position).ToHashSet();
+        var outer = new[] { boss.Spawn1, boss.Spawn2, spaw3, spaw4 }.Select(p => p?.position).ToHashSet();
         var basicGuns = (bossClass switch
         {
-            1 => new[] { boss.spaw, boss.spaw1, boss.spaw2 },
-            2 => new[] { boss.spaw1, boss.spaw2, spaw3, spaw4 },
-            _ => new[] { boss.spaw },
+            1 => new[] { boss.Spawn, boss.Spawn1, boss.Spawn2 },
+            2 => new[] { boss.Spawn1, boss.Spawn2, spaw3, spaw4 },
+            _ => new[] { boss.Spawn },
         }).Select(p => p!.position).ToHashSet();
         Assert.All(shots.Where(s => s.template == "EnemyShotBasic"), s => Assert.Contains(s.at, basicGuns));
         Assert.All(shots.Where(s => s.template == "EnemyShotHeavy"), s => Assert.Contains(s.at, outer));
-        if (bossClass == 2) Assert.All(shots.Where(s => s.template == "EnemyShotRocket"), s => Assert.Equal(boss.spaw!.position, s.at));
+        if (bossClass == 2) Assert.All(shots.Where(s => s.template == "EnemyShotRocket"), s => Assert.Equal(boss.Spawn!.position, s.at));
         if (bossClass == 3) Assert.All(shots.Where(s => s.template == "EnemyShotRocket"), s => Assert.Contains(s.at, outer));
     }
 
@@ -147,9 +147,9 @@ public sealed class BossTests : IDisposable
         var (boss, _) = Start(bossClass);
         for (int i = 0; i < 50; i++)
         {
-            boss.autoPos();
-            Assert.InRange(boss.target.X, arena.rightEdge + from, arena.rightEdge + to);
-            Assert.Equal(new Vector2(craftY, -1f), new Vector2(boss.target.Y, boss.target.Z));
+            boss.AutoPos();
+            Assert.InRange(boss.Target.X, arena.rightEdge + from, arena.rightEdge + to);
+            Assert.Equal(new Vector2(craftY, -1f), new Vector2(boss.Target.Y, boss.Target.Z));
         }
     }
 
@@ -163,9 +163,9 @@ public sealed class BossTests : IDisposable
         var (boss, _) = Start(bossClass);
         for (int i = 0; i < 50; i++)
         {
-            boss.autoPos();
-            Assert.InRange(boss.target.X, 3f, arena.rightEdge);
-            Assert.Equal(-3f, boss.target.Y);
+            boss.AutoPos();
+            Assert.InRange(boss.Target.X, 3f, arena.rightEdge);
+            Assert.Equal(-3f, boss.Target.Y);
         }
     }
 
@@ -173,14 +173,14 @@ public sealed class BossTests : IDisposable
     public void A_hit_it_survives_shows_the_life_bar_pushes_it_back_and_eats_the_shot()
     {
         arena.Open();
-        arena.gauges.initPower();
+        arena.gauges.InitPower();
         var (boss, _) = Start(5, Still with { Life = 71 });
         Assert.False(arena.bossBar.enabled);
         var at = boss.transform.position;
         var shot = arena.WeaponShot("weapon_sword", at); // 70
         arena.game.Frame();
 
-        Assert.Equal(1, boss.currentLife);
+        Assert.Equal(1, boss.CurrentLife);
         Assert.True(arena.bossBar.enabled);
         Assert.Equal(1f / 71f, arena.bossBar.transform.localScale.Y, 5);
         Assert.Equal(at + new Vector3(0.5f, 0f, 0f), boss.transform.position);
@@ -200,12 +200,12 @@ public sealed class BossTests : IDisposable
     {
         arena.Open(craftY: 2f);
         var (boss, _) = Start(5);
-        float stop = BossArena.RightmostX(boss.bodyHalfSize);
+        float stop = BossArena.RightmostX(boss.runtime.Session.PlayArea, boss.BodyHalfSize);
         boss.transform.position = new Vector3(stop + from, 2f, -1f);
         arena.WeaponShot("weapon_sword", boss.transform.position);
         arena.game.Frame();
 
-        Assert.Equal(500 - 70, boss.currentLife);
+        Assert.Equal(500 - 70, boss.CurrentLife);
         Assert.Equal(stop + to, boss.transform.position.X, 4);
     }
 
@@ -213,7 +213,7 @@ public sealed class BossTests : IDisposable
     public void A_hit_to_exactly_zero_wins_the_stage_before_the_boss_counts_its_ten_kills()
     {
         arena.Open();
-        arena.gauges.initPower();
+        arena.gauges.InitPower();
         Runtime.Current.Session.StageIndex = 3;
         var (boss, _) = Start(9, Still with { Life = 70 });
         var shot = arena.WeaponShot("weapon_sword", boss.transform.position);
@@ -224,7 +224,7 @@ public sealed class BossTests : IDisposable
         Assert.True(Runtime.Current.Session.IsEnded);
         Assert.Equal(4, PlayerProfile.Current.StageReached);
         Assert.Equal(10, arena.kills);
-        Assert.Equal(20 * 3, arena.score._exp); // worked out while the kills were still 0
+        Assert.Equal(20 * 3, arena.score.Exp); // worked out while the kills were still 0
         Assert.False(arena.bossBar.enabled);   // the killing hit leaves the bar as it was
 
         arena.game.Advance(2f);
@@ -249,10 +249,10 @@ public sealed class BossTests : IDisposable
     public void A_ram_the_craft_survives_costs_it_life_and_the_fight_goes_on()
     {
         arena.Open(craftX: 2f, craftY: 0f, craftTouchable: true);
-        int lifeBefore = arena.gauges.currentLife;
+        int lifeBefore = arena.gauges.CurrentLife;
         var (boss, started) = Start(0, Still with { Power = 20 }, new Vector3(2f, 0f, -1f));
 
-        Assert.Equal(lifeBefore - 20, arena.gauges.currentLife);
+        Assert.Equal(lifeBefore - 20, arena.gauges.CurrentLife);
         Assert.Equal(1, arena.explosions);
         Assert.True(boss.gameObject.isAlive);
         Assert.False(Runtime.Current.Session.IsEnded);
@@ -267,7 +267,7 @@ public sealed class BossTests : IDisposable
     public void A_ram_the_craft_does_not_survive_loses_the_stage_and_the_boss_stays()
     {
         arena.Open(craftX: 2f, craftY: 0f, craftTouchable: true);
-        arena.gauges.currentLife = 5;
+        arena.gauges.CurrentLife = 5;
         var (boss, _) = Start(6, Still with { Power = 20 }, new Vector3(2f, 0f, -1f));
 
         Assert.True(Runtime.Current.Session.IsEnded);

@@ -10,22 +10,22 @@ public sealed class EffectManagerTests : IDisposable
     readonly TestGame game = new();
     public void Dispose() => game.Dispose();
 
-    EffectManager fx => Runtime.Current.Session.effectManager!;
+    EffectManager fx => Runtime.Current.Session.EffectManager!;
 
-    int Explosions => game.runtime.Objects.Count(o => o.name == fx.bomp0!.name && o.isAlive);
+    int Explosions => game.runtime.Objects.Count(o => o.name == fx.Blast0!.name && o.isAlive);
 
     [Fact]
     public void Ten_explosions_reuse_a_ring_of_five()
     {
         game.Open(1);
         game.Frame();
-        for (int i = 0; i < 10; i++) fx.showBomp0(new Vector3(i, 1, 4));
+        for (int i = 0; i < 10; i++) fx.ShowBlast0(new Vector3(i, 1, 4));
         Assert.Equal(5, Explosions);
-        Assert.Equal(0, fx.bomp0Index);
-        fx.showBomp0(new Vector3(-3, -2, 7));
+        Assert.Equal(0, fx.Blast0Index);
+        fx.ShowBlast0(new Vector3(-3, -2, 7));
         Assert.Equal(5, Explosions);
-        Assert.Equal(1, fx.bomp0Index);
-        var first = fx.bomps0[0]!;
+        Assert.Equal(1, fx.Blast0Index);
+        var first = fx.Blasts0[0]!;
         Assert.Equal(new Vector3(-3, -2, -1), first.transform.position);
         var ps = first.GetComponent<ParticleSystem>()!;
         Assert.Equal(SortingLayers.Foreground, ps.sortingLayerName);
@@ -50,10 +50,10 @@ public sealed class EffectManagerTests : IDisposable
         game.Frame();
         var rock = Behaviour.Instantiate(Starfront.Content.Templates.AsteroidTemplates.Look0, new Vector3(2, 0, -1), 0f);
         var boss = Behaviour.Instantiate(Starfront.Content.Templates.BossTemplates.Create(18, new Starfront.Content.Templates.BossStats(100, 0f, 1)), new Vector3(5, 0, -1), 0f);
-        fx.showBomp0(rock);
-        var small = fx.bomps0[0]!;
-        fx.showBomp0(boss);
-        var large = fx.bomps0[1]!;
+        fx.ShowBlast0(rock);
+        var small = fx.Blasts0[0]!;
+        fx.ShowBlast0(boss);
+        var large = fx.Blasts0[1]!;
 
         Assert.Equal(AssetCatalog.Sprites.FxFlare, small.FindChild("Flash")!.GetComponent<ParticleSystem>()!.sprite!.path);
         Assert.Equal(AssetCatalog.Sprites.FxRing, small.FindChild("Ring")!.GetComponent<ParticleSystem>()!.sprite!.path);
@@ -61,8 +61,8 @@ public sealed class EffectManagerTests : IDisposable
             Assert.True(Largest(large, part) > 2.5f * Largest(small, part), $"part '{part}'");
 
         // A slot reused for a plain explosion is back to the plain size.
-        for (int i = 0; i < 5; i++) fx.showBomp0(Vector3.Zero);
-        Assert.Equal(Largest(fx.bomps0[1]!, "Ring"), Largest(fx.bomps0[2]!, "Ring"), 4);
+        for (int i = 0; i < 5; i++) fx.ShowBlast0(Vector3.Zero);
+        Assert.Equal(Largest(fx.Blasts0[1]!, "Ring"), Largest(fx.Blasts0[2]!, "Ring"), 4);
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public sealed class EffectManagerTests : IDisposable
     {
         game.Open(1);
         game.Frame();
-        fx.showManyBomp(new Vector3(3, 1, 0));
+        fx.ShowManyBlasts(new Vector3(3, 1, 0));
         game.Frame();
         Assert.Equal(1, game.audio.Count(AssetCatalog.Sounds.Exploise));
         game.Advance(1.7f);
@@ -99,7 +99,7 @@ public sealed class EffectManagerTests : IDisposable
         game.Advance(0.2f);
         Assert.Equal(10, game.audio.Count(AssetCatalog.Sounds.Exploise));
         Assert.Equal(5, Explosions);
-        Assert.All(fx.bomps0, b =>
+        Assert.All(fx.Blasts0, b =>
         {
             var p = b!.transform.position;
             Assert.InRange(p.X, 1f, 5f);
@@ -113,14 +113,14 @@ public sealed class EffectManagerTests : IDisposable
     {
         game.Open(1);
         game.Frame();
-        fx.showManyBomp(new Vector3(-6, 0, 0));
+        fx.ShowManyBlasts(new Vector3(-6, 0, 0));
         game.Advance(0.5f);
-        fx.showManyBomp(new Vector3(6, 0, 0));
+        fx.ShowManyBlasts(new Vector3(6, 0, 0));
         game.Advance(0.05f);
-        Assert.Equal(new Vector3(6, 0, 0), fx.manyBompPos);
+        Assert.Equal(new Vector3(6, 0, 0), fx.ManyBlastPositions);
         game.Advance(2f);
         Assert.Equal(20, game.audio.Count(AssetCatalog.Sounds.Exploise));
-        Assert.All(fx.bomps0, b => Assert.InRange(b!.transform.position.X, 4f, 8f));
+        Assert.All(fx.Blasts0, b => Assert.InRange(b!.transform.position.X, 4f, 8f));
     }
 
     [Fact]
@@ -128,10 +128,10 @@ public sealed class EffectManagerTests : IDisposable
     {
         game.Open(1);
         game.Frame();
-        var sparkle = fx.coinEffect!;
+        var sparkle = fx.CoinEffect!;
         int objects = game.runtime.Objects.Count;
-        fx.showCoinEffect(new Vector3(1, 1, 0));
-        fx.showCoinEffect(new Vector3(-2, 3, 0));
+        fx.ShowCoinEffect(new Vector3(1, 1, 0));
+        fx.ShowCoinEffect(new Vector3(-2, 3, 0));
         Assert.Equal(objects, game.runtime.Objects.Count);
         Assert.Equal(new Vector3(-2, 3, 0), sparkle.transform.position);
         var ps = sparkle.GetComponent<ParticleSystem>()!;
@@ -148,7 +148,7 @@ public sealed class EffectManagerTests : IDisposable
         var first = fx;
         var second = new GameObject("Another").AddComponent<EffectManager>();
         game.Frame();
-        Assert.Same(first, Runtime.Current.Session.effectManager);
+        Assert.Same(first, Runtime.Current.Session.EffectManager);
         Assert.False(second.gameObject.isAlive);
     }
 }

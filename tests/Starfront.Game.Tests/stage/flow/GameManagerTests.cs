@@ -9,7 +9,7 @@ public sealed class GameManagerTests : IDisposable
     readonly TestGame game = new();
     public void Dispose() => game.Dispose();
 
-    GameManager gm => Runtime.Current.Session.gameManager!;
+    GameManager gm => Runtime.Current.Session.GameManager!;
 
     [Theory]
     [InlineData(0, 1)]
@@ -19,7 +19,7 @@ public sealed class GameManagerTests : IDisposable
     {
         game.Open(stage);
         game.Advance(1.1f);
-        Assert.Equal(game.Text("stage.caption", shownNumber), gm.levelTxt!.text);
+        Assert.Equal(game.Text("stage.caption", shownNumber), gm.LevelText!.text);
     }
 
     [Fact]
@@ -29,28 +29,28 @@ public sealed class GameManagerTests : IDisposable
         game.Open(3);
         double t0 = game.runtime.stepTime;
         game.Advance(0.45f);
-        Assert.False(Behaviour.IsAlive(Runtime.Current.Session.player));
-        Assert.False(gm.startupPanel!.activeSelf);
+        Assert.False(Behaviour.IsAlive(Runtime.Current.Session.Player));
+        Assert.False(gm.StartupPanel!.activeSelf);
 
         game.Advance(0.15f); // 0.6 s
-        Assert.NotNull(Runtime.Current.Session.player);
-        Assert.True(gm.startupPanel.activeSelf);
-        Assert.False(gm.levelTxt!.gameObject.activeSelf);
-        Assert.False(gm.readyTxt!.gameObject.activeSelf);
+        Assert.NotNull(Runtime.Current.Session.Player);
+        Assert.True(gm.StartupPanel.activeSelf);
+        Assert.False(gm.LevelText!.gameObject.activeSelf);
+        Assert.False(gm.ReadyText!.gameObject.activeSelf);
 
         game.Advance(0.5f); // 1.1 s
-        Assert.True(gm.levelTxt.gameObject.activeSelf);
-        Assert.False(gm.readyTxt.gameObject.activeSelf);
+        Assert.True(gm.LevelText.gameObject.activeSelf);
+        Assert.False(gm.ReadyText.gameObject.activeSelf);
         game.Advance(0.7f); // 1.8 s
-        Assert.True(gm.readyTxt.gameObject.activeSelf);
+        Assert.True(gm.ReadyText.gameObject.activeSelf);
         Assert.Equal(2, game.audio.Count(AssetCatalog.Sounds.GotGift));
 
         Assert.True(game.RunUntil(() => Runtime.Current.Session.IsPlaying, 3f));
         double started = game.runtime.stepTime - t0;
         Assert.InRange(started, StagePlay.PlayStarts, StagePlay.PlayStarts + 0.05);
-        Assert.NotNull(gm.scene);
-        Assert.False(gm.startupPanel.activeSelf);
-        Assert.True(Runtime.Current.Session.player!.currentWeapon!.IsInvoking(Runtime.Current.Session.player!.currentWeapon!.fireShot));
+        Assert.NotNull(gm.Scene);
+        Assert.False(gm.StartupPanel.activeSelf);
+        Assert.True(Runtime.Current.Session.Player!.CurrentWeapon!.IsInvoking(Runtime.Current.Session.Player!.CurrentWeapon!.FireShot));
     }
 
     [Fact]
@@ -60,9 +60,9 @@ public sealed class GameManagerTests : IDisposable
         game.Open(3);
         game.Advance(3.4f);
         Assert.False(Runtime.Current.Session.IsPlaying);
-        Assert.Null(gm.scene);
+        Assert.Null(gm.Scene);
         Assert.Equal(0, game.Count<BulletController>());
-        Assert.False(Runtime.Current.Session.player!.currentWeapon!.IsInvoking(Runtime.Current.Session.player!.currentWeapon!.fireShot));
+        Assert.False(Runtime.Current.Session.Player!.CurrentWeapon!.IsInvoking(Runtime.Current.Session.Player!.CurrentWeapon!.FireShot));
     }
 
     [Fact]
@@ -70,9 +70,9 @@ public sealed class GameManagerTests : IDisposable
     {
         game.Open(0);
         game.Advance(9.4f);
-        Assert.False(gm.tutorialPanel!.activeSelf);
+        Assert.False(gm.TutorialPanel!.activeSelf);
         game.Advance(0.2f);
-        Assert.True(gm.tutorialPanel.activeSelf);
+        Assert.True(gm.TutorialPanel.activeSelf);
         Assert.Equal(0f, Time.timeScale);
         Assert.True(Runtime.Current.Session.IsPlaying);
 
@@ -83,7 +83,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(shots, game.AllActive<BulletController>().Select(s => s.transform.position).ToList());
 
         game.Click("Canvas/TutorialPanel/Box/CloseButton");
-        Assert.False(gm.tutorialPanel.activeSelf);
+        Assert.False(gm.TutorialPanel.activeSelf);
         Assert.Equal(1f, Time.timeScale);
         game.Advance(0.5f);
         Assert.True(game.runtime.stepTime > frozen);
@@ -96,7 +96,7 @@ public sealed class GameManagerTests : IDisposable
     {
         using var local = new TestGame(language: language);
         Stage.StagePlay.Open(local, 0);
-        Assert.True(local.RunUntil(() => Runtime.Current.Session.gameManager!.tutorialPanel!.activeSelf, 12f));
+        Assert.True(local.RunUntil(() => Runtime.Current.Session.GameManager!.TutorialPanel!.activeSelf, 12f));
         const string box = "Canvas/TutorialPanel/Box";
         string keys = local.Label(box + "/Keys");
         Assert.Contains("1-4", keys);
@@ -115,7 +115,7 @@ public sealed class GameManagerTests : IDisposable
     {
         game.Open(7);
         game.Advance(12f);
-        Assert.False(gm.tutorialPanel!.activeSelf);
+        Assert.False(gm.TutorialPanel!.activeSelf);
         Assert.Equal(1f, Time.timeScale);
     }
 
@@ -124,11 +124,11 @@ public sealed class GameManagerTests : IDisposable
     {
         game.Open(1, character: 2);
         game.Advance(0.6f);
-        Assert.Equal(game.Text("robot.name2"), gm.robotName!.text);
-        Assert.Equal("avatar/robotavatar2", gm.avatar!.sprite?.path);
+        Assert.Equal(game.Text("robot.name2"), gm.RobotName!.text);
+        Assert.Equal("avatar/robotavatar2", gm.Avatar!.sprite?.path);
         Assert.Equal(new[] { "gamepad/c2/gamepad0", "gamepad/c2/gamepad1", "gamepad/c2/gamepad2", "gamepad/c2/gamepad3" },
-            gm.skillButons.Select(i => i.sprite?.path));
-        Assert.Equal(2, Runtime.Current.Session.player!.playerIndex);
+            gm.SkillButtons.Select(i => i.sprite?.path));
+        Assert.Equal(2, Runtime.Current.Session.Player!.PlayerIndex);
     }
 
     [Theory]
@@ -139,11 +139,11 @@ public sealed class GameManagerTests : IDisposable
         game.settings.SetInt(PlayerProfile.KeySceneIndex, storedIndex);
         game.settings.SetInt(PlayerProfile.KeyNoOfPlay, 4);
         game.Playing(stage);
-        gm.endGame(true);
+        gm.EndGame(true);
         Assert.True(Runtime.Current.Session.IsEnded);
         Assert.Equal(5, game.StoredInt(PlayerProfile.KeyNoOfPlay));
         Assert.Equal(expectedIndex, game.StoredInt(PlayerProfile.KeySceneIndex));
-        Assert.Equal(reported ? new[] { GameServiceIds.achievement_kill_first_boss } : Array.Empty<string>(),
+        Assert.Equal(reported ? new[] { GameServiceIds.AchievementKillFirstBoss } : Array.Empty<string>(),
             game.gameService.reports.Select(r => r.id));
     }
 
@@ -151,9 +151,9 @@ public sealed class GameManagerTests : IDisposable
     public void A_hit_on_the_wreck_after_a_loss_ends_nothing_a_second_time()
     {
         game.Playing(3);
-        Runtime.Current.Session.PowerManager!.decreaseLife(100000);
-        Runtime.Current.Session.PowerManager!.decreaseLife(100000); // a foe rams the wreck
-        gm.endGame(true);
+        Runtime.Current.Session.PowerManager!.DecreaseLife(100000);
+        Runtime.Current.Session.PowerManager!.DecreaseLife(100000); // a foe rams the wreck
+        gm.EndGame(true);
         Assert.Equal(1, game.StoredInt(PlayerProfile.KeyNoOfPlay));
         Assert.Equal(0, game.StoredInt(PlayerProfile.KeySceneIndex, 0));
     }
@@ -163,8 +163,8 @@ public sealed class GameManagerTests : IDisposable
     {
         game.settings.SetInt(PlayerProfile.KeySceneIndex, 3);
         game.Playing(3);
-        var at = Runtime.Current.Session.player!.transform.position;
-        gm.endGame(false);
+        var at = Runtime.Current.Session.Player!.transform.position;
+        gm.EndGame(false);
         Assert.True(Runtime.Current.Session.IsEnded);
         Assert.Equal(1, game.StoredInt(PlayerProfile.KeyNoOfPlay));
         Assert.Equal(3, game.StoredInt(PlayerProfile.KeySceneIndex));
@@ -172,7 +172,7 @@ public sealed class GameManagerTests : IDisposable
 
         game.Advance(2f);
         Assert.Equal(10, game.audio.Count(AssetCatalog.Sounds.Exploise));
-        var bursts = Runtime.Current.Session.effectManager!.bomps0;
+        var bursts = Runtime.Current.Session.EffectManager!.Blasts0;
         Assert.All(bursts, b =>
         {
             Assert.NotNull(b);
@@ -185,28 +185,28 @@ public sealed class GameManagerTests : IDisposable
     public void The_boss_warning_shows_for_three_seconds_with_its_alarm()
     {
         game.Playing();
-        gm.showWarningPanel();
-        Assert.True(gm.warningPanel!.activeSelf);
+        gm.ShowWarningPanel();
+        Assert.True(gm.WarningPanel!.activeSelf);
         Assert.Equal(1, game.audio.Count(AssetCatalog.Sounds.WarningAlarm));
         game.Advance(2.9f);
-        Assert.True(gm.warningPanel.activeSelf);
+        Assert.True(gm.WarningPanel.activeSelf);
         game.Advance(0.2f);
-        Assert.False(gm.warningPanel.activeSelf);
-        Assert.False(Runtime.Current.Session.SoundManager.warningAlarm!.isPlaying);
+        Assert.False(gm.WarningPanel.activeSelf);
+        Assert.False(Runtime.Current.Session.SoundManager.WarningAlarm!.isPlaying);
     }
 
     [Fact]
     public void The_live_stage_script_is_the_same_on_every_request_and_a_second_controller_removes_itself()
     {
         game.Playing();
-        var script = gm.getScene();
-        Assert.Same(script, gm.getScene());
-        Assert.Same(gm.scene, script);
+        var script = gm.GetScene();
+        Assert.Same(script, gm.GetScene());
+        Assert.Same(gm.Scene, script);
 
         var first = gm;
         var second = new GameObject("Another").AddComponent<GameManager>();
         game.Frame();
-        Assert.Same(first, Runtime.Current.Session.gameManager);
+        Assert.Same(first, Runtime.Current.Session.GameManager);
         Assert.False(second.gameObject.isAlive);
     }
 
@@ -215,28 +215,28 @@ public sealed class GameManagerTests : IDisposable
     {
         game.Open(4);
         game.Advance(1f);
-        Assert.Null(gm.scene);
-        Assert.NotNull(gm.getScene());
+        Assert.Null(gm.Scene);
+        Assert.NotNull(gm.GetScene());
     }
 
     [Fact]
     public void The_gun_level_label_follows_the_craft_gun()
     {
         game.Playing();
-        Assert.Equal("0", gm.gunLevelTxt!.text);
-        Runtime.Current.Session.player!.upgradeWeapon();
-        Runtime.Current.Session.player!.upgradeWeapon();
-        Assert.Equal("2", gm.gunLevelTxt.text);
+        Assert.Equal("0", gm.GunLevelText!.text);
+        Runtime.Current.Session.Player!.UpgradeWeapon();
+        Runtime.Current.Session.Player!.UpgradeWeapon();
+        Assert.Equal("2", gm.GunLevelText.text);
     }
 
     [Fact]
     public void Replay_opens_the_same_stage_again()
     {
         game.Playing(5);
-        gm.replay();
+        gm.Replay();
         game.Frames(2);
         Assert.Equal(2, game.runtime.scenes.loadLog.Count(s => s == "Game"));
         Assert.Equal(5, Runtime.Current.Session.StageIndex);
-        Assert.NotNull(Runtime.Current.Session.gameManager);
+        Assert.NotNull(Runtime.Current.Session.GameManager);
     }
 }

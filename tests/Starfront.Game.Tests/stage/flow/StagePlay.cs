@@ -21,7 +21,7 @@ internal static class StagePlay
     public static TestGame Playing(this TestGame game, int stage = 1, int character = 0, int weapon = 0)
     {
         game.Open(stage, character, weapon);
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.gameManager!.scene != null, 5f));
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.Scene != null, 5f));
         return game;
     }
 

@@ -37,7 +37,7 @@ public sealed class AsteroidControllerTests : IDisposable
             float scale = rock.transform.localScale.X;
             Assert.Equal(new Vector3(scale), rock.transform.localScale);
             Assert.True(lifeBySize.TryGetValue(scale, out int life), $"scale {scale}");
-            Assert.Equal(life, rock.life);
+            Assert.Equal(life, rock.Life);
             sizes.Add(scale);
             Behaviour.Destroy(rock.gameObject);
         }
@@ -97,12 +97,12 @@ public sealed class AsteroidControllerTests : IDisposable
     {
         arena.Open();
         var rock = Started(Rock(life: 50)); // 50 to 80 life: a 20-point hit never kills
-        int life = rock.life;
+        int life = rock.Life;
         var at = rock.transform.position;
         var shot = arena.WeaponShot("weapon_multiattack", at); // 20
         arena.game.Frame();
 
-        Assert.Equal(life - 20, rock.life);
+        Assert.Equal(life - 20, rock.Life);
         Assert.Equal(at + new Vector3(0.5f, 0f, 0f), rock.transform.position);
         Assert.False(shot.isAlive);
         Assert.Equal(1, arena.Plays(AssetCatalog.Sounds.EnemyTouch));
@@ -113,13 +113,13 @@ public sealed class AsteroidControllerTests : IDisposable
     public void Ramming_the_craft_takes_its_power_and_explodes_without_a_kill()
     {
         arena.Open(craftX: 0f, craftY: 0f, craftTouchable: true);
-        int lifeBefore = arena.gauges.currentLife;
+        int lifeBefore = arena.gauges.CurrentLife;
         var rock = Started(Rock(power: 12));
         arena.craft.transform.position = rock.transform.position;
         arena.game.Frame();
 
         Assert.False(rock.gameObject.isAlive);
-        Assert.Equal(lifeBefore - 12, arena.gauges.currentLife);
+        Assert.Equal(lifeBefore - 12, arena.gauges.CurrentLife);
         Assert.Equal(1, arena.explosions);
         Assert.Equal(0, arena.kills);
         Assert.InRange(arena.coins, 1, 4);
@@ -129,14 +129,14 @@ public sealed class AsteroidControllerTests : IDisposable
     public void Once_the_stage_has_ended_a_rock_drifts_through_the_craft_and_leaves_its_life_alone()
     {
         arena.Open(craftX: 0f, craftY: 0f, craftTouchable: true);
-        int lifeBefore = arena.gauges.currentLife;
+        int lifeBefore = arena.gauges.CurrentLife;
         Runtime.Current.Session.Status = GameStatus.Ended;
         var rock = Started(Rock(power: 12));
         arena.craft.transform.position = rock.transform.position;
         arena.game.Frame();
 
         Assert.True(rock.gameObject.isAlive);
-        Assert.Equal(lifeBefore, arena.gauges.currentLife);
+        Assert.Equal(lifeBefore, arena.gauges.CurrentLife);
         Assert.Equal(0, arena.explosions);
         Assert.Equal(0, arena.Plays(AssetCatalog.Sounds.MetalHit));
     }

@@ -44,7 +44,7 @@ public sealed class EnemyBulletControllerTests : IDisposable
 
         Assert.False(first.isAlive);
         Assert.True(shot.gameObject.isAlive);
-        Assert.Equal(10, shot.life);
+        Assert.Equal(10, shot.Life);
         Assert.Equal(new Vector2(-5f, 0f), shot.GetComponent<Rigidbody2D>()!.velocity);
         Assert.Empty(arena.game.SoundsPlayed);
 
@@ -60,11 +60,11 @@ public sealed class EnemyBulletControllerTests : IDisposable
     public void Touching_the_craft_takes_its_power_and_explodes()
     {
         arena.Open(craftX: -2f, craftY: 0f, craftTouchable: true);
-        int lifeBefore = arena.gauges.currentLife;
+        int lifeBefore = arena.gauges.CurrentLife;
         var shot = Fired(Shot(speed: 0f, power: 25), new Vector3(-2f, 0f, 0f));
 
         Assert.False(shot.gameObject.isAlive);
-        Assert.Equal(lifeBefore - 25, arena.gauges.currentLife);
+        Assert.Equal(lifeBefore - 25, arena.gauges.CurrentLife);
         Assert.Equal(1, arena.explosions);
     }
 
@@ -72,7 +72,7 @@ public sealed class EnemyBulletControllerTests : IDisposable
     public void Once_the_stage_has_ended_it_passes_through_the_craft_and_its_shots()
     {
         arena.Open(craftX: -2f, craftY: 0f, craftTouchable: true);
-        int lifeBefore = arena.gauges.currentLife;
+        int lifeBefore = arena.gauges.CurrentLife;
         Runtime.Current.Session.Status = GameStatus.Ended;
         var shot = Fired(Shot(speed: 0f, life: 1, power: 25), new Vector3(-2f, 0f, 0f));
         var craftShot = arena.WeaponShot("weapon_sword", shot.transform.position);
@@ -80,8 +80,8 @@ public sealed class EnemyBulletControllerTests : IDisposable
 
         Assert.True(shot.gameObject.isAlive);
         Assert.True(craftShot.isAlive);
-        Assert.Equal(1, shot.life);
-        Assert.Equal(lifeBefore, arena.gauges.currentLife);
+        Assert.Equal(1, shot.Life);
+        Assert.Equal(lifeBefore, arena.gauges.CurrentLife);
         Assert.Equal(0, arena.explosions);
     }
 }

@@ -17,7 +17,7 @@ public sealed class EnemyFreeShipTests : IDisposable
     (EnemyFreeShip ship, float started) Start(Template template, Vector3 at, int? level = null)
     {
         var ship = arena.Spawn<EnemyFreeShip>(template, at);
-        if (level is int l) ship.setLevel(l);
+        if (level is int l) ship.SetLevel(l);
         double before = arena.game.runtime.stepTime;
         arena.game.Frame();
         return (ship, (float)before);
@@ -32,8 +32,8 @@ public sealed class EnemyFreeShipTests : IDisposable
     {
         arena.Open();
         var (ship, started) = Start(Ship(), new Vector3(4f, 1f, -1f), level);
-        Assert.Equal(life, ship.life);
-        var points = new[] { ship.spaw!, ship.spaw1!, ship.spaw2! };
+        Assert.Equal(life, ship.Life);
+        var points = new[] { ship.Spawn!, ship.Spawn1!, ship.Spawn2! };
 
         var shots = arena.RecordShots(2.9f);
 
@@ -57,8 +57,8 @@ public sealed class EnemyFreeShipTests : IDisposable
     {
         arena.Open();
         var ship = arena.Spawn<EnemyFreeShip>(Ship(), new Vector3(4f, 1f, -1f));
-        ship.setLevel(2);
-        ship.spaw!.localRotation = 30f;
+        ship.SetLevel(2);
+        ship.Spawn!.localRotation = 30f;
         arena.game.Frame();
 
         var shots = arena.RecordShots(2.1f);
@@ -78,7 +78,7 @@ public sealed class EnemyFreeShipTests : IDisposable
         var (ship, started) = Start(Ship(speed: 1f), from);
 
         var changes = new List<float>();
-        var last = ship.target;
+        var last = ship.Target;
         Assert.Equal(Vector3.Zero, last);
         bool headedForMiddle = false;
         for (int f = 0; f < 8.5f * arena.game.frameRate; f++)
@@ -90,8 +90,8 @@ public sealed class EnemyFreeShipTests : IDisposable
                 var moved = ship.transform.position - from;
                 headedForMiddle = Vector3.Distance(Vector3.Normalize(moved), Vector3.Normalize(-from)) < 1e-3f;
             }
-            if (ship.target == last) continue;
-            last = ship.target;
+            if (ship.Target == last) continue;
+            last = ship.Target;
             changes.Add(t);
             Assert.InRange(last.X, 1f, arena.rightEdge);
             Assert.Equal(2.5f, last.Y);
@@ -111,13 +111,13 @@ public sealed class EnemyFreeShipTests : IDisposable
 
         Runtime.Current.Session.Status = GameStatus.Paused;
         var at = ship.transform.position;
-        var target = ship.target;
+        var target = ship.Target;
         var shots = arena.RecordShots(4.5f); // through the bursts due at 4 and 6
 
         Assert.Equal(2, shots.Count);
         Assert.Equal(3, arena.Plays(AssetCatalog.Sounds.EnemyFire1));
         Assert.Equal(at, ship.transform.position);
-        Assert.NotEqual(target, ship.target); // the repositioning at 4 s asks no status
+        Assert.NotEqual(target, ship.Target); // the repositioning at 4 s asks no status
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public sealed class EnemyFreeShipTests : IDisposable
         var shot = arena.WeaponShot("weapon_sword", at); // 70
         arena.game.Frame();
 
-        Assert.Equal(1, ship.life);
+        Assert.Equal(1, ship.Life);
         Assert.Equal(at + new Vector3(0.5f, 0f, 0f), ship.transform.position);
         Assert.False(shot.isAlive);
         Assert.Contains("hurt", ship.GetComponent<Animator>()!.triggerLog);
@@ -155,12 +155,12 @@ public sealed class EnemyFreeShipTests : IDisposable
     public void Ramming_the_craft_takes_its_power_from_the_craft_and_counts_as_a_kill()
     {
         arena.Open(craftX: -3f, craftY: 0f, craftTouchable: true);
-        int lifeBefore = arena.gauges.currentLife;
+        int lifeBefore = arena.gauges.CurrentLife;
         var (ship, _) = Start(Ship(power: 15, coins: 2), new Vector3(-3f, 0f, -1f));
         arena.game.Frame();
 
         Assert.False(ship.gameObject.isAlive);
-        Assert.Equal(lifeBefore - 15, arena.gauges.currentLife);
+        Assert.Equal(lifeBefore - 15, arena.gauges.CurrentLife);
         Assert.Equal((1, 2, 1), (arena.kills, arena.coins, arena.explosions));
     }
 
@@ -179,7 +179,7 @@ public sealed class EnemyFreeShipTests : IDisposable
 
         Assert.True(ship.gameObject.isAlive);
         Assert.True(other.isAlive);
-        Assert.Equal(10, ship.life);
+        Assert.Equal(10, ship.Life);
     }
 
     [Fact]

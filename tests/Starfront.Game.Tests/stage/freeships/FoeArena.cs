@@ -1,4 +1,5 @@
 using System.Numerics;
+using Starfront.Content.Scenes;
 using Starfront.Content.Templates;
 using Starfront.Engine;
 using Starfront.Testing;
@@ -38,13 +39,13 @@ internal sealed class FoeArena : IDisposable
         {
             new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
             craft = Behaviour.Instantiate(CraftTemplates.Craft0, new Vector3(craftX, craftY, -1f), 0f).GetComponent<Player>()!;
-            craft.speed = 0f;
+            craft.Speed = 0f;
             craft.GetComponent<BoxCollider2D>()!.enabled = craftTouchable;
             var hud = new GameObject("Hud");
             bossBar = hud.AddChild("BossBar").AddComponent<Image>();
-            gauges = hud.Add<PowerManager>(p => p.bossLife = bossBar);
-            effects = new GameObject("Effects").Add<EffectManager>(e => e.bomp0 = Explosion);
-            score = new GameObject("Score").Add<ScoreManager>(s => s.coinObject = CoinMarker);
+            gauges = hud.Add<PowerManager>(p => p.BossLife = bossBar);
+            effects = new GameObject("Effects").Add<EffectManager>(e => e.Blast0 = Explosion);
+            score = StageFoesContent.Build(hud, CoinMarker);
             new GameObject("Stage").Add<GameManager>(g => g.enabled = false);
         });
         game.Frame();
@@ -69,12 +70,12 @@ internal sealed class FoeArena : IDisposable
     /// <summary>Coins lying in the scene.</summary>
     public int coins => game.runtime.Objects.Count(o => o.isAlive && o.name == CoinName);
 
-    public int kills => score.enemyCount;
+    public int kills => score.EnemyCount;
 
     public int Plays(string clip) => game.audio.Count(clip);
 
     /// <summary>Explosions shown so far (while fewer than the ring holds).</summary>
-    public int explosions => effects.bomp0Index;
+    public int explosions => effects.Blast0Index;
 
     /// <summary>Runs frames for <paramref name="seconds"/> and hands back every enemy shot that appeared, where and when it appeared.</summary>
     public List<FiredShot> RecordShots(float seconds)

@@ -44,7 +44,7 @@ public sealed class PickupTests : IDisposable
     public void Without_the_magnet_a_coin_only_drifts()
     {
         arena.Open();
-        arena.craft.endMagnet();
+        arena.craft.EndMagnet();
         var coin = Spawn<CoinController>(PickupTemplates.Coin, new Vector3(5f, 3f, 0f));
         arena.game.Advance(0.5f);
         Assert.Equal(3f, coin.transform.position.Y);
@@ -57,7 +57,7 @@ public sealed class PickupTests : IDisposable
         var coin = Spawn<CoinController>(PickupTemplates.Coin, new Vector3(arena.leftEdge - 0.2f, 0f, 0f));
         arena.game.Frame();
         Assert.False(coin.gameObject.isAlive);
-        Assert.Equal(0, arena.score.coinCount);
+        Assert.Equal(0, arena.score.CoinCount);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class PickupTests : IDisposable
         var coins = new[] { Spawn<CoinController>(PickupTemplates.Coin, at), Spawn<CoinController>(PickupTemplates.Coin, at + new Vector3(0.1f, 0f, 0f)) };
         arena.game.Frame();
         Assert.All(coins, c => Assert.False(c.gameObject.isAlive));
-        Assert.Equal(2, arena.score.coinCount);
+        Assert.Equal(2, arena.score.CoinCount);
         Assert.Equal(2, arena.Plays(AssetCatalog.Sounds.Coin));
     }
 
@@ -77,9 +77,9 @@ public sealed class PickupTests : IDisposable
     {
         arena.Open(craftTouchable: true);
         arena.game.Frame();
-        int level = arena.craft.getWeaponLevel();
+        int level = arena.craft.GetWeaponLevel();
         Collect(2);
-        Assert.Equal(level + 1, arena.craft.getWeaponLevel());
+        Assert.Equal(level + 1, arena.craft.GetWeaponLevel());
     }
 
     [Fact]
@@ -87,12 +87,12 @@ public sealed class PickupTests : IDisposable
     {
         arena.Open(craftTouchable: true);
         arena.game.Frame();
-        arena.gauges.currentLife = 7;
-        arena.gauges.currentPower = 9;
+        arena.gauges.CurrentLife = 7;
+        arena.gauges.CurrentPower = 9;
         Collect(1);
-        Assert.Equal((arena.gauges.maxLife, 9), (arena.gauges.currentLife, arena.gauges.currentPower));
+        Assert.Equal((arena.gauges.MaxLife, 9), (arena.gauges.CurrentLife, arena.gauges.CurrentPower));
         Collect(0);
-        Assert.Equal(arena.gauges.maxPower, arena.gauges.currentPower);
+        Assert.Equal(arena.gauges.MaxPower, arena.gauges.CurrentPower);
     }
 
     [Fact]
@@ -100,12 +100,12 @@ public sealed class PickupTests : IDisposable
     {
         arena.Open(craftTouchable: true);
         arena.game.Frame();
-        arena.gauges.currentLife = 7;
-        int level = arena.craft.getWeaponLevel();
+        arena.gauges.CurrentLife = 7;
+        int level = arena.craft.GetWeaponLevel();
         Collect(5);
-        Assert.Equal((7, level), (arena.gauges.currentLife, arena.craft.getWeaponLevel()));
+        Assert.Equal((7, level), (arena.gauges.CurrentLife, arena.craft.GetWeaponLevel()));
         Assert.Equal(1, arena.Plays(AssetCatalog.Sounds.GotGift));
-        Assert.True(arena.craft.powerUpEffect!.activeSelf);
+        Assert.True(arena.craft.PowerUpEffect!.activeSelf);
     }
 
     [Fact]
@@ -113,20 +113,20 @@ public sealed class PickupTests : IDisposable
     {
         arena.Open(craftTouchable: true);
         arena.game.Frame();
-        arena.gauges.currentLife = 0;
+        arena.gauges.CurrentLife = 0;
         Runtime.Current.Session.Status = GameStatus.Ended;
         var box = Spawn<BoxGift>(PickupTemplates.GiftBox, arena.craft.transform.position with { Z = 0f });
-        box.setType(1);
+        box.SetType(1);
         arena.game.Frames(2);
         Assert.True(box.gameObject.isAlive);
-        Assert.Equal(0, arena.gauges.currentLife);
+        Assert.Equal(0, arena.gauges.CurrentLife);
         Assert.Equal(0, arena.Plays(AssetCatalog.Sounds.GotGift));
     }
 
     void Collect(int type)
     {
         var box = Spawn<BoxGift>(PickupTemplates.GiftBox, arena.craft.transform.position with { Z = 0f });
-        box.setType(type);
+        box.SetType(type);
         arena.game.Frame();
         Assert.False(box.gameObject.isAlive);
     }
@@ -139,10 +139,10 @@ public sealed class PickupTests : IDisposable
     {
         arena.Open();
         var box = Spawn<BoxGift>(PickupTemplates.GiftBox, new Vector3(3f, 0f, 0f));
-        box.setType(type);
+        box.SetType(type);
         var log = box.GetComponent<Animator>()!.triggerLog;
         Assert.Equal(trigger == null ? Array.Empty<string>() : new[] { trigger }, log);
-        Assert.Equal(type, box.boxType);
+        Assert.Equal(type, box.BoxType);
     }
 
     [Fact]

@@ -27,8 +27,8 @@ public sealed class PilotTests
         Pilot.FullyUpgraded(game);
         var result = new Pilot(game).Play(stage);
         AssertWon(game, result, stage);
-        Assert.Equal(500, Runtime.Current.Session.powerManager!.maxPower);
-        Assert.Equal(400, Runtime.Current.Session.powerManager!.maxLife);
+        Assert.Equal(500, Runtime.Current.Session.PowerManager!.MaxPower);
+        Assert.Equal(400, Runtime.Current.Session.PowerManager!.MaxLife);
     }
 
     [Fact]

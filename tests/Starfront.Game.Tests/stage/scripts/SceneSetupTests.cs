@@ -17,8 +17,8 @@ public sealed class SceneSetupTests : IDisposable
     static SceneSetup Make(ScriptArena stage, int script, Template? wave = null) =>
         stage.Start(StageTemplates.Scripts[script], wave, s =>
         {
-            if (s is TimedSceneSetup timed) timed.freeship2Prefab = ScriptArena.FreeShip2;
-            if (s is ThreeShipSceneSetup three) three.freeship3Prefab = ScriptArena.FreeShip3;
+            if (s is TimedSceneSetup timed) timed.Freeship2Template = ScriptArena.FreeShip2;
+            if (s is ThreeShipSceneSetup three) three.Freeship3Template = ScriptArena.FreeShip3;
         });
 
     /// <summary>Runs the frame the script starts in and answers the game time it started at.</summary>
@@ -49,34 +49,34 @@ public sealed class SceneSetupTests : IDisposable
         double start = Started();
         var boxes = stage.All<BoxGift>().ToList();
         Assert.Equal(gifts, boxes.Count);
-        Assert.All(boxes, b => Assert.Equal(giftType, b.boxType));
+        Assert.All(boxes, b => Assert.Equal(giftType, b.BoxType));
         Assert.All(boxes, AssertGiftPlace);
-        Assert.Equal(0, script.giftIndex); // the opening gifts do not count
+        Assert.Equal(0, script.GiftIndex); // the opening gifts do not count
 
-        Assert.Null(script.getEnemyWave());
-        Assert.True(arena.game.RunUntil(() => script.getEnemyWave() != null, 3f));
+        Assert.Null(script.GetEnemyWave());
+        Assert.True(arena.game.RunUntil(() => script.GetEnemyWave() != null, 3f));
         Assert.InRange(now - start, delay - 0.02, delay + 0.02);
-        Assert.Equal((0, 4), (script.getEnemyWave()!.currentWaveType, script.maxWave));
+        Assert.Equal((0, 4), (script.GetEnemyWave()!.CurrentWaveType, script.MaxWave));
     }
 
     [Fact]
     public void The_base_gift_sequence_is_four_gun_upgrades_then_power_life_gun_over_and_over()
     {
         var script = stage.Start<SceneSetup>();
-        for (int i = 0; i < 10; i++) script.initGift(new Vector3(3f, i * 0.3f, -1f), 1);
-        var types = stage.All<BoxGift>().Select(b => b.boxType);
+        for (int i = 0; i < 10; i++) script.InitGift(new Vector3(3f, i * 0.3f, -1f), 1);
+        var types = stage.All<BoxGift>().Select(b => b.BoxType);
         Assert.Equal(new[] { 2, 2, 2, 2, 0, 1, 2, 0, 1, 2 }, types);
-        Assert.Equal(10, script.giftIndex);
+        Assert.Equal(10, script.GiftIndex);
     }
 
     [Fact]
     public void The_first_stage_script_gives_each_box_the_type_it_is_handed()
     {
         var script = Make(stage, 0);
-        script.initGift(new Vector3(3f, 0f, -1f), 1);
-        script.initGift(new Vector3(3f, 1f, -1f), 2);
-        Assert.Equal(new[] { 1, 2 }, stage.All<BoxGift>().Select(b => b.boxType));
-        Assert.Equal(2, script.giftIndex);
+        script.InitGift(new Vector3(3f, 0f, -1f), 1);
+        script.InitGift(new Vector3(3f, 1f, -1f), 2);
+        Assert.Equal(new[] { 1, 2 }, stage.All<BoxGift>().Select(b => b.BoxType));
+        Assert.Equal(2, script.GiftIndex);
     }
 
     [Fact]
@@ -87,14 +87,14 @@ public sealed class SceneSetupTests : IDisposable
         var seen = new List<int>();
         for (int w = 0; w < 5; w++)
         {
-            Assert.True(arena.game.RunUntil(() => script.getEnemyWave() != null && stage.All<EnemyShip>().Count() == 2, 3f));
-            var wave = script.getEnemyWave()!;
-            seen.Add(wave.currentWaveType);
-            Assert.Equal(w, script.waveIndex);
+            Assert.True(arena.game.RunUntil(() => script.GetEnemyWave() != null && stage.All<EnemyShip>().Count() == 2, 3f));
+            var wave = script.GetEnemyWave()!;
+            seen.Add(wave.CurrentWaveType);
+            Assert.Equal(w, script.WaveIndex);
             foreach (var ship in stage.All<EnemyShip>().ToList())
             {
                 Assert.Equal(0, arena.Plays(AssetCatalog.Sounds.WarningAlarm));
-                ship.destroyMe(true);
+                ship.DestroySelf(true);
             }
             arena.game.Frame();
             if (w < 4) Assert.False(wave.gameObject.isAlive);
@@ -118,16 +118,16 @@ public sealed class SceneSetupTests : IDisposable
     public void Sequential_free_ships_come_one_at_a_time_then_three_and_level_up_with_the_waves(int waveIndex, int count, int? level)
     {
         var script = stage.Start<SceneSetup>();
-        script.waveIndex = waveIndex;
-        script.maxWave = 4;
-        script.startFreeShip();
+        script.WaveIndex = waveIndex;
+        script.MaxWave = 4;
+        script.StartFreeShip();
         var ships = stage.All<EnemyFreeShip>().ToList();
         Assert.Equal(count, ships.Count);
-        Assert.All(ships, s => Assert.Equal(level ?? 0, s.level));
-        Assert.All(ships, s => Assert.Equal(10 + 20 * (level ?? 0), s.life));
+        Assert.All(ships, s => Assert.Equal(level ?? 0, s.Level));
+        Assert.All(ships, s => Assert.Equal(10 + 20 * (level ?? 0), s.Life));
 
         Runtime.Current.Session.Status = GameStatus.Paused;
-        script.startFreeShip();
+        script.StartFreeShip();
         Assert.Equal(count, stage.All<EnemyFreeShip>().Count());
     }
 
@@ -155,9 +155,9 @@ public sealed class SceneSetupTests : IDisposable
     public void Every_wave_adds_its_own_asteroid_series_so_four_waves_in_four_run_side_by_side()
     {
         var script = stage.Start<SceneSetup>();
-        script.enemyWave = ScriptArena.Wave<EnemyWave>(0);
+        script.EnemyWave = ScriptArena.Wave<EnemyWave>(0);
         arena.game.Frame();
-        for (int i = 0; i < 4; i++) script.startScene();
+        for (int i = 0; i < 4; i++) script.StartScene();
         arena.game.Advance(3.1f);
         Assert.Equal(4, stage.Count(ScriptArena.RockName));
         arena.game.Advance(6f);
@@ -174,10 +174,10 @@ public sealed class SceneSetupTests : IDisposable
         var script = stage.Start<SceneSetup>();
         Action spawn = band switch
         {
-            "top" => script.randomAsteroidTop,
-            "bottom" => script.randomAsteroidBottom,
-            "middle" => script.randomAsteroidMiddle,
-            _ => script.randomAsteroidBoth,
+            "top" => script.RandomAsteroidTop,
+            "bottom" => script.RandomAsteroidBottom,
+            "middle" => script.RandomAsteroidMiddle,
+            _ => script.RandomAsteroidBoth,
         };
         float top = Runtime.Current.Session.PlayArea.TopLeft.Y, bottom = Runtime.Current.Session.PlayArea.BottomLeft.Y;
         var (lo, hi) = band switch
@@ -209,8 +209,8 @@ public sealed class SceneSetupTests : IDisposable
         var script = stage.Start<SceneSetup>();
         var a = new Template("RockA", _ => { });
         var b = new Template("RockB", _ => { });
-        script.asteroidPrefabs = new List<Template> { a, b };
-        for (int i = 0; i < 400; i++) script.randomAsteroidBoth();
+        script.AsteroidTemplates = new List<Template> { a, b };
+        for (int i = 0; i < 400; i++) script.RandomAsteroidBoth();
         Assert.InRange(stage.Count("RockA"), 160, 240);
         Assert.Equal(400, stage.Count("RockA") + stage.Count("RockB"));
     }
@@ -234,7 +234,7 @@ public sealed class SceneSetupTests : IDisposable
             arena.game.Frame();
             int second = (int)Math.Round(now - start);
             foreach (var w in stage.All<EnemyWave>())
-                if (seenWaves.Add(w)) waves.Add((second, w.currentWaveType));
+                if (seenWaves.Add(w)) waves.Add((second, w.CurrentWaveType));
             foreach (var g in stage.All<BoxGift>())
                 if (seenGifts.Add(g)) gifts.Add(now - start);
             if (warning == null && arena.Plays(AssetCatalog.Sounds.WarningAlarm) > 0) warning = second;
@@ -262,10 +262,10 @@ public sealed class SceneSetupTests : IDisposable
         Assert.Equal(bossSecond, run.warningSecond);
         Assert.Equal(bossSecond + 4, run.bossSecond);
         Assert.Equal(1, stage.Count(ScriptArena.BossName));
-        int clock = run.script is TimedSceneSetup timed ? timed.countSecToShowBoss : -1;
+        int clock = run.script is TimedSceneSetup timed ? timed.CountSecToShowBoss : -1;
         Assert.Equal(bossSecond, clock); // the clock stops at the boss
-        Assert.Equal(0, run.script.waveIndex);
-        Assert.Equal(0, run.script.maxWave);
+        Assert.Equal(0, run.script.WaveIndex);
+        Assert.Equal(0, run.script.MaxWave);
     }
 
     [Theory]
@@ -287,7 +287,7 @@ public sealed class SceneSetupTests : IDisposable
         var script = Make(stage, 10, ScriptArena.Wave<EnemyWave>(0));
         Started();
         Assert.True(arena.game.RunUntil(() => arena.Plays(AssetCatalog.Sounds.WarningAlarm) > 0, 62f));
-        Assert.Equal(4, script.getEnemyWave()!.currentWaveType);
+        Assert.Equal(4, script.GetEnemyWave()!.CurrentWaveType);
         Assert.Equal(4, stage.All<EnemyWave>().Count());
     }
 
@@ -297,10 +297,10 @@ public sealed class SceneSetupTests : IDisposable
         var script = (TimedSceneSetup)Make(stage, 6, ScriptArena.Wave<EnemyWave>(0));
         Started();
         arena.game.Advance(5.5f);
-        Assert.Equal(5, script.countSecToShowBoss);
+        Assert.Equal(5, script.CountSecToShowBoss);
         Runtime.Current.Session.Status = GameStatus.Paused;
         arena.game.Advance(20f);
-        Assert.Equal(5, script.countSecToShowBoss);
+        Assert.Equal(5, script.CountSecToShowBoss);
         Assert.Empty(stage.All<EnemyWave>());
         Runtime.Current.Session.Status = GameStatus.Playing;
         arena.game.Advance(4f);
@@ -318,7 +318,7 @@ public sealed class SceneSetupTests : IDisposable
         Assert.Equal(2, stage.All<EnemyFreeShip>().Count()); // 5, 11
         Assert.Equal(2, stage.Count(ScriptArena.FreeShip2Name)); // 4, 9
         Assert.Equal(1, stage.Count(ScriptArena.FreeShip3Name)); // 8
-        Assert.All(stage.All<EnemyFreeShip>(), s => Assert.Equal(0, s.level));
+        Assert.All(stage.All<EnemyFreeShip>(), s => Assert.Equal(0, s.Level));
         Runtime.Current.Session.Status = GameStatus.Ended;
         arena.game.Advance(20f);
         Assert.Equal((2, 2, 1), (stage.All<EnemyFreeShip>().Count(), stage.Count(ScriptArena.FreeShip2Name), stage.Count(ScriptArena.FreeShip3Name)));
@@ -330,9 +330,9 @@ public sealed class SceneSetupTests : IDisposable
         var script = Make(stage, 7, ScriptArena.Wave<EnemyWave>(1));
         Started();
         arena.game.Advance(10.5f);
-        var wave = script.getEnemyWave()!;
+        var wave = script.GetEnemyWave()!;
         Assert.True(arena.game.RunUntil(() => stage.All<EnemyShip>().Any(), 1f));
-        stage.All<EnemyShip>().Single().destroyMe(true);
+        stage.All<EnemyShip>().Single().DestroySelf(true);
         arena.game.Frame();
         Assert.False(wave.gameObject.isAlive);
         Assert.Empty(stage.All<EnemyWave>());
@@ -346,6 +346,6 @@ public sealed class SceneSetupTests : IDisposable
     {
         var run = RunTimed(scriptClass, 56f);
         Assert.Empty(run.waves);
-        Assert.Null(run.script.getEnemyWave());
+        Assert.Null(run.script.GetEnemyWave());
     }
 }

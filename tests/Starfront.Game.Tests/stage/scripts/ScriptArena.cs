@@ -39,15 +39,15 @@ internal sealed class ScriptArena : IDisposable
         var script = game.runtime.Build(() =>
         {
             var s = kind.AddBehaviour(new GameObject("StageScript"));
-            s.asteroidPrefabs = new List<Template> { Rock };
-            s.enemyWave = wave ?? Wave<EnemyWave>(0);
-            s.freeShip = FreeShip;
-            s.boxGift = PickupTemplates.GiftBox;
-            s.boss = BossMarker;
+            s.AsteroidTemplates = new List<Template> { Rock };
+            s.EnemyWave = wave ?? Wave<EnemyWave>(0);
+            s.FreeShip = FreeShip;
+            s.BoxGift = PickupTemplates.GiftBox;
+            s.Boss = BossMarker;
             fill?.Invoke(s);
             return s;
         });
-        Runtime.Current.Session.gameManager!.scene = script;
+        Runtime.Current.Session.GameManager!.Scene = script;
         return script;
     }
 

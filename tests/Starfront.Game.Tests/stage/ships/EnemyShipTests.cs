@@ -20,15 +20,15 @@ public sealed class EnemyShipTests : IDisposable
         arena.craft.transform.position = new Vector3(-8f, craftY, -1f);
         arena.craft.GetComponent<BoxCollider2D>()!.enabled = craftTouchable;
         wave = Behaviour.Instantiate(ScriptArena.Wave<EnemyWave>(ships)).GetComponent<EnemyWave>()!;
-        wave.initShipMatrix(0);
-        script.enemyWaveInstance = wave;
+        wave.InitShipMatrix(0);
+        script.EnemyWaveInstance = wave;
         return script;
     }
 
     T Launch<T>(Template template, int index, List<Vector3> path, float timeOut = 10f) where T : EnemyShip
     {
         var ship = Behaviour.Instantiate(template).GetComponent<T>()!;
-        ship.startShip(index, path, timeOut);
+        ship.StartShip(index, path, timeOut);
         return ship;
     }
 
@@ -44,7 +44,7 @@ public sealed class EnemyShipTests : IDisposable
         Open();
         var ship = Launch<EnemyShip>(Plain(), index, new List<Vector3>());
         Assert.Equal(new Vector3(12f, y, 0f), ship.transform.position);
-        Assert.True(ship.isInit);
+        Assert.True(ship.IsInitialized);
     }
 
     [Fact]
@@ -55,15 +55,15 @@ public sealed class EnemyShipTests : IDisposable
         var ship = Launch<EnemyShip>(Plain(speed: 4f), 0, path);
         double start = arena.game.runtime.stepTime;
         arena.game.Frame();
-        Assert.Equal(path[0], ship.target); // the first step already takes the first point
+        Assert.Equal(path[0], ship.Target); // the first step already takes the first point
 
         arena.game.Advance(1.6f);
-        Assert.Equal(path[1], ship.target);
+        Assert.Equal(path[1], ship.Target);
         Assert.True(Vector3.Distance(path[1], ship.transform.position) < 1e-4f);
 
-        Assert.True(arena.game.RunUntil(() => ship.target.X == EnemyShip.ExitX, 14f));
+        Assert.True(arena.game.RunUntil(() => ship.Target.X == EnemyShip.ExitX, 14f));
         Assert.InRange(arena.game.runtime.stepTime - start, 7.0, 13.05);
-        Assert.Equal(new Vector3(EnemyShip.ExitX, 2f, 0f), ship.target);
+        Assert.Equal(new Vector3(EnemyShip.ExitX, 2f, 0f), ship.Target);
     }
 
     [Fact]
@@ -72,9 +72,9 @@ public sealed class EnemyShipTests : IDisposable
         Open();
         var ship = Launch<EnemyShip>(Plain(speed: 1f), 0, new List<Vector3> { new(0f, -4f, 0f) }, timeOut: 3f);
         arena.game.Advance(2.5f);
-        Assert.True(arena.game.RunUntil(() => ship.target.X == EnemyShip.ExitX, 4f));
+        Assert.True(arena.game.RunUntil(() => ship.Target.X == EnemyShip.ExitX, 4f));
         var at = ship.transform.position;
-        Assert.Equal(at.Y, ship.target.Y, 3);
+        Assert.Equal(at.Y, ship.Target.Y, 3);
         arena.game.Advance(1f);
         Assert.True(ship.transform.position.X < at.X);
     }
@@ -108,12 +108,12 @@ public sealed class EnemyShipTests : IDisposable
         if (dies)
         {
             Assert.Equal((1, 3, 1), (arena.kills, arena.coins, arena.explosions));
-            Assert.Equal(4, wave.shipCount);
+            Assert.Equal(4, wave.ShipCount);
             Assert.Equal(1, arena.Plays(AssetCatalog.Sounds.Exploise));
         }
         else
         {
-            Assert.Equal(1, ship.life);
+            Assert.Equal(1, ship.Life);
             Assert.Equal(at + new Vector3(0.5f, 0f, 0f), ship.transform.position);
             Assert.Equal((0, 0, 0), (arena.kills, arena.coins, arena.explosions));
             Assert.Equal(1, arena.Plays(AssetCatalog.Sounds.EnemyTouch));
@@ -151,7 +151,7 @@ public sealed class EnemyShipTests : IDisposable
         arena.game.Frame();
         Assert.True(ship.gameObject.isAlive);
         Assert.True(other.isAlive);
-        Assert.Equal(10, ship.life);
+        Assert.Equal(10, ship.Life);
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public sealed class EnemyShipTests : IDisposable
         ship.transform.position = new Vector3(arena.leftEdge - 0.1f, 0f, 0f);
         arena.game.Frame();
         Assert.False(ship.gameObject.isAlive);
-        Assert.Equal(4, wave.shipCount);
+        Assert.Equal(4, wave.ShipCount);
         Assert.Equal(0, arena.kills);
         Assert.Equal(2, arena.coins); // the scene's coins remove themselves; these markers only count the scatter
     }
@@ -176,7 +176,7 @@ public sealed class EnemyShipTests : IDisposable
         ship.transform.position = arena.craft.transform.position with { Z = 0f };
         arena.game.Frame();
         Assert.False(ship.gameObject.isAlive);
-        Assert.Equal(88, arena.gauges.currentLife);
+        Assert.Equal(88, arena.gauges.CurrentLife);
         Assert.Equal((1, 4, 1), (arena.kills, arena.coins, arena.explosions));
     }
 
@@ -185,7 +185,7 @@ public sealed class EnemyShipTests : IDisposable
     {
         Open();
         var gift = Launch<EnemyShipGift>(FormationShipTemplates.Gift("gift", new ShipStats(0f, 1, 10, 5)), 0, new List<Vector3>());
-        gift.giftIndex = 1;
+        gift.GiftIndex = 1;
         gift.transform.position = new Vector3(3f, 2f, 0f);
         arena.WeaponShot("weapon_sword", gift.transform.position);
         arena.game.Frame();
@@ -193,9 +193,9 @@ public sealed class EnemyShipTests : IDisposable
         Assert.False(gift.gameObject.isAlive);
         var box = Assert.Single(stage.All<BoxGift>());
         Assert.Equal(new Vector3(3f, 2f, 0f), box.transform.position);
-        Assert.Equal(2, box.boxType); // the base script's sequence decides, not the ship
+        Assert.Equal(2, box.BoxType); // the base script's sequence decides, not the ship
         Assert.Equal((0, 0, 1), (arena.kills, arena.coins, arena.explosions));
-        Assert.Equal(4, wave.shipCount);
+        Assert.Equal(4, wave.ShipCount);
     }
 
     [Fact]
@@ -229,12 +229,12 @@ public sealed class EnemyShipTests : IDisposable
     {
         Open(craftY: 2f);
         var ship = Launch<EnemyShip3>(FormationShipTemplates.Ship3("ship3", new ShipStats(3f, 10, 10, 1, 50f), null), 0, new List<Vector3>(), timeOut: 4f);
-        Assert.True(arena.game.RunUntil(() => ship.target.X == EnemyShip.ExitX, 8f));
-        Assert.Equal(2f, ship.target.Y);
-        Assert.Equal(6f, ship.speed);
+        Assert.True(arena.game.RunUntil(() => ship.Target.X == EnemyShip.ExitX, 8f));
+        Assert.Equal(2f, ship.Target.Y);
+        Assert.Equal(6f, ship.Speed);
         Assert.Equal(1, arena.Plays(AssetCatalog.Sounds.FastFly));
         arena.craft.transform.position = new Vector3(-8f, -3f, -1f);
         arena.game.Advance(0.5f);
-        Assert.Equal(2f, ship.target.Y);
+        Assert.Equal(2f, ship.Target.Y);
     }
 }

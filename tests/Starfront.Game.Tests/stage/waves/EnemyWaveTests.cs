@@ -13,7 +13,7 @@ public sealed class EnemyWaveTests : IDisposable
     sealed class CountingScript : SceneSetup
     {
         public int nextWaves;
-        public override void nextWave() => nextWaves++;
+        public override void NextWave() => nextWaves++;
     }
 
     static List<Vector3> Points(string text) => text.Split(' ')
@@ -31,11 +31,11 @@ public sealed class EnemyWaveTests : IDisposable
     /// <summary>Makes just the ship of one slot, as the wave's own schedule would when its turn comes.</summary>
     EnemyShip Slot(EnemyWave wave, int type, int slot)
     {
-        wave.initShipMatrix(type);
-        wave.enemies = Enumerable.Repeat<EnemyShip?>(null, wave.maxShip).ToList();
-        wave.currentShipIndex = slot;
-        wave.initShip();
-        return wave.enemies[slot]!;
+        wave.InitShipMatrix(type);
+        wave.Enemies = Enumerable.Repeat<EnemyShip?>(null, wave.MaxShip).ToList();
+        wave.CurrentShipIndex = slot;
+        wave.InitShip();
+        return wave.Enemies[slot]!;
     }
 
     EnemyWave NewWave(string waveClass, int maxShip)
@@ -87,8 +87,8 @@ public sealed class EnemyWaveTests : IDisposable
         var ship = Slot(wave, type, slot);
         Assert.Equal(kind, ship.name);
         Assert.Equal(Points(entry)[0], ship.transform.position);
-        AssertPath(Points(path), ship.targetList!);
-        Assert.Equal((slot + 1) % maxShip, wave.currentShipIndex);
+        AssertPath(Points(path), ship.TargetList!);
+        Assert.Equal((slot + 1) % maxShip, wave.CurrentShipIndex);
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public sealed class EnemyWaveTests : IDisposable
         var wave = NewWave("W", 10);
         Runtime.Current.Session.PlayArea.TopLeft = new Vector3(-9f, 5.4f, 0f);
         var ship = Slot(wave, 1, 2);
-        AssertPath(Points("-6,-1.4 0,1.4"), ship.targetList!);
+        AssertPath(Points("-6,-1.4 0,1.4"), ship.TargetList!);
     }
 
     [Theory]
@@ -114,14 +114,14 @@ public sealed class EnemyWaveTests : IDisposable
         var wave = NewWave("W0", 20);
         var ship = Slot(wave, type, slot);
         Assert.IsType<EnemyShipGift>(ship);
-        Assert.Equal(gift, ship.giftIndex);
+        Assert.Equal(gift, ship.GiftIndex);
     }
 
     [Fact]
     public void The_seven_row_waves_leave_their_gift_ships_at_gift_zero()
     {
         var wave = NewWave("W", 20);
-        Assert.Equal(0, Slot(wave, 0, 13).giftIndex);
+        Assert.Equal(0, Slot(wave, 0, 13).GiftIndex);
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public sealed class EnemyWaveTests : IDisposable
     {
         var wave = NewWave("W", 21);
         double start = stage.game.runtime.stepTime;
-        wave.initEnemies(0);
+        wave.InitEnemies(0);
         var created = new List<double>();
         for (int f = 0; f < 9 * 60; f++)
         {
@@ -140,24 +140,24 @@ public sealed class EnemyWaveTests : IDisposable
         }
         Assert.Equal(21, created.Count);
         for (int k = 0; k < 21; k++) Assert.InRange(created[k], 0.4 * k - 1e-9, 0.4 * k + 0.02);
-        Assert.Equal(21, wave.shipCount);
-        Assert.Equal(0, wave.currentShipIndex); // back to the first slot once all are made
-        Assert.All(wave.enemies, Assert.NotNull);
+        Assert.Equal(21, wave.ShipCount);
+        Assert.Equal(0, wave.CurrentShipIndex); // back to the first slot once all are made
+        Assert.All(wave.Enemies, Assert.NotNull);
     }
 
     [Fact]
     public void The_count_reaches_zero_once_and_only_that_report_tells_the_stage()
     {
         var wave = NewWave("W", 3);
-        var script = (CountingScript)Runtime.Current.Session.gameManager!.scene!;
-        wave.initEnemies(0);
-        wave.decreaseShip();
-        wave.decreaseShip();
+        var script = (CountingScript)Runtime.Current.Session.GameManager!.Scene!;
+        wave.InitEnemies(0);
+        wave.DecreaseShip();
+        wave.DecreaseShip();
         Assert.Equal(0, script.nextWaves);
-        wave.decreaseShip();
+        wave.DecreaseShip();
         Assert.Equal(1, script.nextWaves);
-        wave.decreaseShip();
-        Assert.Equal(-1, wave.shipCount);
+        wave.DecreaseShip();
+        Assert.Equal(-1, wave.ShipCount);
         Assert.Equal(1, script.nextWaves);
     }
 
@@ -165,16 +165,16 @@ public sealed class EnemyWaveTests : IDisposable
     public void Ships_of_an_older_wave_count_down_the_current_one()
     {
         var old = NewWave("W", 2);
-        var script = (CountingScript)Runtime.Current.Session.gameManager!.scene!;
-        old.initEnemies(0);
+        var script = (CountingScript)Runtime.Current.Session.GameManager!.Scene!;
+        old.InitEnemies(0);
         stage.game.Advance(0.5f);
         var current = Behaviour.Instantiate(ScriptArena.Wave<EnemyWave>(1)).GetComponent<EnemyWave>()!;
-        current.initEnemies(0);
-        script.enemyWaveInstance = current;
+        current.InitEnemies(0);
+        script.EnemyWaveInstance = current;
 
-        old.enemies[0]!.destroyMe(false);
-        Assert.Equal(2, old.shipCount);
-        Assert.Equal(0, current.shipCount);
+        old.Enemies[0]!.DestroySelf(false);
+        Assert.Equal(2, old.ShipCount);
+        Assert.Equal(0, current.ShipCount);
         Assert.Equal(1, script.nextWaves);
     }
 
@@ -185,10 +185,10 @@ public sealed class EnemyWaveTests : IDisposable
     public void A_wave_type_outside_0_to_7_is_empty_and_never_reports(int type)
     {
         var wave = NewWave("W", 10);
-        var script = (CountingScript)Runtime.Current.Session.gameManager!.scene!;
-        wave.initEnemies(type);
+        var script = (CountingScript)Runtime.Current.Session.GameManager!.Scene!;
+        wave.InitEnemies(type);
         stage.game.Advance(5f);
-        Assert.Equal((0, 0), (wave.maxShip, wave.shipCount));
+        Assert.Equal((0, 0), (wave.MaxShip, wave.ShipCount));
         Assert.Empty(stage.All<EnemyShip>());
         Assert.Equal(0, script.nextWaves);
     }
@@ -197,7 +197,7 @@ public sealed class EnemyWaveTests : IDisposable
     public void Destroying_a_wave_leaves_its_ships_flying_but_makes_no_more()
     {
         var wave = NewWave("W", 10);
-        wave.initEnemies(0);
+        wave.InitEnemies(0);
         stage.game.Advance(1.0f);
         int made = stage.All<EnemyShip>().Count();
         Behaviour.Destroy(wave.gameObject);
@@ -210,8 +210,8 @@ public sealed class EnemyWaveTests : IDisposable
     public void The_five_row_wave_says_four_is_the_last_wave()
     {
         var wave = NewWave("W0", 5);
-        wave.maxWave = 9;
+        wave.MaxWave = 9;
         stage.game.Frame();
-        Assert.Equal(4, wave.getMaxWave());
+        Assert.Equal(4, wave.GetMaxWave());
     }
 }
