@@ -29,8 +29,8 @@ public sealed class LoadingPanelAhead(PictureRenderer renderer)
     /// </summary>
     public bool Step(Runtime runtime)
     {
-        var overlay = runtime.Session.loadingOverlay;
-        if (!Behaviour.IsAlive(overlay) || overlay!.isShowing || overlay.panel == null || runtime.loadingScreen?.isLoading == true) return false;
+        var overlay = runtime.Session.LoadingOverlay;
+        if (overlay == null || overlay.IsShowing || runtime.loadingScreen?.isLoading == true) return false;
         if (pieces.Count > 0) { pieces.Dequeue()(); return true; }
         if (--untilLook > 0) return false;
         untilLook = LookEvery;
@@ -46,16 +46,13 @@ public sealed class LoadingPanelAhead(PictureRenderer renderer)
         if (!ReferenceEquals(overlay, readiedFor))
         {
             readiedFor = overlay;
-            pieces.Enqueue(() => ReadyPictures(overlay.panel!));
+            pieces.Enqueue(() => ReadyPictures(overlay.View.Panel));
         }
         readiedScale = scale;
-        foreach (var text in overlay.panel!.GetComponentsInChildren<Text>())
-        {
-            if (text == overlay.tipTxt) continue;
-            Want(text, text.text, scale);
-        }
-        if (overlay.tipTxt is { } tip)
-            foreach (var key in overlay.tips) Want(tip, runtime.texts.Format(key, overlay.tipKeys), scale);
+        var tip = overlay.View.Tip;
+        foreach (var text in overlay.View.Panel.GetComponentsInChildren<Text>())
+            if (text != tip) Want(text, text.text, scale);
+        foreach (var key in overlay.Tips) Want(tip, runtime.texts.Format(key, overlay.TipKeys), scale);
     }
 
     void Want(Text text, string words, float scale)
