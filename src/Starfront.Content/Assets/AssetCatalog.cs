@@ -254,7 +254,7 @@ public static class AssetCatalog
         public const string Shot2 = "sound/shot2";
         public const string Prepower = "sound/prepower";
         public const string MoonCut = "sound/mooncut";
-        public const string Exploise = "sound/exploise";
+        public const string Explosion = "sound/exploise";
         public const string FastFly = "sound/fastfly";
         public const string EnemyTouch = "sound/enemytouch";
         public const string EnemyFire1 = "sound/enemyfire1";
@@ -273,7 +273,7 @@ public static class AssetCatalog
 
         public static readonly string[] All =
         {
-            Shot1, Shot2, Prepower, MoonCut, Exploise, FastFly, EnemyTouch, EnemyFire1, MetalHit,
+            Shot1, Shot2, Prepower, MoonCut, Explosion, FastFly, EnemyTouch, EnemyFire1, MetalHit,
             GotGift, Coin, FireFly, CollectDiamond, CollectGold, WarningAlarm, StageTouch, StageMatch,
         };
     }

@@ -150,7 +150,7 @@ public sealed class FoeTemplatesTests : IDisposable
         Assert.Equal("EnemyShotBasic", boss.Bullet!.name);
         AssertShot(boss.Bullet, stats.Shot);
 
-        var (heavy, spaw3, spaw4) = boss switch
+        var (heavy, spawn3, spawn4) = boss switch
         {
             RocketSpreadBoss b => (b.Rocket, b.Spawn3, b.Spawn4),
             HeavyVolleyBoss b => (b.Bullet3, b.Spawn3, b.Spawn4),
@@ -161,8 +161,8 @@ public sealed class FoeTemplatesTests : IDisposable
         {
             Assert.Equal(bossClass <= 3 ? "EnemyShotRocket" : "EnemyShotHeavy", heavy!.name);
             AssertShot(heavy, stats.HeavyShot);
-            guns.Add(spaw3);
-            guns.Add(spaw4);
+            guns.Add(spawn3);
+            guns.Add(spawn4);
         }
         else Assert.Null(heavy);
         foreach (var gun in guns) AssertGunAtFront(gun, go, size);

@@ -165,7 +165,7 @@ public static class MarketScene
     static void BuildUpgradeRow(GameObject card, string name, string caption, int character, EnergyType kind, int[] prices, Vector2 position)
     {
         var row = Ui.Panel(card, name, position, new Vector2(640, 250), A.Ui.PanelInner).gameObject;
-        var upgrade = row.AddComponent<CharacterEnegyHighlight>();
+        var upgrade = row.AddComponent<CharacterEnergyHighlight>();
         upgrade.CharacterIndex = character;
         upgrade.EnergyType = kind;
         upgrade.Prices = new List<int>(prices);
@@ -177,7 +177,7 @@ public static class MarketScene
         var marks = Ui.Group(row, "Levels", new Vector2(-20, -40), new Vector2(560, 40));
         var levelMarks = new List<GameObject>();
         var markColor = kind == EnergyType.POWER ? Ui.AccentColor : new Color(0.45f, 1f, 0.5f, 1f);
-        for (int level = 0; level <= CharacterEnegyHighlight.TopLevel; level++)
+        for (int level = 0; level <= CharacterEnergyHighlight.TopLevel; level++)
         {
             var at = new Vector2(-248 + level * 62, 0);
             Ui.Image(marks, "Slot" + level, null, at, new Vector2(52, 26), new Color(1, 1, 1, 0.15f));

@@ -41,7 +41,7 @@ public static class TitleScene
 
         var topRight = new Vector2(1, 1);
         Ui.Button(canvas, "SettingsButton", "title.settings", new Vector2(-140, -80), new Vector2(240, 90), title.ClickShowSetting, A.Ui.Button, fontSize: 34, anchor: topRight);
-        Ui.Button(canvas, "AchievementsButton", "title.achievements", new Vector2(-400, -80), new Vector2(240, 90), title.ClickShowArchivement, A.Ui.Button, fontSize: 34, anchor: topRight);
+        Ui.Button(canvas, "AchievementsButton", "title.achievements", new Vector2(-400, -80), new Vector2(240, 90), title.ClickShowAchievements, A.Ui.Button, fontSize: 34, anchor: topRight);
         Ui.Button(canvas, "LeaderboardButton", "title.leaderboard", new Vector2(-660, -80), new Vector2(240, 90), title.ClickShowLeaderBoard, A.Ui.Button, fontSize: 34, anchor: topRight);
 
         // The outside links: a button whose link the packager left empty is not built, and the row closes up.

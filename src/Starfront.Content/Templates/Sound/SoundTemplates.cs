@@ -20,7 +20,7 @@ public static class SoundTemplates
         sm.Shot2 = Source(root, "shot2", AssetCatalog.Sounds.Shot2, ShotVolume);
         sm.Prepower = Source(root, "prepower", AssetCatalog.Sounds.Prepower, EffectVolume);
         sm.MoonCut = Source(root, "mooncut", AssetCatalog.Sounds.MoonCut, EffectVolume);
-        sm.Explosion = Source(root, "exploise", AssetCatalog.Sounds.Exploise, EffectVolume);
+        sm.Explosion = Source(root, "exploise", AssetCatalog.Sounds.Explosion, EffectVolume);
         sm.FastFly = Source(root, "fastfly", AssetCatalog.Sounds.FastFly, EffectVolume);
         sm.EnemyTouch = Source(root, "enemyTouch", AssetCatalog.Sounds.EnemyTouch, EffectVolume);
         sm.EnemyFire1 = Source(root, "enemyFire1", AssetCatalog.Sounds.EnemyFire1, ShotVolume);

@@ -31,7 +31,7 @@ public sealed class MarketSceneTests : IDisposable
         Assert.Equal(EconomyTable.CharacterUnlockPrices, boxes.Select(b => b.UnlockPrice));
         foreach (var card in market.View.CharacterCards)
         {
-            var rows = card.gameObject.GetComponentsInChildren<CharacterEnegyHighlight>();
+            var rows = card.gameObject.GetComponentsInChildren<CharacterEnergyHighlight>();
             int c = card.CharacterIndex;
             var power = Assert.Single(rows, r => r.EnergyType == EnergyType.POWER);
             var health = Assert.Single(rows, r => r.EnergyType == EnergyType.HEALTH);
