@@ -48,6 +48,9 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
 
     public Runtime runtime { get; private set; } = null!;
     public PictureRenderer renderer { get; private set; } = null!;
+    LoadingPanelAhead loadingAhead = null!;
+    /// <summary>Frames drawn before the loading panel is readied: the first ones have their own work (the first pictures, the icon).</summary>
+    const int IdleFrom = 30;
     public int framesDrawn { get; private set; }
     /// <summary>Seconds from process start to the first frame on screen (0 until then).</summary>
     public double firstFrameSeconds { get; private set; }
@@ -142,6 +145,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         if (events == null) Log.System("input events unavailable: quick presses between frames may be missed");
 
         renderer = new PictureRenderer(GraphicsDevice);
+        loadingAhead = new LoadingPanelAhead(renderer);
 
         if (options.Script != null)
         {
@@ -353,7 +357,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         // Pictures decoded ahead go up before the frame is drawn, from the second frame on (the first goes up
         // as soon as it is drawn): MonoGame ends each upload by waiting for the device, which then has none
         // of this frame's drawing in hand (after it, an upload waited ~4 ms for the frame on a software renderer).
-        if (framesDrawn > 0) renderer.textures.UploadReady();
+        bool handedUp = framesDrawn > 0 && renderer.textures.UploadReady() > 0;
+        if (!handedUp && !renderer.textures.isFilling && framesDrawn >= IdleFrom) ReadyAhead();
         renderer.Draw(runtime, null, pp.BackBufferWidth, pp.BackBufferHeight);
         base.Draw(gameTime);
 
@@ -379,6 +384,19 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         if (options.Frames is int n && framesDrawn >= n) endAfterDraw = true;
         if (endAfterDraw) Finish();
     }
+
+    // A frame with nothing going up readies a piece of the loading panel, so the frame a load starts on only draws it;
+    // on a menu, with the panel ready, it makes the texture the next scene's backdrop goes up into, then sets the
+    // pictures every stage shows decoding, to go up on the idle frames after (not in play, whose frames are the heavy ones).
+    void ReadyAhead()
+    {
+        if (loadingAhead.Step(runtime) || runtime.loadingScreen?.isLoading == true || runtime.scenes.activeScene == Starfront.Content.Scenes.GameScene.Name) return;
+        if (renderer.textures.MakeSpare()) return;
+        if (!playPicturesAhead) _ = renderer.textures.DecodeAhead(PictureRenderer.EveryStageShows, workers: 1);
+        playPicturesAhead = true;
+    }
+
+    bool playPicturesAhead;
 
     void LogScreen()
     {

@@ -61,8 +61,15 @@ public sealed class PictureRenderer : IDisposable
         textures = new TextureCache(device);
         // The title's pictures stay up however long the player is elsewhere: every way back leads there.
         textures.kept.UnionWith(Starfront.Content.SceneList.BigPicturesOf(null));
+        textures.kept.UnionWith(EveryStageShows);
         text = new TextRenderer();
     }
+
+    /// <summary>
+    /// Big pictures every stage shows: readied on a menu's idle frames and kept, so a stage's loading screen does
+    /// not make their textures (the play area's edge is a frame of strips whose texture took a frame ~4 ms to make).
+    /// </summary>
+    public static readonly string[] EveryStageShows = [Starfront.Content.Assets.AssetCatalog.Ui.PlayAreaEdge];
 
     public GraphicsDevice Device => device;
 

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using FontStashSharp;
+using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Starfront.Engine;
@@ -172,6 +173,32 @@ public sealed class TextRenderer : IDisposable
             }
             font.DrawText(batch, line, at, color);
         }
+    }
+
+    /// <summary>
+    /// Draws the glyphs <paramref name="words"/> would need, laid out as <paramref name="style"/> would be in this
+    /// box, into the font's atlas without drawing anything: a text shown later (a panel not up yet) then costs its
+    /// frame no glyph rasterised and handed to the device.
+    /// </summary>
+    public void Ready(GraphicsDevice device, string words, Text style, RectangleF rect, float scale, float room)
+    {
+        if (fonts == null || string.IsNullOrEmpty(words)) return;
+        float size = style.fontSize * scale;
+        float fitted = FittedSize(words, size, room, rect.Height);
+        var font = Font(fitted)!;
+        readyLines.Clear();
+        Wrap(words, fitted > size ? room : rect.Width, s => font.MeasureString(s).X, readyLines);
+        var nowhere = new GlyphsOnly(device);
+        foreach (var line in readyLines) font.DrawText(nowhere, line, Vector2.Zero, XnaColor.White);
+    }
+
+    readonly List<string> readyLines = new();
+
+    // Takes the font's glyph quads and drops them: only their rasterising into the atlas is wanted.
+    sealed class GlyphsOnly(GraphicsDevice device) : IFontStashRenderer
+    {
+        public GraphicsDevice GraphicsDevice => device;
+        public void Draw(Texture2D texture, Vector2 pos, Rectangle? src, XnaColor color, float rotation, Vector2 scale, float depth) { }
     }
 
     /// <summary>The lines and font a text is drawn with in this box: what <see cref="Draw"/> lays out, for checking it fits.</summary>

@@ -145,6 +145,7 @@ public sealed class TextureCache : IDisposable
         if (e.textureKnown) return e.texture;
         // Wanted before it has all gone up: the rest goes up now.
         if (filling?.path == path) return Fill(int.MaxValue);
+        if (framing?.path == path) FinishFraming();
         Texture2D? tex;
         if (e.region is { whole: true, texture: { } shared }) tex = shared;
         else if (e.region is { texture: { } page } placed) tex = CopyOut(page, placed);
@@ -162,6 +163,8 @@ public sealed class TextureCache : IDisposable
     {
         var e = EntryOf(path);
         if (e.regionKnown) return e.region;
+        // Wanted before all its strips went up: the rest go up now.
+        if (framing?.path == path) return FinishFraming();
         PictureRegion? region = null;
         if (e.textureKnown || filling?.path == path)
         {
@@ -227,7 +230,9 @@ public sealed class TextureCache : IDisposable
 
     Texture2D Make(DecodedPicture d)
     {
-        var tex = new Texture2D(device, d.width, d.height, false, SurfaceFormat.Color);
+        Texture2D tex;
+        if (spare != null && spare.Width == d.width && spare.Height == d.height) (tex, spare) = (spare, null);
+        else tex = new Texture2D(device, d.width, d.height, false, SurfaceFormat.Color);
         if (d.opaque) opaque.Add(tex);
         return tex;
     }
@@ -257,27 +262,49 @@ public sealed class TextureCache : IDisposable
     // The strips of a frame picture: the wide ones stacked on one texture, the tall ones side by side on another.
     PictureRegion MakeFrame(DecodedPicture d)
     {
-        var pieces = new List<(Microsoft.Xna.Framework.Rectangle, PictureRegion)>();
-        var textures = new List<Texture2D>();
+        var made = new FrameMaking(d);
+        FrameSteps(made);
+        while (made.steps.TryDequeue(out var step)) step();
+        return FinishFrame(made);
+    }
+
+    /// <summary>A frame picture's strips as they go up: each texture made, and each strip put on it, a step of its own.</summary>
+    sealed class FrameMaking(DecodedPicture decoded)
+    {
+        public readonly DecodedPicture decoded = decoded;
+        public readonly List<(Microsoft.Xna.Framework.Rectangle, PictureRegion)> pieces = new();
+        public readonly List<Texture2D> textures = new();
+        public readonly Queue<Action> steps = new();
+    }
+
+    void FrameSteps(FrameMaking made)
+    {
         foreach (bool wide in new[] { true, false })
         {
-            var strips = d.strips!.Where(s => s.source.Width >= s.source.Height == wide).ToList();
+            var strips = made.decoded.strips!.Where(s => s.source.Width >= s.source.Height == wide).ToList();
             if (strips.Count == 0) continue;
             int pad = AtlasPixels.Pad;
             int w = wide ? strips.Max(s => s.source.Width) + 2 * pad : strips.Sum(s => s.source.Width + 2 * pad);
             int h = wide ? strips.Sum(s => s.source.Height + 2 * pad) : strips.Max(s => s.source.Height) + 2 * pad;
-            var tex = new Texture2D(device, w, h, false, SurfaceFormat.Color);
-            textures.Add(tex);
+            Texture2D? tex = null;
+            made.steps.Enqueue(() => made.textures.Add(tex = new Texture2D(device, w, h, false, SurfaceFormat.Color)));
             int along = 0;
             foreach (var (source, px) in strips)
             {
                 var at = wide ? new Microsoft.Xna.Framework.Point(pad, along + pad) : new Microsoft.Xna.Framework.Point(along + pad, pad);
-                AtlasPixels.Put(tex, at, px, source.Width * 4, new Microsoft.Xna.Framework.Rectangle(0, 0, source.Width, source.Height));
-                pieces.Add((source, new PictureRegion(tex, new Microsoft.Xna.Framework.Rectangle(at.X, at.Y, source.Width, source.Height), false)));
+                made.steps.Enqueue(() =>
+                {
+                    AtlasPixels.Put(tex!, at, px, source.Width * 4, new Microsoft.Xna.Framework.Rectangle(0, 0, source.Width, source.Height));
+                    made.pieces.Add((source, new PictureRegion(tex!, new Microsoft.Xna.Framework.Rectangle(at.X, at.Y, source.Width, source.Height), false)));
+                });
                 along += (wide ? source.Height : source.Width) + 2 * pad;
             }
         }
-        var frame = new PictureRegion(d.width, d.height, pieces.ToArray(), textures.ToArray());
+    }
+
+    PictureRegion FinishFrame(FrameMaking made)
+    {
+        var frame = new PictureRegion(made.decoded.width, made.decoded.height, made.pieces.ToArray(), made.textures.ToArray());
         Counted(frame.OwnBytes);
         return frame;
     }
@@ -349,6 +376,42 @@ public sealed class TextureCache : IDisposable
 
     Filling? filling;
 
+    Texture2D? spare;
+
+    /// <summary>
+    /// Makes a blank full-screen texture to keep in hand (unless one is), for the next full-screen picture to go up
+    /// into: on a software renderer making one costs ~4-6 ms, which a loading screen's frame then no longer pays.
+    /// Answers whether one was made.
+    /// </summary>
+    public bool MakeSpare()
+    {
+        if (spare != null) return false;
+        spare = new Texture2D(device, Screen.width, Screen.height, false, SurfaceFormat.Color);
+        return true;
+    }
+
+    /// <summary>True while a blank full-screen texture is in hand.</summary>
+    public bool hasSpare => spare != null;
+
+    /// <summary>True while a big picture is going up a band a frame, or a frame picture a part a frame.</summary>
+    public bool isFilling => filling != null || framing != null;
+
+    (string path, FrameMaking made)? framing;
+
+    // The frame picture under way, its tall strips put up and the whole kept as its region.
+    PictureRegion FinishFraming()
+    {
+        var (path, made) = framing!.Value;
+        framing = null;
+        while (made.steps.TryDequeue(out var step)) step();
+        var e = EntryOf(path);
+        e.region = FinishFrame(made);
+        e.regionKnown = true;
+        e.lastUsed = scene;
+        made.decoded.Dispose();
+        return e.region;
+    }
+
     /// <summary>
     /// Pixels handed to the device in one go by <see cref="UploadReady"/>: a quarter of a full-screen picture.
     /// On a software renderer making a 1920x1080 texture costs ~4.5 ms and filling it ~3.5 ms more; made on
@@ -384,6 +447,14 @@ public sealed class TextureCache : IDisposable
     {
         // A big picture under way takes the frame: one more band of it.
         if (filling != null) return Fill(BandBytes) != null ? 1 : 0;
+        // A frame picture under way takes the frame: its next step.
+        if (framing is var (_, going))
+        {
+            going.steps.Dequeue()();
+            if (going.steps.Count > 0) return 0;
+            FinishFraming();
+            return 1;
+        }
         if (decoding.IsEmpty) return 0;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         int done = 0;
@@ -396,6 +467,16 @@ public sealed class TextureCache : IDisposable
             {
                 big ??= (path, d);
                 continue;
+            }
+            // A frame picture goes up on frames of its own: a texture made or a strip put on one a frame.
+            if (d?.strips != null && d.width * d.height * 4L > BandBytes)
+            {
+                if (done > 0 || !decoding.TryRemove(path, out _)) continue;
+                var made = new FrameMaking(d);
+                FrameSteps(made);
+                made.steps.Dequeue()();
+                framing = (path, made);
+                return 0;
             }
             Region(path);
             done++;
@@ -541,6 +622,14 @@ public sealed class TextureCache : IDisposable
         filling?.texture.Dispose();
         filling?.decoded.Dispose();
         filling = null;
+        spare?.Dispose();
+        spare = null;
+        if (framing is var (_, made))
+        {
+            foreach (var t in made.textures) t.Dispose();
+            made.decoded.Dispose();
+            framing = null;
+        }
         foreach (var e in entries.Values.ToList()) Release(e);
         foreach (var s in silhouettes.Values) s.Release();
         entries.Clear();

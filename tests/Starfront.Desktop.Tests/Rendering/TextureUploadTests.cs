@@ -71,4 +71,54 @@ public sealed class TextureUploadTests(GraphicsFixture gfx)
             return 0;
         });
     }
+    // Every strip of a frame picture as the device holds it.
+    static List<XnaColor[]> Strips(PictureRegion frame) => frame.pieces!.Select(p =>
+    {
+        var tex = p.Item2.texture!;
+        var r = new Microsoft.Xna.Framework.Rectangle((int)MathF.Round(p.Item2.u0 * tex.Width), (int)MathF.Round(p.Item2.v0 * tex.Height), p.Item2.width, p.Item2.height);
+        var px = new XnaColor[r.Width * r.Height];
+        tex.GetData(0, r, px, 0, px.Length);
+        return px;
+    }).ToList();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_frame_picture_goes_up_a_step_a_frame_or_at_once_when_wanted_sooner(bool wantedSooner)
+    {
+        GlThread.Run(() =>
+        {
+            List<XnaColor[]> whole;
+            using (var once = new TextureCache(gfx.device)) whole = Strips(once.Region(A.Ui.PlayAreaEdge)!);
+            using var cache = new TextureCache(gfx.device);
+            cache.DecodeAhead(new[] { A.Ui.PlayAreaEdge }).Wait();
+            Assert.Equal(0, cache.UploadReady(budgetMs: 1000)); // its first texture made
+            Assert.True(cache.isFilling);
+            int frames = 1;
+            if (!wantedSooner)
+                while (cache.isFilling && frames < 20) { cache.UploadReady(budgetMs: 1000); frames++; }
+            // Two textures and at least one strip on each: more than two frames, none of them making both textures.
+            if (!wantedSooner) Assert.InRange(frames, 4, 19);
+            Assert.Equal(whole, Strips(cache.Region(A.Ui.PlayAreaEdge)!));
+            Assert.False(cache.isFilling);
+            Assert.Equal(0, cache.UploadReady());
+            return 0;
+        });
+    }
+
+    [Fact]
+    public void A_full_screen_picture_goes_up_into_the_texture_made_ahead()
+    {
+        GlThread.Run(() =>
+        {
+            using var cache = new TextureCache(gfx.device);
+            Assert.True(cache.MakeSpare());
+            Assert.False(cache.MakeSpare()); // one in hand is enough
+            cache.DecodeAhead(new[] { Big }).Wait();
+            while (cache.UploadReady() == 0 && cache.isFilling) { }
+            Assert.False(cache.hasSpare);
+            Assert.Equal(Whole(gfx.device, Big), Pixels(cache.Get(Big)!));
+            return 0;
+        });
+    }
 }

@@ -24,7 +24,7 @@ public sealed class EarlierSavesTests : IDisposable
         if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
     }
 
-    static byte[] Fixture(string name) => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "profile", "Saves", name));
+    static byte[] Fixture(string name) => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Profile", "Saves", name));
 
     string SavePath => Path.Combine(dir, FileSettingsStore.FileName);
 
