@@ -130,8 +130,8 @@ public partial class Player : Behaviour
         return CurrentWeapon?.GetWeaponPower() ?? 0;
     }
 
-    /// <summary>The magnet stays on for 10 s whatever the argument says.</summary>
-    public void StartMagnet(float numberOfSecs)
+    /// <summary>The magnet stays on for 10 s.</summary>
+    public void StartMagnet()
     {
         IsMagnet = true;
         CancelInvoke(EndMagnet);
@@ -176,16 +176,16 @@ public partial class Player : Behaviour
         transform.position = MoveTowards(transform.position, Target, Speed * Time.deltaTime);
 
         // Touch screens: the first touch steers on every step while it lasts.
-        if (input.Touching) ProcessMove(input.Touch, "touch");
+        if (input.Touching) ProcessMove(input.Touch);
         // The desktop build: press and drag with the left mouse button.
         if (!runtime.Session.IsAndroid && !runtime.Session.IsIOS)
         {
             if (input.PointerPressed)
             {
                 IsMoving = !input.PressOnControl;
-                if (IsMoving) ProcessMove(input.Pointer, "mouse");
+                if (IsMoving) ProcessMove(input.Pointer);
             }
-            else if (IsMoving) ProcessMove(input.Pointer, "mouse");
+            else if (IsMoving) ProcessMove(input.Pointer);
             // A release ends the drag, unless a press came after it before this step (a quick re-grab: the
             // button is down again). One frame never holds a release before a press, so a button held
             // now after both means the press was the later one.
@@ -203,7 +203,7 @@ public partial class Player : Behaviour
     }
 
     /// <summary>A screen point becomes the target, unless it lies in the button zone.</summary>
-    public void ProcessMove(Vector3 pos, string statusStr)
+    public void ProcessMove(Vector3 pos)
     {
         var cam = Camera.main;
         if (cam == null) return;

@@ -41,7 +41,7 @@ public sealed class PowerManager : Behaviour
     /// <summary>Play begins with the boss's bar hidden.</summary>
     public void InitPower() => SetBossLife(0f);
 
-    public void SetupCharacterPower(int characterIndex)
+    public void SetupCharacterPower()
     {
         MaxPower = WeaponRefManager.GetCurrentPowerValue();
         MaxLife = WeaponRefManager.GetCurrentHealthValue();

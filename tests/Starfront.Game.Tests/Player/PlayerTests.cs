@@ -207,13 +207,13 @@ public sealed class PlayerTests : IDisposable
     }
 
     [Fact]
-    public void The_magnet_lasts_ten_seconds_whatever_is_asked_and_a_second_call_starts_it_again()
+    public void The_magnet_lasts_ten_seconds_and_a_second_call_starts_it_again()
     {
         BareCraft();
         Assert.True(craft.GetIsMagnet());
-        craft.StartMagnet(3f);
+        craft.StartMagnet();
         game.Advance(5f);
-        craft.StartMagnet(3f);
+        craft.StartMagnet();
         game.Advance(9.9f);
         Assert.True(craft.GetIsMagnet());
         game.Advance(0.2f);
