@@ -32,7 +32,7 @@ public static class SceneList
         (TitleScene.Name, TitleScene.Build, Shows(A.Backdrops.Default)),
         (StageScene.Name, StageScene.Build, Shows(A.Backdrops.Bg2)),
         (GameScene.Name, GameScene.Build, GamePictures),
-        (MarketScene.Name, MarketScene.Build, Shows(A.Backdrops.Bg4)),
+        (ShopScene.Name, ShopScene.Build, Shows(A.Backdrops.Bg4)),
         (FreeCoinScene.Name, FreeCoinScene.Build, Shows(A.Backdrops.Default)),
         (BuyCoinScene.Name, BuyCoinScene.Build, Shows(A.Backdrops.Default)),
         (MainScene.Name, MainScene.Build, Shows(A.Backdrops.Default, A.Ui.PlayAreaEdge)),

@@ -396,7 +396,7 @@ public sealed class RandomPlayer
         CheckBindings();
 
         // A market price is drawn short exactly while the coin total the market shows does not pay it.
-        if (game.activeScene == "Market" && Runtime.Current.Session.MarketCanvasHandler is { } market && Behaviour.IsAlive(market))
+        if (game.activeScene == "Market" && Runtime.Current.Session.ShopCanvasHandler is { } market && Behaviour.IsAlive(market))
         {
             int purse = market.CachedTotalCoin;
             foreach (var tag in game.AllActive<PriceTag>())

@@ -106,7 +106,7 @@ public sealed class GameSession
     internal TitleCanvasHandler? titleCanvasHandler;
     internal FreeCoinEventHandler? freeCoinEventHandler;
     internal StageCanvasHandler? stageCanvasHandler;
-    internal MarketCanvasHandler? marketCanvasHandler;
+    internal ShopCanvasHandler? shopCanvasHandler;
     internal AdEmpty? adEmpty;
 
     /// <summary>The template a loader is made from when a scene asks for sound before any loader exists
@@ -128,7 +128,7 @@ public sealed class GameSession
     public TitleCanvasHandler? TitleCanvasHandler => SingleInstance.Live(titleCanvasHandler);
     public FreeCoinEventHandler? FreeCoinEventHandler => SingleInstance.Live(freeCoinEventHandler);
     public StageCanvasHandler? StageCanvasHandler => SingleInstance.Live(stageCanvasHandler);
-    public MarketCanvasHandler? MarketCanvasHandler => SingleInstance.Live(marketCanvasHandler);
+    public ShopCanvasHandler? ShopCanvasHandler => SingleInstance.Live(shopCanvasHandler);
     public AdEmpty? AdEmpty => SingleInstance.Live(adEmpty);
     public LoadingOverlay? LoadingOverlay => SingleInstance.Live(loadingOverlay);
 }

@@ -41,7 +41,7 @@ public sealed class FrameRateReadoutTests : IDisposable
     [InlineData(TitleScene.Name)]
     [InlineData(StageScene.Name)]
     [InlineData(GameScene.Name)]
-    [InlineData(MarketScene.Name)]
+    [InlineData(ShopScene.Name)]
     [InlineData(FreeCoinScene.Name)]
     [InlineData(BuyCoinScene.Name)]
     [InlineData(HelpScene.Name)]

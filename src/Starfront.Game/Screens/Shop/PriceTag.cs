@@ -22,7 +22,7 @@ public sealed class PriceTag : Behaviour
         label.SetNumber(price, pattern);
         if (label.GetComponent<PriceTag>() is not { } tag) return;
         tag.Price = price;
-        var market = SingleInstance.Live(Runtime.Current.Session.marketCanvasHandler);
+        var market = SingleInstance.Live(Runtime.Current.Session.shopCanvasHandler);
         tag.Restyle(market?.CachedTotalCoin ?? PlayerProfile.Current.Coins);
     }
 

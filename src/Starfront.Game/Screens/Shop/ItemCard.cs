@@ -13,7 +13,7 @@ public sealed class ItemCardView
 }
 
 /// <summary>One consumable item's card: its price, how many are held (two before any is bought), and a buy button for one more.</summary>
-public sealed class GiftBoxGUI : ViewedBehaviour<ItemCardView>
+public sealed class ItemCard : ViewedBehaviour<ItemCardView>
 {
     public int Price;
     /// <summary>The stored count this card sells: one of the item keys of the stored counters.</summary>
@@ -32,7 +32,7 @@ public sealed class GiftBoxGUI : ViewedBehaviour<ItemCardView>
 
     public void ClickBuy()
     {
-        var market = SingleInstance.Live(runtime.Session.marketCanvasHandler);
+        var market = SingleInstance.Live(runtime.Session.shopCanvasHandler);
         if (market == null || !market.RemoveCoin(Price)) return;
         PlayerProfile.Current.AddItem(ItemKey);
         UpdateGui();

@@ -6,16 +6,16 @@ using Starfront.Testing;
 
 namespace Starfront.Content.Tests.Scenes.Market;
 
-public sealed class MarketSceneTests : IDisposable
+public sealed class ShopSceneTests : IDisposable
 {
     readonly TestGame game = new();
     public void Dispose() => game.Dispose();
 
-    MarketCanvasHandler Open()
+    ShopCanvasHandler Open()
     {
         game.Load("Market");
         game.Frame();
-        return Runtime.Current.Session.MarketCanvasHandler!;
+        return Runtime.Current.Session.ShopCanvasHandler!;
     }
 
     [Fact]
@@ -31,7 +31,7 @@ public sealed class MarketSceneTests : IDisposable
         Assert.Equal(EconomyTable.CharacterUnlockPrices, boxes.Select(b => b.UnlockPrice));
         foreach (var card in market.View.CharacterCards)
         {
-            var rows = card.gameObject.GetComponentsInChildren<CharacterEnergyHighlight>();
+            var rows = card.gameObject.GetComponentsInChildren<PilotUpgradeRow>();
             int c = card.CharacterIndex;
             var power = Assert.Single(rows, r => r.EnergyType == EnergyType.POWER);
             var health = Assert.Single(rows, r => r.EnergyType == EnergyType.HEALTH);
@@ -41,7 +41,7 @@ public sealed class MarketSceneTests : IDisposable
             Assert.All(rows, r => Assert.Equal(9, r.View.LevelMarks.Count));
         }
 
-        var items = market.View.ItemTab.GetComponentsInChildren<GiftBoxGUI>();
+        var items = market.View.ItemTab.GetComponentsInChildren<ItemCard>();
         Assert.Equal(new[] { "item_power_num", "item_health_num", "item_gun_num" }, items.Select(i => i.ItemKey));
         Assert.Equal(new[] { EconomyTable.ItemPowerPrice, EconomyTable.ItemHealthPrice, EconomyTable.ItemGunPrice }, items.Select(i => i.Price));
     }

@@ -15,12 +15,12 @@ public sealed class MarketTests : IDisposable
     const string Weapons = "Canvas/WeaponTab/Page";
     const string Items = "Canvas/GiftboxTab/Page";
 
-    MarketCanvasHandler Open(int coins = 0)
+    ShopCanvasHandler Open(int coins = 0)
     {
         if (coins != 0) game.settings.SetInt("total_coin", coins);
         game.Load("Market");
         game.Frame();
-        return Runtime.Current.Session.MarketCanvasHandler!;
+        return Runtime.Current.Session.ShopCanvasHandler!;
     }
 
     static string Card(int c) => $"{Characters}/Character{c}";
@@ -61,7 +61,7 @@ public sealed class MarketTests : IDisposable
             game.Frame();
             Assert.True(Shown(Card(c) + "/UnlockButton"));
             Assert.False(Shown(Card(c) + "/SelectButton"));
-            Assert.Equal(CharacterBox.LockedTint, game.Get<Image>(Card(c) + "/Hero").color);
+            Assert.Equal(PilotCard.LockedTint, game.Get<Image>(Card(c) + "/Hero").color);
             Assert.Equal(NumberPatterns.Format(EconomyTable.CharacterUnlockPrices[c], "### ###"), game.Label(Card(c) + "/UnlockButton/Price"));
         }
         Assert.Equal(" 350", game.Label(Card(1) + "/UnlockButton/Price"));
@@ -119,7 +119,7 @@ public sealed class MarketTests : IDisposable
         Assert.Equal(1, Played(AssetCatalog.Sounds.Prepower));
 
         // A row already at the top ignores the upgrade.
-        game.Get<CharacterEnergyHighlight>(Row(0, "PowerRow")).ClickUpgrade();
+        game.Get<PilotUpgradeRow>(Row(0, "PowerRow")).ClickUpgrade();
         Assert.Equal(8, game.StoredInt("power_level_0"));
         Assert.Equal(1000 - EconomyTable.PowerUpgradePrices[0][7], Coins);
         Assert.Equal(1, Played(AssetCatalog.Sounds.Prepower));

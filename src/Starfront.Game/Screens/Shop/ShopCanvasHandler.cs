@@ -4,18 +4,18 @@ using Starfront.Engine;
 namespace Starfront.Game;
 
 /// <summary>The market's controls.</summary>
-public sealed class MarketView
+public sealed class ShopView
 {
     public required Text CoinTotal { get; init; }
     public required Text Exp { get; init; }
     /// <summary>The picture of the character on show.</summary>
     public required Image Avatar { get; init; }
     /// <summary>The character cards, by character index, and the buttons that step between them.</summary>
-    public required IReadOnlyList<CharacterBox> CharacterCards { get; init; }
+    public required IReadOnlyList<PilotCard> CharacterCards { get; init; }
     public required GameObject PreviousCharacter { get; init; }
     public required GameObject NextCharacter { get; init; }
     /// <summary>The gun cards, by stored gun index.</summary>
-    public required IReadOnlyList<WeaponBox> WeaponCards { get; init; }
+    public required IReadOnlyList<GunCard> WeaponCards { get; init; }
     /// <summary>The tab pages: characters, guns, items.</summary>
     public required GameObject CharacterTab { get; init; }
     public required GameObject WeaponTab { get; init; }
@@ -31,7 +31,7 @@ public sealed class MarketView
 /// refreshed by every <see cref="UpdateUI"/>; purchases pay from the stored total through the profile.
 /// It always leaves for the title screen.
 /// </summary>
-public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
+public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
 {
 
     int totalCoin;
@@ -41,7 +41,7 @@ public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
     public int DisplayedCharacterIndex => _currentDisplayCharacterIndex;
     public int CachedTotalCoin => totalCoin;
 
-    protected override void OnAwake() => SingleInstance.Claim(ref runtime.Session.marketCanvasHandler, this);
+    protected override void OnAwake() => SingleInstance.Claim(ref runtime.Session.shopCanvasHandler, this);
 
     public override void Start()
     {
@@ -241,5 +241,5 @@ public sealed class MarketCanvasHandler : ViewedBehaviour<MarketView>
     public void ClickShowAchievements() { }
 
     // A stored gun index beyond the authored cards (a gun list shortened since) has no card to update.
-    WeaponBox? WeaponCard(int index) => index >= 0 && index < View.WeaponCards.Count ? View.WeaponCards[index] : null;
+    GunCard? WeaponCard(int index) => index >= 0 && index < View.WeaponCards.Count ? View.WeaponCards[index] : null;
 }

@@ -3,7 +3,7 @@ using Starfront.Engine;
 namespace Starfront.Game;
 
 /// <summary>A character card's controls.</summary>
-public sealed class CharacterCardView
+public sealed class PilotCardView
 {
     public required GameObject SelectButton { get; init; }
     public required GameObject UnlockButton { get; init; }
@@ -18,7 +18,7 @@ public sealed class CharacterCardView
 /// character in use). A locked character's picture is tinted yellow under a lock, and its card shows
 /// the unlock price.
 /// </summary>
-public sealed class CharacterBox : ViewedBehaviour<CharacterCardView>
+public sealed class PilotCard : ViewedBehaviour<PilotCardView>
 {
     public int CharacterIndex;
     public int UnlockPrice;
@@ -79,5 +79,5 @@ public sealed class CharacterBox : ViewedBehaviour<CharacterCardView>
         market.UpdateAvatarHero();
     }
 
-    static MarketCanvasHandler? Market => SingleInstance.Live(Runtime.Current.Session.marketCanvasHandler);
+    static ShopCanvasHandler? Market => SingleInstance.Live(Runtime.Current.Session.shopCanvasHandler);
 }

@@ -13,7 +13,7 @@ namespace Starfront.Content.Scenes;
 /// the top, and three tab pages on the right (characters with their upgrade rows, guns, items). Prices
 /// come from the economy table. The coin panel says plainly that this edition sells no coins.
 /// </summary>
-public static class MarketScene
+public static class ShopScene
 {
     public const string Name = "Market";
 
@@ -40,7 +40,7 @@ public static class MarketScene
     public static void Build()
     {
         var canvas = Ui.MenuScreen(A.Backdrops.Bg4);
-        var market = canvas.AddComponent<MarketCanvasHandler>();
+        var market = canvas.AddComponent<ShopCanvasHandler>();
 
         var (coinTotal, exp) = BuildTopBar(canvas, market);
         var avatar = BuildAvatar(canvas, market);
@@ -49,7 +49,7 @@ public static class MarketScene
         var (weaponTab, weaponCards) = BuildWeaponPage(canvas, market);
         var itemTab = BuildItemPage(canvas);
         var coinPanel = BuildCoinPanel(canvas, market);
-        market.Wire(new MarketView
+        market.Wire(new ShopView
         {
             CoinTotal = coinTotal,
             Exp = exp,
@@ -71,7 +71,7 @@ public static class MarketScene
             .Select(go => go?.GetComponent<Button>()).Append(canvas.FindChild("Tab0")?.GetComponent<Button>()).ToArray());
     }
 
-    static (Text CoinTotal, Text Exp) BuildTopBar(GameObject canvas, MarketCanvasHandler market)
+    static (Text CoinTotal, Text Exp) BuildTopBar(GameObject canvas, ShopCanvasHandler market)
     {
         var topLeft = new Vector2(0, 1);
         var topRight = new Vector2(1, 1);
@@ -91,7 +91,7 @@ public static class MarketScene
         return (coinTotal, expText);
     }
 
-    static Image BuildAvatar(GameObject canvas, MarketCanvasHandler market)
+    static Image BuildAvatar(GameObject canvas, ShopCanvasHandler market)
     {
         var panel = Ui.Panel(canvas, "AvatarPanel", new Vector2(-630, -110), new Vector2(520, 700), A.Ui.Panel).gameObject;
         Ui.Label(panel, "Caption", "market.in_use_caption", new Vector2(0, 300), new Vector2(460, 70), 38, Ui.AccentColor);
@@ -101,7 +101,7 @@ public static class MarketScene
         return avatar;
     }
 
-    static void BuildTabBar(GameObject canvas, MarketCanvasHandler market)
+    static void BuildTabBar(GameObject canvas, ShopCanvasHandler market)
     {
         var top = new Vector2(0.5f, 1);
         for (int t = 0; t < TabCaptions.Length; t++)
@@ -124,20 +124,20 @@ public static class MarketScene
         return Ui.Panel(root, "Page", PageCentre, PageSize, A.Ui.Panel).gameObject;
     }
 
-    static (GameObject Tab, List<CharacterBox> Cards, GameObject Previous, GameObject Next) BuildCharacterPage(GameObject canvas, MarketCanvasHandler market)
+    static (GameObject Tab, List<PilotCard> Cards, GameObject Previous, GameObject Next) BuildCharacterPage(GameObject canvas, ShopCanvasHandler market)
     {
         var page = Page(canvas, "CharacterTab", 0);
-        var cards = new List<CharacterBox>();
+        var cards = new List<PilotCard>();
         for (int c = 0; c < CharacterNames.Length; c++) cards.Add(BuildCharacterCard(page, c));
         var previous = Ui.Button(page, "PreviousButton", "<", new Vector2(-575, 0), new Vector2(70, 160), market.ClickPreviousCharacter, A.Ui.ButtonRound, fontSize: 60).gameObject;
         var next = Ui.Button(page, "NextButton", ">", new Vector2(575, 0), new Vector2(70, 160), market.ClickNextCharacter, A.Ui.ButtonRound, fontSize: 60).gameObject;
         return (page.transform.parent!.gameObject, cards, previous, next);
     }
 
-    static CharacterBox BuildCharacterCard(GameObject page, int c)
+    static PilotCard BuildCharacterCard(GameObject page, int c)
     {
         var card = Ui.Group(page, "Character" + c, Vector2.Zero, new Vector2(1080, 660));
-        var box = card.AddComponent<CharacterBox>();
+        var box = card.AddComponent<PilotCard>();
         box.CharacterIndex = c;
         box.UnlockPrice = EconomyTable.CharacterUnlockPrices[c];
 
@@ -155,7 +155,7 @@ public static class MarketScene
         Ui.Label(unlock.gameObject, "Caption", "market.unlock", new Vector2(-68, 0), new Vector2(124, 90), 38);
         Ui.Image(unlock.gameObject, "Coin", A.Ui.IconCoin, new Vector2(25, 0), new Vector2(52, 52));
         var price = PriceLabel(Ui.Label(unlock.gameObject, "Price", "", new Vector2(117, 0), new Vector2(112, 90), 38, Ui.GoldColor, TextAnchor.MiddleLeft));
-        box.Wire(new CharacterCardView { SelectButton = select.gameObject, UnlockButton = unlock.gameObject, Hero = hero, Price = price, Lock = lockIcon });
+        box.Wire(new PilotCardView { SelectButton = select.gameObject, UnlockButton = unlock.gameObject, Hero = hero, Price = price, Lock = lockIcon });
 
         BuildUpgradeRow(card, "PowerRow", "market.power", c, EnergyType.POWER, EconomyTable.PowerUpgradePrices[c], new Vector2(200, 150));
         BuildUpgradeRow(card, "HealthRow", "market.life", c, EnergyType.HEALTH, EconomyTable.HealthUpgradePrices[c], new Vector2(200, -150));
@@ -165,7 +165,7 @@ public static class MarketScene
     static void BuildUpgradeRow(GameObject card, string name, string caption, int character, EnergyType kind, int[] prices, Vector2 position)
     {
         var row = Ui.Panel(card, name, position, new Vector2(640, 250), A.Ui.PanelInner).gameObject;
-        var upgrade = row.AddComponent<CharacterEnergyHighlight>();
+        var upgrade = row.AddComponent<PilotUpgradeRow>();
         upgrade.CharacterIndex = character;
         upgrade.EnergyType = kind;
         upgrade.Prices = new List<int>(prices);
@@ -177,7 +177,7 @@ public static class MarketScene
         var marks = Ui.Group(row, "Levels", new Vector2(-20, -40), new Vector2(560, 40));
         var levelMarks = new List<GameObject>();
         var markColor = kind == EnergyType.POWER ? Ui.AccentColor : new Color(0.45f, 1f, 0.5f, 1f);
-        for (int level = 0; level <= CharacterEnergyHighlight.TopLevel; level++)
+        for (int level = 0; level <= PilotUpgradeRow.TopLevel; level++)
         {
             var at = new Vector2(-248 + level * 62, 0);
             Ui.Image(marks, "Slot" + level, null, at, new Vector2(52, 26), new Color(1, 1, 1, 0.15f));
@@ -194,10 +194,10 @@ public static class MarketScene
         upgrade.Wire(new UpgradeRowView { LevelMarks = levelMarks, Value = value, Price = price, BuyButton = buy.gameObject });
     }
 
-    static (GameObject Tab, List<WeaponBox> Cards) BuildWeaponPage(GameObject canvas, MarketCanvasHandler market)
+    static (GameObject Tab, List<GunCard> Cards) BuildWeaponPage(GameObject canvas, ShopCanvasHandler market)
     {
         var page = Page(canvas, "WeaponTab", 1);
-        var cards = new List<WeaponBox>();
+        var cards = new List<GunCard>();
         // One card per gun of the craft's gun list: a card's position is the stored gun index.
         int count = GunTemplates.All.Length;
         for (int g = 0; g < count; g++)
@@ -208,7 +208,7 @@ public static class MarketScene
             var at = new Vector2((column - (inLine - 1) / 2f) * 290, line == 0 ? 165 : -165);
             var button = Ui.Button(page, "Weapon" + g, null, at, new Vector2(260, 300), () => market.ClickWeaponBox(gun), A.Ui.PanelInner);
             var card = button.gameObject;
-            var box = card.AddComponent<WeaponBox>();
+            var box = card.AddComponent<GunCard>();
             box.Price = EconomyTable.GunPrices[g];
             Ui.Label(card, "Name", "", new Vector2(0, 110), new Vector2(240, 60), 38, Ui.AccentColor).SetKey("market.gun_name", g + 1);
             Ui.Image(card, "Shot", GunShots[Math.Min(g, GunShots.Length - 1)], new Vector2(0, 20), new Vector2(180, 90)).preserveAspect = true;
@@ -228,7 +228,7 @@ public static class MarketScene
         {
             var (key, name, icon, price) = Items[i];
             var card = Ui.Panel(page, "Item" + i, new Vector2((i - 1) * 380, 0), new Vector2(340, 520), A.Ui.PanelInner).gameObject;
-            var item = card.AddComponent<GiftBoxGUI>();
+            var item = card.AddComponent<ItemCard>();
             item.ItemKey = key;
             item.Price = price;
             Ui.Image(card, "Icon", icon, new Vector2(0, 150), new Vector2(140, 140));
@@ -253,6 +253,6 @@ public static class MarketScene
     }
 
     // Closing is the back rule's first step: a sound, the panel hidden, the total read again.
-    static GameObject BuildCoinPanel(GameObject canvas, MarketCanvasHandler market) =>
+    static GameObject BuildCoinPanel(GameObject canvas, ShopCanvasHandler market) =>
         CoinPanelContent.Build(canvas, "market.no_coin_sales", "common.close", market.ClickBack, market.ClickFreeCoin);
 }

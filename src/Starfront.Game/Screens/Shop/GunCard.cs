@@ -18,7 +18,7 @@ public sealed class GunCardView
 /// One gun's card: its price while not bought (0), the equip caption once bought and ready to equip (1), the equipped caption and
 /// inert while it is the gun in use (2). The status values are the stored gun status.
 /// </summary>
-public sealed class WeaponBox : ViewedBehaviour<GunCardView>
+public sealed class GunCard : ViewedBehaviour<GunCardView>
 {
     public int Price;
     int status;

@@ -18,7 +18,7 @@ public sealed class UpgradeRowView
 /// One upgrade row of a character card, power or health: the value at the current level, one mark per
 /// level reached, and the price of the next level with its button. Level 8 is the top: 8 upgrades, 9 levels.
 /// </summary>
-public sealed class CharacterEnergyHighlight : ViewedBehaviour<UpgradeRowView>
+public sealed class PilotUpgradeRow : ViewedBehaviour<UpgradeRowView>
 {
     /// <summary>Price of the next upgrade, by the current level 0..8.</summary>
     public List<int> Prices = new();
@@ -66,7 +66,7 @@ public sealed class CharacterEnergyHighlight : ViewedBehaviour<UpgradeRowView>
     public void ClickUpgrade()
     {
         if (energyLevel > TopLevel - 1) return;
-        var market = SingleInstance.Live(runtime.Session.marketCanvasHandler);
+        var market = SingleInstance.Live(runtime.Session.shopCanvasHandler);
         if (market == null || !market.RemoveCoin(_currentPrice)) return;
         energyLevel++;
         runtime.Session.SoundManager.PlayPrepower();
