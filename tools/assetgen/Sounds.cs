@@ -18,7 +18,7 @@ public static class Sounds
         var effects = new (string path, Func<float[]> make)[]
         {
             (Snd.Shot1, Shot1), (Snd.Shot2, Shot2), (Snd.Prepower, Prepower), (Snd.MoonCut, MoonCut),
-            (Snd.Exploise, Explosion), (Snd.FastFly, FastFly), (Snd.EnemyTouch, EnemyTouch), (Snd.EnemyFire1, EnemyFire),
+            (Snd.Explosion, Explosion), (Snd.FastFly, FastFly), (Snd.EnemyTouch, EnemyTouch), (Snd.EnemyFire1, EnemyFire),
             (Snd.MetalHit, MetalHit), (Snd.GotGift, GotGift), (Snd.Coin, Coin), (Snd.FireFly, FireFly),
             (Snd.CollectDiamond, CollectDiamond), (Snd.CollectGold, CollectGold), (Snd.WarningAlarm, Warning),
             (Snd.StageTouch, StageTouch), (Snd.StageMatch, StageMatch),

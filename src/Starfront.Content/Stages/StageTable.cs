@@ -2,7 +2,7 @@ using Starfront.Content.Templates;
 using Starfront.Engine;
 using Starfront.Game;
 using static Starfront.Content.Stages.WaveClass;
-using static Starfront.Game.Achievement;
+using static Starfront.Game.Services.Achievement;
 
 namespace Starfront.Content.Stages;
 

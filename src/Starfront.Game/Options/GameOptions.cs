@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Options;
 
 /// <summary>
 /// Applies the player's music and effects volumes (0 to 100, kept with the options of the

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Options;
 
 /// <summary>
 /// Which language the game speaks: the one the player chose (kept with the options of the

@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Options;
 
 /// <summary>
 /// Starts the player afresh: the stored profile is copied aside under a dated name, then everything but

@@ -1,4 +1,4 @@
-namespace Starfront.Game;
+namespace Starfront.Game.Profile;
 
 /// <summary>Stored counters grow without wrapping: a sum past the largest int stops there (and past the smallest, there).</summary>
 public static class Counters

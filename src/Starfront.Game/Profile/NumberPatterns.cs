@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Profile;
 
 /// <summary>
 /// The number patterns every screen writes integers with. "D1" (and plain conversion) is decimal with at

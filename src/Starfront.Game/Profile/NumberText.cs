@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Profile;
 
 /// <summary>
 /// How each language writes the numbers on screen, one way per language. English groups thousands with a

@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Profile;
 
 /// <summary>Opens an outside link through the platform; an empty link (not configured) does nothing.</summary>
 public static class OutsideLink

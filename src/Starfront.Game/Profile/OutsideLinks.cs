@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Profile;
 
 /// <summary>
 /// The outside links (store pages, web page, share and social pages), read from a file the packager can

@@ -1,4 +1,4 @@
-namespace Starfront.Game;
+namespace Starfront.Game.Profile;
 
 /// <summary>
 /// The options part of the profile: what the player sets rather than earns, kept when progress is

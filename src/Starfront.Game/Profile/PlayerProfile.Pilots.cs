@@ -1,4 +1,4 @@
-namespace Starfront.Game;
+namespace Starfront.Game.Profile;
 
 /// <summary>
 /// The pilots and guns part of the profile. A status is 0 while locked (not bought), 1 once owned and

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Profile;
 
 /// <summary>
 /// The player's stored profile, typed: coins, experience, stages, plays, items, the gift and rating

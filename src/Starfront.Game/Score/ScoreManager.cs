@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Score;
 
 /// <summary>The score's counters and result panel, and the coin it scatters.</summary>
 public sealed class ScoreView

@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens;
 
 /// <summary>
 /// A screen or panel behaviour whose controls its scene builds and hands over once, as one view: a class

@@ -1,4 +1,4 @@
-namespace Starfront.Game;
+namespace Starfront.Game.Services;
 
 /// <summary>The achievements a stage's first win can earn; the stage table says which stage earns which.</summary>
 public enum Achievement

@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Services;
 
 /// <summary>
 /// The ad bridge: one object for the whole run that learns which store build it runs in, forwards every

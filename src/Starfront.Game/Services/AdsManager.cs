@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Services;
 
 /// <summary>
 /// The front of the interstitial advertisement service, which caches and shows full-screen advertisements.

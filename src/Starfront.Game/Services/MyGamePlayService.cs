@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Services;
 
 /// <summary>
 /// The game's front to the platform's game service: the first win of certain stages is reported once and

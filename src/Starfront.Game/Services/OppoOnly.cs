@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Services;
 
 /// <summary>Sits on objects that only the OPPO build shows: hides its object on every other build.</summary>
 public sealed class OppoOnly : Behaviour

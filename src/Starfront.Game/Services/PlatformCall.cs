@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Services;
 
 /// <summary>
 /// Calls into the platform's ports (the store app's native side, the interstitial service, the game

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 using System.Text.Json.Nodes;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Services;
 
 /// <summary>
 /// What the game services need from the packager: the identifiers the game service issued for this game

@@ -1,4 +1,4 @@
-namespace Starfront.Game;
+namespace Starfront.Game.Services;
 
 /// <summary>The phone store whose build of the app is running; each store has its own advertisement rules.</summary>
 public enum StoreBuild

@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Session;
 
 /// <summary>
 /// One run of the game, owned by its runtime: the game status, the stage in play, the play area, the scene

@@ -1,4 +1,4 @@
-namespace Starfront.Game;
+namespace Starfront.Game.Session;
 
 /// <summary>Where a run of the game stands. The numbers are kept: a replay file stores the status its stage opened on.</summary>
 public enum GameStatus

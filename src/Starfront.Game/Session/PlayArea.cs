@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Session;
 
 /// <summary>The corners of the play area in world space, measured by the play scene's camera when it starts.</summary>
 public sealed class PlayArea

@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Sound;
 
 /// <summary>
 /// Keeps the sound manager's template for the whole run: its object survives every scene load, so any

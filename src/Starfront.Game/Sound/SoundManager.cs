@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Sound;
 
 /// <summary>
 /// Plays every effect and the music, and keeps the effects and music switches in stored settings. Each

@@ -73,8 +73,8 @@ public sealed class MonoGameAudioDeviceTests : SoundDeviceTest
         Assert.Equal((0.25f * device.mix.musicGain, 0.4f * AudioMix.EffectsGain(1)), (device.VoiceVolume(music)!.Value, device.VoiceVolume(coin)!.Value), new VolumeComparer());
         // The mix goes through the game's own path: the options' stored volumes, given to the host.
         game.runtime.host = new MixHost(device);
-        game.settings.SetInt(Starfront.Game.PlayerProfile.KeyMusicVolume, 0);
-        Starfront.Game.GameOptions.Apply(game.runtime);
+        game.settings.SetInt(Starfront.Game.Profile.PlayerProfile.KeyMusicVolume, 0);
+        Starfront.Game.Options.GameOptions.Apply(game.runtime);
         Assert.Equal(0f, device.VoiceVolume(music));
         Assert.Equal(0.8f * AudioMix.EffectsGain(1), device.VoiceVolume(coin)!.Value, 3);
     }

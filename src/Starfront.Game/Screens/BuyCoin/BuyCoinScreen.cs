@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.BuyCoin;
 
 /// <summary>
 /// The buy-coin screen of this edition: coins cannot be bought, so it points to the free coins and goes

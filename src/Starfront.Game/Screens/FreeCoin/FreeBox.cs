@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.FreeCoin;
 
 /// <summary>A one-time offer card: its action, 500 coins, then its button (its view) is inert for good.</summary>
 public sealed class FreeBox : ViewedBehaviour<Button>

@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.FreeCoin;
 
 /// <summary>The free-coin screen's controls.</summary>
 public sealed class FreeCoinView

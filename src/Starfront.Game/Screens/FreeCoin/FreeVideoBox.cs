@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.FreeCoin;
 
 /// <summary>The video card's controls: its caption, its button and the button's own caption.</summary>
 public sealed class FreeVideoView

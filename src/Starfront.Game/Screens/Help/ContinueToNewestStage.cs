@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.Help;
 
 /// <summary>
 /// Goes on at the newest open stage: the "Help" screen's continue button, and the "Main" scene, which

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.InGame;
 
 /// <summary>
 /// Keeps the HUD's controls from hiding play: while anything that matters (the craft, a foe or a boss,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.InGame;
 
 /// <summary>
 /// Desktop extras on top of the on-screen controls, read as actions (keys and pad buttons as bound; by

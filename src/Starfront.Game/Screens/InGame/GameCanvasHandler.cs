@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.InGame;
 
 /// <summary>The play screen's controls its control layer works with.</summary>
 public sealed class GameCanvasView

@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.InGame;
 
 /// <summary>On the end-of-stage panel: every time the panel shows, one interstitial advertisement is asked for.</summary>
 public sealed class GameOver : Behaviour

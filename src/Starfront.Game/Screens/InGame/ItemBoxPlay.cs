@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.InGame;
 
 /// <summary>The parts of an item button its behaviour works with.</summary>
 public sealed class ItemBoxView

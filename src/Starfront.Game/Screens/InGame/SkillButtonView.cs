@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.InGame;
 
 /// <summary>The parts of a skill button its face works with.</summary>
 public sealed class SkillFaceView

@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.Loading;
 
 /// <summary>The loading panel's parts its overlay works with.</summary>
 public sealed class LoadingOverlayView

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.Shop;
 
 /// <summary>A gun card's controls.</summary>
 public sealed class GunCardView

@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.Shop;
 
 /// <summary>A character card's controls.</summary>
 public sealed class PilotCardView

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.Shop;
 
 /// <summary>An upgrade row's controls.</summary>
 public sealed class UpgradeRowView

@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.Shop;
 
 /// <summary>
 /// A price on a market card. While the coin total cannot pay it, it is drawn in a dim red, so the player

@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.StageSelect;
 
 /// <summary>The stage selection's controls.</summary>
 public sealed class StageSelectionView

@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.StageSelect;
 
 /// <summary>
 /// The small play badge on a stage button of the strip: shown while a best replay of its stage is kept,

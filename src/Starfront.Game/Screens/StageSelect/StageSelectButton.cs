@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.StageSelect;
 
 /// <summary>A stage button's parts.</summary>
 public sealed class StageButtonView

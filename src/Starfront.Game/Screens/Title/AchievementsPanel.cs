@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.Title;
 
 /// <summary>The achievements panel's controls: per achievement, in order, its row, its lock and its state line.</summary>
 public sealed class AchievementsView

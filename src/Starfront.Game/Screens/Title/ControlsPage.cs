@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.Title;
 
 /// <summary>The Controls page's own controls: the panel shown while a key is awaited, its question and its countdown.</summary>
 public sealed class ControlsView

@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.Title;
 
 /// <summary>The gift box's controls.</summary>
 public sealed class GiftBoxView

@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.Title;
 
 /// <summary>Restarts the game at the first scene of the scene list, without the loading screen.</summary>
 public sealed class LoadScene : Behaviour

@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.Title;
 
 /// <summary>The quit confirmation.</summary>
 public sealed class QuitBoxHandler : Behaviour

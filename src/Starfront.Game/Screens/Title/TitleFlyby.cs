@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.Title;
 
 /// <summary>Sways a picture of the title screen gently up and down, so the front door is alive.</summary>
 public sealed class TitleFlyby : Behaviour

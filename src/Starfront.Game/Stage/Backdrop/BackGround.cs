@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Backdrop;
 
 /// <summary>
 /// Two copies of the stage's backdrop picture side by side, moved toward smaller x every frame; the one

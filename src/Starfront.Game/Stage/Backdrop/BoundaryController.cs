@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Backdrop;
 
 /// <summary>
 /// The play-area edge: a picture stretched to cover exactly what the camera sees, whose trigger area

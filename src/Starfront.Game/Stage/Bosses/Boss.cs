@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Bosses;
 
 /// <summary>
 /// The end of every stage. The boss keeps taking new places in front of the craft at the craft's height,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Bosses;
 
 /// <summary>
 /// Where a boss may stand: anywhere its whole body shows in the play area. A boss's own rule picks its

@@ -1,4 +1,4 @@
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Bosses;
 
 /// <summary>
 /// A heavy-volley boss that hugs the right edge instead of taking places in front of the craft: just

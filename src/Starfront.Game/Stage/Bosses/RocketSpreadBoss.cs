@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Bosses;
 
 /// <summary>Jumps 2 across the middle and fires two volleys of one rocket and four basic shots.</summary>
 public class RocketSpreadBoss : Boss

@@ -1,4 +1,4 @@
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Bosses;
 
 /// <summary>Jumps 2 across the middle and fires five volleys of three basic shots.</summary>
 public class ThreeGunBoss : Boss

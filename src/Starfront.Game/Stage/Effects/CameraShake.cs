@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Effects;
 
 /// <summary>
 /// A short shake of the main camera that dies away, for the heaviest blows (a boss's death). It runs on

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Effects;
 
 /// <summary>
 /// The explosions and the coin sparkle. Explosions come from a ring of five reused objects: the sixth

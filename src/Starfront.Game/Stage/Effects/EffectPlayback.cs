@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Effects;
 
 /// <summary>How a reused effect object is restarted: drawing off and on, particles cleared, played from the start.</summary>
 internal static class EffectPlayback

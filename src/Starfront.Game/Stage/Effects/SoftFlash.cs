@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Effects;
 
 /// <summary>
 /// A bright part of an effect or a shot that the reduced-flashing option turns into a soft glow: the

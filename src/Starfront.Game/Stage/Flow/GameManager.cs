@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Flow;
 
 /// <summary>
 /// Runs one stage of the play scene: the opening (backdrop, music, start-up panel, the craft), the start

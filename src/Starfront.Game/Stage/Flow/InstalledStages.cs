@@ -1,4 +1,4 @@
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Flow;
 
 /// <summary>
 /// What the game's code needs to know of the installed stage table: how many stages there are, which

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.FreeShips;
 
 /// <summary>
 /// A rock that drifts straight toward the left edge. When it starts it takes a random place just past

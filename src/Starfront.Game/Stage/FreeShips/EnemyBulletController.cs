@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.FreeShips;
 
 /// <summary>
 /// A shot of a foe: it flies straight toward the left edge at its speed, whatever its rotation and the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.FreeShips;
 
 /// <summary>
 /// A gunship sent in by the stage script: it keeps taking a new place in front of the craft at the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.FreeShips;
 
 /// <summary>
 /// What touched a foe, read from the other object's tag: a shot or skill of the craft, the craft itself,

@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.FreeShips;
 
 /// <summary>
 /// A foe shot's picture: its glowing designed look, or, with the high-visibility option, a picture with a

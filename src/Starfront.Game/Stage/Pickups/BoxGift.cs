@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Pickups;
 
 /// <summary>
 /// A gift box drifting toward the left edge: touching the craft gives its gift (0 power refill,

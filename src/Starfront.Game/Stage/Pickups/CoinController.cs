@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Pickups;
 
 /// <summary>
 /// A coin left by a destroyed foe: it drifts toward the left edge, is pulled toward the craft while

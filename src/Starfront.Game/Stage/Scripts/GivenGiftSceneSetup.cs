@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Scripts;
 
 /// <summary>
 /// A sequential stage script whose gift boxes carry the type they are given: its opening boxes refill

@@ -1,4 +1,4 @@
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Scripts;
 
 /// <summary>
 /// The sequential kind of stage script: five formation waves, each as soon as the previous one is spent,

@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Scripts;
 
 /// <summary>A timed stage script with a third free-ship kind, sent every 8 s from second 8.</summary>
 public class ThreeShipSceneSetup : TimedSceneSetup

@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Scripts;
 
 /// <summary>
 /// The timed kind of stage script: a boss clock counts the seconds of play, starts the waves of its

@@ -1,4 +1,4 @@
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Scripts;
 
 /// <summary>A repeating call's first delay and period, in seconds.</summary>
 public readonly record struct Repeating(float First, float Period);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Ships;
 
 /// <summary>
 /// A formation ship: enters at one of two points, flies the path its wave gave it point by point,

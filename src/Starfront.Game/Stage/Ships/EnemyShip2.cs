@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Ships;
 
 /// <summary>A formation ship with a quiet gun: one shot every <see cref="GunTimeFire"/> seconds.</summary>
 public class EnemyShip2 : EnemyShip

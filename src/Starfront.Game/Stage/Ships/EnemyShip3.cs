@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Ships;
 
 /// <summary>
 /// A formation ship with a loud gun that dashes when it leaves: double speed, straight along the

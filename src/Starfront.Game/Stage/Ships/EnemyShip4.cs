@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Ships;
 
 /// <summary>
 /// The dashing gunship with two firing series, the second half a second longer than the first, so

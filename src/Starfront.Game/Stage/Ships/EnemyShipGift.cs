@@ -1,4 +1,4 @@
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Ships;
 
 /// <summary>The gift ship: removed, it drops a gift box where it is instead of a kill and coins.</summary>
 public class EnemyShipGift : EnemyShip

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Waves;
 
 /// <summary>
 /// One formation of enemy ships. Given a wave type, it lays out one path per slot (approach points,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Stage.Waves;
 
 /// <summary>
 /// The five-row formation of at most 20 ships, with its own gift-ship slots; its gift ships carry the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Replays;
 
 /// <summary>What the player did that one stage step acts on, as the step reads it.</summary>
 public enum StageActionKind : byte

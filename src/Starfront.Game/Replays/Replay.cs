@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Replays;
 
 /// <summary>How a recorded stage came to its end.</summary>
 public enum ReplayEnd : byte { Left, Won, Lost }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Craft;
 
 /// <summary>
 /// The main gun of family A: a volley on a fixed period from the craft's spawn points, each level with its

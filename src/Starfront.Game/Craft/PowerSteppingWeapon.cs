@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Craft;
 
 /// <summary>
 /// The main gun of family B: its own volleys and periods, its power stepping up and down with the level,

@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Replays;
 
 /// <summary>
 /// The bar over a watched stage: pause and go on (also the Pause action), 1x, 2x or 4x, watch again, and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Craft;
 
 /// <summary>
 /// The craft's skills: four per character, chosen by <see cref="PlayerIndex"/>. Each skill pays its

@@ -1,4 +1,4 @@
-namespace Starfront.Game;
+namespace Starfront.Game.Craft.Skills;
 
 /// <summary>
 /// A long blade at a steady speed toward +x; it flies 3 units past the right edge before it is removed,

@@ -1,4 +1,4 @@
-namespace Starfront.Game;
+namespace Starfront.Game.Craft;
 
 /// <summary>
 /// A shot of the main gun: flies straight toward +x at the speed its level gives it and removes itself

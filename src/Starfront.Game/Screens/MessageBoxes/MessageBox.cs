@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Screens.MessageBoxes;
 
 /// <summary>The message box's controls: its text, and each answer button with its caption.</summary>
 public sealed class MessageBoxView

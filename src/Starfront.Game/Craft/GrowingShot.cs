@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Craft;
 
 /// <summary>
 /// A main-gun shot that grows with its level: half its speed again per level, and an absolute scale of

@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Replays;
 
 /// <summary>
 /// Turns what the window reported frame by frame into the input of each physics step: a press or release

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Craft.Skills;
 
 /// <summary>
 /// A volley projectile: each draws its own speed once, so a volley spreads out along x as it flies;

@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Replays;
 
 /// <summary>
 /// The replays kept beside the profile (the save folder's "replays" folder): for each stage the last run

@@ -1,4 +1,4 @@
-namespace Starfront.Game;
+namespace Starfront.Game.Craft.Skills;
 
 /// <summary>
 /// A skill projectile whose distance past the right edge is authored per template, so wide pictures

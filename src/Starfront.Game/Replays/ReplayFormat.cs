@@ -2,7 +2,7 @@ using Starfront.Engine;
 using System.IO.Compression;
 using System.Text;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Replays;
 
 /// <summary>Why a replay file cannot be shown: each reason is one line for the player.</summary>
 public enum ReplayProblem { Damaged, OtherVersion, OtherFormat }

@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Replays;
 
 /// <summary>
 /// Watching a replay: the file is read (refused with one line when it is another version's or damaged),

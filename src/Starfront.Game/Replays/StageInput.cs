@@ -1,6 +1,6 @@
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Replays;
 
 /// <summary>
 /// The play scene's input, step by step. As each physics step begins it takes the step's input: in play

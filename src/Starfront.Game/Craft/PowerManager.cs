@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Craft;
 
 /// <summary>
 /// The craft's life and power gauges and the boss's life bar. Life falls with every collision and a hit

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Starfront.Engine;
 
-namespace Starfront.Game;
+namespace Starfront.Game.Craft;
 
 /// <summary>
 /// A projectile of the craft that flies straight toward +x at a steady speed and removes itself once it

@@ -1,4 +1,4 @@
-namespace Starfront.Game;
+namespace Starfront.Game.Craft.Skills;
 
 /// <summary>A skill ball at a steady speed toward +x, removed 1.4 units past the right edge.</summary>
 public sealed class FireBallSkill : StraightFlight
