@@ -14,4 +14,10 @@ public static class KeyPrompts
     public static BoundInput Skills => new(InputAction.Skill1, InputAction.Skill2, InputAction.Skill3, InputAction.Skill4);
     public static BoundInput Items => new(InputAction.Item1, InputAction.Item2, InputAction.Item3);
     public static BoundInput Of(InputAction action) => new(action);
+
+    /// <summary>The four Move actions, as bound on <paramref name="device"/>.</summary>
+    public static BoundInput MoveOn(InputDevice device) => new(device, InputAction.MoveUp, InputAction.MoveDown, InputAction.MoveLeft, InputAction.MoveRight);
+    /// <summary>The skills and the items as bound on <paramref name="device"/>, whatever device is in use.</summary>
+    public static BoundInput SkillsOn(InputDevice device) => new(device, InputAction.Skill1, InputAction.Skill2, InputAction.Skill3, InputAction.Skill4);
+    public static BoundInput ItemsOn(InputDevice device) => new(device, InputAction.Item1, InputAction.Item2, InputAction.Item3);
 }

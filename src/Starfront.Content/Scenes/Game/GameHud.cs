@@ -111,7 +111,9 @@ public static class GameHud
         var box = Ui.Panel(panel, "Box", Vector2.Zero, new Vector2(1240, 680), A.Ui.Panel).gameObject;
         Ui.Label(box, "Title", TutorialTitle, new Vector2(0, 245), new Vector2(900, 90), 60, Ui.AccentColor);
         Ui.Label(box, "Text", TutorialText, new Vector2(0, 55), new Vector2(1100, 260), 40);
-        Ui.Label(box, "Keys", TutorialKeys, new Vector2(0, -112), new Vector2(1160, 56), 32, new Color(0.75f, 0.85f, 1f, 0.9f));
+        // Both devices' bound keys, whichever is in use: the line tells a player what each can do.
+        Ui.Label(box, "Keys", TutorialKeys, new Vector2(0, -112), new Vector2(1160, 56), 32, new Color(0.75f, 0.85f, 1f, 0.9f))
+            .SetKey(TutorialKeys, KeyPrompts.MoveOn(InputDevice.Keyboard), KeyPrompts.SkillsOn(InputDevice.Keyboard), KeyPrompts.ItemsOn(InputDevice.Keyboard), KeyPrompts.SkillsOn(InputDevice.Pad));
         var close = Ui.Button(box, "CloseButton", TutorialClose, new Vector2(0, -235), new Vector2(340, 110), gm.HideTutorialPanel, A.Ui.Button, fontSize: 44);
         Ui.FirstHighlight(panel, close);
         panel.SetActive(false);

@@ -101,6 +101,10 @@ public sealed class ControlsPageTests : IDisposable
         Assert.Equal(game.Text("help.skills_text", "A/B/X/Y"), game.Label("Canvas/Panel/Text1"));
 
         game.Playing();
+        // The in-stage help names both devices' bound keys, whichever is in use.
+        var keysLine = game.Label("Canvas/TutorialPanel/Box/Keys");
+        Assert.Equal(game.Text("hud.tutorial_keys", "↑/↓/←/→", "Z/2/3/4", "Q/W/E", "A/B/X/Y"), keysLine);
+        Assert.Contains("Z/2/3/4", keysLine);
         Runtime.Current.Session.PowerManager!.PowerRestoreStep = 0;
         Assert.Equal("A", game.Label("Canvas/SkillButtons/Skill0/Key"));
         game.ClickAt(new Vector2(5, 5)); // the mouse: back to the keyboard's names

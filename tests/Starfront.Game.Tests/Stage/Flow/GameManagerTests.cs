@@ -99,8 +99,9 @@ public sealed class GameManagerTests : IDisposable
         Assert.True(local.RunUntil(() => Runtime.Current.Session.GameManager!.TutorialPanel!.activeSelf, 12f));
         const string box = "Canvas/TutorialPanel/Box";
         string keys = local.Label(box + "/Keys");
-        Assert.Contains("1-4", keys);
-        Assert.Contains("A B X Y", keys);
+        // The keys as bound (the defaults here), for the keyboard and the pad.
+        Assert.Contains("1/2/3/4", keys);
+        Assert.Contains("A/B/X/Y", keys);
         Assert.DoesNotContain('\n', keys);
         Assert.Equal(local.TextIn(language, "hud.tutorial_text"), local.Label(box + "/Text"));
         var text = local.Get<UIRect>(box + "/Text").screenRect;
