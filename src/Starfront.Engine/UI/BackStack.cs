@@ -36,8 +36,7 @@ public sealed class BackStack
             foreach (var e in entries)
             {
                 if (e.gameObject.destroyed || !e.gameObject.activeInHierarchy) continue;
-                var canvas = e.GetComponentInParent<Canvas>();
-                var at = canvas == null ? (int.MinValue, -1) : (canvas.sortingOrder, runtime.canvases.IndexOf(canvas));
+                var at = runtime.ui.DrawnOrder(e.GetComponentInParent<Canvas>());
                 // Later entries win ties: they were shown last.
                 if (best == null || at.CompareTo(bestCanvas) >= 0)
                 {

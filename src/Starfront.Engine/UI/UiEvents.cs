@@ -146,25 +146,27 @@ public sealed class UiEvents
         get
         {
             ModalPanel? top = null;
-            int topCanvas = -1, topOrder = int.MinValue;
+            (int order, int index) topCanvas = default;
             var panels = runtime.modalPanels;
             for (int i = 0; i < panels.Count; i++)
             {
                 var p = panels[i];
                 if (!p.gameObject.activeInHierarchy) continue;
-                var c = p.canvas;
-                int order = c?.sortingOrder ?? int.MinValue;
-                int index = c == null ? -1 : runtime.canvases.IndexOf(c);
-                if (top == null || order > topOrder || (order == topOrder && (index > topCanvas || (index == topCanvas && p.shownOrder > top.shownOrder))))
+                var at = DrawnOrder(p.canvas);
+                int byCanvas = at.CompareTo(topCanvas);
+                if (top == null || byCanvas > 0 || (byCanvas == 0 && p.shownOrder > top.shownOrder))
                 {
                     top = p;
-                    topOrder = order;
-                    topCanvas = index;
+                    topCanvas = at;
                 }
             }
             return top;
         }
     }
+
+    /// <summary>Where a canvas lies as drawn: by its sorting order, then the later canvas among equals; no canvas lies below all.</summary>
+    internal (int order, int index) DrawnOrder(Canvas? canvas) =>
+        canvas == null ? (int.MinValue, -1) : (canvas.sortingOrder, runtime.canvases.IndexOf(canvas));
 
     /// <summary>
     /// True when the control is shown and no shown panel lies above it: it is inside the topmost modal
