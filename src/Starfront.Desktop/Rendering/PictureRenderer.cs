@@ -105,14 +105,15 @@ public sealed class PictureRenderer : IDisposable
         clip = null;
         // The world goes through the quad batch, the canvases through SpriteBatch.
         fill = bars && background != XnaColor.Black ? background : null;
-        reducedFlashing = PlayerProfile.Of(runtime.settings).ReducedFlashing;
+        var profile = PlayerProfile.Of(runtime.settings);
+        reducedFlashing = profile.ReducedFlashing;
         BeginWorld();
         if (cam != null) DrawWorld(runtime, cam);
         // A loading screen's frames have time to spare for what the next world's first frame would pay.
         if (runtime.loadingScreen?.isLoading == true) quads.Prepare(textures.White);
         quads.End();
         Begin();
-        text.textScale = PlayerProfile.Of(runtime.settings).TextSize / 100f;
+        text.textScale = profile.TextSize / 100f;
         DrawCanvases(runtime);
         DrawHighlight(runtime);
         DrawLoading(runtime);

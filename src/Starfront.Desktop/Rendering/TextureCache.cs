@@ -312,7 +312,7 @@ public sealed class TextureCache : IDisposable
     // A picture on an atlas page copied to a texture of its own (a canvas shows what the world also draws).
     Texture2D CopyOut(Texture2D page, PictureRegion r)
     {
-        var rect = new Microsoft.Xna.Framework.Rectangle((int)MathF.Round(r.u0 * page.Width), (int)MathF.Round(r.v0 * page.Height), r.width, r.height);
+        var rect = r.source;
         var px = new Microsoft.Xna.Framework.Color[r.width * r.height];
         page.GetData(0, rect, px, 0, px.Length);
         var tex = new Texture2D(device, r.width, r.height, false, SurfaceFormat.Color);
@@ -583,7 +583,7 @@ public sealed class TextureCache : IDisposable
     {
         if (silhouettes.TryGetValue(region, out var s)) return s;
         var tex = region.texture!;
-        var rect = new Microsoft.Xna.Framework.Rectangle((int)MathF.Round(region.u0 * tex.Width), (int)MathF.Round(region.v0 * tex.Height), region.width, region.height);
+        var rect = region.source;
         var px = new Microsoft.Xna.Framework.Color[rect.Width * rect.Height];
         tex.GetData(0, rect, px, 0, px.Length);
         for (int i = 0; i < px.Length; i++)
