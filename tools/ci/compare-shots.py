@@ -17,9 +17,9 @@ background goes on moving is compared only where it stands still (REGIONS).
 """
 import multiprocessing
 import os
-import struct
 import sys
-import zlib
+
+from pngread import pixels
 
 BLOCK = 24
 BLOCK_TOLERANCE = 8
@@ -31,52 +31,6 @@ REGIONS = {"package-result.png": [(480, 144, 1248, 912), (1248, 144, 1440, 528),
 # Screens held against each other by their colours, and the share of pixels whose colour may differ.
 MOVING = {"package-stage-start.png"}
 MAX_COLOUR_SHIFT = 0.015
-
-
-def pixels(path):
-    """(width, height, bytes a pixel, rows of bytes) of an 8-bit RGB or RGBA PNG."""
-    with open(path, "rb") as f:
-        data = f.read()
-    if data[:8] != b"\x89PNG\r\n\x1a\n":
-        raise SystemExit(f"{path}: not a PNG")
-    pos, idat = 8, []
-    while pos < len(data):
-        n, kind = struct.unpack(">I4s", data[pos:pos + 8])
-        body = data[pos + 8:pos + 8 + n]
-        if kind == b"IHDR":
-            w, h, depth, ctype, _, _, interlace = struct.unpack(">IIBBBBB", body)
-            if depth != 8 or ctype not in (2, 6) or interlace:
-                raise SystemExit(f"{path}: only 8-bit RGB or RGBA PNGs without interlace are read")
-        elif kind == b"IDAT":
-            idat.append(body)
-        pos += 12 + n
-    raw = zlib.decompress(b"".join(idat))
-    bpp = 3 if ctype == 2 else 4
-    stride = w * bpp
-    rows, prev = [], bytearray(stride)
-    for y in range(h):
-        start = y * (stride + 1)
-        kind, line = raw[start], bytearray(raw[start + 1:start + 1 + stride])
-        if kind == 1:
-            for i in range(bpp, stride):
-                line[i] = (line[i] + line[i - bpp]) & 255
-        elif kind == 2:
-            for i in range(stride):
-                line[i] = (line[i] + prev[i]) & 255
-        elif kind == 3:
-            for i in range(stride):
-                left = line[i - bpp] if i >= bpp else 0
-                line[i] = (line[i] + ((left + prev[i]) >> 1)) & 255
-        elif kind == 4:
-            for i in range(stride):
-                a = line[i - bpp] if i >= bpp else 0
-                b, c = prev[i], prev[i - bpp] if i >= bpp else 0
-                p = a + b - c
-                pa, pb, pc = abs(p - a), abs(p - b), abs(p - c)
-                line[i] = (line[i] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
-        rows.append(line)
-        prev = line
-    return w, h, bpp, rows
 
 
 def block_means(path):
