@@ -19,6 +19,7 @@ public sealed class ControlFade : Behaviour
     public float FadeSeconds = 0.2f;
 
     readonly List<CanvasGroup> groups = new();
+    readonly List<UIRect> rects = new();
     readonly List<Bounds> covered = new();
     bool[] under = Array.Empty<bool>();
 
@@ -31,7 +32,10 @@ public sealed class ControlFade : Behaviour
     public override void Start()
     {
         foreach (var control in Controls)
+        {
             groups.Add(control.GetComponent<CanvasGroup>() ?? control.AddComponent<CanvasGroup>());
+            rects.Add(control.GetComponent<UIRect>()!);
+        }
         under = new bool[Controls.Count];
     }
 
@@ -43,7 +47,7 @@ public sealed class ControlFade : Behaviour
         var cam = Camera.main;
         if (cam == null || groups.Count == 0) return;
         covered.Clear();
-        for (int i = 0; i < Controls.Count; i++) covered.Add(WorldBounds(cam, Controls[i]));
+        for (int i = 0; i < Controls.Count; i++) covered.Add(WorldBounds(cam, rects[i]));
         Array.Clear(under);
         var drawers = runtime.Drawers;
         for (int d = 0; d < drawers.Count; d++)
@@ -71,9 +75,9 @@ public sealed class ControlFade : Behaviour
         return false;
     }
 
-    static Bounds WorldBounds(Camera cam, GameObject control)
+    static Bounds WorldBounds(Camera cam, UIRect control)
     {
-        var r = control.GetComponent<UIRect>()!.screenRect;
+        var r = control.screenRect;
         var a = cam.ScreenToWorldPoint(new Vector3(r.x, r.y, 0));
         var b = cam.ScreenToWorldPoint(new Vector3(r.xMax, r.yMax, 0));
         return new Bounds(a.X, a.Y, b.X, b.Y);
