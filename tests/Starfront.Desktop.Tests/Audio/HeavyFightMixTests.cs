@@ -3,7 +3,6 @@ using Starfront.Content.Templates;
 using Starfront.Engine;
 using Starfront.Game;
 using Starfront.Testing;
-using Xunit.Abstractions;
 using A = Starfront.Content.Assets.AssetCatalog;
 
 namespace Starfront.Desktop.Tests.Audio;

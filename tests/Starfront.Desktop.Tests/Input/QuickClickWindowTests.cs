@@ -6,7 +6,8 @@ namespace Starfront.Desktop.Tests.Input;
 /// <summary>Runs only where a virtual X screen and xdotool are installed.</summary>
 public sealed class NeedsVirtualScreenFactAttribute : FactAttribute
 {
-    public NeedsVirtualScreenFactAttribute()
+    public NeedsVirtualScreenFactAttribute([System.Runtime.CompilerServices.CallerFilePath] string? sourceFilePath = null, [System.Runtime.CompilerServices.CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (!OnPath("xvfb-run") || !OnPath("xdotool")) Skip = "needs xvfb-run and xdotool";
     }

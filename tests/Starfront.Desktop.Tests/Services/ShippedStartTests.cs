@@ -10,7 +10,8 @@ namespace Starfront.Desktop.Tests.Services;
 [Collection(ProcessWideCollection.Name)]
 public sealed class NeedsRootFactAttribute : FactAttribute
 {
-    public NeedsRootFactAttribute()
+    public NeedsRootFactAttribute([System.Runtime.CompilerServices.CallerFilePath] string? sourceFilePath = null, [System.Runtime.CompilerServices.CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (!OperatingSystem.IsLinux() || Environment.UserName != "root") Skip = "needs root on Linux to mount a small tmpfs";
     }
