@@ -24,12 +24,15 @@ public sealed class SharedFiles
     /// <summary>A path inside the tree, given by its parts from the top folder ("tools", "ci", "route.txt").</summary>
     public string InTree(params string[] parts) => Path.Combine([Root, .. parts]);
 
+    /// <summary>The executable's file name, in a program folder (the built one, or a test's copy of it).</summary>
+    public const string ProgramName = "starfront";
+
     /// <summary>The built program beside the test assembly, as a player starts it.</summary>
     public string Program
     {
         get
         {
-            var file = Path.Combine(AppContext.BaseDirectory, "starfront");
+            var file = Path.Combine(AppContext.BaseDirectory, ProgramName);
             return File.Exists(file) ? file : throw new FileNotFoundException("the program is not built beside the tests", file);
         }
     }

@@ -1,9 +1,10 @@
 using Starfront.Desktop.Services;
+using Starfront.Testing;
 
 namespace Starfront.Desktop.Tests.Platform;
 
 /// <summary>The real executable, on SDL's offscreen driver, with something other than a file where the save's backup goes.</summary>
-public sealed class BackupPathRunTests : IDisposable
+public sealed class BackupPathRunTests(SharedFiles files) : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("starfront-backup-path-").FullName;
 
@@ -20,7 +21,7 @@ public sealed class BackupPathRunTests : IDisposable
         File.WriteAllLines(script, ["wait 0.3", "click Canvas/SettingsButton", "wait 0.3",
             "click Canvas/SettingPanel/Panel/General/SoundToggle", "wait 0.3", "click Canvas/SettingPanel/Panel/General/SoundToggle", "wait 0.3"]);
 
-        var ended = GameProcess.Run(dir, ["--scene", "Title", "--script", script]);
+        var ended = GameProcess.Run(files.Program, dir, ["--scene", "Title", "--script", script]);
 
         Assert.True(ended.code == 0, ended.stderr);
         var saved = File.ReadAllText(Path.Combine(dir, "settings.json"));
