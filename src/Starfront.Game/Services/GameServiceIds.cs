@@ -7,9 +7,6 @@ public sealed class GameServiceIds
 
     public GameServiceIds(ServiceSettings ids) => this.ids = ids;
 
-    /// <summary>The identifiers the shipped services file names: those a profile read outside a run uses.</summary>
-    public static GameServiceIds Shipped => new(ServiceSettings.Shipped);
-
     public string AchievementKillFirstBoss => ids.AchievementKillFirstBoss;
     public string AchievementKill3Bosses => ids.AchievementKill3Bosses;
     public string AchievementKill6Bosses => ids.AchievementKill6Bosses;
