@@ -7,7 +7,8 @@ namespace Starfront.Testing;
 /// What the tests of one assembly read and never change, found or decoded once for all of them: the
 /// checked-out tree, the built program, the bundled font, and the asset catalogue's pictures, sounds
 /// and music as the committed files hold them. A test assembly registers it as its assembly fixture and
-/// tests take it in their constructor. Each test still makes its own game: nothing here belongs to one.
+/// tests take it in their constructor. What it hands out is shared by tests running side by side: they read
+/// it and never write to it. Each test still makes its own game: nothing here belongs to one.
 /// </summary>
 public sealed class SharedFiles
 {
