@@ -6,7 +6,6 @@ namespace Starfront.Content.Tests.Assets;
 /// <summary>Every path of the asset catalogue is a committed file that decodes and fits its use.</summary>
 public class AssetCatalogTests(SharedFiles files)
 {
-
     public static TheoryData<string> Sprites => new(AssetCatalog.AllSprites);
     public static TheoryData<string> Sounds => new(AssetCatalog.AllSounds);
     public static TheoryData<string> MusicTracks => new(AssetCatalog.AllMusic);

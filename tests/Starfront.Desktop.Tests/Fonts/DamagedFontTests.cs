@@ -9,7 +9,6 @@ namespace Starfront.Desktop.Tests.Fonts;
 [Collection(ProcessWideCollection.Name)]
 public sealed class DamagedFontTests(SharedFiles files)
 {
-
     public static TheoryData<string> Kinds => new() { "empty", "garbage", "truncated", "header only", "zeroed tables", "one flipped byte" };
 
     byte[] Damaged(string kind)

@@ -13,7 +13,6 @@ namespace Starfront.Desktop.Tests.Fonts;
 /// </summary>
 public sealed class FontCoverageTests(SharedFiles files)
 {
-
     /// <summary>Every string literal in src/, read by the C# parser, with the file it is in.</summary>
     IEnumerable<(string text, string file)> SourceTexts()
     {
