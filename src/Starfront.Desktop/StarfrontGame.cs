@@ -69,7 +69,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         this.options = options;
         this.folderLock = folderLock;
         lockHandedIn = folderLock != null;
-        if (options.FrameTimes != null) frameTimes = new FrameTimeLog(options.FrameTimes);
+        if (options.FrameTimes != null) frameTimes = new FrameTimeLog(options.FrameTimes, options.FrameCpu);
         dataDir = DataFolder.Resolve(options.DataDir);
         windowFile = WindowSettings.PathIn(dataDir);
         // While the window and its graphics device are made (the slowest part of the start), the game starts
