@@ -8,12 +8,13 @@ namespace Starfront.Bench.Saves;
 /// The frame a stage is chosen on, in the real window: the choice writes the profile and puts up the
 /// loading screen, which builds the stage a third of a second later. A script goes from the title to
 /// stage selection, waits there, clicks stage 1 and ends (the game quits) before the stage is built. The
-/// frame logs (wall time and the game thread's processor time, frame by frame) give the moment after the
-/// click against the median frame of the wait before it (warm: the same screen, drawn again and again), in
-/// the same run: its worst wall frame, and the frame that cost the game's thread most, which is the click's
-/// own handling (a busy machine swings a single present by 8-20 ms; the processor time leaves that out). Each
-/// round starts the game afresh on a returning player's save folder (a played profile, so the write keeps a
-/// backup too). Options: --rounds N (default 5), --exe A,B (the programs to measure, taking turns, each a
+/// frame logs (wall time and the game thread's processor time, frame by frame) give, in the same run, the
+/// click's frame (of the moment after the click, the one that cost the game's thread most: the click's own
+/// handling) against the median frame of the wait before it (warm: the same screen, drawn again and again),
+/// in processor time and in wall time. A busy machine swings single presents by 8-20 ms, which the processor
+/// time leaves out; so the worst wall frame of the moment after the click is held against the worst frame of
+/// moments as long during the wait (their median), not against a median frame. Each round starts the game
+/// afresh on a returning player's save folder (a played profile, so the write keeps a backup too). Options: --rounds N (default 5), --exe A,B (the programs to measure, taking turns, each a
 /// path to the executable or its folder; default the game built beside this benchmark; the published game,
 /// tools/package --folder, is the one players get).
 /// </summary>
@@ -31,11 +32,15 @@ public static class StageChoiceBench
     // which hold the choice (the script ends 0.15 s after it).
     const double WarmFrom = 2.5, ChoiceWindow = 0.3;
 
-    /// <summary>One run: the choice's worst wall frame, the click frame's processor and wall time, the warm frame's wall and processor medians.</summary>
-    readonly record struct Figures(double choiceWall, double clickCpu, double clickWall, double warmWall, double warmCpu)
+    /// <summary>
+    /// One run: the click frame's processor and wall time against the warm frame's medians, and the worst wall
+    /// frame after the click against the median worst frame of as long a moment of the wait.
+    /// </summary>
+    readonly record struct Figures(double clickCpu, double clickWall, double warmCpu, double warmWall, double choiceWorst, double warmWorst)
     {
-        public double wallRatio => choiceWall / warmWall;
         public double cpuRatio => clickCpu / warmCpu;
+        public double wallRatio => clickWall / warmWall;
+        public double worstRatio => choiceWorst / warmWorst;
     }
 
     public static int Run(string[] args)
@@ -50,7 +55,7 @@ public static class StageChoiceBench
             {
                 if (Round(exe) is not { } f) { Console.WriteLine($"stage choice: {exe} left no frame log"); return 1; }
                 figures[exe].Add(f);
-                Console.WriteLine($"  round {r + 1}: choice {f.choiceWall:0.0} ms / warm {f.warmWall:0.0} ms = {f.wallRatio:0.00}x; click on the game thread {f.clickCpu:0.00} ms CPU ({f.clickWall:0.0} ms wall) / warm {f.warmCpu:0.00} ms = {f.cpuRatio:0.00}x  {exe}");
+                Console.WriteLine($"  round {r + 1}: click {f.clickCpu:0.00} ms CPU / warm {f.warmCpu:0.00} = {f.cpuRatio:0.00}x, {f.clickWall:0.0} ms wall / warm {f.warmWall:0.0} = {f.wallRatio:0.00}x; worst after the click {f.choiceWorst:0.0} ms / worst of a warm moment {f.warmWorst:0.0} = {f.worstRatio:0.00}x  {exe}");
             }
         static string Spread(IEnumerable<double> values, string unit, string format = "0.00")
         {
@@ -61,12 +66,12 @@ public static class StageChoiceBench
         foreach (var (exe, fs) in figures)
         {
             Console.WriteLine($"  {exe}");
-            Console.WriteLine($"    choice's worst frame, x a warm frame (aim <= 2): {Spread(fs.Select(f => f.wallRatio), "x")}   ({Spread(fs.Select(f => f.choiceWall), " ms", "0.0")} against {Spread(fs.Select(f => f.warmWall), " ms", "0.0")})");
-            Console.WriteLine($"    click on the game thread, CPU ms:               {Spread(fs.Select(f => f.clickCpu), " ms")}   (warm frame {Spread(fs.Select(f => f.warmCpu), " ms")}; x warm {Spread(fs.Select(f => f.cpuRatio), "x")})");
-            Console.WriteLine($"    click frame's wall time:                        {Spread(fs.Select(f => f.clickWall), " ms", "0.0")}");
+            Console.WriteLine($"    click frame, x a warm frame in wall time (aim <= 2): {Spread(fs.Select(f => f.wallRatio), "x")}   ({Spread(fs.Select(f => f.clickWall), " ms", "0.0")} against {Spread(fs.Select(f => f.warmWall), " ms", "0.0")})");
+            Console.WriteLine($"    click frame, CPU on the game thread:                 {Spread(fs.Select(f => f.clickCpu), " ms")}   (warm frame {Spread(fs.Select(f => f.warmCpu), " ms")}; x warm {Spread(fs.Select(f => f.cpuRatio), "x")})");
+            Console.WriteLine($"    worst frame after the click, x a warm moment's:      {Spread(fs.Select(f => f.worstRatio), "x")}   ({Spread(fs.Select(f => f.choiceWorst), " ms", "0.0")} against {Spread(fs.Select(f => f.warmWorst), " ms", "0.0")})");
             var name = Path.GetFileName(Path.GetDirectoryName(exe));
-            BenchKit.Headline("choice", $"stage choice frame, x a warm frame per round (aim <= 2): {name}", $"{Median(fs.Select(f => f.wallRatio).ToList()):0.00}x");
-            BenchKit.Headline("choice", $"stage choice click, CPU on the game thread: {name}", $"{Median(fs.Select(f => f.clickCpu).ToList()):0.00} ms");
+            BenchKit.Headline("choice", $"stage choice frame, x a warm frame per round, wall (aim <= 2): {name}", $"{Median(fs.Select(f => f.wallRatio).ToList()):0.00}x");
+            BenchKit.Headline("choice", $"stage choice frame, CPU on the game thread (x warm): {name}", $"{Median(fs.Select(f => f.clickCpu).ToList()):0.00} ms ({Median(fs.Select(f => f.cpuRatio).ToList()):0.00}x)");
         }
         return 0;
     }
@@ -101,7 +106,11 @@ public static class StageChoiceBench
             var choice = Enumerable.Range(0, ms.Length).Where(i => at[i] > end - ChoiceWindow).ToList();
             var warm = Enumerable.Range(0, ms.Length).Where(i => at[i] > WarmFrom && at[i] < end - 2 * ChoiceWindow).ToList();
             int click = choice.MaxBy(i => cpu[i]);
-            return new Figures(choice.Max(i => ms[i]), cpu[click], ms[click], Median(warm.Select(i => ms[i]).ToList()), Median(warm.Select(i => cpu[i]).ToList()));
+            // The wait cut into moments as long as the one after the click, each given by its worst frame.
+            int whole = (int)((end - 2 * ChoiceWindow - WarmFrom) / ChoiceWindow);
+            var warmWorsts = warm.GroupBy(i => (int)((at[i] - WarmFrom) / ChoiceWindow)).Where(g => g.Key < whole).Select(g => g.Max(i => ms[i])).ToList();
+            return new Figures(cpu[click], ms[click], Median(warm.Select(i => cpu[i]).ToList()), Median(warm.Select(i => ms[i]).ToList()),
+                choice.Max(i => ms[i]), Median(warmWorsts));
         }
         finally { dir.Delete(true); }
     }
