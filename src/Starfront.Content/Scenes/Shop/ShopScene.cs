@@ -37,7 +37,7 @@ public static class ShopScene
     static readonly Vector2 PageCentre = new(290, -110);
     static readonly Vector2 PageSize = new(1240, 700);
 
-    public static void Build()
+    public static void Build(Runtime runtime)
     {
         var canvas = Ui.MenuScreen(A.Backdrops.Bg4);
         var market = canvas.AddComponent<ShopCanvasHandler>();

@@ -51,12 +51,12 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
             bridge.DeclineReward();
     }
 
-    public void LoadScoreFromRef() => totalCoin = PlayerProfile.Current.Coins;
+    public void LoadScoreFromRef() => totalCoin = runtime.Session.Profile.Coins;
 
     /// <summary>A payment adds to the stored total as it is now, so coins earned meanwhile are kept.</summary>
     void Pay(int coins)
     {
-        PlayerProfile.Current.AddCoins(coins);
+        runtime.Session.Profile.AddCoins(coins);
         LoadScoreFromRef();
     }
 
@@ -65,13 +65,13 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
         View.Coins.SetNumber(totalCoin, NumberPatterns.Millions);
     }
 
-    public bool IsRated() => PlayerProfile.Current.FreeCoinRated;
-    public void SetRated() => PlayerProfile.Current.FreeCoinRated = true;
+    public bool IsRated() => runtime.Session.Profile.FreeCoinRated;
+    public void SetRated() => runtime.Session.Profile.FreeCoinRated = true;
 
     /// <returns>False when no store page is configured (nothing happened).</returns>
     public bool ClickRate()
     {
-        if (!OutsideLink.Open(runtime.Session.RateUrl, "rate")) return false;
+        if (!runtime.Session.OutsideLink.Open(runtime.Session.RateUrl, "rate")) return false;
         SetRated();
         View.MessageBox.ShowInfoBox("freecoin.rated", MessageBox.OkCaption);
         UpdateUI();

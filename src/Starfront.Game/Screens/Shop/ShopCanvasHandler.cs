@@ -54,11 +54,11 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
         View.MessageBox.gameObject.SetActive(true);
         SetActiveTab(0);
         runtime.Session.SoundManager.PauseBgMusic();
-        View.Exp.SetNumber(PlayerProfile.Current.Experience);
+        View.Exp.SetNumber(runtime.Session.Profile.Experience);
     }
 
 
-    public void LoadScoreFromRef() => totalCoin = PlayerProfile.Current.Coins;
+    public void LoadScoreFromRef() => totalCoin = runtime.Session.Profile.Coins;
 
     /// <summary>Reads the coin total again and shows it; every price on the cards follows it (dimmed red where it does not reach).</summary>
     public void UpdateUI()
@@ -70,7 +70,7 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
 
     public void InitWeaponBox()
     {
-        var profile = PlayerProfile.Current;
+        var profile = runtime.Session.Profile;
         var cards = View.WeaponCards;
         for (int i = 0; i < cards.Count; i++) cards[i].SetStatus(profile.GunStatus(i));
         WeaponCard(profile.EquippedGun)?.SetEquipped();
@@ -78,7 +78,7 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
 
     public void InitCharacterUI()
     {
-        _currentDisplayCharacterIndex = PlayerProfile.Current.EquippedPilot;
+        _currentDisplayCharacterIndex = runtime.Session.Profile.EquippedPilot;
         UpdateCharacterUI();
         UpdateAvatarHero();
     }
@@ -152,7 +152,7 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
     /// </summary>
     public bool RemoveCoin(int numOfCoin)
     {
-        if (!PlayerProfile.Current.TrySpend(numOfCoin))
+        if (!runtime.Session.Profile.TrySpend(numOfCoin))
         {
             runtime.Session.SoundManager.PlayPrepower();
             return false;
@@ -168,7 +168,7 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
         if (box == null) return;
         int status = box.GetStatus();
         int price = box.GetPrice();
-        var profile = PlayerProfile.Current;
+        var profile = runtime.Session.Profile;
         int previous = profile.EquippedGun;
         var sound = runtime.Session.SoundManager;
         if (status == 0)
