@@ -59,8 +59,8 @@ public sealed class LoadingPanelAheadTests : IDisposable
         int stage = 4;
         switch (change)
         {
-            case "language": LanguageSetting.Set(LanguageSetting.Chinese); break;
-            case "text size": PlayerProfile.Current.TextSize = 150; break;
+            case "language": LanguageSetting.Set(game.runtime, LanguageSetting.Chinese); break;
+            case "text size": PlayerProfile.Of(game.runtime.settings).TextSize = 150; break;
             case "another stage": stage = 3; break;
         }
         // Within one look at the words, and the pieces it plans.
@@ -72,7 +72,7 @@ public sealed class LoadingPanelAheadTests : IDisposable
 
         var overlay = game.runtime.Session.LoadingOverlay!;
         Assert.True(overlay.IsShowing);
-        float scale = PlayerProfile.Current.TextSize / 100f;
+        float scale = PlayerProfile.Of(game.runtime.settings).TextSize / 100f;
         var shown = overlay.View.Panel.GetComponentsInChildren<Text>().Where(t => t.gameObject.activeInHierarchy && t.text.Length > 0).ToList();
         Assert.Contains(shown, t => t == overlay.View.Tip);
         if (change == "language") Assert.Equal(LanguageSetting.Chinese, game.runtime.texts.language);
