@@ -136,6 +136,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         if (openAt is { } at && !graphics.IsFullScreen) Window.Position = new Point(at.x, at.y);
+        // A device ready before the game's start: the wait readies the driver's pipeline for the first frame.
+        if (!starting.Task.IsCompleted) GraphicsWarmUp.Run(GraphicsDevice);
         // The game started on its own thread while the window and its device were made (a failure there is thrown here).
         startAwaited = true;
         runtime = starting.Task.GetAwaiter().GetResult();
