@@ -201,8 +201,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             // game service plug in; they replace the runtime's do-nothing ports before the first scene.
             DesktopPlatform.Install(r, options, saves: folderLock.held, dataDir: dataDir);
             r.host = new DesktopHostSettings(this, audio);
-            SaveNotice.Create(store);
-            FrameRateReadout.Create(options.ShowFps);
+            SaveNotice.Create(r, store);
+            FrameRateReadout.Create(r, options.ShowFps);
         }, systemLocale: (systemLanguage = SystemLanguage.Read()).code, forcedLanguage: options.Language, strictContent: options.StrictContent);
 
         var first = options.Scene ?? started.scenes.sceneNames.FirstOrDefault();
