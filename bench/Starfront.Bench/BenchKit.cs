@@ -131,7 +131,7 @@ public static class BenchKit
             return null;
         }
         var craft = Runtime.Current.Session.Player!;
-        for (int i = 0; i < 10; i++) craft.UpgradeWeapon();
+        for (int i = 0; i < 10; i++) craft.UpgradeGun();
         return craft;
     }
 

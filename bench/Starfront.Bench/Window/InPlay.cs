@@ -27,7 +27,7 @@ public sealed class InPlay(bool fight)
             if (gm?.Scene == null || Runtime.Current.Session.Player == null) return;
             begun = true;
             begunAt = seconds;
-            for (int i = 0; i < 10; i++) Runtime.Current.Session.Player!.UpgradeWeapon();
+            for (int i = 0; i < 10; i++) Runtime.Current.Session.Player!.UpgradeGun();
             if (fight) gm.Scene.DisplayTheBoss();
         }
         BenchKit.KeepAlive();

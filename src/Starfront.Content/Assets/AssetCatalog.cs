@@ -49,41 +49,41 @@ public static class AssetCatalog
         /// <summary>Flash shown over the craft when it gets power or life.</summary>
         public const string PowerFlash = "player/powerflash";
 
-        /// <summary>In-play portraits: the prefix followed by the character index.</summary>
+        /// <summary>In-play portraits: the prefix followed by the pilot index.</summary>
         public const string PortraitPrefix = "avatar/robotavatar";
         public const string Portrait0 = "avatar/robotavatar0";
         public const string Portrait1 = "avatar/robotavatar1";
         public const string Portrait2 = "avatar/robotavatar2";
 
-        /// <summary>Market avatars, larger pictures of the same robots: the prefix followed by the character index.</summary>
+        /// <summary>Market avatars, larger pictures of the same robots: the prefix followed by the pilot index.</summary>
         public const string MarketAvatarPrefix = "avatar/market";
         public const string MarketAvatar0 = "avatar/market0";
         public const string MarketAvatar1 = "avatar/market1";
         public const string MarketAvatar2 = "avatar/market2";
 
-        /// <summary>Skill buttons: "gamepad/c" + character index + "/gamepad" + skill index.</summary>
+        /// <summary>Skill buttons: "gamepad/c" + pilot index + "/gamepad" + skill index.</summary>
         public const string SkillButtonPrefix = "gamepad/c";
         public const string SkillButtonMiddle = "/gamepad";
 
-        // Character 0: big fire, multi spaceship, red sword, light ball.
+        // Pilot 0: big fire, multi spaceship, red sword, light ball.
         public const string SkillButtonC0S0 = "gamepad/c0/gamepad0";
         public const string SkillButtonC0S1 = "gamepad/c0/gamepad1";
         public const string SkillButtonC0S2 = "gamepad/c0/gamepad2";
         public const string SkillButtonC0S3 = "gamepad/c0/gamepad3";
-        // Character 1: moon cut, multi attack, fire ball, sword.
+        // Pilot 1: moon cut, multi attack, fire ball, sword.
         public const string SkillButtonC1S0 = "gamepad/c1/gamepad0";
         public const string SkillButtonC1S1 = "gamepad/c1/gamepad1";
         public const string SkillButtonC1S2 = "gamepad/c1/gamepad2";
         public const string SkillButtonC1S3 = "gamepad/c1/gamepad3";
-        // Character 2: bubble fire, multi disc, big spaceship, circle wave.
+        // Pilot 2: bubble fire, multi disc, big spaceship, circle wave.
         public const string SkillButtonC2S0 = "gamepad/c2/gamepad0";
         public const string SkillButtonC2S1 = "gamepad/c2/gamepad1";
         public const string SkillButtonC2S2 = "gamepad/c2/gamepad2";
         public const string SkillButtonC2S3 = "gamepad/c2/gamepad3";
 
-        public static string Portrait(int character) => PortraitPrefix + Num(character);
-        public static string MarketAvatar(int character) => MarketAvatarPrefix + Num(character);
-        public static string SkillButton(int character, int skill) => SkillButtonPrefix + Num(character) + SkillButtonMiddle + Num(skill);
+        public static string Portrait(int pilot) => PortraitPrefix + Num(pilot);
+        public static string MarketAvatar(int pilot) => MarketAvatarPrefix + Num(pilot);
+        public static string SkillButton(int pilot, int skill) => SkillButtonPrefix + Num(pilot) + SkillButtonMiddle + Num(skill);
 
         // Main gun shots: the plain shot and one per shot kind 1 to 7.
         public const string ShotPlain = "shots/plain";

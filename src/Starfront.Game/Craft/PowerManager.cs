@@ -6,7 +6,7 @@ namespace Starfront.Game.Craft;
 /// <summary>
 /// The craft's life and power gauges and the boss's life bar. Life falls with every collision and a hit
 /// larger than the life left loses the stage; power is spent by skills and restores itself once a second
-/// while the game is playing. Both maxima come from the character in use and its upgrade levels.
+/// while the game is playing. Both maxima come from the pilot in use and its upgrade levels.
 /// </summary>
 public sealed class PowerManager : Behaviour
 {
@@ -29,8 +29,8 @@ public sealed class PowerManager : Behaviour
 
     public override void Start()
     {
-        MaxPower = runtime.Session.WeaponRefManager.GetCurrentPowerValue();
-        MaxLife = runtime.Session.WeaponRefManager.GetCurrentHealthValue();
+        MaxPower = runtime.Session.PilotGauges.GetCurrentPowerValue();
+        MaxLife = runtime.Session.PilotGauges.GetCurrentLifeValue();
         CurrentLife = MaxLife;
         CurrentPower = MaxPower;
         UpdateUILife();
@@ -41,10 +41,10 @@ public sealed class PowerManager : Behaviour
     /// <summary>Play begins with the boss's bar hidden.</summary>
     public void InitPower() => SetBossLife(0f);
 
-    public void SetupCharacterPower()
+    public void SetUpPilotGauges()
     {
-        MaxPower = runtime.Session.WeaponRefManager.GetCurrentPowerValue();
-        MaxLife = runtime.Session.WeaponRefManager.GetCurrentHealthValue();
+        MaxPower = runtime.Session.PilotGauges.GetCurrentPowerValue();
+        MaxLife = runtime.Session.PilotGauges.GetCurrentLifeValue();
     }
 
     public int GetCurrentPower() => CurrentPower;

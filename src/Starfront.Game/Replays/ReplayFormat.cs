@@ -76,7 +76,7 @@ public static class ReplayFormat
             w.Write(replay.Seed);
             w.Write((byte)replay.OpeningStatus);
             var p = replay.Profile;
-            foreach (int v in new[] { p.Stage, p.Pilot, p.Gun, p.PowerLevel, p.HealthLevel, p.ItemPower, p.ItemHealth, p.ItemGun, p.Coins, p.Experience, p.StageReached })
+            foreach (int v in new[] { p.Stage, p.Pilot, p.Gun, p.PowerLevel, p.LifeLevel, p.ItemPower, p.ItemLife, p.ItemGun, p.Coins, p.Experience, p.StageReached })
                 w.Write(v);
             var o = replay.Outcome;
             w.Write((byte)o.End);

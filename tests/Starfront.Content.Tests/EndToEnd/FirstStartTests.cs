@@ -87,7 +87,7 @@ public sealed class FirstStartTests : IDisposable
         game.PressEscape(); // closes the message
         game.PressEscape();
         Assert.True(game.LoadsInto("Market", 3f));
-        // Nothing the session did touched the upgrade records: a fresh profile's character and gun are in use.
+        // Nothing the session did touched the upgrade records: a fresh profile's pilot and gun are in use.
         Assert.Equal(0, game.runtime.Session.Profile.EquippedPilot);
         Assert.Equal(0, game.runtime.Session.Profile.EquippedGun);
         Assert.Equal(1, Stored("NoOfPlay")); // the second stage was left, not finished

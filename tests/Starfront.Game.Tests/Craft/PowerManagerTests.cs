@@ -27,11 +27,11 @@ public sealed class PowerManagerTests : IDisposable
     [InlineData(2, 8, 3, 500, 175)]
     [InlineData(1, 4, 5, 300, 250)]
     [InlineData(0, 12, -3, 500, 100)] // stored levels outside 0..8 read as the nearest end
-    public void A_stage_starts_with_full_gauges_of_the_character_in_use(int character, int powerLevel, int healthLevel, int maxPower, int maxLife)
+    public void A_stage_starts_with_full_gauges_of_the_pilot_in_use(int pilot, int powerLevel, int lifeLevel, int maxPower, int maxLife)
     {
-        game.settings.SetInt(PlayerProfile.KeyPowerLevel + character, powerLevel);
-        game.settings.SetInt(PlayerProfile.KeyHealthLevel + character, healthLevel);
-        game.Open(character: character);
+        game.settings.SetInt(PlayerProfile.KeyPowerLevel + pilot, powerLevel);
+        game.settings.SetInt(PlayerProfile.KeyLifeLevel + pilot, lifeLevel);
+        game.Open(pilot: pilot);
         game.Frames(2);
         Assert.Equal($"{maxLife} / {maxLife}", pm.LifeText!.text);
         Assert.Equal($"{maxPower} / {maxPower}", pm.PowerText!.text);

@@ -34,7 +34,7 @@ public static class StageControlsContent
     static readonly (string name, string key, string icon, InputAction hint, Vector2 at)[] Items =
     {
         ("PowerItem", PlayerProfile.KeyItemPower, A.Ui.IconItemPower, InputAction.Item1, new(-375, 300)),
-        ("HealthItem", PlayerProfile.KeyItemHealth, A.Ui.IconItemLife, InputAction.Item2, new(-245, 300)),
+        ("HealthItem", PlayerProfile.KeyItemLife, A.Ui.IconItemLife, InputAction.Item2, new(-245, 300)),
         ("GunItem", PlayerProfile.KeyItemGun, A.Ui.IconItemGun, InputAction.Item3, new(-115, 300)),
     };
 
@@ -91,7 +91,7 @@ public static class StageControlsContent
         var face = go.Add<SkillButtonView>(v =>
         {
             v.SkillIndex = skillIndex;
-            for (int c = 0; c < 3; c++) v.CharacterSprites.Add(A.Sprites.SkillButton(c, skillIndex));
+            for (int c = 0; c < 3; c++) v.PilotSprites.Add(A.Sprites.SkillButton(c, skillIndex));
         });
         face.Wire(new SkillFaceView { Picture = picture, Cost = cost });
         return button;

@@ -10,14 +10,14 @@ public sealed class SkillFaceView
 }
 
 /// <summary>
-/// The face of one skill button: the picture of the character's skill, its power cost, and a dimmed
+/// The face of one skill button: the picture of the pilot's skill, its power cost, and a dimmed
 /// look while the power does not cover the cost. The button itself stays pressable either way.
 /// </summary>
 public sealed class SkillButtonView : ViewedBehaviour<SkillFaceView>
 {
     public int SkillIndex;
-    /// <summary>This button's skill picture for each character, by character index.</summary>
-    public List<string> CharacterSprites = new();
+    /// <summary>This button's skill picture for each pilot, by pilot index.</summary>
+    public List<string> PilotSprites = new();
     public Color PayableColor = Color.white;
     public Color DimmedColor = new(0.35f, 0.35f, 0.4f, 0.75f);
 
@@ -27,9 +27,9 @@ public sealed class SkillButtonView : ViewedBehaviour<SkillFaceView>
 
     public override void Start()
     {
-        int character = runtime.Session.Profile.EquippedPilot;
-        if (character >= 0 && character < CharacterSprites.Count)
-            View.Picture.sprite = Resources.LoadSprite(CharacterSprites[character]);
+        int pilot = runtime.Session.Profile.EquippedPilot;
+        if (pilot >= 0 && pilot < PilotSprites.Count)
+            View.Picture.sprite = Resources.LoadSprite(PilotSprites[pilot]);
         Refresh();
     }
 

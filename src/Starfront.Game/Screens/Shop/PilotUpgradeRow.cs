@@ -15,14 +15,14 @@ public sealed class UpgradeRowView
 }
 
 /// <summary>
-/// One upgrade row of a character card, power or health: the value at the current level, one mark per
+/// One upgrade row of a pilot card, power or life: the value at the current level, one mark per
 /// level reached, and the price of the next level with its button. Level 8 is the top: 8 upgrades, 9 levels.
 /// </summary>
 public sealed class PilotUpgradeRow : ViewedBehaviour<UpgradeRowView>
 {
     /// <summary>Price of the next upgrade, by the current level 0..8.</summary>
     public List<int> Prices = new();
-    public int CharacterIndex;
+    public int PilotIndex;
     int energyLevel;
     int _currentPrice;
     public EnergyType EnergyType;
@@ -43,9 +43,9 @@ public sealed class PilotUpgradeRow : ViewedBehaviour<UpgradeRowView>
 
     public void UpdateEnergyLevelValue()
     {
-        var table = EnergyType == EnergyType.HEALTH
-            ? WeaponRefManager.GetBaseHealths(CharacterIndex)
-            : WeaponRefManager.GetBasePowers(CharacterIndex);
+        var table = EnergyType == EnergyType.Life
+            ? PilotGauges.LifeByLevel(PilotIndex)
+            : PilotGauges.PowerByLevel(PilotIndex);
         View.Value.SetNumber(table[InTable(StoredLevel(), table.Count)]);
     }
 
@@ -70,14 +70,14 @@ public sealed class PilotUpgradeRow : ViewedBehaviour<UpgradeRowView>
         if (market == null || !market.RemoveCoin(_currentPrice)) return;
         energyLevel++;
         runtime.Session.SoundManager.PlayPrepower();
-        if (EnergyType == EnergyType.HEALTH) runtime.Session.Profile.SetHealthLevel(CharacterIndex, energyLevel);
-        else runtime.Session.Profile.SetPowerLevel(CharacterIndex, energyLevel);
+        if (EnergyType == EnergyType.Life) runtime.Session.Profile.SetLifeLevel(PilotIndex, energyLevel);
+        else runtime.Session.Profile.SetPowerLevel(PilotIndex, energyLevel);
         UpdateUI();
     }
 
-    int StoredLevel() => EnergyType == EnergyType.HEALTH
-        ? runtime.Session.Profile.HealthLevel(CharacterIndex)
-        : runtime.Session.Profile.PowerLevel(CharacterIndex);
+    int StoredLevel() => EnergyType == EnergyType.Life
+        ? runtime.Session.Profile.LifeLevel(PilotIndex)
+        : runtime.Session.Profile.PowerLevel(PilotIndex);
 
     // A level outside the tables (only an edited save holds one) reads the nearest end instead of failing the screen.
     static int InTable(int level, int count) => Math.Clamp(level, 0, count - 1);

@@ -67,9 +67,9 @@ public class Boss : ArmedFoe
     public override void OnTriggerEnter2D(Collider2D other)
     {
         string otherTag = other.tag;
-        if (FoeContact.IsWeaponHit(otherTag))
+        if (FoeContact.IsShotHit(otherTag))
         {
-            CurrentLife -= FoeContact.WeaponPower(runtime.Session, otherTag);
+            CurrentLife -= FoeContact.ShotPower(runtime.Session, otherTag);
             if (CurrentLife > 0)
             {
                 runtime.Session.PowerManager?.SetBossLife(CurrentLife / (float)Life);

@@ -19,12 +19,12 @@ public sealed class GameManager : Behaviour
     public GameObject? WarningPanel;
     public Text? GunLevelText;
     public GameObject? TutorialPanel;
-    /// <summary>One craft template per character index.</summary>
+    /// <summary>One craft template per pilot index.</summary>
     public List<Template> PlayerTemplates = new();
-    public int CurrentCharacterIndex;
+    public int CurrentPilotIndex;
     public Image? Avatar;
     public Text? RobotName;
-    /// <summary>Keys of the characters' names, by character index.</summary>
+    /// <summary>Keys of the pilots' names, by pilot index.</summary>
     public List<string> RobotNames = new() { "robot.name0", "robot.name1", "robot.name2" };
     public List<Image> SkillButtons = new();
 
@@ -40,7 +40,7 @@ public sealed class GameManager : Behaviour
     {
         SingleInstance.Live(runtime.Session.backGround)?.SetBackground(runtime.Session.StageIndex);
         runtime.Session.SoundManager.PlayBgMusic(0);
-        CurrentCharacterIndex = runtime.Session.Profile.EquippedPilot;
+        CurrentPilotIndex = runtime.Session.Profile.EquippedPilot;
         runtime.Session.Ads.InitAds();
         Invoke(PlayStartUpLevel, 0.5f);
     }
@@ -112,7 +112,7 @@ public sealed class GameManager : Behaviour
     public void UpdateGuiGunLevel()
     {
         if (GunLevelText == null || !IsAlive(runtime.Session.player)) return;
-        GunLevelText.SetNumber(runtime.Session.player!.GetWeaponLevel(), NumberPatterns.D1);
+        GunLevelText.SetNumber(runtime.Session.player!.GunLevel, NumberPatterns.D1);
     }
 
     /// <summary>Index 0 stands for the stage being played. An earlier script is left to run.</summary>
@@ -143,7 +143,7 @@ public sealed class GameManager : Behaviour
         ReadyText?.gameObject.SetActive(false);
         UpdateAvatarAndName();
         UpdateSkillButtons();
-        Instantiate(PlayerTemplates[CurrentCharacterIndex]);
+        Instantiate(PlayerTemplates[CurrentPilotIndex]);
         Invoke(ShowStartupLevelText, 0.5f);
         Invoke(ShowStartupReadyText, 1.2f);
         Invoke(InitGame, 3f);
@@ -173,7 +173,7 @@ public sealed class GameManager : Behaviour
 
     public void UpdateAvatarAndName()
     {
-        int c = CurrentCharacterIndex;
+        int c = CurrentPilotIndex;
         if (RobotName != null && c >= 0 && c < RobotNames.Count) RobotName.SetKey(RobotNames[c]);
         if (Avatar != null) Avatar.sprite = Resources.LoadSprite(PortraitPath + c.ToString("D1"));
     }
@@ -181,6 +181,6 @@ public sealed class GameManager : Behaviour
     public void UpdateSkillButtons()
     {
         for (int i = 0; i < SkillButtons.Count; i++)
-            SkillButtons[i].sprite = Resources.LoadSprite(SkillButtonPath + CurrentCharacterIndex.ToString("D1") + SkillButtonMiddle + i.ToString("D1"));
+            SkillButtons[i].sprite = Resources.LoadSprite(SkillButtonPath + CurrentPilotIndex.ToString("D1") + SkillButtonMiddle + i.ToString("D1"));
     }
 }

@@ -31,9 +31,9 @@ public class EnemyBulletController : Behaviour
     {
         if (runtime.Session.IsEnded) return;
         string otherTag = other.tag;
-        if (FoeContact.IsWeaponHit(otherTag))
+        if (FoeContact.IsShotHit(otherTag))
         {
-            Life -= FoeContact.WeaponPower(runtime.Session, otherTag);
+            Life -= FoeContact.ShotPower(runtime.Session, otherTag);
             if (Life > 0)
             {
                 Destroy(other.gameObject);

@@ -47,7 +47,7 @@ public class BoxGift : Behaviour
         switch (BoxType)
         {
             case 2:
-                if (IsAlive(craft)) craft!.UpgradeWeapon();
+                if (IsAlive(craft)) craft!.UpgradeGun();
                 break;
             case 1:
                 runtime.Session.PowerManager?.RefillLife();

@@ -6,7 +6,7 @@ namespace Starfront.Game.Stage.Ships;
 /// <summary>
 /// A formation ship: enters at one of two points, flies the path its wave gave it point by point,
 /// waits at its grid place and leaves toward the left when its time-out ends. Hits by the craft's
-/// weapons wear its life down; ramming the craft hurts the craft and destroys the ship. Removed, it
+/// shots wear its life down; ramming the craft hurts the craft and destroys the ship. Removed, it
 /// tells its wave, counts a kill when it was destroyed in play, and scatters its coins. As it is, this
 /// is the plain formation ship, which carries no gun.
 /// </summary>

@@ -128,7 +128,7 @@ public sealed class PanelsOwnTheInputTests : IDisposable
         game.runtime.input.focused = true;
         game.Advance(1f);
 
-        foreach (var item in new[] { PlayerProfile.KeyItemPower, PlayerProfile.KeyItemHealth, PlayerProfile.KeyItemGun })
+        foreach (var item in new[] { PlayerProfile.KeyItemPower, PlayerProfile.KeyItemLife, PlayerProfile.KeyItemGun })
             Assert.False(game.HasStored(item), item + " was spent behind the panel");
         Assert.True(Runtime.Current.Session.IsEnded);
         Assert.Equal(1f, Time.timeScale);

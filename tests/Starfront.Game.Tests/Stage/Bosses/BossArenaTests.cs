@@ -21,7 +21,7 @@ public sealed class BossArenaTests : IDisposable
     [MemberData(nameof(AllClasses))]
     public void Once_in_a_boss_never_leaves_the_screen_over_a_whole_fight(int bossClass)
     {
-        game.Playing(stage: 1, weapon: 3);
+        game.Playing(stage: 1, gun: 3);
         Behaviour.Destroy(Runtime.Current.Session.GameManager!.Scene!.gameObject);
         var craft = Runtime.Current.Session.Player!;
         foreach (var c in craft.gameObject.GetComponentsInChildren<Collider2D>()) c.enabled = false; // the craft lives through the fight

@@ -50,7 +50,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.InRange(started, StagePlay.PlayStarts, StagePlay.PlayStarts + 0.05);
         Assert.NotNull(gm.Scene);
         Assert.False(gm.StartupPanel.activeSelf);
-        Assert.True(Runtime.Current.Session.Player!.CurrentWeapon!.IsInvoking(Runtime.Current.Session.Player!.CurrentWeapon!.FireShot));
+        Assert.True(Runtime.Current.Session.Player!.CurrentGun!.IsInvoking(Runtime.Current.Session.Player!.CurrentGun!.FireShot));
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.False(Runtime.Current.Session.IsPlaying);
         Assert.Null(gm.Scene);
         Assert.Equal(0, game.Count<BulletController>());
-        Assert.False(Runtime.Current.Session.Player!.CurrentWeapon!.IsInvoking(Runtime.Current.Session.Player!.CurrentWeapon!.FireShot));
+        Assert.False(Runtime.Current.Session.Player!.CurrentGun!.IsInvoking(Runtime.Current.Session.Player!.CurrentGun!.FireShot));
     }
 
     [Fact]
@@ -121,9 +121,9 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_character_in_use_brings_its_name_portrait_skill_pictures_and_craft()
+    public void The_pilot_in_use_brings_its_name_portrait_skill_pictures_and_craft()
     {
-        game.Open(1, character: 2);
+        game.Open(1, pilot: 2);
         game.Advance(0.6f);
         Assert.Equal(game.Text("robot.name2"), gm.RobotName!.text);
         Assert.Equal("avatar/robotavatar2", gm.Avatar!.sprite?.path);
@@ -225,8 +225,8 @@ public sealed class GameManagerTests : IDisposable
     {
         game.Playing();
         Assert.Equal("0", gm.GunLevelText!.text);
-        Runtime.Current.Session.Player!.UpgradeWeapon();
-        Runtime.Current.Session.Player!.UpgradeWeapon();
+        Runtime.Current.Session.Player!.UpgradeGun();
+        Runtime.Current.Session.Player!.UpgradeGun();
         Assert.Equal("2", gm.GunLevelText.text);
     }
 
