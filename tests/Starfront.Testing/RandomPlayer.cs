@@ -396,9 +396,9 @@ public sealed class RandomPlayer
         CheckBindings();
 
         // A market price is drawn short exactly while the coin total the market shows does not pay it.
-        if (game.activeScene == "Market" && Runtime.Current.Session.ShopCanvasHandler is { } market && Behaviour.IsAlive(market))
+        if (game.activeScene == "Market" && Runtime.Current.Session.ShopCanvasHandler is { } shop && Behaviour.IsAlive(shop))
         {
-            int purse = market.CachedTotalCoin;
+            int purse = shop.CachedTotalCoin;
             foreach (var tag in game.AllActive<PriceTag>())
                 if (tag.GetComponent<Text>() is { text.Length: > 0 } && tag.IsShort != purse < tag.Price)
                     Fail($"{Path(tag.transform)} ({tag.Price}) is drawn {(tag.IsShort ? "short" : "payable")} with {purse} coins held");

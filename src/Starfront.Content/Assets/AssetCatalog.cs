@@ -56,10 +56,10 @@ public static class AssetCatalog
         public const string Portrait2 = "avatar/robotavatar2";
 
         /// <summary>Market avatars, larger pictures of the same robots: the prefix followed by the pilot index.</summary>
-        public const string MarketAvatarPrefix = "avatar/market";
-        public const string MarketAvatar0 = "avatar/market0";
-        public const string MarketAvatar1 = "avatar/market1";
-        public const string MarketAvatar2 = "avatar/market2";
+        public const string ShopAvatarPrefix = "avatar/market";
+        public const string ShopAvatar0 = "avatar/market0";
+        public const string ShopAvatar1 = "avatar/market1";
+        public const string ShopAvatar2 = "avatar/market2";
 
         /// <summary>Skill buttons: "gamepad/c" + pilot index + "/gamepad" + skill index.</summary>
         public const string SkillButtonPrefix = "gamepad/c";
@@ -82,7 +82,7 @@ public static class AssetCatalog
         public const string SkillButtonC2S3 = "gamepad/c2/gamepad3";
 
         public static string Portrait(int pilot) => PortraitPrefix + Num(pilot);
-        public static string MarketAvatar(int pilot) => MarketAvatarPrefix + Num(pilot);
+        public static string ShopAvatar(int pilot) => ShopAvatarPrefix + Num(pilot);
         public static string SkillButton(int pilot, int skill) => SkillButtonPrefix + Num(pilot) + SkillButtonMiddle + Num(skill);
 
         // Main gun shots: the plain shot and one per shot kind 1 to 7.
@@ -157,7 +157,7 @@ public static class AssetCatalog
         {
             Craft0, Craft1, Craft2, PowerFlash,
             Portrait0, Portrait1, Portrait2,
-            MarketAvatar0, MarketAvatar1, MarketAvatar2,
+            ShopAvatar0, ShopAvatar1, ShopAvatar2,
             SkillButtonC0S0, SkillButtonC0S1, SkillButtonC0S2, SkillButtonC0S3,
             SkillButtonC1S0, SkillButtonC1S1, SkillButtonC1S2, SkillButtonC1S3,
             SkillButtonC2S0, SkillButtonC2S1, SkillButtonC2S2, SkillButtonC2S3,
@@ -219,7 +219,7 @@ public static class AssetCatalog
         public const string IconPlay = "ui/iconplay";
         public const string IconReplay = "ui/iconreplay";
         public const string IconNext = "ui/iconnext";
-        public const string IconMarket = "ui/iconmarket";
+        public const string IconShop = "ui/iconmarket";
 
         public const string StageOpen = "ui/stageopen";
         public const string StageLocked = "ui/stagelocked";
@@ -241,7 +241,7 @@ public static class AssetCatalog
             LifeBarFrame, LifeBarFill, PowerBarFrame, PowerBarFill, BossBarFrame, BossBarFill,
             Star, StarEmpty, Lock,
             IconCoin, IconCoinStack, IconExp, IconKills, IconItemPower, IconItemLife, IconItemGun,
-            IconSound, IconMusic, IconBack, IconClose, IconHome, IconPlay, IconReplay, IconNext, IconMarket,
+            IconSound, IconMusic, IconBack, IconClose, IconHome, IconPlay, IconReplay, IconNext, IconShop,
             StageOpen, StageLocked, StageHighlight, StageLineOff,
             Pause, Warning, Logo, PlayAreaEdge,
         };

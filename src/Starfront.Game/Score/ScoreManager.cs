@@ -22,7 +22,7 @@ public sealed class ScoreView
     /// <summary>Shown after a loss.</summary>
     public required Button ReplayButton { get; init; }
     public required Button HomeButton { get; init; }
-    public required Button MarketButton { get; init; }
+    public required Button ShopButton { get; init; }
     /// <summary>The three stars, each shown as it is earned, inside <see cref="StarArea"/>.</summary>
     public required IReadOnlyList<GameObject> Stars { get; init; }
     public required GameObject StarArea { get; init; }

@@ -18,7 +18,7 @@ public static class StageControlsContent
     public const string PausedTitle = "hud.paused";
     public const string ContinueLabel = "hud.continue";
     public const string HomeLabel = "common.home";
-    public const string MarketLabel = "common.market";
+    public const string ShopLabel = "common.market";
     public const string ReplayLabel = "common.replay";
 
     static readonly Vector2 TopLeft = new(0, 1);
@@ -134,7 +134,7 @@ public static class StageControlsContent
         Ui.Label(box, "Title", PausedTitle, new Vector2(0, 250), new Vector2(600, 100), 72, Ui.AccentColor);
         var continueButton = PanelButton(box, "ContinueButton", ContinueLabel, A.Ui.IconPlay, 120).Bind(handler.ClickContinue);
         PanelButton(box, "HomeButton", HomeLabel, A.Ui.IconHome, 0).Bind(handler.ClickHome);
-        PanelButton(box, "MarketButton", MarketLabel, A.Ui.IconMarket, -120).Bind(handler.ClickMarket);
+        PanelButton(box, "MarketButton", ShopLabel, A.Ui.IconShop, -120).Bind(handler.ClickShop);
         // Replay leaves a frozen world: time runs again before the stage reopens.
         PanelButton(box, "ReplayButton", ReplayLabel, A.Ui.IconReplay, -240).Bind(handler.runtime.Session.ResetTimeScale).Bind(handler.ClickReplay);
         Ui.FirstHighlight(panel, continueButton);
@@ -155,6 +155,6 @@ public static class StageControlsContent
         result.NextButton.Bind(handler.ClickNextStage);
         result.ReplayButton.Bind(handler.ClickReplay);
         result.HomeButton.Bind(handler.ClickHome);
-        result.MarketButton.Bind(handler.ClickMarket);
+        result.ShopButton.Bind(handler.ClickShop);
     }
 }

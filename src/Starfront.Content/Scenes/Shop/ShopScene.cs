@@ -40,16 +40,16 @@ public static class ShopScene
     public static void Build(Runtime runtime)
     {
         var canvas = Ui.MenuScreen(A.Backdrops.Bg4);
-        var market = canvas.AddComponent<ShopCanvasHandler>();
+        var shop = canvas.AddComponent<ShopCanvasHandler>();
 
-        var (coinTotal, exp) = BuildTopBar(canvas, market);
-        var avatar = BuildAvatar(canvas, market);
-        BuildTabBar(canvas, market);
-        var pilots = BuildPilotPage(canvas, market);
-        var (gunTab, gunCards) = BuildGunPage(canvas, market);
+        var (coinTotal, exp) = BuildTopBar(canvas, shop);
+        var avatar = BuildAvatar(canvas, shop);
+        BuildTabBar(canvas, shop);
+        var pilots = BuildPilotPage(canvas, shop);
+        var (gunTab, gunCards) = BuildGunPage(canvas, shop);
         var itemTab = BuildItemPage(canvas);
-        var coinPanel = BuildCoinPanel(canvas, market);
-        market.Wire(new ShopView
+        var coinPanel = BuildCoinPanel(canvas, shop);
+        shop.Wire(new ShopView
         {
             CoinTotal = coinTotal,
             Exp = exp,
@@ -71,11 +71,11 @@ public static class ShopScene
             .Select(go => go?.GetComponent<Button>()).Append(canvas.FindChild("Tab0")?.GetComponent<Button>()).ToArray());
     }
 
-    static (Text CoinTotal, Text Exp) BuildTopBar(GameObject canvas, ShopCanvasHandler market)
+    static (Text CoinTotal, Text Exp) BuildTopBar(GameObject canvas, ShopCanvasHandler shop)
     {
         var topLeft = new Vector2(0, 1);
         var topRight = new Vector2(1, 1);
-        Ui.Button(canvas, "BackButton", "common.back", new Vector2(150, -90), new Vector2(220, 100), market.ClickBack, A.Ui.ButtonRound, fontSize: 40, anchor: topLeft);
+        Ui.Button(canvas, "BackButton", "common.back", new Vector2(150, -90), new Vector2(220, 100), shop.ClickBack, A.Ui.ButtonRound, fontSize: 40, anchor: topLeft);
         Ui.Label(canvas, "Title", "common.market", new Vector2(420, -90), new Vector2(300, 110), 68, Ui.AccentColor, anchor: topLeft);
 
         // Wide enough for the largest total written with its group separators.
@@ -87,27 +87,27 @@ public static class ShopScene
         var coins = Ui.Panel(canvas, "CoinBar", new Vector2(-290, -90), new Vector2(500, 100), A.Ui.PanelInner, anchor: topRight).gameObject;
         Ui.Image(coins, "Icon", A.Ui.IconCoin, new Vector2(-200, 0), new Vector2(72, 72));
         var coinTotal = Ui.Label(coins, "Coins", "", new Vector2(10, 0), new Vector2(300, 90), 46, Ui.GoldColor, TextAnchor.MiddleRight);
-        Ui.Button(coins, "BuyCoinButton", "+", new Vector2(205, 0), new Vector2(76, 76), market.ClickShowIAPPanel, A.Ui.ButtonRound, fontSize: 52);
+        Ui.Button(coins, "BuyCoinButton", "+", new Vector2(205, 0), new Vector2(76, 76), shop.ClickShowIAPPanel, A.Ui.ButtonRound, fontSize: 52);
         return (coinTotal, expText);
     }
 
-    static Image BuildAvatar(GameObject canvas, ShopCanvasHandler market)
+    static Image BuildAvatar(GameObject canvas, ShopCanvasHandler shop)
     {
         var panel = Ui.Panel(canvas, "AvatarPanel", new Vector2(-630, -110), new Vector2(520, 700), A.Ui.Panel).gameObject;
         Ui.Label(panel, "Caption", "market.in_use_caption", new Vector2(0, 300), new Vector2(460, 70), 38, Ui.AccentColor);
         var avatar = Ui.Image(panel, "Avatar", null, new Vector2(0, 40), new Vector2(440, 440));
         avatar.preserveAspect = true;
-        Ui.Button(panel, "FreeCoinButton", "common.free_coins", new Vector2(0, -270), new Vector2(360, 100), market.ClickFreeCoin, A.Ui.Button, fontSize: 42);
+        Ui.Button(panel, "FreeCoinButton", "common.free_coins", new Vector2(0, -270), new Vector2(360, 100), shop.ClickFreeCoin, A.Ui.Button, fontSize: 42);
         return avatar;
     }
 
-    static void BuildTabBar(GameObject canvas, ShopCanvasHandler market)
+    static void BuildTabBar(GameObject canvas, ShopCanvasHandler shop)
     {
         var top = new Vector2(0.5f, 1);
         for (int t = 0; t < TabCaptions.Length; t++)
         {
             int tab = t;
-            Action click = t < 3 ? () => market.ClickSetActiveTab(tab) : market.ClickTabGift;
+            Action click = t < 3 ? () => shop.ClickSetActiveTab(tab) : shop.ClickTabGift;
             Ui.Button(canvas, "Tab" + t, TabCaptions[t], new Vector2(TabX0 + t * TabStep, TabY), new Vector2(240, 84), click, A.Ui.Tab, fontSize: 38, anchor: top);
         }
     }
@@ -124,13 +124,13 @@ public static class ShopScene
         return Ui.Panel(root, "Page", PageCentre, PageSize, A.Ui.Panel).gameObject;
     }
 
-    static (GameObject Tab, List<PilotCard> Cards, GameObject Previous, GameObject Next) BuildPilotPage(GameObject canvas, ShopCanvasHandler market)
+    static (GameObject Tab, List<PilotCard> Cards, GameObject Previous, GameObject Next) BuildPilotPage(GameObject canvas, ShopCanvasHandler shop)
     {
         var page = Page(canvas, "CharacterTab", 0);
         var cards = new List<PilotCard>();
         for (int c = 0; c < PilotNames.Length; c++) cards.Add(BuildPilotCard(page, c));
-        var previous = Ui.Button(page, "PreviousButton", "<", new Vector2(-575, 0), new Vector2(70, 160), market.ClickPreviousPilot, A.Ui.ButtonRound, fontSize: 60).gameObject;
-        var next = Ui.Button(page, "NextButton", ">", new Vector2(575, 0), new Vector2(70, 160), market.ClickNextPilot, A.Ui.ButtonRound, fontSize: 60).gameObject;
+        var previous = Ui.Button(page, "PreviousButton", "<", new Vector2(-575, 0), new Vector2(70, 160), shop.ClickPreviousPilot, A.Ui.ButtonRound, fontSize: 60).gameObject;
+        var next = Ui.Button(page, "NextButton", ">", new Vector2(575, 0), new Vector2(70, 160), shop.ClickNextPilot, A.Ui.ButtonRound, fontSize: 60).gameObject;
         return (page.transform.parent!.gameObject, cards, previous, next);
     }
 
@@ -194,7 +194,7 @@ public static class ShopScene
         upgrade.Wire(new UpgradeRowView { LevelMarks = levelMarks, Value = value, Price = price, BuyButton = buy.gameObject });
     }
 
-    static (GameObject Tab, List<GunCard> Cards) BuildGunPage(GameObject canvas, ShopCanvasHandler market)
+    static (GameObject Tab, List<GunCard> Cards) BuildGunPage(GameObject canvas, ShopCanvasHandler shop)
     {
         var page = Page(canvas, "WeaponTab", 1);
         var cards = new List<GunCard>();
@@ -206,7 +206,7 @@ public static class ShopScene
             // Four cards on the top line, the rest below.
             int line = g < 4 ? 0 : 1, column = g < 4 ? g : g - 4, inLine = line == 0 ? Math.Min(4, count) : count - 4;
             var at = new Vector2((column - (inLine - 1) / 2f) * 290, line == 0 ? 165 : -165);
-            var button = Ui.Button(page, "Weapon" + g, null, at, new Vector2(260, 300), () => market.ClickGunCard(gun), A.Ui.PanelInner);
+            var button = Ui.Button(page, "Weapon" + g, null, at, new Vector2(260, 300), () => shop.ClickGunCard(gun), A.Ui.PanelInner);
             var card = button.gameObject;
             var box = card.AddComponent<GunCard>();
             box.Price = EconomyTable.GunPrices[g];
@@ -253,6 +253,6 @@ public static class ShopScene
     }
 
     // Closing is the back rule's first step: a sound, the panel hidden, the total read again.
-    static GameObject BuildCoinPanel(GameObject canvas, ShopCanvasHandler market) =>
-        CoinPanelContent.Build(canvas, "market.no_coin_sales", "common.close", market.ClickBack, market.ClickFreeCoin);
+    static GameObject BuildCoinPanel(GameObject canvas, ShopCanvasHandler shop) =>
+        CoinPanelContent.Build(canvas, "market.no_coin_sales", "common.close", shop.ClickBack, shop.ClickFreeCoin);
 }

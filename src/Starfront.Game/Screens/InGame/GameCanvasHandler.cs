@@ -80,7 +80,7 @@ public sealed class GameCanvasHandler : ViewedBehaviour<GameCanvasView>
         runtime.Session.LoadScene("Title");
     }
 
-    public void ClickMarket()
+    public void ClickShop()
     {
         Time.timeScale = 1f;
         runtime.Session.FromScene = "Stage";

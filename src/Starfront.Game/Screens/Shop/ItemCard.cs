@@ -32,8 +32,8 @@ public sealed class ItemCard : ViewedBehaviour<ItemCardView>
 
     public void ClickBuy()
     {
-        var market = SingleInstance.Live(runtime.Session.shopCanvasHandler);
-        if (market == null || !market.RemoveCoin(Price)) return;
+        var shop = SingleInstance.Live(runtime.Session.shopCanvasHandler);
+        if (shop == null || !shop.RemoveCoin(Price)) return;
         runtime.Session.Profile.AddItem(ItemKey);
         UpdateGui();
         runtime.Session.SoundManager.PlayGotGift();

@@ -58,26 +58,26 @@ public sealed class PilotCard : ViewedBehaviour<PilotCardView>
         runtime.Session.SoundManager.PlayPrepower();
         runtime.Session.Profile.EquipPilot(PilotIndex);
         UpdateUI();
-        var market = Market;
-        market?.UpdateAllPilotCards();
-        market?.UpdateAvatarHero();
+        var shop = Shop;
+        shop?.UpdateAllPilotCards();
+        shop?.UpdateAvatarHero();
     }
 
     /// <summary>Unlocking also puts the pilot in use, and the panel of the pilot in use shows it at once.</summary>
     public void ClickUnlock()
     {
-        var market = Market;
-        if (market == null) return;
-        if (!market.RemoveCoin(UnlockPrice))
+        var shop = Shop;
+        if (shop == null) return;
+        if (!shop.RemoveCoin(UnlockPrice))
         {
             runtime.Session.SoundManager.PlayEnemyTouch();
             return;
         }
         runtime.Session.SoundManager.PlayCollectDiamond();
         runtime.Session.Profile.EquipPilot(PilotIndex);
-        market.UpdateAllPilotCards();
-        market.UpdateAvatarHero();
+        shop.UpdateAllPilotCards();
+        shop.UpdateAvatarHero();
     }
 
-    ShopCanvasHandler? Market => runtime.Session.ShopCanvasHandler;
+    ShopCanvasHandler? Shop => runtime.Session.ShopCanvasHandler;
 }

@@ -66,8 +66,8 @@ public sealed class PilotUpgradeRow : ViewedBehaviour<UpgradeRowView>
     public void ClickUpgrade()
     {
         if (energyLevel > TopLevel - 1) return;
-        var market = SingleInstance.Live(runtime.Session.shopCanvasHandler);
-        if (market == null || !market.RemoveCoin(_currentPrice)) return;
+        var shop = SingleInstance.Live(runtime.Session.shopCanvasHandler);
+        if (shop == null || !shop.RemoveCoin(_currentPrice)) return;
         energyLevel++;
         runtime.Session.SoundManager.PlayPrepower();
         if (EnergyType == EnergyType.Life) runtime.Session.Profile.SetLifeLevel(PilotIndex, energyLevel);

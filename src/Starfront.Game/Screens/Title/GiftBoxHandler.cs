@@ -53,7 +53,7 @@ public sealed class GiftBoxHandler : ViewedBehaviour<GiftBoxView>
         gameObject.SetActive(false);
     }
 
-    public void ClickMarket()
+    public void ClickShop()
     {
         runtime.Session.FromScene = "Title";
         runtime.Session.LoadScene("Market");

@@ -55,7 +55,7 @@ public sealed class TitleCanvasHandler : ViewedBehaviour<TitleView>
 
     public void ClickToGame() => runtime.Session.LoadScene("Stage");
 
-    public void ClickMarket()
+    public void ClickShop()
     {
         runtime.Session.FromScene = "Title";
         runtime.Session.LoadScene("Market");

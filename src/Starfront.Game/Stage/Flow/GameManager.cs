@@ -23,9 +23,9 @@ public sealed class GameManager : Behaviour
     public List<Template> PlayerTemplates = new();
     public int CurrentPilotIndex;
     public Image? Avatar;
-    public Text? RobotName;
+    public Text? PilotName;
     /// <summary>Keys of the pilots' names, by pilot index.</summary>
-    public List<string> RobotNames = new() { "robot.name0", "robot.name1", "robot.name2" };
+    public List<string> PilotNameKeys = new() { "robot.name0", "robot.name1", "robot.name2" };
     public List<Image> SkillButtons = new();
 
     /// <summary>The stage caption's named text; its hole takes the stage number.</summary>
@@ -174,7 +174,7 @@ public sealed class GameManager : Behaviour
     public void UpdateAvatarAndName()
     {
         int c = CurrentPilotIndex;
-        if (RobotName != null && c >= 0 && c < RobotNames.Count) RobotName.SetKey(RobotNames[c]);
+        if (PilotName != null && c >= 0 && c < PilotNameKeys.Count) PilotName.SetKey(PilotNameKeys[c]);
         if (Avatar != null) Avatar.sprite = Resources.LoadSprite(PortraitPath + c.ToString("D1"));
     }
 

@@ -125,7 +125,7 @@ public sealed class GameManagerTests : IDisposable
     {
         game.Open(1, pilot: 2);
         game.Advance(0.6f);
-        Assert.Equal(game.Text("robot.name2"), gm.RobotName!.text);
+        Assert.Equal(game.Text("robot.name2"), gm.PilotName!.text);
         Assert.Equal("avatar/robotavatar2", gm.Avatar!.sprite?.path);
         Assert.Equal(new[] { "gamepad/c2/gamepad0", "gamepad/c2/gamepad1", "gamepad/c2/gamepad2", "gamepad/c2/gamepad3" },
             gm.SkillButtons.Select(i => i.sprite?.path));
