@@ -125,7 +125,7 @@ public static class BenchKit
             var gm = Runtime.Current.Session.GameManager!;
             for (int i = 0; i < gm.Scenes.Count; i++) gm.Scenes[i] = GameScene.PlaceholderScript;
         }
-        if (!game.RunUntil(() => Runtime.Current.Session.GameManager?.Scene != null, 10f))
+        if (!game.RunUntil(() => Runtime.Current.Session.GameManager?.StartedScene != null, 10f))
         {
             Console.Error.WriteLine("play did not begin");
             return null;

@@ -146,7 +146,7 @@ public sealed class Pilot
         holding = false;
         lastGoal = new Vector2(-6.5f, 0f);
         // The status a finished stage left stays until this stage's play begins.
-        game.RunUntil(() => Runtime.Current.Session.GameManager?.Scene != null, 10f);
+        game.RunUntil(() => Runtime.Current.Session.GameManager?.StartedScene != null, 10f);
         // Everything made so far is the scene's furniture, the craft and its gun: foes all come later.
         var present = game.runtime.Objects;
         sceneryId = present.Count == 0 ? -1 : present[^1].id;

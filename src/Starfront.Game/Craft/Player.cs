@@ -39,7 +39,8 @@ public partial class Player : Behaviour
     internal bool IsMoving;
     internal Vector3 Target;
     internal Animator? PlayerAnimator;
-    internal bool IsMagnet = true;
+    /// <summary>Whether coins fly to the craft; on as a stage begins.</summary>
+    public bool IsMagnet { get; internal set; } = true;
     static readonly Dictionary<string, int> skillPowers = new(StringComparer.Ordinal)
     {
         ["weapon_mooncut"] = 50,
@@ -75,8 +76,6 @@ public partial class Player : Behaviour
         // A gun made early by startAutoFire is the one to keep: a second would fire beside it for ever.
         if (CurrentGun == null) InitGun();
     }
-
-    public List<Transform> GetSpawns() => Spawns;
 
     public void InitWorldPoint()
     {
@@ -139,8 +138,6 @@ public partial class Player : Behaviour
     }
 
     public void EndMagnet() => IsMagnet = false;
-
-    public bool GetIsMagnet() => IsMagnet;
 
     public void ShowPowerUpEffect()
     {

@@ -70,7 +70,7 @@ public class PlayerGun : Behaviour
     public override void Start()
     {
         var craft = runtime.Session.Player;
-        if (craft != null) Spawns = craft.GetSpawns();
+        if (craft != null) Spawns = craft.Spawns;
     }
 
     /// <summary>Restarts the firing rhythm: the next volley comes one period from now.</summary>

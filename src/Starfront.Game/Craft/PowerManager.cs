@@ -22,15 +22,15 @@ public sealed class PowerManager : Behaviour
     public int PowerRestoreStep;
     internal int MaxPower = 200;
     internal int MaxLife = 100;
-    internal int CurrentPower;
+    public int CurrentPower { get; internal set; }
     internal int CurrentLife;
 
     public override void Awake() => SingleInstance.Claim(ref runtime.Session.powerManager, this);
 
     public override void Start()
     {
-        MaxPower = runtime.Session.PilotGauges.GetCurrentPowerValue();
-        MaxLife = runtime.Session.PilotGauges.GetCurrentLifeValue();
+        MaxPower = runtime.Session.PilotGauges.CurrentMaxPower;
+        MaxLife = runtime.Session.PilotGauges.CurrentMaxLife;
         CurrentLife = MaxLife;
         CurrentPower = MaxPower;
         UpdateUILife();
@@ -43,11 +43,9 @@ public sealed class PowerManager : Behaviour
 
     public void SetUpPilotGauges()
     {
-        MaxPower = runtime.Session.PilotGauges.GetCurrentPowerValue();
-        MaxLife = runtime.Session.PilotGauges.GetCurrentLifeValue();
+        MaxPower = runtime.Session.PilotGauges.CurrentMaxPower;
+        MaxLife = runtime.Session.PilotGauges.CurrentMaxLife;
     }
-
-    public int GetCurrentPower() => CurrentPower;
 
     public void AutoRestorePower()
     {

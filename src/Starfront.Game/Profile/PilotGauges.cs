@@ -37,29 +37,41 @@ public sealed class PilotGauges
     public static List<int> PowerByLevel(int pilotIndex) => new(basePowers[Row(pilotIndex)]);
     public static List<int> LifeByLevel(int pilotIndex) => new(baseLives[Row(pilotIndex)]);
 
-    public int GetCurrentPowerLevel()
+    public int CurrentPowerLevel
     {
-        var profile = session.Profile;
-        return profile.PowerLevel(profile.EquippedPilot);
+        get
+        {
+            var profile = session.Profile;
+            return profile.PowerLevel(profile.EquippedPilot);
+        }
     }
 
-    public int GetCurrentPowerValue()
+    public int CurrentMaxPower
     {
-        var profile = session.Profile;
-        int c = profile.EquippedPilot;
-        return basePowers[Row(c)][ClampLevel(profile.PowerLevel(c))];
+        get
+        {
+            var profile = session.Profile;
+            int c = profile.EquippedPilot;
+            return basePowers[Row(c)][ClampLevel(profile.PowerLevel(c))];
+        }
     }
 
-    public int GetCurrentLifeLevel()
+    public int CurrentLifeLevel
     {
-        var profile = session.Profile;
-        return profile.LifeLevel(profile.EquippedPilot);
+        get
+        {
+            var profile = session.Profile;
+            return profile.LifeLevel(profile.EquippedPilot);
+        }
     }
 
-    public int GetCurrentLifeValue()
+    public int CurrentMaxLife
     {
-        var profile = session.Profile;
-        int c = profile.EquippedPilot;
-        return baseLives[Row(c)][ClampLevel(profile.LifeLevel(c))];
+        get
+        {
+            var profile = session.Profile;
+            int c = profile.EquippedPilot;
+            return baseLives[Row(c)][ClampLevel(profile.LifeLevel(c))];
+        }
     }
 }

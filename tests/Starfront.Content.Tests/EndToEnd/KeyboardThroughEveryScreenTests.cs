@@ -49,7 +49,7 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
         game.settings.SetInt(PlayerProfile.KeyCurrentGun, 0);
         Runtime.Current.Session.StageIndex = stage;
         game.Load("Game");
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.Scene != null, 5f));
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.StartedScene != null, 5f));
     }
 
     public static TheoryData<string> Screens => new()

@@ -32,7 +32,7 @@ public sealed class PlayerGunTests : IDisposable
         gun.Level = level;
         var before = game.runtime.Objects.ToHashSet();
         gun.FireShot();
-        var spawns = craft.GetSpawns();
+        var spawns = craft.Spawns;
         return game.runtime.Objects.Where(o => !before.Contains(o))
             .Select(o => o.GetComponent<BulletController>()).OfType<BulletController>()
             .Select(s => (spawns.FindIndex(p => Vector3.Distance(p.position, s.transform.position) < 1e-4f), s.Level))

@@ -210,14 +210,14 @@ public sealed class PlayerTests : IDisposable
     public void The_magnet_lasts_ten_seconds_and_a_second_call_starts_it_again()
     {
         BareCraft();
-        Assert.True(craft.GetIsMagnet());
+        Assert.True(craft.IsMagnet);
         craft.StartMagnet();
         game.Advance(5f);
         craft.StartMagnet();
         game.Advance(9.9f);
-        Assert.True(craft.GetIsMagnet());
+        Assert.True(craft.IsMagnet);
         game.Advance(0.2f);
-        Assert.False(craft.GetIsMagnet());
+        Assert.False(craft.IsMagnet);
     }
 
     [Fact]

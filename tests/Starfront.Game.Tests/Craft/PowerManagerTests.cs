@@ -46,7 +46,7 @@ public sealed class PowerManagerTests : IDisposable
     {
         Gauges(100, 100, 50, 200);
         Assert.Equal(spent, pm.DecreasePower(cost));
-        Assert.Equal(left, pm.GetCurrentPower());
+        Assert.Equal(left, pm.CurrentPower);
         Assert.Equal($"{left} / 200", pm.PowerText!.text);
         Assert.Equal(left / 200f, pm.PowerLine!.transform.localScale.X);
     }
@@ -87,9 +87,9 @@ public sealed class PowerManagerTests : IDisposable
         Gauges(100, 100, 186, 200);
         pm.PowerRestoreStep = 7;
         game.Advance(1f);
-        Assert.Equal(193, pm.GetCurrentPower());
+        Assert.Equal(193, pm.CurrentPower);
         game.Advance(1f);
-        Assert.Equal(200, pm.GetCurrentPower());
+        Assert.Equal(200, pm.CurrentPower);
         pm.PowerText!.text = "untouched";
         game.Advance(1f);
         Assert.Equal("untouched", pm.PowerText.text); // nothing to restore: nothing redrawn
@@ -103,10 +103,10 @@ public sealed class PowerManagerTests : IDisposable
         Gauges(100, 100, 100, 200);
         Runtime.Current.Session.Status = (GameStatus)status;
         game.Advance(3f);
-        Assert.Equal(100, pm.GetCurrentPower());
+        Assert.Equal(100, pm.CurrentPower);
         Runtime.Current.Session.Status = GameStatus.Playing;
         game.Advance(1f);
-        Assert.True(pm.GetCurrentPower() > 100);
+        Assert.True(pm.CurrentPower > 100);
     }
 
     [Fact]

@@ -15,8 +15,8 @@ public sealed class PilotGaugesTests : IDisposable
         Assert.Equal(new[] { 1, 0, 0 }, new[] { 0, 1, 2 }.Select(game.runtime.Session.Profile.GunStatus));
         Assert.Equal(0, game.runtime.Session.Profile.EquippedPilot);
         Assert.Equal(0, game.runtime.Session.Profile.EquippedGun);
-        Assert.Equal(200, game.runtime.Session.PilotGauges.GetCurrentPowerValue());
-        Assert.Equal(100, game.runtime.Session.PilotGauges.GetCurrentLifeValue());
+        Assert.Equal(200, game.runtime.Session.PilotGauges.CurrentMaxPower);
+        Assert.Equal(100, game.runtime.Session.PilotGauges.CurrentMaxLife);
     }
 
     [Theory]
@@ -30,8 +30,8 @@ public sealed class PilotGaugesTests : IDisposable
         game.runtime.Session.Profile.EquipPilot(pilot);
         game.runtime.Session.Profile.SetPowerLevel(pilot, power);
         game.runtime.Session.Profile.SetLifeLevel(pilot, life);
-        Assert.Equal(maxPower, game.runtime.Session.PilotGauges.GetCurrentPowerValue());
-        Assert.Equal(maxLife, game.runtime.Session.PilotGauges.GetCurrentLifeValue());
+        Assert.Equal(maxPower, game.runtime.Session.PilotGauges.CurrentMaxPower);
+        Assert.Equal(maxLife, game.runtime.Session.PilotGauges.CurrentMaxLife);
     }
 
     [Fact]

@@ -46,7 +46,7 @@ public sealed class SkillButtonView : ViewedBehaviour<SkillFaceView>
             else View.Cost.text = "";
         }
         var gauges = runtime.Session.PowerManager;
-        Dimmed = cost < 0 || gauges == null || gauges.GetCurrentPower() < cost;
+        Dimmed = cost < 0 || gauges == null || gauges.CurrentPower < cost;
         View.Picture.color = Dimmed ? DimmedColor : PayableColor;
         View.Cost.enabled = cost >= 0;
     }

@@ -72,7 +72,7 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
     {
         var profile = runtime.Session.Profile;
         var cards = View.GunCards;
-        for (int i = 0; i < cards.Count; i++) cards[i].SetStatus(profile.GunStatus(i));
+        for (int i = 0; i < cards.Count; i++) cards[i].Status = profile.GunStatus(i);
         GunCardAt(profile.EquippedGun)?.SetEquipped();
     }
 
@@ -166,8 +166,8 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
     {
         var box = GunCardAt(boxIndex);
         if (box == null) return;
-        int status = box.GetStatus();
-        int price = box.GetPrice();
+        int status = box.Status;
+        int price = box.Price;
         var profile = runtime.Session.Profile;
         int previous = profile.EquippedGun;
         var sound = runtime.Session.SoundManager;

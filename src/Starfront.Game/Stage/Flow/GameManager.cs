@@ -12,7 +12,7 @@ public sealed class GameManager : Behaviour
 
     /// <summary>Element i is the template of the stage script of stage index i.</summary>
     public List<Template> Scenes = new();
-    public SceneSetup? Scene;
+    public SceneSetup? StartedScene;
     public GameObject? StartupPanel;
     public Text? LevelText;
     public Text? ReadyText;
@@ -46,13 +46,16 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>The live stage script; asked for before play began, it is made on the spot.</summary>
-    public SceneSetup GetScene()
+    public SceneSetup Scene
     {
-        if (Scene == null) StartScene(0);
-        return Scene!;
+        get
+        {
+            if (StartedScene == null) StartScene(0);
+            return StartedScene!;
+        }
     }
 
-    public void NextWave() => Scene?.NextWave();
+    public void NextWave() => StartedScene?.NextWave();
 
     /// <summary>A stage ends once: a foe that rams the wreck after a loss, or a second end of any kind, counts nothing more.</summary>
     bool stageEnded;
@@ -119,7 +122,7 @@ public sealed class GameManager : Behaviour
     public void StartScene(int sceneIndex)
     {
         int index = sceneIndex == 0 ? runtime.Session.StageIndex : sceneIndex;
-        Scene = Instantiate(Scenes[index]).GetComponent<SceneSetup>();
+        StartedScene = Instantiate(Scenes[index]).GetComponent<SceneSetup>();
     }
 
     /// <summary>

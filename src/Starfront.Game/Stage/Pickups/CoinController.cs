@@ -28,7 +28,7 @@ public class CoinController : Behaviour
     public override void AfterPhysicsStep()
     {
         if (transform.position.X < runtime.Session.PlayArea.BottomLeft.X) { DestroySelf(); return; }
-        if (transform.position.X < runtime.Session.PlayArea.BottomRight.X && IsAlive(PlayerRef) && PlayerRef!.GetIsMagnet())
+        if (transform.position.X < runtime.Session.PlayArea.BottomRight.X && IsAlive(PlayerRef) && PlayerRef!.IsMagnet)
         {
             Target = PlayerRef.transform.position;
             transform.position = Player.MoveTowards(transform.position, Target, MagnetFactor * Speed * Time.deltaTime);

@@ -17,7 +17,7 @@ public class SceneSetup : Behaviour, IContentNeeds
     [Needed] public Template? FreeShip;
     [Needed] public Template? BoxGift;
     [Needed] public Template? Boss;
-    public EnemyWave? EnemyWaveInstance;
+    public EnemyWave? CurrentWave;
     public int WaveIndex;
     public int MaxWave;
     public int GiftIndex;
@@ -42,9 +42,9 @@ public class SceneSetup : Behaviour, IContentNeeds
 
     public virtual void StartScene()
     {
-        EnemyWaveInstance = CreateWave();
-        MaxWave = EnemyWaveInstance?.GetMaxWave() ?? 0;
-        EnemyWaveInstance?.InitEnemies(WaveIndex);
+        CurrentWave = CreateWave();
+        MaxWave = CurrentWave?.MaxWave ?? 0;
+        CurrentWave?.InitEnemies(WaveIndex);
         // Added anew with every wave and never cancelled: the series pile up.
         InvokeRepeating(RandomAsteroidBoth, 3f, 6f);
     }
@@ -52,8 +52,8 @@ public class SceneSetup : Behaviour, IContentNeeds
     public virtual void StartEnemyWaveNum(int waveNum)
     {
         // The previous wave is left alone; its ships now report to the new one.
-        EnemyWaveInstance = CreateWave();
-        EnemyWaveInstance?.InitEnemies(waveNum);
+        CurrentWave = CreateWave();
+        CurrentWave?.InitEnemies(waveNum);
     }
 
     EnemyWave? CreateWave() => EnemyWave == null ? null : Instantiate(EnemyWave).GetComponent<EnemyWave>();
@@ -79,7 +79,7 @@ public class SceneSetup : Behaviour, IContentNeeds
             PrepareToShowBoss();
             return;
         }
-        if (EnemyWaveInstance != null) Destroy(EnemyWaveInstance.gameObject);
+        if (CurrentWave != null) Destroy(CurrentWave.gameObject);
         StartScene();
     }
 
@@ -90,8 +90,6 @@ public class SceneSetup : Behaviour, IContentNeeds
     }
 
     public void DisplayTheBoss() => CreateFrom(Boss);
-
-    public EnemyWave? GetEnemyWave() => EnemyWaveInstance;
 
     public virtual void InitGift(Vector3 pos, int gIndex)
     {

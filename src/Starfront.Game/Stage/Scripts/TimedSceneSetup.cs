@@ -85,6 +85,6 @@ public class TimedSceneSetup : SceneSetup
             base.NextWave();
             return;
         }
-        if (EnemyWaveInstance != null) Destroy(EnemyWaveInstance.gameObject);
+        if (CurrentWave != null) Destroy(CurrentWave.gameObject);
     }
 }

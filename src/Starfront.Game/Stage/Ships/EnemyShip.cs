@@ -38,8 +38,6 @@ public class EnemyShip : Behaviour
         Invoke(SetEndStep, Rng.Range(inTimeOut - 3f, inTimeOut + 3f));
     }
 
-    public void SetGiftIndex(int gIndex) => GiftIndex = gIndex;
-
     public override void FixedUpdate()
     {
         if (!IsInitialized || !runtime.Session.IsPlaying) return;
@@ -73,7 +71,7 @@ public class EnemyShip : Behaviour
         FoeContact.TakeContact(this, other, ref Life, Power, DestroySelf);
 
     /// <summary>The wave of the live stage script, which ships report to when they are removed.</summary>
-    protected EnemyWave? CurrentWave() => runtime.Session.GameManager?.GetScene()?.GetEnemyWave();
+    protected EnemyWave? CurrentWave() => runtime.Session.GameManager?.Scene?.CurrentWave;
 
     public virtual void DestroySelf(bool isCount)
     {

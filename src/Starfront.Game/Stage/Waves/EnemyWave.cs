@@ -40,8 +40,6 @@ public class EnemyWave : Behaviour
         for (int i = 0; i < MaxShip; i++) Invoke(InitShip, i * ShipInterval);
     }
 
-    public int GetMaxWave() => MaxWave;
-
     public virtual void InitShipMatrix(int waveType)
     {
         CurrentWaveType = waveType;
@@ -120,7 +118,7 @@ public class EnemyWave : Behaviour
             if (k < Enemies.Count) Enemies[k] = ship;
             if (ship != null)
             {
-                if (giftIndex is int g) ship.SetGiftIndex(g);
+                if (giftIndex is int g) ship.GiftIndex = g;
                 ship.StartShip(k, PosMatrix[k], ShipTimeOut);
             }
         }

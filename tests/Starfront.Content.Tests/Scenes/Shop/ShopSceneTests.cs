@@ -24,7 +24,7 @@ public sealed class ShopSceneTests : IDisposable
         var shop = Open();
         Assert.Equal(GunTemplates.All.Length, shop.View.GunCards.Count);
         Assert.Equal(EconomyTable.GunPrices.Length, shop.View.GunCards.Count);
-        Assert.Equal(EconomyTable.GunPrices, shop.View.GunCards.Select(w => w.GetPrice()));
+        Assert.Equal(EconomyTable.GunPrices, shop.View.GunCards.Select(w => w.Price));
 
         var boxes = shop.View.PilotCards.ToList();
         Assert.Equal(new[] { 0, 1, 2 }, boxes.Select(b => b.PilotIndex));

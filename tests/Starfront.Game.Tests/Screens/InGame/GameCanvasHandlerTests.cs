@@ -166,7 +166,7 @@ public sealed class GameCanvasHandlerTests : IDisposable
         Assert.Equal("Game", game.activeScene);
         Assert.NotSame(first, Runtime.Current.Session.GameManager);
         Assert.Equal(6, Runtime.Current.Session.StageIndex);
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.Scene != null, 5f));
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.StartedScene != null, 5f));
     }
 
     [Theory]

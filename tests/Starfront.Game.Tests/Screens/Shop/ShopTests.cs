@@ -166,7 +166,7 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(0, game.StoredInt("current_weapon"));
         Assert.Equal(1, game.StoredInt("weapon_status_3"));
         Assert.Equal(game.Text("market.equip"), game.Label(Gun(3) + "/Equip"));
-        Assert.Equal(2, shop.View.GunCards[0].GetStatus());
+        Assert.Equal(2, shop.View.GunCards[0].Status);
 
         // The next visit shows the same.
         Open();

@@ -48,7 +48,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.True(game.RunUntil(() => Runtime.Current.Session.IsPlaying, 3f));
         double started = game.runtime.stepTime - t0;
         Assert.InRange(started, StagePlay.PlayStarts, StagePlay.PlayStarts + 0.05);
-        Assert.NotNull(gm.Scene);
+        Assert.NotNull(gm.StartedScene);
         Assert.False(gm.StartupPanel.activeSelf);
         Assert.True(Runtime.Current.Session.Player!.CurrentGun!.IsInvoking(Runtime.Current.Session.Player!.CurrentGun!.FireShot));
     }
@@ -60,7 +60,7 @@ public sealed class GameManagerTests : IDisposable
         game.Open(3);
         game.Advance(3.4f);
         Assert.False(Runtime.Current.Session.IsPlaying);
-        Assert.Null(gm.Scene);
+        Assert.Null(gm.StartedScene);
         Assert.Equal(0, game.Count<BulletController>());
         Assert.False(Runtime.Current.Session.Player!.CurrentGun!.IsInvoking(Runtime.Current.Session.Player!.CurrentGun!.FireShot));
     }
@@ -200,9 +200,9 @@ public sealed class GameManagerTests : IDisposable
     public void The_live_stage_script_is_the_same_on_every_request_and_a_second_controller_removes_itself()
     {
         game.Playing();
-        var script = gm.GetScene();
-        Assert.Same(script, gm.GetScene());
-        Assert.Same(gm.Scene, script);
+        var script = gm.Scene;
+        Assert.Same(script, gm.Scene);
+        Assert.Same(gm.StartedScene, script);
 
         var first = gm;
         var second = new GameObject("Another").AddComponent<GameManager>();
@@ -216,8 +216,8 @@ public sealed class GameManagerTests : IDisposable
     {
         game.Open(4);
         game.Advance(1f);
-        Assert.Null(gm.Scene);
-        Assert.NotNull(gm.GetScene());
+        Assert.Null(gm.StartedScene);
+        Assert.NotNull(gm.Scene);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ internal static class StagePlay
     public static TestGame Playing(this TestGame game, int stage = 1, int pilot = 0, int gun = 0)
     {
         game.Open(stage, pilot, gun);
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.Scene != null, 5f));
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.StartedScene != null, 5f));
         return game;
     }
 

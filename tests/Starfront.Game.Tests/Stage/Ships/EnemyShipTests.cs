@@ -21,7 +21,7 @@ public sealed class EnemyShipTests : IDisposable
         arena.craft.GetComponent<BoxCollider2D>()!.enabled = craftTouchable;
         wave = Behaviour.Instantiate(ScriptArena.Wave<EnemyWave>(ships)).GetComponent<EnemyWave>()!;
         wave.InitShipMatrix(0);
-        script.EnemyWaveInstance = wave;
+        script.CurrentWave = wave;
         return script;
     }
 
