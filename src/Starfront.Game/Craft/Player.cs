@@ -12,30 +12,30 @@ public partial class Player : Behaviour
 {
 
     /// <summary>Top speed toward the target, world units per second.</summary>
-    public float Speed;
-    [Needed] public Template? MoonCutShot;
-    [Needed] public Template? MultiAttackShot;
-    [Needed] public Template? FireBallShot;
-    [Needed] public Template? SwordShot;
-    [Needed] public Template? BigFireShot;
-    [Needed] public Template? MultiSpaceshipShot;
-    [Needed] public Template? RedSwordShot;
-    [Needed] public Template? LightBallShot;
-    [Needed] public Template? BubbleFireShot;
-    [Needed] public Template? MultiDiscShot;
-    [Needed] public Template? BigSpaceshipShot;
-    [Needed] public Template? CircleWaveShot;
+    public float Speed { get; set; }
+    [Needed] public Template? MoonCutShot { get; set; }
+    [Needed] public Template? MultiAttackShot { get; set; }
+    [Needed] public Template? FireBallShot { get; set; }
+    [Needed] public Template? SwordShot { get; set; }
+    [Needed] public Template? BigFireShot { get; set; }
+    [Needed] public Template? MultiSpaceshipShot { get; set; }
+    [Needed] public Template? RedSwordShot { get; set; }
+    [Needed] public Template? LightBallShot { get; set; }
+    [Needed] public Template? BubbleFireShot { get; set; }
+    [Needed] public Template? MultiDiscShot { get; set; }
+    [Needed] public Template? BigSpaceshipShot { get; set; }
+    [Needed] public Template? CircleWaveShot { get; set; }
     /// <summary>The power-up flash, kept hidden until used.</summary>
-    public GameObject? PowerUpEffect;
+    public GameObject? PowerUpEffect { get; set; }
     /// <summary>Gun templates by gun index.</summary>
-    [Needed] public List<Template> GunTemplates = new();
+    [Needed] public List<Template> GunTemplates { get; set; } = new();
     internal List<PlayerGun?> Guns = new();
     internal PlayerGun? CurrentGun;
     internal int GunIndex = 1;
     /// <summary>The pilot this craft belongs to; it selects the skill set.</summary>
-    public int PlayerIndex;
+    public int PlayerIndex { get; set; }
     /// <summary>Points fixed to the craft: guns fire from 0 to 6, skills from 0 to 5.</summary>
-    public List<Transform> Spawns = new();
+    public List<Transform> Spawns { get; set; } = new();
     internal bool IsMoving;
     internal Vector3 Target;
     internal Animator? PlayerAnimator;

@@ -15,8 +15,8 @@ public class PlayerGun : Behaviour
     /// <summary>Firing periods in seconds by fast level.</summary>
     internal List<float> ShotSpeeds = new() { 0.5f, 0.4f, 0.3f, 0.2f };
     /// <summary>Damage of one shot.</summary>
-    public int Power;
-    [Needed] public Template? ShotTemplate;
+    public int Power { get; set; }
+    [Needed] public Template? ShotTemplate { get; set; }
 
     /// <summary>A shot of a volley: spawn point and shot level.</summary>
     internal readonly record struct Shot(int Spawn, int Level);

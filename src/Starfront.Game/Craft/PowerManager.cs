@@ -11,15 +11,15 @@ namespace Starfront.Game.Craft;
 public sealed class PowerManager : Behaviour
 {
 
-    public Image? LifeLine;
-    public Image? PowerLine;
-    public Image? BossLife;
-    public Image? BossLifeBg;
-    public Image? BossLifeIcon;
-    public Text? LifeText;
-    public Text? PowerText;
+    public Image? LifeLine { get; set; }
+    public Image? PowerLine { get; set; }
+    public Image? BossLife { get; set; }
+    public Image? BossLifeBg { get; set; }
+    public Image? BossLifeIcon { get; set; }
+    public Text? LifeText { get; set; }
+    public Text? PowerText { get; set; }
     /// <summary>Power points restored per second.</summary>
-    public int PowerRestoreStep;
+    public int PowerRestoreStep { get; set; }
     internal int MaxPower = 200;
     internal int MaxLife = 100;
     public int CurrentPower { get; internal set; }

@@ -45,15 +45,15 @@ public readonly record struct ReplayOutcome(ReplayEnd End, int Kills, int Coins,
 /// <summary>One recorded stage: the build that played it, its seed, the profile it began with, its steps' input and how it ended.</summary>
 public sealed class Replay
 {
-    public string BuildVersion = ThisBuild;
-    public int Seed;
+    public string BuildVersion { get; init; } = ThisBuild;
+    public int Seed { get; init; }
     /// <summary>The game status the stage opened on (see <see cref="runtime.Session.Status"/>).</summary>
-    public int OpeningStatus = 1;
-    public ReplayProfile Profile;
-    public ReplayOutcome Outcome;
+    public int OpeningStatus { get; set; } = 1;
+    public ReplayProfile Profile { get; set; }
+    public ReplayOutcome Outcome { get; set; }
     /// <summary>When the stage was played, UTC.</summary>
-    public DateTime RecordedAt;
-    public readonly List<StepInput> Steps = new();
+    public DateTime RecordedAt { get; set; }
+    public List<StepInput> Steps { get; } = new();
 
     /// <summary>Seconds of play the steps cover.</summary>
     public double Seconds => Steps.Count * Engine.Clock.StepSeconds;

@@ -10,9 +10,9 @@ public enum ReplayProblem { Damaged, OtherVersion, OtherFormat }
 /// <summary>A replay file that cannot be shown, and why.</summary>
 public sealed class ReplayRefused : Exception
 {
-    public readonly ReplayProblem Problem;
+    public ReplayProblem Problem { get; }
     /// <summary>The build that recorded it, when that much could be read.</summary>
-    public readonly string? RecordedBy;
+    public string? RecordedBy { get; }
 
     public ReplayRefused(ReplayProblem problem, string why, string? recordedBy = null) : base(why)
     {

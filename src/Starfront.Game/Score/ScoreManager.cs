@@ -35,12 +35,12 @@ public sealed class ScoreView
 /// </summary>
 public sealed class ScoreManager : ViewedBehaviour<ScoreView>
 {
-    public int CoinCount;
-    public int EnemyCount;
-    public int TotalCoin;
-    public int StarNum = 1;
-    public int StarNumIndex;
-    public int Exp;
+    public int CoinCount { get; set; }
+    public int EnemyCount { get; set; }
+    public int TotalCoin { get; private set; }
+    public int StarNum { get; private set; } = 1;
+    public int StarNumIndex { get; private set; }
+    public int Exp { get; private set; }
 
     public const string WinTitle = "result.win";
     public const string LossTitle = "result.loss";

@@ -12,27 +12,27 @@ namespace Starfront.Game.Sound;
 public sealed class SoundManager : Behaviour
 {
 
-    public AudioSource? Background;
-    public AudioSource? Background1;
+    public AudioSource? Background { get; set; }
+    public AudioSource? Background1 { get; set; }
     /// <summary>The boss fight's music.</summary>
-    public AudioSource? BossMusic;
-    public AudioSource? Shot1;
-    public AudioSource? Shot2;
-    public AudioSource? Prepower;
-    public AudioSource? MoonCut;
-    public AudioSource? Explosion;
-    public AudioSource? FastFly;
-    public AudioSource? EnemyTouch;
-    public AudioSource? EnemyFire1;
-    public AudioSource? MetalHit;
-    public AudioSource? GotGift;
-    public AudioSource? Coin;
-    public AudioSource? FireFly;
-    public AudioSource? CollectDiamond;
-    public AudioSource? CollectGold;
-    public AudioSource? WarningAlarm;
-    public bool IsSound = true;
-    public bool IsMusic = true;
+    public AudioSource? BossMusic { get; set; }
+    public AudioSource? Shot1 { get; set; }
+    public AudioSource? Shot2 { get; set; }
+    public AudioSource? Prepower { get; set; }
+    public AudioSource? MoonCut { get; set; }
+    public AudioSource? Explosion { get; set; }
+    public AudioSource? FastFly { get; set; }
+    public AudioSource? EnemyTouch { get; set; }
+    public AudioSource? EnemyFire1 { get; set; }
+    public AudioSource? MetalHit { get; set; }
+    public AudioSource? GotGift { get; set; }
+    public AudioSource? Coin { get; set; }
+    public AudioSource? FireFly { get; set; }
+    public AudioSource? CollectDiamond { get; set; }
+    public AudioSource? CollectGold { get; set; }
+    public AudioSource? WarningAlarm { get; set; }
+    public bool IsSound { get; private set; } = true;
+    public bool IsMusic { get; private set; } = true;
     bool _isInitSound;
 
     public override void Awake() => SingleInstance.Claim(ref runtime.Session.soundManager, this);

@@ -5,7 +5,7 @@ namespace Starfront.Game.Screens.FreeCoin;
 /// <summary>A one-time offer card: its action, 500 coins, then its button (its view) is inert for good.</summary>
 public sealed class FreeBox : ViewedBehaviour<Button>
 {
-    public string FreeKeyString = "";
+    public string FreeKeyString { get; set; } = "";
 
     public override void Start() => UpdateUI();
 

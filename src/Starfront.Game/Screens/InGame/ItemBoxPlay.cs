@@ -17,9 +17,9 @@ public sealed class ItemBoxView
 public sealed class ItemBoxPlay : ViewedBehaviour<ItemBoxView>
 {
     /// <summary>The item's key in the profile: <see cref="PlayerProfile.KeyItemPower"/>, <see cref="PlayerProfile.KeyItemLife"/> or <see cref="PlayerProfile.KeyItemGun"/>.</summary>
-    public string ItemKey = "";
+    public string ItemKey { get; set; } = "";
     /// <summary>Its place among the item buttons, in the order of their keys.</summary>
-    public int Index;
+    public int Index { get; set; }
     int numOfUse;
 
     internal int ItemsLeft => numOfUse;

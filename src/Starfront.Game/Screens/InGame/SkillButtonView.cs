@@ -15,11 +15,11 @@ public sealed class SkillFaceView
 /// </summary>
 public sealed class SkillButtonView : ViewedBehaviour<SkillFaceView>
 {
-    public int SkillIndex;
+    public int SkillIndex { get; set; }
     /// <summary>This button's skill picture for each pilot, by pilot index.</summary>
-    public List<string> PilotSprites = new();
-    public Color PayableColor = Color.white;
-    public Color DimmedColor = new(0.35f, 0.35f, 0.4f, 0.75f);
+    public List<string> PilotSprites { get; init; } = new();
+    public Color PayableColor { get; init; } = Color.white;
+    public Color DimmedColor { get; init; } = new(0.35f, 0.35f, 0.4f, 0.75f);
 
     int shownCost = int.MinValue;
 

@@ -20,7 +20,7 @@ public sealed class GunCardView
 /// </summary>
 public sealed class GunCard : ViewedBehaviour<GunCardView>
 {
-    public int Price;
+    public int Price { get; set; }
     int status;
 
     public const string EquipCaption = "market.equip";

@@ -15,9 +15,9 @@ public sealed class ItemCardView
 /// <summary>One consumable item's card: its price, how many are held (two before any is bought), and a buy button for one more.</summary>
 public sealed class ItemCard : ViewedBehaviour<ItemCardView>
 {
-    public int Price;
+    public int Price { get; set; }
     /// <summary>The stored count this card sells: one of the item keys of the stored counters.</summary>
-    public string ItemKey = "";
+    public string ItemKey { get; set; } = "";
 
     public override void Start()
     {

@@ -20,8 +20,8 @@ public sealed class PilotCardView
 /// </summary>
 public sealed class PilotCard : ViewedBehaviour<PilotCardView>
 {
-    public int PilotIndex;
-    public int UnlockPrice;
+    public int PilotIndex { get; set; }
+    public int UnlockPrice { get; set; }
 
     public static readonly Color LockedTint = new(0.9f, 0.9f, 0f, 1f);
 

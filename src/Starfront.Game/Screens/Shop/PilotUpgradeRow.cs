@@ -21,11 +21,11 @@ public sealed class UpgradeRowView
 public sealed class PilotUpgradeRow : ViewedBehaviour<UpgradeRowView>
 {
     /// <summary>Price of the next upgrade, by the current level 0..8.</summary>
-    public List<int> Prices = new();
-    public int PilotIndex;
+    public List<int> Prices { get; set; } = new();
+    public int PilotIndex { get; set; }
     int energyLevel;
     int _currentPrice;
-    public EnergyType EnergyType;
+    public EnergyType EnergyType { get; set; }
 
     public const int TopLevel = 8;
 

@@ -12,7 +12,7 @@ public sealed class PriceTag : Behaviour
     /// <summary>The colour of a price the purse does not reach.</summary>
     public static readonly Color ShortColor = new(1f, 0.36f, 0.32f, 0.8f);
 
-    public int Price;
+    public int Price { get; private set; }
     Color payableColor;
     bool colourKept;
 

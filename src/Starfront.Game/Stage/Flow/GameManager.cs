@@ -11,22 +11,22 @@ public sealed class GameManager : Behaviour
 {
 
     /// <summary>Element i is the template of the stage script of stage index i.</summary>
-    public List<Template> Scenes = new();
-    public SceneSetup? StartedScene;
-    public GameObject? StartupPanel;
-    public Text? LevelText;
-    public Text? ReadyText;
-    public GameObject? WarningPanel;
-    public Text? GunLevelText;
-    public GameObject? TutorialPanel;
+    public List<Template> Scenes { get; set; } = new();
+    public SceneSetup? StartedScene { get; set; }
+    public GameObject? StartupPanel { get; set; }
+    public Text? LevelText { get; set; }
+    public Text? ReadyText { get; set; }
+    public GameObject? WarningPanel { get; set; }
+    public Text? GunLevelText { get; set; }
+    public GameObject? TutorialPanel { get; set; }
     /// <summary>One craft template per pilot index.</summary>
-    public List<Template> PlayerTemplates = new();
-    public int CurrentPilotIndex;
-    public Image? Avatar;
-    public Text? PilotName;
+    public List<Template> PlayerTemplates { get; set; } = new();
+    public int CurrentPilotIndex { get; private set; }
+    public Image? Avatar { get; set; }
+    public Text? PilotName { get; set; }
     /// <summary>Keys of the pilots' names, by pilot index.</summary>
-    public List<string> PilotNameKeys = new() { "robot.name0", "robot.name1", "robot.name2" };
-    public List<Image> SkillButtons = new();
+    public List<string> PilotNameKeys { get; init; } = new() { "robot.name0", "robot.name1", "robot.name2" };
+    public List<Image> SkillButtons { get; init; } = new();
 
     /// <summary>The stage caption's named text; its hole takes the stage number.</summary>
     public const string LevelCaption = "stage.caption";

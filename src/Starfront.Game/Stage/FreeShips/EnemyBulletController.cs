@@ -12,9 +12,9 @@ namespace Starfront.Game.Stage.FreeShips;
 /// </summary>
 public class EnemyBulletController : Behaviour
 {
-    public float Speed;
-    public int Life;
-    public int Power;
+    public float Speed { get; set; }
+    public int Life { get; set; }
+    public int Power { get; set; }
 
     public override void Start()
     {

@@ -40,7 +40,8 @@ public static class FoeContact
     /// 0 or less explodes and is removed as a kill, and the killing shot flies on to the next foe.
     /// A ram hurts the craft, explodes the foe and removes it as a kill, while the stage runs. Anything else is ignored.
     /// </summary>
-    public static void TakeContact(Behaviour foe, Collider2D other, ref int life, int power, Action<bool> destroyMe, Action? playHurt = null)
+    /// <returns>The foe's life after the contact.</returns>
+    public static int TakeContact(Behaviour foe, Collider2D other, int life, int power, Action<bool> destroyMe, Action? playHurt = null)
     {
         var session = foe.runtime.Session;
         string otherTag = other.tag;
@@ -67,5 +68,6 @@ public static class FoeContact
             session.effectManager?.ShowBlast0(foe.gameObject);
             destroyMe(true);
         }
+        return life;
     }
 }

@@ -9,8 +9,8 @@ namespace Starfront.Game.Stage.Pickups;
 /// </summary>
 public class BoxGift : Behaviour
 {
-    public float Speed;
-    public int BoxType;
+    public float Speed { get; set; }
+    public int BoxType { get; private set; }
 
     /// <summary>How far past the left edge a box drifts before it goes: far enough to be out of sight.</summary>
     public const float RemoveMargin = 1f;

@@ -10,9 +10,9 @@ namespace Starfront.Game.Stage.Pickups;
 /// </summary>
 public class CoinController : Behaviour
 {
-    public float Speed;
-    public Vector3 Target;
-    public Player? PlayerRef;
+    public float Speed { get; set; }
+    public Vector3 Target { get; private set; }
+    public Player? PlayerRef { get; private set; }
 
     /// <summary>The magnet pulls this many times the coin's base speed.</summary>
     public const float MagnetFactor = 5f;

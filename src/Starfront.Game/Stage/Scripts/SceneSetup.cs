@@ -12,15 +12,15 @@ namespace Starfront.Game.Stage.Scripts;
 /// </summary>
 public class SceneSetup : Behaviour, IContentNeeds
 {
-    [Needed] public List<Template> AsteroidTemplates = new();
-    public Template? EnemyWave;
-    [Needed] public Template? FreeShip;
-    [Needed] public Template? BoxGift;
-    [Needed] public Template? Boss;
-    public EnemyWave? CurrentWave;
-    public int WaveIndex;
-    public int MaxWave;
-    public int GiftIndex;
+    [Needed] public List<Template> AsteroidTemplates { get; set; } = new();
+    public Template? EnemyWave { get; set; }
+    [Needed] public Template? FreeShip { get; set; }
+    [Needed] public Template? BoxGift { get; set; }
+    [Needed] public Template? Boss { get; set; }
+    public EnemyWave? CurrentWave { get; set; }
+    public int WaveIndex { get; set; }
+    public int MaxWave { get; set; }
+    public int GiftIndex { get; set; }
 
     /// <summary>Whether this script sends formation waves: the sequential kind always does.</summary>
     public virtual bool FliesWaves => true;

@@ -12,18 +12,18 @@ namespace Starfront.Game.Stage.Ships;
 /// </summary>
 public class EnemyShip : Behaviour
 {
-    public float Speed;
-    public int Life;
-    public int Power;
-    public int CoinValue;
-    public Vector3 Target;
-    public Vector3 StartPoint1 = new(12, 4, 0);
-    public Vector3 StartPoint2 = new(12, -4, 0);
-    public List<Vector3>? TargetList;
-    public int CurrentIndex;
-    public bool IsInitialized;
-    public float TimeOut = 10f;
-    public int GiftIndex;
+    public float Speed { get; set; }
+    public int Life { get; set; }
+    public int Power { get; set; }
+    public int CoinValue { get; set; }
+    public Vector3 Target { get; private set; }
+    public Vector3 StartPoint1 { get; init; } = new(12, 4, 0);
+    public Vector3 StartPoint2 { get; init; } = new(12, -4, 0);
+    public List<Vector3>? TargetList { get; private set; }
+    public int CurrentIndex { get; private set; }
+    public bool IsInitialized { get; private set; }
+    public float TimeOut { get; private set; } = 10f;
+    public int GiftIndex { get; set; }
 
     /// <summary>The exit lies far past the left edge: ships fly straight on until the edge removes them.</summary>
     public const float ExitX = -20f;
@@ -68,7 +68,7 @@ public class EnemyShip : Behaviour
     }
 
     public override void OnTriggerEnter2D(Collider2D other) =>
-        FoeContact.TakeContact(this, other, ref Life, Power, DestroySelf);
+        Life = FoeContact.TakeContact(this, other, Life, Power, DestroySelf);
 
     /// <summary>The wave of the live stage script, which ships report to when they are removed.</summary>
     protected EnemyWave? CurrentWave() => runtime.Session.GameManager?.Scene?.CurrentWave;
