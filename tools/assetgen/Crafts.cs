@@ -29,7 +29,7 @@ public static class Crafts
         {
             int k = i;
             output.Sprite(sheet, AssetCatalog.Sprites.Portrait(i), Gfx.Draw(160, 160, c => Portrait(c, k, 160)));
-            output.Sprite(sheet, AssetCatalog.Sprites.MarketAvatar(i), Gfx.Draw(512, 512, c => Market(c, k)));
+            output.Sprite(sheet, AssetCatalog.Sprites.ShopAvatar(i), Gfx.Draw(512, 512, c => Market(c, k)));
         }
     }
 

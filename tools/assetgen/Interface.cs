@@ -50,7 +50,7 @@ public static class Interface
         Put(U.IconPlay, 96, 96, c => Glyph(c, PlayGlyph));
         Put(U.IconReplay, 96, 96, c => Glyph(c, ReplayGlyph));
         Put(U.IconNext, 96, 96, c => Glyph(c, NextGlyph));
-        Put(U.IconMarket, 96, 96, c => Glyph(c, MarketGlyph));
+        Put(U.IconShop, 96, 96, c => Glyph(c, MarketGlyph));
         Put(U.StageOpen, 200, 200, c => StageButton(c, true));
         Put(U.StageLocked, 200, 200, c => StageButton(c, false));
         Put(U.StageHighlight, 240, 240, StageHighlight);

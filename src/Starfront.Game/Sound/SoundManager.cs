@@ -33,7 +33,7 @@ public sealed class SoundManager : Behaviour
     public AudioSource? WarningAlarm { get; set; }
     public bool IsSound { get; private set; } = true;
     public bool IsMusic { get; private set; } = true;
-    bool _isInitSound;
+    bool soundsReady;
 
     public override void Awake() => SingleInstance.Claim(ref runtime.Session.soundManager, this);
 
@@ -52,7 +52,7 @@ public sealed class SoundManager : Behaviour
         var profile = runtime.Session.Profile;
         IsSound = profile.SoundOn;
         IsMusic = profile.MusicOn;
-        _isInitSound = true;
+        soundsReady = true;
     }
 
     public void ToggleSound(bool onOff)
@@ -80,7 +80,7 @@ public sealed class SoundManager : Behaviour
     /// source's own clip where it gives none). Any other is the title screen's.</summary>
     public void PlayBgMusic(int mIndex)
     {
-        if (!_isInitSound) InitSound();
+        if (!soundsReady) InitSound();
         if (!IsMusic) return;
         if (mIndex != 0)
         {
@@ -99,7 +99,7 @@ public sealed class SoundManager : Behaviour
     /// <summary>The boss theme, from the boss warning on; the stage's theme fades out under it.</summary>
     public void PlayBossMusic()
     {
-        if (!_isInitSound) InitSound();
+        if (!soundsReady) InitSound();
         if (!IsMusic) return;
         StopMusic(Background, Background1);
         BossMusic?.Play();

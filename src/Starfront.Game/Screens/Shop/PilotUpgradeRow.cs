@@ -24,7 +24,7 @@ public sealed class PilotUpgradeRow : ViewedBehaviour<UpgradeRowView>
     public List<int> Prices { get; set; } = new();
     public int PilotIndex { get; set; }
     int energyLevel;
-    int _currentPrice;
+    int currentPrice;
     public EnergyType EnergyType { get; set; }
 
     public const int TopLevel = 8;
@@ -58,8 +58,8 @@ public sealed class PilotUpgradeRow : ViewedBehaviour<UpgradeRowView>
 
     public void UpdatePriceUI()
     {
-        _currentPrice = Prices.Count == 0 ? 0 : Prices[InTable(energyLevel, Prices.Count)];
-        PriceTag.Show(View.Price, _currentPrice);
+        currentPrice = Prices.Count == 0 ? 0 : Prices[InTable(energyLevel, Prices.Count)];
+        PriceTag.Show(View.Price, currentPrice);
         if (energyLevel >= TopLevel) View.BuyButton.SetActive(false);
     }
 
@@ -67,7 +67,7 @@ public sealed class PilotUpgradeRow : ViewedBehaviour<UpgradeRowView>
     {
         if (energyLevel > TopLevel - 1) return;
         var shop = SingleInstance.Live(runtime.Session.shopCanvasHandler);
-        if (shop == null || !shop.RemoveCoin(_currentPrice)) return;
+        if (shop == null || !shop.RemoveCoin(currentPrice)) return;
         energyLevel++;
         runtime.Session.SoundManager.PlayPrepower();
         if (EnergyType == EnergyType.Life) runtime.Session.Profile.SetLifeLevel(PilotIndex, energyLevel);
