@@ -29,16 +29,16 @@ public partial class Player : Behaviour
     public GameObject? PowerUpEffect { get; set; }
     /// <summary>Gun templates by gun index.</summary>
     [Needed] public List<Template> GunTemplates { get; set; } = new();
-    internal List<PlayerGun?> Guns = new();
-    internal PlayerGun? CurrentGun;
-    internal int GunIndex = 1;
+    internal List<PlayerGun?> Guns { get; private set; } = new();
+    internal PlayerGun? CurrentGun { get; private set; }
+    internal int GunIndex { get; private set; } = 1;
     /// <summary>The pilot this craft belongs to; it selects the skill set.</summary>
     public int PlayerIndex { get; set; }
     /// <summary>Points fixed to the craft: guns fire from 0 to 6, skills from 0 to 5.</summary>
     public List<Transform> Spawns { get; set; } = new();
-    internal bool IsMoving;
-    internal Vector3 Target;
-    internal Animator? PlayerAnimator;
+    internal bool IsMoving { get; private set; }
+    internal Vector3 Target { get; set; }
+    internal Animator? PlayerAnimator { get; private set; }
     /// <summary>Whether coins fly to the craft; on as a stage begins.</summary>
     public bool IsMagnet { get; internal set; } = true;
     static readonly Dictionary<string, int> skillPowers = new(StringComparer.Ordinal)

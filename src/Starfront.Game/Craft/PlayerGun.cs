@@ -9,11 +9,11 @@ namespace Starfront.Game.Craft;
 /// </summary>
 public class PlayerGun : Behaviour
 {
-    internal List<Transform> Spawns = new();
+    internal List<Transform> Spawns { get; private set; } = new();
     /// <summary>The gun's level: 0 as mounted, one more per upgrade.</summary>
     public int Level { get; internal set; }
     /// <summary>Firing periods in seconds by fast level.</summary>
-    internal List<float> ShotSpeeds = new() { 0.5f, 0.4f, 0.3f, 0.2f };
+    internal List<float> ShotSpeeds { get; init; } = new() { 0.5f, 0.4f, 0.3f, 0.2f };
     /// <summary>Damage of one shot.</summary>
     public int Power { get; set; }
     [Needed] public Template? ShotTemplate { get; set; }

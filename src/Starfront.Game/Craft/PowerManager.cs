@@ -20,10 +20,10 @@ public sealed class PowerManager : Behaviour
     public Text? PowerText { get; set; }
     /// <summary>Power points restored per second.</summary>
     public int PowerRestoreStep { get; set; }
-    internal int MaxPower = 200;
-    internal int MaxLife = 100;
+    internal int MaxPower { get; set; } = 200;
+    internal int MaxLife { get; set; } = 100;
     public int CurrentPower { get; internal set; }
-    internal int CurrentLife;
+    internal int CurrentLife { get; set; }
 
     public override void Awake() => SingleInstance.Claim(ref runtime.Session.powerManager, this);
 

@@ -20,8 +20,8 @@ public sealed class BackGround : Behaviour
     /// <summary>Width of one tile in world units.</summary>
     public float DistanceX { get; set; } = 19.2f;
     public int CurrentBg { get; set; } = 1;
-    internal SpriteRenderer? ScrollBackdrop;
-    internal SpriteRenderer? ScrollBackdrop1;
+    internal SpriteRenderer? ScrollBackdrop { get; private set; }
+    internal SpriteRenderer? ScrollBackdrop1 { get; private set; }
 
     public const string PicturePath = "bg/";
     /// <summary>The frame rate whose frames take one whole step each.</summary>
