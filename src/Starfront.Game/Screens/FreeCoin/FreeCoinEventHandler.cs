@@ -7,7 +7,7 @@ public sealed class FreeCoinView
 {
     public required Text Coins { get; init; }
     /// <summary>The coin panel: this edition sells no coins.</summary>
-    public required GameObject CoinPanel { get; init; }
+    public required CoinPanel CoinPanel { get; init; }
     /// <summary>Where each payment is confirmed.</summary>
     public required MessageBox MessageBox { get; init; }
 }
@@ -34,6 +34,7 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
         BackTarget.On(gameObject, Back, underOtherPanels: true);
         LoadScoreFromRef();
         View.MessageBox.gameObject.SetActive(true);
+        View.CoinPanel.Closed += UpdateUI;
         UpdateUI();
     }
 
@@ -126,20 +127,6 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
 
     public void ShowRateUsBox() => View.MessageBox.ShowRateUsBox("freecoin.rate_us");
 
-    public void ClickShowIAPPanel()
-    {
-        runtime.Session.SoundManager.PlayEnemyTouch();
-        ShowIapPanel();
-    }
-
-    public void ShowIapPanel() => View.CoinPanel.SetActive(true);
-
-    public void HideIapPanel()
-    {
-        View.CoinPanel.SetActive(false);
-        UpdateUI();
-    }
-
     public void ClickBack()
     {
         var box = View.MessageBox.gameObject;
@@ -149,9 +136,9 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
             box.SetActive(false);
             return;
         }
-        if (View.CoinPanel.activeSelf)
+        if (View.CoinPanel.IsOpen)
         {
-            HideIapPanel();
+            View.CoinPanel.Close();
             return;
         }
         runtime.Session.LoadScene(runtime.Session.FromScene == "Title" ? "Title" : "Market");

@@ -21,7 +21,7 @@ public sealed class ShopView
     public required GameObject GunTab { get; init; }
     public required GameObject ItemTab { get; init; }
     /// <summary>The coin panel, the way to more coins.</summary>
-    public required GameObject CoinPanel { get; init; }
+    public required CoinPanel CoinPanel { get; init; }
     public required MessageBox MessageBox { get; init; }
 }
 
@@ -53,6 +53,8 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
         // Shown once so the box registers and runs its start, which hides it again.
         View.MessageBox.gameObject.SetActive(true);
         SetActiveTab(0);
+        // Coins may have changed while the panel was open (it leads to the free-coin screen).
+        View.CoinPanel.Closed += UpdateUI;
         runtime.Session.SoundManager.PauseBgMusic();
         View.Exp.SetNumber(runtime.Session.Profile.Experience);
     }
@@ -177,7 +179,7 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
             if (!profile.TrySpend(price))
             {
                 sound.PlayPrepower();
-                ShowIapPanel();
+                View.CoinPanel.Open();
                 return;
             }
             sound.PlayCoin();
@@ -198,21 +200,6 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
         profile.SetGunStatus(boxIndex, 2);
     }
 
-    public void ClickShowIAPPanel()
-    {
-        runtime.Session.SoundManager.PlayEnemyTouch();
-        ShowIapPanel();
-    }
-
-    public void ShowIapPanel() => View.CoinPanel.SetActive(true);
-
-    /// <summary>Coins may have changed while the panel was open (it leads to the free-coin screen), so the total is read again.</summary>
-    public void HideIapPanel()
-    {
-        View.CoinPanel.SetActive(false);
-        UpdateUI();
-    }
-
     public void ClickFreeCoin()
     {
         runtime.Session.FromScene = "Market";
@@ -222,10 +209,10 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
     /// <summary>Back closes the coin panel first, then the message box, and only then leaves for the title screen.</summary>
     public void ClickBack()
     {
-        if (View.CoinPanel.activeSelf)
+        if (View.CoinPanel.IsOpen)
         {
             runtime.Session.SoundManager.PlayEnemyTouch();
-            HideIapPanel();
+            View.CoinPanel.Close();
             return;
         }
         var box = View.MessageBox;
