@@ -127,7 +127,7 @@ public sealed class Pilot
         s.SetInt(PlayerProfile.KeyCurrentGun, BestGun);
     }
 
-    /// <summary>The last gun of the market, the strongest.</summary>
+    /// <summary>The last gun of the shop, the strongest.</summary>
     public const int BestGun = 6;
 
     /// <summary>Opens the play scene for stage <paramref name="stage"/> and flies it to its end.</summary>

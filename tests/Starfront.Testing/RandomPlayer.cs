@@ -395,7 +395,7 @@ public sealed class RandomPlayer
         if (page?.IsWaiting == true && ui.topmostPanel?.gameObject != page.View.WaitPanel) Fail($"the wait for a key lies under {(ui.topmostPanel == null ? "nothing" : Path(ui.topmostPanel.transform))}");
         CheckBindings();
 
-        // A market price is drawn short exactly while the coin total the market shows does not pay it.
+        // A shop price is drawn short exactly while the coin total the shop shows does not pay it.
         if (game.activeScene == "Market" && Runtime.Current.Session.ShopCanvasHandler is { } shop && Behaviour.IsAlive(shop))
         {
             int purse = shop.CachedTotalCoin;

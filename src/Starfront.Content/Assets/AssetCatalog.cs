@@ -55,7 +55,7 @@ public static class AssetCatalog
         public const string Portrait1 = "avatar/robotavatar1";
         public const string Portrait2 = "avatar/robotavatar2";
 
-        /// <summary>Market avatars, larger pictures of the same robots: the prefix followed by the pilot index.</summary>
+        /// <summary>Shop avatars, larger pictures of the same robots: the prefix followed by the pilot index.</summary>
         public const string ShopAvatarPrefix = "avatar/market";
         public const string ShopAvatar0 = "avatar/market0";
         public const string ShopAvatar1 = "avatar/market1";

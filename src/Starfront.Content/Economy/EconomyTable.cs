@@ -1,7 +1,7 @@
 namespace Starfront.Content.Economy;
 
 /// <summary>
-/// Every price of the market in one place, set against what the stages pay.
+/// Every price of the shop in one place, set against what the stages pay.
 ///
 /// What a stage pays. The coins a player picks up in a stage are added to the coin total whether the
 /// stage is won or lost; nothing else in a stage pays coins. A won stage earns two stars for 151 to 200

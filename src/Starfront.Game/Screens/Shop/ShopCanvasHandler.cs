@@ -3,7 +3,7 @@ using Starfront.Engine;
 
 namespace Starfront.Game.Screens.Shop;
 
-/// <summary>The market's controls.</summary>
+/// <summary>The shop's controls.</summary>
 public sealed class ShopView
 {
     public required Text CoinTotal { get; init; }
@@ -26,7 +26,7 @@ public sealed class ShopView
 }
 
 /// <summary>
-/// The market: pilots with their power and life upgrades, guns and items on three tab pages, the
+/// The shop: pilots with their power and life upgrades, guns and items on three tab pages, the
 /// coin and experience totals and the avatar of the pilot in use. It shows a copy of the coin total,
 /// refreshed by every <see cref="UpdateUI"/>; purchases pay from the stored total through the profile.
 /// It always leaves for the title screen.

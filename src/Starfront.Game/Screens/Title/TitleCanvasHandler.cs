@@ -19,7 +19,7 @@ public sealed class TitleView
 }
 
 /// <summary>
-/// The title screen: the way into play, the market and free coins, the settings panel, the store and
+/// The title screen: the way into play, the shop and free coins, the settings panel, the store and
 /// share links, and the quit confirmation behind the back key.
 /// </summary>
 public sealed class TitleCanvasHandler : ViewedBehaviour<TitleView>

@@ -141,7 +141,7 @@ public sealed class GameCanvasHandlerTests : IDisposable
     [Theory]
     [InlineData("common.home", "Title", "Title")]
     [InlineData("common.market", "Market", "Stage")]
-    public void Home_and_market_leave_the_pause_with_time_running(string buttonKey, string scene, string fromScene)
+    public void Home_and_shop_leave_the_pause_with_time_running(string buttonKey, string scene, string fromScene)
     {
         game.Playing();
         game.PressEscape();

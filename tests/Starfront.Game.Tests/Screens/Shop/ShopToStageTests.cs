@@ -4,7 +4,7 @@ using Starfront.Testing;
 
 namespace Starfront.Game.Tests.Screens.Shop;
 
-/// <summary>What the market sells reaches the next stage flown, through the menus a player would use.</summary>
+/// <summary>What the shop sells reaches the next stage flown, through the menus a player would use.</summary>
 public sealed class ShopToStageTests : IDisposable
 {
     readonly TestGame game = new(withLoadingScreen: true);
