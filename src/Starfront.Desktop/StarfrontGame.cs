@@ -28,7 +28,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
 
     readonly DesktopOptions options;
     FrameTimeLog? frameTimes;
-    string? decodingFor;
+    string? loadAsked, decodingFor;
     readonly GraphicsDeviceManager graphics;
     readonly InputReader inputReader = new();
     SdlEventWatch? events;
@@ -69,7 +69,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         this.options = options;
         this.folderLock = folderLock;
         lockHandedIn = folderLock != null;
-        if (options.FrameTimes != null) frameTimes = new FrameTimeLog(options.FrameTimes);
+        if (options.FrameTimes != null) frameTimes = new FrameTimeLog(options.FrameTimes, options.FrameCpu);
         dataDir = DataFolder.Resolve(options.DataDir);
         windowFile = WindowSettings.PathIn(dataDir);
         // While the window and its graphics device are made (the slowest part of the start), the game starts
@@ -201,8 +201,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             // game service plug in; they replace the runtime's do-nothing ports before the first scene.
             DesktopPlatform.Install(r, options, saves: folderLock.held, dataDir: dataDir);
             r.host = new DesktopHostSettings(this, audio);
-            SaveNotice.Create(store);
-            FrameRateReadout.Create(options.ShowFps);
+            SaveNotice.Create(r, store);
+            FrameRateReadout.Create(r, options.ShowFps);
         }, systemLocale: (systemLanguage = SystemLanguage.Read()).code, forcedLanguage: options.Language, strictContent: options.StrictContent);
 
         var first = options.Scene ?? started.scenes.sceneNames.FirstOrDefault();
@@ -257,12 +257,20 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         for (int i = 0; i < n; i++) pads[i] = GamePad.GetState(i);
     }
 
-    // A scene load asked for this frame: its big pictures are decoded while the loading screen shows.
+    // A scene load's big pictures are decoded while its loading screen shows, set going on the frame after the one
+    // the load was asked on: that one has the asking's own work (a click, the profile handed to its writer).
     void DecodeAheadForLoading()
     {
         var next = (runtime.loadingScreen as TimedSceneLoadingScreen)?.loadingScene;
-        if (next != null && next != decodingFor) _ = renderer.textures.DecodeAhead(runtime.scenes.BigPicturesOf(next));
+        if (next != loadAsked)
+        {
+            loadAsked = next;
+            decodingFor = null;
+            return;
+        }
+        if (next == null || next == decodingFor) return;
         decodingFor = next;
+        _ = renderer.textures.DecodeAhead(runtime.scenes.BigPicturesOf(next));
     }
 
     // F11 and Alt+Enter switch between a window and borderless full screen; F12 takes a screenshot.

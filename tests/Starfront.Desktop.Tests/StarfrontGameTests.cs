@@ -146,14 +146,20 @@ public sealed class StarfrontGameTests : IDisposable
     {
         var shot = Path.Combine(dir, "shots", "title.png");
         var times = Path.Combine(dir, "shots", "frames.txt");
+        var cpu = Path.Combine(dir, "shots", "cpu.txt");
 
-        var (code, _) = Start("--scene", TitleScene.Name, "--frames", "5", "--size", "1001x633", "--screenshot", shot, "--frame-times", times);
+        var (code, _) = Start("--scene", TitleScene.Name, "--frames", "5", "--size", "1001x633", "--screenshot", shot, "--frame-times", times, "--frame-cpu", cpu);
 
         Assert.Equal(0, code);
         Assert.Equal((1920, 1080), PngSize(shot));
-        var frames = File.ReadAllLines(times);
+        static double[] Ms(string file) => File.ReadAllLines(file).Select(l => double.Parse(l, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        var (frames, used) = (Ms(times), Ms(cpu));
         Assert.Equal(5, frames.Length);
-        Assert.All(frames, ms => Assert.True(double.Parse(ms, System.Globalization.CultureInfo.InvariantCulture) > 0, ms));
+        Assert.All(frames, ms => Assert.True(ms > 0, $"{ms}"));
+        // The game thread's own time, line for line: never more than the frame lasted (the other threads' time is not in it).
+        Assert.Equal(frames.Length, used.Length);
+        Assert.All(frames.Zip(used), f => Assert.InRange(f.Second, 0, f.First + 0.01));
+        Assert.Contains(used, ms => ms > 0);
         Assert.True(File.Exists(Path.Combine(dir, DesktopLog.FileName)));
     }
 

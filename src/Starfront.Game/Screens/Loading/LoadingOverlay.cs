@@ -6,6 +6,8 @@ namespace Starfront.Game.Screens.Loading;
 public sealed class LoadingOverlayView
 {
     public required GameObject Panel { get; init; }
+    /// <summary>The opaque picture under the rest of the panel, covering the screen being left.</summary>
+    public required Image Backdrop { get; init; }
     /// <summary>The bar's fill, grown from its left end to <see cref="LoadingOverlay.FillWidth"/> by the load's progress.</summary>
     public required UIRect Fill { get; init; }
     public required Text Tip { get; init; }

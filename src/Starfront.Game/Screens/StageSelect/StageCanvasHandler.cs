@@ -33,6 +33,19 @@ public sealed class StageCanvasHandler : ViewedBehaviour<StageSelectionView>
         InitSound();
         runtime.Session.ResetTimeScale();
         ScrollRestorePos();
+        Invoke(ReadySounds, ReadySoundsAfter);
+    }
+
+    /// <summary>
+    /// Seconds after the screen starts at which its sounds are read ahead: past its first frames, which have work of
+    /// their own, and before a player's first pick, whose frame would otherwise read the stage sound from its file.
+    /// </summary>
+    public const float ReadySoundsAfter = 0.25f;
+
+    void ReadySounds()
+    {
+        View.TouchSound.Ready();
+        View.MatchSound.Ready();
     }
 
 
