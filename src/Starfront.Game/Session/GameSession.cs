@@ -24,7 +24,7 @@ public sealed class GameSession
         Replays = new ReplayLibrary(runtime);
         Options = new GameOptions(runtime);
         OutsideLink = new OutsideLink(runtime);
-        WeaponRefManager = new WeaponRefManager(this);
+        PilotGauges = new PilotGauges(this);
     }
 
     /// <summary>The player's stored profile, over the runtime's settings store (read as asked: a host or test may swap the store).</summary>
@@ -40,7 +40,7 @@ public sealed class GameSession
     public GameOptions Options { get; }
     public OutsideLink OutsideLink { get; }
     /// <summary>The maximum power and life of the pilot in use, from its upgrade levels.</summary>
-    public WeaponRefManager WeaponRefManager { get; }
+    public PilotGauges PilotGauges { get; }
 
     public GameStatus Status { get; set; } = GameStatus.Playing;
     public bool IsPlaying => Status == GameStatus.Playing;
