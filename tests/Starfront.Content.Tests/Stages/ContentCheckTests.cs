@@ -143,8 +143,8 @@ public sealed class ContentCheckTests : IDisposable
         var bare = new Template("BareCraft", root => root.AddComponent<Player>());
         var faults = ContentCheck.Check(new Campaign(good), new[] { bare });
         Assert.All(faults, f => Assert.Equal((null, "BareCraft"), (f.Stage, f.Template)));
-        Assert.Contains(faults, f => f.Field == $"{nameof(Player)}.{nameof(Player.WeaponTemplates)}" && f.Problem == "empty");
-        Assert.Contains(faults, f => f.ToString() == $"template BareCraft, field {nameof(Player)}.{nameof(Player.WeaponMoonCut)}: not set");
+        Assert.Contains(faults, f => f.Field == $"{nameof(Player)}.{nameof(Player.GunTemplates)}" && f.Problem == "empty");
+        Assert.Contains(faults, f => f.ToString() == $"template BareCraft, field {nameof(Player)}.{nameof(Player.MoonCutShot)}: not set");
     }
 
     [Fact]

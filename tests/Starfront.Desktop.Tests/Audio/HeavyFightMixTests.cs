@@ -39,12 +39,12 @@ public sealed class HeavyFightMixTests(ITestOutputHelper output, SharedFiles fil
 
     (List<(string clip, double at, bool music)> plays, Dictionary<string, float> volumes) RecordFight()
     {
-        game.settings.SetInt(PlayerProfile.KeyCurrentCharacter, 2);
-        game.settings.SetInt(PlayerProfile.KeyCurrentWeapon, 6);
-        game.settings.SetInt(PlayerProfile.KeyWeaponStatus + 6, 2);
+        game.settings.SetInt(PlayerProfile.KeyCurrentPilot, 2);
+        game.settings.SetInt(PlayerProfile.KeyCurrentGun, 6);
+        game.settings.SetInt(PlayerProfile.KeyGunStatus + 6, 2);
         Runtime.Current.Session.StageIndex = 25;
         game.Load("Game");
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager?.Scene != null, 6f));
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager?.StartedScene != null, 6f));
         double start = game.runtime.gameTime;
         var row = Starfront.Content.Stages.StageTable.Rows[25];
         Behaviour.Instantiate(BossTemplates.Create(row.Boss.Class, Starfront.Content.Stages.StageTemplates.BossOf(row)), new System.Numerics.Vector3(8f, 1f, -1f), 0f);
