@@ -99,7 +99,7 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Equal(breaksStage ? new[] { good[0].Boss.Life, good[2].Boss.Life } : good.Select(r => r.Boss.Life).ToArray(), kept);
     }
 
-    public static TheoryData<string> CaseNames => new(Cases.Select(c => (string)c[0]));
+    public static TheoryData<string> CaseNames => new(Cases.Select(c => c.Data.Item1));
 
     [Theory]
     [MemberData(nameof(CaseNames))]
