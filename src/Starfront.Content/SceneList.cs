@@ -57,6 +57,8 @@ public static class SceneList
     {
         yield return A.Backdrops.Default;
         yield return A.Ui.PlayAreaEdge;
+        // Asked before the game's runtime is made (a host starting in this scene), the stage is not known yet.
+        if (!Runtime.HasCurrent) yield break;
         var runtime = Runtime.Current;
         int index = runtime.Session.StageIndex;
         if (BackGround.PictureFor(index, GameScene.MaxBackground) is string stage) yield return stage;

@@ -208,6 +208,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         var first = options.Scene ?? started.scenes.sceneNames.FirstOrDefault();
         if (first != null && started.scenes.Has(first))
         {
+            if (options.StageIndex is int stage) started.Session.StageIndex = stage;
             started.scenes.LoadScene(first);
             // What the first scene shows, listed now, is decoded side by side while its first frame gets ready.
             TextureCache.DecodeEarly(TextureCache.PicturesShown(started));

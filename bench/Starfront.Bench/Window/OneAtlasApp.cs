@@ -35,8 +35,13 @@ sealed class OneAtlasApp : Microsoft.Xna.Framework.Game
     Rectangle white, dot;
     readonly List<(long key, Component drawer)> sorted = new();
 
-    public OneAtlasApp(int w, int h, int stage, InPlay play, WindowBench.Meter meter)
+    readonly bool counting;
+    /// <summary>What its frames asked of the device, when counting.</summary>
+    public FrameCounts? counts;
+
+    public OneAtlasApp(int w, int h, int stage, InPlay play, WindowBench.Meter meter, bool counting = false)
     {
+        this.counting = counting;
         this.stage = stage;
         this.play = play;
         this.meter = meter;
@@ -54,7 +59,7 @@ sealed class OneAtlasApp : Microsoft.Xna.Framework.Game
         batch = new SpriteBatch(GraphicsDevice);
         runtime = new Runtime(7, new MemorySettingsStore()) { loadingScreen = null };
         SceneList.Install(runtime);
-        Runtime.Current.Session.StageIndex = stage;
+        runtime.Session.StageIndex = stage;
         runtime.scenes.LoadScene(GameScene.Name);
         PackAtlas();
         // What packing left behind goes before the first frame, as a game would between loading and play.
@@ -228,6 +233,7 @@ sealed class OneAtlasApp : Microsoft.Xna.Framework.Game
             DrawHudPictures();
             batch.End();
         }
+        if (counting) (counts ??= new FrameCounts(GraphicsDevice)).Frame(meter.Measuring);
         base.Draw(gameTime);
     }
 
