@@ -22,12 +22,12 @@ public static class SceneList
         CampaignInstall.Install(runtime, campaign ?? Campaign.Shipped, strictContent);
         runtime.Session.DefaultLoaderTemplate = SoundTemplates.Loader;
         ContactLayers.Install(runtime);
-        foreach (var (name, build, pictures) in Scenes) runtime.scenes.Register(name, build, pictures);
+        foreach (var (name, build, pictures) in Scenes) runtime.scenes.Register(name, () => build(runtime), () => pictures(runtime));
     }
 
     // Each with the pictures decoded while its loading screen shows: the full-screen ones it shows, and for
     // play the stage's boss too (the small pictures decoded after the first frame leave bosses out).
-    static readonly (string name, Action build, Func<IEnumerable<string>> bigPictures)[] Scenes =
+    static readonly (string name, Action<Runtime> build, Func<Runtime?, IEnumerable<string>> bigPictures)[] Scenes =
     [
         (TitleScene.Name, TitleScene.Build, Shows(A.Backdrops.Default)),
         (StageScene.Name, StageScene.Build, Shows(A.Backdrops.Bg2)),
@@ -44,22 +44,25 @@ public static class SceneList
 
     /// <summary>
     /// The big pictures the named scene (null: the first) shows, known before any runtime is made, so a
-    /// host can start decoding them while it is still starting up. Empty for a name that is no scene.
+    /// host can start decoding them while it is still starting up; without <paramref name="runtime"/>, a
+    /// scene whose pictures depend on the run names only those that do not. Empty for a name that is no scene.
     /// </summary>
-    public static IEnumerable<string> BigPicturesOf(string? scene) =>
-        Scenes.FirstOrDefault(s => scene == null || s.name == scene).bigPictures?.Invoke() ?? [];
+    public static IEnumerable<string> BigPicturesOf(string? scene, Runtime? runtime = null) =>
+        Scenes.FirstOrDefault(s => scene == null || s.name == scene).bigPictures?.Invoke(runtime) ?? [];
 
-    static Func<IEnumerable<string>> Shows(params string[] pictures) => () => pictures;
+    static Func<Runtime?, IEnumerable<string>> Shows(params string[] pictures) => _ => pictures;
 
     // The authored backdrop, the stage's own in its place, the play area's edge glow, and the stage's boss
-    // with the boss life bar's icon.
-    static IEnumerable<string> GamePictures()
+    // with the boss life bar's icon; before a run is made, only the pictures every stage shows.
+    static IEnumerable<string> GamePictures(Runtime? runtime)
     {
         yield return A.Backdrops.Default;
         yield return A.Ui.PlayAreaEdge;
-        // Asked before the game's runtime is made (a host starting in this scene), the stage is not known yet.
-        if (!Runtime.HasCurrent) yield break;
-        var runtime = Runtime.Current;
+        if (runtime == null)
+        {
+            yield return A.Sprites.Boss(0);
+            yield break;
+        }
         int index = runtime.Session.StageIndex;
         if (BackGround.PictureFor(index, GameScene.MaxBackground) is string stage) yield return stage;
         var campaign = Campaign.InstalledIn(runtime);

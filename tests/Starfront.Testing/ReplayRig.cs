@@ -124,7 +124,7 @@ public sealed class ReplayRig
     }
 
     /// <summary>The kept replay of a stage's last run.</summary>
-    public byte[] LastFile(int stage) => ReplayLibrary.ReadLast(stage) ?? throw new InvalidOperationException($"no replay of stage {stage} kept");
+    public byte[] LastFile(int stage) => game.runtime.Session.Replays.ReadLast(stage) ?? throw new InvalidOperationException($"no replay of stage {stage} kept");
 
     /// <summary>Watches a replay file at <paramref name="fps"/> to its end and answers what it came to.</summary>
     public StageTrace Watch(byte[] file, float fps)

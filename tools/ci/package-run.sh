@@ -93,7 +93,6 @@ bash tools/ci/desktop-entry-check.sh "$program"
 dotnet build src/Starfront.Desktop -c Release -v q --nologo >/dev/null
 dev=$(realpath src/Starfront.Desktop/bin/Release/net10.0/starfront)
 data=$(mktemp -d)
-first_frame() { grep -o 'first frame after [0-9.]*' | awk '{print $4}' | tail -1; }
 timings=$(xvfb-run -a -s '-screen 0 1280x720x24' bash -c '
   for i in $(seq "$0"); do
     "$3" --frames 2

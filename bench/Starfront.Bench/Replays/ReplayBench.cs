@@ -26,7 +26,7 @@ public static class ReplayBench
         int recordedSteps = recorded.Steps.Count;
         double recordMs = pilot.frameSeconds * 1000;
         game.Load("Title");
-        var file = ReplayLibrary.ReadLast(stage) ?? throw new InvalidOperationException("the run was not kept");
+        var file = game.runtime.Session.Replays.ReadLast(stage) ?? throw new InvalidOperationException("the run was not kept");
 
         var replay = ReplayFormat.Read(file, Replay.ThisBuild, game.runtime.Session.MaxStage);
         var w = Stopwatch.StartNew();

@@ -22,7 +22,7 @@ public static class AdBridgeContent
     static readonly Vector2 FrameSize = new(1000, 560);
     static readonly Vector2 ButtonSize = new(340, 120);
 
-    public static GameObject Create() => Runtime.Current.Build(() =>
+    public static GameObject Create(Runtime runtime) => runtime.Build(() =>
     {
         var root = new GameObject(AdEmpty.ObjectName);
         root.AddComponent<AdEmpty>();

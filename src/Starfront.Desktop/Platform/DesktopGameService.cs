@@ -66,7 +66,7 @@ public sealed class DesktopGameService : IGameService
         {
             unlocked[id] = clock();
             SaveRecords();
-            overlay.ShowToast(UnlockedToast, ToastSeconds, new TextRef(Title(id)));
+            overlay.ShowToast(UnlockedToast, ToastSeconds, new TextRef(Title(runtime.Session.ServiceIds, id)));
         }
         return true;
     }
@@ -128,10 +128,10 @@ public sealed class DesktopGameService : IGameService
     /// The key of an achievement's name: the one the title's achievements list shows, so the toast and the
     /// list agree. Unknown identifiers show as they are.
     /// </summary>
-    public static string Title(string id)
+    public static string Title(GameServiceIds ids, string id)
     {
         foreach (var a in Enum.GetValues<Achievement>())
-            if (GameServiceIds.Of(a) == id) return TitleScene.AchievementNames[(int)a];
+            if (ids.Of(a) == id) return TitleScene.AchievementNames[(int)a];
         return id;
     }
 

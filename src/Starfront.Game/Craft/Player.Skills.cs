@@ -130,9 +130,9 @@ public partial class Player
 
     public void PlayFireFly() => runtime.Session.SoundManager.PlayFireFly();
 
-    static bool Spend(int cost)
+    bool Spend(int cost)
     {
-        var gauges = Runtime.Current.Session.PowerManager;
+        var gauges = runtime.Session.PowerManager;
         return gauges != null && gauges.DecreasePower(cost);
     }
 

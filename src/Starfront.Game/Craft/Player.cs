@@ -95,7 +95,7 @@ public partial class Player : Behaviour
 
     public void InitWeapon()
     {
-        WeaponIndex = PlayerProfile.Current.EquippedGun;
+        WeaponIndex = runtime.Session.Profile.EquippedGun;
         // A stored index the craft has no gun for flies with the first gun.
         if (WeaponIndex < 0 || WeaponIndex >= WeaponTemplates.Count) WeaponIndex = 0;
         WeaponHolders = new List<PlayerWeapon?>(WeaponTemplates.Count);
@@ -164,13 +164,13 @@ public partial class Player : Behaviour
 
     public override void Update()
     {
-        if (runtime.Session.StageInput == null) ownInput.NoteFrame();
+        if (runtime.Session.StageInput == null) ownInput.NoteFrame(runtime);
     }
 
     /// <summary>Steers by the step's input only (see <see cref="StageInput"/>), so a replay steers alike.</summary>
     public override void FixedUpdate()
     {
-        var input = StageInput.ForStep(ownInput);
+        var input = StageInput.ForStep(runtime, ownInput);
         if (!runtime.Session.IsPlaying) return;
 
         transform.position = MoveTowards(transform.position, Target, Speed * Time.deltaTime);

@@ -29,8 +29,8 @@ public sealed class PowerManager : Behaviour
 
     public override void Start()
     {
-        MaxPower = WeaponRefManager.GetCurrentPowerValue();
-        MaxLife = WeaponRefManager.GetCurrentHealthValue();
+        MaxPower = runtime.Session.WeaponRefManager.GetCurrentPowerValue();
+        MaxLife = runtime.Session.WeaponRefManager.GetCurrentHealthValue();
         CurrentLife = MaxLife;
         CurrentPower = MaxPower;
         UpdateUILife();
@@ -43,8 +43,8 @@ public sealed class PowerManager : Behaviour
 
     public void SetupCharacterPower()
     {
-        MaxPower = WeaponRefManager.GetCurrentPowerValue();
-        MaxLife = WeaponRefManager.GetCurrentHealthValue();
+        MaxPower = runtime.Session.WeaponRefManager.GetCurrentPowerValue();
+        MaxLife = runtime.Session.WeaponRefManager.GetCurrentHealthValue();
     }
 
     public int GetCurrentPower() => CurrentPower;

@@ -7,18 +7,22 @@ namespace Starfront.Game.Options;
 /// <see cref="PlayerProfile"/>) to what plays through the host, at once. The window's full screen and
 /// vsync belong to the host, which keeps them itself.
 /// </summary>
-public static class GameOptions
+public sealed class GameOptions
 {
-    public static void SetMusicVolume(int volume)
+    readonly Runtime runtime;
+
+    public GameOptions(Runtime runtime) => this.runtime = runtime;
+
+    public void SetMusicVolume(int volume)
     {
-        PlayerProfile.Current.MusicVolume = volume;
-        Apply(Runtime.Current);
+        runtime.Session.Profile.MusicVolume = volume;
+        Apply(runtime);
     }
 
-    public static void SetEffectsVolume(int volume)
+    public void SetEffectsVolume(int volume)
     {
-        PlayerProfile.Current.EffectsVolume = volume;
-        Apply(Runtime.Current);
+        runtime.Session.Profile.EffectsVolume = volume;
+        Apply(runtime);
     }
 
     /// <summary>Gives the host the stored volumes (at start-up, and after each change).</summary>

@@ -32,9 +32,9 @@ public static class LanguageSetting
     }
 
     /// <summary>The player's choice: shown at once on every label, and remembered.</summary>
-    public static void Set(string code)
+    public static void Set(Runtime runtime, string code)
     {
-        if (!Texts.catalog.SetLanguage(code)) return;
-        PlayerProfile.Current.Language = code;
+        if (!runtime.texts.SetLanguage(code)) return;
+        runtime.Session.Profile.Language = code;
     }
 }

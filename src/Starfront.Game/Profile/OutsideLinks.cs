@@ -37,17 +37,6 @@ public sealed record OutsideLinks
     static readonly Lazy<OutsideLinks> shipped = new(() => Load(Path.Combine(ShippedFiles.Folder, FileName)));
 
     /// <summary>Reads a links file; a missing or unreadable file gives empty links (logged when unreadable).</summary>
-    public static OutsideLinks Load(string file)
-    {
-        if (!File.Exists(file)) return new OutsideLinks();
-        try
-        {
-            return JsonSerializer.Deserialize(File.ReadAllText(file), PackagerFilesJson.Default.OutsideLinks) ?? new OutsideLinks();
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.System($"links file unreadable, links left empty: {e.Message}");
-            return new OutsideLinks();
-        }
-    }
+    public static OutsideLinks Load(string file) =>
+        PackagerFile.Read(file, text => JsonSerializer.Deserialize(text, PackagerFilesJson.Default.OutsideLinks), "links file unreadable, links left empty");
 }

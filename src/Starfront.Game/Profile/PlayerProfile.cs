@@ -25,9 +25,6 @@ public sealed partial class PlayerProfile
     /// <summary>The profile kept in <paramref name="store"/>.</summary>
     public static PlayerProfile Of(ISettingsStore store) => profiles.GetValue(store, s => new PlayerProfile(s));
 
-    /// <summary>The profile of the running game, over its settings store.</summary>
-    public static PlayerProfile Current => Of(Runtime.Current.settings);
-
     // ------------------------------------------------------------ coins
 
     public const string KeyTotalCoin = "total_coin";

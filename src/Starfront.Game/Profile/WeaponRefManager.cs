@@ -8,7 +8,9 @@ namespace Starfront.Game.Profile;
 /// </summary>
 public sealed class WeaponRefManager
 {
-    WeaponRefManager() { }
+    readonly GameSession session;
+
+    public WeaponRefManager(GameSession session) => this.session = session;
 
     public const int MaxLevel = 8;
 
@@ -35,28 +37,28 @@ public sealed class WeaponRefManager
     public static List<int> GetBasePowers(int characterIndex) => new(basePowers[Row(characterIndex)]);
     public static List<int> GetBaseHealths(int characterIndex) => new(baseHealths[Row(characterIndex)]);
 
-    public static int GetCurrentPowerLevel()
+    public int GetCurrentPowerLevel()
     {
-        var profile = PlayerProfile.Current;
+        var profile = session.Profile;
         return profile.PowerLevel(profile.EquippedPilot);
     }
 
-    public static int GetCurrentPowerValue()
+    public int GetCurrentPowerValue()
     {
-        var profile = PlayerProfile.Current;
+        var profile = session.Profile;
         int c = profile.EquippedPilot;
         return basePowers[Row(c)][ClampLevel(profile.PowerLevel(c))];
     }
 
-    public static int GetCurrentHealthLevel()
+    public int GetCurrentHealthLevel()
     {
-        var profile = PlayerProfile.Current;
+        var profile = session.Profile;
         return profile.HealthLevel(profile.EquippedPilot);
     }
 
-    public static int GetCurrentHealthValue()
+    public int GetCurrentHealthValue()
     {
-        var profile = PlayerProfile.Current;
+        var profile = session.Profile;
         int c = profile.EquippedPilot;
         return baseHealths[Row(c)][ClampLevel(profile.HealthLevel(c))];
     }

@@ -14,22 +14,22 @@ public sealed class LiveInput
     bool pressCarried, releaseCarried, pressOnControl;
 
     /// <summary>Called by frame callbacks after the frame's steps: keeps this frame's edges for the next step if none took them.</summary>
-    public void NoteFrame()
+    public void NoteFrame(Runtime runtime)
     {
         int f = Time.frameCount;
         if (notedFrame == f) return;
         notedFrame = f;
-        if (takenFrame == f || Time.timeScale <= 0f || !Runtime.Current.Session.IsPlaying) return;
+        if (takenFrame == f || Time.timeScale <= 0f || !runtime.Session.IsPlaying) return;
         if (Input.GetMouseButtonDown(0))
         {
             pressCarried = true;
-            pressOnControl = Runtime.Current.ui.pointerCaptured;
+            pressOnControl = runtime.ui.pointerCaptured;
         }
         if (Input.GetMouseButtonUp(0)) releaseCarried = true;
     }
 
     /// <summary>The input of the step that begins now.</summary>
-    public StepInput Take()
+    public StepInput Take(Runtime runtime)
     {
         int f = Time.frameCount;
         bool first = takenFrame != f;
@@ -42,7 +42,7 @@ public sealed class LiveInput
             PointerReleased = releaseCarried || (first && Input.GetMouseButtonUp(0)),
             // A press that lands on an on-screen control (pause, items, skills) belongs to the control, not
             // to steering; the newest press decides.
-            PressOnControl = pressCarried && !pressedNow ? pressOnControl : Runtime.Current.ui.pointerCaptured,
+            PressOnControl = pressCarried && !pressedNow ? pressOnControl : runtime.ui.pointerCaptured,
         };
         pressCarried = releaseCarried = false;
         var mouse = Input.mousePosition;

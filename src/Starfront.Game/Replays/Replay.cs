@@ -29,10 +29,9 @@ public readonly record struct ReplayProfile(int Stage, int Pilot, int Gun, int P
         yield return (PlayerProfile.KeySceneIndex, StageReached);
     }
 
-    /// <summary>The profile of the current store as stage <paramref name="stage"/> begins.</summary>
-    public static ReplayProfile Current(int stage)
+    /// <summary>What <paramref name="p"/> holds as stage <paramref name="stage"/> begins.</summary>
+    public static ReplayProfile Current(PlayerProfile p, int stage)
     {
-        var p = PlayerProfile.Current;
         int pilot = p.EquippedPilot;
         return new ReplayProfile(stage, pilot, p.EquippedGun, p.PowerLevel(pilot), p.HealthLevel(pilot),
             p.ItemCount(PlayerProfile.KeyItemPower), p.ItemCount(PlayerProfile.KeyItemHealth), p.ItemCount(PlayerProfile.KeyItemGun),

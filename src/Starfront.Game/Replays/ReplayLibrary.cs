@@ -7,26 +7,30 @@ namespace Starfront.Game.Replays;
 /// (a stage left before its end too) and the best, by experience. Keeping a new run writes its last file
 /// and, when it beats the best, its best file; every other file of the folder is pruned.
 /// </summary>
-public static class ReplayLibrary
+public sealed class ReplayLibrary
 {
+    readonly Runtime runtime;
+
+    public ReplayLibrary(Runtime runtime) => this.runtime = runtime;
+
     public const string Extension = ".sfreplay";
     /// <summary>No replay this game writes comes near this; a larger file is not read.</summary>
     public const long MaxFileBytes = 64L * 1024 * 1024;
 
-    static ISavedFiles Files => Runtime.Current.replayFiles;
+    ISavedFiles Files => runtime.replayFiles;
 
     public static string LastName(int stage) => $"stage-{stage + 1:D2}-last{Extension}";
     public static string BestName(int stage) => $"stage-{stage + 1:D2}-best{Extension}";
 
     /// <summary>Where the replays are, for the player.</summary>
-    public static string Location => Files.location;
+    public string Location => Files.location;
 
-    public static byte[]? ReadLast(int stage) => Files.Read(LastName(stage), MaxFileBytes);
-    public static byte[]? ReadBest(int stage) => Files.Read(BestName(stage), MaxFileBytes);
-    public static bool HasBest(int stage) => Files.List().Contains(BestName(stage));
+    public byte[]? ReadLast(int stage) => Files.Read(LastName(stage), MaxFileBytes);
+    public byte[]? ReadBest(int stage) => Files.Read(BestName(stage), MaxFileBytes);
+    public bool HasBest(int stage) => Files.List().Contains(BestName(stage));
 
     /// <summary>Keeps a run: as its stage's last, and as its best when none as good is kept (a best this build cannot read is replaced).</summary>
-    public static void Keep(Replay replay)
+    public void Keep(Replay replay)
     {
         int stage = replay.Profile.Stage;
         var bytes = ReplayFormat.Write(replay);
@@ -35,18 +39,18 @@ public static class ReplayLibrary
         Prune();
     }
 
-    static bool Beats(Replay replay, byte[]? bestBytes)
+    bool Beats(Replay replay, byte[]? bestBytes)
     {
         if (bestBytes == null) return true;
-        try { return replay.Outcome.Experience > ReplayFormat.Read(bestBytes, Replay.ThisBuild, Runtime.Current.Session.MaxStage).Outcome.Experience; }
+        try { return replay.Outcome.Experience > ReplayFormat.Read(bestBytes, Replay.ThisBuild, runtime.Session.MaxStage).Outcome.Experience; }
         catch (ReplayRefused) { return true; }
     }
 
     /// <summary>Everything but the last and best of each installed stage goes.</summary>
-    public static void Prune()
+    public void Prune()
     {
         var kept = new HashSet<string>(StringComparer.Ordinal);
-        for (int s = 0; s < Runtime.Current.Session.MaxStage; s++)
+        for (int s = 0; s < runtime.Session.MaxStage; s++)
         {
             kept.Add(LastName(s));
             kept.Add(BestName(s));

@@ -60,7 +60,7 @@ public sealed class StageInput : Behaviour
             {
                 Seed = seed,
                 OpeningStatus = (int)runtime.Session.Status,
-                Profile = ReplayProfile.Current(runtime.Session.StageIndex),
+                Profile = ReplayProfile.Current(runtime.Session.Profile, runtime.Session.StageIndex),
                 RecordedAt = DateTime.UtcNow,
             };
         }
@@ -91,17 +91,16 @@ public sealed class StageInput : Behaviour
     /// The input of the step running now. A scene without a stage input (a test's arena) reads the window
     /// straight away through the caller's own <paramref name="fallback"/>.
     /// </summary>
-    public static StepInput ForStep(LiveInput fallback)
+    public static StepInput ForStep(Runtime runtime, LiveInput fallback)
     {
-        var s = Runtime.Current.Session.StageInput;
+        var s = runtime.Session.StageInput;
         if (s != null && s.stepBegun) return s.current;
-        return fallback.Take();
+        return fallback.Take(runtime);
     }
 
     /// <summary>Notes a press of a skill or item button for the next step; without a stage input it acts now.</summary>
-    public static void Press(StageAction action)
+    public static void Press(GameSession session, StageAction action)
     {
-        var session = Runtime.Current.Session;
         var s = session.StageInput;
         if (s == null) { Apply(session, action, null); return; }
         if (s.playing != null) return; // a watched stage takes its presses from the replay
@@ -109,14 +108,14 @@ public sealed class StageInput : Behaviour
     }
 
     /// <summary>Play paused and goes on: recorded for the next step, which a replay then runs paused as play did.</summary>
-    public static void NoteResumed()
+    public static void NoteResumed(GameSession session)
     {
-        var s = Runtime.Current.Session.StageInput;
+        var s = session.StageInput;
         if (s == null || s.playing != null) return;
         s.pressed.Add(new StageAction(StageActionKind.Resumed, 0));
     }
 
-    public override void Update() => live.NoteFrame();
+    public override void Update() => live.NoteFrame(runtime);
 
     void BeginStep()
     {
@@ -142,7 +141,7 @@ public sealed class StageInput : Behaviour
         {
             // The tail is full: the run is kept with the figures its last recorded step left.
             if (recording != null && !kept && endedAtStep >= 0 && recording.Steps.Count - endedAtStep >= TailSteps) Keep();
-            current = live.Take();
+            current = live.Take(runtime);
             if (pressed.Count > 0)
             {
                 current.Actions = new List<StageAction>(pressed);
@@ -196,7 +195,7 @@ public sealed class StageInput : Behaviour
         if (recording == null || kept || recording.Steps.Count == 0) return;
         kept = true;
         recording.Outcome = Figures(runtime.Session, score ?? runtime.Session.ScoreManager, gauges ?? runtime.Session.PowerManager);
-        ReplayLibrary.Keep(recording);
+        runtime.Session.Replays.Keep(recording);
     }
 
     public override void OnDestroy()

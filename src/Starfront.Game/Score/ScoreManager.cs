@@ -59,7 +59,7 @@ public sealed class ScoreManager : ViewedBehaviour<ScoreView>
         UpdateUI();
     }
 
-    public void LoadScoreFromRef() => TotalCoin = PlayerProfile.Current.Coins;
+    public void LoadScoreFromRef() => TotalCoin = runtime.Session.Profile.Coins;
 
     public void IncreaseEnemy(int val)
     {
@@ -139,7 +139,7 @@ public sealed class ScoreManager : ViewedBehaviour<ScoreView>
         StageClosed = true;
         View.ResultPanel.SetActive(true);
         // The stage's coins go onto the stored total as it is now.
-        PlayerProfile.Current.AddCoins(CoinCount);
+        runtime.Session.Profile.AddCoins(CoinCount);
         LoadScoreFromRef();
         float adsOrGiftDelay;
         if (isWin)
@@ -186,9 +186,9 @@ public sealed class ScoreManager : ViewedBehaviour<ScoreView>
     public void CalculateTheExp(bool isWin)
     {
         Exp = isWin ? 20 * runtime.Session.StageIndex + 2 * EnemyCount + CoinCount : 2 * EnemyCount + CoinCount;
-        var profile = PlayerProfile.Current;
+        var profile = runtime.Session.Profile;
         profile.AddExperience(Exp);
-        MyGamePlayService.ReportScore(profile.Experience);
+        runtime.Session.GamePlayService.ReportScore(profile.Experience);
     }
 
     public void ShowStarDelay()

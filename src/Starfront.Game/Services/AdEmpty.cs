@@ -34,7 +34,7 @@ public sealed class AdEmpty : Behaviour
     /// <summary>Real seconds left before a rewarded video that stopped game time counts as failed; negative when none is awaited.</summary>
     float rewardAnswerLeft = -1f;
 
-    static IAndroidActivity Activity => Runtime.Current.android;
+    IAndroidActivity Activity => runtime.android;
 
     public override void Awake()
     {
@@ -65,7 +65,7 @@ public sealed class AdEmpty : Behaviour
     // ------------------------------------------------------------ requests to the native side
 
     /// <returns>False when the native side failed the request (logged with its cause).</returns>
-    static bool Ask(string method, Action<IAndroidActivity> call) =>
+    bool Ask(string method, Action<IAndroidActivity> call) =>
         PlatformCall.Run($"ad request {method}", "nothing shown", () => call(Activity));
 
     public void ShowSplashAd() => Ask(AndroidProtocol.SplashAd, a => a.ShowSplashAd());

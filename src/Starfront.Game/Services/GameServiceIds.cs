@@ -1,26 +1,25 @@
-using Starfront.Engine;
-
 namespace Starfront.Game.Services;
 
 /// <summary>The game service's identifiers of the leaderboard and the nine achievements (values from <see cref="ServiceSettings"/>).</summary>
-public static class GameServiceIds
+public sealed class GameServiceIds
 {
-    // Outside a run (a profile read on its own) the shipped settings name the identifiers.
-    static ServiceSettings Ids => Runtime.HasCurrent ? Runtime.Current.Session.Services : ServiceSettings.Shipped;
+    readonly ServiceSettings ids;
 
-    public static string AchievementKillFirstBoss => Ids.AchievementKillFirstBoss;
-    public static string AchievementKill3Bosses => Ids.AchievementKill3Bosses;
-    public static string AchievementKill6Bosses => Ids.AchievementKill6Bosses;
-    public static string AchievementKill10Bosses => Ids.AchievementKill10Bosses;
-    public static string AchievementKill15Bosses => Ids.AchievementKill15Bosses;
-    public static string AchievementKill18Bosses => Ids.AchievementKill18Bosses;
-    public static string AchievementKill20Bosses => Ids.AchievementKill20Bosses;
-    public static string AchievementKill23Bosses => Ids.AchievementKill23Bosses;
-    public static string AchievementKill26Bosses => Ids.AchievementKill26Bosses;
-    public static string LeaderboardIronLeaderBoard => Ids.LeaderboardIronLeaderBoard;
+    public GameServiceIds(ServiceSettings ids) => this.ids = ids;
+
+    public string AchievementKillFirstBoss => ids.AchievementKillFirstBoss;
+    public string AchievementKill3Bosses => ids.AchievementKill3Bosses;
+    public string AchievementKill6Bosses => ids.AchievementKill6Bosses;
+    public string AchievementKill10Bosses => ids.AchievementKill10Bosses;
+    public string AchievementKill15Bosses => ids.AchievementKill15Bosses;
+    public string AchievementKill18Bosses => ids.AchievementKill18Bosses;
+    public string AchievementKill20Bosses => ids.AchievementKill20Bosses;
+    public string AchievementKill23Bosses => ids.AchievementKill23Bosses;
+    public string AchievementKill26Bosses => ids.AchievementKill26Bosses;
+    public string LeaderboardIronLeaderBoard => ids.LeaderboardIronLeaderBoard;
 
     /// <summary>The identifier of an achievement (null for none).</summary>
-    public static string? Of(Achievement? achievement) => achievement switch
+    public string? Of(Achievement? achievement) => achievement switch
     {
         Achievement.FirstBoss => AchievementKillFirstBoss,
         Achievement.Bosses3 => AchievementKill3Bosses,

@@ -48,32 +48,25 @@ public sealed record ServiceSettings
     static readonly Lazy<ServiceSettings> shipped = new(() => Load(Path.Combine(ShippedFiles.Folder, FileName)));
 
     /// <summary>Reads a settings file; a missing or unreadable file gives the defaults (logged when unreadable).</summary>
-    public static ServiceSettings Load(string file)
+    public static ServiceSettings Load(string file) => PackagerFile.Read(file, Parse, "services file unreadable, defaults used");
+
+    static ServiceSettings Parse(string text)
     {
-        if (!File.Exists(file)) return new ServiceSettings();
-        try
+        var node = JsonNode.Parse(text);
+        // The timeout is read apart, as a double: a value past a float's range would fail the whole file.
+        double? timeout = null;
+        if (node is JsonObject obj && obj["rewardAnswerTimeout"] is JsonValue t && t.TryGetValue(out double d))
         {
-            var node = JsonNode.Parse(File.ReadAllText(file));
-            // The timeout is read apart, as a double: a value past a float's range would fail the whole file.
-            double? timeout = null;
-            if (node is JsonObject obj && obj["rewardAnswerTimeout"] is JsonValue t && t.TryGetValue(out double d))
-            {
-                timeout = d;
-                obj.Remove("rewardAnswerTimeout");
-            }
-            var settings = node == null ? new ServiceSettings() : node.Deserialize(PackagerFilesJson.Default.ServiceSettings) ?? new ServiceSettings();
-            if (timeout is double wanted)
-            {
-                float held = (float)Math.Clamp(wanted, MinRewardAnswerTimeout, MaxRewardAnswerTimeout);
-                if (held != wanted) Log.System($"services file: rewardAnswerTimeout {wanted} is out of bounds, {held} s used");
-                settings.RewardAnswerTimeout = held;
-            }
-            return settings;
+            timeout = d;
+            obj.Remove("rewardAnswerTimeout");
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        var settings = node?.Deserialize(PackagerFilesJson.Default.ServiceSettings) ?? new ServiceSettings();
+        if (timeout is double wanted)
         {
-            Log.System($"services file unreadable, defaults used: {e.Message}");
-            return new ServiceSettings();
+            float held = (float)Math.Clamp(wanted, MinRewardAnswerTimeout, MaxRewardAnswerTimeout);
+            if (held != wanted) Log.System($"services file: rewardAnswerTimeout {wanted} is out of bounds, {held} s used");
+            settings.RewardAnswerTimeout = held;
         }
+        return settings;
     }
 }

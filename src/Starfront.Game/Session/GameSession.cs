@@ -5,7 +5,8 @@ namespace Starfront.Game.Session;
 /// <summary>
 /// One run of the game, owned by its runtime: the game status, the stage in play, the play area, the scene
 /// to come back to, the outside links and service settings, whether advertisements show, a replay being
-/// watched, and the single-instance behaviours of the scenes shown. A new runtime (each test, a restart)
+/// watched, the single-instance behaviours of the scenes shown, and the way to the player's profile and to
+/// the services (advertisements, game service, replays, options, links), each an instance over this runtime. A new runtime (each test, a restart)
 /// starts with a new session, so nothing of one run leaks into the next; what outlives the run is in the
 /// <see cref="PlayerProfile"/>.
 /// </summary>
@@ -17,7 +18,29 @@ public sealed class GameSession
     {
         this.runtime = runtime;
         ReplayWatch = new ReplayWatch(runtime);
+        ServiceIds = new GameServiceIds(Services);
+        Ads = new AdsManager(runtime);
+        GamePlayService = new MyGamePlayService(runtime);
+        Replays = new ReplayLibrary(runtime);
+        Options = new GameOptions(runtime);
+        OutsideLink = new OutsideLink(runtime);
+        WeaponRefManager = new WeaponRefManager(this);
     }
+
+    /// <summary>The player's stored profile, over the runtime's settings store (read as asked: a host or test may swap the store).</summary>
+    public PlayerProfile Profile => PlayerProfile.Of(runtime.settings);
+
+    // The fronts of the platform's services and of the stored replays and options, each reading the
+    // runtime's port as it is called (a host or test fills the ports after the runtime is made).
+    public AdsManager Ads { get; }
+    public MyGamePlayService GamePlayService { get; }
+    /// <summary>The game service's identifiers, from <see cref="Services"/>.</summary>
+    public GameServiceIds ServiceIds { get; private set; }
+    public ReplayLibrary Replays { get; }
+    public GameOptions Options { get; }
+    public OutsideLink OutsideLink { get; }
+    /// <summary>The maximum power and life of the pilot in use, from its upgrade levels.</summary>
+    public WeaponRefManager WeaponRefManager { get; }
 
     public GameStatus Status { get; set; } = GameStatus.Playing;
     public bool IsPlaying => Status == GameStatus.Playing;
@@ -45,7 +68,16 @@ public sealed class GameSession
     /// <summary>The outside links in force: the packager's links file, read at start-up.</summary>
     public OutsideLinks Links { get; set; } = OutsideLinks.Shipped;
     /// <summary>The game service's and advertisements' settings: the packager's services file, read at start-up.</summary>
-    public ServiceSettings Services { get; set; } = ServiceSettings.Shipped;
+    public ServiceSettings Services
+    {
+        get => services;
+        set
+        {
+            services = value;
+            ServiceIds = new GameServiceIds(value);
+        }
+    }
+    ServiceSettings services = ServiceSettings.Shipped;
 
     /// <summary>The rating link of this platform: the iOS store page, else the Android one, else the web page.</summary>
     public string RateUrl => IsIOS ? Links.RateIosUrl : IsAndroid ? Links.RateAndroidUrl : Links.RateWebUrl;
@@ -55,12 +87,12 @@ public sealed class GameSession
     /// <summary>Whether interstitial advertisements show this run (the profile's choice, read when the play scene opens).</summary>
     public bool ShowsAds { get; set; } = true;
 
-    public void SetUpShowingAds() => ShowsAds = PlayerProfile.Current.ShowsAds;
+    public void SetUpShowingAds() => ShowsAds = Profile.ShowsAds;
 
     /// <summary>Turns interstitial advertisements off for good.</summary>
     public void StopAds()
     {
-        PlayerProfile.Current.StopAds();
+        Profile.StopAds();
         ShowsAds = false;
     }
 

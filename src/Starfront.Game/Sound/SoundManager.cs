@@ -49,7 +49,7 @@ public sealed class SoundManager : Behaviour
 
     public void InitSound()
     {
-        var profile = PlayerProfile.Current;
+        var profile = runtime.Session.Profile;
         IsSound = profile.SoundOn;
         IsMusic = profile.MusicOn;
         _isInitSound = true;
@@ -58,7 +58,7 @@ public sealed class SoundManager : Behaviour
     public void ToggleSound(bool onOff)
     {
         IsSound = onOff;
-        PlayerProfile.Current.SoundOn = onOff;
+        runtime.Session.Profile.SoundOn = onOff;
     }
 
     public void ToggleMusic(bool onOff)
@@ -66,12 +66,12 @@ public sealed class SoundManager : Behaviour
         IsMusic = onOff;
         if (onOff)
         {
-            PlayerProfile.Current.MusicOn = true;
+            runtime.Session.Profile.MusicOn = true;
             PlayBgMusic(1);
         }
         else
         {
-            PlayerProfile.Current.MusicOn = false;
+            runtime.Session.Profile.MusicOn = false;
             PauseBgMusic();
         }
     }

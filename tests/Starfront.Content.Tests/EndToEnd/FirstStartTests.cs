@@ -50,7 +50,7 @@ public sealed class FirstStartTests : IDisposable
         Assert.Equal(first.coins, Stored("total_coin"));
         Assert.True(Stored("exp_total") > 0);
         // The achievement of the first boss is stored once the game service confirms it.
-        var achievement = "archivement_" + GameServiceIds.AchievementKillFirstBoss;
+        var achievement = "archivement_" + game.runtime.Session.ServiceIds.AchievementKillFirstBoss;
         Assert.False(game.HasStored(achievement));
         game.gameService.AnswerAll();
         game.Frames(2);
@@ -88,8 +88,8 @@ public sealed class FirstStartTests : IDisposable
         game.PressEscape();
         Assert.True(game.LoadsInto("Market", 3f));
         // Nothing the session did touched the upgrade records: a fresh profile's character and gun are in use.
-        Assert.Equal(0, PlayerProfile.Current.EquippedPilot);
-        Assert.Equal(0, PlayerProfile.Current.EquippedGun);
+        Assert.Equal(0, game.runtime.Session.Profile.EquippedPilot);
+        Assert.Equal(0, game.runtime.Session.Profile.EquippedGun);
         Assert.Equal(1, Stored("NoOfPlay")); // the second stage was left, not finished
         Assert.Empty(game.runtime.texts.missing);
         Assert.Equal(new[] { "NoOfPlay", achievement, "exp_total", "item_power_num", "scene_index", "stage_pos_selection", "total_coin" },

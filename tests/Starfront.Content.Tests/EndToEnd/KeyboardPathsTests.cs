@@ -56,7 +56,7 @@ public sealed class KeyboardPathsTests : IDisposable
         { "settings", General + "Language_zh", "Right " + General + "Language_en; Right =; Up " + General + "VsyncToggle; Up " + General + "MusicVolume" },
         // The pilot's page: its rows, then the tabs above it and the top bar above them.
         { "market", Page + "PowerRow/UpgradeButton", "Down " + Page + "HealthRow/UpgradeButton; Right Canvas/CharacterTab/Page/NextButton; Left " + Page + "HealthRow/UpgradeButton; Up " + Page + "PowerRow/UpgradeButton; Up Canvas/Tab3; Left Canvas/Tab2; Left Canvas/Tab1; Left Canvas/Tab0; Up Canvas/BackButton; Right Canvas/CoinBar/BuyCoinButton; Down Canvas/Tab3" },
-        { "result", Result + "NextButton", "Left " + Result + "MarketButton; Left " + Result + "HomeButton; Left =; Up =; Down " + Result + "WatchReplayButton; Right =; Down =" },
+        { "result", Result + "NextButton", "Left " + Result + "WatchReplayButton; Left " + Result + "MarketButton; Left " + Result + "HomeButton; Left =; Up =; Down =; Right " + Result + "MarketButton; Right " + Result + "WatchReplayButton; Right " + Result + "NextButton; Right =" },
     };
 
     [Theory]

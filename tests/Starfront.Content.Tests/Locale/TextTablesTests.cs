@@ -70,7 +70,7 @@ public sealed class TextTablesTests
         label.SetNumber(value, pattern);
         Assert.Equal(written, label.text);
         var other = language == "en" ? LanguageSetting.Chinese : LanguageSetting.English;
-        LanguageSetting.Set(other);
+        LanguageSetting.Set(game.runtime, other);
         Assert.Equal(NumberText.Write(other, value, pattern), label.text);
     }
 
@@ -122,7 +122,7 @@ public sealed class TextTablesTests
         game.Frame();
         Assert.Equal(game.TextIn("zh", "common.play"), game.Label("Canvas/Menu/PlayButton/Text"));
 
-        LanguageSetting.Set(LanguageSetting.English);
+        LanguageSetting.Set(game.runtime, LanguageSetting.English);
         game.Frame();
         Assert.Equal(game.TextIn("en", "common.play"), game.Label("Canvas/Menu/PlayButton/Text"));
         Assert.Equal("en", game.settings.GetString(PlayerProfile.KeyLanguage, ""));

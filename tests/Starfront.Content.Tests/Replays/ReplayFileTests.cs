@@ -65,7 +65,7 @@ public sealed class ReplayFileTests : IDisposable
         files.Write(ReplayLibrary.BestName(2), bytes);
         game.Load("Stage");
 
-        var refused = Runtime.Current.Session.ReplayWatch.Open(ReplayLibrary.ReadBest(2), "Stage");
+        var refused = Runtime.Current.Session.ReplayWatch.Open(game.runtime.Session.Replays.ReadBest(2), "Stage");
 
         Assert.Equal("replay.refused.damaged", refused);
         game.Frames(3);
@@ -99,12 +99,12 @@ public sealed class ReplayFileTests : IDisposable
         Assert.Equal(new[] { ReplayLibrary.BestName(4), ReplayLibrary.LastName(4) }, files.List().Order());
 
         var better = new Replay { Seed = 2, Profile = first.Profile with { }, Outcome = first.Outcome with { Experience = 500 } };
-        ReplayLibrary.Keep(better);
-        Assert.Equal(500, ReplayFormat.Read(ReplayLibrary.ReadBest(4)!, Replay.ThisBuild, game.runtime.Session.MaxStage).Outcome.Experience);
+        game.runtime.Session.Replays.Keep(better);
+        Assert.Equal(500, ReplayFormat.Read(game.runtime.Session.Replays.ReadBest(4)!, Replay.ThisBuild, game.runtime.Session.MaxStage).Outcome.Experience);
         var worse = new Replay { Seed = 3, Profile = first.Profile, Outcome = first.Outcome with { Experience = 100 } };
-        ReplayLibrary.Keep(worse);
-        Assert.Equal(500, ReplayFormat.Read(ReplayLibrary.ReadBest(4)!, Replay.ThisBuild, game.runtime.Session.MaxStage).Outcome.Experience);
-        Assert.Equal(3, ReplayFormat.Read(ReplayLibrary.ReadLast(4)!, Replay.ThisBuild, game.runtime.Session.MaxStage).Seed);
+        game.runtime.Session.Replays.Keep(worse);
+        Assert.Equal(500, ReplayFormat.Read(game.runtime.Session.Replays.ReadBest(4)!, Replay.ThisBuild, game.runtime.Session.MaxStage).Outcome.Experience);
+        Assert.Equal(3, ReplayFormat.Read(game.runtime.Session.Replays.ReadLast(4)!, Replay.ThisBuild, game.runtime.Session.MaxStage).Seed);
         Assert.Equal(2, files.files.Count);
     }
 
@@ -125,7 +125,7 @@ public sealed class ReplayFileTests : IDisposable
         // Whatever the watched stage does, a first win with its coins, experience, stage and achievement
         // included, and items used, reaches the sandbox only.
         Runtime.Current.Session.GameManager!.EndGame(true);
-        PlayerProfile.Current.UseItems(PlayerProfile.KeyItemGun, 1);
+        game.runtime.Session.Profile.UseItems(PlayerProfile.KeyItemGun, 1);
         game.Advance(4f);
         Assert.True(game.Get("Canvas/ResultPanel").activeSelf);
         Assert.True(Runtime.Current.Session.ReplayWatch.Sandbox!.Writes > 0);

@@ -54,7 +54,9 @@ public sealed class BigPicturesAheadTests
 
         Assert.StartsWith(SceneList.NotAheadFolders[0], boss);
         Assert.Contains(boss, game.runtime.scenes.BigPicturesOf(GameScene.Name));
-        Assert.Equal(game.runtime.scenes.BigPicturesOf(GameScene.Name), SceneList.BigPicturesOf(GameScene.Name));
+        Assert.Equal(game.runtime.scenes.BigPicturesOf(GameScene.Name), SceneList.BigPicturesOf(GameScene.Name, game.runtime));
+        // Before a run the host is told the pictures every stage shows, and no more.
+        Assert.Subset(game.runtime.scenes.BigPicturesOf(GameScene.Name).ToHashSet(), SceneList.BigPicturesOf(GameScene.Name).ToHashSet());
         Assert.Equal(game.runtime.scenes.BigPicturesOf(game.runtime.scenes.sceneNames[0]), SceneList.BigPicturesOf(null));
     }
 }

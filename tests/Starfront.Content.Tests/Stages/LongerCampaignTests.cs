@@ -115,9 +115,9 @@ public sealed class LongerCampaignTests : IDisposable
     [Fact]
     public void The_last_stage_achievement_goes_to_the_table_s_last_stage()
     {
-        MyGamePlayService.ReportStageAchievement(26);
+        game.runtime.Session.GamePlayService.ReportStageAchievement(26);
         Assert.Empty(game.gameService.reports);
-        MyGamePlayService.ReportStageAchievement(27);
-        Assert.Equal(GameServiceIds.AchievementKill26Bosses, Assert.Single(game.gameService.reports).id);
+        game.runtime.Session.GamePlayService.ReportStageAchievement(27);
+        Assert.Equal(game.runtime.Session.ServiceIds.AchievementKill26Bosses, Assert.Single(game.gameService.reports).id);
     }
 }

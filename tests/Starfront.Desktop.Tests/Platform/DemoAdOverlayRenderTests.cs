@@ -19,7 +19,7 @@ public sealed class DemoAdOverlayRenderTests : IDisposable
     {
         this.gfx = gfx;
         DesktopPlatform.Install(game.runtime, new DesktopOptions { DataDir = dataDir, StoreGiven = true });
-        game.LoadBuilt(() => AdBridgeContent.Create(), "First");
+        game.LoadBuilt(() => AdBridgeContent.Create(game.runtime), "First");
         game.Frame();
     }
 

@@ -30,7 +30,7 @@ public sealed class DesktopPlatformTests : IDisposable
         options.Offline = offline;
         options.DataDir = dataDir;
         DesktopPlatform.Install(game.runtime, options);
-        game.LoadBuilt(() => AdBridgeContent.Create(), "First");
+        game.LoadBuilt(() => AdBridgeContent.Create(game.runtime), "First");
         game.Frame();
         return Runtime.Current.Session.AdEmpty!;
     }
@@ -161,7 +161,7 @@ public sealed class DesktopPlatformTests : IDisposable
         game.Load("Game");
         Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.Scene != null, 5f));
         Runtime.Current.Session.GameManager!.EndGame(true);
-        MyGamePlayService.ReportStageAchievement(1);
+        game.runtime.Session.GamePlayService.ReportStageAchievement(1);
         game.Advance(3f);
         Assert.True(game.Get("Canvas/ResultPanel").activeInHierarchy);
         Assert.Contains(game.log, l => l.Contains("ADShowChaPing asked for; the desktop has no ad network"));
@@ -173,16 +173,16 @@ public sealed class DesktopPlatformTests : IDisposable
         Assert.Equal(DesktopGameService.UnlockedToast, Overlay.toastKeyShowing);
 
         // The video the player asks for is still the labelled demo, and pays; the interstitial after it shows nothing.
-        AdsManager.InitAds();
+        game.runtime.Session.Ads.InitAds();
         game.Advance(DesktopInterstitialService.LoadSeconds + 0.1f);
-        Assert.True(AdsManager.IsVideoReady);
+        Assert.True(game.runtime.Session.Ads.IsVideoReady);
         WatchOffer(bridge);
         Assert.Equal(game.Text("demo.rewarded_video"), game.Label(Full + "/Kind"));
         game.Advance(DesktopAndroidActivity.RewardSeconds + 0.1f);
         game.Click(Full + "/Close");
         game.Frame();
         Assert.Equal(1, paid);
-        AdsManager.ShowRewardVideoAds();
+        game.runtime.Session.Ads.ShowRewardVideoAds();
         game.Frame();
         Assert.False(game.Get(Full).activeSelf);
         Assert.Contains(game.log, l => l.Contains("interstitial requested; the desktop has no ad network"));
@@ -238,7 +238,7 @@ public sealed class DesktopPlatformTests : IDisposable
     public void A_toast_waits_until_a_full_screen_advertisement_closes_and_then_shows_its_whole_time()
     {
         var bridge = Start("MI");
-        MyGamePlayService.ReportStageAchievement(1);
+        game.runtime.Session.GamePlayService.ReportStageAchievement(1);
         game.Advance(1f);
         Assert.Equal(DesktopGameService.UnlockedToast, Overlay.toastKeyShowing);
 
@@ -322,28 +322,28 @@ public sealed class DesktopPlatformTests : IDisposable
     public void The_interstitial_service_caches_one_advertisement_and_the_next_after_each_show()
     {
         Start();
-        AdsManager.InitAds();
-        AdsManager.InitAds();
-        Assert.False(AdsManager.IsVideoReady);
+        game.runtime.Session.Ads.InitAds();
+        game.runtime.Session.Ads.InitAds();
+        Assert.False(game.runtime.Session.Ads.IsVideoReady);
         game.Advance(DesktopInterstitialService.LoadSeconds + 0.1f);
-        Assert.True(AdsManager.IsVideoReady);
+        Assert.True(game.runtime.Session.Ads.IsVideoReady);
 
-        AdsManager.ShowVideoAds();
-        Assert.False(AdsManager.IsVideoReady);
+        game.runtime.Session.Ads.ShowVideoAds();
+        Assert.False(game.runtime.Session.Ads.IsVideoReady);
         Assert.Equal(game.Text("demo.interstitial"), game.Label(Full + "/Kind"));
         game.Advance(DesktopInterstitialService.ShowSeconds + 0.1f);
         game.Click(Full + "/Close");
-        Assert.False(AdsManager.IsVideoReady);
+        Assert.False(game.runtime.Session.Ads.IsVideoReady);
         game.Advance(DesktopInterstitialService.LoadSeconds + 0.1f);
-        Assert.True(AdsManager.IsVideoReady);
+        Assert.True(game.runtime.Session.Ads.IsVideoReady);
     }
 
     [Fact]
     public void The_local_game_service_confirms_a_moment_later_toasts_the_first_time_and_remembers_it()
     {
         Start();
-        string key = "archivement_" + GameServiceIds.AchievementKillFirstBoss;
-        MyGamePlayService.ReportStageAchievement(1);
+        string key = "archivement_" + game.runtime.Session.ServiceIds.AchievementKillFirstBoss;
+        game.runtime.Session.GamePlayService.ReportStageAchievement(1);
         game.Frame();
         Assert.False(game.HasStored(key));
 
@@ -356,9 +356,9 @@ public sealed class DesktopPlatformTests : IDisposable
 
         // A service started later from the same folder knows it, and confirms again without a toast.
         var again = new DesktopGameService(game.runtime, game.runtime.Objects.Single(o => o.name == DemoAdOverlay.ObjectName).GetComponent<DemoAdOverlay>()!, dataDir, offline: false);
-        Assert.Equal(100.0, again.achievements[GameServiceIds.AchievementKillFirstBoss]);
+        Assert.Equal(100.0, again.achievements[game.runtime.Session.ServiceIds.AchievementKillFirstBoss]);
         bool? answer = null;
-        again.ReportProgress(GameServiceIds.AchievementKillFirstBoss, 100.0, ok => answer = ok);
+        again.ReportProgress(game.runtime.Session.ServiceIds.AchievementKillFirstBoss, 100.0, ok => answer = ok);
         game.Advance(1f);
         Assert.True(answer);
         Assert.False(game.Get("DemoAdOverlay/Toast").activeSelf);
@@ -371,7 +371,7 @@ public sealed class DesktopPlatformTests : IDisposable
         var overlay = game.runtime.Objects.Single(o => o.name == DemoAdOverlay.ObjectName).GetComponent<DemoAdOverlay>()!;
         var before = Directory.Exists(dataDir) ? Directory.GetFiles(dataDir).Order().ToArray() : [];
         var second = new DesktopGameService(game.runtime, overlay, dataDir, offline: false) { readOnly = true };
-        second.ReportProgress(GameServiceIds.AchievementKillFirstBoss, 100.0, _ => { });
+        second.ReportProgress(game.runtime.Session.ServiceIds.AchievementKillFirstBoss, 100.0, _ => { });
         game.Advance(1f);
         Assert.Equal(before, Directory.Exists(dataDir) ? Directory.GetFiles(dataDir).Order().ToArray() : []);
     }
@@ -383,14 +383,14 @@ public sealed class DesktopPlatformTests : IDisposable
         var service = (DesktopGameService)game.runtime.gameService;
         var day = new DateTime(2026, 7, 1, 9, 30, 0, DateTimeKind.Utc);
         service.clock = () => day;
-        MyGamePlayService.ReportStageAchievement(1);
+        game.runtime.Session.GamePlayService.ReportStageAchievement(1);
         game.Advance(1f);
-        string board = GameServiceIds.LeaderboardIronLeaderBoard;
+        string board = game.runtime.Session.ServiceIds.LeaderboardIronLeaderBoard;
         foreach (var (score, stage) in new[] { (300L, 2), (900L, 5), (600L, 3) }) service.ReportScore(board, score, stage);
 
         var again = new DesktopGameService(game.runtime, game.runtime.Objects.Single(o => o.name == DemoAdOverlay.ObjectName).GetComponent<DemoAdOverlay>()!, dataDir, offline: false);
-        Assert.Equal(day, again.UnlockedAt(GameServiceIds.AchievementKillFirstBoss));
-        Assert.Null(again.UnlockedAt(GameServiceIds.AchievementKill3Bosses));
+        Assert.Equal(day, again.UnlockedAt(game.runtime.Session.ServiceIds.AchievementKillFirstBoss));
+        Assert.Null(again.UnlockedAt(game.runtime.Session.ServiceIds.AchievementKill3Bosses));
         Assert.Equal(new[] { (900L, 5), (600L, 3) }, again.TopScores(board, 2).Select(e => (e.Score, e.Stage)));
         Assert.Equal(day, again.TopScores(board, 1)[0].Date);
 
@@ -405,9 +405,9 @@ public sealed class DesktopPlatformTests : IDisposable
     {
         Start(offline: true);
         Assert.False(game.runtime.gameService.IsSignedIn);
-        MyGamePlayService.ReportStageAchievement(1);
+        game.runtime.Session.GamePlayService.ReportStageAchievement(1);
         game.Advance(1f);
-        Assert.False(game.HasStored("archivement_" + GameServiceIds.AchievementKillFirstBoss));
+        Assert.False(game.HasStored("archivement_" + game.runtime.Session.ServiceIds.AchievementKillFirstBoss));
         Assert.False(File.Exists(Path.Combine(dataDir, DesktopGameService.FileName)));
     }
 

@@ -101,7 +101,7 @@ public sealed class TextFitTests
             Check(fonts, notice, "toast (shot.saved)", faults);
             notice.SetKey("shot.failed");
             Check(fonts, notice, "toast (shot.failed)", faults);
-            foreach (var key in Enum.GetValues<Achievement>().Select(a => DesktopGameService.Title(GameServiceIds.Of(a)!)))
+            foreach (var key in Enum.GetValues<Achievement>().Select(a => DesktopGameService.Title(game.runtime.Session.ServiceIds, game.runtime.Session.ServiceIds.Of(a)!)))
             {
                 var toast = game.Get<Text>("DemoAdOverlay/Toast/Text");
                 toast.SetKey("toast.achievement_unlocked", new TextRef(key));

@@ -68,7 +68,7 @@ public sealed class AccessibilityOptionsTests : IDisposable
         Play(on, PlayerProfile.KeyScreenShake);
         var cam = Camera.main!;
         var rest = cam.transform.position;
-        CameraShake.Shake(0.3f, 0.5f);
+        CameraShake.Shake(game.runtime, 0.3f, 0.5f);
         bool moved = false;
         for (int i = 0; i < 10; i++) { game.Frame(); moved |= cam.transform.position != rest; }
         Assert.Equal(on, moved);

@@ -41,7 +41,7 @@ public sealed class EarlierSavesTests : IDisposable
         string Each(Func<int, int> of, int count) => string.Join("/", Enumerable.Range(0, count).Select(of));
         string offers = string.Join(",", new[] { PlayerProfile.KeyOfferShare, PlayerProfile.KeyOfferLikePage, PlayerProfile.KeyOfferFollow, PlayerProfile.KeyOfferRate }
             .Where(p.OfferTaken).Select(k => k["free_offer_".Length..]));
-        var ids = Enum.GetValues<Achievement>().Select(a => GameServiceIds.Of(a)!).Where(p.AchievementConfirmed).Select(id => id["achievement_".Length..]);
+        var ids = Enum.GetValues<Achievement>().Select(a => new GameServiceIds(ServiceSettings.Shipped).Of(a)!).Where(p.AchievementConfirmed).Select(id => id["achievement_".Length..]);
         return string.Create(CultureInfo.InvariantCulture,
             $"coins {p.Coins}, exp {p.Experience}, plays {p.Plays}, stage {p.StageReached}, "
             + $"items {p.ItemCount(PlayerProfile.KeyItemPower)}/{p.ItemCount(PlayerProfile.KeyItemHealth)}/{p.ItemCount(PlayerProfile.KeyItemGun)}, "

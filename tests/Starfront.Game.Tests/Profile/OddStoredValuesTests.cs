@@ -20,7 +20,7 @@ public sealed class OddStoredValuesTests : IDisposable
         game.Playing(character: stored);
         Assert.Equal(0, Runtime.Current.Session.GameManager!.CurrentCharacterIndex);
         Assert.NotNull(Runtime.Current.Session.Player);
-        Assert.Equal(0, PlayerProfile.Current.EquippedPilot);
+        Assert.Equal(0, game.runtime.Session.Profile.EquippedPilot);
     }
 
     [Fact]
@@ -33,7 +33,7 @@ public sealed class OddStoredValuesTests : IDisposable
         game.Playing();
         Runtime.Current.Session.ScoreManager!.IncreaseCoin(50);
         Runtime.Current.Session.GameManager!.EndGame(true);
-        PlayerProfile.Current.AddItem(PlayerProfile.KeyItemGun);
+        game.runtime.Session.Profile.AddItem(PlayerProfile.KeyItemGun);
         game.Advance(1f);
 
         foreach (var key in new[] { PlayerProfile.KeyTotalCoin, PlayerProfile.KeyNoOfPlay, PlayerProfile.KeyExpTotal, PlayerProfile.KeyItemGun })

@@ -97,8 +97,8 @@ public sealed class OneWritePerActionTests : IDisposable
         store.WaitForWrites(); // on disk before the first action, which then has a version to back up
         for (int coins = 2; coins < 6; coins++)
         {
-            game.runtime.Post(() => PlayerProfile.Current.AddCoins(1));
-            game.runtime.Post(() => PlayerProfile.Current.CountPlay());
+            game.runtime.Post(() => game.runtime.Session.Profile.AddCoins(1));
+            game.runtime.Post(() => game.runtime.Session.Profile.CountPlay());
             game.Frame();
             Assert.Equal(coins, OnDisk(PlayerProfile.KeyTotalCoin));
             Assert.Equal(coins - 1, BackupCoins());
@@ -123,7 +123,7 @@ public sealed class OneWritePerActionTests : IDisposable
         var away = dir + "-away";
         Directory.Move(dir, away);
         File.WriteAllText(dir, "");
-        game.runtime.Post(() => PlayerProfile.Current.AddCoins(5));
+        game.runtime.Post(() => game.runtime.Session.Profile.AddCoins(5));
         game.Frame();
         store.WaitForWrites();
         Assert.True(store.isFailingToSave);
@@ -136,7 +136,7 @@ public sealed class OneWritePerActionTests : IDisposable
 
         Directory.Move(dir, away);
         File.WriteAllText(dir, "");
-        game.runtime.Post(() => PlayerProfile.Current.AddCoins(5));
+        game.runtime.Post(() => game.runtime.Session.Profile.AddCoins(5));
         game.Frame();
         store.WaitForWrites();
         File.Delete(dir);

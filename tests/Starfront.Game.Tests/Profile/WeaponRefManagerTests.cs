@@ -11,12 +11,12 @@ public sealed class WeaponRefManagerTests : IDisposable
     [Fact]
     public void A_first_start_has_character_and_gun_zero_only()
     {
-        Assert.Equal(new[] { 1, 0, 0 }, new[] { 0, 1, 2 }.Select(PlayerProfile.Current.PilotStatus));
-        Assert.Equal(new[] { 1, 0, 0 }, new[] { 0, 1, 2 }.Select(PlayerProfile.Current.GunStatus));
-        Assert.Equal(0, PlayerProfile.Current.EquippedPilot);
-        Assert.Equal(0, PlayerProfile.Current.EquippedGun);
-        Assert.Equal(200, WeaponRefManager.GetCurrentPowerValue());
-        Assert.Equal(100, WeaponRefManager.GetCurrentHealthValue());
+        Assert.Equal(new[] { 1, 0, 0 }, new[] { 0, 1, 2 }.Select(game.runtime.Session.Profile.PilotStatus));
+        Assert.Equal(new[] { 1, 0, 0 }, new[] { 0, 1, 2 }.Select(game.runtime.Session.Profile.GunStatus));
+        Assert.Equal(0, game.runtime.Session.Profile.EquippedPilot);
+        Assert.Equal(0, game.runtime.Session.Profile.EquippedGun);
+        Assert.Equal(200, game.runtime.Session.WeaponRefManager.GetCurrentPowerValue());
+        Assert.Equal(100, game.runtime.Session.WeaponRefManager.GetCurrentHealthValue());
     }
 
     [Theory]
@@ -27,11 +27,11 @@ public sealed class WeaponRefManagerTests : IDisposable
     [InlineData(1, 12, -3, 500, 100)]
     public void Maxima_come_from_the_character_row_at_its_levels(int character, int power, int health, int maxPower, int maxLife)
     {
-        PlayerProfile.Current.EquipPilot(character);
-        PlayerProfile.Current.SetPowerLevel(character, power);
-        PlayerProfile.Current.SetHealthLevel(character, health);
-        Assert.Equal(maxPower, WeaponRefManager.GetCurrentPowerValue());
-        Assert.Equal(maxLife, WeaponRefManager.GetCurrentHealthValue());
+        game.runtime.Session.Profile.EquipPilot(character);
+        game.runtime.Session.Profile.SetPowerLevel(character, power);
+        game.runtime.Session.Profile.SetHealthLevel(character, health);
+        Assert.Equal(maxPower, game.runtime.Session.WeaponRefManager.GetCurrentPowerValue());
+        Assert.Equal(maxLife, game.runtime.Session.WeaponRefManager.GetCurrentHealthValue());
     }
 
     [Fact]

@@ -96,7 +96,7 @@ public sealed class ScoreManagerTests : IDisposable
     [Theory]
     [InlineData("zh")]
     [InlineData("en")]
-    public void Every_line_has_its_own_icon_every_zero_reads_0_and_the_buttons_stand_clear_of_the_box(string language)
+    public void Every_line_has_its_own_icon_every_zero_reads_0_and_the_buttons_stand_in_one_row_clear_of_the_box(string language)
     {
         using var local = new TestGame(language: language);
         local.settings.SetInt(PlayerProfile.KeyTotalCoin, 0);
@@ -111,15 +111,16 @@ public sealed class ScoreManagerTests : IDisposable
 
         var box = local.Get<UIRect>(Panel + "/Box").screenRect;
         float clearance = 60f * box.height / Starfront.Content.Scenes.StageFoesContent.BoxHeight;
-        // Watch replay stands below the box, apart from the panel's own buttons.
-        var buttons = local.AllActive<Button>().Where(b => b.transform.parent?.gameObject.name == "ResultPanel" && b.gameObject.name != "WatchReplayButton").ToList();
-        Assert.Equal(3, buttons.Count); // home, the shop, and replay after a loss
-        foreach (var b in buttons)
-        {
-            var r = b.GetComponent<UIRect>()!.screenRect;
+        var buttons = local.AllActive<Button>().Where(b => b.transform.parent?.gameObject.name == "ResultPanel").ToList();
+        // Home, the shop, Watch replay and replay after a loss, in one row, none over another.
+        Assert.Equal(["HomeButton", "MarketButton", "WatchReplayButton", "ReplayButton"], buttons.OrderBy(b => b.GetComponent<UIRect>()!.screenRect.x).Select(b => b.gameObject.name));
+        var rects = buttons.Select(b => b.GetComponent<UIRect>()!.screenRect).ToList();
+        Assert.Single(rects.Select(r => r.y + r.height / 2).Distinct());
+        foreach (var (b, r) in buttons.Zip(rects))
             Assert.True(r.x - box.x >= clearance && box.xMax - r.xMax >= clearance && r.y - box.y >= clearance && box.yMax - r.yMax >= clearance,
                 $"{b.gameObject.name} at {r.x},{r.y} {r.width}x{r.height} crowds the box at {box.x},{box.y} {box.width}x{box.height}");
-        }
+        foreach (var (left, right) in rects.OrderBy(r => r.x).Zip(rects.OrderBy(r => r.x).Skip(1)))
+            Assert.True(right.x - left.xMax >= clearance / 4, $"buttons at {left.x} and {right.x} crowd each other");
     }
 
     [Fact]

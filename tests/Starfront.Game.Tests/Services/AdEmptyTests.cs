@@ -23,7 +23,7 @@ public sealed class AdEmptyTests : IDisposable
     AdEmpty StartBridge(string? store = null, string scene = "First")
     {
         if (store != null) game.android.storeName = store;
-        game.LoadBuilt(() => AdBridgeContent.Create(), scene);
+        game.LoadBuilt(() => AdBridgeContent.Create(game.runtime), scene);
         game.Frame();
         return Runtime.Current.Session.AdEmpty!;
     }
@@ -212,7 +212,7 @@ public sealed class AdEmptyTests : IDisposable
         first.ShowRewardPanel(Dialog, Pay);
         game.Click(RewardDialog + "/Button_Yes");
 
-        game.LoadBuilt(() => AdBridgeContent.Create(), "Later");
+        game.LoadBuilt(() => AdBridgeContent.Create(game.runtime), "Later");
         game.Frame();
 
         Assert.Same(first, Runtime.Current.Session.AdEmpty);

@@ -16,8 +16,8 @@ public sealed class AdsManagerTests : IDisposable
     public void InitAds_reads_the_switch_and_starts_caching_every_time(int? stored, bool showing)
     {
         if (stored is int v) game.settings.SetInt("is_showing_ads", v);
-        AdsManager.InitAds();
-        AdsManager.InitAds();
+        game.runtime.Session.Ads.InitAds();
+        game.runtime.Session.Ads.InitAds();
         Assert.Equal(showing, Runtime.Current.Session.ShowsAds);
         Assert.Equal(2, game.interstitial.initializations);
         Assert.True(game.interstitial.autoCache);
@@ -34,7 +34,7 @@ public sealed class AdsManagerTests : IDisposable
         game.settings.SetInt("NoOfPlay", plays);
         Runtime.Current.Session.ShowsAds = adsOn;
         game.interstitial.loaded = loaded;
-        AdsManager.ShowAds();
+        game.runtime.Session.Ads.ShowAds();
         Assert.Equal(shows, game.interstitial.shows);
     }
 
@@ -42,15 +42,15 @@ public sealed class AdsManagerTests : IDisposable
     public void Video_requests_show_only_a_loaded_advertisement()
     {
         game.interstitial.loaded = false;
-        Assert.False(AdsManager.IsVideoReady);
-        AdsManager.ShowVideoAds();
-        AdsManager.ShowRewardVideoAds();
+        Assert.False(game.runtime.Session.Ads.IsVideoReady);
+        game.runtime.Session.Ads.ShowVideoAds();
+        game.runtime.Session.Ads.ShowRewardVideoAds();
         Assert.Equal(0, game.interstitial.shows);
 
         game.interstitial.loaded = true;
-        Assert.True(AdsManager.IsVideoReady);
-        AdsManager.ShowVideoAds();
-        AdsManager.ShowRewardVideoAds();
+        Assert.True(game.runtime.Session.Ads.IsVideoReady);
+        game.runtime.Session.Ads.ShowVideoAds();
+        game.runtime.Session.Ads.ShowRewardVideoAds();
         Assert.Equal(2, game.interstitial.shows);
     }
 
@@ -59,10 +59,10 @@ public sealed class AdsManagerTests : IDisposable
     {
         game.settings.SetInt("is_showing_ads", 0);
         game.interstitial.failure = new InvalidOperationException("service gone");
-        AdsManager.InitAds();
+        game.runtime.Session.Ads.InitAds();
         Assert.False(Runtime.Current.Session.ShowsAds); // the switch is read all the same
-        Assert.False(AdsManager.IsVideoReady);
-        AdsManager.ShowVideoAds();
+        Assert.False(game.runtime.Session.Ads.IsVideoReady);
+        game.runtime.Session.Ads.ShowVideoAds();
         Assert.Equal(0, game.interstitial.shows);
         foreach (var call in new[] { "interstitial service start", "interstitial query" })
             Assert.Contains(game.log, l => l.StartsWith(call + " failed") && l.Contains("InvalidOperationException: service gone"));

@@ -11,13 +11,13 @@ public sealed class MyGamePlayServiceTests : IDisposable
     [Fact]
     public void Only_the_nine_milestone_stages_report_their_achievement()
     {
-        for (int level = 0; level <= 27; level++) MyGamePlayService.ReportStageAchievement(level);
+        for (int level = 0; level <= 27; level++) game.runtime.Session.GamePlayService.ReportStageAchievement(level);
         Assert.Equal(
-            [GameServiceIds.AchievementKillFirstBoss, GameServiceIds.AchievementKill3Bosses,
-             GameServiceIds.AchievementKill6Bosses, GameServiceIds.AchievementKill10Bosses,
-             GameServiceIds.AchievementKill15Bosses, GameServiceIds.AchievementKill18Bosses,
-             GameServiceIds.AchievementKill20Bosses, GameServiceIds.AchievementKill23Bosses,
-             GameServiceIds.AchievementKill26Bosses],
+            [game.runtime.Session.ServiceIds.AchievementKillFirstBoss, game.runtime.Session.ServiceIds.AchievementKill3Bosses,
+             game.runtime.Session.ServiceIds.AchievementKill6Bosses, game.runtime.Session.ServiceIds.AchievementKill10Bosses,
+             game.runtime.Session.ServiceIds.AchievementKill15Bosses, game.runtime.Session.ServiceIds.AchievementKill18Bosses,
+             game.runtime.Session.ServiceIds.AchievementKill20Bosses, game.runtime.Session.ServiceIds.AchievementKill23Bosses,
+             game.runtime.Session.ServiceIds.AchievementKill26Bosses],
             game.gameService.reports.Select(r => r.id));
         Assert.All(game.gameService.reports, r => Assert.Equal(100.0, r.progress));
     }
@@ -25,15 +25,15 @@ public sealed class MyGamePlayServiceTests : IDisposable
     [Fact]
     public void A_confirmed_achievement_is_flagged_when_the_answer_comes_and_never_reported_again()
     {
-        string key = "archivement_" + GameServiceIds.AchievementKillFirstBoss;
-        MyGamePlayService.ReportStageAchievement(1);
+        string key = "archivement_" + game.runtime.Session.ServiceIds.AchievementKillFirstBoss;
+        game.runtime.Session.GamePlayService.ReportStageAchievement(1);
         Assert.False(game.HasStored(key));
 
         game.gameService.AnswerAll();
         game.Frame();
         Assert.Equal(1, game.StoredInt(key));
 
-        MyGamePlayService.ReportStageAchievement(1);
+        game.runtime.Session.GamePlayService.ReportStageAchievement(1);
         Assert.Single(game.gameService.reports);
     }
 
@@ -41,40 +41,40 @@ public sealed class MyGamePlayServiceTests : IDisposable
     public void A_refused_report_stores_nothing()
     {
         game.gameService.answerSuccess = false;
-        MyGamePlayService.ReportStageAchievement(3);
+        game.runtime.Session.GamePlayService.ReportStageAchievement(3);
         game.gameService.AnswerAll();
         game.Frame();
-        Assert.False(game.HasStored("archivement_" + GameServiceIds.AchievementKill3Bosses));
+        Assert.False(game.HasStored("archivement_" + game.runtime.Session.ServiceIds.AchievementKill3Bosses));
     }
 
     [Fact]
     public void Without_a_signed_in_user_nothing_is_reported_or_stored()
     {
         game.gameService.signedIn = false;
-        MyGamePlayService.ReportStageAchievement(1);
+        game.runtime.Session.GamePlayService.ReportStageAchievement(1);
         game.gameService.AnswerAll();
         game.Frame();
         Assert.Empty(game.gameService.reports);
-        Assert.False(game.HasStored("archivement_" + GameServiceIds.AchievementKillFirstBoss));
+        Assert.False(game.HasStored("archivement_" + game.runtime.Session.ServiceIds.AchievementKillFirstBoss));
     }
 
     [Fact]
     public void A_failing_service_counts_as_signed_out_and_knowing_nothing_and_each_failure_is_logged_with_its_cause()
     {
-        string first = GameServiceIds.AchievementKillFirstBoss;
+        string first = game.runtime.Session.ServiceIds.AchievementKillFirstBoss;
         game.settings.SetInt(PlayerProfile.KeyAchievementPrefix + first, 1);
         game.gameService.failure = new InvalidOperationException("service gone");
 
-        MyGamePlayService.ReportStageAchievement(3);
-        MyGamePlayService.ReportAchievementOnce(GameServiceIds.AchievementKill6Bosses);
-        MyGamePlayService.ReportScore(500);
-        var achievements = MyGamePlayService.Achievements();
-        var best = MyGamePlayService.BestScores();
+        game.runtime.Session.GamePlayService.ReportStageAchievement(3);
+        game.runtime.Session.GamePlayService.ReportAchievementOnce(game.runtime.Session.ServiceIds.AchievementKill6Bosses);
+        game.runtime.Session.GamePlayService.ReportScore(500);
+        var achievements = game.runtime.Session.GamePlayService.Achievements();
+        var best = game.runtime.Session.GamePlayService.BestScores();
         game.gameService.AnswerAll();
         game.Frame();
 
         Assert.Empty(game.gameService.reports);
-        Assert.False(game.HasStored(PlayerProfile.KeyAchievementPrefix + GameServiceIds.AchievementKill6Bosses));
+        Assert.False(game.HasStored(PlayerProfile.KeyAchievementPrefix + game.runtime.Session.ServiceIds.AchievementKill6Bosses));
         // What is stored still shows: the confirmed achievement, only without its date.
         Assert.Equal(9, achievements.Count);
         Assert.Equal((true, (DateTime?)null), (achievements[0].Unlocked, achievements[0].Date));

@@ -20,7 +20,7 @@ public sealed class OppoOnlyTests : IDisposable
         if (store != null) game.android.storeName = store;
         game.LoadBuilt(() =>
         {
-            AdBridgeContent.Create();
+            AdBridgeContent.Create(game.runtime);
             new GameObject("OppoOnly").AddComponent<OppoOnly>();
         });
         game.Frame();

@@ -11,7 +11,7 @@ public static class BuyCoinScene
 {
     public const string Name = "BuyCoin";
 
-    public static void Build()
+    public static void Build(Runtime runtime)
     {
         var canvas = Ui.MenuScreen(A.Backdrops.Default);
         var screen = canvas.AddComponent<BuyCoinScreen>();

@@ -12,16 +12,16 @@ public static class FreeCoinScene
     public const string Name = "FreeCoin";
 
     /// <summary>The one-time offers: stored key, caption, picture and which offer the card's button makes.</summary>
-    static readonly (string key, string caption, string icon, Func<FreeBox, Action> offer, Func<string> link)[] Offers =
+    static readonly (string key, string caption, string icon, Func<FreeBox, Action> offer, Func<GameSession, string> link)[] Offers =
     {
-        (PlayerProfile.KeyOfferShare, "freecoin.share", A.Ui.IconNext, box => box.ClickFacebookShare, () => Runtime.Current.Session.Links.FacebookShareUrl),
-        (PlayerProfile.KeyOfferLikePage, "freecoin.like_page", A.Ui.IconHome, box => box.ClickLikeFacebookPage, () => Runtime.Current.Session.Links.FacebookPageUrl),
-        (PlayerProfile.KeyOfferFollow, "freecoin.follow", A.Ui.IconExp, box => box.ClickFollowGooglePlus, () => Runtime.Current.Session.Links.GooglePlusUrl),
-        (PlayerProfile.KeyOfferRate, "freecoin.rate", A.Ui.Star, box => box.ClickRate, () => Runtime.Current.Session.RateUrl),
+        (PlayerProfile.KeyOfferShare, "freecoin.share", A.Ui.IconNext, box => box.ClickFacebookShare, s => s.Links.FacebookShareUrl),
+        (PlayerProfile.KeyOfferLikePage, "freecoin.like_page", A.Ui.IconHome, box => box.ClickLikeFacebookPage, s => s.Links.FacebookPageUrl),
+        (PlayerProfile.KeyOfferFollow, "freecoin.follow", A.Ui.IconExp, box => box.ClickFollowGooglePlus, s => s.Links.GooglePlusUrl),
+        (PlayerProfile.KeyOfferRate, "freecoin.rate", A.Ui.Star, box => box.ClickRate, s => s.RateUrl),
     };
     const float CardSpacing = 330f;
 
-    public static void Build()
+    public static void Build(Runtime runtime)
     {
         var canvas = Ui.MenuScreen(A.Backdrops.Default);
         var handler = canvas.AddComponent<FreeCoinEventHandler>();
@@ -31,10 +31,10 @@ public static class FreeCoinScene
         Ui.Image(coinBar, "Icon", A.Ui.IconCoin, new Vector2(-160, 0), new Vector2(72, 72));
         var coins = Ui.Label(coinBar, "Coins", "", new Vector2(40, 0), new Vector2(320, 90), 46, Ui.GoldColor, TextAnchor.MiddleRight);
         Ui.Button(canvas, "BackButton", "common.back", new Vector2(150, -90), new Vector2(220, 100), handler.ClickBack, A.Ui.Button, fontSize: 40, anchor: new Vector2(0, 1));
-        Ui.Button(canvas, "BuyCoinButton", "common.buy_coins", new Vector2(-260, 80), new Vector2(360, 100), handler.ClickShowIAPPanel, A.Ui.Button, fontSize: 38, anchor: new Vector2(1, 0));
+        var buyCoins = Ui.Button(canvas, "BuyCoinButton", "common.buy_coins", new Vector2(-260, 80), new Vector2(360, 100), null, A.Ui.Button, fontSize: 38, anchor: new Vector2(1, 0));
 
         // An offer that opens a page the packager left empty is not built; the cards left close up, centred.
-        var shown = Enumerable.Range(0, Offers.Length).Where(i => Offers[i].link().Length > 0).ToArray();
+        var shown = Enumerable.Range(0, Offers.Length).Where(i => Offers[i].link(runtime.Session).Length > 0).ToArray();
         float first = -0.5f * shown.Length * CardSpacing;
         for (int n = 0; n < shown.Length; n++)
         {
@@ -58,12 +58,9 @@ public static class FreeCoinScene
         Ui.FirstHighlight(canvas, videoButton);
         videoBox.Wire(new FreeVideoView { Caption = videoCaption, Button = videoButton, ButtonCaption = videoButton.GetComponentInChildren<Text>()! });
 
-        handler.Wire(new FreeCoinView { Coins = coins, CoinPanel = BuildIapPanel(canvas, handler), MessageBox = MessageBoxContent.Build(canvas) });
+        handler.Wire(new FreeCoinView { Coins = coins, CoinPanel = CoinPanelContent.Build(canvas, "freecoin.no_coin_sales", "common.got_it", buyCoins, close: null), MessageBox = MessageBoxContent.Build(canvas) });
     }
 
     /// <summary>The video card's reward, written as each language writes its other 9000-coin texts.</summary>
     public const string VideoReward = "freecoin.video_reward";
-
-    static GameObject BuildIapPanel(GameObject canvas, FreeCoinEventHandler handler) =>
-        CoinPanelContent.Build(canvas, "freecoin.no_coin_sales", "common.got_it", handler.HideIapPanel);
 }

@@ -20,7 +20,7 @@ public static class GameScene
     /// <summary>Power points restored each second.</summary>
     public const int PowerRestoreStep = 5;
 
-    public static void Build()
+    public static void Build(Runtime runtime)
     {
         // First of all: it seeds the stage and hands each step its input before anything else wakes.
         var input = new GameObject("StageInput").AddComponent<StageInput>();

@@ -19,12 +19,12 @@ public static class ReplayBarContent
     /// <summary>Above the HUD canvas and its panels.</summary>
     public const int CanvasOrder = 50;
 
-    /// <summary>The result panel's Watch replay button, below its box, and the line that says why a replay cannot be shown.</summary>
+    /// <summary>The result panel's Watch replay button, in its row of buttons.</summary>
     public static void BuildWatchButton(GameObject hudCanvas, StageInput input)
     {
         var panel = hudCanvas.FindChild("ResultPanel");
         if (panel == null) return;
-        var watch = Ui.Button(panel, "WatchReplayButton", "replay.watch", new Vector2(0, -494), new Vector2(400, 76), input.ClickWatch, A.Ui.Button, fontSize: 36);
+        var watch = Ui.Button(panel, "WatchReplayButton", "replay.watch", StageFoesContent.WatchReplayAt, StageFoesContent.WatchReplaySize, input.ClickWatch, A.Ui.Button, fontSize: 40);
         input.WatchButton = watch.gameObject;
     }
 

@@ -136,7 +136,7 @@ public static class StageControlsContent
         PanelButton(box, "HomeButton", HomeLabel, A.Ui.IconHome, 0).Bind(handler.ClickHome);
         PanelButton(box, "MarketButton", MarketLabel, A.Ui.IconMarket, -120).Bind(handler.ClickMarket);
         // Replay leaves a frozen world: time runs again before the stage reopens.
-        PanelButton(box, "ReplayButton", ReplayLabel, A.Ui.IconReplay, -240).Bind(Runtime.Current.Session.ResetTimeScale).Bind(handler.ClickReplay);
+        PanelButton(box, "ReplayButton", ReplayLabel, A.Ui.IconReplay, -240).Bind(handler.runtime.Session.ResetTimeScale).Bind(handler.ClickReplay);
         Ui.FirstHighlight(panel, continueButton);
         return (panel, continueButton);
     }

@@ -51,13 +51,20 @@ public static class StageFoesContent
         return Ui.Label(group, "Text", "0", new Vector2(35, 0), new Vector2(150, 70), 44, Ui.GoldColor, TextAnchor.MiddleLeft);
     }
 
+    /// <summary>The result box's size, and how far above its lower edge the middle of the button row stands.</summary>
+    public const float BoxWidth = 1240, BoxHeight = 900, ButtonRowInset = 150;
+
+    /// <summary>The middle of the button row, left to right: home, the shop, Watch replay, and next or replay.</summary>
+    static readonly float[] RowX = [-450, -230, 50, 390];
+    static readonly Vector2 RoundButton = new(200, 110), LongButton = new(320, 110);
+
+    /// <summary>Watch replay's place in the row, between the shop and going on (the replay bar's builder adds it).</summary>
+    public static readonly Vector2 WatchReplayAt = new(RowX[2], -BoxHeight / 2 + ButtonRowInset), WatchReplaySize = LongButton;
+
     /// <summary>
     /// The panel's parts are children of "ResultPanel" itself, so its buttons are found as
     /// "ResultPanel/NextButton", "ResultPanel/ReplayButton", "ResultPanel/HomeButton" and "ResultPanel/MarketButton".
     /// </summary>
-    /// <summary>The result box's height, and how far above its lower edge the middle of the button row stands.</summary>
-    public const float BoxHeight = 900, ButtonRowInset = 150;
-
     static ScoreView BuildResultPanel(GameObject canvas, Template coin, Text coins, Text kills)
     {
         var panel = Ui.FillGroup(canvas, "ResultPanel");
@@ -66,7 +73,7 @@ public static class StageFoesContent
         var dim = panel.AddComponent<Image>();
         dim.color = new Color(0, 0, 0, 0.6f);
 
-        Ui.Panel(panel, "Box", Vector2.Zero, new Vector2(1000, BoxHeight), A.Ui.Panel);
+        Ui.Panel(panel, "Box", Vector2.Zero, new Vector2(BoxWidth, BoxHeight), A.Ui.Panel);
         var title = Ui.Label(panel, "Title", "", new Vector2(0, 345), new Vector2(900, 110), 76);
 
         // The empty slots stay when the stars are hidden: a lost stage shows three unearned stars, not a gap.
@@ -94,10 +101,10 @@ public static class StageFoesContent
         // so a stage that cannot be won yet can still be left.
         // The button row stands well inside the box's lower edge.
         float row = -BoxHeight / 2 + ButtonRowInset;
-        var next = Ui.Button(panel, "NextButton", NextLabel, new Vector2(240, row), new Vector2(380, 110), null, A.Ui.Button, fontSize: 48);
-        var replay = Ui.Button(panel, "ReplayButton", ReplayLabel, new Vector2(240, row), new Vector2(380, 110), null, A.Ui.Button, fontSize: 48);
-        var home = Ui.Button(panel, "HomeButton", HomeLabel, new Vector2(-320, row), new Vector2(220, 110), null, A.Ui.ButtonRound, fontSize: 44);
-        var market = Ui.Button(panel, "MarketButton", MarketLabel, new Vector2(-80, row), new Vector2(220, 110), null, A.Ui.ButtonRound, fontSize: 44);
+        var next = Ui.Button(panel, "NextButton", NextLabel, new Vector2(RowX[3], row), LongButton, null, A.Ui.Button, fontSize: 48);
+        var replay = Ui.Button(panel, "ReplayButton", ReplayLabel, new Vector2(RowX[3], row), LongButton, null, A.Ui.Button, fontSize: 48);
+        var home = Ui.Button(panel, "HomeButton", HomeLabel, new Vector2(RowX[0], row), RoundButton, null, A.Ui.ButtonRound, fontSize: 44);
+        var market = Ui.Button(panel, "MarketButton", MarketLabel, new Vector2(RowX[1], row), RoundButton, null, A.Ui.ButtonRound, fontSize: 44);
 
         // Going on first: the next stage after a win, another try after a loss.
         Ui.FirstHighlight(panel, next, replay);

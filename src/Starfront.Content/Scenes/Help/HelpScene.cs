@@ -21,7 +21,7 @@ public static class HelpScene
         (A.Ui.IconCoin, "help.coins", "help.coins_text", []),
     };
 
-    public static void Build()
+    public static void Build(Runtime runtime)
     {
         var canvas = Ui.MenuScreen(A.Backdrops.Default);
         var screen = canvas.AddComponent<ContinueToNewestStage>();

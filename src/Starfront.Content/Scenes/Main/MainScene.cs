@@ -11,10 +11,10 @@ public static class MainScene
 {
     public const string Name = "Main";
 
-    public static void Build()
+    public static void Build(Runtime runtime)
     {
         var canvas = Ui.MenuScreen(A.Backdrops.Default);
-        Ui.Label(canvas, "Text", "", Vector2.Zero, new Vector2(1200, 140), 72, Ui.AccentColor).SetKey(GameManager.LevelCaption, ContinueToNewestStage.NewestOpenStage() + 1);
+        Ui.Label(canvas, "Text", "", Vector2.Zero, new Vector2(1200, 140), 72, Ui.AccentColor).SetKey(GameManager.LevelCaption, ContinueToNewestStage.NewestOpenStage(runtime.Session) + 1);
         canvas.AddComponent<ContinueToNewestStage>().ContinueAtStart = true;
     }
 }

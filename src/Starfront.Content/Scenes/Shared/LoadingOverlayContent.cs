@@ -15,9 +15,9 @@ public static class LoadingOverlayContent
     public static readonly string[] TipKeys = { "loading.tip0", "loading.tip1", "loading.tip2", "loading.tip3", "loading.tip4" };
 
     /// <summary>Made by the first scene; a later copy removes itself.</summary>
-    public static void Create()
+    public static void Create(Runtime runtime)
     {
-        if (Runtime.Current.Session.LoadingOverlay != null) return;
+        if (runtime.Session.LoadingOverlay != null) return;
         var root = Ui.Canvas("LoadingOverlay", CanvasOrder);
         var overlay = root.AddComponent<LoadingOverlay>();
         var panel = Ui.FillGroup(root, "Panel");

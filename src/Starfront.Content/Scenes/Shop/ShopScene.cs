@@ -37,18 +37,18 @@ public static class ShopScene
     static readonly Vector2 PageCentre = new(290, -110);
     static readonly Vector2 PageSize = new(1240, 700);
 
-    public static void Build()
+    public static void Build(Runtime runtime)
     {
         var canvas = Ui.MenuScreen(A.Backdrops.Bg4);
         var market = canvas.AddComponent<ShopCanvasHandler>();
 
-        var (coinTotal, exp) = BuildTopBar(canvas, market);
+        var (coinTotal, exp, buyCoins) = BuildTopBar(canvas, market);
         var avatar = BuildAvatar(canvas, market);
         BuildTabBar(canvas, market);
         var characters = BuildCharacterPage(canvas, market);
         var (weaponTab, weaponCards) = BuildWeaponPage(canvas, market);
         var itemTab = BuildItemPage(canvas);
-        var coinPanel = BuildCoinPanel(canvas, market);
+        var coinPanel = BuildCoinPanel(canvas, market, buyCoins);
         market.Wire(new ShopView
         {
             CoinTotal = coinTotal,
@@ -71,7 +71,7 @@ public static class ShopScene
             .Select(go => go?.GetComponent<Button>()).Append(canvas.FindChild("Tab0")?.GetComponent<Button>()).ToArray());
     }
 
-    static (Text CoinTotal, Text Exp) BuildTopBar(GameObject canvas, ShopCanvasHandler market)
+    static (Text CoinTotal, Text Exp, Button BuyCoins) BuildTopBar(GameObject canvas, ShopCanvasHandler market)
     {
         var topLeft = new Vector2(0, 1);
         var topRight = new Vector2(1, 1);
@@ -87,8 +87,8 @@ public static class ShopScene
         var coins = Ui.Panel(canvas, "CoinBar", new Vector2(-290, -90), new Vector2(500, 100), A.Ui.PanelInner, anchor: topRight).gameObject;
         Ui.Image(coins, "Icon", A.Ui.IconCoin, new Vector2(-200, 0), new Vector2(72, 72));
         var coinTotal = Ui.Label(coins, "Coins", "", new Vector2(10, 0), new Vector2(300, 90), 46, Ui.GoldColor, TextAnchor.MiddleRight);
-        Ui.Button(coins, "BuyCoinButton", "+", new Vector2(205, 0), new Vector2(76, 76), market.ClickShowIAPPanel, A.Ui.ButtonRound, fontSize: 52);
-        return (coinTotal, expText);
+        var buyCoins = Ui.Button(coins, "BuyCoinButton", "+", new Vector2(205, 0), new Vector2(76, 76), null, A.Ui.ButtonRound, fontSize: 52);
+        return (coinTotal, expText, buyCoins);
     }
 
     static Image BuildAvatar(GameObject canvas, ShopCanvasHandler market)
@@ -253,6 +253,6 @@ public static class ShopScene
     }
 
     // Closing is the back rule's first step: a sound, the panel hidden, the total read again.
-    static GameObject BuildCoinPanel(GameObject canvas, ShopCanvasHandler market) =>
-        CoinPanelContent.Build(canvas, "market.no_coin_sales", "common.close", market.ClickBack, market.ClickFreeCoin);
+    static CoinPanel BuildCoinPanel(GameObject canvas, ShopCanvasHandler market, Button buyCoins) =>
+        CoinPanelContent.Build(canvas, "market.no_coin_sales", "common.close", buyCoins, market.ClickBack, market.ClickFreeCoin);
 }

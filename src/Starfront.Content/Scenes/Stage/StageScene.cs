@@ -17,7 +17,7 @@ public static class StageScene
     /// <summary>Width of one stage slot in the strip, and the size of a stage button.</summary>
     const float Slot = 300, ButtonSize = 230, StripPadding = 60;
 
-    public static void Build()
+    public static void Build(Runtime runtime)
     {
         var canvas = Ui.MenuScreen(A.Backdrops.Bg2);
         var handler = canvas.AddComponent<StageCanvasHandler>();
@@ -30,7 +30,7 @@ public static class StageScene
         Ui.Button(canvas, "MarketButton", "common.market", new Vector2(-150, -110), new Vector2(220, 100), handler.ClickStore, A.Ui.ButtonRound, fontSize: 40, anchor: new Vector2(1, 1));
 
         var stripFrame = Ui.Panel(canvas, "StripFrame", new Vector2(0, 20), new Vector2(1800, 460), A.Ui.PanelInner, new Color(1, 1, 1, 0.55f)).gameObject;
-        int count = Runtime.Current.Session.MaxStage;
+        int count = runtime.Session.MaxStage;
         var strip = Ui.HorizontalScroll(stripFrame, "StageStrip", Vector2.Zero, new Vector2(1760, 440), count * Slot + 2 * StripPadding);
         for (int i = 0; i < count; i++) BuildStageButton(strip.content!.gameObject, i, handler);
 
@@ -38,7 +38,7 @@ public static class StageScene
         handler.Wire(new StageSelectionView { TouchSound = touchSound, MatchSound = matchSound, Strip = strip, Hint = hint });
         var play = Ui.Button(canvas, "PlayButton", "common.play", new Vector2(0, 130), new Vector2(520, 130), handler.ClickPlay, A.Ui.Button, fontSize: 54, anchor: new Vector2(0.5f, 0));
         // The stage a player most likely wants next: the newest one open.
-        var newest = strip.content!.gameObject.FindChild("Stage" + (ContinueToNewestStage.NewestOpenStage() + 1));
+        var newest = strip.content!.gameObject.FindChild("Stage" + (ContinueToNewestStage.NewestOpenStage(runtime.Session) + 1));
         Ui.FirstHighlight(canvas, newest?.GetComponent<Button>(), play);
     }
 

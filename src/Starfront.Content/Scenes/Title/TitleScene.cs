@@ -16,11 +16,11 @@ public static class TitleScene
 {
     public const string Name = "Title";
 
-    public static void Build()
+    public static void Build(Runtime runtime)
     {
         Behaviour.Instantiate(SoundTemplates.Loader);
-        AdBridgeContent.Create();
-        LoadingOverlayContent.Create();
+        AdBridgeContent.Create(runtime);
+        LoadingOverlayContent.Create(runtime);
         var canvas = Ui.MenuScreen(A.Backdrops.Default);
         Ui.Image(canvas, "Logo", A.Ui.Logo, new Vector2(0, 300), new Vector2(1100, 300));
         // The three robots' crafts drift beside the menu.
@@ -48,9 +48,9 @@ public static class TitleScene
         float x = 25f;
         foreach (var (name, label, width, fontSize, link, click) in new (string, string, float, float, string, Action)[]
         {
-            ("RateButton", "title.rate", 170f, 34f, Runtime.Current.Session.RateUrl, title.ClickRateUs),
-            ("FacebookButton", "title.share_facebook", 250f, 30f, Runtime.Current.Session.Links.FacebookShareUrl, title.ClickShareFacebook),
-            ("TwitterButton", "title.share_twitter", 250f, 30f, Runtime.Current.Session.Links.TwitterShareUrl, title.ClickShareTwitter),
+            ("RateButton", "title.rate", 170f, 34f, runtime.Session.RateUrl, title.ClickRateUs),
+            ("FacebookButton", "title.share_facebook", 250f, 30f, runtime.Session.Links.FacebookShareUrl, title.ClickShareFacebook),
+            ("TwitterButton", "title.share_twitter", 250f, 30f, runtime.Session.Links.TwitterShareUrl, title.ClickShareTwitter),
         })
         {
             if (link.Length == 0) continue;
@@ -64,7 +64,7 @@ public static class TitleScene
         var (gift, offer, thanks) = BuildGiftBox(canvas, title);
         // Rating pays once: the gift icon shows only while a store page is configured and the player has not rated yet.
         GameObject? giftIcon = null;
-        if (!PlayerProfile.Current.RatedForGift && Runtime.Current.Session.RateUrl.Length > 0)
+        if (!runtime.Session.Profile.RatedForGift && runtime.Session.RateUrl.Length > 0)
             giftIcon = Ui.Button(canvas, "GiftIcon", "title.gift_icon", new Vector2(-230, 200), new Vector2(400, 90), gift.ClickShowGift, A.Ui.Button, fontSize: 32, anchor: new Vector2(1, 0)).gameObject;
         gift.Wire(new GiftBoxView { Offer = offer, Thanks = thanks, Icon = giftIcon });
 

@@ -14,8 +14,8 @@ public sealed class FreeBox : ViewedBehaviour<Button>
         View.interactable = !IsSet();
     }
 
-    public bool IsSet() => PlayerProfile.Current.OfferTaken(FreeKeyString);
-    public void SetCompleted() => PlayerProfile.Current.TakeOffer(FreeKeyString);
+    public bool IsSet() => runtime.Session.Profile.OfferTaken(FreeKeyString);
+    public void SetCompleted() => runtime.Session.Profile.TakeOffer(FreeKeyString);
 
     public void ClickFacebookShare() => Offer(runtime.Session.Links.FacebookShareUrl, "share on Facebook");
     public void ClickLikeFacebookPage() => Offer(runtime.Session.Links.FacebookPageUrl, "the Facebook page");
@@ -33,7 +33,7 @@ public sealed class FreeBox : ViewedBehaviour<Button>
     // An offer whose link is not configured does nothing: it is neither paid nor used up.
     void Offer(string url, string what)
     {
-        if (IsSet() || !OutsideLink.Open(url, what)) return;
+        if (IsSet() || !runtime.Session.OutsideLink.Open(url, what)) return;
         runtime.Session.freeCoinEventHandler?.DelayReward500Coins();
         SetCompleted();
         UpdateUI();

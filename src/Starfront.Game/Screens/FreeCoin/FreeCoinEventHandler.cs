@@ -7,7 +7,7 @@ public sealed class FreeCoinView
 {
     public required Text Coins { get; init; }
     /// <summary>The coin panel: this edition sells no coins.</summary>
-    public required GameObject CoinPanel { get; init; }
+    public required CoinPanel CoinPanel { get; init; }
     /// <summary>Where each payment is confirmed.</summary>
     public required MessageBox MessageBox { get; init; }
 }
@@ -34,6 +34,7 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
         BackTarget.On(gameObject, Back, underOtherPanels: true);
         LoadScoreFromRef();
         View.MessageBox.gameObject.SetActive(true);
+        View.CoinPanel.Closed += UpdateUI;
         UpdateUI();
     }
 
@@ -51,12 +52,12 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
             bridge.DeclineReward();
     }
 
-    public void LoadScoreFromRef() => totalCoin = PlayerProfile.Current.Coins;
+    public void LoadScoreFromRef() => totalCoin = runtime.Session.Profile.Coins;
 
     /// <summary>A payment adds to the stored total as it is now, so coins earned meanwhile are kept.</summary>
     void Pay(int coins)
     {
-        PlayerProfile.Current.AddCoins(coins);
+        runtime.Session.Profile.AddCoins(coins);
         LoadScoreFromRef();
     }
 
@@ -65,13 +66,13 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
         View.Coins.SetNumber(totalCoin, NumberPatterns.Millions);
     }
 
-    public bool IsRated() => PlayerProfile.Current.FreeCoinRated;
-    public void SetRated() => PlayerProfile.Current.FreeCoinRated = true;
+    public bool IsRated() => runtime.Session.Profile.FreeCoinRated;
+    public void SetRated() => runtime.Session.Profile.FreeCoinRated = true;
 
     /// <returns>False when no store page is configured (nothing happened).</returns>
     public bool ClickRate()
     {
-        if (!OutsideLink.Open(runtime.Session.RateUrl, "rate")) return false;
+        if (!runtime.Session.OutsideLink.Open(runtime.Session.RateUrl, "rate")) return false;
         SetRated();
         View.MessageBox.ShowInfoBox("freecoin.rated", MessageBox.OkCaption);
         UpdateUI();
@@ -123,20 +124,6 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
 
     public void ShowRateUsBox() => View.MessageBox.ShowRateUsBox("freecoin.rate_us");
 
-    public void ClickShowIAPPanel()
-    {
-        runtime.Session.SoundManager.PlayEnemyTouch();
-        ShowIapPanel();
-    }
-
-    public void ShowIapPanel() => View.CoinPanel.SetActive(true);
-
-    public void HideIapPanel()
-    {
-        View.CoinPanel.SetActive(false);
-        UpdateUI();
-    }
-
     public void ClickBack()
     {
         var box = View.MessageBox.gameObject;
@@ -146,9 +133,9 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
             box.SetActive(false);
             return;
         }
-        if (View.CoinPanel.activeSelf)
+        if (View.CoinPanel.IsOpen)
         {
-            HideIapPanel();
+            View.CoinPanel.Close();
             return;
         }
         runtime.Session.LoadScene(runtime.Session.FromScene == "Title" ? "Title" : "Market");

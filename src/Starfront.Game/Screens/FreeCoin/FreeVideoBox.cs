@@ -25,7 +25,7 @@ public sealed class FreeVideoBox : ViewedBehaviour<FreeVideoView>
 
     public void ClickFreeVideo()
     {
-        if (AdsManager.IsVideoReady)
+        if (runtime.Session.Ads.IsVideoReady)
         {
             runtime.Session.adEmpty?.ShowRewardPanel(DialogText, OnReward);
             return;
@@ -41,10 +41,10 @@ public sealed class FreeVideoBox : ViewedBehaviour<FreeVideoView>
         SetCaption(Caption);
         View.Button.interactable = true;
         _watingNumber = 0;
-        AdsManager.ShowRewardVideoAds();
+        runtime.Session.Ads.ShowRewardVideoAds();
         // A reward that comes after the screen was left is still the player's.
         if (SingleInstance.Live(runtime.Session.freeCoinEventHandler) is { } screen) screen.DelayReward200Coins();
-        else PlayerProfile.Current.AddCoins(FreeCoinEventHandler.VideoCoins);
+        else runtime.Session.Profile.AddCoins(FreeCoinEventHandler.VideoCoins);
     }
 
     const string WaitingCaption = "freecoin.waiting";

@@ -18,11 +18,11 @@ public sealed class ContinueToNewestStage : Behaviour
     }
 
     /// <summary>The newest open stage index, at most the last stage.</summary>
-    public static int NewestOpenStage() => Math.Min(PlayerProfile.Current.StageReached, Runtime.Current.Session.MaxStage - 1);
+    public static int NewestOpenStage(GameSession session) => Math.Min(session.Profile.StageReached, session.MaxStage - 1);
 
     public void ClickContinue()
     {
-        runtime.Session.StageIndex = NewestOpenStage();
+        runtime.Session.StageIndex = NewestOpenStage(runtime.Session);
         runtime.Session.LoadScene("Game");
     }
 

@@ -36,15 +36,15 @@ public sealed class DesktopPlayControls : Behaviour, INavigationHold
         // under the tutorial or the result panel, nor while a load is under way.
         if (handler != null && runtime.Session.IsPlaying
             && (!Input.hasFocus || Actions.Down(InputAction.Pause)))
-            Press(handler.View.PauseButton);
+            Press(runtime, handler.View.PauseButton);
         // P and Start toggle: again, they resume (pressing the panel's continue button).
         else if (handler != null && runtime.Session.IsPaused && Actions.Down(InputAction.Pause))
-            Press(handler.View.ContinueButton);
+            Press(runtime, handler.View.ContinueButton);
 
         for (int i = 0; i < SkillButtons.Count && i < SkillActions.Length; i++)
-            if (Actions.Down(SkillActions[i])) Press(SkillButtons[i]);
+            if (Actions.Down(SkillActions[i])) Press(runtime, SkillButtons[i]);
         for (int i = 0; i < ItemButtons.Count && i < ItemActions.Length; i++)
-            if (Actions.Down(ItemActions[i])) Press(ItemButtons[i]);
+            if (Actions.Down(ItemActions[i])) Press(runtime, ItemButtons[i]);
     }
 
     /// <summary>
@@ -57,7 +57,7 @@ public sealed class DesktopPlayControls : Behaviour, INavigationHold
         if (!runtime.Session.IsPlaying) return;
         var craft = runtime.Session.Player;
         if (craft == null) return;
-        var dir = StageInput.ForStep(ownInput).Direction();
+        var dir = StageInput.ForStep(runtime, ownInput).Direction();
         if (dir == Vector2.Zero) return;
 
         var p = craft.transform.position;
@@ -72,5 +72,5 @@ public sealed class DesktopPlayControls : Behaviour, INavigationHold
     readonly LiveInput ownInput = new();
 
     /// <summary>Runs the button's bindings when a pointer could press it now: shown, enabled and not covered.</summary>
-    public static bool Press(Button? button) => button != null && Runtime.Current.ui.Press(button);
+    public static bool Press(Runtime runtime, Button? button) => button != null && runtime.ui.Press(button);
 }

@@ -37,7 +37,7 @@ public sealed class GameCanvasHandler : ViewedBehaviour<GameCanvasView>
     {
         if (!runtime.Session.IsPlaying) return;
         // Only one of the two can be pressed at a time: the tutorial lies over the pause button.
-        if (!DesktopPlayControls.Press(View.PauseButton)) DesktopPlayControls.Press(View.TutorialCloseButton);
+        if (!DesktopPlayControls.Press(runtime, View.PauseButton)) DesktopPlayControls.Press(runtime, View.TutorialCloseButton);
     }
 
     /// <summary>Pauses a stage in play; an ended stage stays ended (a pause then would let it be played on).</summary>
@@ -54,7 +54,7 @@ public sealed class GameCanvasHandler : ViewedBehaviour<GameCanvasView>
         View.PausedPanel.SetActive(false);
         Time.timeScale = 1f;
         Invoke(ContinueIn1Sec, ResumeDelay);
-        StageInput.NoteResumed();
+        StageInput.NoteResumed(runtime.Session);
     }
 
     /// <summary>A watched stage goes through a recorded pause as play did: paused, and on again after the delay.</summary>
@@ -97,5 +97,5 @@ public sealed class GameCanvasHandler : ViewedBehaviour<GameCanvasView>
     }
 
     /// <summary>The skill fires as the next step begins (see <see cref="StageInput"/>).</summary>
-    public void ClickFireSkill(int skillIndex) => StageInput.Press(new StageAction(StageActionKind.Skill, (byte)Math.Clamp(skillIndex, 0, 3)));
+    public void ClickFireSkill(int skillIndex) => StageInput.Press(runtime.Session, new StageAction(StageActionKind.Skill, (byte)Math.Clamp(skillIndex, 0, 3)));
 }

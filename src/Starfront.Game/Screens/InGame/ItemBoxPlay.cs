@@ -26,7 +26,7 @@ public sealed class ItemBoxPlay : ViewedBehaviour<ItemBoxView>
 
     public override void Start()
     {
-        numOfUse = PlayerProfile.Current.ItemCount(ItemKey);
+        numOfUse = runtime.Session.Profile.ItemCount(ItemKey);
         if (numOfUse <= 0) SetPressable(false);
         UpdateGui();
     }
@@ -40,7 +40,7 @@ public sealed class ItemBoxPlay : ViewedBehaviour<ItemBoxView>
     public void ClickUseItem()
     {
         if (runtime.Session.StageInput == null) UseItem();
-        else StageInput.Press(new StageAction(StageActionKind.Item, (byte)Math.Clamp(Index, 0, 2)));
+        else StageInput.Press(runtime.Session, new StageAction(StageActionKind.Item, (byte)Math.Clamp(Index, 0, 2)));
     }
 
     public void UseItem()
@@ -52,7 +52,7 @@ public sealed class ItemBoxPlay : ViewedBehaviour<ItemBoxView>
             return;
         }
         numOfUse -= 1;
-        PlayerProfile.Current.UseItems(ItemKey, 1);
+        runtime.Session.Profile.UseItems(ItemKey, 1);
         if (numOfUse <= 0) SetPressable(false);
 
         runtime.Session.SoundManager.PlayGotGift();

@@ -27,7 +27,7 @@ public sealed class SkillButtonView : ViewedBehaviour<SkillFaceView>
 
     public override void Start()
     {
-        int character = PlayerProfile.Current.EquippedPilot;
+        int character = runtime.Session.Profile.EquippedPilot;
         if (character >= 0 && character < CharacterSprites.Count)
             View.Picture.sprite = Resources.LoadSprite(CharacterSprites[character]);
         Refresh();

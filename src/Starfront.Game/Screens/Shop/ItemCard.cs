@@ -27,14 +27,14 @@ public sealed class ItemCard : ViewedBehaviour<ItemCardView>
 
     public void UpdateGui()
     {
-        View.Held.SetNumber(PlayerProfile.Current.ItemCount(ItemKey));
+        View.Held.SetNumber(runtime.Session.Profile.ItemCount(ItemKey));
     }
 
     public void ClickBuy()
     {
         var market = SingleInstance.Live(runtime.Session.shopCanvasHandler);
         if (market == null || !market.RemoveCoin(Price)) return;
-        PlayerProfile.Current.AddItem(ItemKey);
+        runtime.Session.Profile.AddItem(ItemKey);
         UpdateGui();
         runtime.Session.SoundManager.PlayGotGift();
     }

@@ -32,7 +32,7 @@ public sealed class PilotCard : ViewedBehaviour<PilotCardView>
         var view = View;
         var picture = view.Hero;
         picture.color = Color.white;
-        var profile = PlayerProfile.Current;
+        var profile = runtime.Session.Profile;
         view.Lock.SetActive(profile.PilotStatus(CharacterIndex) == 0 && CharacterIndex != profile.EquippedPilot);
         if (CharacterIndex == profile.EquippedPilot)
         {
@@ -56,7 +56,7 @@ public sealed class PilotCard : ViewedBehaviour<PilotCardView>
     public void ClickSelectCharacter()
     {
         runtime.Session.SoundManager.PlayPrepower();
-        PlayerProfile.Current.EquipPilot(CharacterIndex);
+        runtime.Session.Profile.EquipPilot(CharacterIndex);
         UpdateUI();
         var market = Market;
         market?.UpdateUIAllCharacterBoxes();
@@ -74,10 +74,10 @@ public sealed class PilotCard : ViewedBehaviour<PilotCardView>
             return;
         }
         runtime.Session.SoundManager.PlayCollectDiamond();
-        PlayerProfile.Current.EquipPilot(CharacterIndex);
+        runtime.Session.Profile.EquipPilot(CharacterIndex);
         market.UpdateUIAllCharacterBoxes();
         market.UpdateAvatarHero();
     }
 
-    static ShopCanvasHandler? Market => SingleInstance.Live(Runtime.Current.Session.shopCanvasHandler);
+    ShopCanvasHandler? Market => runtime.Session.ShopCanvasHandler;
 }

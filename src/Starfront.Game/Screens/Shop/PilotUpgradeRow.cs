@@ -70,14 +70,14 @@ public sealed class PilotUpgradeRow : ViewedBehaviour<UpgradeRowView>
         if (market == null || !market.RemoveCoin(_currentPrice)) return;
         energyLevel++;
         runtime.Session.SoundManager.PlayPrepower();
-        if (EnergyType == EnergyType.HEALTH) PlayerProfile.Current.SetHealthLevel(CharacterIndex, energyLevel);
-        else PlayerProfile.Current.SetPowerLevel(CharacterIndex, energyLevel);
+        if (EnergyType == EnergyType.HEALTH) runtime.Session.Profile.SetHealthLevel(CharacterIndex, energyLevel);
+        else runtime.Session.Profile.SetPowerLevel(CharacterIndex, energyLevel);
         UpdateUI();
     }
 
     int StoredLevel() => EnergyType == EnergyType.HEALTH
-        ? PlayerProfile.Current.HealthLevel(CharacterIndex)
-        : PlayerProfile.Current.PowerLevel(CharacterIndex);
+        ? runtime.Session.Profile.HealthLevel(CharacterIndex)
+        : runtime.Session.Profile.PowerLevel(CharacterIndex);
 
     // A level outside the tables (only an edited save holds one) reads the nearest end instead of failing the screen.
     static int InTable(int level, int count) => Math.Clamp(level, 0, count - 1);

@@ -22,8 +22,8 @@ public sealed class PriceTag : Behaviour
         label.SetNumber(price, pattern);
         if (label.GetComponent<PriceTag>() is not { } tag) return;
         tag.Price = price;
-        var market = SingleInstance.Live(Runtime.Current.Session.shopCanvasHandler);
-        tag.Restyle(market?.CachedTotalCoin ?? PlayerProfile.Current.Coins);
+        var session = tag.runtime.Session;
+        tag.Restyle(session.ShopCanvasHandler?.CachedTotalCoin ?? session.Profile.Coins);
     }
 
     /// <summary>Draws the price in its own colour if <paramref name="purse"/> pays it, in <see cref="ShortColor"/> if not.</summary>

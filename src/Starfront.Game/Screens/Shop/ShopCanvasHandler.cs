@@ -21,7 +21,7 @@ public sealed class ShopView
     public required GameObject WeaponTab { get; init; }
     public required GameObject ItemTab { get; init; }
     /// <summary>The coin panel, the way to more coins.</summary>
-    public required GameObject CoinPanel { get; init; }
+    public required CoinPanel CoinPanel { get; init; }
     public required MessageBox MessageBox { get; init; }
 }
 
@@ -53,12 +53,14 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
         // Shown once so the box registers and runs its start, which hides it again.
         View.MessageBox.gameObject.SetActive(true);
         SetActiveTab(0);
+        // Coins may have changed while the panel was open (it leads to the free-coin screen).
+        View.CoinPanel.Closed += UpdateUI;
         runtime.Session.SoundManager.PauseBgMusic();
-        View.Exp.SetNumber(PlayerProfile.Current.Experience);
+        View.Exp.SetNumber(runtime.Session.Profile.Experience);
     }
 
 
-    public void LoadScoreFromRef() => totalCoin = PlayerProfile.Current.Coins;
+    public void LoadScoreFromRef() => totalCoin = runtime.Session.Profile.Coins;
 
     /// <summary>Reads the coin total again and shows it; every price on the cards follows it (dimmed red where it does not reach).</summary>
     public void UpdateUI()
@@ -70,7 +72,7 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
 
     public void InitWeaponBox()
     {
-        var profile = PlayerProfile.Current;
+        var profile = runtime.Session.Profile;
         var cards = View.WeaponCards;
         for (int i = 0; i < cards.Count; i++) cards[i].SetStatus(profile.GunStatus(i));
         WeaponCard(profile.EquippedGun)?.SetEquipped();
@@ -78,7 +80,7 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
 
     public void InitCharacterUI()
     {
-        _currentDisplayCharacterIndex = PlayerProfile.Current.EquippedPilot;
+        _currentDisplayCharacterIndex = runtime.Session.Profile.EquippedPilot;
         UpdateCharacterUI();
         UpdateAvatarHero();
     }
@@ -152,7 +154,7 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
     /// </summary>
     public bool RemoveCoin(int numOfCoin)
     {
-        if (!PlayerProfile.Current.TrySpend(numOfCoin))
+        if (!runtime.Session.Profile.TrySpend(numOfCoin))
         {
             runtime.Session.SoundManager.PlayPrepower();
             return false;
@@ -168,7 +170,7 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
         if (box == null) return;
         int status = box.GetStatus();
         int price = box.GetPrice();
-        var profile = PlayerProfile.Current;
+        var profile = runtime.Session.Profile;
         int previous = profile.EquippedGun;
         var sound = runtime.Session.SoundManager;
         if (status == 0)
@@ -177,7 +179,7 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
             if (!profile.TrySpend(price))
             {
                 sound.PlayPrepower();
-                ShowIapPanel();
+                View.CoinPanel.Open();
                 return;
             }
             sound.PlayCoin();
@@ -198,21 +200,6 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
         profile.SetGunStatus(boxIndex, 2);
     }
 
-    public void ClickShowIAPPanel()
-    {
-        runtime.Session.SoundManager.PlayEnemyTouch();
-        ShowIapPanel();
-    }
-
-    public void ShowIapPanel() => View.CoinPanel.SetActive(true);
-
-    /// <summary>Coins may have changed while the panel was open (it leads to the free-coin screen), so the total is read again.</summary>
-    public void HideIapPanel()
-    {
-        View.CoinPanel.SetActive(false);
-        UpdateUI();
-    }
-
     public void ClickFreeCoin()
     {
         runtime.Session.FromScene = "Market";
@@ -222,10 +209,10 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
     /// <summary>Back closes the coin panel first, then the message box, and only then leaves for the title screen.</summary>
     public void ClickBack()
     {
-        if (View.CoinPanel.activeSelf)
+        if (View.CoinPanel.IsOpen)
         {
             runtime.Session.SoundManager.PlayEnemyTouch();
-            HideIapPanel();
+            View.CoinPanel.Close();
             return;
         }
         var box = View.MessageBox;

@@ -38,13 +38,13 @@ public sealed class StageCanvasHandler : ViewedBehaviour<StageSelectionView>
 
     public void InitSound()
     {
-        isSound = PlayerProfile.Current.SoundOn;
+        isSound = runtime.Session.Profile.SoundOn;
     }
 
     /// <summary>Back where the player left the strip; on a first visit, at the newest open stage.</summary>
     public void ScrollRestorePos()
     {
-        var profile = PlayerProfile.Current;
+        var profile = runtime.Session.Profile;
         View.Strip.horizontalNormalizedPosition = profile.StageStripPosition ?? PositionShowing(profile.StageReached);
     }
 
@@ -62,7 +62,7 @@ public sealed class StageCanvasHandler : ViewedBehaviour<StageSelectionView>
 
     public void ScrollSavePos()
     {
-        PlayerProfile.Current.RememberStageStrip(View.Strip.horizontalNormalizedPosition);
+        runtime.Session.Profile.RememberStageStrip(View.Strip.horizontalNormalizedPosition);
     }
 
     public void ClickHome()
@@ -81,7 +81,7 @@ public sealed class StageCanvasHandler : ViewedBehaviour<StageSelectionView>
     public void ClickPlay()
     {
         PlayTouch();
-        runtime.Session.LoadScene(PlayerProfile.Current.Plays > 1 ? "Main" : "Help");
+        runtime.Session.LoadScene(runtime.Session.Profile.Plays > 1 ? "Main" : "Help");
     }
 
     public void PlayTouch()
@@ -98,7 +98,7 @@ public sealed class StageCanvasHandler : ViewedBehaviour<StageSelectionView>
     public void WatchBest(int stageIndex)
     {
         ScrollSavePos();
-        var refused = runtime.Session.ReplayWatch.Open(ReplayLibrary.ReadBest(stageIndex), "Stage");
+        var refused = runtime.Session.ReplayWatch.Open(runtime.Session.Replays.ReadBest(stageIndex), "Stage");
         if (refused != null) View.Hint.SetKey(refused);
     }
 }

@@ -10,5 +10,5 @@ public sealed class StageReplayBadge : Behaviour
 {
     public int StageIndex;
 
-    public override void Start() => gameObject.SetActive(ReplayLibrary.HasBest(StageIndex));
+    public override void Start() => gameObject.SetActive(runtime.Session.Replays.HasBest(StageIndex));
 }

@@ -32,7 +32,7 @@ public sealed class StageSelectButton : ViewedBehaviour<StageButtonView>
 
     public override void Start()
     {
-        currentStage = PlayerProfile.Current.StageReached;
+        currentStage = runtime.Session.Profile.StageReached;
         if (StageIndex > currentStage) return;
         isActivated = true;
         SetText(Texts.catalog.Number(StageIndex + 1));

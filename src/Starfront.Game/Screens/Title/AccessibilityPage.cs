@@ -22,9 +22,9 @@ public sealed class AccessibilityPage : ViewedBehaviour<AccessibilityView>
 {
     public override void Start()
     {
-        View.ReducedFlashing.onValueChanged.Add(on => Choose(() => PlayerProfile.Current.ReducedFlashing = on));
-        View.ScreenShake.onValueChanged.Add(on => Choose(() => PlayerProfile.Current.ScreenShake = on));
-        View.VisibleFoeShots.onValueChanged.Add(on => Choose(() => PlayerProfile.Current.VisibleFoeShots = on));
+        View.ReducedFlashing.onValueChanged.Add(on => Choose(() => runtime.Session.Profile.ReducedFlashing = on));
+        View.ScreenShake.onValueChanged.Add(on => Choose(() => runtime.Session.Profile.ScreenShake = on));
+        View.VisibleFoeShots.onValueChanged.Add(on => Choose(() => runtime.Session.Profile.VisibleFoeShots = on));
         Refresh();
     }
 
@@ -34,7 +34,7 @@ public sealed class AccessibilityPage : ViewedBehaviour<AccessibilityView>
     public void Refresh()
     {
         var view = View;
-        var profile = PlayerProfile.Current;
+        var profile = runtime.Session.Profile;
         view.ReducedFlashing.SetIsOnWithoutNotify(profile.ReducedFlashing);
         view.ScreenShake.SetIsOnWithoutNotify(profile.ScreenShake);
         view.VisibleFoeShots.SetIsOnWithoutNotify(profile.VisibleFoeShots);
@@ -43,7 +43,7 @@ public sealed class AccessibilityPage : ViewedBehaviour<AccessibilityView>
             view.TextSizeButtons[i].sprite = Resources.LoadSprite(PlayerProfile.TextSizes[i] == size ? view.ChosenSprite : view.ButtonSprite);
     }
 
-    public void ChooseTextSize(int percent) => Choose(() => PlayerProfile.Current.TextSize = percent);
+    public void ChooseTextSize(int percent) => Choose(() => runtime.Session.Profile.TextSize = percent);
 
     void Choose(Action store)
     {

@@ -29,7 +29,7 @@ public sealed class AchievementsPanel : ViewedBehaviour<AchievementsView>
 
     public void Show()
     {
-        var list = MyGamePlayService.Achievements();
+        var list = runtime.Session.GamePlayService.Achievements();
         var (states, locks, rows) = (View.States, View.Locks, View.Rows);
         int unlocked = 0;
         for (int i = 0; i < list.Count && i < states.Count; i++)

@@ -29,10 +29,10 @@ public sealed class GiftBoxHandler : ViewedBehaviour<GiftBoxView>
     /// <summary>Rating pays once per player: a second rate (in this visit or a later one) pays nothing.</summary>
     public void ClickRateGiftBox()
     {
-        var profile = PlayerProfile.Current;
+        var profile = runtime.Session.Profile;
         if (profile.RatedForGift) return;
         // Without a store page to rate on there is nothing to reward.
-        if (!OutsideLink.Open(runtime.Session.RateUrl, "rate for the gift")) return;
+        if (!runtime.Session.OutsideLink.Open(runtime.Session.RateUrl, "rate for the gift")) return;
         Invoke(Add30RubyAndCloseGiftBox, 0.5f);
         profile.RatedForGift = true;
         if (View.Icon is GameObject icon) icon.SetActive(false);
@@ -41,7 +41,7 @@ public sealed class GiftBoxHandler : ViewedBehaviour<GiftBoxView>
     public void Add30RubyAndCloseGiftBox()
     {
         runtime.Session.SoundManager.PlayCollectDiamond();
-        PlayerProfile.Current.AddCoins(GiftCoins);
+        runtime.Session.Profile.AddCoins(GiftCoins);
         View.Offer.SetActive(false);
         View.Thanks.SetActive(true);
         Invoke(ClickCloseGiftBox, 3f);

@@ -26,7 +26,7 @@ public sealed class LeaderboardPanel : ViewedBehaviour<LeaderboardView>
 
     public void Show()
     {
-        var best = MyGamePlayService.BestScores();
+        var best = runtime.Session.GamePlayService.BestScores();
         var (rows, watchButtons) = (View.Rows, View.WatchButtons);
         rowStages.Clear();
         View.Notice.gameObject.SetActive(false);
@@ -35,7 +35,7 @@ public sealed class LeaderboardPanel : ViewedBehaviour<LeaderboardView>
             bool has = i < best.Count;
             foreach (var t in rows[i]) t.gameObject.SetActive(has);
             rowStages.Add(has ? best[i].Stage - 1 : -1);
-            if (i < watchButtons.Count) watchButtons[i].gameObject.SetActive(has && ReplayLibrary.HasBest(best[i].Stage - 1));
+            if (i < watchButtons.Count) watchButtons[i].gameObject.SetActive(has && runtime.Session.Replays.HasBest(best[i].Stage - 1));
             if (!has) continue;
             var e = best[i];
             rows[i][0].SetNumber(i + 1);
@@ -53,7 +53,7 @@ public sealed class LeaderboardPanel : ViewedBehaviour<LeaderboardView>
     public void ClickWatch(int row)
     {
         if (row < 0 || row >= rowStages.Count || rowStages[row] < 0) return;
-        var refused = runtime.Session.ReplayWatch.Open(ReplayLibrary.ReadBest(rowStages[row]), "Title");
+        var refused = runtime.Session.ReplayWatch.Open(runtime.Session.Replays.ReadBest(rowStages[row]), "Title");
         if (refused == null) return;
         View.Notice.SetKey(refused);
         View.Notice.gameObject.SetActive(true);

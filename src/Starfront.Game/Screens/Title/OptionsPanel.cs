@@ -44,8 +44,8 @@ public sealed class OptionsPanel : ViewedBehaviour<OptionsView>
     {
         var view = View;
         BackTarget.On(view.ResetBox, ClickCancelReset);
-        view.MusicVolume.onValueChanged.Add(v => SetVolume(view.MusicValue, GameOptions.SetMusicVolume, v, false));
-        view.EffectsVolume.onValueChanged.Add(v => SetVolume(view.EffectsValue, GameOptions.SetEffectsVolume, v, true));
+        view.MusicVolume.onValueChanged.Add(v => SetVolume(view.MusicValue, runtime.Session.Options.SetMusicVolume, v, false));
+        view.EffectsVolume.onValueChanged.Add(v => SetVolume(view.EffectsValue, runtime.Session.Options.SetEffectsVolume, v, true));
         view.FullScreen.onValueChanged.Add(on => runtime.host.fullScreen = on);
         view.Vsync.onValueChanged.Add(on => runtime.host.vsync = on);
         Refresh();
@@ -56,7 +56,7 @@ public sealed class OptionsPanel : ViewedBehaviour<OptionsView>
     {
         var host = runtime.host;
         var view = View;
-        var profile = PlayerProfile.Current;
+        var profile = runtime.Session.Profile;
         view.MusicVolume.SetValueWithoutNotify(profile.MusicVolume);
         view.EffectsVolume.SetValueWithoutNotify(profile.EffectsVolume);
         view.MusicValue.SetNumber(profile.MusicVolume);
@@ -99,7 +99,7 @@ public sealed class OptionsPanel : ViewedBehaviour<OptionsView>
     public void ChooseLanguage(string code)
     {
         runtime.Session.SoundManager.PlayEnemyTouch();
-        LanguageSetting.Set(code);
+        LanguageSetting.Set(runtime, code);
         ShowLanguage();
     }
 

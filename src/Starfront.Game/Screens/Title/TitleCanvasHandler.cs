@@ -45,7 +45,7 @@ public sealed class TitleCanvasHandler : ViewedBehaviour<TitleView>
         sound.InitSound();
         view.MusicToggle.SetIsOnWithoutNotify(sound.IsMusic);
         view.SoundToggle.SetIsOnWithoutNotify(sound.IsSound);
-        AdsManager.InitAds();
+        runtime.Session.Ads.InitAds();
         HideGiftButton();
         view.ResetNotice.SetActive(ProgressReset.TakeNotice(runtime.Session));
         if (view.ResetNotice.activeSelf) Invoke(HideResetNotice, ResetNoticeSeconds);
@@ -90,9 +90,9 @@ public sealed class TitleCanvasHandler : ViewedBehaviour<TitleView>
         runtime.Session.SoundManager.ToggleMusic(View.MusicToggle.isOn);
     }
 
-    public void ClickRateUs() => OutsideLink.Open(runtime.Session.RateUrl, "rate");
-    public void ClickShareFacebook() => OutsideLink.Open(runtime.Session.Links.FacebookShareUrl, "share on Facebook");
-    public void ClickShareTwitter() => OutsideLink.Open(runtime.Session.Links.TwitterShareUrl, "share on Twitter");
+    public void ClickRateUs() => runtime.Session.OutsideLink.Open(runtime.Session.RateUrl, "rate");
+    public void ClickShareFacebook() => runtime.Session.OutsideLink.Open(runtime.Session.Links.FacebookShareUrl, "share on Facebook");
+    public void ClickShareTwitter() => runtime.Session.OutsideLink.Open(runtime.Session.Links.TwitterShareUrl, "share on Twitter");
 
     public void ClickShowAchievements()
     {

@@ -84,7 +84,7 @@ public class Boss : ArmedFoe
                 effects?.ShowBlast0(gameObject);
                 runtime.Session.SoundManager.PlayExplosion();
                 effects?.ShowManyBlasts(transform.position);
-                CameraShake.Shake(BossDeathShake, BossDeathShakeSeconds);
+                CameraShake.Shake(runtime, BossDeathShake, BossDeathShakeSeconds);
                 TriggerEndGame();
             }
         }

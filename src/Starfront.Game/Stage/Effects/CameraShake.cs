@@ -16,10 +16,10 @@ public sealed class CameraShake : Behaviour
     bool shaking;
 
     /// <summary>Shakes the main camera by up to <paramref name="amount"/> world units for <paramref name="duration"/> seconds, unless the player turned the shake off.</summary>
-    public static void Shake(float amount, float duration)
+    public static void Shake(Runtime runtime, float amount, float duration)
     {
         var cam = Camera.main;
-        if (cam == null || !PlayerProfile.Current.ScreenShake) return;
+        if (cam == null || !runtime.Session.Profile.ScreenShake) return;
         var shake = cam.GetComponent<CameraShake>() ?? cam.gameObject.AddComponent<CameraShake>();
         shake.Begin(amount, duration);
     }

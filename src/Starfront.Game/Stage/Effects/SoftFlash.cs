@@ -30,7 +30,7 @@ public sealed class SoftFlash : Behaviour
             if (Particles != null) (brightStart, brightEnd, brightSize) = (Particles.startColor, Particles.endColor, Particles.sizeMax);
             else if (Sprite != null) brightStart = Sprite.color;
         }
-        bool soft = PlayerProfile.Current.ReducedFlashing;
+        bool soft = runtime.Session.Profile.ReducedFlashing;
         if (Particles != null)
         {
             Particles.startColor = soft ? SoftStart : brightStart;

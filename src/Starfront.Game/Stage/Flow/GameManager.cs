@@ -40,8 +40,8 @@ public sealed class GameManager : Behaviour
     {
         SingleInstance.Live(runtime.Session.backGround)?.SetBackground(runtime.Session.StageIndex);
         runtime.Session.SoundManager.PlayBgMusic(0);
-        CurrentCharacterIndex = PlayerProfile.Current.EquippedPilot;
-        AdsManager.InitAds();
+        CurrentCharacterIndex = runtime.Session.Profile.EquippedPilot;
+        runtime.Session.Ads.InitAds();
         Invoke(PlayStartUpLevel, 0.5f);
     }
 
@@ -62,7 +62,7 @@ public sealed class GameManager : Behaviour
         if (stageEnded) return;
         stageEnded = true;
         runtime.Session.Status = GameStatus.Ended;
-        PlayerProfile.Current.CountPlay();
+        runtime.Session.Profile.CountPlay();
         runtime.Session.ScoreManager?.ShowScorePanel(isWin);
         if (!isWin)
         {
@@ -70,8 +70,8 @@ public sealed class GameManager : Behaviour
             return;
         }
         // Only the first win of a stage opens the next one and earns its achievement.
-        if (PlayerProfile.Current.ReachStage(runtime.Session.StageIndex + 1))
-            MyGamePlayService.ReportStageAchievement(runtime.Session.StageIndex + 1);
+        if (runtime.Session.Profile.ReachStage(runtime.Session.StageIndex + 1))
+            runtime.Session.GamePlayService.ReportStageAchievement(runtime.Session.StageIndex + 1);
     }
 
     public void Replay() => runtime.Session.LoadScene("Game");

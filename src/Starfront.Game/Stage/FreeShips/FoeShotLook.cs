@@ -19,7 +19,7 @@ public sealed class FoeShotLook : Behaviour
     void Apply()
     {
         if (Look == null) return;
-        bool clear = PlayerProfile.Current.VisibleFoeShots && ClearSprite != null;
+        bool clear = runtime.Session.Profile.VisibleFoeShots && ClearSprite != null;
         var path = clear ? ClearSprite : GlowSprite;
         if (path != null && Look.sprite?.path != path) Look.sprite = Resources.LoadSprite(path);
         Look.additive = !clear;

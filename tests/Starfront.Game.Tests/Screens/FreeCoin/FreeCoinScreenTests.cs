@@ -217,7 +217,7 @@ public sealed class FreeCoinScreenTests : IDisposable
         Assert.Equal("FreeCoin", game.activeScene);
         game.Click("Canvas/BuyCoinButton");
         game.PressEscape();
-        Assert.False(screen.View.CoinPanel.activeSelf);
+        Assert.False(screen.View.CoinPanel.IsOpen);
         game.PressEscape();
         game.Frame();
         Assert.Equal(expected, game.activeScene);

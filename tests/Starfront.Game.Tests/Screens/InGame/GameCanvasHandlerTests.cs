@@ -131,11 +131,11 @@ public sealed class GameCanvasHandlerTests : IDisposable
         game.Click(game.Text("hud.continue"));
         // A shot flying in the half second takes the last of the craft's life.
         Runtime.Current.Session.GameManager!.EndGame(false);
-        int plays = PlayerProfile.Current.Plays;
+        int plays = game.runtime.Session.Profile.Plays;
         game.Advance(1f);
         Assert.True(Runtime.Current.Session.IsEnded);
         game.Advance(2f);
-        Assert.Equal(plays, PlayerProfile.Current.Plays);
+        Assert.Equal(plays, game.runtime.Session.Profile.Plays);
     }
 
     [Theory]
@@ -158,7 +158,7 @@ public sealed class GameCanvasHandlerTests : IDisposable
         var first = Runtime.Current.Session.GameManager;
         game.PressEscape();
         float scaleAtLoad = -1;
-        game.runtime.scenes.Register("Game", () => { scaleAtLoad = Time.timeScale; GameScene.Build(); });
+        game.runtime.scenes.Register("Game", () => { scaleAtLoad = Time.timeScale; GameScene.Build(game.runtime); });
 
         game.Click("Canvas/PausedPanel/Box/ReplayButton");
 

@@ -17,7 +17,7 @@ public sealed class GameOverTests : IDisposable
     [InlineData(false)]
     public void Each_showing_of_the_end_panel_asks_for_one_interstitial(bool won)
     {
-        game.LoadBuilt(() => AdBridgeContent.Create(), "First");
+        game.LoadBuilt(() => AdBridgeContent.Create(game.runtime), "First");
         game.Frame();
         game.Playing();
         Assert.Equal(0, Interstitials);

@@ -145,7 +145,7 @@ public sealed class OptionsPanelTests : IDisposable
         Assert.Equal((125, 1), (game.StoredInt(PlayerProfile.KeyTextSize), game.StoredInt(PlayerProfile.KeyReducedFlashing)));
         Assert.Equal("Title", game.activeScene);
         Assert.False(game.Get("Canvas/SettingPanel").activeSelf);
-        Assert.Equal(0, PlayerProfile.Current.Coins);
+        Assert.Equal(0, game.runtime.Session.Profile.Coins);
         // The fresh title says it was done, for a few seconds and once.
         Assert.True(game.Get("Canvas/ResetNotice").activeSelf);
         Assert.Equal(game.Text(TitleScene.ResetNoticeText), game.Label("Canvas/ResetNotice"));

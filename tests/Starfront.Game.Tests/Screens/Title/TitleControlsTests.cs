@@ -70,7 +70,7 @@ public sealed class TitleControlsTests : IDisposable
     public void The_achievements_panel_lists_all_nine_with_lock_or_date_and_the_back_key_closes_it()
     {
         Open(AllLinks);
-        string first = GameServiceIds.AchievementKillFirstBoss, third = GameServiceIds.AchievementKill6Bosses;
+        string first = game.runtime.Session.ServiceIds.AchievementKillFirstBoss, third = game.runtime.Session.ServiceIds.AchievementKill6Bosses;
         game.settings.SetInt(PlayerProfile.KeyAchievementPrefix + first, 1);
         game.settings.SetInt(PlayerProfile.KeyAchievementPrefix + third, 1);
         game.gameService.unlockedAt[first] = new DateTime(2026, 3, 9, 10, 0, 0, DateTimeKind.Utc);
@@ -113,10 +113,10 @@ public sealed class TitleControlsTests : IDisposable
         for (int i = 1; i <= 12; i++)
         {
             Runtime.Current.Session.StageIndex = i % 5;
-            MyGamePlayService.ReportScore(i * 100);
+            game.runtime.Session.GamePlayService.ReportScore(i * 100);
         }
         game.gameService.signedIn = false;
-        MyGamePlayService.ReportScore(99999); // signed out: nothing reaches the board
+        game.runtime.Session.GamePlayService.ReportScore(99999); // signed out: nothing reaches the board
         game.Click("Canvas/LeaderboardButton");
 
         Assert.False(game.Get(panel + "/Empty").activeInHierarchy);

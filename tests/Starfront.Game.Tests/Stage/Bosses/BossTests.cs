@@ -222,7 +222,7 @@ public sealed class BossTests : IDisposable
         Assert.False(boss.gameObject.isAlive);
         Assert.True(shot.isAlive);
         Assert.True(Runtime.Current.Session.IsEnded);
-        Assert.Equal(4, PlayerProfile.Current.StageReached);
+        Assert.Equal(4, arena.game.runtime.Session.Profile.StageReached);
         Assert.Equal(10, arena.kills);
         Assert.Equal(20 * 3, arena.score.Exp); // worked out while the kills were still 0
         Assert.False(arena.bossBar.enabled);   // the killing hit leaves the bar as it was
@@ -241,7 +241,7 @@ public sealed class BossTests : IDisposable
         arena.game.Frame();
 
         Assert.False(boss.gameObject.isAlive);
-        Assert.Equal(1, PlayerProfile.Current.Plays);
+        Assert.Equal(1, arena.game.runtime.Session.Profile.Plays);
         Assert.Equal(10, arena.kills);
     }
 
@@ -271,7 +271,7 @@ public sealed class BossTests : IDisposable
         var (boss, _) = Start(6, Still with { Power = 20 }, new Vector3(2f, 0f, -1f));
 
         Assert.True(Runtime.Current.Session.IsEnded);
-        Assert.Equal(0, PlayerProfile.Current.StageReached);
+        Assert.Equal(0, arena.game.runtime.Session.Profile.StageReached);
         Assert.True(boss.gameObject.isAlive);
         Assert.Equal(0, arena.kills);
     }

@@ -144,7 +144,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.True(Runtime.Current.Session.IsEnded);
         Assert.Equal(5, game.StoredInt(PlayerProfile.KeyNoOfPlay));
         Assert.Equal(expectedIndex, game.StoredInt(PlayerProfile.KeySceneIndex));
-        Assert.Equal(reported ? new[] { GameServiceIds.AchievementKillFirstBoss } : Array.Empty<string>(),
+        Assert.Equal(reported ? new[] { game.runtime.Session.ServiceIds.AchievementKillFirstBoss } : Array.Empty<string>(),
             game.gameService.reports.Select(r => r.id));
     }
 
