@@ -92,6 +92,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
             IsFullScreen = options.Fullscreen || (saved?.fullScreen ?? false),
             PreferMultiSampling = false,
+            // Nothing is depth-tested: without a depth buffer no frame clears one (8 MB a frame at 1920x1080 on a software renderer).
+            PreferredDepthStencilFormat = DepthFormat.None,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         // Variable frames: the runtime keeps its own fixed physics step.
