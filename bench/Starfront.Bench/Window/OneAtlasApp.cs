@@ -47,7 +47,7 @@ sealed class OneAtlasApp : Microsoft.Xna.Framework.Game
     /// <summary>What its frames asked of the device, when counting.</summary>
     public FrameCounts? counts;
 
-    public OneAtlasApp(int w, int h, int stage, InPlay play, WindowBench.Meter meter, bool counting = false)
+    public OneAtlasApp(int w, int h, int stage, InPlay play, WindowBench.Meter meter, bool counting = false, bool withoutDepth = false)
     {
         this.counting = counting;
         this.stage = stage;
@@ -57,6 +57,8 @@ sealed class OneAtlasApp : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = w, PreferredBackBufferHeight = h,
             SynchronizeWithVerticalRetrace = true, GraphicsProfile = GraphicsProfile.HiDef,
+            // MonoGame's default depth buffer unless the run asks for none, as the game's window does.
+            PreferredDepthStencilFormat = withoutDepth ? DepthFormat.None : DepthFormat.Depth24,
         };
         IsFixedTimeStep = false;
     }

@@ -19,7 +19,8 @@ namespace Starfront.Bench.Window;
 /// Options: --sizes 1920x1080,1280x720, --plays stage:1,boss:19 (what is played: a stage, or a stage's
 /// boss fight, by stage number), --rounds N (default 5), --seconds S (default 6), --warm S (default 3),
 /// --also DIR (a second build of this benchmark whose game takes its turn too, for before and after in
-/// one run).
+/// one run), --bare-without-depth (the bare app asks for no depth buffer, as the game does; by default it
+/// keeps MonoGame's), --counts (one run of each, counting draw calls, binds and pixels filled instead).
 /// </summary>
 public static class WindowBench
 {
@@ -29,6 +30,9 @@ public static class WindowBench
     public sealed record Figures(string play, string size, int round, string kind, double fps, double cpuMsPerFrame, double peakMb);
 
     public static int Run(string[] args) => args.Contains("--counts") ? Count(args) : Print(Measure(args)) ? 0 : 1;
+
+    /// <summary>Set to "1" in a run's environment, the bare app asks for no depth buffer (--bare-without-depth).</summary>
+    const string BareWithoutDepthVariable = "STARFRONT_BENCH_BARE_NO_DEPTH";
 
     /// <summary>Set to "1" in a run's environment, it also prints what its frames asked of the device.</summary>
     const string CountsVariable = "STARFRONT_BENCH_COUNTS";
@@ -61,6 +65,7 @@ public static class WindowBench
         int rounds = Math.Max(1, BenchKit.Option(args, "--rounds", 5));
         string seconds = BenchKit.Text(args, "--seconds", "6"), warm = BenchKit.Text(args, "--warm", "3");
         var also = BenchKit.Text(args, "--also", "");
+        bareWithoutDepth = args.Contains("--bare-without-depth");
 
         var kinds = new List<(string name, string dll, string what)> { ("game", Self, "game") };
         if (also != "") kinds.Insert(0, ("game (other build)", Path.Combine(also, "Starfront.Bench.dll"), "game"));
@@ -128,6 +133,8 @@ public static class WindowBench
         return $"{F(s[0])} / {F(s[s.Length / 2])} / {F(s[^1])}";
     }
 
+    static bool bareWithoutDepth;
+
     static string Self => Path.Combine(AppContext.BaseDirectory, "Starfront.Bench.dll");
 
     static string? RunChild(string dll, string what, string size, string kind, string stage, string warm, string seconds, string wanted = "figures ")
@@ -139,6 +146,7 @@ public static class WindowBench
         foreach (var a in new[] { dll, "window-child", what, size, kind, stage, warm, seconds }) start.ArgumentList.Add(a);
         start.Environment["ALSOFT_DRIVERS"] = "null";
         if (wanted != "figures ") start.Environment[CountsVariable] = "1";
+        if (bareWithoutDepth) start.Environment[BareWithoutDepthVariable] = "1";
         using var p = Process.Start(start)!;
         string? result = null;
         p.OutputDataReceived += (_, e) => { if (e.Data?.StartsWith(wanted, StringComparison.Ordinal) == true) result = e.Data; };
@@ -164,7 +172,7 @@ public static class WindowBench
         FrameCounts? counts = null;
         if (args[0] == "bare")
         {
-            using var bare = new OneAtlasApp(w, h, stage, play, meter, counting);
+            using var bare = new OneAtlasApp(w, h, stage, play, meter, counting, Environment.GetEnvironmentVariable(BareWithoutDepthVariable) == "1");
             bare.Run();
             counts = bare.counts;
         }
