@@ -42,6 +42,8 @@ public sealed class DesktopOptions
     internal Scripting.ScriptRunner? LoadedScript;
     /// <summary>A file for each frame's wall time in milliseconds, one a line, written when the game ends.</summary>
     public string? FrameTimes;
+    /// <summary>A file for each frame's processor time on the game's thread in milliseconds, one a line, beside <see cref="FrameTimes"/>.</summary>
+    public string? FrameCpu;
     /// <summary>The language for this run ("zh" or "en"), over the player's stored choice; null to keep that.</summary>
     public string? Language;
     /// <summary>Show the frame-rate readout from the start (F3 toggles it).</summary>
@@ -62,6 +64,8 @@ public sealed class DesktopOptions
           --frames N         run N frames, then quit
           --screenshot FILE  when the game ends, write the last frame (1920x1080) to FILE as PNG
           --frame-times FILE when the game ends, write each frame's time (ms) to FILE, one a line
+          --frame-cpu FILE   with --frame-times, also each frame's processor time on the
+                             game's thread (ms) to FILE, one a line
           --script FILE      play a script: lines "click <label or path>", "wait <seconds>",
                              "key <Key>", "shot <file.png>", "await <seconds> <label or path>"
                              (wait until it shows); the game quits at its end
@@ -102,6 +106,7 @@ public sealed class DesktopOptions
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--script": o.Script = Value(); break;
                 case "--frame-times": o.FrameTimes = Value(); break;
+                case "--frame-cpu": o.FrameCpu = Value(); break;
                 case "--store": o.Store = ParseStore(Value()); o.StoreGiven = true; break;
                 case "--ads-fail": o.AdsFail = true; break;
                 case "--offline": o.Offline = true; break;

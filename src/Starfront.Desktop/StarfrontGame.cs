@@ -28,7 +28,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
 
     readonly DesktopOptions options;
     FrameTimeLog? frameTimes;
-    string? decodingFor;
+    string? loadAsked, decodingFor;
     readonly GraphicsDeviceManager graphics;
     readonly InputReader inputReader = new();
     SdlEventWatch? events;
@@ -69,7 +69,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         this.options = options;
         this.folderLock = folderLock;
         lockHandedIn = folderLock != null;
-        if (options.FrameTimes != null) frameTimes = new FrameTimeLog(options.FrameTimes);
+        if (options.FrameTimes != null) frameTimes = new FrameTimeLog(options.FrameTimes, options.FrameCpu);
         dataDir = DataFolder.Resolve(options.DataDir);
         windowFile = WindowSettings.PathIn(dataDir);
         // While the window and its graphics device are made (the slowest part of the start), the game starts
@@ -112,15 +112,18 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     readonly TaskCompletionSource<Runtime> starting = new(TaskCreationOptions.RunContinuationsAsynchronously);
     bool startAwaited;
 
-    // The content is checked, the first scene's backdrop inflated, the sound system opened, the text tables,
-    // the font and the window's icon read, each on a worker; then the game itself starts here.
+    // The first scene's backdrop is inflated, the sound system opened, the text tables, the font and the window's
+    // icon read, each on a worker; then the game itself starts here. The content check waits for the first frame
+    // (see ContentCheckAfterFirstFrame): the title shows no stages, and the check's ~25 ms of work would compete
+    // with the window's making.
     void StartAhead()
     {
         try
         {
             // Before anything reads an asset: a broken install stops here, before the window shows.
             AssetFolderCheck.Ensure(Resources.Root);
-            _ = GameStartup.CheckContentAhead();
+            // A strict start stops on broken content before its first scene: its check goes first.
+            if (options.StrictContent) _ = GameStartup.CheckContentAhead();
             TextureCache.DecodeEarly(() => SceneList.BigPicturesOf(options.Scene));
             MonoGameAudioDevice.OpenAhead();
             _ = Starfront.Content.Locale.TextTables.LoadAhead();
@@ -135,6 +138,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         if (openAt is { } at && !graphics.IsFullScreen) Window.Position = new Point(at.x, at.y);
+        // A device ready before the game's start: the wait readies the driver's pipeline for the first frame.
+        if (!starting.Task.IsCompleted) GraphicsWarmUp.Run(GraphicsDevice);
         // The game started on its own thread while the window and its device were made (a failure there is thrown here).
         startAwaited = true;
         runtime = starting.Task.GetAwaiter().GetResult();
@@ -203,8 +208,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             // game service plug in; they replace the runtime's do-nothing ports before the first scene.
             DesktopPlatform.Install(r, options, saves: folderLock.held, dataDir: dataDir);
             r.host = new DesktopHostSettings(this, audio);
-            SaveNotice.Create(store);
-            FrameRateReadout.Create(options.ShowFps);
+            SaveNotice.Create(r, store);
+            FrameRateReadout.Create(r, options.ShowFps);
         }, systemLocale: (systemLanguage = SystemLanguage.Read()).code, forcedLanguage: options.Language, strictContent: options.StrictContent);
 
         var first = options.Scene ?? started.scenes.sceneNames.FirstOrDefault();
@@ -260,12 +265,20 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         for (int i = 0; i < n; i++) pads[i] = GamePad.GetState(i);
     }
 
-    // A scene load asked for this frame: its big pictures are decoded while the loading screen shows.
+    // A scene load's big pictures are decoded while its loading screen shows, set going on the frame after the one
+    // the load was asked on: that one has the asking's own work (a click, the profile handed to its writer).
     void DecodeAheadForLoading()
     {
         var next = (runtime.loadingScreen as TimedSceneLoadingScreen)?.loadingScene;
-        if (next != null && next != decodingFor) _ = renderer.textures.DecodeAhead(runtime.scenes.BigPicturesOf(next));
+        if (next != loadAsked)
+        {
+            loadAsked = next;
+            decodingFor = null;
+            return;
+        }
+        if (next == null || next == decodingFor) return;
         decodingFor = next;
+        _ = renderer.textures.DecodeAhead(runtime.scenes.BigPicturesOf(next));
     }
 
     // F11 and Alt+Enter switch between a window and borderless full screen; F12 takes a screenshot.
@@ -381,7 +394,9 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             WindowIcon.Apply(Window.Handle);
             // One worker: they are many and small, and the player is on the first screen for a while yet.
             _ = renderer.textures.DecodeAhead(TextureCache.SmallPictures(SceneList.NotAheadFolders), workers: 1);
+            if (!runtime.Session.StagesSettled) contentCheck = GameStartup.CheckContentAhead();
         }
+        ContentCheckAfterFirstFrame();
         if (pendingShot != null) { WriteShot(pendingShot); pendingShot = null; }
         if (playerShot != null) { TakePlayerShot(playerShot); playerShot = null; }
         if (options.Frames is int n && framesDrawn >= n) endAfterDraw = true;
@@ -400,6 +415,17 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     }
 
     bool playPicturesAhead;
+
+    Task? contentCheck;
+
+    // The shipped game's stages settle once the check begun at the first frame is done: its faults logged, the broken
+    // stages left out, on a frame that has nothing to wait for. A screen asking for the stages sooner waits for it there.
+    void ContentCheckAfterFirstFrame()
+    {
+        if (contentCheck is not { IsCompleted: true }) return;
+        contentCheck = null;
+        runtime.Session.SettleStages();
+    }
 
     void LogScreen()
     {

@@ -10,11 +10,12 @@ public sealed class DesktopOptionsTests
             "--data-dir", "saves", "--size", "1600x900", "--fullscreen", "--scene", "Market", "--seed", "-7",
             "--frames", "120", "--screenshot", "shot.png", "--script", "route.txt", "--store", "oppo",
             "--ads-fail", "--offline", "--help", "--lang", "EN", "--fps", "--frame-times", "frames.txt",
+            "--frame-cpu", "cpu.txt",
         });
 
         Assert.Equal(("saves", 1600, 900, true, "Market", -7, 120), (o.DataDir, o.Width, o.Height, o.Fullscreen, o.Scene, o.Seed, o.Frames));
         Assert.Equal(("shot.png", "route.txt", "OPPO", true, true, true), (o.Screenshot, o.Script, o.Store, o.AdsFail, o.Offline, o.Help));
-        Assert.Equal(("en", "frames.txt"), (o.Language, o.FrameTimes));
+        Assert.Equal(("en", "frames.txt", "cpu.txt"), (o.Language, o.FrameTimes, o.FrameCpu));
         Assert.True(o.ShowFps && o.StoreGiven);
     }
 
@@ -36,6 +37,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--seed", "1.5")]
     [InlineData("--scene")]
     [InlineData("--frame-times")]
+    [InlineData("--frame-cpu")]
     [InlineData("--lang", "fr")]
     [InlineData("--lang")]
     [InlineData("--bogus")]

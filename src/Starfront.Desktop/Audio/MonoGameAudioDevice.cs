@@ -97,20 +97,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         if (failed || source.clip == null) return;
         Guard(() =>
         {
-            if (voices.TryGetValue(source, out var voice) && voice.clip != source.clip)
-            {
-                voices.Remove(source);
-                Retire(voice, source.isMusic);
-                voice = null;
-            }
-            if (voice == null)
-            {
-                voice = source.isMusic ? OpenMusic(source.clip) : OpenEffect(source.clip);
-                if (voice == null) return;
-                voices[source] = voice;
-                // New music comes in under whatever is fading out.
-                if (source.isMusic && AnyMusicFading()) voice.fadeInFrom = Now;
-            }
+            if (VoiceFor(source) is not { } voice) return;
             if (!source.isMusic)
             {
                 mix.EffectStarted();
@@ -119,6 +106,30 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
             voice.SetVolume(VolumeOf(source, voice));
             voice.Play(source.loop);
         });
+    }
+
+    public void Ready(AudioSource source)
+    {
+        if (failed || source.clip == null || source.isMusic) return;
+        Guard(() => VoiceFor(source));
+    }
+
+    // The source's voice for its clip as it is now: the one it has, or a new one (the old one, of another clip, retired).
+    Voice? VoiceFor(AudioSource source)
+    {
+        if (voices.TryGetValue(source, out var voice) && voice.clip != source.clip)
+        {
+            voices.Remove(source);
+            Retire(voice, source.isMusic);
+            voice = null;
+        }
+        if (voice != null) return voice;
+        voice = source.isMusic ? OpenMusic(source.clip!) : OpenEffect(source.clip!);
+        if (voice == null) return null;
+        voices[source] = voice;
+        // New music comes in under whatever is fading out.
+        if (source.isMusic && AnyMusicFading()) voice.fadeInFrom = Now;
+        return voice;
     }
 
     public void Stop(AudioSource source)

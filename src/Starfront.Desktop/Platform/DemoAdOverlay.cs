@@ -43,7 +43,7 @@ public sealed class DemoAdOverlay : Behaviour
     public string? fullShowing { get; private set; }
 
     /// <summary>Builds the overlay in the current runtime; it survives every scene load.</summary>
-    public static DemoAdOverlay Create() => Runtime.Current.Build(() =>
+    public static DemoAdOverlay Create(Runtime runtime) => runtime.Build(() =>
     {
         var root = Ui.Canvas(ObjectName, CanvasOrder);
         var o = root.AddComponent<DemoAdOverlay>();
@@ -153,7 +153,7 @@ public sealed class DemoAdOverlay : Behaviour
 
     void BackKey()
     {
-        if (fullShowing != null && fullLeft <= 0) Runtime.Current.ui.Press(fullClose);
+        if (fullShowing != null && fullLeft <= 0) runtime.ui.Press(fullClose);
     }
 
     void Close(bool watched)

@@ -11,7 +11,7 @@ public static class DesktopPlatform
     public static void Install(Runtime runtime, DesktopOptions options, bool saves = true, string? dataDir = null)
     {
         runtime.MakeCurrent();
-        var overlay = DemoAdOverlay.Create();
+        var overlay = DemoAdOverlay.Create(runtime);
         string store = (options.Store ?? "VIVO").Trim().ToUpperInvariant();
         // Only a run acting as a store build shows that store's advertisements (as demos).
         runtime.android = new DesktopAndroidActivity(runtime, overlay, store, options.AdsFail, demoAds: options.StoreGiven);

@@ -29,7 +29,7 @@ public sealed class FrameRateReadout : Behaviour
     public Func<double> clock = () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
     double last = double.NaN, sinceText;
 
-    public static FrameRateReadout Create(bool shown) => Runtime.Current.Build(() =>
+    public static FrameRateReadout Create(Runtime runtime, bool shown) => runtime.Build(() =>
     {
         var root = Ui.Canvas(ObjectName, CanvasOrder);
         var r = root.AddComponent<FrameRateReadout>();

@@ -32,7 +32,7 @@ public sealed class SaveNotice : Behaviour
     float left;
     string? shownKey;
 
-    public static SaveNotice Create(FileSettingsStore store) => Runtime.Current.Build(() =>
+    public static SaveNotice Create(Runtime runtime, FileSettingsStore store) => runtime.Build(() =>
     {
         var root = Ui.Canvas(ObjectName, CanvasOrder);
         var n = root.AddComponent<SaveNotice>();

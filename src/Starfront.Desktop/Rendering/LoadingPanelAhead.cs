@@ -15,7 +15,8 @@ public sealed class LoadingPanelAhead(PictureRenderer renderer)
     public const int LookEvery = 60;
 
     readonly Queue<Action> pieces = new();
-    readonly Dictionary<string, string> readied = new(StringComparer.Ordinal);
+    // Each text's words as readied, with the text scale they were readied at.
+    readonly Dictionary<string, float> readied = new(StringComparer.Ordinal);
     float readiedScale = -1;
     LoadingOverlay? readiedFor;
     int untilLook;
@@ -57,8 +58,7 @@ public sealed class LoadingPanelAhead(PictureRenderer renderer)
 
     void Want(Text text, string words, float scale)
     {
-        var id = text.gameObject.name + "\n" + words;
-        if (!readied.TryAdd(id, words)) return;
+        if (!readied.TryAdd(Id(text, words), scale)) return;
         pieces.Enqueue(() =>
         {
             if (text.GetComponent<UIRect>() is not { } rect) return;
@@ -68,6 +68,11 @@ public sealed class LoadingPanelAhead(PictureRenderer renderer)
             renderer.text.Ready(renderer.Device, words, text, RectangleF.FromScreen(box), MathF.Abs(rect.worldScale.Y), room);
         });
     }
+
+    static string Id(Text text, string words) => text.gameObject.name + "\n" + words;
+
+    /// <summary>Whether these words of the panel's text were readied (or are on their way) at this text scale.</summary>
+    internal bool Readied(Text text, string words, float scale) => readied.TryGetValue(Id(text, words), out float at) && at == scale;
 
     void ReadyPictures(GameObject panel)
     {

@@ -52,6 +52,8 @@ public sealed class PictureRenderer : IDisposable
 
     /// <summary>World drawers drawn in the last picture (after culling).</summary>
     public int lastWorldDrawn { get; private set; }
+    /// <summary>Canvases drawn in the last frame.</summary>
+    public int lastCanvasesDrawn { get; private set; }
 
     public PictureRenderer(GraphicsDevice device)
     {
@@ -107,14 +109,15 @@ public sealed class PictureRenderer : IDisposable
         fill = bars && background != XnaColor.Black ? background : null;
         var profile = PlayerProfile.Of(runtime.settings);
         reducedFlashing = profile.ReducedFlashing;
+        var cover = LoadingCover.Of(runtime, textures);
         BeginWorld();
-        if (cam != null) DrawWorld(runtime, cam);
+        if (cam != null && cover == null) DrawWorld(runtime, cam);
         // A loading screen's frames have time to spare for what the next world's first frame would pay.
         if (runtime.loadingScreen?.isLoading == true) quads.Prepare(textures.White);
         quads.End();
         Begin();
         text.textScale = profile.TextSize / 100f;
-        DrawCanvases(runtime);
+        DrawCanvases(runtime, cover);
         DrawHighlight(runtime);
         DrawLoading(runtime);
         End();
@@ -334,7 +337,8 @@ public sealed class PictureRenderer : IDisposable
 
     // ------------------------------------------------------------ canvases
 
-    void DrawCanvases(Runtime runtime)
+    // From the covering canvas up, when one hides the rest (see LoadingCover).
+    void DrawCanvases(Runtime runtime, Canvas? cover)
     {
         canvasOrder.Clear();
         var all = runtime.Canvases;
@@ -347,7 +351,9 @@ public sealed class PictureRenderer : IDisposable
             while (at > 0 && canvasOrder[at - 1].sortingOrder > c.sortingOrder) at--;
             canvasOrder.Insert(at, c);
         }
-        for (int i = 0; i < canvasOrder.Count; i++) DrawControl(canvasOrder[i].transform, null, true, 1f);
+        int from = cover == null ? 0 : Math.Max(0, canvasOrder.IndexOf(cover));
+        for (int i = from; i < canvasOrder.Count; i++) DrawControl(canvasOrder[i].transform, null, true, 1f);
+        lastCanvasesDrawn = canvasOrder.Count - from;
         SetClip(null);
     }
 

@@ -10,6 +10,8 @@ public interface IAudioDevice
     bool IsPlaying(AudioSource source);
     /// <summary>Called once a frame so a device can follow volume changes and finished voices.</summary>
     void Update() { }
+    /// <summary>Reads the source's effect and gives it its voice, without playing: its first play then only starts it.</summary>
+    void Ready(AudioSource source) { }
 }
 
 /// <summary>A silent device: nothing plays (no sound card, or sound not wanted).</summary>
@@ -38,6 +40,8 @@ public sealed class AudioSource : Component
     static IAudioDevice device => Runtime.Current.audio;
 
     public void Play() { if (clip != null && !gameObject.destroyed) device.Play(this); }
+    /// <summary>Readies the clip to play (an effect read from its file, its voice made), silently; music streams and is left alone.</summary>
+    public void Ready() { if (clip != null && !isMusic && !gameObject.destroyed) device.Ready(this); }
     public void Stop() => device.Stop(this);
     public void Pause() => device.Pause(this);
     public bool isPlaying => device.IsPlaying(this);

@@ -34,6 +34,29 @@ public sealed class MonoGameAudioDeviceTests : SoundDeviceTest
     }
 
     [Fact]
+    public void A_readied_effect_has_its_voice_silent_and_plays_on_it_and_music_is_left_to_stream_when_played()
+    {
+        var coin = Source(A.Sounds.Coin);
+        var music = Source(A.Music.Title, music: true);
+
+        coin.Ready();
+        music.Ready();
+        var readied = device.VoiceOf(coin);
+        Assert.NotNull(readied);
+        Assert.False(coin.isPlaying);
+        Assert.Null(device.VoiceOf(music));
+
+        coin.Play();
+        Assert.Same(readied, device.VoiceOf(coin));
+        Assert.True(coin.isPlaying);
+        // A source given another clip after it was readied plays that clip.
+        coin.clip = A.Sounds.StageMatch;
+        coin.Play();
+        Assert.Equal(A.Sounds.StageMatch, device.VoiceOf(coin)!.clip);
+        Assert.Equal(1, device.voiceCount);
+    }
+
+    [Fact]
     public void A_device_opened_ahead_on_a_worker_is_handed_over_once_and_plays()
     {
         var (ahead, next) = GlThread.Run(() =>

@@ -15,7 +15,7 @@ public sealed class FrameRateReadoutTests : IDisposable
     public void F3_shows_the_frames_per_second_and_the_worst_frame_of_real_time_and_hides_them_again()
     {
         game.Load("Title");
-        var readout = FrameRateReadout.Create(shown: false);
+        var readout = FrameRateReadout.Create(game.runtime, shown: false);
         double t = 0;
         readout.clock = () => t;
         void Frames(int n, double each) { for (int i = 0; i < n; i++) { t += each; game.Frame(); } }
@@ -49,9 +49,9 @@ public sealed class FrameRateReadoutTests : IDisposable
     {
         Runtime.Current.Session.StageIndex = 1;
         game.Load(scene);
-        if (scene == GameScene.Name) Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.Scene != null, 5f)); // the HUD in play
+        if (scene == GameScene.Name) Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.StartedScene != null, 5f)); // the HUD in play
         else game.Advance(1f);
-        var readout = FrameRateReadout.Create(shown: true);
+        var readout = FrameRateReadout.Create(game.runtime, shown: true);
         game.Frame();
         var box = readout.box.GetComponent<UIRect>()!.screenRect;
 

@@ -20,7 +20,7 @@ public sealed class SaveNoticeTests : IDisposable
     [Fact]
     public void A_copy_that_plays_without_saving_says_so_for_good_over_every_scene()
     {
-        var notice = SaveNotice.Create(new FileSettingsStore(dir, readOnly: true));
+        var notice = SaveNotice.Create(game.runtime, new FileSettingsStore(dir, readOnly: true));
         game.Load("Title");
         game.Advance(30f);
         Assert.True(notice.showing);
@@ -39,7 +39,7 @@ public sealed class SaveNoticeTests : IDisposable
         if (main != null) File.WriteAllText(Path.Combine(dir, FileSettingsStore.FileName), main);
         File.WriteAllText(Path.Combine(dir, FileSettingsStore.FileName + ".bak"), backup);
         var store = new FileSettingsStore(dir);
-        var notice = SaveNotice.Create(store);
+        var notice = SaveNotice.Create(game.runtime, store);
         game.Load("Title");
         game.Frame();
 
@@ -56,7 +56,7 @@ public sealed class SaveNoticeTests : IDisposable
     public void Failing_writes_are_told_once_for_a_while()
     {
         var store = new FileSettingsStore(dir);
-        var notice = SaveNotice.Create(store);
+        var notice = SaveNotice.Create(game.runtime, store);
         game.Load("Title");
         game.Frame();
         Assert.False(notice.showing);
@@ -82,7 +82,7 @@ public sealed class SaveNoticeTests : IDisposable
         var store = new FileSettingsStore(dir);
         store.SetInt("coins", 1);
         store.WaitForWrites();
-        var notice = SaveNotice.Create(store);
+        var notice = SaveNotice.Create(game.runtime, store);
         game.Load("Title");
         Directory.CreateDirectory(Path.Combine(dir, FileSettingsStore.FileName + ".bak"));
         store.SetInt("coins", 2);

@@ -21,7 +21,7 @@ public static class LoadingOverlayContent
         var root = Ui.Canvas("LoadingOverlay", CanvasOrder);
         var overlay = root.AddComponent<LoadingOverlay>();
         var panel = Ui.FillGroup(root, "Panel");
-        Ui.Image(panel, "Backdrop", A.Backdrops.Default, Vector2.Zero, new Vector2(1920, 1080));
+        var backdrop = Ui.Image(panel, "Backdrop", A.Backdrops.Default, Vector2.Zero, new Vector2(1920, 1080));
         Ui.Blocker(panel, "Dim", 0.55f);
         Ui.Image(panel, "Logo", A.Ui.Logo, new Vector2(0, 180), new Vector2(1000, 272));
         Ui.Label(panel, "Title", TitleKey, new Vector2(0, -60), new Vector2(800, 80), 46, Ui.AccentColor);
@@ -34,6 +34,6 @@ public static class LoadingOverlayContent
         var tip = Ui.Label(panel, "Tip", "", new Vector2(0, -260), new Vector2(1500, 90), 38);
         overlay.Tips.AddRange(TipKeys);
         overlay.TipKeys = new object?[] { KeyPrompts.Skills, KeyPrompts.Items };
-        overlay.Wire(new LoadingOverlayView { Panel = panel, Fill = fill, Tip = tip });
+        overlay.Wire(new LoadingOverlayView { Panel = panel, Backdrop = backdrop, Fill = fill, Tip = tip });
     }
 }

@@ -6,6 +6,8 @@ namespace Starfront.Game.Screens.Loading;
 public sealed class LoadingOverlayView
 {
     public required GameObject Panel { get; init; }
+    /// <summary>The opaque picture under the rest of the panel, covering the screen being left.</summary>
+    public required Image Backdrop { get; init; }
     /// <summary>The bar's fill, grown from its left end to <see cref="LoadingOverlay.FillWidth"/> by the load's progress.</summary>
     public required UIRect Fill { get; init; }
     public required Text Tip { get; init; }
@@ -19,11 +21,11 @@ public sealed class LoadingOverlayView
 public sealed class LoadingOverlay : ViewedBehaviour<LoadingOverlayView>
 {
     /// <summary>The fill's width at a finished load.</summary>
-    public float FillWidth;
+    public float FillWidth { get; set; }
     /// <summary>Keys of the tips, shown in turn.</summary>
-    public List<string> Tips = new();
+    public List<string> Tips { get; init; } = new();
     /// <summary>What the tips' holes stand for: the keys they name, as bound.</summary>
-    public object?[] TipKeys = Array.Empty<object?>();
+    public object?[] TipKeys { get; set; } = Array.Empty<object?>();
     int nextTip;
 
     protected override void OnAwake()

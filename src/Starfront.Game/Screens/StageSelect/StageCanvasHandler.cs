@@ -14,7 +14,7 @@ public sealed class StageSelectionView
 }
 
 /// <summary>
-/// The stage selection: a scrolling strip of stage buttons, the way home, to the market and to play.
+/// The stage selection: a scrolling strip of stage buttons, the way home, to the shop and to play.
 /// It plays its own sounds, gated by the stored effects switch, and remembers where the strip stood
 /// when a stage was picked so the player comes back to the same place.
 /// </summary>
@@ -33,6 +33,19 @@ public sealed class StageCanvasHandler : ViewedBehaviour<StageSelectionView>
         InitSound();
         runtime.Session.ResetTimeScale();
         ScrollRestorePos();
+        Invoke(ReadySounds, ReadySoundsAfter);
+    }
+
+    /// <summary>
+    /// Seconds after the screen starts at which its sounds are read ahead: past its first frames, which have work of
+    /// their own, and before a player's first pick, whose frame would otherwise read the stage sound from its file.
+    /// </summary>
+    public const float ReadySoundsAfter = 0.25f;
+
+    void ReadySounds()
+    {
+        View.TouchSound.Ready();
+        View.MatchSound.Ready();
     }
 
 

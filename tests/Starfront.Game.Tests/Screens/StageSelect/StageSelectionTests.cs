@@ -156,6 +156,19 @@ public sealed class StageSelectionTests : IDisposable
     }
 
     [Fact]
+    public void The_screens_sounds_are_readied_silently_a_moment_after_it_shows_not_on_its_first_frames()
+    {
+        Open();
+        Assert.Empty(game.audio.readied);
+        game.Advance(StageCanvasHandler.ReadySoundsAfter + 0.1f);
+        Assert.Equal(new[] { AssetCatalog.Sounds.StageTouch, AssetCatalog.Sounds.StageMatch }, game.audio.readied);
+        Assert.Empty(game.SoundsPlayed);
+        // Readied or not, a pick still sounds once.
+        game.Click(Button(1));
+        Assert.Equal(1, game.audio.Count(AssetCatalog.Sounds.StageMatch));
+    }
+
+    [Fact]
     public void The_back_key_goes_home_but_not_while_another_scene_is_loading()
     {
         Open();
