@@ -19,8 +19,8 @@ namespace Starfront.Bench.Window;
 /// Options: --sizes 1920x1080,1280x720, --plays stage:1,boss:19 (what is played: a stage, or a stage's
 /// boss fight, by stage number), --rounds N (default 5), --seconds S (default 6), --warm S (default 3),
 /// --also DIR (a second build of this benchmark whose game takes its turn too, for before and after in
-/// one run), --bare-without-depth (the bare app asks for no depth buffer, as the game does; by default it
-/// keeps MonoGame's), --counts (one run of each, counting draw calls, binds and pixels filled instead).
+/// one run), --bare-with-depth (the bare app keeps MonoGame's default depth buffer; by default it asks for
+/// none, as the game does and as a careful developer would, since nothing is depth-tested), --counts (one run of each, counting draw calls, binds and pixels filled instead).
 /// </summary>
 public static class WindowBench
 {
@@ -31,7 +31,7 @@ public static class WindowBench
 
     public static int Run(string[] args) => args.Contains("--counts") ? Count(args) : Print(Measure(args)) ? 0 : 1;
 
-    /// <summary>Set to "1" in a run's environment, the bare app asks for no depth buffer (--bare-without-depth).</summary>
+    /// <summary>Set to "1" in a run's environment, the bare app asks for no depth buffer (the default; --bare-with-depth clears it).</summary>
     const string BareWithoutDepthVariable = "STARFRONT_BENCH_BARE_NO_DEPTH";
 
     /// <summary>Set to "1" in a run's environment, it also prints what its frames asked of the device.</summary>
@@ -65,7 +65,7 @@ public static class WindowBench
         int rounds = Math.Max(1, BenchKit.Option(args, "--rounds", 5));
         string seconds = BenchKit.Text(args, "--seconds", "6"), warm = BenchKit.Text(args, "--warm", "3");
         var also = BenchKit.Text(args, "--also", "");
-        bareWithoutDepth = args.Contains("--bare-without-depth");
+        bareWithoutDepth = !args.Contains("--bare-with-depth");
 
         var kinds = new List<(string name, string dll, string what)> { ("game", Self, "game") };
         if (also != "") kinds.Insert(0, ("game (other build)", Path.Combine(also, "Starfront.Bench.dll"), "game"));
