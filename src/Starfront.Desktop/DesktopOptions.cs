@@ -18,6 +18,8 @@ public sealed class DesktopOptions
     /// <summary>The scene to start in; null for the first of the scene list.</summary>
     public string? Scene;
     public int? Seed;
+    /// <summary>The stage in play (an index) when the game starts straight in the play scene; null keeps the session's first.</summary>
+    public int? StageIndex;
     /// <summary>Quit after this many frames; null to run until the player quits.</summary>
     public int? Frames;
     /// <summary>PNG of the last frame's 1920x1080 picture, written when the game ends.</summary>

@@ -92,6 +92,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
             IsFullScreen = options.Fullscreen || (saved?.fullScreen ?? false),
             PreferMultiSampling = false,
+            // Nothing is depth-tested: without a depth buffer no frame clears one (8 MB a frame at 1920x1080 on a software renderer).
+            PreferredDepthStencilFormat = DepthFormat.None,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         // Variable frames: the runtime keeps its own fixed physics step.
@@ -213,6 +215,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         var first = options.Scene ?? started.scenes.sceneNames.FirstOrDefault();
         if (first != null && started.scenes.Has(first))
         {
+            if (options.StageIndex is int stage) started.Session.StageIndex = stage;
             started.scenes.LoadScene(first);
             // What the first scene shows, listed now, is decoded side by side while its first frame gets ready.
             TextureCache.DecodeEarly(TextureCache.PicturesShown(started));

@@ -27,9 +27,8 @@ public static class BossFightBench
         int stage = BenchKit.Option(args, "--stage", BenchKit.HeaviestStage) - 1;
         Log.enabled = false;
         var data = Directory.CreateTempSubdirectory("starfront-bench-");
-        Runtime.Current.Session.StageIndex = stage;
         var counts = new List<int>();
-        using (var game = new StarfrontGame(new DesktopOptions { Width = w, Height = h, SizeGiven = true, Scene = GameScene.Name, DataDir = data.FullName, Seed = 7 }))
+        using (var game = new StarfrontGame(new DesktopOptions { Width = w, Height = h, SizeGiven = true, Scene = GameScene.Name, StageIndex = stage, DataDir = data.FullName, Seed = 7 }))
         {
             var fight = new Fight(game, () => game.runtime, w, h, warm, seconds, counts);
             game.Components.Add(fight);

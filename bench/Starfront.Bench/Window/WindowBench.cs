@@ -19,7 +19,8 @@ namespace Starfront.Bench.Window;
 /// Options: --sizes 1920x1080,1280x720, --plays stage:1,boss:19 (what is played: a stage, or a stage's
 /// boss fight, by stage number), --rounds N (default 5), --seconds S (default 6), --warm S (default 3),
 /// --also DIR (a second build of this benchmark whose game takes its turn too, for before and after in
-/// one run).
+/// one run), --bare-with-depth (the bare app keeps MonoGame's default depth buffer; by default it asks for
+/// none, as the game does and as a careful developer would, since nothing is depth-tested), --counts (one run of each, counting draw calls, binds and pixels filled instead).
 /// </summary>
 public static class WindowBench
 {
@@ -28,7 +29,34 @@ public static class WindowBench
 
     public sealed record Figures(string play, string size, int round, string kind, double fps, double cpuMsPerFrame, double peakMb);
 
-    public static int Run(string[] args) => Print(Measure(args)) ? 0 : 1;
+    public static int Run(string[] args) => args.Contains("--counts") ? Count(args) : Print(Measure(args)) ? 0 : 1;
+
+    /// <summary>Set to "1" in a run's environment, the bare app asks for no depth buffer (the default; --bare-with-depth clears it).</summary>
+    const string BareWithoutDepthVariable = "STARFRONT_BENCH_BARE_NO_DEPTH";
+
+    /// <summary>Set to "1" in a run's environment, it also prints what its frames asked of the device.</summary>
+    const string CountsVariable = "STARFRONT_BENCH_COUNTS";
+
+    // One run of each kind and case, counting instead of timing: draw calls, texture binds, sprites, triangles, pixels filled a frame.
+    static int Count(string[] args)
+    {
+        var sizes = BenchKit.Text(args, "--sizes", "1920x1080,1280x720").Split(',', StringSplitOptions.RemoveEmptyEntries);
+        var plays = BenchKit.Text(args, "--plays", DefaultPlays).Split(',', StringSplitOptions.RemoveEmptyEntries);
+        string seconds = BenchKit.Text(args, "--seconds", "6"), warm = BenchKit.Text(args, "--warm", "3");
+        Console.WriteLine("window: what a frame asks of the device (means over the measured frames)");
+        Console.WriteLine($"  {"play",-9} {"size",-10} {"kind",-20} {"draws",8} {"binds",8} {"sprites",8} {"triangles",10} {"Mpixels",8}");
+        foreach (var play in plays)
+            foreach (var size in sizes)
+                foreach (var what in new[] { "game", "bare" })
+                {
+                    var (kind, stage) = ParsePlay(play);
+                    var line = RunChild(Self, what, size, kind, stage, warm, seconds, "counts ");
+                    var p = line?.Split(' ') ?? [];
+                    string F(int i) => i < p.Length ? p[i] : "-";
+                    Console.WriteLine($"  {play,-9} {size,-10} {(what == "bare" ? Bare : "game"),-20} {F(1),8} {F(2),8} {F(3),8} {F(4),10} {F(5),8}");
+                }
+        return 0;
+    }
 
     public static List<Figures> Measure(string[] args)
     {
@@ -37,6 +65,7 @@ public static class WindowBench
         int rounds = Math.Max(1, BenchKit.Option(args, "--rounds", 5));
         string seconds = BenchKit.Text(args, "--seconds", "6"), warm = BenchKit.Text(args, "--warm", "3");
         var also = BenchKit.Text(args, "--also", "");
+        bareWithoutDepth = !args.Contains("--bare-with-depth");
 
         var kinds = new List<(string name, string dll, string what)> { ("game", Self, "game") };
         if (also != "") kinds.Insert(0, ("game (other build)", Path.Combine(also, "Starfront.Bench.dll"), "game"));
@@ -104,9 +133,11 @@ public static class WindowBench
         return $"{F(s[0])} / {F(s[s.Length / 2])} / {F(s[^1])}";
     }
 
+    static bool bareWithoutDepth;
+
     static string Self => Path.Combine(AppContext.BaseDirectory, "Starfront.Bench.dll");
 
-    static string? RunChild(string dll, string what, string size, string kind, string stage, string warm, string seconds)
+    static string? RunChild(string dll, string what, string size, string kind, string stage, string warm, string seconds, string wanted = "figures ")
     {
         bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var start = new ProcessStartInfo(display ? "dotnet" : "xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -114,9 +145,11 @@ public static class WindowBench
         if (!display) foreach (var a in new[] { "-a", "-s", $"-screen 0 {size}x24", "dotnet" }) start.ArgumentList.Add(a);
         foreach (var a in new[] { dll, "window-child", what, size, kind, stage, warm, seconds }) start.ArgumentList.Add(a);
         start.Environment["ALSOFT_DRIVERS"] = "null";
+        if (wanted != "figures ") start.Environment[CountsVariable] = "1";
+        if (bareWithoutDepth) start.Environment[BareWithoutDepthVariable] = "1";
         using var p = Process.Start(start)!;
         string? result = null;
-        p.OutputDataReceived += (_, e) => { if (e.Data?.StartsWith("figures ") == true) result = e.Data; };
+        p.OutputDataReceived += (_, e) => { if (e.Data?.StartsWith(wanted, StringComparison.Ordinal) == true) result = e.Data; };
         p.ErrorDataReceived += (_, e) => { if (e.Data?.StartsWith("window: ") == true) Console.Error.WriteLine(e.Data); };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
@@ -135,23 +168,28 @@ public static class WindowBench
         double warm = double.Parse(args[4], CultureInfo.InvariantCulture), measured = double.Parse(args[5], CultureInfo.InvariantCulture);
         Log.enabled = false;
         var meter = new Meter(w, h, warm, measured);
+        bool counting = Environment.GetEnvironmentVariable(CountsVariable) == "1";
+        FrameCounts? counts = null;
         if (args[0] == "bare")
         {
-            using var bare = new OneAtlasApp(w, h, stage, play, meter);
+            using var bare = new OneAtlasApp(w, h, stage, play, meter, counting, Environment.GetEnvironmentVariable(BareWithoutDepthVariable) == "1");
             bare.Run();
+            counts = bare.counts;
         }
         else
         {
             var data = Directory.CreateTempSubdirectory("starfront-bench-");
-            Runtime.Current.Session.StageIndex = stage;
-            using var game = new StarfrontGame(new DesktopOptions { Width = w, Height = h, SizeGiven = true, Scene = GameScene.Name, DataDir = data.FullName, Seed = 7 });
+            using var game = new StarfrontGame(new DesktopOptions { Width = w, Height = h, SizeGiven = true, Scene = GameScene.Name, StageIndex = stage, DataDir = data.FullName, Seed = 7 });
             game.Components.Add(new Driver(game, () => game.runtime, play, meter));
+            if (counting) game.Components.Add(new Counter(game, meter));
             game.Run();
+            counts = game.Components.OfType<Counter>().FirstOrDefault()?.counts;
             data.Delete(true);
         }
         if (meter.failure != null) { Console.Error.WriteLine("window: " + meter.failure); return 1; }
         if (meter.frames == 0) return 1;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"figures {meter.frames / meter.seconds:0.00} {meter.cpuMs / meter.frames:0.000} {PeakResidentMb():0.0}"));
+        if (counts != null) Console.WriteLine(counts.Line());
         return 0;
     }
 
@@ -186,6 +224,9 @@ public static class WindowBench
 
         public double Now => clock.Elapsed.TotalSeconds;
 
+        /// <summary>Whether the frame now running is one of the measured ones.</summary>
+        public bool Measuring => startAt >= 0;
+
         /// <summary>Called once a frame with the window's client size and its back buffer's; answers false when the run is over.</summary>
         public bool Frame(Microsoft.Xna.Framework.Rectangle client, int backWidth, int backHeight)
         {
@@ -212,6 +253,14 @@ public static class WindowBench
             cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds;
             return false;
         }
+    }
+
+    // Counts what each drawn frame asked of the device; drawn after the game's own frame.
+    sealed class Counter(Microsoft.Xna.Framework.Game host, Meter meter) : Microsoft.Xna.Framework.DrawableGameComponent(host)
+    {
+        public FrameCounts? counts;
+
+        public override void Draw(Microsoft.Xna.Framework.GameTime gameTime) => (counts ??= new FrameCounts(GraphicsDevice)).Frame(meter.Measuring);
     }
 
     sealed class Driver(Microsoft.Xna.Framework.Game host, Func<Runtime> runtime, InPlay play, Meter meter) : Microsoft.Xna.Framework.GameComponent(host)

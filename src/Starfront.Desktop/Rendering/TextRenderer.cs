@@ -152,8 +152,11 @@ public sealed class TextRenderer : IDisposable
             TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => rect.Bottom - total,
             _ => rect.Y + (rect.Height - total) / 2,
         };
-        float outline = Math.Max(1f, layout.size / 18f);
-        var dark = new XnaColor(0, 0, 0, (int)color.A) * 0.85f;
+        // The dark outline is drawn into the glyphs themselves (the font system strokes them black once, as it
+        // first draws them), so an outlined glyph is one quad: drawn as eight shifted dark copies under it, the
+        // HUD's few texts took more fill than all of a stage's sprites on a software renderer.
+        int outline = text.outline ? OutlineWidth(layout.size) : 0;
+        var effect = outline > 0 ? FontSystemEffect.Stroked : FontSystemEffect.None;
         for (int i = 0; i < layout.lines.Count; i++, y += lineHeight)
         {
             float w = layout.widths[i];
@@ -165,13 +168,8 @@ public sealed class TextRenderer : IDisposable
             };
             var line = layout.lines[i];
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (text.outline)
-            {
-                for (int dy = -1; dy <= 1; dy++)
-                    for (int dx = -1; dx <= 1; dx++)
-                        if (dx != 0 || dy != 0) font.DrawText(batch, line, at + new Vector2(dx * outline, dy * outline), dark);
-            }
-            font.DrawText(batch, line, at, color);
+            // A stroked glyph's picture grows by the outline on every side, drawn from its old corner.
+            font.DrawText(batch, line, at - new Vector2(outline, outline), color, effect: effect, effectAmount: outline);
         }
     }
 
@@ -189,10 +187,15 @@ public sealed class TextRenderer : IDisposable
         readyLines.Clear();
         Wrap(words, fitted > size ? room : rect.Width, s => font.MeasureString(s).X, readyLines);
         var nowhere = new GlyphsOnly(device);
-        foreach (var line in readyLines) font.DrawText(nowhere, line, Vector2.Zero, XnaColor.White);
+        int outline = style.outline ? OutlineWidth(fitted) : 0;
+        var effect = outline > 0 ? FontSystemEffect.Stroked : FontSystemEffect.None;
+        foreach (var line in readyLines) font.DrawText(nowhere, line, Vector2.Zero, XnaColor.White, effect: effect, effectAmount: outline);
     }
 
     readonly List<string> readyLines = new();
+
+    /// <summary>The outline's width in pixels for a text drawn at this size: a whole pixel per 18 of size, at least one.</summary>
+    public static int OutlineWidth(float size) => Math.Max(1, (int)MathF.Round(size / 18f));
 
     // Takes the font's glyph quads and drops them: only their rasterising into the atlas is wanted.
     sealed class GlyphsOnly(GraphicsDevice device) : IFontStashRenderer

@@ -11,7 +11,8 @@ namespace Starfront.Desktop.Tests.Rendering;
 /// <summary>
 /// One busy frame (an opaque backdrop, turned, scaled, flipped, see-through, additive and flashing sprites,
 /// particles, a sliced panel, text and a clipped list) checked against the frame the renderer drew
-/// before it learnt to draw straight into the window; the stored frame stays the reference, so any
+/// before it learnt to draw straight into the window (renewed once, when a text's outline became a stroke
+/// drawn into its glyphs: only the title's outline moved); the stored frame stays the reference, so any
 /// change of the drawing path that moves a pixel shows here. STARFRONT_WRITE_FRAMES=1 writes it anew.
 /// </summary>
 [Collection(GraphicsCollection.Name)]
