@@ -35,7 +35,7 @@ public static class BossBench
         {
             using var game = BenchKit.QuietGame(seed: 7);
             if (BenchKit.BeginPlayAtGunLevel10(game, stage, foes: false) == null) return 1;
-            Behaviour.Instantiate(BossTemplates.Create(bossClass, stats), BossTemplates.Entry, 0f);
+            Runtime.Current.Instantiate(BossTemplates.Create(bossClass, stats), BossTemplates.Entry, 0f);
             game.Frames(warmup);
 
             var (times, bytes, _) = BenchKit.MeasureFrames(game, frames);

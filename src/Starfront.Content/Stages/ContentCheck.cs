@@ -54,7 +54,7 @@ public static class ContentCheck
         var scratch = Runtime.ForThisThread(0);
         try
         {
-            var walker = new Walker(faults);
+            var walker = new Walker(scratch, faults);
             scratch.Build(() =>
             {
                 foreach (var (place, row) in rowsFine)
@@ -91,7 +91,7 @@ public static class ContentCheck
     }
 
     /// <summary>Builds each template once, reads its needed fields and the pictures it asked for, and goes on into the templates it names.</summary>
-    sealed class Walker(List<ContentFault> faults)
+    sealed class Walker(Runtime scratch, List<ContentFault> faults)
     {
         public int? Stage { get; set; }
         readonly HashSet<Template> seen = new(ReferenceEqualityComparer.Instance);
@@ -103,7 +103,7 @@ public static class ContentCheck
             var asked = new List<string>();
             GameObject root;
             Resources.spriteRequested = asked.Add;
-            try { root = Behaviour.Instantiate(template); }
+            try { root = scratch.Instantiate(template); }
             catch (Exception e)
             {
                 faults.Add(new ContentFault(Stage, template.name, "(recipe)", $"building it failed: {e.Message}"));

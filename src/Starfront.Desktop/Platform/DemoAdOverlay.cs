@@ -167,7 +167,7 @@ public sealed class DemoAdOverlay : Behaviour
 
     public override void Update()
     {
-        float dt = Time.unscaledDeltaTime;
+        float dt = runtime.time.unscaledDeltaTime;
         if (stripShowing != null)
         {
             stripLeft -= dt;

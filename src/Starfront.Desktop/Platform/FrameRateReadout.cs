@@ -48,7 +48,7 @@ public sealed class FrameRateReadout : Behaviour
         if (!double.IsNaN(last)) stats.Add(t - last);
         sinceText += double.IsNaN(last) ? 0 : t - last;
         last = t;
-        if (Actions.Down(InputAction.FrameRate)) box.SetActive(!box.activeSelf);
+        if (Actions.Down(runtime, InputAction.FrameRate)) box.SetActive(!box.activeSelf);
         if (!box.activeSelf || sinceText < RefreshSeconds) return;
         sinceText = 0;
         text.SetKey(TextKey, stats.framesPerSecond, (stats.worstFrame * 1000).ToString("0.0", CultureInfo.InvariantCulture));

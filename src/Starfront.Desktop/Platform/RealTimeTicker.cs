@@ -18,7 +18,7 @@ public sealed class RealTimeTicker : Behaviour
     public override void Update()
     {
         if (waiting.Count == 0) return;
-        float dt = Time.unscaledDeltaTime;
+        float dt = runtime.time.unscaledDeltaTime;
         for (int i = waiting.Count - 1; i >= 0; i--)
         {
             var (left, call) = waiting[i];

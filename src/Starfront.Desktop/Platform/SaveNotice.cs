@@ -75,7 +75,7 @@ public sealed class SaveNotice : Behaviour
         }
         if (left > 0)
         {
-            left -= Time.unscaledDeltaTime;
+            left -= runtime.time.unscaledDeltaTime;
             if (left <= 0) strip.SetActive(false);
         }
     }

@@ -37,7 +37,8 @@ public sealed class AudioSource : Component
     public bool isMusic;
     public bool playOnAwake;
 
-    static IAudioDevice device => Runtime.Current.audio;
+    // The audio of the runtime this source lives in.
+    IAudioDevice device => gameObject.runtime.audio;
 
     public void Play() { if (clip != null && !gameObject.destroyed) device.Play(this); }
     /// <summary>Readies the clip to play (an effect read from its file, its voice made), silently; music streams and is left alone.</summary>

@@ -56,9 +56,9 @@ public abstract class Behaviour : Component
     public bool IsInvoking(Action call) => runtime.scheduler.IsPending(this, call);
     public bool IsInvoking() => scheduled.Count > 0;
 
-    // Object creation and removal.
-    public static GameObject Instantiate(Template template) => Runtime.Current.Instantiate(template, template.position, template.rotation);
-    public static GameObject Instantiate(Template template, Vector3 position, float rotation) => Runtime.Current.Instantiate(template, position, rotation);
+    // Object creation (in this behaviour's own runtime) and removal.
+    public GameObject Instantiate(Template template) => runtime.Instantiate(template);
+    public GameObject Instantiate(Template template, Vector3 position, float rotation) => runtime.Instantiate(template, position, rotation);
     public static void Destroy(GameObject? go) { if (go != null) go.runtime.Destroy(go); }
     public static void Destroy(GameObject? go, float delay) { if (go != null) go.runtime.DestroyLater(go, delay); }
     public static void DontDestroyOnLoad(GameObject go) => go.runtime.KeepAcrossLoads(go);

@@ -24,9 +24,11 @@ public sealed class GameObject
     public int layer;
     public readonly Transform transform;
 
+    /// <summary>An empty object in the current runtime (the one a scene builder builds).</summary>
     public GameObject(string name = "GameObject") : this(Runtime.Current, name) { }
 
-    internal GameObject(Runtime runtime, string name)
+    /// <summary>An empty object in the given runtime: a behaviour makes one in its own.</summary>
+    public GameObject(Runtime runtime, string name)
     {
         this.runtime = runtime;
         this.name = name;

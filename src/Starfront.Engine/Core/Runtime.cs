@@ -38,6 +38,8 @@ public sealed class Runtime
     }
 
     internal readonly Clock clock = new();
+    /// <summary>This runtime's game time, as its behaviours read it.</summary>
+    public readonly RuntimeTime time;
     internal readonly Scheduler scheduler;
     public readonly Physics2D physics;
     public readonly SceneManager scenes;
@@ -46,8 +48,8 @@ public sealed class Runtime
     public readonly TextCatalog texts = new();
     /// <summary>Which keys and pad buttons stand for each action; texts naming them follow a change at once.</summary>
     public readonly InputBindings bindings = new();
-    internal System.Random random;
-    internal readonly System.Random lookRandom;
+    /// <summary>This runtime's random numbers: the game's sequence (seeded by tests and replays) and the looks'.</summary>
+    public readonly GameRandom rng;
 
     public ISettingsStore settings;
     public IAudioDevice audio;
@@ -86,8 +88,8 @@ public sealed class Runtime
     Runtime(int? seed, ISettingsStore? settings, bool thisThreadOnly)
     {
         this.thisThreadOnly = thisThreadOnly;
-        random = seed is int s ? new System.Random(s) : new System.Random();
-        lookRandom = seed is int l ? new System.Random(unchecked(l * 31 + 7)) : new System.Random();
+        time = new RuntimeTime(clock);
+        rng = new GameRandom(seed);
         scheduler = new Scheduler(this);
         physics = new Physics2D(this);
         scenes = new SceneManager(this);
@@ -107,7 +109,7 @@ public sealed class Runtime
     /// <summary>Makes this the runtime that game code sees in the calling flow of work (a thread that takes over a runtime made on another calls it first).</summary>
     public void MakeCurrent() => BecomeCurrent();
 
-    public void Seed(int seed) => random = new System.Random(seed);
+    public void Seed(int seed) => rng.Seed(seed);
 
     public IReadOnlyList<GameObject> Objects => objects;
     public int PendingScheduledCalls => scheduler.PendingCount;
@@ -363,6 +365,9 @@ public sealed class Runtime
         return true;
     }
 
+    /// <summary>Builds a template's object where the template places it.</summary>
+    public GameObject Instantiate(Template template) => Instantiate(template, template.position, template.rotation);
+
     public GameObject Instantiate(Template template, Vector3 position, float rotation)
     {
         BeginBuild();
@@ -498,7 +503,8 @@ public sealed class Runtime
         return null;
     }
 
-    internal GameObject? FindWithTag(string tag)
+    /// <summary>The first active object with the tag.</summary>
+    public GameObject? FindWithTag(string tag)
     {
         for (int i = 0; i < objects.Count; i++)
         {
@@ -527,7 +533,8 @@ public sealed class Runtime
         return null;
     }
 
-    internal Camera? MainCamera()
+    /// <summary>The camera the play scene is drawn through (the first live one).</summary>
+    public Camera? MainCamera()
     {
         for (int i = 0; i < cameras.Count; i++)
             if (!cameras[i].gameObject.destroyed && cameras[i].isActiveAndEnabled) return cameras[i];

@@ -11,7 +11,7 @@ public sealed class Camera : Behaviour
     public float orthographicSize = 5.4f;
     public Color backgroundColor = new(0.02f, 0.02f, 0.06f, 1f);
 
-    /// <summary>The camera the play scene is drawn through (the first live one).</summary>
+    /// <summary>The current runtime's main camera; a behaviour asks its own, <c>runtime.MainCamera()</c>.</summary>
     public static Camera? main => Runtime.Current.MainCamera();
 
     public float aspect => Screen.width / (float)Screen.height;

@@ -1,15 +1,12 @@
 namespace Starfront.Engine;
 
 /// <summary>
-/// The actions of the current runtime as the game reads them: an action is down, held or up when any
-/// key or pad button bound to it is (<see cref="InputBindings"/>). The stick is an axis, not a button,
-/// and is read as it is (<see cref="Input.padStick"/>).
+/// A runtime's actions as the game reads them: an action is down, held or up when any key or pad button
+/// bound to it is (<see cref="InputBindings"/>). The stick is an axis, not a button, and is read as it
+/// is (<see cref="InputState.padStick"/>).
 /// </summary>
 public static class Actions
 {
-    public static bool Down(InputAction action) => Down(Runtime.Current, action);
-    public static bool Held(InputAction action) => Held(Runtime.Current, action);
-
     public static bool Down(Runtime runtime, InputAction action) => runtime.input.actionsDown.Contains(action)
         || Any(runtime.bindings.KeysOf(action), runtime.input.keysDown) || Any(runtime.bindings.PadOf(action), runtime.input.padDown);
 

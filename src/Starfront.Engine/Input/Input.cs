@@ -78,6 +78,17 @@ public sealed class InputState
 
     public void Enqueue(in InputEvent e) => queued.Enqueue(e);
 
+    public bool GetMouseButton(int button) => mouseHeld[button];
+    public bool GetMouseButtonDown(int button) => mouseDown[button];
+    public bool GetMouseButtonUp(int button) => mouseUp[button];
+    public int touchCount => touches.Count;
+    public Vector2 GetTouch(int index) => touches[index];
+    public bool GetKeyDown(Key key) => keysDown.Contains(key);
+    public bool GetKey(Key key) => keysHeld.Contains(key);
+    public bool GetKeyUp(Key key) => keysUp.Contains(key);
+    public bool GetPadButtonDown(PadButton b) => padDown.Contains(b);
+    public bool GetPadButton(PadButton b) => padHeld.Contains(b);
+
     /// <summary>The place of this frame's press of a button: where it went down, else the pointer.</summary>
     public Vector2 PressedAt(int button) => float.IsNaN(pressPosition[button].X) ? mousePosition : pressPosition[button];
     public Vector2 ReleasedAt(int button) => float.IsNaN(releasePosition[button].X) ? mousePosition : releasePosition[button];
@@ -165,22 +176,22 @@ public sealed class InputState
     }
 }
 
-/// <summary>Input of the current runtime, as the game reads it.</summary>
+/// <summary>Input of the current runtime; a behaviour reads its own, <c>runtime.input</c>.</summary>
 public static class Input
 {
     static InputState state => Runtime.Current.input;
 
     public static Vector3 mousePosition => new(state.mousePosition, 0);
-    public static bool GetMouseButton(int button) => state.mouseHeld[button];
-    public static bool GetMouseButtonDown(int button) => state.mouseDown[button];
-    public static bool GetMouseButtonUp(int button) => state.mouseUp[button];
-    public static int touchCount => state.touches.Count;
-    public static Vector2 GetTouch(int index) => state.touches[index];
-    public static bool GetKeyDown(Key key) => state.keysDown.Contains(key);
-    public static bool GetKey(Key key) => state.keysHeld.Contains(key);
-    public static bool GetKeyUp(Key key) => state.keysUp.Contains(key);
-    public static bool GetPadButtonDown(PadButton b) => state.padDown.Contains(b);
-    public static bool GetPadButton(PadButton b) => state.padHeld.Contains(b);
+    public static bool GetMouseButton(int button) => state.GetMouseButton(button);
+    public static bool GetMouseButtonDown(int button) => state.GetMouseButtonDown(button);
+    public static bool GetMouseButtonUp(int button) => state.GetMouseButtonUp(button);
+    public static int touchCount => state.touchCount;
+    public static Vector2 GetTouch(int index) => state.GetTouch(index);
+    public static bool GetKeyDown(Key key) => state.GetKeyDown(key);
+    public static bool GetKey(Key key) => state.GetKey(key);
+    public static bool GetKeyUp(Key key) => state.GetKeyUp(key);
+    public static bool GetPadButtonDown(PadButton b) => state.GetPadButtonDown(b);
+    public static bool GetPadButton(PadButton b) => state.GetPadButton(b);
     public static Vector2 padStick => state.padStick;
     public static float mouseScrollDelta => state.wheelDelta;
     public static bool hasFocus => state.focused;

@@ -1,24 +1,20 @@
 namespace Starfront.Engine;
 
-/// <summary>
-/// Game time of the current runtime. Game time = real time x time scale; a scale of 0 holds physics,
-/// scheduled calls and game-time deltas while frame callbacks keep running.
-/// Inside a physics step <see cref="deltaTime"/> is the step length.
-/// </summary>
+/// <summary>Game time of the current runtime (<see cref="RuntimeTime"/>); a behaviour reads its own, <c>runtime.time</c>.</summary>
 public static class Time
 {
     public const float fixedDeltaTime = 0.02f;
-    static Clock clock => Runtime.Current.clock;
+    static RuntimeTime now => Runtime.Current.time;
 
-    public static float deltaTime => clock.inPhysicsStep ? fixedDeltaTime : clock.frameDelta * clock.timeScale;
-    public static float unscaledDeltaTime => clock.frameDelta;
-    public static float time => (float)clock.gameTime;
-    public static float unscaledTime => (float)clock.realTime;
-    public static int frameCount => clock.frameCount;
+    public static float deltaTime => now.deltaTime;
+    public static float unscaledDeltaTime => now.unscaledDeltaTime;
+    public static float time => now.time;
+    public static float unscaledTime => now.unscaledTime;
+    public static int frameCount => now.frameCount;
     public static float timeScale
     {
-        get => clock.timeScale;
-        set => clock.timeScale = value < 0 ? 0 : value;
+        get => now.timeScale;
+        set => now.timeScale = value;
     }
 }
 

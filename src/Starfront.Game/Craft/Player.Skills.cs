@@ -166,6 +166,6 @@ public partial class Player
         _ => Vector3.Zero,
     };
 
-    static GameObject? Create(Template? projectile, Vector3 at) =>
+    GameObject? Create(Template? projectile, Vector3 at) =>
         projectile == null ? null : Instantiate(projectile, at, 0f);
 }

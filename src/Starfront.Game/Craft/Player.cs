@@ -87,7 +87,7 @@ public partial class Player : Behaviour
 
     public Vector3 GetWorldVector3(int x, int y)
     {
-        var cam = Camera.main;
+        var cam = runtime.MainCamera();
         if (cam == null) return Vector3.Zero;
         return cam.ViewportToWorldPoint(new Vector3(x, y, cam.transform.position.Z + NearClipPlane));
     }
@@ -170,7 +170,7 @@ public partial class Player : Behaviour
         var input = StageInput.ForStep(runtime, ownInput);
         if (!runtime.Session.IsPlaying) return;
 
-        transform.position = MoveTowards(transform.position, Target, Speed * Time.deltaTime);
+        transform.position = MoveTowards(transform.position, Target, Speed * runtime.time.deltaTime);
 
         // Touch screens: the first touch steers on every step while it lasts.
         if (input.Touching) ProcessMove(input.Touch);
@@ -202,7 +202,7 @@ public partial class Player : Behaviour
     /// <summary>A screen point becomes the target, unless it lies in the button zone.</summary>
     public void ProcessMove(Vector3 pos)
     {
-        var cam = Camera.main;
+        var cam = runtime.MainCamera();
         if (cam == null) return;
         var w = cam.ScreenToWorldPoint(pos);
         if (InButtonZone(w)) return;

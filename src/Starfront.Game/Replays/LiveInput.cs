@@ -16,51 +16,51 @@ public sealed class LiveInput
     /// <summary>Called by frame callbacks after the frame's steps: keeps this frame's edges for the next step if none took them.</summary>
     public void NoteFrame(Runtime runtime)
     {
-        int f = Time.frameCount;
+        int f = runtime.time.frameCount;
         if (notedFrame == f) return;
         notedFrame = f;
-        if (takenFrame == f || Time.timeScale <= 0f || !runtime.Session.IsPlaying) return;
-        if (Input.GetMouseButtonDown(0))
+        if (takenFrame == f || runtime.time.timeScale <= 0f || !runtime.Session.IsPlaying) return;
+        if (runtime.input.GetMouseButtonDown(0))
         {
             pressCarried = true;
             pressOnControl = runtime.ui.pointerCaptured;
         }
-        if (Input.GetMouseButtonUp(0)) releaseCarried = true;
+        if (runtime.input.GetMouseButtonUp(0)) releaseCarried = true;
     }
 
     /// <summary>The input of the step that begins now.</summary>
     public StepInput Take(Runtime runtime)
     {
-        int f = Time.frameCount;
+        int f = runtime.time.frameCount;
         bool first = takenFrame != f;
         takenFrame = f;
-        bool pressedNow = first && Input.GetMouseButtonDown(0);
+        bool pressedNow = first && runtime.input.GetMouseButtonDown(0);
         var s = new StepInput
         {
-            PointerHeld = Input.GetMouseButton(0),
+            PointerHeld = runtime.input.GetMouseButton(0),
             PointerPressed = pressCarried || pressedNow,
-            PointerReleased = releaseCarried || (first && Input.GetMouseButtonUp(0)),
+            PointerReleased = releaseCarried || (first && runtime.input.GetMouseButtonUp(0)),
             // A press that lands on an on-screen control (pause, items, skills) belongs to the control, not
             // to steering; the newest press decides.
             PressOnControl = pressCarried && !pressedNow ? pressOnControl : runtime.ui.pointerCaptured,
         };
         pressCarried = releaseCarried = false;
-        var mouse = Input.mousePosition;
+        var mouse = runtime.input.mousePosition;
         s.PointerX = StepInput.Quantize(mouse.X);
         s.PointerY = StepInput.Quantize(mouse.Y);
-        if (Input.touchCount > 0)
+        if (runtime.input.touchCount > 0)
         {
-            var t = Input.GetTouch(0);
+            var t = runtime.input.GetTouch(0);
             s.Touching = true;
             s.TouchX = StepInput.Quantize(t.X);
             s.TouchY = StepInput.Quantize(t.Y);
         }
         // The Move actions as bound, so a replay holds what they meant whatever the watcher has bound.
-        if (Actions.Held(InputAction.MoveLeft)) s.Arrows |= StepInput.Left;
-        if (Actions.Held(InputAction.MoveRight)) s.Arrows |= StepInput.Right;
-        if (Actions.Held(InputAction.MoveDown)) s.Arrows |= StepInput.Down;
-        if (Actions.Held(InputAction.MoveUp)) s.Arrows |= StepInput.Up;
-        var stick = Input.padStick;
+        if (Actions.Held(runtime, InputAction.MoveLeft)) s.Arrows |= StepInput.Left;
+        if (Actions.Held(runtime, InputAction.MoveRight)) s.Arrows |= StepInput.Right;
+        if (Actions.Held(runtime, InputAction.MoveDown)) s.Arrows |= StepInput.Down;
+        if (Actions.Held(runtime, InputAction.MoveUp)) s.Arrows |= StepInput.Up;
+        var stick = runtime.input.padStick;
         s.StickX = StepInput.QuantizeStick(stick.X);
         s.StickY = StepInput.QuantizeStick(stick.Y);
         return s;

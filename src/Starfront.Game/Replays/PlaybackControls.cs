@@ -42,10 +42,10 @@ public sealed class PlaybackControls : Behaviour
     public override void Update()
     {
         if (!runtime.Session.ReplayWatch.IsWatching) return;
-        if (Actions.Down(InputAction.Pause)) ClickPause();
+        if (Actions.Down(runtime, InputAction.Pause)) ClickPause();
         bool over = runtime.Session.StageInput?.ReplayOver ?? false;
         if (EndNote != null && EndNote.activeSelf != over) EndNote.SetActive(over);
-        if (!over) Time.timeScale = paused ? 0f : Speed;
+        if (!over) runtime.time.timeScale = paused ? 0f : Speed;
     }
 
     public void ClickPause()

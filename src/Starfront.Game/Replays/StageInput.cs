@@ -54,7 +54,7 @@ public sealed class StageInput : Behaviour
         else
         {
             // The stage's own seed, drawn from the game's sequence: the replay keeps it.
-            int seed = Rng.Range(int.MinValue, int.MaxValue);
+            int seed = runtime.rng.Range(int.MinValue, int.MaxValue);
             runtime.Seed(seed);
             recording = new Replay
             {
@@ -83,7 +83,7 @@ public sealed class StageInput : Behaviour
     {
         if (recording == null) return;
         Keep();
-        Time.timeScale = 1f;
+        runtime.time.timeScale = 1f;
         runtime.Session.ReplayWatch.Show(recording, "Stage");
     }
 
@@ -127,12 +127,12 @@ public sealed class StageInput : Behaviour
             {
                 current = playing.Steps[playIndex++];
                 // The last recorded step is the last one run: the stage stands where the recording ended.
-                if (playIndex == playing.Steps.Count) Time.timeScale = 0f;
+                if (playIndex == playing.Steps.Count) runtime.time.timeScale = 0f;
             }
             else
             {
                 current = new StepInput();
-                Time.timeScale = 0f;
+                runtime.time.timeScale = 0f;
             }
             if (current.Actions != null)
                 foreach (var a in current.Actions) Apply(runtime.Session, a, this);

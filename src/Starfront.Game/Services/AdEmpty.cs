@@ -58,7 +58,7 @@ public sealed class AdEmpty : Behaviour
     {
         if (rewardAnswerLeft < 0) return;
         // Real time: game time is stopped while the video plays.
-        rewardAnswerLeft -= Time.unscaledDeltaTime;
+        rewardAnswerLeft -= runtime.time.unscaledDeltaTime;
         if (rewardAnswerLeft <= 0) ReceiveRewardFromAndroid(NoAnswerText);
     }
 
@@ -130,7 +130,7 @@ public sealed class AdEmpty : Behaviour
         get
         {
             if (canvas == null || !canvas.isAlive)
-                canvas = gameObject.FindChild("CustomCanvas") ?? GameObject.FindWithTag(CanvasTag);
+                canvas = gameObject.FindChild("CustomCanvas") ?? runtime.FindWithTag(CanvasTag);
             return canvas;
         }
     }
@@ -236,7 +236,7 @@ public sealed class AdEmpty : Behaviour
 
     void StopTimeForVideo()
     {
-        Time.timeScale = 0f;
+        runtime.time.timeScale = 0f;
         rewardAnswerLeft = Math.Max(0f, runtime.Session.Services.RewardAnswerTimeout);
     }
 
@@ -251,6 +251,6 @@ public sealed class AdEmpty : Behaviour
             reward();
             PendingReward = null;
         }
-        Time.timeScale = 1f;
+        runtime.time.timeScale = 1f;
     }
 }

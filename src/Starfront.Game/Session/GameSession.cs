@@ -195,7 +195,7 @@ public sealed class GameSession
     /// (a run that opens straight into a later scene); set by the content at start-up.</summary>
     public Template? DefaultLoaderTemplate { get; set; }
     /// <summary>The live loader; without one, one is made, so no sound request fails for lack of one.</summary>
-    public Loader Loader => Loader.Of(this);
+    public Loader Loader => Loader.Of(runtime);
     /// <summary>The live sound manager; the loader makes one when the scene has none.</summary>
     public SoundManager SoundManager => SoundManager.Of(this);
     public StageInput? StageInput => SingleInstance.Live(stageInput);

@@ -19,13 +19,14 @@ public sealed class Loader : Behaviour
 
     /// <summary>The live loader. Without one, a loader is made from the content's default template, so no
     /// sound request fails for lack of one.</summary>
-    public static Loader Of(GameSession session)
+    public static Loader Of(Runtime runtime)
     {
+        var session = runtime.Session;
         if (IsAlive(session.loader)) return session.loader!;
-        if (session.DefaultLoaderTemplate != null) Instantiate(session.DefaultLoaderTemplate);
+        if (session.DefaultLoaderTemplate != null) runtime.Instantiate(session.DefaultLoaderTemplate);
         if (!IsAlive(session.loader))
         {
-            var go = new GameObject("Loader");
+            var go = new GameObject(runtime, "Loader");
             go.AddComponent<Loader>();
         }
         return session.loader!;
@@ -39,7 +40,7 @@ public sealed class Loader : Behaviour
         if (!IsAlive(session.soundManager))
         {
             // No template: a silent manager keeps every caller working.
-            var go = new GameObject("SoundManager");
+            var go = new GameObject(runtime, "SoundManager");
             go.AddComponent<SoundManager>();
         }
         return session.soundManager!;

@@ -22,7 +22,7 @@ public sealed class StageTableTests : IDisposable
         game.LoadBuilt(() =>
         {
             new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
-            script = Behaviour.Instantiate(StageTable.ScriptTemplates(Runtime.Current)[index]).GetComponent<SceneSetup>();
+            script = Runtime.Current.Instantiate(StageTable.ScriptTemplates(Runtime.Current)[index]).GetComponent<SceneSetup>();
         });
         return script!;
     }
@@ -30,7 +30,7 @@ public sealed class StageTableTests : IDisposable
     static T Component<T>(Template? t) where T : Component
     {
         Assert.NotNull(t);
-        var go = Behaviour.Instantiate(t!);
+        var go = Runtime.Current.Instantiate(t!);
         var c = go.GetComponent<T>();
         Assert.NotNull(c);
         return c!;
@@ -180,7 +180,7 @@ public sealed class StageTableTests : IDisposable
         };
         foreach (var (t, sprite, layer) in made)
         {
-            var go = Behaviour.Instantiate(t);
+            var go = Runtime.Current.Instantiate(t);
             var r = go.GetComponent<SpriteRenderer>()!;
             Assert.Equal(sprite, r.sprite?.path);
             Assert.Equal(layer, r.sortingLayerName);

@@ -19,7 +19,7 @@ public sealed class FoeTemplatesTests : IDisposable
         game.LoadBuilt(() =>
         {
             new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
-            go = Behaviour.Instantiate(t, t.position, 0f);
+            go = Runtime.Current.Instantiate(t, t.position, 0f);
         });
         return go!;
     }
@@ -171,7 +171,7 @@ public sealed class FoeTemplatesTests : IDisposable
 
     void AssertShot(Template shot, ShotStats stats)
     {
-        var b = Behaviour.Instantiate(shot).GetComponent<EnemyBulletController>()!;
+        var b = Runtime.Current.Instantiate(shot).GetComponent<EnemyBulletController>()!;
         Assert.Equal((stats.Speed, stats.Life, stats.Power), (b.Speed, b.Life, b.Power));
     }
 

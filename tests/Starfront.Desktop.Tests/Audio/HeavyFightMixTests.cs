@@ -47,7 +47,7 @@ public sealed class HeavyFightMixTests(ITestOutputHelper output, SharedFiles fil
         Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager?.StartedScene != null, 6f));
         double start = game.runtime.gameTime;
         var row = Starfront.Content.Stages.StageTable.Rows[25];
-        Behaviour.Instantiate(BossTemplates.Create(row.Boss.Class, Starfront.Content.Stages.StageTemplates.BossOf(row)), new System.Numerics.Vector3(8f, 1f, -1f), 0f);
+        Runtime.Current.Instantiate(BossTemplates.Create(row.Boss.Class, Starfront.Content.Stages.StageTemplates.BossOf(row)), new System.Numerics.Vector3(8f, 1f, -1f), 0f);
         // The craft flies up and down through the fight, firing all the while, and uses its skills.
         var craft = Runtime.Current.Session.Player!;
         foreach (var c in craft.gameObject.GetComponentsInChildren<Collider2D>()) c.enabled = false;

@@ -52,7 +52,7 @@ public sealed class ControlFadeFrameTests : IDisposable
         // The boss parked over the middle skill buttons, held there.
         var middle = game.Get<UIRect>("Canvas/SkillButtons/Skill2").screenRect.center;
         var at = Camera.main!.ScreenToWorldPoint(new Vector3(middle.X - 60, middle.Y + 80, 0));
-        var boss = Behaviour.Instantiate(BossTemplates.Create(6, new BossStats(Life: 5000, Speed: 0f, Power: 10)), new Vector3(at.X, at.Y, -1f), 0f);
+        var boss = Runtime.Current.Instantiate(BossTemplates.Create(6, new BossStats(Life: 5000, Speed: 0f, Power: 10)), new Vector3(at.X, at.Y, -1f), 0f);
         foreach (var b in boss.GetComponentsInChildren<Behaviour>()) b.enabled = false;
         game.Advance(0.6f);
 

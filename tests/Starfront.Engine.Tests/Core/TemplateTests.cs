@@ -45,7 +45,7 @@ public sealed class TemplateTests : IDisposable
     public void Fields_are_filled_and_the_whole_tree_built_before_any_behaviour_wakes()
     {
         game.LoadBuilt(() => { });
-        var go = Behaviour.Instantiate(TurretTemplate, new Vector3(-2, 5, 0), 90);
+        var go = Runtime.Current.Instantiate(TurretTemplate, new Vector3(-2, 5, 0), 90);
         var turret = go.GetComponent<Turret>()!;
         Assert.Equal("speed=3 shot=Shot barrel=2 at=-2,5 rot=90", turret.seenAtAwake);
         Assert.True(go.GetComponentInChildren<Barrel>()!.ownerFilledAtAwake);
@@ -59,7 +59,7 @@ public sealed class TemplateTests : IDisposable
     public void Without_a_place_the_templates_own_position_and_rotation_are_used()
     {
         game.LoadBuilt(() => { });
-        var go = Behaviour.Instantiate(TurretTemplate);
+        var go = Runtime.Current.Instantiate(TurretTemplate);
         Assert.Equal(new Vector3(4, 1, 0), go.transform.position);
         Assert.Equal(30f, go.transform.rotation);
         Assert.Contains("at=4,1 rot=30", go.GetComponent<Turret>()!.seenAtAwake);
@@ -73,7 +73,7 @@ public sealed class TemplateTests : IDisposable
         game.LoadBuilt(() =>
         {
             new GameObject("First").Add<Probe>(p => p.events = events);
-            var made = Behaviour.Instantiate(new Template("Made", r => r.Add<Probe>(p => p.events = events)));
+            var made = Runtime.Current.Instantiate(new Template("Made", r => r.Add<Probe>(p => p.events = events)));
             new GameObject("Last").Add<Probe>(p => p.events = events);
             order.Add($"built, {events.Count} awake");
         });
@@ -85,8 +85,8 @@ public sealed class TemplateTests : IDisposable
     public void Each_instance_is_its_own_tree()
     {
         game.LoadBuilt(() => { });
-        var a = Behaviour.Instantiate(TurretTemplate);
-        var b = Behaviour.Instantiate(TurretTemplate);
+        var a = Runtime.Current.Instantiate(TurretTemplate);
+        var b = Runtime.Current.Instantiate(TurretTemplate);
         Assert.NotSame(a.GetComponent<Turret>(), b.GetComponent<Turret>());
         Assert.Same(a.GetComponent<Turret>(), a.GetComponentInChildren<Barrel>()!.owner);
         Assert.Same(b.GetComponent<Turret>(), b.GetComponentInChildren<Barrel>()!.owner);

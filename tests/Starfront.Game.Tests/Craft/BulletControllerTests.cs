@@ -37,7 +37,7 @@ public sealed class BulletControllerTests : IDisposable
         game.LoadBuilt(() =>
         {
             Runtime.Current.Session.PlayArea.BottomRight = new Vector3(100, 0, 0);
-            shot = Behaviour.Instantiate(Shot(growing ? (0.6f, 0.7f) : null), new Vector3(-5, 1, 0), 0f);
+            shot = Runtime.Current.Instantiate(Shot(growing ? (0.6f, 0.7f) : null), new Vector3(-5, 1, 0), 0f);
             shot.GetComponent<BulletController>()!.SetLevel(level);
         });
         game.Frames(10); // ten physics steps of 0.02 s
@@ -54,7 +54,7 @@ public sealed class BulletControllerTests : IDisposable
         game.LoadBuilt(() =>
         {
             Runtime.Current.Session.PlayArea.BottomRight = new Vector3(9.6f, -5.4f, 0);
-            shot = Behaviour.Instantiate(Shot(null), new Vector3(9.3f, 0, 0), 0f);
+            shot = Runtime.Current.Instantiate(Shot(null), new Vector3(9.3f, 0, 0), 0f);
         });
         game.Frame(); // 9.5
         Assert.True(shot!.isAlive);

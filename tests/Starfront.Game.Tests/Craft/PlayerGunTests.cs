@@ -21,7 +21,7 @@ public sealed class PlayerGunTests : IDisposable
         game.LoadBuilt(() =>
         {
             new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
-            Behaviour.Instantiate(CraftTemplates.Craft0, Vector3.Zero, 0f);
+            Runtime.Current.Instantiate(CraftTemplates.Craft0, Vector3.Zero, 0f);
         });
         game.Frames(2);
     }

@@ -20,7 +20,7 @@ public sealed class PlayerTests : IDisposable
         game.LoadBuilt(() =>
         {
             new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
-            Behaviour.Instantiate(CraftTemplates.Craft0, Vector3.Zero, 0f).GetComponent<Player>()!.Speed = speed;
+            Runtime.Current.Instantiate(CraftTemplates.Craft0, Vector3.Zero, 0f).GetComponent<Player>()!.Speed = speed;
         });
         game.Frame();
         return craft;
@@ -198,7 +198,7 @@ public sealed class PlayerTests : IDisposable
         game.LoadBuilt(() =>
         {
             new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
-            Behaviour.Instantiate(CraftTemplates.Craft0).GetComponent<Player>()!.StartAutoFire();
+            Runtime.Current.Instantiate(CraftTemplates.Craft0).GetComponent<Player>()!.StartAutoFire();
         });
         Assert.NotNull(craft.CurrentGun);
         game.Advance(1.1f);
@@ -242,7 +242,7 @@ public sealed class PlayerTests : IDisposable
     {
         BareCraft();
         var first = craft;
-        var second = Behaviour.Instantiate(CraftTemplates.Craft1);
+        var second = Runtime.Current.Instantiate(CraftTemplates.Craft1);
         game.Frame();
         Assert.Same(first, Runtime.Current.Session.Player);
         Assert.False(second.isAlive);

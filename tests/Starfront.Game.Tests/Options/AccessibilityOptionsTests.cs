@@ -29,7 +29,7 @@ public sealed class AccessibilityOptionsTests : IDisposable
         var explosion = Runtime.Current.Session.EffectManager!.Blasts0[0]!;
         var flash = explosion.FindChild("Flash")!.GetComponent<ParticleSystem>()!;
         var ring = explosion.FindChild("Ring")!.GetComponent<ParticleSystem>()!;
-        var shot = Behaviour.Instantiate(ShotTemplates.Shot6, new Vector3(0, 0, -1), 0f).GetComponent<SpriteRenderer>()!;
+        var shot = Runtime.Current.Instantiate(ShotTemplates.Shot6, new Vector3(0, 0, -1), 0f).GetComponent<SpriteRenderer>()!;
         game.Frame();
 
         if (reduced)
@@ -45,7 +45,7 @@ public sealed class AccessibilityOptionsTests : IDisposable
             Assert.Equal(Color.white, shot.color);
         }
         // The other shots keep their look either way.
-        Assert.Equal(Color.white, Behaviour.Instantiate(ShotTemplates.Shot1, Vector3.Zero, 0f).GetComponent<SpriteRenderer>()!.color);
+        Assert.Equal(Color.white, Runtime.Current.Instantiate(ShotTemplates.Shot1, Vector3.Zero, 0f).GetComponent<SpriteRenderer>()!.color);
     }
 
     [Fact]
@@ -95,10 +95,10 @@ public sealed class AccessibilityOptionsTests : IDisposable
     public void High_visibility_foe_shots_are_drawn_outlined_over_the_backdrop_with_the_same_hit_size(string kind, string glow, string clear)
     {
         game.Playing();
-        var usual = Behaviour.Instantiate(ShotOf(kind), new Vector3(3, 1, -1), 0f);
+        var usual = Runtime.Current.Instantiate(ShotOf(kind), new Vector3(3, 1, -1), 0f);
         game.Frame(); // a shot in play keeps the look it came in with
         game.settings.SetInt(PlayerProfile.KeyVisibleFoeShots, 1);
-        var visible = Behaviour.Instantiate(ShotOf(kind), new Vector3(3, -1, -1), 0f);
+        var visible = Runtime.Current.Instantiate(ShotOf(kind), new Vector3(3, -1, -1), 0f);
         game.Frame();
 
         var a = usual.GetComponent<SpriteRenderer>()!;

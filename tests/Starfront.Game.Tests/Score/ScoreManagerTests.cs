@@ -127,7 +127,7 @@ public sealed class ScoreManagerTests : IDisposable
     public void A_boss_kill_ends_the_stage_before_its_ten_kills_count_so_they_show_on_the_kill_line_but_earn_nothing()
     {
         Playing(2, kills: 5, coins: 0);
-        var boss = Behaviour.Instantiate(BossTemplates.Create(0, new BossStats(1, 0f, 10)), new Vector3(3f, 4f, -1f), 0f).GetComponent<Boss>()!;
+        var boss = Runtime.Current.Instantiate(BossTemplates.Create(0, new BossStats(1, 0f, 10)), new Vector3(3f, 4f, -1f), 0f).GetComponent<Boss>()!;
         game.Frame();
         var shot = new GameObject("Shot") { tag = "weapon_lightball" };
         shot.AddComponent<CircleCollider2D>().radius = 0.2f;
@@ -152,7 +152,7 @@ public sealed class ScoreManagerTests : IDisposable
         var craft = Runtime.Current.Session.Player!;
         CoinController CoinOnCraft()
         {
-            var coin = Behaviour.Instantiate(PickupTemplates.Coin, craft.transform.position with { Z = 0f }, 0f).GetComponent<CoinController>()!;
+            var coin = Runtime.Current.Instantiate(PickupTemplates.Coin, craft.transform.position with { Z = 0f }, 0f).GetComponent<CoinController>()!;
             game.Frames(2);
             return coin;
         }

@@ -107,7 +107,7 @@ public sealed class SoundManagerTests : IDisposable
     {
         EmptyScene();
         var first = Runtime.Current.Session.Loader;
-        var again = Behaviour.Instantiate(SoundTemplates.Loader);
+        var again = Runtime.Current.Instantiate(SoundTemplates.Loader);
         Assert.False(again.isAlive);
         Assert.Same(first, Runtime.Current.Session.Loader);
     }

@@ -18,7 +18,7 @@ public static class TitleScene
 
     public static void Build(Runtime runtime)
     {
-        Behaviour.Instantiate(SoundTemplates.Loader);
+        runtime.Instantiate(SoundTemplates.Loader);
         AdBridgeContent.Create(runtime);
         LoadingOverlayContent.Create(runtime);
         var canvas = Ui.MenuScreen(A.Backdrops.Default);

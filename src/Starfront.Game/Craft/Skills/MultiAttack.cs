@@ -18,7 +18,7 @@ public sealed class MultiAttack : Behaviour
     public override void Start()
     {
         var body = GetComponent<Rigidbody2D>();
-        if (body != null) body.velocity = new Vector2(Rng.Range(SpeedStart, SpeedEnd), 0f);
+        if (body != null) body.velocity = new Vector2(runtime.rng.Range(SpeedStart, SpeedEnd), 0f);
     }
 
     public override void AfterPhysicsStep()

@@ -44,7 +44,7 @@ public sealed class ControlFade : Behaviour
 
     public override void Update()
     {
-        var cam = Camera.main;
+        var cam = runtime.MainCamera();
         if (cam == null || groups.Count == 0) return;
         covered.Clear();
         for (int i = 0; i < Controls.Count; i++) covered.Add(WorldBounds(cam, rects[i]));
@@ -59,7 +59,7 @@ public sealed class ControlFade : Behaviour
             for (int i = 0; i < covered.Count; i++)
                 if (!under[i] && Controls[i].activeInHierarchy && drawn.Overlaps(covered[i])) under[i] = true;
         }
-        float step = FadeSeconds <= 0 ? 1f : Time.unscaledDeltaTime * (1f - FadedAlpha) / FadeSeconds;
+        float step = FadeSeconds <= 0 ? 1f : runtime.time.unscaledDeltaTime * (1f - FadedAlpha) / FadeSeconds;
         for (int i = 0; i < groups.Count; i++)
         {
             float target = under[i] ? FadedAlpha : 1f;

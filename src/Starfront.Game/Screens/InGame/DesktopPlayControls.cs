@@ -35,16 +35,16 @@ public sealed class DesktopPlayControls : Behaviour, INavigationHold
         // These press the pause button, so they pause only where a click could: not during the opening,
         // under the tutorial or the result panel, nor while a load is under way.
         if (handler != null && runtime.Session.IsPlaying
-            && (!Input.hasFocus || Actions.Down(InputAction.Pause)))
+            && (!runtime.input.focused || Actions.Down(runtime, InputAction.Pause)))
             Press(runtime, handler.View.PauseButton);
         // P and Start toggle: again, they resume (pressing the panel's continue button).
-        else if (handler != null && runtime.Session.IsPaused && Actions.Down(InputAction.Pause))
+        else if (handler != null && runtime.Session.IsPaused && Actions.Down(runtime, InputAction.Pause))
             Press(runtime, handler.View.ContinueButton);
 
         for (int i = 0; i < SkillButtons.Count && i < SkillActions.Length; i++)
-            if (Actions.Down(SkillActions[i])) Press(runtime, SkillButtons[i]);
+            if (Actions.Down(runtime, SkillActions[i])) Press(runtime, SkillButtons[i]);
         for (int i = 0; i < ItemButtons.Count && i < ItemActions.Length; i++)
-            if (Actions.Down(ItemActions[i])) Press(runtime, ItemButtons[i]);
+            if (Actions.Down(runtime, ItemActions[i])) Press(runtime, ItemButtons[i]);
     }
 
     /// <summary>
@@ -61,7 +61,7 @@ public sealed class DesktopPlayControls : Behaviour, INavigationHold
         if (dir == Vector2.Zero) return;
 
         var p = craft.transform.position;
-        float step = craft.Speed * Time.deltaTime;
+        float step = craft.Speed * runtime.time.deltaTime;
         float x = p.X + dir.X * step, y = p.Y + dir.Y * step;
         x = Math.Clamp(x, Math.Min(p.X, runtime.Session.PlayArea.BottomLeft.X + EdgeMargin.X), Math.Max(p.X, runtime.Session.PlayArea.BottomRight.X - EdgeMargin.X));
         y = Math.Clamp(y, Math.Min(p.Y, runtime.Session.PlayArea.BottomLeft.Y + EdgeMargin.Y), Math.Max(p.Y, runtime.Session.PlayArea.TopLeft.Y - EdgeMargin.Y));

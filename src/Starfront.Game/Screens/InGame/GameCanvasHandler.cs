@@ -45,14 +45,14 @@ public sealed class GameCanvasHandler : ViewedBehaviour<GameCanvasView>
     {
         if (!runtime.Session.IsPlaying) return;
         runtime.Session.Status = GameStatus.Paused;
-        Time.timeScale = 0f;
+        runtime.time.timeScale = 0f;
         View.PausedPanel.SetActive(true);
     }
 
     public void ClickContinue()
     {
         View.PausedPanel.SetActive(false);
-        Time.timeScale = 1f;
+        runtime.time.timeScale = 1f;
         Invoke(ContinueIn1Sec, ResumeDelay);
         StageInput.NoteResumed(runtime.Session);
     }
@@ -76,13 +76,13 @@ public sealed class GameCanvasHandler : ViewedBehaviour<GameCanvasView>
 
     public void ClickHome()
     {
-        Time.timeScale = 1f;
+        runtime.time.timeScale = 1f;
         runtime.Session.LoadScene("Title");
     }
 
     public void ClickShop()
     {
-        Time.timeScale = 1f;
+        runtime.time.timeScale = 1f;
         runtime.Session.FromScene = "Stage";
         runtime.Session.LoadScene("Market");
     }

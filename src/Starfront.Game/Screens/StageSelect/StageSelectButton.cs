@@ -35,7 +35,7 @@ public sealed class StageSelectButton : ViewedBehaviour<StageButtonView>
         currentStage = runtime.Session.Profile.StageReached;
         if (StageIndex > currentStage) return;
         isActivated = true;
-        SetText(Texts.catalog.Number(StageIndex + 1));
+        SetText(runtime.texts.Number(StageIndex + 1));
         var view = View;
         for (int i = 0; i < 3 && i < view.LineOffs.Count; i++) view.LineOffs[i].SetActive(false);
         view.Locked.SetActive(false);
@@ -57,5 +57,5 @@ public sealed class StageSelectButton : ViewedBehaviour<StageButtonView>
     }
 
     /// <summary>Writes the stage's number into both labels; the scene calls it while authoring the button.</summary>
-    public void UpdateStageIndex() => SetText(Texts.catalog.Number(StageIndex + 1));
+    public void UpdateStageIndex() => SetText(runtime.texts.Number(StageIndex + 1));
 }

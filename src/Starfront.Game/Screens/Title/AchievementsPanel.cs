@@ -43,7 +43,7 @@ public sealed class AchievementsPanel : ViewedBehaviour<AchievementsView>
             if (i < locks.Count) locks[i].enabled = !a.Unlocked;
             if (i < rows.Count) rows[i].color = a.Unlocked ? new Color(1f, 0.9f, 0.55f, 0.22f) : new Color(1f, 1f, 1f, 0.06f);
         }
-        View.Summary.text = string.Format(SummaryFormat, Texts.catalog.Number(unlocked), Texts.catalog.Number(list.Count));
+        View.Summary.text = string.Format(SummaryFormat, runtime.texts.Number(unlocked), runtime.texts.Number(list.Count));
         gameObject.SetActive(true);
     }
 

@@ -40,7 +40,7 @@ public sealed class ControlsPage : ViewedBehaviour<ControlsView>
         runtime.Session.SoundManager.PlayEnemyTouch();
         waiting = (action, device);
         waitLeft = WaitSeconds;
-        waitFrom = Time.frameCount;
+        waitFrom = runtime.time.frameCount;
         View.WaitText.SetKey(device == InputDevice.Pad ? WaitingPad : WaitingKey, new TextRef("action." + action));
         ShowCountdown();
         View.WaitPanel.SetActive(true);
@@ -76,9 +76,9 @@ public sealed class ControlsPage : ViewedBehaviour<ControlsView>
     public override void Update()
     {
         if (waiting == null) return;
-        waitLeft -= Time.unscaledDeltaTime;
+        waitLeft -= runtime.time.unscaledDeltaTime;
         // A click anywhere cancels; not the one that chose the binding (a press and release in one frame).
-        bool clicked = Time.frameCount > waitFrom && (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1));
+        bool clicked = runtime.time.frameCount > waitFrom && (runtime.input.GetMouseButtonDown(0) || runtime.input.GetMouseButtonDown(1));
         if (clicked || waitLeft <= 0 || !runtime.ui.capturing) Cancel();
         else ShowCountdown();
     }

@@ -40,7 +40,7 @@ public sealed class LeaderboardPanel : ViewedBehaviour<LeaderboardView>
             var e = best[i];
             rows[i][0].SetNumber(i + 1);
             rows[i][1].SetNumber(e.Score);
-            rows[i][2].text = string.Format(StageFormat, Texts.catalog.Number(e.Stage));
+            rows[i][2].text = string.Format(StageFormat, runtime.texts.Number(e.Stage));
             rows[i][3].text = e.Date.ToLocalTime().ToString("yyyy-MM-dd");
         }
         View.Empty.gameObject.SetActive(best.Count == 0);

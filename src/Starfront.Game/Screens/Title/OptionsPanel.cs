@@ -105,7 +105,7 @@ public sealed class OptionsPanel : ViewedBehaviour<OptionsView>
 
     void ShowLanguage()
     {
-        var shown = Texts.language;
+        var shown = runtime.texts.language;
         var view = View;
         foreach (var (code, button) in view.Languages)
             button.sprite = Resources.LoadSprite(code == shown ? view.ActiveTabSprite : view.TabSprite);

@@ -21,7 +21,7 @@ public sealed class TitleFlyby : Behaviour
     public override void Update()
     {
         if (rect == null) return;
-        float t = Time.unscaledTime * MathF.Tau / Period + Phase;
+        float t = runtime.time.unscaledTime * MathF.Tau / Period + Phase;
         rect.anchoredPosition = home + new Vector2(MathF.Sin(t * 0.5f) * Amplitude * 0.6f, MathF.Sin(t) * Amplitude);
     }
 }

@@ -41,7 +41,7 @@ public sealed class BackGround : Behaviour
     public override void Update()
     {
         if (Backdrop == null || Backdrop1 == null) return;
-        float d = HeroMovingSpeed * LocalRate * Time.unscaledDeltaTime * StepFrameRate;
+        float d = HeroMovingSpeed * LocalRate * runtime.time.unscaledDeltaTime * StepFrameRate;
         var a = Backdrop.transform;
         var b = Backdrop1.transform;
         a.position -= new Vector3(d, 0f, 0f);

@@ -15,7 +15,7 @@ public sealed class BoundaryController : Behaviour
         if (drawer == null) return;
         transform.localScale = Vector3.One;
         var size = drawer.worldSize;
-        var cam = Camera.main;
+        var cam = runtime.MainCamera();
         // Without a picture there is nothing to measure.
         if (cam == null || size.X <= 0f || size.Y <= 0f) return;
         float h = 2f * cam.orthographicSize;

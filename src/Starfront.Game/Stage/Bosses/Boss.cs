@@ -44,13 +44,13 @@ public class Boss : ArmedFoe
         // The class's rule picks the target; the arena only pulls it in as far as the body must come to
         // show whole. A boss coming in from far right thus flies in and, once in, never leaves the view.
         var goal = BossArena.Keep(runtime.Session.PlayArea, Target, BodyHalfSize);
-        transform.position = Player.MoveTowards(transform.position, goal, Speed * Time.deltaTime);
+        transform.position = Player.MoveTowards(transform.position, goal, Speed * runtime.time.deltaTime);
     }
 
     /// <summary>Somewhere between x = 3 and the right edge, at the craft's height.</summary>
     public virtual void AutoPos()
     {
-        float x = Rng.Range(3f, runtime.Session.PlayArea.BottomRight.X);
+        float x = runtime.rng.Range(3f, runtime.Session.PlayArea.BottomRight.X);
         Target = new Vector3(x, FoeContact.CraftY(runtime.Session, Target.Y), -1f);
     }
 
@@ -137,7 +137,7 @@ public class Boss : ArmedFoe
     protected void StartFromEntry(Action autoFireChild)
     {
         Target = EntryTarget;
-        var cam = Camera.main;
+        var cam = runtime.MainCamera();
         if (cam != null) runtime.Session.PlayArea.BottomRight = cam.ViewportToWorldPoint(new Vector3(1f, 0f, cam.transform.position.Z + Player.NearClipPlane));
         StartSchedules();
         InvokeRepeating(autoFireChild, ChildFirstDelay, ChildPeriod);
@@ -152,7 +152,7 @@ public class Boss : ArmedFoe
     {
         float y = FoeContact.CraftY(runtime.Session, Target.Y);
         float r = runtime.Session.PlayArea.BottomRight.X;
-        float x = y < -2f ? Rng.Range(r - 2f, r) : Rng.Range(r, r + 2f);
+        float x = y < -2f ? runtime.rng.Range(r - 2f, r) : runtime.rng.Range(r, r + 2f);
         Target = new Vector3(x, y, -1f);
     }
 

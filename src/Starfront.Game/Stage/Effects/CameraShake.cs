@@ -18,7 +18,7 @@ public sealed class CameraShake : Behaviour
     /// <summary>Shakes the main camera by up to <paramref name="amount"/> world units for <paramref name="duration"/> seconds, unless the player turned the shake off.</summary>
     public static void Shake(Runtime runtime, float amount, float duration)
     {
-        var cam = Camera.main;
+        var cam = runtime.MainCamera();
         if (cam == null || !runtime.Session.Profile.ScreenShake) return;
         var shake = cam.GetComponent<CameraShake>() ?? cam.gameObject.AddComponent<CameraShake>();
         shake.Begin(amount, duration);
@@ -39,7 +39,7 @@ public sealed class CameraShake : Behaviour
     public override void Update()
     {
         if (!shaking) return;
-        left -= Time.unscaledDeltaTime;
+        left -= runtime.time.unscaledDeltaTime;
         if (left <= 0f)
         {
             shaking = false;
@@ -47,7 +47,7 @@ public sealed class CameraShake : Behaviour
             return;
         }
         float a = Amount * (left / Seconds);
-        transform.position = rest + new Vector3(Rng.LookRange(-a, a), Rng.LookRange(-a, a), 0f);
+        transform.position = rest + new Vector3(runtime.rng.LookRange(-a, a), runtime.rng.LookRange(-a, a), 0f);
     }
 
     public override void OnDestroy()

@@ -77,7 +77,7 @@ public sealed class EffectManager : Behaviour
     {
         runtime.Session.SoundManager.PlayExplosion();
         float mx = ManyBlastPositions.X, my = ManyBlastPositions.Y;
-        ShowBlast0(new Vector3(Rng.Range(mx - 2f, mx + 2f), Rng.Range(my - 2f, my + 2f), -1f), ChainScale);
+        ShowBlast0(new Vector3(runtime.rng.Range(mx - 2f, mx + 2f), runtime.rng.Range(my - 2f, my + 2f), -1f), ChainScale);
     }
 
     public void ShowCoinEffect(Vector3 pos)

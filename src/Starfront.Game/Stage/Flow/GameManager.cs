@@ -102,14 +102,14 @@ public sealed class GameManager : Behaviour
         if (WaitsForTime(ShowTutorialPanel)) return;
         runtime.Session.SoundManager.PlayGotGift();
         TutorialPanel?.SetActive(true);
-        Time.timeScale = 0f;
+        runtime.time.timeScale = 0f;
     }
 
     public void HideTutorialPanel()
     {
         runtime.Session.SoundManager.PlayGotGift();
         TutorialPanel?.SetActive(false);
-        Time.timeScale = 1f;
+        runtime.time.timeScale = 1f;
     }
 
     public void UpdateGuiGunLevel()
@@ -131,7 +131,7 @@ public sealed class GameManager : Behaviour
     /// </summary>
     bool WaitsForTime(Action panel)
     {
-        if (Time.timeScale != 0f) return false;
+        if (runtime.time.timeScale != 0f) return false;
         Invoke(panel, 0.02f);
         return true;
     }

@@ -30,10 +30,10 @@ public class AsteroidController : Behaviour
 
     public void RandomPower()
     {
-        float x = Rng.Range(runtime.Session.PlayArea.BottomRight.X, runtime.Session.PlayArea.BottomRight.X + EntryDepth);
-        float y = Rng.Range(runtime.Session.PlayArea.BottomRight.Y, runtime.Session.PlayArea.TopRight.Y);
+        float x = runtime.rng.Range(runtime.Session.PlayArea.BottomRight.X, runtime.Session.PlayArea.BottomRight.X + EntryDepth);
+        float y = runtime.rng.Range(runtime.Session.PlayArea.BottomRight.Y, runtime.Session.PlayArea.TopRight.Y);
         transform.position = new Vector3(x, y, 0f);
-        int size = Rng.Range(0, 3);
+        int size = runtime.rng.Range(0, 3);
         transform.localScale = new Vector3(SizeScales[size]);
         Life += SizeExtraLife[size];
     }
@@ -66,7 +66,7 @@ public class AsteroidController : Behaviour
     public virtual void DestroySelf(bool isCount)
     {
         // 1 to 4 coins; 5 only on the one draw that lands exactly on the upper bound.
-        int coins = (int)Rng.Range(1f, 5f);
+        int coins = (int)runtime.rng.Range(1f, 5f);
         runtime.Session.ScoreManager?.ShowCoins(transform.position, coins);
         Destroy(gameObject);
     }

@@ -32,7 +32,7 @@ public class EnemyFreeShip : ArmedFoe
     public override void FixedUpdate()
     {
         if (!runtime.Session.IsPlaying) return;
-        transform.position = Player.MoveTowards(transform.position, Target, Speed * Time.deltaTime);
+        transform.position = Player.MoveTowards(transform.position, Target, Speed * runtime.time.deltaTime);
     }
 
     // The ship always heads for a place right of x = 1, so behind the left edge it is gone for good.
@@ -43,7 +43,7 @@ public class EnemyFreeShip : ArmedFoe
 
     public void AutoPos()
     {
-        float x = Rng.Range(1f, runtime.Session.PlayArea.BottomRight.X);
+        float x = runtime.rng.Range(1f, runtime.Session.PlayArea.BottomRight.X);
         Target = new Vector3(x, FoeContact.CraftY(runtime.Session, Target.Y), -1f);
     }
 

@@ -21,7 +21,7 @@ public class CoinController : Behaviour
     {
         var body = GetComponent<Rigidbody2D>() ?? gameObject.AddComponent<Rigidbody2D>();
         // Coins of one scatter drift at slightly different speeds, so they spread out.
-        body.velocity = new Vector2(-Rng.Range(Speed - 0.1f, Speed + 0.3f), 0);
+        body.velocity = new Vector2(-runtime.rng.Range(Speed - 0.1f, Speed + 0.3f), 0);
         PlayerRef = runtime.Session.player;
     }
 
@@ -31,7 +31,7 @@ public class CoinController : Behaviour
         if (transform.position.X < runtime.Session.PlayArea.BottomRight.X && IsAlive(PlayerRef) && PlayerRef!.IsMagnet)
         {
             Target = PlayerRef.transform.position;
-            transform.position = Player.MoveTowards(transform.position, Target, MagnetFactor * Speed * Time.deltaTime);
+            transform.position = Player.MoveTowards(transform.position, Target, MagnetFactor * Speed * runtime.time.deltaTime);
         }
     }
 

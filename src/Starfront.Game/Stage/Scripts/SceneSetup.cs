@@ -34,7 +34,7 @@ public class SceneSetup : Behaviour, IContentNeeds
     protected void StartSequential(float startDelay, int openingGifts)
     {
         Invoke(StartScene, startDelay);
-        InvokeRepeating(StartFreeShip, 10f, Rng.Range(10f, 15f));
+        InvokeRepeating(StartFreeShip, 10f, runtime.rng.Range(10f, 15f));
         for (int i = 0; i < openingGifts; i++) StartFreeGift();
         // The opening gifts do not count in the gift sequence.
         GiftIndex = 0;
@@ -107,7 +107,7 @@ public class SceneSetup : Behaviour, IContentNeeds
     /// <summary>A gift box just past the right edge at a random height.</summary>
     Vector3 GiftPosition()
     {
-        float x = runtime.Session.PlayArea.TopRight.X + Rng.Range(2f, 10f);
+        float x = runtime.Session.PlayArea.TopRight.X + runtime.rng.Range(2f, 10f);
         float y = Between(runtime.Session.PlayArea.TopLeft.Y, runtime.Session.PlayArea.BottomLeft.Y);
         return new Vector3(x, y, -1f);
     }
@@ -133,15 +133,15 @@ public class SceneSetup : Behaviour, IContentNeeds
     void CreateAsteroid(float yFrom, float yTo)
     {
         if (!runtime.Session.IsPlaying || AsteroidTemplates.Count == 0) return;
-        var template = AsteroidTemplates[Rng.Range(0, AsteroidTemplates.Count)];
-        float x = runtime.Session.PlayArea.TopRight.X + Rng.Range(2f, 10f);
+        var template = AsteroidTemplates[runtime.rng.Range(0, AsteroidTemplates.Count)];
+        float x = runtime.Session.PlayArea.TopRight.X + runtime.rng.Range(2f, 10f);
         float y = Between(yFrom, yTo);
         Instantiate(template, new Vector3(x, y, 0f), 0f);
     }
 
     /// <summary>One object from a template at the template's own place.</summary>
-    protected static GameObject? CreateFrom(Template? template) => template == null ? null : Instantiate(template);
+    protected GameObject? CreateFrom(Template? template) => template == null ? null : Instantiate(template);
 
     /// <summary>A uniform random number between two bounds given in either order.</summary>
-    protected static float Between(float a, float b) => a <= b ? Rng.Range(a, b) : Rng.Range(b, a);
+    protected float Between(float a, float b) => a <= b ? runtime.rng.Range(a, b) : runtime.rng.Range(b, a);
 }

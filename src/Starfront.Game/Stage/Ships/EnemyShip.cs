@@ -35,13 +35,13 @@ public class EnemyShip : Behaviour
         transform.position = Target;
         TargetList = inTargetList;
         TimeOut = inTimeOut;
-        Invoke(SetEndStep, Rng.Range(inTimeOut - 3f, inTimeOut + 3f));
+        Invoke(SetEndStep, runtime.rng.Range(inTimeOut - 3f, inTimeOut + 3f));
     }
 
     public override void FixedUpdate()
     {
         if (!IsInitialized || !runtime.Session.IsPlaying) return;
-        var p = Player.MoveTowards(transform.position, Target, Speed * Time.deltaTime);
+        var p = Player.MoveTowards(transform.position, Target, Speed * runtime.time.deltaTime);
         transform.position = p;
         if (Vector3.Distance(p, Target) < 0.00001f && TargetList != null && CurrentIndex < TargetList.Count)
             Target = TargetList[CurrentIndex++];

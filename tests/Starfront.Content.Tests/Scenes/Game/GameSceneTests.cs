@@ -125,7 +125,7 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal(Runtime.Current.Session.MaxStage, gm.Scenes.Count);
         foreach (var t in gm.Scenes.Distinct())
         {
-            var go = Behaviour.Instantiate(t);
+            var go = Runtime.Current.Instantiate(t);
             Assert.NotNull(go.GetComponent<SceneSetup>());
             Behaviour.Destroy(go);
         }

@@ -24,7 +24,7 @@ public sealed class PlayerTemplatesTests : IDisposable
         game.LoadBuilt(() =>
         {
             new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
-            go = Behaviour.Instantiate(t, Vector3.Zero, 0f);
+            go = Runtime.Current.Instantiate(t, Vector3.Zero, 0f);
         });
         return go!;
     }

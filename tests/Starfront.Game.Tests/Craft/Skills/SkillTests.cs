@@ -256,7 +256,7 @@ public sealed class SkillTests : IDisposable
     void AssertVanishesPast(Template t, float pastEdge)
     {
         float limit = Runtime.Current.Session.PlayArea.BottomRight.X + pastEdge;
-        var shot = Behaviour.Instantiate(t, new Vector3(limit - 0.5f, 0f, 0f), 0f);
+        var shot = Runtime.Current.Instantiate(t, new Vector3(limit - 0.5f, 0f, 0f), 0f);
         float lastAlive = float.NaN;
         for (int f = 0; f < 120 && shot.isAlive; f++)
         {
@@ -283,7 +283,7 @@ public sealed class SkillTests : IDisposable
         };
         foreach (var (template, tag, damage) in expected)
         {
-            var go = Behaviour.Instantiate(template!);
+            var go = Runtime.Current.Instantiate(template!);
             Assert.Equal(tag, go.tag);
             Assert.Equal(damage, craft.ShotPower(go.tag));
             Assert.NotNull(go.GetComponent<SpriteRenderer>()!.sprite);

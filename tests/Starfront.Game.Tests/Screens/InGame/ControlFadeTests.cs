@@ -27,7 +27,7 @@ public sealed class ControlFadeTests : IDisposable
     /// <summary>Puts a thing of the template under the control and holds it there (its own behaviours stopped).</summary>
     static GameObject Hold(Template template, GameObject control)
     {
-        var thing = Behaviour.Instantiate(template, Under(control), 0f);
+        var thing = Runtime.Current.Instantiate(template, Under(control), 0f);
         foreach (var b in thing.GetComponentsInChildren<Behaviour>()) b.enabled = false;
         if (thing.GetComponent<Rigidbody2D>() is { } body) body.velocity = Vector2.Zero;
         return thing;

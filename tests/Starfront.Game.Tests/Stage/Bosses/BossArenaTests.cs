@@ -27,7 +27,7 @@ public sealed class BossArenaTests : IDisposable
         foreach (var c in craft.gameObject.GetComponentsInChildren<Collider2D>()) c.enabled = false; // the craft lives through the fight
 
         var row = StageTable.Rows.First(r => r.Boss.Class == bossClass);
-        var boss = Behaviour.Instantiate(BossTemplates.Create(bossClass, StageTemplates.BossOf(row)), BossTemplates.Entry, 0f).GetComponent<Boss>()!;
+        var boss = Runtime.Current.Instantiate(BossTemplates.Create(bossClass, StageTemplates.BossOf(row)), BossTemplates.Entry, 0f).GetComponent<Boss>()!;
         var half = boss.BodyHalfSize;
         var picture = boss.GetComponent<SpriteRenderer>()!.sprite!.size / 2;
         Assert.True(half.X > 0.3f * picture.X && half.Y > 0.3f * picture.Y);
@@ -75,7 +75,7 @@ public sealed class BossArenaTests : IDisposable
         game.Playing(stage: 1);
         Behaviour.Destroy(Runtime.Current.Session.GameManager!.StartedScene!.gameObject);
         Runtime.Current.Session.Player!.StopAutoFire(); // no hit pushes the boss
-        var boss = Behaviour.Instantiate(BossTemplates.Create(5, new BossStats(Life: 100000, Speed: 4f, Power: 1)), new Vector3(5f, 2f, -1f), 0f).GetComponent<Boss>()!;
+        var boss = Runtime.Current.Instantiate(BossTemplates.Create(5, new BossStats(Life: 100000, Speed: 4f, Power: 1)), new Vector3(5f, 2f, -1f), 0f).GetComponent<Boss>()!;
         for (int i = 0; i < 300; i++)
         {
             boss.Target = new Vector3(x, y, -1f);

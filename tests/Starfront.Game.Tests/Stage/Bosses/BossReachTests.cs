@@ -39,7 +39,7 @@ public sealed class BossReachTests
         craft.StopAutoFire();
         var gauges = Runtime.Current.Session.PowerManager!;
         var row = StageTable.Rows.First(r => r.Boss.Class == bossClass);
-        var boss = Behaviour.Instantiate(BossTemplates.Create(bossClass, StageTemplates.BossOf(row)), BossTemplates.Entry, 0f).GetComponent<Boss>()!;
+        var boss = Runtime.Current.Instantiate(BossTemplates.Create(bossClass, StageTemplates.BossOf(row)), BossTemplates.Entry, 0f).GetComponent<Boss>()!;
 
         float t = 0f;
         int hits = 0;

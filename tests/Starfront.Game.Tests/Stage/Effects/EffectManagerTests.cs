@@ -48,8 +48,8 @@ public sealed class EffectManagerTests : IDisposable
     {
         game.Open(1);
         game.Frame();
-        var rock = Behaviour.Instantiate(Starfront.Content.Templates.AsteroidTemplates.Look0, new Vector3(2, 0, -1), 0f);
-        var boss = Behaviour.Instantiate(Starfront.Content.Templates.BossTemplates.Create(18, new Starfront.Content.Templates.BossStats(100, 0f, 1)), new Vector3(5, 0, -1), 0f);
+        var rock = Runtime.Current.Instantiate(Starfront.Content.Templates.AsteroidTemplates.Look0, new Vector3(2, 0, -1), 0f);
+        var boss = Runtime.Current.Instantiate(Starfront.Content.Templates.BossTemplates.Create(18, new Starfront.Content.Templates.BossStats(100, 0f, 1)), new Vector3(5, 0, -1), 0f);
         fx.ShowBlast0(rock);
         var small = fx.Blasts0[0]!;
         fx.ShowBlast0(boss);
@@ -71,7 +71,7 @@ public sealed class EffectManagerTests : IDisposable
         game.Playing(1);
         var cam = Camera.main!;
         var rest = cam.transform.position;
-        var boss = Behaviour.Instantiate(Starfront.Content.Templates.BossTemplates.Create(3, new Starfront.Content.Templates.BossStats(1, 0f, 1)), new Vector3(3, 2, -1), 0f);
+        var boss = Runtime.Current.Instantiate(Starfront.Content.Templates.BossTemplates.Create(3, new Starfront.Content.Templates.BossStats(1, 0f, 1)), new Vector3(3, 2, -1), 0f);
         game.Frame();
         var shot = new GameObject("Shot") { tag = "weapon_sword" };
         shot.AddComponent<CircleCollider2D>().radius = 0.2f;

@@ -15,7 +15,7 @@ public sealed class EnemyBulletControllerTests : IDisposable
 
     EnemyBulletController Fired(Template template, Vector3 at, float rotation = 0f)
     {
-        var shot = Behaviour.Instantiate(template, at, rotation).GetComponent<EnemyBulletController>()!;
+        var shot = Runtime.Current.Instantiate(template, at, rotation).GetComponent<EnemyBulletController>()!;
         arena.game.Frame();
         return shot;
     }

@@ -38,7 +38,7 @@ internal sealed class FoeArena : IDisposable
         game.LoadBuilt(() =>
         {
             new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
-            craft = Behaviour.Instantiate(CraftTemplates.Craft0, new Vector3(craftX, craftY, -1f), 0f).GetComponent<Player>()!;
+            craft = Runtime.Current.Instantiate(CraftTemplates.Craft0, new Vector3(craftX, craftY, -1f), 0f).GetComponent<Player>()!;
             craft.Speed = 0f;
             craft.GetComponent<BoxCollider2D>()!.enabled = craftTouchable;
             var hud = new GameObject("Hud");
@@ -56,7 +56,7 @@ internal sealed class FoeArena : IDisposable
     public float leftEdge => Runtime.Current.Session.PlayArea.BottomLeft.X;
 
     public T Spawn<T>(Template template, Vector3 at) where T : Component =>
-        Behaviour.Instantiate(template, at, 0f).GetComponent<T>()!;
+        Runtime.Current.Instantiate(template, at, 0f).GetComponent<T>()!;
 
     /// <summary>A shot or skill of the craft: a bare shape with the given tag, where it touches on the next step.</summary>
     public GameObject PlayerShot(string tag, Vector3 at)

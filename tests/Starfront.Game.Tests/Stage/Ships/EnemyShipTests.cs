@@ -19,7 +19,7 @@ public sealed class EnemyShipTests : IDisposable
         var script = stage.Start<SceneSetup>();
         arena.craft.transform.position = new Vector3(-8f, craftY, -1f);
         arena.craft.GetComponent<BoxCollider2D>()!.enabled = craftTouchable;
-        wave = Behaviour.Instantiate(ScriptArena.Wave<EnemyWave>(ships)).GetComponent<EnemyWave>()!;
+        wave = Runtime.Current.Instantiate(ScriptArena.Wave<EnemyWave>(ships)).GetComponent<EnemyWave>()!;
         wave.InitShipMatrix(0);
         script.CurrentWave = wave;
         return script;
@@ -27,7 +27,7 @@ public sealed class EnemyShipTests : IDisposable
 
     T Launch<T>(Template template, int index, List<Vector3> path, float timeOut = 10f) where T : EnemyShip
     {
-        var ship = Behaviour.Instantiate(template).GetComponent<T>()!;
+        var ship = Runtime.Current.Instantiate(template).GetComponent<T>()!;
         ship.StartShip(index, path, timeOut);
         return ship;
     }

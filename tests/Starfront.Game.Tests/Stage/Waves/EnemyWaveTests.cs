@@ -46,7 +46,7 @@ public sealed class EnemyWaveTests : IDisposable
             "W0" => ScriptArena.Wave<EnemyWave0>(maxShip),
             _ => ScriptArena.Wave<EnemyWave>(maxShip),
         };
-        return Behaviour.Instantiate(template).GetComponent<EnemyWave>()!;
+        return Runtime.Current.Instantiate(template).GetComponent<EnemyWave>()!;
     }
 
     [Theory]
@@ -168,7 +168,7 @@ public sealed class EnemyWaveTests : IDisposable
         var script = (CountingScript)Runtime.Current.Session.GameManager!.StartedScene!;
         old.InitEnemies(0);
         stage.game.Advance(0.5f);
-        var current = Behaviour.Instantiate(ScriptArena.Wave<EnemyWave>(1)).GetComponent<EnemyWave>()!;
+        var current = Runtime.Current.Instantiate(ScriptArena.Wave<EnemyWave>(1)).GetComponent<EnemyWave>()!;
         current.InitEnemies(0);
         script.CurrentWave = current;
 
