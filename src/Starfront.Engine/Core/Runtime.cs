@@ -425,6 +425,25 @@ public sealed class Runtime
         timer.Invoke(timer.Fire, delay);
     }
 
+    /// <summary>
+    /// Tells every live behaviour the game is closing, once; the host calls it before the last write of the
+    /// settings, so what a scene keeps when it is left (a stage's run) is kept at a quit too.
+    /// </summary>
+    public void NotifyQuit()
+    {
+        if (disposed || quitNotified) return;
+        quitNotified = true;
+        BecomeCurrent();
+        foreach (var go in objects.ToArray())
+        {
+            if (go.destroyed) continue;
+            foreach (var c in go.Components.ToArray())
+                if (c is Behaviour b && b.awoken) b.OnApplicationQuit();
+        }
+    }
+
+    bool quitNotified;
+
     internal void KeepAcrossLoads(GameObject go)
     {
         var root = go.transform;
