@@ -125,13 +125,13 @@ public static class BenchKit
             var gm = Runtime.Current.Session.GameManager!;
             for (int i = 0; i < gm.Scenes.Count; i++) gm.Scenes[i] = GameScene.PlaceholderScript;
         }
-        if (!game.RunUntil(() => Runtime.Current.Session.GameManager?.Scene != null, 10f))
+        if (!game.RunUntil(() => Runtime.Current.Session.GameManager?.StartedScene != null, 10f))
         {
             Console.Error.WriteLine("play did not begin");
             return null;
         }
         var craft = Runtime.Current.Session.Player!;
-        for (int i = 0; i < 10; i++) craft.UpgradeWeapon();
+        for (int i = 0; i < 10; i++) craft.UpgradeGun();
         return craft;
     }
 

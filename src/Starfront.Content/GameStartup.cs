@@ -13,7 +13,8 @@ public static class GameStartup
 {
     /// <summary>
     /// Starts checking the content on a worker thread, for a host that has slow work of its own to do first
-    /// (a window and its graphics device); the next <see cref="Start"/> takes the check's answer.
+    /// (a window and its graphics device, or its first frame); the start, or the first screen that asks for
+    /// the stages, takes the check's answer.
     /// </summary>
     /// <remarks>Even the campaign is first looked at on the worker: making its tables costs time too.</remarks>
     public static Task<IReadOnlyList<ContentFault>> CheckContentAhead(Campaign? campaign = null) => Task.Run(() => (campaign ?? Campaign.Shipped).Faults());
@@ -27,14 +28,15 @@ public static class GameStartup
     /// <param name="forcedLanguage">A language for this run over the player's choice (--lang).</param>
     /// <param name="strictContent">
     /// A content fault stops the start with one message naming them all (the test harness sets it, a developer may);
-    /// otherwise, as the shipped game, each fault is logged and only the stages it breaks are left out.
+    /// otherwise, as the shipped game, each fault is logged and only the stages it breaks are left out, when the stages
+    /// are first asked for (the first screen that shows none opens without waiting for the check).
     /// </param>
     public static Runtime Start(int? seed, ISettingsStore settings, Action<Runtime>? wirePorts = null, string? packagerFolder = null, Campaign? campaign = null,
         string? systemLocale = null, string? forcedLanguage = null, bool strictContent = false)
     {
-        // A content check begun ahead (CheckContentAhead) is done before the runtime is made;
-        // else the check runs here. Either way the stage list is final before the player's progress is read.
-        (campaign ?? Campaign.Shipped).Faults();
+        // A strict start checks the content before the runtime is made (taking the answer of a check begun ahead);
+        // the shipped game's stages are settled when first asked for, by which time a check begun ahead is done.
+        if (strictContent) (campaign ?? Campaign.Shipped).Faults();
         var folder = packagerFolder ?? ShippedFiles.Folder;
         var runtime = new Runtime(seed, settings);
         runtime.Session.Links = OutsideLinks.Load(Path.Combine(folder, OutsideLinks.FileName));

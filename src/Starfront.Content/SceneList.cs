@@ -14,12 +14,17 @@ public static class SceneList
     /// <summary>Installs the content: the text tables and the language, the campaign (the shipped one unless another is given) and the scenes.</summary>
     /// <param name="systemLocale">The system's locale name (null: this process's UI culture), for the language until the player picks one.</param>
     /// <param name="forcedLanguage">A language code that wins over the stored choice for this run.</param>
-    /// <param name="strictContent">A content fault stops the start (tests, development) instead of leaving its stage out.</param>
+    /// <param name="strictContent">
+    /// A content fault stops the start (tests, development) instead of leaving its stage out; without it the content is
+    /// checked when the stages are first asked for (<see cref="CampaignInstall.InstallOnFirstUse"/>).
+    /// </param>
     public static void Install(Runtime runtime, Campaign? campaign = null, string? systemLocale = null, string? forcedLanguage = null, bool strictContent = false)
     {
         TextTables.Install(runtime, systemLocale, forcedLanguage);
         GameOptions.Apply(runtime);
-        CampaignInstall.Install(runtime, campaign ?? Campaign.Shipped, strictContent);
+        // A strict start stops here on broken content; the shipped game settles its stages once a screen asks for them.
+        if (strictContent) CampaignInstall.Install(runtime, campaign ?? Campaign.Shipped, strict: true);
+        else CampaignInstall.InstallOnFirstUse(runtime, campaign ?? Campaign.Shipped);
         runtime.Session.DefaultLoaderTemplate = SoundTemplates.Loader;
         ContactLayers.Install(runtime);
         foreach (var (name, build, pictures) in Scenes) runtime.scenes.Register(name, () => build(runtime), () => pictures(runtime));

@@ -9,7 +9,7 @@ using Starfront.Engine;
 // The terminal stays quiet: only --help, --version and errors are written there.
 CollectorHeldOff.Begin();
 ParentConsole.Attach();
-if (CommandLine.Read(args, Console.Out, Console.Error, out var options) is int stop) return stop;
+if (CommandLine.Read(args, ConsoleWhenWritten.Out, ConsoleWhenWritten.Error, out var options) is int stop) return stop;
 var dataDir = DataFolder.Resolve(options.DataDir);
 using var folderLock = FolderLock.Take(dataDir);
 using var log = new DesktopLog(LogFolder.Resolve(options.DataDir), ownsFolder: folderLock.held);

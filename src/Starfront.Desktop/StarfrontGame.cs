@@ -110,15 +110,18 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     readonly TaskCompletionSource<Runtime> starting = new(TaskCreationOptions.RunContinuationsAsynchronously);
     bool startAwaited;
 
-    // The content is checked, the first scene's backdrop inflated, the sound system opened, the text tables,
-    // the font and the window's icon read, each on a worker; then the game itself starts here.
+    // The first scene's backdrop is inflated, the sound system opened, the text tables, the font and the window's
+    // icon read, each on a worker; then the game itself starts here. The content check waits for the first frame
+    // (see ContentCheckAfterFirstFrame): the title shows no stages, and the check's ~25 ms of work would compete
+    // with the window's making.
     void StartAhead()
     {
         try
         {
             // Before anything reads an asset: a broken install stops here, before the window shows.
             AssetFolderCheck.Ensure(Resources.Root);
-            _ = GameStartup.CheckContentAhead();
+            // A strict start stops on broken content before its first scene: its check goes first.
+            if (options.StrictContent) _ = GameStartup.CheckContentAhead();
             TextureCache.DecodeEarly(() => SceneList.BigPicturesOf(options.Scene));
             MonoGameAudioDevice.OpenAhead();
             _ = Starfront.Content.Locale.TextTables.LoadAhead();
@@ -133,6 +136,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         if (openAt is { } at && !graphics.IsFullScreen) Window.Position = new Point(at.x, at.y);
+        // A device ready before the game's start: the wait readies the driver's pipeline for the first frame.
+        if (!starting.Task.IsCompleted) GraphicsWarmUp.Run(GraphicsDevice);
         // The game started on its own thread while the window and its device were made (a failure there is thrown here).
         startAwaited = true;
         runtime = starting.Task.GetAwaiter().GetResult();
@@ -386,7 +391,9 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             WindowIcon.Apply(Window.Handle);
             // One worker: they are many and small, and the player is on the first screen for a while yet.
             _ = renderer.textures.DecodeAhead(TextureCache.SmallPictures(SceneList.NotAheadFolders), workers: 1);
+            if (!runtime.Session.StagesSettled) contentCheck = GameStartup.CheckContentAhead();
         }
+        ContentCheckAfterFirstFrame();
         if (pendingShot != null) { WriteShot(pendingShot); pendingShot = null; }
         if (playerShot != null) { TakePlayerShot(playerShot); playerShot = null; }
         if (options.Frames is int n && framesDrawn >= n) endAfterDraw = true;
@@ -405,6 +412,17 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     }
 
     bool playPicturesAhead;
+
+    Task? contentCheck;
+
+    // The shipped game's stages settle once the check begun at the first frame is done: its faults logged, the broken
+    // stages left out, on a frame that has nothing to wait for. A screen asking for the stages sooner waits for it there.
+    void ContentCheckAfterFirstFrame()
+    {
+        if (contentCheck is not { IsCompleted: true }) return;
+        contentCheck = null;
+        runtime.Session.SettleStages();
+    }
 
     void LogScreen()
     {

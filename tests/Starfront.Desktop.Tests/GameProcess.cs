@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Starfront.Testing;
 
 namespace Starfront.Desktop.Tests;
 
@@ -10,10 +11,11 @@ public static class GameProcess
 {
     public sealed record Ended(int code, string stdout, string stderr);
 
+    /// <param name="program">The executable: <see cref="SharedFiles.Program"/>, or a copy of it.</param>
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
-    public static Ended Run(string dataDir, IEnumerable<string> args, Dictionary<string, string?>? environment = null, string? programFolder = null)
+    public static Ended Run(string program, string dataDir, IEnumerable<string> args, Dictionary<string, string?>? environment = null)
     {
-        var start = new ProcessStartInfo(Path.Combine(programFolder ?? AppContext.BaseDirectory, "starfront"))
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Starfront.Content.Scenes;
 using Starfront.Desktop.Services;
+using Starfront.Testing;
 
 namespace Starfront.Desktop.Tests;
 
@@ -10,26 +11,31 @@ namespace Starfront.Desktop.Tests;
 /// </summary>
 public sealed class StarfrontGameTests : IDisposable
 {
+    readonly SharedFiles files;
     readonly string dir = Path.Combine(Path.GetTempPath(), "starfront-host-" + Guid.NewGuid().ToString("N"));
 
-    public StarfrontGameTests() => Directory.CreateDirectory(dir);
+    public StarfrontGameTests(SharedFiles files)
+    {
+        this.files = files;
+        Directory.CreateDirectory(dir);
+    }
 
     public void Dispose()
     {
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    (int code, string stderr) Start(params string[] args) => StartIn(AppContext.BaseDirectory, null, args);
+    (int code, string stderr) Start(params string[] args) => StartIn(files.Program, null, args);
 
     (int code, string stderr) StartWith(Dictionary<string, string> environment, params string[] args) =>
-        StartIn(AppContext.BaseDirectory, null, args, environment);
+        StartIn(files.Program, null, args, environment);
 
-    (int code, string stderr) StartIn(string programFolder, string? path, string[] args, Dictionary<string, string>? environment = null)
+    (int code, string stderr) StartIn(string program, string? path, string[] args, Dictionary<string, string>? environment = null)
     {
         var env = new Dictionary<string, string?>();
         if (path != null) env["PATH"] = path;
         foreach (var (name, value) in environment ?? new()) env[name] = value;
-        var ended = GameProcess.Run(dir, args, env, programFolder);
+        var ended = GameProcess.Run(program, dir, args, env);
         // The terminal is quiet in a normal run: a failed one is read in its log.
         return (ended.code, ended.stderr + GameProcess.LogIn(dir));
     }
@@ -42,7 +48,7 @@ public sealed class StarfrontGameTests : IDisposable
     {
         var folder = Path.Combine(dir, "program");
         Directory.CreateDirectory(folder);
-        foreach (var entry in new DirectoryInfo(AppContext.BaseDirectory).EnumerateFileSystemInfos())
+        foreach (var entry in new DirectoryInfo(Path.GetDirectoryName(files.Program)!).EnumerateFileSystemInfos())
         {
             var to = Path.Combine(folder, entry.Name);
             if (entry.Name.StartsWith("starfront", StringComparison.Ordinal) && entry is FileInfo f) f.CopyTo(to);
@@ -92,7 +98,7 @@ public sealed class StarfrontGameTests : IDisposable
         var script = Path.Combine(dir, "route.txt");
         File.WriteAllLines(script, new[] { "wait 0.2", "click Canvas/RateButton", "wait 0.5" });
 
-        var (code, stderr) = StartIn(program, path, new[] { "--scene", TitleScene.Name, "--script", script });
+        var (code, stderr) = StartIn(Path.Combine(program, SharedFiles.ProgramName), path, new[] { "--scene", TitleScene.Name, "--script", script });
 
         Assert.True(code == 0, stderr);
         Assert.True(File.Exists(opened), "nothing was opened: " + stderr);
@@ -125,21 +131,16 @@ public sealed class StarfrontGameTests : IDisposable
         var script = Path.Combine(dir, "route.txt");
         File.WriteAllLines(script, new[] { "wait 0.2", "click Canvas/SettingsButton", "wait 0.3", "click Credits", "wait 0.2", "click Read All Licences", "wait 0.3" });
 
-        var (code, stderr) = StartIn(AppContext.BaseDirectory, path,
+        var (code, stderr) = StartIn(files.Program, path,
             new[] { "--lang", "en", "--scene", TitleScene.Name, "--script", script });
 
         Assert.True(code == 0, stderr);
-        var notices = Path.Combine(AppContext.BaseDirectory, "THIRD-PARTY-NOTICES.txt");
+        var notices = Path.Combine(Path.GetDirectoryName(files.Program)!, "THIRD-PARTY-NOTICES.txt");
         Assert.Equal([new Uri(notices).AbsoluteUri], File.ReadAllLines(opened));
         Assert.Contains("OpenAL Soft", File.ReadAllText(notices));
     }
 
-    static (int w, int h) PngSize(string file)
-    {
-        var b = File.ReadAllBytes(file);
-        Assert.Equal(0x89, b[0]);
-        return ((b[16] << 24) | (b[17] << 16) | (b[18] << 8) | b[19], (b[20] << 24) | (b[21] << 16) | (b[22] << 8) | b[23]);
-    }
+    static (int w, int h) PngSize(string file) => PictureFile.SizeOf(File.ReadAllBytes(file));
 
     [Fact]
     public void Runs_the_asked_for_frames_then_leaves_a_full_size_screenshot_a_frame_log_and_a_log()
@@ -193,7 +194,7 @@ public sealed class StarfrontGameTests : IDisposable
     [Fact]
     public void Help_lists_the_options()
     {
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "starfront"), "--help") { RedirectStandardOutput = true };
+        var start = new ProcessStartInfo(files.Program, "--help") { RedirectStandardOutput = true };
         using var p = Process.Start(start)!;
         var text = p.StandardOutput.ReadToEnd();
         p.WaitForExit();

@@ -115,19 +115,19 @@ public sealed class Pilot
         game.frameRate = frameRate;
     }
 
-    /// <summary>A profile with the character's power and health upgrades at the top and the best gun in use.</summary>
-    public static void FullyUpgraded(TestGame game, int character = 0)
+    /// <summary>A profile with the pilot's power and life upgrades at the top and the best gun in use.</summary>
+    public static void FullyUpgraded(TestGame game, int pilot = 0)
     {
         var s = game.settings;
-        s.SetInt(PlayerProfile.KeyCurrentCharacter, character);
-        s.SetInt(PlayerProfile.KeyCharacterStatus + character, 2);
-        s.SetInt(PlayerProfile.KeyPowerLevel + character, WeaponRefManager.MaxLevel);
-        s.SetInt(PlayerProfile.KeyHealthLevel + character, WeaponRefManager.MaxLevel);
-        s.SetInt(PlayerProfile.KeyWeaponStatus + BestGun, 2);
-        s.SetInt(PlayerProfile.KeyCurrentWeapon, BestGun);
+        s.SetInt(PlayerProfile.KeyCurrentPilot, pilot);
+        s.SetInt(PlayerProfile.KeyPilotStatus + pilot, 2);
+        s.SetInt(PlayerProfile.KeyPowerLevel + pilot, PilotGauges.MaxLevel);
+        s.SetInt(PlayerProfile.KeyLifeLevel + pilot, PilotGauges.MaxLevel);
+        s.SetInt(PlayerProfile.KeyGunStatus + BestGun, 2);
+        s.SetInt(PlayerProfile.KeyCurrentGun, BestGun);
     }
 
-    /// <summary>The last gun of the market, the strongest.</summary>
+    /// <summary>The last gun of the shop, the strongest.</summary>
     public const int BestGun = 6;
 
     /// <summary>Opens the play scene for stage <paramref name="stage"/> and flies it to its end.</summary>
@@ -146,7 +146,7 @@ public sealed class Pilot
         holding = false;
         lastGoal = new Vector2(-6.5f, 0f);
         // The status a finished stage left stays until this stage's play begins.
-        game.RunUntil(() => Runtime.Current.Session.GameManager?.Scene != null, 10f);
+        game.RunUntil(() => Runtime.Current.Session.GameManager?.StartedScene != null, 10f);
         // Everything made so far is the scene's furniture, the craft and its gun: foes all come later.
         var present = game.runtime.Objects;
         sceneryId = present.Count == 0 ? -1 : present[^1].id;
@@ -226,7 +226,7 @@ public sealed class Pilot
     {
         threats.Clear();
         hasAim = hasGift = false;
-        giftPull = Behaviour.IsAlive(Runtime.Current.Session.Player) && Runtime.Current.Session.Player!.GetWeaponLevel() < WeakGun ? WeakGunGiftPull : GiftPull;
+        giftPull = Behaviour.IsAlive(Runtime.Current.Session.Player) && Runtime.Current.Session.Player!.GunLevel < WeakGun ? WeakGunGiftPull : GiftPull;
         float bestAim = float.MaxValue, bestGift = float.MaxValue;
         bool moving = Runtime.Current.Session.IsPlaying;
         var objects = game.runtime.Objects;
@@ -235,7 +235,7 @@ public sealed class Pilot
             var go = objects[i];
             if (go.transform.parent != null || !go.activeInHierarchy) continue;
             // The craft's own shots and the coins are most of what flies: pass them by name and tag.
-            if (FoeContact.IsWeaponHit(go.tag) || go.name == CoinName) continue;
+            if (FoeContact.IsShotHit(go.tag) || go.name == CoinName) continue;
             var comps = go.Components;
             Kind kind = Kind.None;
             Behaviour? foe = null;

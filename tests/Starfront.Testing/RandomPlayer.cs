@@ -35,7 +35,7 @@ public sealed class RandomPlayer
     static readonly string[] Counters =
     {
         PlayerProfile.KeyTotalCoin, PlayerProfile.KeyNoOfPlay, PlayerProfile.KeyExpTotal, PlayerProfile.KeySceneIndex,
-        PlayerProfile.KeyItemPower, PlayerProfile.KeyItemHealth, PlayerProfile.KeyItemGun,
+        PlayerProfile.KeyItemPower, PlayerProfile.KeyItemLife, PlayerProfile.KeyItemGun,
     };
     static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     static readonly Key[] Arrows = { Key.Left, Key.Right, Key.Up, Key.Down };
@@ -122,7 +122,7 @@ public sealed class RandomPlayer
             case 0: s.SetInt(PlayerProfile.KeyTotalCoin, rng.Next(0, 2_000_000)); break;
             case 1: s.SetInt(PlayerProfile.KeyTotalCoin, int.MaxValue - rng.Next(0, 1000)); s.SetInt(PlayerProfile.KeyExpTotal, int.MaxValue - rng.Next(0, 10)); break;
             case 2: s.SetInt(PlayerProfile.KeySceneIndex, rng.Next(0, Runtime.Current.Session.MaxStage)); break;
-            case 3: s.SetInt(PlayerProfile.KeyCurrentCharacter, rng.Next(-2, 6)); break;
+            case 3: s.SetInt(PlayerProfile.KeyCurrentPilot, rng.Next(-2, 6)); break;
             case 4: s.SetInt(PlayerProfile.KeyItemPower, rng.Next(0, 3)); s.SetInt(PlayerProfile.KeyItemGun, int.MaxValue); break;
             case 5:
                 // The accessibility options at random, the text size now and then one never offered.
@@ -395,10 +395,10 @@ public sealed class RandomPlayer
         if (page?.IsWaiting == true && ui.topmostPanel?.gameObject != page.View.WaitPanel) Fail($"the wait for a key lies under {(ui.topmostPanel == null ? "nothing" : Path(ui.topmostPanel.transform))}");
         CheckBindings();
 
-        // A market price is drawn short exactly while the coin total the market shows does not pay it.
-        if (game.activeScene == "Market" && Runtime.Current.Session.ShopCanvasHandler is { } market && Behaviour.IsAlive(market))
+        // A shop price is drawn short exactly while the coin total the shop shows does not pay it.
+        if (game.activeScene == "Market" && Runtime.Current.Session.ShopCanvasHandler is { } shop && Behaviour.IsAlive(shop))
         {
-            int purse = market.CachedTotalCoin;
+            int purse = shop.CachedTotalCoin;
             foreach (var tag in game.AllActive<PriceTag>())
                 if (tag.GetComponent<Text>() is { text.Length: > 0 } && tag.IsShort != purse < tag.Price)
                     Fail($"{Path(tag.transform)} ({tag.Price}) is drawn {(tag.IsShort ? "short" : "payable")} with {purse} coins held");

@@ -59,12 +59,12 @@ public sealed class ReplayRig
     public void Profile(int pilot, int level, int items)
     {
         var s = game.settings;
-        s.SetInt(PlayerProfile.KeyCurrentCharacter, pilot);
-        s.SetInt(PlayerProfile.KeyCharacterStatus + pilot, 2);
+        s.SetInt(PlayerProfile.KeyCurrentPilot, pilot);
+        s.SetInt(PlayerProfile.KeyPilotStatus + pilot, 2);
         s.SetInt(PlayerProfile.KeyPowerLevel + pilot, level);
-        s.SetInt(PlayerProfile.KeyHealthLevel + pilot, level);
+        s.SetInt(PlayerProfile.KeyLifeLevel + pilot, level);
         s.SetInt(PlayerProfile.KeyItemPower, items);
-        s.SetInt(PlayerProfile.KeyItemHealth, items);
+        s.SetInt(PlayerProfile.KeyItemLife, items);
         s.SetInt(PlayerProfile.KeyItemGun, items);
     }
 

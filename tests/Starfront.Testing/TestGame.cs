@@ -8,7 +8,7 @@ namespace Starfront.Testing;
 
 /// <summary>
 /// A headless game for tests: a runtime with in-memory ports and a seeded random source, the content's
-/// scene list installed (strictly: broken content stops the start), and helpers to advance time, press buttons, touch the world and read the screen.
+/// scene list installed (strictly, unless a test asks for the shipped start: broken content stops the start), and helpers to advance time, press buttons, touch the world and read the screen.
 /// Frames run at a steady 60 per second unless <see cref="frameRate"/> says otherwise.
 /// </summary>
 public sealed class TestGame : IDisposable
@@ -34,7 +34,9 @@ public sealed class TestGame : IDisposable
     /// <param name="systemLocale">The locale the pretend system reports: it picks the first start's language.</param>
     /// <param name="language">A language forced for the run, as --lang does.</param>
     /// <param name="store">A settings store in place of <see cref="settings"/> (a file store, to test what reaches the disk).</param>
-    public TestGame(int seed = 12345, bool withLoadingScreen = false, Campaign? campaign = null, string? packagerFolder = null, string systemLocale = "zh-CN", string? language = null, ISettingsStore? store = null)
+    /// <param name="strictContent">Broken content stops the start (the harness's way); false starts as the shipped game does.</param>
+    public TestGame(int seed = 12345, bool withLoadingScreen = false, Campaign? campaign = null, string? packagerFolder = null, string systemLocale = "zh-CN", string? language = null, ISettingsStore? store = null,
+        bool strictContent = true)
     {
         // The log is this test's own: lines and the log switch of games run by other tests at the same time stay theirs.
         // It keeps what is written once the game has started.
@@ -50,7 +52,7 @@ public sealed class TestGame : IDisposable
             r.interstitial = interstitial;
             r.host = host;
             if (withLoadingScreen) r.loadingScreen = new TimedSceneLoadingScreen(r);
-        }, packagerFolder, campaign, systemLocale, language, strictContent: true);
+        }, packagerFolder, campaign, systemLocale, language, strictContent);
         started = true;
     }
 

@@ -25,11 +25,15 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     double Now => runtime.realTime;
 
-    static double ClipLength(string clip)
+    // A game plays the same few clips again and again: each one's file is read once a game.
+    readonly Dictionary<string, double> clipLengths = new();
+
+    double ClipLength(string clip)
     {
+        if (clipLengths.TryGetValue(clip, out var known)) return known;
         var file = Resources.FileOf(clip, ".wav");
         float len = file == null ? 0 : Resources.WavLength(file);
-        return len > 0 ? len : 0.5;
+        return clipLengths[clip] = len > 0 ? len : 0.5;
     }
 
     public void Ready(AudioSource source)

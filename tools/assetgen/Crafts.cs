@@ -29,7 +29,7 @@ public static class Crafts
         {
             int k = i;
             output.Sprite(sheet, AssetCatalog.Sprites.Portrait(i), Gfx.Draw(160, 160, c => Portrait(c, k, 160)));
-            output.Sprite(sheet, AssetCatalog.Sprites.MarketAvatar(i), Gfx.Draw(512, 512, c => Market(c, k)));
+            output.Sprite(sheet, AssetCatalog.Sprites.ShopAvatar(i), Gfx.Draw(512, 512, c => ShopPortrait(c, k)));
         }
     }
 
@@ -287,7 +287,7 @@ public static class Crafts
         c.DrawRoundRect(new SKRect(-h - 2, -h - 2, h + 2, h + 2), 24, 24, outer);
     }
 
-    private static void Market(SKCanvas c, int k)
+    private static void ShopPortrait(SKCanvas c, int k)
     {
         var s = Schemes[k];
         Gfx.SoftDot(c, 0, -20, 250, s.Glow.WithAlpha(0.35f));

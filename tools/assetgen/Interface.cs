@@ -50,7 +50,7 @@ public static class Interface
         Put(U.IconPlay, 96, 96, c => Glyph(c, PlayGlyph));
         Put(U.IconReplay, 96, 96, c => Glyph(c, ReplayGlyph));
         Put(U.IconNext, 96, 96, c => Glyph(c, NextGlyph));
-        Put(U.IconMarket, 96, 96, c => Glyph(c, MarketGlyph));
+        Put(U.IconShop, 96, 96, c => Glyph(c, ShopGlyph));
         Put(U.StageOpen, 200, 200, c => StageButton(c, true));
         Put(U.StageLocked, 200, 200, c => StageButton(c, false));
         Put(U.StageHighlight, 240, 240, StageHighlight);
@@ -399,7 +399,7 @@ public static class Interface
         c.DrawPath(a, p);
     }
 
-    private static void MarketGlyph(SKCanvas c, SKPaint p)
+    private static void ShopGlyph(SKCanvas c, SKPaint p)
     {
         using var cart = new SKPath();
         cart.MoveTo(-26, -18);

@@ -42,7 +42,7 @@ public static class Program
             var sprites = new Dictionary<string, SKBitmap>();
             Backdrops.Generate(output, sprites);
             Crafts.Generate(output, sprites);
-            Weapons.Generate(output, sprites);
+            Shots.Generate(output, sprites);
             Foes.Generate(output, sprites);
             Bosses.Generate(output, sprites);
             Pickups.Generate(output, sprites);

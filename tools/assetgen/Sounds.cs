@@ -128,7 +128,7 @@ public static class Sounds
         });
     }
 
-    /// <summary>Market action: a rising, shimmering power-up.</summary>
+    /// <summary>Shop action: a rising, shimmering power-up.</summary>
     private static float[] Prepower()
     {
         float ph = 0, mph = 0;

@@ -7,7 +7,7 @@ namespace Starfront.Bench.Campaign;
 
 /// <summary>
 /// The whole campaign flown by the scripted pilot, headless, one stage after another in one game with a
-/// fully upgraded profile (character upgrades at 8, the best gun): per stage whether it was won, its
+/// fully upgraded profile (pilot upgrades at 8, the best gun): per stage whether it was won, its
 /// game time, kills, coins, stars, the life left, and the cost of its frames (mean and p99, the pilot's
 /// own thinking left out; then the same over the frames with the boss on screen) with the bytes they
 /// allocated, and the sprites live on a mean frame; then game time against the wall time of the game's
@@ -48,7 +48,7 @@ public static class CampaignBench
                 bossCosts.Add(ms);
                 bossBytes += b;
             },
-            onPlayBegins = () => { for (int i = 0; i < gun; i++) Runtime.Current.Session.Player?.UpgradeWeapon(); },
+            onPlayBegins = () => { for (int i = 0; i < gun; i++) Runtime.Current.Session.Player?.UpgradeGun(); },
         };
 
         Console.WriteLine($"campaign, {(fresh ? "fresh" : "fully upgraded")} profile, seed {seed}, pilot deciding every {pilot.steerEvery} frames at {pilot.FrameRate:0} fps{(gun > 0 ? $", gun raised {gun} levels at the start" : "")}");

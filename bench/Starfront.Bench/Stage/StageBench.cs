@@ -57,7 +57,7 @@ public static class StageBench
         var busy = Enumerable.Range(0, frames).Where(f => created[f] > 0).ToArray();
         int objects = created.Sum();
 
-        Console.WriteLine($"stage {stage + 1}{(foes ? " with its foes" : "")}, gun level {craft.GetWeaponLevel()}, {frames} frames at {1 / game.frameTime:0} fps, after {warmed:0.0} s of warm-up and 600 frames into the stage");
+        Console.WriteLine($"stage {stage + 1}{(foes ? " with its foes" : "")}, gun level {craft.GunLevel}, {frames} frames at {1 / game.frameTime:0} fps, after {warmed:0.0} s of warm-up and 600 frames into the stage");
         Console.WriteLine("(headless: the game's own step only, drawing left out; the window benchmark times frames with drawing)");
         if (!Runtime.Current.Session.IsPlaying) Console.WriteLine($"the stage ended (its boss beaten) after {frames} measured frames");
         Console.WriteLine($"live objects at the end: {runtime.Objects.Count}, shots in flight: {runtime.Objects.Count(o => o.GetComponent<BulletController>() != null)}");

@@ -9,7 +9,8 @@ namespace Starfront.Bench.Start;
 /// Cold start, as a player meets it, through the real executable in a window:
 /// - process start to the title's first frame, on a first start (an empty save folder) and on a returning
 ///   one (the folder the first start left: profile, window file), against bare MonoGame apps' first frames,
-///   all taking turns: one that only clears its window, and one that shows the same kind of first picture as
+///   all taking turns, each round's starts also held against that round's bare apps (the lowest, median and
+///   highest of the rounds' ratios): one that only clears its window, and one that shows the same kind of first picture as
 ///   the title (it decodes and draws the title's backdrop PNG and one line of text in the bundled font). The
 ///   bare apps run twice over: as built (JIT, `dotnet Starfront.Bench.Bare.dll`) and published the way the
 ///   game ships (self-contained, trimmed, ready-to-run in one composite image), so the game is also held against a yardstick given
@@ -27,14 +28,27 @@ public static class StartBench
     /// <summary>The rounds' first frames in seconds: median and spread.</summary>
     public sealed record Spread(double median, double low, double high)
     {
-        public static Spread Of(List<double> xs) => xs.Count == 0 ? new(double.NaN, double.NaN, double.NaN) : new(Median(xs), xs.Min(), xs.Max());
+        public static Spread Of(List<double> all)
+        {
+            var xs = all.Where(double.IsFinite).ToList();
+            return xs.Count == 0 ? new(double.NaN, double.NaN, double.NaN) : new(Median(xs), xs.Min(), xs.Max());
+        }
         public override string ToString() => $"{median:0.000} ({low:0.000}-{high:0.000})";
     }
 
     /// <summary>The bare apps' first frames: clear only and backdrop with text, as built (JIT) and published as the game ships.</summary>
     public sealed record Yardsticks(Spread clear, Spread picture, Spread clearShipped, Spread pictureShipped);
 
-    public sealed record Figures(string exe, Spread firstStart, Spread returning, Yardsticks bare, double coldWorst, double warmWorst);
+    /// <summary>
+    /// A start against the bare apps published as the game ships, round by round (each ratio of one round's
+    /// figures, so a round the machine was busier for weighs on both sides alike): lowest, median, highest.
+    /// </summary>
+    public sealed record Ratios(Spread clear, Spread picture)
+    {
+        public override string ToString() => $"x clear {clear.low:0.00}/{clear.median:0.00}/{clear.high:0.00}, x picture {picture.low:0.00}/{picture.median:0.00}/{picture.high:0.00}";
+    }
+
+    public sealed record Figures(string exe, Spread firstStart, Spread returning, Yardsticks bare, double coldWorst, double warmWorst, Ratios firstRatios, Ratios returningRatios);
 
     public static int Run(string[] args)
     {
@@ -78,18 +92,19 @@ public static class StartBench
         var returns = exes.ToDictionary(e => e, _ => new List<double>());
         for (int r = 0; r < runs; r++)
         {
+            // A round's missing figure is kept as NaN, so every list's element r is round r's.
             foreach (var exe in exes)
             {
                 // A first start, then the same player again on what it left behind.
                 var data = Directory.CreateTempSubdirectory("starfront-bench-");
                 Launch(exe, "--data-dir", data.FullName, "--frames", "3");
-                if (BenchKit.FirstFrame(data.FullName) is double s) firsts[exe].Add(s);
+                firsts[exe].Add(BenchKit.FirstFrame(data.FullName) ?? double.NaN);
                 Launch(exe, "--data-dir", data.FullName, "--frames", "3");
-                if (BenchKit.FirstFrame(data.FullName) is double again) returns[exe].Add(again);
+                returns[exe].Add(BenchKit.FirstFrame(data.FullName) ?? double.NaN);
                 data.Delete(true);
             }
             foreach (var (program, bareArgs, times) in bareRuns)
-                if (BenchKit.FirstFrame(null, Launch(program, bareArgs).stdout) is double b) times.Add(b);
+                times.Add(BenchKit.FirstFrame(null, Launch(program, bareArgs).stdout) ?? double.NaN);
         }
         var bare = new Yardsticks(Spread.Of(bareRuns[0].times), Spread.Of(bareRuns[1].times), Spread.Of(bareRuns[2].times), Spread.Of(bareRuns[3].times));
         // The stage's worst frames swing with whatever else the machine does: several passes, taking turns, medians.
@@ -105,9 +120,13 @@ public static class StartBench
             }
         var result = new List<Figures>();
         foreach (var exe in exes)
-            result.Add(new Figures(exe, Spread.Of(firsts[exe]), Spread.Of(returns[exe]), bare, Median(colds[exe]), Median(warms[exe])));
+            result.Add(new Figures(exe, Spread.Of(firsts[exe]), Spread.Of(returns[exe]), bare, Median(colds[exe]), Median(warms[exe]),
+                RoundRatios(firsts[exe], bareRuns[2].times, bareRuns[3].times), RoundRatios(returns[exe], bareRuns[2].times, bareRuns[3].times)));
         return result;
     }
+
+    static Ratios RoundRatios(List<double> game, List<double> clear, List<double> picture) =>
+        new(Spread.Of(game.Zip(clear, (g, b) => g / b).ToList()), Spread.Of(game.Zip(picture, (g, b) => g / b).ToList()));
 
     public static void Print(List<Figures> all)
     {
@@ -126,7 +145,14 @@ public static class StartBench
             {
                 Console.WriteLine($"  {kind,-10} {t,22} {t.median / b.clear.median,8:0.00} {t.median / b.picture.median,10:0.00} {t.median / b.clearShipped.median,17:0.00} {t.median / b.pictureShipped.median,19:0.00}  {f.exe}");
                 BenchKit.Headline("start", $"{kind} start to first frame s, x the bare app that clears (aim <= 1.2): {name}", $"{t.median:0.000}, {t.median / b.clear.median:0.00}x");
-                BenchKit.Headline("start", $"{kind} start, x the bare apps published as the game ships, clear / picture: {name}", $"{t.median / b.clearShipped.median:0.00}x / {t.median / b.pictureShipped.median:0.00}x");
+            }
+            foreach (var (kind, r) in new[] { ("first", f.firstRatios), ("returning", f.returningRatios) })
+            {
+                Console.WriteLine($"  {kind,-10} per round, x the bare apps published as the game ships (lowest/median/highest): {r}  {f.exe}");
+                BenchKit.Headline("start", $"{kind} start per round, x the bare app published as the game ships that clears (aim <= 1.2), lowest/median/highest: {name}",
+                    $"{r.clear.low:0.00}/{r.clear.median:0.00}/{r.clear.high:0.00}x");
+                BenchKit.Headline("start", $"{kind} start per round, x the bare app published as the game ships that draws the backdrop and text: {name}",
+                    $"{r.picture.low:0.00}/{r.picture.median:0.00}/{r.picture.high:0.00}x");
             }
             if (double.IsNaN(f.coldWorst)) continue;
             BenchKit.Headline("start", $"stage 1 worst frame ms, x its replay's (aim <= 2): {name}", $"{f.coldWorst:0.0}, {f.coldWorst / f.warmWorst:0.00}x");

@@ -67,7 +67,7 @@ public static class BossFightBench
                     Game.Exit();
                     return;
                 }
-                if (Runtime.Current.Session.GameManager?.Scene == null || Runtime.Current.Session.Player == null) return;
+                if (Runtime.Current.Session.GameManager?.StartedScene == null || Runtime.Current.Session.Player == null) return;
                 begun = true;
                 clock.Start();
             }

@@ -24,11 +24,11 @@ public sealed class InPlay(bool fight)
         var gm = Runtime.Current.Session.GameManager;
         if (!begun)
         {
-            if (gm?.Scene == null || Runtime.Current.Session.Player == null) return;
+            if (gm?.StartedScene == null || Runtime.Current.Session.Player == null) return;
             begun = true;
             begunAt = seconds;
-            for (int i = 0; i < 10; i++) Runtime.Current.Session.Player!.UpgradeWeapon();
-            if (fight) gm.Scene.DisplayTheBoss();
+            for (int i = 0; i < 10; i++) Runtime.Current.Session.Player!.UpgradeGun();
+            if (fight) gm.StartedScene.DisplayTheBoss();
         }
         BenchKit.KeepAlive();
         if (!fight) return;

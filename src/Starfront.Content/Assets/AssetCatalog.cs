@@ -49,41 +49,41 @@ public static class AssetCatalog
         /// <summary>Flash shown over the craft when it gets power or life.</summary>
         public const string PowerFlash = "player/powerflash";
 
-        /// <summary>In-play portraits: the prefix followed by the character index.</summary>
+        /// <summary>In-play portraits: the prefix followed by the pilot index.</summary>
         public const string PortraitPrefix = "avatar/robotavatar";
         public const string Portrait0 = "avatar/robotavatar0";
         public const string Portrait1 = "avatar/robotavatar1";
         public const string Portrait2 = "avatar/robotavatar2";
 
-        /// <summary>Market avatars, larger pictures of the same robots: the prefix followed by the character index.</summary>
-        public const string MarketAvatarPrefix = "avatar/market";
-        public const string MarketAvatar0 = "avatar/market0";
-        public const string MarketAvatar1 = "avatar/market1";
-        public const string MarketAvatar2 = "avatar/market2";
+        /// <summary>Shop avatars, larger pictures of the same robots: the prefix followed by the pilot index.</summary>
+        public const string ShopAvatarPrefix = "avatar/market";
+        public const string ShopAvatar0 = "avatar/market0";
+        public const string ShopAvatar1 = "avatar/market1";
+        public const string ShopAvatar2 = "avatar/market2";
 
-        /// <summary>Skill buttons: "gamepad/c" + character index + "/gamepad" + skill index.</summary>
+        /// <summary>Skill buttons: "gamepad/c" + pilot index + "/gamepad" + skill index.</summary>
         public const string SkillButtonPrefix = "gamepad/c";
         public const string SkillButtonMiddle = "/gamepad";
 
-        // Character 0: big fire, multi spaceship, red sword, light ball.
+        // Pilot 0: big fire, multi spaceship, red sword, light ball.
         public const string SkillButtonC0S0 = "gamepad/c0/gamepad0";
         public const string SkillButtonC0S1 = "gamepad/c0/gamepad1";
         public const string SkillButtonC0S2 = "gamepad/c0/gamepad2";
         public const string SkillButtonC0S3 = "gamepad/c0/gamepad3";
-        // Character 1: moon cut, multi attack, fire ball, sword.
+        // Pilot 1: moon cut, multi attack, fire ball, sword.
         public const string SkillButtonC1S0 = "gamepad/c1/gamepad0";
         public const string SkillButtonC1S1 = "gamepad/c1/gamepad1";
         public const string SkillButtonC1S2 = "gamepad/c1/gamepad2";
         public const string SkillButtonC1S3 = "gamepad/c1/gamepad3";
-        // Character 2: bubble fire, multi disc, big spaceship, circle wave.
+        // Pilot 2: bubble fire, multi disc, big spaceship, circle wave.
         public const string SkillButtonC2S0 = "gamepad/c2/gamepad0";
         public const string SkillButtonC2S1 = "gamepad/c2/gamepad1";
         public const string SkillButtonC2S2 = "gamepad/c2/gamepad2";
         public const string SkillButtonC2S3 = "gamepad/c2/gamepad3";
 
-        public static string Portrait(int character) => PortraitPrefix + Num(character);
-        public static string MarketAvatar(int character) => MarketAvatarPrefix + Num(character);
-        public static string SkillButton(int character, int skill) => SkillButtonPrefix + Num(character) + SkillButtonMiddle + Num(skill);
+        public static string Portrait(int pilot) => PortraitPrefix + Num(pilot);
+        public static string ShopAvatar(int pilot) => ShopAvatarPrefix + Num(pilot);
+        public static string SkillButton(int pilot, int skill) => SkillButtonPrefix + Num(pilot) + SkillButtonMiddle + Num(skill);
 
         // Main gun shots: the plain shot and one per shot kind 1 to 7.
         public const string ShotPlain = "shots/plain";
@@ -157,7 +157,7 @@ public static class AssetCatalog
         {
             Craft0, Craft1, Craft2, PowerFlash,
             Portrait0, Portrait1, Portrait2,
-            MarketAvatar0, MarketAvatar1, MarketAvatar2,
+            ShopAvatar0, ShopAvatar1, ShopAvatar2,
             SkillButtonC0S0, SkillButtonC0S1, SkillButtonC0S2, SkillButtonC0S3,
             SkillButtonC1S0, SkillButtonC1S1, SkillButtonC1S2, SkillButtonC1S3,
             SkillButtonC2S0, SkillButtonC2S1, SkillButtonC2S2, SkillButtonC2S3,
@@ -219,7 +219,7 @@ public static class AssetCatalog
         public const string IconPlay = "ui/iconplay";
         public const string IconReplay = "ui/iconreplay";
         public const string IconNext = "ui/iconnext";
-        public const string IconMarket = "ui/iconmarket";
+        public const string IconShop = "ui/iconmarket";
 
         public const string StageOpen = "ui/stageopen";
         public const string StageLocked = "ui/stagelocked";
@@ -241,7 +241,7 @@ public static class AssetCatalog
             LifeBarFrame, LifeBarFill, PowerBarFrame, PowerBarFill, BossBarFrame, BossBarFill,
             Star, StarEmpty, Lock,
             IconCoin, IconCoinStack, IconExp, IconKills, IconItemPower, IconItemLife, IconItemGun,
-            IconSound, IconMusic, IconBack, IconClose, IconHome, IconPlay, IconReplay, IconNext, IconMarket,
+            IconSound, IconMusic, IconBack, IconClose, IconHome, IconPlay, IconReplay, IconNext, IconShop,
             StageOpen, StageLocked, StageHighlight, StageLineOff,
             Pause, Warning, Logo, PlayAreaEdge,
         };

@@ -1,7 +1,7 @@
 namespace Starfront.Content.Economy;
 
 /// <summary>
-/// Every price of the market in one place, set against what the stages pay.
+/// Every price of the shop in one place, set against what the stages pay.
 ///
 /// What a stage pays. The coins a player picks up in a stage are added to the coin total whether the
 /// stage is won or lost; nothing else in a stage pays coins. A won stage earns two stars for 151 to 200
@@ -11,16 +11,16 @@ namespace Starfront.Content.Economy;
 ///
 /// The two goals:
 /// 1. Cadence: a player who keeps finishing stages can afford the next upgrade every one to three
-///    stages. So every upgrade, gun and character costs between about half a stage's pay and three
+///    stages. So every upgrade, gun and pilot costs between about half a stage's pay and three
 ///    stages' pay, and each upgrade row gets dearer level by level: the first levels come about once a
 ///    stage, the last ones about every two to three stages.
 /// 2. Total: the fully upgraded profile costs about what the campaign pays at two stars. The profile is
-///    taken as the one the player flies: the character in use with power and health at level 8 (sixteen
+///    taken as the one the player flies: the pilot in use with power and life at level 8 (sixteen
 ///    upgrades) and the best gun, 2 x 1970 + 500 = 4440 coins against 4550 paid.
 ///
-/// The two goals cannot both hold for the whole collection: three characters with 48 upgrades and six
+/// The two goals cannot both hold for the whole collection: three pilots with 48 upgrades and six
 /// guns to buy are 56 purchases, which at one campaign's pay would cost under half a stage each and come
-/// several to a stage. The rest of the collection (the other two characters, their rows and the
+/// several to a stage. The rest of the collection (the other two pilots, their rows and the
 /// in-between guns, about three campaigns' pay more) is for replays, three-star runs and the free-coin
 /// screen's one-time offers.
 ///
@@ -36,36 +36,36 @@ public static class EconomyTable
     public const int StagePayAtTwoStars = 175;
     public static int CampaignPayAtTwoStars => Stages * StagePayAtTwoStars;
 
-    // ------------------------------------------------------------ characters
+    // ------------------------------------------------------------ pilots
 
-    /// <summary>Unlock price by character index. Character 0 is always owned.</summary>
-    public static readonly int[] CharacterUnlockPrices =
+    /// <summary>Unlock price by pilot index. Pilot 0 is always owned.</summary>
+    public static readonly int[] PilotUnlockPrices =
     {
-        0,      // character 0: owned from the start
-        350,    // character 1: two stages
-        500,    // character 2: about three stages
+        0,      // pilot 0: owned from the start
+        350,    // pilot 1: two stages
+        500,    // pilot 2: about three stages
     };
 
     // ------------------------------------------------------------ upgrades
 
     /// <summary>
     /// Price of the next upgrade by the row's current level 0..8 (the entry at level 8 is never charged:
-    /// level 8 is the top and the upgrade button is gone). Rows by character index.
+    /// level 8 is the top and the upgrade button is gone). Rows by pilot index.
     /// </summary>
     //                                                   level:  0    1    2    3    4    5    6    7    8
     public static readonly int[][] PowerUpgradePrices =
     {
-        /* character 0 */                                new[] { 120, 150, 180, 210, 250, 290, 350, 420, 0 },
-        /* character 1 */                                new[] { 120, 150, 180, 210, 250, 290, 350, 420, 0 },
-        /* character 2 */                                new[] { 120, 150, 180, 210, 250, 290, 350, 420, 0 },
+        /* pilot 0 */                                    new[] { 120, 150, 180, 210, 250, 290, 350, 420, 0 },
+        /* pilot 1 */                                    new[] { 120, 150, 180, 210, 250, 290, 350, 420, 0 },
+        /* pilot 2 */                                    new[] { 120, 150, 180, 210, 250, 290, 350, 420, 0 },
     };
 
     //                                                   level:  0    1    2    3    4    5    6    7    8
-    public static readonly int[][] HealthUpgradePrices =
+    public static readonly int[][] LifeUpgradePrices =
     {
-        /* character 0 */                                new[] { 120, 150, 180, 210, 250, 290, 350, 420, 0 },
-        /* character 1 */                                new[] { 120, 150, 180, 210, 250, 290, 350, 420, 0 },
-        /* character 2 */                                new[] { 120, 150, 180, 210, 250, 290, 350, 420, 0 },
+        /* pilot 0 */                                    new[] { 120, 150, 180, 210, 250, 290, 350, 420, 0 },
+        /* pilot 1 */                                    new[] { 120, 150, 180, 210, 250, 290, 350, 420, 0 },
+        /* pilot 2 */                                    new[] { 120, 150, 180, 210, 250, 290, 350, 420, 0 },
     };
 
     // ------------------------------------------------------------ guns
@@ -86,6 +86,6 @@ public static class EconomyTable
 
     /// <summary>Price of one power refill, one life refill and one gun upgrade used during play.</summary>
     public const int ItemPowerPrice = 50;
-    public const int ItemHealthPrice = 70;
+    public const int ItemLifePrice = 70;
     public const int ItemGunPrice = 80;
 }

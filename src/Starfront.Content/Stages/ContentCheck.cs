@@ -93,7 +93,7 @@ public static class ContentCheck
     /// <summary>Builds each template once, reads its needed fields and the pictures it asked for, and goes on into the templates it names.</summary>
     sealed class Walker(List<ContentFault> faults)
     {
-        public int? Stage;
+        public int? Stage { get; set; }
         readonly HashSet<Template> seen = new(ReferenceEqualityComparer.Instance);
         static readonly HashSet<string> catalogue = AssetCatalog.AllSprites.ToHashSet();
 

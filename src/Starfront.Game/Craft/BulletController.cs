@@ -7,7 +7,7 @@ namespace Starfront.Game.Craft;
 /// </summary>
 public class BulletController : StraightFlight
 {
-    internal int Level;
+    internal int Level { get; set; }
 
     public virtual void SetLevel(int newLevel)
     {

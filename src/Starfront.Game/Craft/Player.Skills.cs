@@ -4,7 +4,7 @@ using Starfront.Engine;
 namespace Starfront.Game.Craft;
 
 /// <summary>
-/// The craft's skills: four per character, chosen by <see cref="PlayerIndex"/>. Each skill pays its
+/// The craft's skills: four per pilot, chosen by <see cref="PlayerIndex"/>. Each skill pays its
 /// power first and does nothing at all when the power does not suffice; then it creates its
 /// projectiles at the spawn points and plays its sound.
 /// </summary>
@@ -35,17 +35,17 @@ public partial class Player
     public const int VolleySize = 6;
 
     // Costs. Most follow the damage table; the strongest single shots come a little cheaper.
-    int CostBigFire => GetWeaponPower(TagBigFire);
+    int CostBigFire => ShotPower(TagBigFire);
     const int costMultiSpaceship = 50;
-    int CostRedSword => GetWeaponPower(TagRedSword) - 10;
-    int CostLightball => GetWeaponPower(TagLightBall) - 5;
-    int CostMoonCut => GetWeaponPower(TagMoonCut);
+    int CostRedSword => ShotPower(TagRedSword) - 10;
+    int CostLightball => ShotPower(TagLightBall) - 5;
+    int CostMoonCut => ShotPower(TagMoonCut);
     const int costMultiAttack = 50;
-    int CostFireBall => GetWeaponPower(TagFireBall) - 5;
-    int CostSword => GetWeaponPower(TagSword) - 10;
-    int CostBubbleFire => GetWeaponPower(TagBubbleFire);
+    int CostFireBall => ShotPower(TagFireBall) - 5;
+    int CostSword => ShotPower(TagSword) - 10;
+    int CostBubbleFire => ShotPower(TagBubbleFire);
     const int costMultiDisc = 50;
-    int CostBigSpaceship => GetWeaponPower(TagBigSpaceship) - 10;
+    int CostBigSpaceship => ShotPower(TagBigSpaceship) - 10;
     const int costCircleWave = 60;
 
     /// <summary>Buttons 0 to 2 pick their own skill; any other index is the fourth one.</summary>
@@ -96,24 +96,24 @@ public partial class Player
         };
     }
 
-    public void FireBigFire() => FireSingle(CostBigFire, WeaponBigFire);
-    public void FireMultiSpaceship() => FireVolley(costMultiSpaceship, WeaponMultiSpaceship, false);
+    public void FireBigFire() => FireSingle(CostBigFire, BigFireShot);
+    public void FireMultiSpaceship() => FireVolley(costMultiSpaceship, MultiSpaceshipShot, false);
 
     public void FireRedSword()
     {
-        var sword = FireSingle(CostRedSword, WeaponRedSword);
+        var sword = FireSingle(CostRedSword, RedSwordShot);
         // Only the picture leans: the flight stays straight along +x.
         if (sword != null) sword.transform.rotation += RedSwordTilt;
     }
 
-    public void FireLightball() => FireSingle(CostLightball, WeaponLightBall);
-    public void FireMoonCut() => FireSingle(CostMoonCut, WeaponMoonCut);
-    public void FireMultiAttack() => FireVolley(costMultiAttack, WeaponMultiAttack, false);
-    public void FireFireBall() => FireSingle(CostFireBall, WeaponFireBall);
-    public void FireSword() => FireSingle(CostSword, WeaponSword);
-    public void FireBubbleFire() => FireSingle(CostBubbleFire, WeaponBubbleFire);
-    public void FireMultiDisc() => FireVolley(costMultiDisc, WeaponMultiDisc, true);
-    public void FireBigSpaceship() => FireSingle(CostBigSpaceship, WeaponBigSpaceship);
+    public void FireLightball() => FireSingle(CostLightball, LightBallShot);
+    public void FireMoonCut() => FireSingle(CostMoonCut, MoonCutShot);
+    public void FireMultiAttack() => FireVolley(costMultiAttack, MultiAttackShot, false);
+    public void FireFireBall() => FireSingle(CostFireBall, FireBallShot);
+    public void FireSword() => FireSingle(CostSword, SwordShot);
+    public void FireBubbleFire() => FireSingle(CostBubbleFire, BubbleFireShot);
+    public void FireMultiDisc() => FireVolley(costMultiDisc, MultiDiscShot, true);
+    public void FireBigSpaceship() => FireSingle(CostBigSpaceship, BigSpaceshipShot);
 
     public void FireCircleWave()
     {
@@ -125,7 +125,7 @@ public partial class Player
     public void FireCircleWaveElement()
     {
         runtime.Session.SoundManager.PlayExplosion();
-        Create(WeaponCircleWave, Spawns[0].position);
+        Create(CircleWaveShot, Spawns[0].position);
     }
 
     public void PlayFireFly() => runtime.Session.SoundManager.PlayFireFly();

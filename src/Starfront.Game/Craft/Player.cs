@@ -12,34 +12,35 @@ public partial class Player : Behaviour
 {
 
     /// <summary>Top speed toward the target, world units per second.</summary>
-    public float Speed;
-    [Needed] public Template? WeaponMoonCut;
-    [Needed] public Template? WeaponMultiAttack;
-    [Needed] public Template? WeaponFireBall;
-    [Needed] public Template? WeaponSword;
-    [Needed] public Template? WeaponBigFire;
-    [Needed] public Template? WeaponMultiSpaceship;
-    [Needed] public Template? WeaponRedSword;
-    [Needed] public Template? WeaponLightBall;
-    [Needed] public Template? WeaponBubbleFire;
-    [Needed] public Template? WeaponMultiDisc;
-    [Needed] public Template? WeaponBigSpaceship;
-    [Needed] public Template? WeaponCircleWave;
+    public float Speed { get; set; }
+    [Needed] public Template? MoonCutShot { get; set; }
+    [Needed] public Template? MultiAttackShot { get; set; }
+    [Needed] public Template? FireBallShot { get; set; }
+    [Needed] public Template? SwordShot { get; set; }
+    [Needed] public Template? BigFireShot { get; set; }
+    [Needed] public Template? MultiSpaceshipShot { get; set; }
+    [Needed] public Template? RedSwordShot { get; set; }
+    [Needed] public Template? LightBallShot { get; set; }
+    [Needed] public Template? BubbleFireShot { get; set; }
+    [Needed] public Template? MultiDiscShot { get; set; }
+    [Needed] public Template? BigSpaceshipShot { get; set; }
+    [Needed] public Template? CircleWaveShot { get; set; }
     /// <summary>The power-up flash, kept hidden until used.</summary>
-    public GameObject? PowerUpEffect;
-    /// <summary>Gun templates by weapon index.</summary>
-    [Needed] public List<Template> WeaponTemplates = new();
-    internal List<PlayerWeapon?> WeaponHolders = new();
-    internal PlayerWeapon? CurrentWeapon;
-    internal int WeaponIndex = 1;
-    /// <summary>The character this craft belongs to; it selects the skill set.</summary>
-    public int PlayerIndex;
+    public GameObject? PowerUpEffect { get; set; }
+    /// <summary>Gun templates by gun index.</summary>
+    [Needed] public List<Template> GunTemplates { get; set; } = new();
+    internal List<PlayerGun?> Guns { get; private set; } = new();
+    internal PlayerGun? CurrentGun { get; private set; }
+    internal int GunIndex { get; private set; } = 1;
+    /// <summary>The pilot this craft belongs to; it selects the skill set.</summary>
+    public int PlayerIndex { get; set; }
     /// <summary>Points fixed to the craft: guns fire from 0 to 6, skills from 0 to 5.</summary>
-    public List<Transform> Spawns = new();
-    internal bool IsMoving;
-    internal Vector3 Target;
-    internal Animator? PlayerAnimator;
-    internal bool IsMagnet = true;
+    public List<Transform> Spawns { get; set; } = new();
+    internal bool IsMoving { get; private set; }
+    internal Vector3 Target { get; set; }
+    internal Animator? PlayerAnimator { get; private set; }
+    /// <summary>Whether coins fly to the craft; on as a stage begins.</summary>
+    public bool IsMagnet { get; internal set; } = true;
     static readonly Dictionary<string, int> skillPowers = new(StringComparer.Ordinal)
     {
         ["weapon_mooncut"] = 50,
@@ -73,10 +74,8 @@ public partial class Player : Behaviour
         Target = new Vector3(-5f, p.Y, p.Z);
         InitWorldPoint();
         // A gun made early by startAutoFire is the one to keep: a second would fire beside it for ever.
-        if (CurrentWeapon == null) InitWeapon();
+        if (CurrentGun == null) InitGun();
     }
-
-    public List<Transform> GetSpawns() => Spawns;
 
     public void InitWorldPoint()
     {
@@ -93,41 +92,41 @@ public partial class Player : Behaviour
         return cam.ViewportToWorldPoint(new Vector3(x, y, cam.transform.position.Z + NearClipPlane));
     }
 
-    public void InitWeapon()
+    public void InitGun()
     {
-        WeaponIndex = runtime.Session.Profile.EquippedGun;
+        GunIndex = runtime.Session.Profile.EquippedGun;
         // A stored index the craft has no gun for flies with the first gun.
-        if (WeaponIndex < 0 || WeaponIndex >= WeaponTemplates.Count) WeaponIndex = 0;
-        WeaponHolders = new List<PlayerWeapon?>(WeaponTemplates.Count);
-        for (int i = 0; i < WeaponTemplates.Count; i++) WeaponHolders.Add(null);
-        if (WeaponTemplates.Count == 0) return;
-        var gun = Instantiate(WeaponTemplates[WeaponIndex]).GetComponent<PlayerWeapon>();
-        WeaponHolders[WeaponIndex] = gun;
-        CurrentWeapon = gun;
+        if (GunIndex < 0 || GunIndex >= GunTemplates.Count) GunIndex = 0;
+        Guns = new List<PlayerGun?>(GunTemplates.Count);
+        for (int i = 0; i < GunTemplates.Count; i++) Guns.Add(null);
+        if (GunTemplates.Count == 0) return;
+        var gun = Instantiate(GunTemplates[GunIndex]).GetComponent<PlayerGun>();
+        Guns[GunIndex] = gun;
+        CurrentGun = gun;
         runtime.Session.GameManager?.UpdateGuiGunLevel();
     }
 
     public void StartAutoFire()
     {
-        if (CurrentWeapon == null) InitWeapon();
-        CurrentWeapon?.StartFireShotAuto(0);
+        if (CurrentGun == null) InitGun();
+        CurrentGun?.StartFireShotAuto(0);
     }
 
-    public void StopAutoFire() => CurrentWeapon?.StopFire();
+    public void StopAutoFire() => CurrentGun?.StopFire();
 
-    public void UpgradeWeapon()
+    public void UpgradeGun()
     {
-        CurrentWeapon?.UpgradeWeapon();
+        CurrentGun?.Upgrade();
         runtime.Session.GameManager?.UpdateGuiGunLevel();
     }
 
-    public int GetWeaponLevel() => CurrentWeapon?.GetWeaponLevel() ?? 0;
+    public int GunLevel => CurrentGun?.Level ?? 0;
 
     /// <summary>Damage of a shot of the player's side: the skill's own power, else the gun's.</summary>
-    public int GetWeaponPower(string tagStr)
+    public int ShotPower(string tagStr)
     {
         if (tagStr != null && skillPowers.TryGetValue(tagStr, out int power)) return power;
-        return CurrentWeapon?.GetWeaponPower() ?? 0;
+        return CurrentGun?.Power ?? 0;
     }
 
     /// <summary>The magnet stays on for 10 s.</summary>
@@ -139,8 +138,6 @@ public partial class Player : Behaviour
     }
 
     public void EndMagnet() => IsMagnet = false;
-
-    public bool GetIsMagnet() => IsMagnet;
 
     public void ShowPowerUpEffect()
     {

@@ -6,31 +6,31 @@ namespace Starfront.Game.Craft;
 /// <summary>
 /// The craft's life and power gauges and the boss's life bar. Life falls with every collision and a hit
 /// larger than the life left loses the stage; power is spent by skills and restores itself once a second
-/// while the game is playing. Both maxima come from the character in use and its upgrade levels.
+/// while the game is playing. Both maxima come from the pilot in use and its upgrade levels.
 /// </summary>
 public sealed class PowerManager : Behaviour
 {
 
-    public Image? LifeLine;
-    public Image? PowerLine;
-    public Image? BossLife;
-    public Image? BossLifeBg;
-    public Image? BossLifeIcon;
-    public Text? LifeText;
-    public Text? PowerText;
+    public Image? LifeLine { get; set; }
+    public Image? PowerLine { get; set; }
+    public Image? BossLife { get; set; }
+    public Image? BossLifeBg { get; set; }
+    public Image? BossLifeIcon { get; set; }
+    public Text? LifeText { get; set; }
+    public Text? PowerText { get; set; }
     /// <summary>Power points restored per second.</summary>
-    public int PowerRestoreStep;
-    internal int MaxPower = 200;
-    internal int MaxLife = 100;
-    internal int CurrentPower;
-    internal int CurrentLife;
+    public int PowerRestoreStep { get; set; }
+    internal int MaxPower { get; set; } = 200;
+    internal int MaxLife { get; set; } = 100;
+    public int CurrentPower { get; internal set; }
+    internal int CurrentLife { get; set; }
 
     public override void Awake() => SingleInstance.Claim(ref runtime.Session.powerManager, this);
 
     public override void Start()
     {
-        MaxPower = runtime.Session.WeaponRefManager.GetCurrentPowerValue();
-        MaxLife = runtime.Session.WeaponRefManager.GetCurrentHealthValue();
+        MaxPower = runtime.Session.PilotGauges.CurrentMaxPower;
+        MaxLife = runtime.Session.PilotGauges.CurrentMaxLife;
         CurrentLife = MaxLife;
         CurrentPower = MaxPower;
         UpdateUILife();
@@ -41,13 +41,11 @@ public sealed class PowerManager : Behaviour
     /// <summary>Play begins with the boss's bar hidden.</summary>
     public void InitPower() => SetBossLife(0f);
 
-    public void SetupCharacterPower()
+    public void SetUpPilotGauges()
     {
-        MaxPower = runtime.Session.WeaponRefManager.GetCurrentPowerValue();
-        MaxLife = runtime.Session.WeaponRefManager.GetCurrentHealthValue();
+        MaxPower = runtime.Session.PilotGauges.CurrentMaxPower;
+        MaxLife = runtime.Session.PilotGauges.CurrentMaxLife;
     }
-
-    public int GetCurrentPower() => CurrentPower;
 
     public void AutoRestorePower()
     {

@@ -11,7 +11,7 @@ namespace Starfront.Game.Craft;
 public abstract class StraightFlight : Behaviour
 {
     /// <summary>World units per second.</summary>
-    public float Speed;
+    public float Speed { get; set; }
 
     /// <summary>How far past the right edge it flies before it is removed.</summary>
     protected virtual float PastEdge => 0f;

@@ -5,7 +5,7 @@ namespace Starfront.Game.Profile;
 /// <summary>
 /// How each language writes the numbers on screen, one way per language. English groups thousands with a
 /// comma everywhere ("9,000"). Chinese, the game's first edition, writes each field with its own pattern
-/// (the coin totals, the character price and the result panel grouped by blanks, everything else plain
+/// (the coin totals, the pilot price and the result panel grouped by blanks, everything else plain
 /// decimal). In both, zero reads "0": a grouped pattern alone writes no digit for it and leaves the field blank.
 /// </summary>
 public static class NumberText

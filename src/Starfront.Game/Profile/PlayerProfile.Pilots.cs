@@ -2,30 +2,30 @@ namespace Starfront.Game.Profile;
 
 /// <summary>
 /// The pilots and guns part of the profile. A status is 0 while locked (not bought), 1 once owned and
-/// 2 for the one in use; pilot 0 and gun 0 are owned from the start. Each pilot has a power and a health
-/// upgrade level, 0 to <see cref="WeaponRefManager.MaxLevel"/>.
+/// 2 for the one in use; pilot 0 and gun 0 are owned from the start. Each pilot has a power and a life
+/// upgrade level, 0 to <see cref="PilotGauges.MaxLevel"/>.
 /// </summary>
 public sealed partial class PlayerProfile
 {
-    public const string KeyCharacterStatus = "character_status_";
-    public const string KeyWeaponStatus = "weapon_status_";
+    public const string KeyPilotStatus = "character_status_";
+    public const string KeyGunStatus = "weapon_status_";
     public const string KeyPowerLevel = "power_level_";
-    public const string KeyHealthLevel = "health_level_";
-    public const string KeyCurrentCharacter = "current_character";
-    public const string KeyCurrentWeapon = "current_weapon";
+    public const string KeyLifeLevel = "health_level_";
+    public const string KeyCurrentPilot = "current_character";
+    public const string KeyCurrentGun = "current_weapon";
     public const int PilotCount = 3;
 
     public int PilotStatus(int pilot)
     {
-        int v = ReadInt(KeyCharacterStatus + pilot, 0);
+        int v = ReadInt(KeyPilotStatus + pilot, 0);
         return pilot == 0 && v == 0 ? 1 : v;
     }
 
     /// <summary>Status 2 also makes the pilot the one in use.</summary>
     public void SetPilotStatus(int pilot, int status)
     {
-        Write(KeyCharacterStatus + pilot, status);
-        if (status == 2) Write(KeyCurrentCharacter, pilot);
+        Write(KeyPilotStatus + pilot, status);
+        if (status == 2) Write(KeyCurrentPilot, pilot);
     }
 
     /// <summary>The pilot in use; a stored index out of range (a newer or edited save) flies pilot 0.</summary>
@@ -33,7 +33,7 @@ public sealed partial class PlayerProfile
     {
         get
         {
-            int c = ReadInt(KeyCurrentCharacter, 0);
+            int c = ReadInt(KeyCurrentPilot, 0);
             return c is >= 0 and < PilotCount ? c : 0;
         }
     }
@@ -41,28 +41,28 @@ public sealed partial class PlayerProfile
     public void EquipPilot(int pilot)
     {
         SetPilotStatus(pilot, 2);
-        Write(KeyCurrentCharacter, pilot);
+        Write(KeyCurrentPilot, pilot);
     }
 
     public int PowerLevel(int pilot) => ReadInt(KeyPowerLevel + pilot, 0);
     public void SetPowerLevel(int pilot, int level) => Write(KeyPowerLevel + pilot, level);
-    public int HealthLevel(int pilot) => ReadInt(KeyHealthLevel + pilot, 0);
-    public void SetHealthLevel(int pilot, int level) => Write(KeyHealthLevel + pilot, level);
+    public int LifeLevel(int pilot) => ReadInt(KeyLifeLevel + pilot, 0);
+    public void SetLifeLevel(int pilot, int level) => Write(KeyLifeLevel + pilot, level);
 
     public int GunStatus(int gun)
     {
-        int v = ReadInt(KeyWeaponStatus + gun, 0);
+        int v = ReadInt(KeyGunStatus + gun, 0);
         return gun == 0 && v == 0 ? 1 : v;
     }
 
     /// <summary>Status 2 also makes the gun the one in use.</summary>
     public void SetGunStatus(int gun, int status)
     {
-        Write(KeyWeaponStatus + gun, status);
-        if (status == 2) Write(KeyCurrentWeapon, gun);
+        Write(KeyGunStatus + gun, status);
+        if (status == 2) Write(KeyCurrentGun, gun);
     }
 
-    public int EquippedGun => ReadInt(KeyCurrentWeapon, 0);
+    public int EquippedGun => ReadInt(KeyCurrentGun, 0);
 
     /// <summary>Fresh pilots and guns: all pilots and the first two guns locked, then pilot 0 and gun 0 in use.</summary>
     public void ResetPilotsAndGuns()

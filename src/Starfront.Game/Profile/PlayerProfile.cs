@@ -77,7 +77,7 @@ public sealed partial class PlayerProfile
     // ------------------------------------------------------------ items
 
     public const string KeyItemPower = "item_power_num";
-    public const string KeyItemHealth = "item_health_num";
+    public const string KeyItemLife = "item_health_num";
     public const string KeyItemGun = "item_gun_num";
     /// <summary>An item never stored reads as this many: a new player holds two of each.</summary>
     public const int DefaultItemCount = 2;

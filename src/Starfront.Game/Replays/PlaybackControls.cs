@@ -10,11 +10,11 @@ namespace Starfront.Game.Replays;
 /// </summary>
 public sealed class PlaybackControls : Behaviour
 {
-    public GameObject? Bar;
-    public Text? Caption;
-    public Text? SpeedText;
-    public Text? PauseText;
-    public GameObject? EndNote;
+    public GameObject? Bar { get; set; }
+    public Text? Caption { get; set; }
+    public Text? SpeedText { get; set; }
+    public Text? PauseText { get; set; }
+    public GameObject? EndNote { get; set; }
 
     public const string CaptionKey = "replay.caption";
     public const string PauseKey = "replay.pause";

@@ -9,20 +9,20 @@ public enum ReplayEnd : byte { Left, Won, Lost }
 /// The profile as a stage began: what the stage reads of it (the stage, the pilot and gun in use, the
 /// pilot's upgrade levels, the items held) and the counters its result panel shows beside its own figures.
 /// </summary>
-public readonly record struct ReplayProfile(int Stage, int Pilot, int Gun, int PowerLevel, int HealthLevel,
-    int ItemPower, int ItemHealth, int ItemGun, int Coins, int Experience, int StageReached)
+public readonly record struct ReplayProfile(int Stage, int Pilot, int Gun, int PowerLevel, int LifeLevel,
+    int ItemPower, int ItemLife, int ItemGun, int Coins, int Experience, int StageReached)
 {
     /// <summary>The stored keys and values a replay's stage is played on, in place of the watcher's own.</summary>
     public IEnumerable<(string key, int value)> StoredValues()
     {
-        yield return (PlayerProfile.KeyCurrentCharacter, Pilot);
-        yield return (PlayerProfile.KeyCharacterStatus + Pilot, 2);
-        yield return (PlayerProfile.KeyCurrentWeapon, Gun);
-        yield return (PlayerProfile.KeyWeaponStatus + Gun, 2);
+        yield return (PlayerProfile.KeyCurrentPilot, Pilot);
+        yield return (PlayerProfile.KeyPilotStatus + Pilot, 2);
+        yield return (PlayerProfile.KeyCurrentGun, Gun);
+        yield return (PlayerProfile.KeyGunStatus + Gun, 2);
         yield return (PlayerProfile.KeyPowerLevel + Pilot, PowerLevel);
-        yield return (PlayerProfile.KeyHealthLevel + Pilot, HealthLevel);
+        yield return (PlayerProfile.KeyLifeLevel + Pilot, LifeLevel);
         yield return (PlayerProfile.KeyItemPower, ItemPower);
-        yield return (PlayerProfile.KeyItemHealth, ItemHealth);
+        yield return (PlayerProfile.KeyItemLife, ItemLife);
         yield return (PlayerProfile.KeyItemGun, ItemGun);
         yield return (PlayerProfile.KeyTotalCoin, Coins);
         yield return (PlayerProfile.KeyExpTotal, Experience);
@@ -33,8 +33,8 @@ public readonly record struct ReplayProfile(int Stage, int Pilot, int Gun, int P
     public static ReplayProfile Current(PlayerProfile p, int stage)
     {
         int pilot = p.EquippedPilot;
-        return new ReplayProfile(stage, pilot, p.EquippedGun, p.PowerLevel(pilot), p.HealthLevel(pilot),
-            p.ItemCount(PlayerProfile.KeyItemPower), p.ItemCount(PlayerProfile.KeyItemHealth), p.ItemCount(PlayerProfile.KeyItemGun),
+        return new ReplayProfile(stage, pilot, p.EquippedGun, p.PowerLevel(pilot), p.LifeLevel(pilot),
+            p.ItemCount(PlayerProfile.KeyItemPower), p.ItemCount(PlayerProfile.KeyItemLife), p.ItemCount(PlayerProfile.KeyItemGun),
             p.Coins, p.Experience, p.StageReached);
     }
 }
@@ -45,15 +45,15 @@ public readonly record struct ReplayOutcome(ReplayEnd End, int Kills, int Coins,
 /// <summary>One recorded stage: the build that played it, its seed, the profile it began with, its steps' input and how it ended.</summary>
 public sealed class Replay
 {
-    public string BuildVersion = ThisBuild;
-    public int Seed;
+    public string BuildVersion { get; init; } = ThisBuild;
+    public int Seed { get; init; }
     /// <summary>The game status the stage opened on (see <see cref="runtime.Session.Status"/>).</summary>
-    public int OpeningStatus = 1;
-    public ReplayProfile Profile;
-    public ReplayOutcome Outcome;
+    public int OpeningStatus { get; set; } = 1;
+    public ReplayProfile Profile { get; set; }
+    public ReplayOutcome Outcome { get; set; }
     /// <summary>When the stage was played, UTC.</summary>
-    public DateTime RecordedAt;
-    public readonly List<StepInput> Steps = new();
+    public DateTime RecordedAt { get; set; }
+    public List<StepInput> Steps { get; } = new();
 
     /// <summary>Seconds of play the steps cover.</summary>
     public double Seconds => Steps.Count * Engine.Clock.StepSeconds;

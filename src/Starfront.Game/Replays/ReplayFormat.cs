@@ -10,9 +10,9 @@ public enum ReplayProblem { Damaged, OtherVersion, OtherFormat }
 /// <summary>A replay file that cannot be shown, and why.</summary>
 public sealed class ReplayRefused : Exception
 {
-    public readonly ReplayProblem Problem;
+    public ReplayProblem Problem { get; }
     /// <summary>The build that recorded it, when that much could be read.</summary>
-    public readonly string? RecordedBy;
+    public string? RecordedBy { get; }
 
     public ReplayRefused(ReplayProblem problem, string why, string? recordedBy = null) : base(why)
     {
@@ -76,7 +76,7 @@ public static class ReplayFormat
             w.Write(replay.Seed);
             w.Write((byte)replay.OpeningStatus);
             var p = replay.Profile;
-            foreach (int v in new[] { p.Stage, p.Pilot, p.Gun, p.PowerLevel, p.HealthLevel, p.ItemPower, p.ItemHealth, p.ItemGun, p.Coins, p.Experience, p.StageReached })
+            foreach (int v in new[] { p.Stage, p.Pilot, p.Gun, p.PowerLevel, p.LifeLevel, p.ItemPower, p.ItemLife, p.ItemGun, p.Coins, p.Experience, p.StageReached })
                 w.Write(v);
             var o = replay.Outcome;
             w.Write((byte)o.End);

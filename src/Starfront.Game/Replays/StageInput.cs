@@ -14,9 +14,9 @@ public sealed class StageInput : Behaviour
 {
 
     /// <summary>The item buttons, in the order of their keys (power, life, gun).</summary>
-    public List<ItemBoxPlay> Items = new();
+    public List<ItemBoxPlay> Items { get; init; } = new();
     /// <summary>The result panel's Watch replay button: hidden while a replay is watched.</summary>
-    public GameObject? WatchButton;
+    public GameObject? WatchButton { get; set; }
     /// <summary>Steps recorded after the stage's end: the result panel's count-up and stars.</summary>
     public const int TailSteps = 150;
 

@@ -22,7 +22,7 @@ public sealed class ScoreView
     /// <summary>Shown after a loss.</summary>
     public required Button ReplayButton { get; init; }
     public required Button HomeButton { get; init; }
-    public required Button MarketButton { get; init; }
+    public required Button ShopButton { get; init; }
     /// <summary>The three stars, each shown as it is earned, inside <see cref="StarArea"/>.</summary>
     public required IReadOnlyList<GameObject> Stars { get; init; }
     public required GameObject StarArea { get; init; }
@@ -35,12 +35,12 @@ public sealed class ScoreView
 /// </summary>
 public sealed class ScoreManager : ViewedBehaviour<ScoreView>
 {
-    public int CoinCount;
-    public int EnemyCount;
-    public int TotalCoin;
-    public int StarNum = 1;
-    public int StarNumIndex;
-    public int Exp;
+    public int CoinCount { get; set; }
+    public int EnemyCount { get; set; }
+    public int TotalCoin { get; private set; }
+    public int StarNum { get; private set; } = 1;
+    public int StarNumIndex { get; private set; }
+    public int Exp { get; private set; }
 
     public const string WinTitle = "result.win";
     public const string LossTitle = "result.loss";

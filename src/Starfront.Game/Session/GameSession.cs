@@ -24,7 +24,7 @@ public sealed class GameSession
         Replays = new ReplayLibrary(runtime);
         Options = new GameOptions(runtime);
         OutsideLink = new OutsideLink(runtime);
-        WeaponRefManager = new WeaponRefManager(this);
+        PilotGauges = new PilotGauges(this);
     }
 
     /// <summary>The player's stored profile, over the runtime's settings store (read as asked: a host or test may swap the store).</summary>
@@ -40,7 +40,7 @@ public sealed class GameSession
     public GameOptions Options { get; }
     public OutsideLink OutsideLink { get; }
     /// <summary>The maximum power and life of the pilot in use, from its upgrade levels.</summary>
-    public WeaponRefManager WeaponRefManager { get; }
+    public PilotGauges PilotGauges { get; }
 
     public GameStatus Status { get; set; } = GameStatus.Playing;
     public bool IsPlaying => Status == GameStatus.Playing;
@@ -51,18 +51,68 @@ public sealed class GameSession
     public int StageIndex { get; set; }
     /// <summary>The scene a screen opened from elsewhere goes back to.</summary>
     public string FromScene { get; set; } = "Title";
-    /// <summary>The installed stage table of this run (none until the content installs one).</summary>
-    public InstalledStages Stages { get; private set; } = InstalledStages.None;
+    /// <summary>The installed stage table of this run (none until the content installs one); one still to be settled is settled here.</summary>
+    public InstalledStages Stages
+    {
+        get
+        {
+            SettleStages();
+            return stages;
+        }
+    }
+
+    InstalledStages stages = InstalledStages.None;
+    int maxStage;
+    Lazy<InstalledStages>? settling;
 
     /// <summary>Makes <paramref name="stages"/> this run's stage table; the number of stages follows it.</summary>
     public void InstallStages(InstalledStages stages)
     {
-        Stages = stages;
-        MaxStage = stages.Count;
+        settling = null;
+        this.stages = stages;
+        maxStage = stages.Count;
+    }
+
+    /// <summary>
+    /// Makes the table <paramref name="settle"/> gives this run's, made the first time the stages or their number
+    /// are asked for (or <see cref="SettleStages"/> is called): a start need not wait for what only a screen that
+    /// shows stages needs (the shipped game's content check), and no such screen sees the table before it is settled.
+    /// </summary>
+    public void InstallStagesOnFirstUse(Func<InstalledStages> settle) =>
+        settling = new Lazy<InstalledStages>(settle, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>False while a table installed by <see cref="InstallStagesOnFirstUse"/> has not been asked for yet.</summary>
+    public bool StagesSettled => settling == null;
+
+    /// <summary>Settles a table installed by <see cref="InstallStagesOnFirstUse"/> now; nothing when there is none.</summary>
+    public void SettleStages()
+    {
+        var pending = settling;
+        if (pending == null) return;
+        var table = pending.Value;
+        lock (pending)
+        {
+            if (settling != pending) return;
+            stages = table;
+            maxStage = table.Count;
+            settling = null;
+        }
     }
 
     /// <summary>The number of stages: the installed stage table's (<see cref="Stages"/>).</summary>
-    public int MaxStage { get; set; }
+    public int MaxStage
+    {
+        get
+        {
+            SettleStages();
+            return maxStage;
+        }
+        set
+        {
+            SettleStages();
+            maxStage = value;
+        }
+    }
     public PlayArea PlayArea { get; } = new();
 
     /// <summary>The outside links in force: the packager's links file, read at start-up.</summary>

@@ -8,7 +8,7 @@ namespace Starfront.Game.Sound;
 /// </summary>
 public sealed class Loader : Behaviour
 {
-    public Template? SoundTemplate;
+    public Template? SoundTemplate { get; set; }
 
     public override void Awake()
     {

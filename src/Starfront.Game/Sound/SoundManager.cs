@@ -12,28 +12,28 @@ namespace Starfront.Game.Sound;
 public sealed class SoundManager : Behaviour
 {
 
-    public AudioSource? Background;
-    public AudioSource? Background1;
+    public AudioSource? Background { get; set; }
+    public AudioSource? Background1 { get; set; }
     /// <summary>The boss fight's music.</summary>
-    public AudioSource? BossMusic;
-    public AudioSource? Shot1;
-    public AudioSource? Shot2;
-    public AudioSource? Prepower;
-    public AudioSource? MoonCut;
-    public AudioSource? Explosion;
-    public AudioSource? FastFly;
-    public AudioSource? EnemyTouch;
-    public AudioSource? EnemyFire1;
-    public AudioSource? MetalHit;
-    public AudioSource? GotGift;
-    public AudioSource? Coin;
-    public AudioSource? FireFly;
-    public AudioSource? CollectDiamond;
-    public AudioSource? CollectGold;
-    public AudioSource? WarningAlarm;
-    public bool IsSound = true;
-    public bool IsMusic = true;
-    bool _isInitSound;
+    public AudioSource? BossMusic { get; set; }
+    public AudioSource? Shot1 { get; set; }
+    public AudioSource? Shot2 { get; set; }
+    public AudioSource? Prepower { get; set; }
+    public AudioSource? MoonCut { get; set; }
+    public AudioSource? Explosion { get; set; }
+    public AudioSource? FastFly { get; set; }
+    public AudioSource? EnemyTouch { get; set; }
+    public AudioSource? EnemyFire1 { get; set; }
+    public AudioSource? MetalHit { get; set; }
+    public AudioSource? GotGift { get; set; }
+    public AudioSource? Coin { get; set; }
+    public AudioSource? FireFly { get; set; }
+    public AudioSource? CollectDiamond { get; set; }
+    public AudioSource? CollectGold { get; set; }
+    public AudioSource? WarningAlarm { get; set; }
+    public bool IsSound { get; private set; } = true;
+    public bool IsMusic { get; private set; } = true;
+    bool soundsReady;
 
     public override void Awake() => SingleInstance.Claim(ref runtime.Session.soundManager, this);
 
@@ -52,7 +52,7 @@ public sealed class SoundManager : Behaviour
         var profile = runtime.Session.Profile;
         IsSound = profile.SoundOn;
         IsMusic = profile.MusicOn;
-        _isInitSound = true;
+        soundsReady = true;
     }
 
     public void ToggleSound(bool onOff)
@@ -80,7 +80,7 @@ public sealed class SoundManager : Behaviour
     /// source's own clip where it gives none). Any other is the title screen's.</summary>
     public void PlayBgMusic(int mIndex)
     {
-        if (!_isInitSound) InitSound();
+        if (!soundsReady) InitSound();
         if (!IsMusic) return;
         if (mIndex != 0)
         {
@@ -99,7 +99,7 @@ public sealed class SoundManager : Behaviour
     /// <summary>The boss theme, from the boss warning on; the stage's theme fades out under it.</summary>
     public void PlayBossMusic()
     {
-        if (!_isInitSound) InitSound();
+        if (!soundsReady) InitSound();
         if (!IsMusic) return;
         StopMusic(Background, Background1);
         BossMusic?.Play();

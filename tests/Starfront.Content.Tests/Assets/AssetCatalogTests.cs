@@ -1,16 +1,11 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
-using NVorbis;
 using Starfront.Content.Assets;
 using Starfront.Testing;
 
 namespace Starfront.Content.Tests.Assets;
 
 /// <summary>Every path of the asset catalogue is a committed file that decodes and fits its use.</summary>
-public class AssetCatalogTests
+public class AssetCatalogTests(SharedFiles files)
 {
-    private static readonly string AssetRoot = SourceTree.PathOf("assets");
-
     public static TheoryData<string> Sprites => new(AssetCatalog.AllSprites);
     public static TheoryData<string> Sounds => new(AssetCatalog.AllSounds);
     public static TheoryData<string> MusicTracks => new(AssetCatalog.AllMusic);
@@ -56,7 +51,8 @@ public class AssetCatalogTests
     [MemberData(nameof(Sprites))]
     public void Sprite_is_a_png_that_decodes_to_a_sane_size(string path)
     {
-        var png = Png.Read(File(path + AssetCatalog.SpriteExtension));
+        var png = files.Picture(path);
+        Assert.Equal(8, png.BitDepth);
         Assert.InRange(png.Width, 1, 2048);
         Assert.InRange(png.Height, 1, 2048);
         Assert.Equal(png.Width * png.Height * png.Channels, png.Pixels.Length);
@@ -76,7 +72,7 @@ public class AssetCatalogTests
     [MemberData(nameof(Backdrops))]
     public void Backdrop_fills_the_screen_and_tiles_without_a_seam(string path)
     {
-        var png = Png.Read(File(path + AssetCatalog.SpriteExtension));
+        var png = files.Picture(path);
         Assert.Equal((1920, 1080), (png.Width, png.Height));
         Assert.Equal(3, png.Channels);
         // The step from the right edge back to the left edge must look like a step between neighbours;
@@ -91,7 +87,7 @@ public class AssetCatalogTests
     [MemberData(nameof(Sounds))]
     public void Sound_is_short_mono_pcm_audible_and_unclipped(string path)
     {
-        var wav = Wav.Read(File(path + AssetCatalog.SoundExtension));
+        var wav = files.Sound(path);
         Assert.Equal(44100, wav.Rate);
         Assert.Equal(1, wav.Channels);
         double seconds = wav.Samples.Length / (double)wav.Rate;
@@ -103,7 +99,7 @@ public class AssetCatalogTests
     [Fact]
     public void Sounds_have_matched_loudness()
     {
-        var levels = AssetCatalog.AllSounds.Select(p => Db(Rms(Wav.Read(File(p + AssetCatalog.SoundExtension)).Samples))).ToList();
+        var levels = AssetCatalog.AllSounds.Select(p => Db(Rms(files.Sound(p).Samples))).ToList();
         Assert.True(levels.Max() - levels.Min() < 6, $"loudness spread {levels.Min():F1} to {levels.Max():F1} dB");
     }
 
@@ -111,7 +107,7 @@ public class AssetCatalogTests
     [MemberData(nameof(MusicTracks))]
     public void Music_is_a_two_minute_audible_unclipped_loop_whose_ends_join(string path)
     {
-        var (samples, channels, rate) = Decode(path);
+        var (rate, channels, samples) = files.Music(path);
         int frames = samples.Length / channels;
         double seconds = frames / (double)rate;
         Assert.True(seconds >= 120, $"{path} repeats after {seconds:F1} s");
@@ -144,26 +140,14 @@ public class AssetCatalogTests
     [Fact]
     public void The_music_together_weighs_a_few_megabytes_at_matched_loudness()
     {
-        long bytes = AssetCatalog.AllMusic.Sum(p => new FileInfo(FilePath(p + AssetCatalog.MusicExtension)).Length);
+        long bytes = AssetCatalog.AllMusic.Sum(p => new FileInfo(files.AssetFile(p, AssetCatalog.MusicExtension)).Length);
         Assert.True(bytes < 6 * 1024 * 1024, $"the music weighs {bytes / 1048576.0:F1} MB");
-        var levels = AssetCatalog.AllMusic.Select(p => Db(Rms(Decode(p).samples))).ToList();
+        var levels = AssetCatalog.AllMusic.Select(p => Db(Rms(files.Music(p).Samples))).ToList();
         Assert.True(levels.Max() - levels.Min() < 4, $"music loudness spread {levels.Min():F1} to {levels.Max():F1} dB");
     }
 
-    private static (float[] samples, int channels, int rate) Decode(string path)
-    {
-        using var vorbis = new VorbisReader(FilePath(path + AssetCatalog.MusicExtension));
-        var samples = new float[vorbis.TotalSamples * vorbis.Channels];
-        int n = 0, read;
-        while (n < samples.Length && (read = vorbis.ReadSamples(samples, n, samples.Length - n)) > 0)
-        {
-            n += read;
-        }
-        return (samples[..n], vorbis.Channels, vorbis.SampleRate);
-    }
-
     /// <summary>Mean difference between two columns, each pixel's share capped so single stars do not dominate.</summary>
-    private static double ColumnDifference(Png.Image png, int x0, int x1)
+    private static double ColumnDifference(PictureFile png, int x0, int x1)
     {
         long sum = 0;
         for (int y = 0; y < png.Height; y++)
@@ -181,124 +165,4 @@ public class AssetCatalogTests
     private static double Rms(float[] x) => Math.Sqrt(x.Sum(v => (double)v * v) / x.Length);
 
     private static double Db(double v) => 20 * Math.Log10(Math.Max(v, 1e-9));
-
-    private static string FilePath(string relative)
-    {
-        string path = Path.Combine(AssetRoot, relative.Replace('/', Path.DirectorySeparatorChar));
-        Assert.True(System.IO.File.Exists(path), "missing asset file " + relative);
-        return path;
-    }
-
-    internal static byte[] File(string relative) => System.IO.File.ReadAllBytes(FilePath(relative));
-
-    /// <summary>Reads 8-bit RGB or RGBA PNGs, the only kinds the generator writes.</summary>
-    internal static class Png
-    {
-        public sealed record Image(int Width, int Height, int Channels, byte[] Pixels);
-
-        public static Image Read(byte[] data)
-        {
-            Assert.True(data.AsSpan(0, 8).SequenceEqual(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }), "not a PNG");
-            int pos = 8, width = 0, height = 0, channels = 0;
-            using var idat = new MemoryStream();
-            while (pos < data.Length)
-            {
-                int len = BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(pos));
-                string type = System.Text.Encoding.ASCII.GetString(data, pos + 4, 4);
-                var body = data.AsSpan(pos + 8, len);
-                if (type == "IHDR")
-                {
-                    width = BinaryPrimitives.ReadInt32BigEndian(body);
-                    height = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
-                    Assert.Equal(8, body[8]);
-                    channels = body[9] switch { 2 => 3, 6 => 4, _ => throw new InvalidDataException("colour type " + body[9]) };
-                    Assert.Equal(0, body[12]);
-                }
-                else if (type == "IDAT")
-                {
-                    idat.Write(body);
-                }
-                else if (type == "IEND")
-                {
-                    break;
-                }
-                pos += 12 + len;
-            }
-            Assert.True(width > 0 && height > 0, "no IHDR");
-            idat.Position = 0;
-            using var z = new ZLibStream(idat, CompressionMode.Decompress);
-            using var raw = new MemoryStream();
-            z.CopyTo(raw);
-            var filtered = raw.ToArray();
-            int stride = width * channels;
-            Assert.Equal(height * (stride + 1), filtered.Length);
-            var pixels = new byte[height * stride];
-            for (int y = 0; y < height; y++)
-            {
-                int f = filtered[y * (stride + 1)];
-                for (int x = 0; x < stride; x++)
-                {
-                    int v = filtered[y * (stride + 1) + 1 + x];
-                    int a = x >= channels ? pixels[y * stride + x - channels] : 0;
-                    int b = y > 0 ? pixels[(y - 1) * stride + x] : 0;
-                    int c = x >= channels && y > 0 ? pixels[(y - 1) * stride + x - channels] : 0;
-                    int pred = f switch
-                    {
-                        0 => 0,
-                        1 => a,
-                        2 => b,
-                        3 => (a + b) / 2,
-                        4 => Paeth(a, b, c),
-                        _ => throw new InvalidDataException("filter " + f),
-                    };
-                    pixels[y * stride + x] = (byte)(v + pred);
-                }
-            }
-            return new Image(width, height, channels, pixels);
-        }
-
-        private static int Paeth(int a, int b, int c)
-        {
-            int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-            return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
-        }
-    }
-
-    /// <summary>Reads 16-bit PCM WAV files.</summary>
-    private static class Wav
-    {
-        public sealed record Clip(int Rate, int Channels, float[] Samples);
-
-        public static Clip Read(byte[] d)
-        {
-            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(d, 0, 4));
-            Assert.Equal("WAVE", System.Text.Encoding.ASCII.GetString(d, 8, 4));
-            int pos = 12, rate = 0, channels = 0;
-            float[]? samples = null;
-            while (pos + 8 <= d.Length)
-            {
-                string id = System.Text.Encoding.ASCII.GetString(d, pos, 4);
-                int len = BinaryPrimitives.ReadInt32LittleEndian(d.AsSpan(pos + 4));
-                var body = d.AsSpan(pos + 8, len);
-                if (id == "fmt ")
-                {
-                    Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(body));
-                    channels = BinaryPrimitives.ReadInt16LittleEndian(body[2..]);
-                    rate = BinaryPrimitives.ReadInt32LittleEndian(body[4..]);
-                    Assert.Equal(16, BinaryPrimitives.ReadInt16LittleEndian(body[14..]));
-                }
-                else if (id == "data")
-                {
-                    samples = new float[len / 2];
-                    for (int i = 0; i < samples.Length; i++)
-                    {
-                        samples[i] = BinaryPrimitives.ReadInt16LittleEndian(body[(i * 2)..]) / 32768f;
-                    }
-                }
-                pos += 8 + len + (len & 1);
-            }
-            Assert.NotNull(samples);
-            return new Clip(rate, channels, samples!);
-        }
-    }
 }

@@ -1,5 +1,5 @@
 using Starfront.Content.Assets;
-using Png = Starfront.Content.Tests.Assets.AssetCatalogTests.Png;
+using Starfront.Testing;
 
 namespace Starfront.Content.Tests.Assets;
 
@@ -9,7 +9,7 @@ namespace Starfront.Content.Tests.Assets;
 /// drawn over it), and its core's contrast against the sky around it is measured (the relative luminance
 /// ratio of the web's contrast rules).
 /// </summary>
-public sealed class ShotContrastTests
+public sealed class ShotContrastTests(SharedFiles files)
 {
     /// <summary>Each shot picture, the scale it is drawn at in play (the smallest for those that grow) and whether it is added to the sky.</summary>
     static readonly (string path, float scale, bool additive)[] CraftShots =
@@ -38,19 +38,14 @@ public sealed class ShotContrastTests
 
     static float Linear(byte v) => LinearOf[v];
 
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, float), Layer> Layers = new();
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Png.Image> Skies = new();
-
     static float Luminance(float r, float g, float b) => 0.2126f * r + 0.7152f * g + 0.0722f * b;
 
     static float Ratio(float a, float b) => (MathF.Max(a, b) + 0.05f) / (MathF.Min(a, b) + 0.05f);
 
     /// <summary>The picture as the game draws it (in the 8-bit colours it blends in), shrunk by whole pixels to its scale in play.</summary>
-    static Layer Load(string path, float scale) => Layers.GetOrAdd((path, scale), key => Decode(key.Item1, key.Item2));
-
-    static Layer Decode(string path, float scale)
+    Layer Load(string path, float scale)
     {
-        var png = Png.Read(AssetCatalogTests.File(path + AssetCatalog.SpriteExtension));
+        var png = files.Picture(path);
         int step = (int)MathF.Round(1f / scale);
         int w = png.Width / step, h = png.Height / step;
         var rgba = new float[w * h * 4];
@@ -68,9 +63,9 @@ public sealed class ShotContrastTests
         return new Layer(w, h, rgba);
     }
 
-    static byte[] Sky(string backdrop, out int width, out int height, out int channels)
+    byte[] Sky(string backdrop, out int width, out int height, out int channels)
     {
-        var png = Skies.GetOrAdd(backdrop, b => Png.Read(AssetCatalogTests.File(b + AssetCatalog.SpriteExtension)));
+        var png = files.Picture(backdrop);
         (width, height, channels) = (png.Width, png.Height, png.Channels);
         return png.Pixels;
     }
@@ -81,7 +76,7 @@ public sealed class ShotContrastTests
     /// opaque pixels; a bright nebula leaves a white core little room, and there the outline reads).
     /// Answers that contrast and whether the picture has an outline at all.
     /// </summary>
-    static (float standout, bool outlined, string where) Worst(Layer shot, bool additive, string backdrop)
+    (float standout, bool outlined, string where) Worst(Layer shot, bool additive, string backdrop)
     {
         var sky = Sky(backdrop, out int sw, out int sh, out int ch);
         float brightest = 0;

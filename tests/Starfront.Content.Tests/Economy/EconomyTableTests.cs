@@ -7,14 +7,14 @@ public class EconomyTableTests
 {
     const int Pay = EconomyTable.StagePayAtTwoStars;
 
-    static IEnumerable<int[]> Rows => EconomyTable.PowerUpgradePrices.Concat(EconomyTable.HealthUpgradePrices);
+    static IEnumerable<int[]> Rows => EconomyTable.PowerUpgradePrices.Concat(EconomyTable.LifeUpgradePrices);
 
     [Fact]
-    public void Every_character_has_two_rows_of_nine_prices_that_get_dearer_level_by_level()
+    public void Every_pilot_has_two_rows_of_nine_prices_that_get_dearer_level_by_level()
     {
-        Assert.Equal(3, EconomyTable.CharacterUnlockPrices.Length);
+        Assert.Equal(3, EconomyTable.PilotUnlockPrices.Length);
         Assert.Equal(3, EconomyTable.PowerUpgradePrices.Length);
-        Assert.Equal(3, EconomyTable.HealthUpgradePrices.Length);
+        Assert.Equal(3, EconomyTable.LifeUpgradePrices.Length);
         foreach (var row in Rows)
         {
             Assert.Equal(9, row.Length);
@@ -27,16 +27,16 @@ public class EconomyTableTests
     {
         var purchases = Rows.SelectMany(r => r.Take(8))
             .Concat(EconomyTable.GunPrices.Skip(1))
-            .Concat(EconomyTable.CharacterUnlockPrices.Skip(1));
+            .Concat(EconomyTable.PilotUnlockPrices.Skip(1));
         Assert.All(purchases, price => Assert.InRange(price, Pay / 2, 3 * Pay));
         Assert.Equal(0, EconomyTable.GunPrices[0]);
-        Assert.Equal(0, EconomyTable.CharacterUnlockPrices[0]);
+        Assert.Equal(0, EconomyTable.PilotUnlockPrices[0]);
     }
 
     [Fact]
     public void Items_cost_less_than_half_of_what_a_stage_pays()
     {
-        Assert.All(new[] { EconomyTable.ItemPowerPrice, EconomyTable.ItemHealthPrice, EconomyTable.ItemGunPrice },
+        Assert.All(new[] { EconomyTable.ItemPowerPrice, EconomyTable.ItemLifePrice, EconomyTable.ItemGunPrice },
             price => Assert.InRange(price, 1, Pay / 2));
     }
 
@@ -44,11 +44,11 @@ public class EconomyTableTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void A_player_finishing_stages_upgrades_every_one_to_three_stages_and_the_campaign_pays_for_the_full_profile(int character)
+    public void A_player_finishing_stages_upgrades_every_one_to_three_stages_and_the_campaign_pays_for_the_full_profile(int pilot)
     {
-        // The profile a campaign buys: this character's sixteen upgrades, cheapest first, then the best gun.
-        var plan = EconomyTable.PowerUpgradePrices[character].Take(8)
-            .Concat(EconomyTable.HealthUpgradePrices[character].Take(8))
+        // The profile a campaign buys: this pilot's sixteen upgrades, cheapest first, then the best gun.
+        var plan = EconomyTable.PowerUpgradePrices[pilot].Take(8)
+            .Concat(EconomyTable.LifeUpgradePrices[pilot].Take(8))
             .OrderBy(p => p)
             .Append(EconomyTable.GunPrices[^1])
             .ToList();

@@ -40,7 +40,7 @@ public sealed class DamagedSaveProbeTests : IDisposable
             game.Click("Canvas/GiftboxTab/Page/Item0/BuyButton");
             Runtime.Current.Session.StageIndex = 0;
             game.Load("Game");
-            game.RunUntil(() => Runtime.Current.Session.IsPlaying && Runtime.Current.Session.GameManager?.Scene != null, 5f);
+            game.RunUntil(() => Runtime.Current.Session.IsPlaying && Runtime.Current.Session.GameManager?.StartedScene != null, 5f);
             game.runtime.Post(() => Runtime.Current.Session.GameManager!.EndGame(true));
             game.Frame();
         }

@@ -6,7 +6,7 @@ namespace Starfront.Content.Tests.EndToEnd;
 
 /// <summary>
 /// A new player's first session, through the screens' buttons as a player would press them: from the
-/// title to stage 1, won by the scripted pilot, on to stage 2, home, the market, free coins, and every
+/// title to stage 1, won by the scripted pilot, on to stage 2, home, the shop, free coins, and every
 /// stored value checked on the way, in each language: the same route, every text found in its table.
 /// </summary>
 public sealed class FirstStartTests : IDisposable
@@ -87,7 +87,7 @@ public sealed class FirstStartTests : IDisposable
         game.PressEscape(); // closes the message
         game.PressEscape();
         Assert.True(game.LoadsInto("Market", 3f));
-        // Nothing the session did touched the upgrade records: a fresh profile's character and gun are in use.
+        // Nothing the session did touched the upgrade records: a fresh profile's pilot and gun are in use.
         Assert.Equal(0, game.runtime.Session.Profile.EquippedPilot);
         Assert.Equal(0, game.runtime.Session.Profile.EquippedGun);
         Assert.Equal(1, Stored("NoOfPlay")); // the second stage was left, not finished

@@ -32,8 +32,8 @@ public sealed class FrameRateTests
     {
         using var game = new TestGame(seed: 77) { frameRate = rate };
         var lengths = new Random(4);
-        game.settings.SetInt(PlayerProfile.KeyCurrentCharacter, 0);
-        game.settings.SetInt(PlayerProfile.KeyCurrentWeapon, 0);
+        game.settings.SetInt(PlayerProfile.KeyCurrentPilot, 0);
+        game.settings.SetInt(PlayerProfile.KeyCurrentGun, 0);
         // The tutorial of the first stage stops time; stage 3 plays straight through.
         Runtime.Current.Session.StageIndex = 2;
         game.Load("Game");

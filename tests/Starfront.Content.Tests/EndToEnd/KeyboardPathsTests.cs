@@ -34,10 +34,10 @@ public sealed class KeyboardPathsTests : IDisposable
                 game.Frames(3);
                 break;
             case "result":
-                game.settings.SetInt(PlayerProfile.KeyCurrentCharacter, 0);
+                game.settings.SetInt(PlayerProfile.KeyCurrentPilot, 0);
                 Runtime.Current.Session.StageIndex = 2;
                 game.Load("Game");
-                Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.Scene != null, 5f));
+                Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.StartedScene != null, 5f));
                 Runtime.Current.Session.GameManager!.EndGame(true);
                 game.Advance(3f);
                 break;

@@ -45,11 +45,11 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
 
     void Playing(int stage)
     {
-        game.settings.SetInt(PlayerProfile.KeyCurrentCharacter, 0);
-        game.settings.SetInt(PlayerProfile.KeyCurrentWeapon, 0);
+        game.settings.SetInt(PlayerProfile.KeyCurrentPilot, 0);
+        game.settings.SetInt(PlayerProfile.KeyCurrentGun, 0);
         Runtime.Current.Session.StageIndex = stage;
         game.Load("Game");
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.Scene != null, 5f));
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.StartedScene != null, 5f));
     }
 
     public static TheoryData<string> Screens => new()
@@ -91,7 +91,7 @@ public sealed class KeyboardThroughEveryScreenTests : IDisposable
             case "result": Playing(2); Runtime.Current.Session.GameManager!.EndGame(true); game.Advance(3f); break;
             case "result lost": Playing(2); Runtime.Current.Session.GameManager!.EndGame(false); game.Advance(3f); break;
             case "tutorial":
-                game.settings.SetInt(PlayerProfile.KeyCurrentCharacter, 0);
+                game.settings.SetInt(PlayerProfile.KeyCurrentPilot, 0);
                 Runtime.Current.Session.StageIndex = 0;
                 game.Load("Game");
                 Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.TutorialPanel!.activeInHierarchy, 12f), "no tutorial panel");

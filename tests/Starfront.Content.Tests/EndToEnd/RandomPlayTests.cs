@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Starfront.Testing;
-using Xunit.Abstractions;
 
 namespace Starfront.Content.Tests.EndToEnd;
 

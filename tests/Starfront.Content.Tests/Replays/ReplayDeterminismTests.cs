@@ -1,7 +1,6 @@
 using Starfront.Engine;
 using Starfront.Game;
 using Starfront.Testing;
-using Xunit.Abstractions;
 
 namespace Starfront.Content.Tests.Replays;
 

@@ -2,7 +2,6 @@ using System.Text;
 using Starfront.Engine;
 using Starfront.Game;
 using Starfront.Testing;
-using Xunit.Abstractions;
 
 namespace Starfront.Content.Tests.Replays;
 

@@ -99,7 +99,7 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Equal(breaksStage ? new[] { good[0].Boss.Life, good[2].Boss.Life } : good.Select(r => r.Boss.Life).ToArray(), kept);
     }
 
-    public static TheoryData<string> CaseNames => new(Cases.Select(c => (string)c[0]));
+    public static TheoryData<string> CaseNames => new(Cases.Select(c => c.Data.Item1));
 
     [Theory]
     [MemberData(nameof(CaseNames))]
@@ -143,8 +143,8 @@ public sealed class ContentCheckTests : IDisposable
         var bare = new Template("BareCraft", root => root.AddComponent<Player>());
         var faults = ContentCheck.Check(new Campaign(good), new[] { bare });
         Assert.All(faults, f => Assert.Equal((null, "BareCraft"), (f.Stage, f.Template)));
-        Assert.Contains(faults, f => f.Field == $"{nameof(Player)}.{nameof(Player.WeaponTemplates)}" && f.Problem == "empty");
-        Assert.Contains(faults, f => f.ToString() == $"template BareCraft, field {nameof(Player)}.{nameof(Player.WeaponMoonCut)}: not set");
+        Assert.Contains(faults, f => f.Field == $"{nameof(Player)}.{nameof(Player.GunTemplates)}" && f.Problem == "empty");
+        Assert.Contains(faults, f => f.ToString() == $"template BareCraft, field {nameof(Player)}.{nameof(Player.MoonCutShot)}: not set");
     }
 
     [Fact]

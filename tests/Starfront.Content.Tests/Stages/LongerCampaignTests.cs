@@ -105,7 +105,7 @@ public sealed class LongerCampaignTests : IDisposable
     {
         Runtime.Current.Session.StageIndex = stage;
         game.Load("Game");
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.Scene != null, 5f));
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.StartedScene != null, 5f));
         Runtime.Current.Session.GameManager!.EndGame(true);
         game.Frame();
         game.Click("Canvas/ResultPanel/NextButton");

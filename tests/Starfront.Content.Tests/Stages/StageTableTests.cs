@@ -192,7 +192,7 @@ public sealed class StageTableTests : IDisposable
                 _ => 0f,
             };
             Assert.InRange(extent, 0.5f, 1f);
-            Assert.False(FoeContact.IsCraft(go.tag) || FoeContact.IsWeaponHit(go.tag));
+            Assert.False(FoeContact.IsCraft(go.tag) || FoeContact.IsShotHit(go.tag));
         }
     }
 }

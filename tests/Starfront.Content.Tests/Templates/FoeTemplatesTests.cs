@@ -45,7 +45,7 @@ public sealed class FoeTemplatesTests : IDisposable
                 Assert.Fail("no contact shape");
                 break;
         }
-        Assert.False(FoeContact.IsCraft(go.tag) || FoeContact.IsWeaponHit(go.tag), go.tag);
+        Assert.False(FoeContact.IsCraft(go.tag) || FoeContact.IsShotHit(go.tag), go.tag);
         return size;
     }
 

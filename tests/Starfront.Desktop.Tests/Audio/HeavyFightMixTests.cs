@@ -1,9 +1,7 @@
-using NVorbis;
 using Starfront.Content.Templates;
 using Starfront.Engine;
 using Starfront.Game;
 using Starfront.Testing;
-using Xunit.Abstractions;
 using A = Starfront.Content.Assets.AssetCatalog;
 
 namespace Starfront.Desktop.Tests.Audio;
@@ -14,7 +12,7 @@ namespace Starfront.Desktop.Tests.Audio;
 /// (one voice per source, a replay cuts the voice, the effects' headroom by how many sound, the music
 /// ducked under each new effect). Its peak stays under -1 dBFS; the same sounds summed at full level go over.
 /// </summary>
-public sealed class HeavyFightMixTests(ITestOutputHelper output) : IDisposable
+public sealed class HeavyFightMixTests(ITestOutputHelper output, SharedFiles files) : IDisposable
 {
     const int Rate = 44100;
     const float Seconds = 24f;
@@ -41,12 +39,12 @@ public sealed class HeavyFightMixTests(ITestOutputHelper output) : IDisposable
 
     (List<(string clip, double at, bool music)> plays, Dictionary<string, float> volumes) RecordFight()
     {
-        game.settings.SetInt(PlayerProfile.KeyCurrentCharacter, 2);
-        game.settings.SetInt(PlayerProfile.KeyCurrentWeapon, 6);
-        game.settings.SetInt(PlayerProfile.KeyWeaponStatus + 6, 2);
+        game.settings.SetInt(PlayerProfile.KeyCurrentPilot, 2);
+        game.settings.SetInt(PlayerProfile.KeyCurrentGun, 6);
+        game.settings.SetInt(PlayerProfile.KeyGunStatus + 6, 2);
         Runtime.Current.Session.StageIndex = 25;
         game.Load("Game");
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager?.Scene != null, 6f));
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager?.StartedScene != null, 6f));
         double start = game.runtime.gameTime;
         var row = Starfront.Content.Stages.StageTable.Rows[25];
         Behaviour.Instantiate(BossTemplates.Create(row.Boss.Class, Starfront.Content.Stages.StageTemplates.BossOf(row)), new System.Numerics.Vector3(8f, 1f, -1f), 0f);
@@ -71,7 +69,7 @@ public sealed class HeavyFightMixTests(ITestOutputHelper output) : IDisposable
         return (plays, volumes);
     }
 
-    static float[] Render(List<(string clip, double at, bool music)> plays, Dictionary<string, float> volumes, bool withMix)
+    float[] Render(List<(string clip, double at, bool music)> plays, Dictionary<string, float> volumes, bool withMix)
     {
         int n = (int)(Seconds * Rate);
         var sum = new float[n];
@@ -127,51 +125,26 @@ public sealed class HeavyFightMixTests(ITestOutputHelper output) : IDisposable
         return (20 * Math.Log10(Math.Max(peak, 1e-9)), 10 * Math.Log10(Math.Max(sq / s.Length, 1e-18)));
     }
 
-    /// <summary>A 16-bit PCM WAV of the game's, as mono floats at 44.1 kHz.</summary>
-    static float[] ReadWav(string clip)
+    /// <summary>A sound of the game's, as mono floats at 44.1 kHz.</summary>
+    float[] ReadWav(string clip)
     {
-        var file = Resources.FileOf(clip, ".wav") ?? throw new FileNotFoundException(clip);
-        using var br = new BinaryReader(File.OpenRead(file));
-        br.ReadBytes(12);
-        int channels = 1;
-        while (br.BaseStream.Position + 8 <= br.BaseStream.Length)
-        {
-            string id = new(br.ReadChars(4));
-            int size = br.ReadInt32();
-            if (id == "fmt ")
-            {
-                br.ReadInt16(); channels = br.ReadInt16(); int rate = br.ReadInt32();
-                Assert.Equal(Rate, rate);
-                br.ReadBytes(size - 8);
-            }
-            else if (id == "data")
-            {
-                var data = br.ReadBytes(size);
-                var samples = new float[data.Length / 2 / channels];
-                for (int i = 0; i < samples.Length; i++) samples[i] = BitConverter.ToInt16(data, i * 2 * channels) / 32768f;
-                return samples;
-            }
-            else br.ReadBytes(size);
-        }
-        throw new InvalidDataException(clip);
+        var sound = files.Sound(clip);
+        Assert.Equal(Rate, sound.Rate);
+        return sound.Channels == 1 ? sound.Samples : sound.Samples.Where((_, i) => i % sound.Channels == 0).ToArray();
     }
 
-    /// <summary>The music, its stereo folded to the louder channel so the peak is never understated.</summary>
-    static float[] ReadOgg(string clip)
+    /// <summary>The music's first seconds of the fight, its stereo folded to the louder channel so the peak is never understated.</summary>
+    float[] ReadOgg(string clip)
     {
-        var file = Resources.FileOf(clip, ".ogg") ?? throw new FileNotFoundException(clip);
-        using var vorbis = new VorbisReader(file);
-        int ch = vorbis.Channels;
-        var frames = new List<float>();
-        var buf = new float[4096 * ch];
-        int read;
-        while ((read = vorbis.ReadSamples(buf, 0, buf.Length)) > 0 && frames.Count < Seconds * Rate)
-            for (int i = 0; i + ch - 1 < read; i += ch)
-            {
-                float v = buf[i];
-                for (int c = 1; c < ch; c++) if (Math.Abs(buf[i + c]) > Math.Abs(v)) v = buf[i + c];
-                frames.Add(v);
-            }
-        return frames.ToArray();
+        var track = files.Music(clip);
+        int ch = track.Channels;
+        var frames = new float[Math.Min(track.Frames, (int)(Seconds * Rate))];
+        for (int f = 0; f < frames.Length; f++)
+        {
+            float v = track.Samples[f * ch];
+            for (int c = 1; c < ch; c++) if (Math.Abs(track.Samples[f * ch + c]) > Math.Abs(v)) v = track.Samples[f * ch + c];
+            frames[f] = v;
+        }
+        return frames;
     }
 }

@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework;
-using NVorbis;
 using Starfront.Desktop.Audio;
 using Starfront.Engine;
 using Starfront.Testing;
@@ -15,8 +14,10 @@ namespace Starfront.Desktop.Tests.Audio;
 [Collection(GraphicsCollection.Name)]
 public sealed class MusicStreamTests : SoundDeviceTest
 {
-    // Taken so the drawing tests' game is up first.
-    public MusicStreamTests(GraphicsFixture _) { }
+    readonly SharedFiles files;
+
+    // The graphics fixture is taken so the drawing tests' game is up first.
+    public MusicStreamTests(GraphicsFixture _, SharedFiles files) => this.files = files;
 
     // Frames as the game runs them: the framework's own update moves played buffers out of the queue.
     static void Frame(Action update)
@@ -32,21 +33,18 @@ public sealed class MusicStreamTests : SoundDeviceTest
         Assert.True(voice.ready, "the music did not open within 10 s");
     }
 
-    /// <summary>The file decoded in one go, as 16-bit little-endian samples.</summary>
-    static byte[] Reference(string file, int bytes)
+    /// <summary>The track's first bytes decoded in one go, as 16-bit little-endian samples.</summary>
+    byte[] Reference(string clip, int bytes)
     {
-        using var reader = new VorbisReader(file);
-        var all = new List<byte>();
-        var buf = new float[4096 * reader.Channels];
-        int n;
-        while (all.Count < bytes && (n = reader.ReadSamples(buf, 0, buf.Length)) > 0)
-            for (int i = 0; i < n; i++)
-            {
-                short v = (short)(Math.Clamp(buf[i], -1f, 1f) * short.MaxValue);
-                all.Add((byte)v);
-                all.Add((byte)(v >> 8));
-            }
-        return all.Take(bytes).ToArray();
+        var samples = files.Music(clip).Samples;
+        var all = new byte[Math.Min(bytes, samples.Length * 2)];
+        for (int i = 0; i < all.Length / 2; i++)
+        {
+            short v = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+            all[2 * i] = (byte)v;
+            all[2 * i + 1] = (byte)(v >> 8);
+        }
+        return all;
     }
 
     [Fact]
@@ -73,8 +71,7 @@ public sealed class MusicStreamTests : SoundDeviceTest
         while (DateTime.UtcNow < until) { Thread.Sleep(10); Frame(device.Update); }
         Assert.True(voice.decodedHere >= 4, $"only {voice.decodedHere} buffers streamed in 0.8 s");
 
-        var file = Resources.FileOf(A.Music.Title, ".ogg")!;
-        Assert.True(streamed.ToArray().AsSpan().SequenceEqual(Reference(file, streamed.Count)), "the streamed samples differ from the file's");
+        Assert.True(streamed.ToArray().AsSpan().SequenceEqual(Reference(A.Music.Title, streamed.Count)), "the streamed samples differ from the file's");
 
         // Played again: from the start, through a fresh opening.
         streamed.Clear();
@@ -83,7 +80,7 @@ public sealed class MusicStreamTests : SoundDeviceTest
         Assert.False(voice.ready);
         UntilReady(voice, device.Update);
         Assert.Equal(OggStreamVoice.BuffersAhead, buffers);
-        Assert.True(streamed.ToArray().AsSpan().SequenceEqual(Reference(file, streamed.Count)), "a replay does not start at the beginning");
+        Assert.True(streamed.ToArray().AsSpan().SequenceEqual(Reference(A.Music.Title, streamed.Count)), "a replay does not start at the beginning");
     }
 
     [Fact]

@@ -1,6 +1,6 @@
-using NVorbis;
 using Starfront.Desktop.Audio;
 using Starfront.Engine;
+using Starfront.Testing;
 using A = Starfront.Content.Assets.AssetCatalog;
 
 namespace Starfront.Desktop.Tests.Audio;
@@ -10,18 +10,9 @@ namespace Starfront.Desktop.Tests.Audio;
 /// in buffers as long as any other; a file that does not loop ends with a short buffer and then nothing.
 /// Read from the shipped music, through the reader the voice uses.
 /// </summary>
-public sealed class VorbisLoopReaderTests
+public sealed class VorbisLoopReaderTests(SharedFiles files)
 {
     static string FileOf(string clip) => Resources.FileOf(clip, A.MusicExtension) ?? throw new FileNotFoundException(clip);
-
-    static float[] Reference(string file)
-    {
-        using var reader = new VorbisReader(file);
-        var all = new float[reader.TotalSamples * reader.Channels];
-        int n = 0, read;
-        while (n < all.Length && (read = reader.ReadSamples(all, n, all.Length - n)) > 0) n += read;
-        return all[..n];
-    }
 
     [Theory]
     [InlineData(A.Music.Title)]
@@ -29,7 +20,7 @@ public sealed class VorbisLoopReaderTests
     public void A_loop_streams_the_files_end_straight_into_its_start_in_full_buffers(string clip)
     {
         var file = FileOf(clip);
-        var once = Reference(file);
+        var once = files.Music(clip).Samples;
         using var loop = new VorbisLoopReader(file, loop: true);
         Assert.True(SpinWait.SpinUntil(() => loop.nextPassReady, TimeSpan.FromSeconds(10)), "the next pass's reader does not open ahead");
         var buffer = new float[4096 * loop.Channels];
@@ -53,7 +44,7 @@ public sealed class VorbisLoopReaderTests
     public void A_file_that_does_not_loop_ends_with_a_short_buffer_then_nothing()
     {
         var file = FileOf(A.Music.Title);
-        int total = Reference(file).Length;
+        int total = files.Music(A.Music.Title).Samples.Length;
         using var reader = new VorbisLoopReader(file, loop: false);
         var buffer = new float[4096 * reader.Channels];
         int read = 0, n;

@@ -7,15 +7,13 @@ namespace Starfront.Desktop.Tests.Fonts;
 
 /// <summary>A damaged font file is refused at once with one clear line; the game goes on without drawing texts.</summary>
 [Collection(ProcessWideCollection.Name)]
-public sealed class DamagedFontTests
+public sealed class DamagedFontTests(SharedFiles files)
 {
-    static byte[] RealFont() => File.ReadAllBytes(SourceTree.PathOf("assets", "fonts", "ui.ttf"));
-
     public static TheoryData<string> Kinds => new() { "empty", "garbage", "truncated", "header only", "zeroed tables", "one flipped byte" };
 
-    static byte[] Damaged(string kind)
+    byte[] Damaged(string kind)
     {
-        var real = RealFont();
+        var real = files.Font;
         switch (kind)
         {
             case "empty": return [];
@@ -47,7 +45,7 @@ public sealed class DamagedFontTests
     [Fact]
     public void The_bundled_font_is_taken()
     {
-        Assert.True(new TextRenderer(RealFont()).HasFont);
+        Assert.True(new TextRenderer(files.Font).HasFont);
     }
 
     [Fact]

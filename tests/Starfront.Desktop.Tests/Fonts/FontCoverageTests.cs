@@ -11,14 +11,12 @@ namespace Starfront.Desktop.Tests.Fonts;
 /// language, and every text still written in the game's sources must be covered by the bundled font.
 /// Regenerate it with tools/font/make-font.py.
 /// </summary>
-public sealed class FontCoverageTests
+public sealed class FontCoverageTests(SharedFiles files)
 {
-    static readonly string FontFile = SourceTree.PathOf("assets", "fonts", "ui.ttf");
-
     /// <summary>Every string literal in src/, read by the C# parser, with the file it is in.</summary>
-    static IEnumerable<(string text, string file)> SourceTexts()
+    IEnumerable<(string text, string file)> SourceTexts()
     {
-        var src = SourceTree.PathOf("src");
+        var src = files.InTree("src");
         foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
         {
             var rel = Path.GetRelativePath(src, file);
@@ -46,7 +44,7 @@ public sealed class FontCoverageTests
     [Fact]
     public void Every_character_of_every_text_in_the_tables_and_the_sources_is_in_the_bundled_font()
     {
-        var covered = TrueTypeCmap.Read(File.ReadAllBytes(FontFile));
+        var covered = TrueTypeCmap.Read(files.Font);
         var missing = new SortedDictionary<int, string>();
         bool sawPlayLabel = false;
         foreach (var (text, file) in TableTexts().Concat(SourceTexts()))
@@ -68,20 +66,20 @@ public sealed class FontCoverageTests
     [Fact]
     public void The_bundled_font_is_one_TrueType_face_with_Latin_and_the_stage_caption()
     {
-        var bytes = File.ReadAllBytes(FontFile);
+        var bytes = files.Font;
         var covered = TrueTypeCmap.Read(bytes);
 
         // FontStashSharp reads single faces only, never a collection ("ttcf").
         Assert.NotEqual("ttcf", Encoding.ASCII.GetString(bytes, 0, 4));
         for (int c = 0x20; c <= 0x7E; c++) Assert.Contains(c, covered);
         Assert.All("关卡，。！？", ch => Assert.Contains((int)ch, covered));
-        Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(FontFile)!, "LICENSE-wqy-microhei.txt")));
+        Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(files.FontFile)!, "LICENSE-wqy-microhei.txt")));
     }
 
     [Fact]
     public void The_cmap_reader_finds_only_what_the_font_maps()
     {
-        var covered = TrueTypeCmap.Read(File.ReadAllBytes(FontFile));
+        var covered = TrueTypeCmap.Read(files.Font);
 
         Assert.DoesNotContain(0x1F600, covered); // an emoji the subset never takes
         Assert.DoesNotContain(0x9F98, covered);  // a rare Chinese character no text of the game uses

@@ -6,7 +6,8 @@ namespace Starfront.Desktop.Tests.Input;
 /// <summary>Runs only where a virtual X screen and xdotool are installed.</summary>
 public sealed class NeedsVirtualScreenFactAttribute : FactAttribute
 {
-    public NeedsVirtualScreenFactAttribute()
+    public NeedsVirtualScreenFactAttribute([System.Runtime.CompilerServices.CallerFilePath] string? sourceFilePath = null, [System.Runtime.CompilerServices.CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (!OnPath("xvfb-run") || !OnPath("xdotool")) Skip = "needs xvfb-run and xdotool";
     }
@@ -21,18 +22,23 @@ public sealed class NeedsVirtualScreenFactAttribute : FactAttribute
 /// </summary>
 public sealed class QuickClickWindowTests : IDisposable
 {
+    readonly SharedFiles files;
     readonly string data = Path.Combine(Path.GetTempPath(), "starfront-clicks-" + Guid.NewGuid().ToString("N"));
 
-    public QuickClickWindowTests() => Directory.CreateDirectory(data);
+    public QuickClickWindowTests(SharedFiles files)
+    {
+        this.files = files;
+        Directory.CreateDirectory(data);
+    }
 
     public void Dispose()
     {
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
 
-    static string Script()
+    string Script()
     {
-        var script = SourceTree.PathOf("tools", "ci", "quick-clicks.sh");
+        var script = files.InTree("tools", "ci", "quick-clicks.sh");
         return File.Exists(script) ? script : throw new FileNotFoundException("tools/ci/quick-clicks.sh is not in the source tree");
     }
 
@@ -45,7 +51,7 @@ public sealed class QuickClickWindowTests : IDisposable
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", Script(), Path.Combine(AppContext.BaseDirectory, "starfront"), data })
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", Script(), files.Program, data })
             start.ArgumentList.Add(a);
         start.Environment["ALSOFT_DRIVERS"] = "null";
         start.Environment.Remove("SDL_VIDEODRIVER");

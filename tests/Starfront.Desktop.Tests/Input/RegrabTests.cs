@@ -92,7 +92,7 @@ public sealed class RegrabTests : IDisposable
         game.Load(GameScene.Name);
         var gm = Runtime.Current.Session.GameManager!;
         for (int i = 0; i < gm.Scenes.Count; i++) gm.Scenes[i] = GameScene.PlaceholderScript; // no foes: nothing else moves the craft
-        Assert.True(game.RunUntil(() => gm.Scene != null && Runtime.Current.Session.IsPlaying, 5f));
+        Assert.True(game.RunUntil(() => gm.StartedScene != null && Runtime.Current.Session.IsPlaying, 5f));
         var craft = Runtime.Current.Session.Player!;
 
         // The release falls at every millisecond of a physics step in turn, so each way a step can fall

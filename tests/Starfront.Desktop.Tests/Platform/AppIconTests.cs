@@ -2,6 +2,7 @@ using Starfront.Desktop.Tests;
 using System.Buffers.Binary;
 using Starfront.Desktop.Platform;
 using Starfront.Engine;
+using Starfront.Testing;
 
 namespace Starfront.Desktop.Tests.Platform;
 
@@ -11,11 +12,7 @@ public sealed class AppIconTests
 {
     static string IconFile(string name) => Path.Combine(Resources.Root, "icon", name);
 
-    static (int w, int h) PngSize(ReadOnlySpan<byte> png)
-    {
-        Assert.True(png[..8].SequenceEqual(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10 }), "not a PNG");
-        return (BinaryPrimitives.ReadInt32BigEndian(png[16..]), BinaryPrimitives.ReadInt32BigEndian(png[20..]));
-    }
+    static (int w, int h) PngSize(ReadOnlySpan<byte> png) => PictureFile.SizeOf(png);
 
     [Theory]
     [InlineData(16)]

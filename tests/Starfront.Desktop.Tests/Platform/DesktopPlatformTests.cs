@@ -159,7 +159,7 @@ public sealed class DesktopPlatformTests : IDisposable
         // The end of a stage: the result panel asks for its interstitial through the bridge; nothing covers the panel.
         Runtime.Current.Session.StageIndex = 1;
         game.Load("Game");
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.Scene != null, 5f));
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.StartedScene != null, 5f));
         Runtime.Current.Session.GameManager!.EndGame(true);
         game.runtime.Session.GamePlayService.ReportStageAchievement(1);
         game.Advance(3f);

@@ -49,7 +49,7 @@ public sealed class FrameRateReadoutTests : IDisposable
     {
         Runtime.Current.Session.StageIndex = 1;
         game.Load(scene);
-        if (scene == GameScene.Name) Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.Scene != null, 5f)); // the HUD in play
+        if (scene == GameScene.Name) Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.StartedScene != null, 5f)); // the HUD in play
         else game.Advance(1f);
         var readout = FrameRateReadout.Create(game.runtime, shown: true);
         game.Frame();

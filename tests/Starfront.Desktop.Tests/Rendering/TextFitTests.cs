@@ -68,7 +68,7 @@ public sealed class TextFitTests
             // stocks of items in the tens of thousands.
             game.settings.SetInt(PlayerProfile.KeyTotalCoin, int.MaxValue - 7);
             game.settings.SetInt(PlayerProfile.KeyExpTotal, int.MaxValue - 7);
-            foreach (var item in new[] { PlayerProfile.KeyItemPower, PlayerProfile.KeyItemHealth, PlayerProfile.KeyItemGun }) game.settings.SetInt(item, 88888);
+            foreach (var item in new[] { PlayerProfile.KeyItemPower, PlayerProfile.KeyItemLife, PlayerProfile.KeyItemGun }) game.settings.SetInt(item, 88888);
             foreach (var scene in game.runtime.scenes.sceneNames)
             {
                 game.Load(scene);

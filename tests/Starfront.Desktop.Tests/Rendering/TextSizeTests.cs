@@ -94,7 +94,7 @@ public sealed class TextSizeTests : IDisposable
     [Fact]
     public void A_picture_above_or_below_a_caption_leaves_its_width_alone()
     {
-        // A market card: its name on top, the coin of its price on a line below, left of the centre.
+        // A shop card: its name on top, the coin of its price on a line below, left of the centre.
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<UIRect>().Fill();
         var card = canvas.AddChild("Card");

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using Starfront.Content.Scenes;
 using Starfront.Desktop.Services;
 using Starfront.Engine;
+using Starfront.Testing;
 
 namespace Starfront.Desktop.Tests.Services;
 
@@ -10,7 +11,8 @@ namespace Starfront.Desktop.Tests.Services;
 [Collection(ProcessWideCollection.Name)]
 public sealed class NeedsRootFactAttribute : FactAttribute
 {
-    public NeedsRootFactAttribute()
+    public NeedsRootFactAttribute([System.Runtime.CompilerServices.CallerFilePath] string? sourceFilePath = null, [System.Runtime.CompilerServices.CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (!OperatingSystem.IsLinux() || Environment.UserName != "root") Skip = "needs root on Linux to mount a small tmpfs";
     }
@@ -22,10 +24,15 @@ public sealed class NeedsRootFactAttribute : FactAttribute
 /// </summary>
 public sealed class ShippedStartTests : IDisposable
 {
+    readonly SharedFiles files;
     readonly string dir = Path.Combine(Path.GetTempPath(), "starfront-start-" + Guid.NewGuid().ToString("N"));
     string data => Path.Combine(dir, "data");
 
-    public ShippedStartTests() => Directory.CreateDirectory(dir);
+    public ShippedStartTests(SharedFiles files)
+    {
+        this.files = files;
+        Directory.CreateDirectory(dir);
+    }
 
     public void Dispose()
     {
@@ -42,7 +49,7 @@ public sealed class ShippedStartTests : IDisposable
     [InlineData("en_US.UTF-8", "en")]
     public void A_first_start_speaks_the_language_of_the_systems_locale(string lang, string expected)
     {
-        var ended = GameProcess.Run(data, ["--scene", TitleScene.Name, "--frames", "3"], Locale(lang));
+        var ended = GameProcess.Run(files.Program, data, ["--scene", TitleScene.Name, "--frames", "3"], Locale(lang));
 
         Assert.True(ended.code == 0, ended.stderr + GameProcess.LogIn(data));
         Assert.Contains($"; language {expected} (system LANG={lang})", GameProcess.LogIn(data));
@@ -51,7 +58,7 @@ public sealed class ShippedStartTests : IDisposable
     [Fact]
     public void A_normal_run_leaves_the_terminal_quiet_opens_its_log_with_what_it_ran_on_and_takes_its_lock_away()
     {
-        var ended = GameProcess.Run(data, ["--scene", TitleScene.Name, "--frames", "3", "--size", "1001x633"], Locale("zh_CN.UTF-8"));
+        var ended = GameProcess.Run(files.Program, data, ["--scene", TitleScene.Name, "--frames", "3", "--size", "1001x633"], Locale("zh_CN.UTF-8"));
 
         Assert.Equal((0, "", ""), (ended.code, ended.stdout, ended.stderr));
         var log = File.ReadAllLines(Path.Combine(data, DesktopLog.FileName));
@@ -69,7 +76,7 @@ public sealed class ShippedStartTests : IDisposable
     [InlineData("--script", "/nonexistent/route.txt", "--script cannot be read: /nonexistent/route.txt")]
     public void A_bad_scene_or_script_stops_before_the_window_with_one_line(string option, string value, string why)
     {
-        var ended = GameProcess.Run(data, [option, value]);
+        var ended = GameProcess.Run(files.Program, data, [option, value]);
 
         Assert.Equal(2, ended.code);
         Assert.StartsWith("starfront: " + why, ended.stderr);
@@ -84,7 +91,7 @@ public sealed class ShippedStartTests : IDisposable
     [InlineData(":4077")]
     public void Without_a_display_the_game_says_so_in_one_line_and_exits_1(string? display)
     {
-        var ended = GameProcess.Run(data, ["--frames", "3"], new() { ["SDL_VIDEODRIVER"] = null, ["DISPLAY"] = display });
+        var ended = GameProcess.Run(files.Program, data, ["--frames", "3"], new() { ["SDL_VIDEODRIVER"] = null, ["DISPLAY"] = display });
 
         Assert.Equal(1, ended.code);
         Assert.Equal("starfront: " + DisplayCheck.NoDisplay, ended.stderr.TrimEnd());
@@ -123,7 +130,7 @@ public sealed class ShippedStartTests : IDisposable
             _ => AssetsCopy(a => { File.Delete(Path.Combine(a, "bg", "3.png")); File.WriteAllText(Path.Combine(a, "bg", "3.png"), "<html>not found</html>"); }),
         };
 
-        var ended = GameProcess.Run(data, ["--frames", "3"], new() { ["STARFRONT_ASSETS"] = folder });
+        var ended = GameProcess.Run(files.Program, data, ["--frames", "3"], new() { ["STARFRONT_ASSETS"] = folder });
 
         Assert.Equal(1, ended.code);
         var line = Assert.Single(ended.stderr.TrimEnd().Split('\n'));
@@ -147,7 +154,7 @@ public sealed class ShippedStartTests : IDisposable
             var script = Path.Combine(dir, "route.txt");
             File.WriteAllLines(script, ["wait 0.2", "click Canvas/SettingsButton", "wait 0.3", "key Escape", "wait 0.2"]);
 
-            var ended = GameProcess.Run(folder, ["--scene", TitleScene.Name, "--script", script]);
+            var ended = GameProcess.Run(files.Program, folder, ["--scene", TitleScene.Name, "--script", script]);
 
             Assert.True(ended.code == 0, $"exit {ended.code}: {ended.stderr}");
         }

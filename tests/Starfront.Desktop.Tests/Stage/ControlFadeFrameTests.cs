@@ -47,7 +47,7 @@ public sealed class ControlFadeFrameTests : IDisposable
         game.Load(GameScene.Name);
         var gm = Runtime.Current.Session.GameManager!;
         for (int i = 0; i < gm.Scenes.Count; i++) gm.Scenes[i] = GameScene.PlaceholderScript; // no other foes
-        Assert.True(game.RunUntil(() => gm.Scene != null, 5f));
+        Assert.True(game.RunUntil(() => gm.StartedScene != null, 5f));
 
         // The boss parked over the middle skill buttons, held there.
         var middle = game.Get<UIRect>("Canvas/SkillButtons/Skill2").screenRect.center;

@@ -43,9 +43,9 @@ public sealed class StageFrameTests : IDisposable
         game.Load(GameScene.Name);
         var gm = Runtime.Current.Session.GameManager!;
         for (int i = 0; i < gm.Scenes.Count; i++) gm.Scenes[i] = GameScene.PlaceholderScript; // no foes: a steady picture
-        Assert.True(game.RunUntil(() => gm.Scene != null, 5f));
-        Runtime.Current.Session.Player!.UpgradeWeapon();
-        Runtime.Current.Session.Player!.UpgradeWeapon(); // two shots a volley
+        Assert.True(game.RunUntil(() => gm.StartedScene != null, 5f));
+        Runtime.Current.Session.Player!.UpgradeGun();
+        Runtime.Current.Session.Player!.UpgradeGun(); // two shots a volley
         game.Advance(1.5f);
 
         var picture = gfx.Render(game);

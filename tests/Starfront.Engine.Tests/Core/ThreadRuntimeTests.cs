@@ -26,7 +26,7 @@ public sealed class ThreadRuntimeTests : IDisposable
             afterDispose = Runtime.Current;
         });
         worker.Start();
-        made.Wait();
+        made.Wait(TestContext.Current.CancellationToken);
         // While the worker builds in its own runtime, this thread still sees the game's.
         Assert.Same(game, Runtime.Current);
         Assert.DoesNotContain(built!, game.Objects);

@@ -352,7 +352,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         var store = Open(folderFlush: flush);
         flush.open.Reset();
         store.SetInt("coins", 1);
-        Assert.True(flush.entered.Wait(TimeSpan.FromSeconds(10)), "the write never began");
+        Assert.True(flush.entered.Wait(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken), "the write never began");
         // The disk is held up: changes still return at once, and wait their turn in memory.
         for (int coins = 2; coins <= 50; coins++) store.SetInt("coins", coins);
         Assert.True(store.hasUnsavedChanges);
@@ -381,9 +381,9 @@ public sealed class FileSettingsStoreTests : IDisposable
                 flush.entered.Reset();
                 flush.open.Reset();
                 Prefs.SetInt("coins", held);
-                Assert.True(flush.entered.Wait(TimeSpan.FromSeconds(10)), "the write never began");
+                Assert.True(flush.entered.Wait(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken), "the write never began");
                 Prefs.SetInt("coins", waiting); // its turn comes once the disk lets the first one go
-                _ = Task.Delay(200).ContinueWith(_ => flush.open.Set());
+                _ = Task.Delay(200, TestContext.Current.CancellationToken).ContinueWith(_ => flush.open.Set(), CancellationToken.None);
                 if (held == 9) break; // the quit, below
                 runtime.scenes.LoadScene("Next");
                 Assert.Equal(waiting, Open(readOnly: true).GetInt("coins", 0));
@@ -391,7 +391,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         }
         finally
         {
-            _ = Task.Delay(5000).ContinueWith(_ => flush.open.Set()); // never a hung test
+            _ = Task.Delay(5000, TestContext.Current.CancellationToken).ContinueWith(_ => flush.open.Set(), CancellationToken.None); // never a hung test
             runtime.Dispose();
         }
         Assert.Equal(10, Open(readOnly: true).GetInt("coins", 0));

@@ -168,27 +168,27 @@ public sealed class PlayerTests : IDisposable
     [InlineData("", -1)]
     public void Skill_tags_hit_with_their_own_power_and_every_other_tag_with_the_gun(string tag, int power)
     {
-        game.Playing(weapon: 2);
-        var gun = craft.CurrentWeapon!;
-        Assert.Equal(power < 0 ? gun.Power : power, craft.GetWeaponPower(tag));
-        craft.UpgradeWeapon(); // family B gains 2
-        Assert.Equal(power < 0 ? gun.Power : power, craft.GetWeaponPower(tag));
+        game.Playing(gun: 2);
+        var gun = craft.CurrentGun!;
+        Assert.Equal(power < 0 ? gun.Power : power, craft.ShotPower(tag));
+        craft.UpgradeGun(); // family B gains 2
+        Assert.Equal(power < 0 ? gun.Power : power, craft.ShotPower(tag));
     }
 
     [Theory]
-    [InlineData(0, "Gun0", typeof(PlayerWeapon))]
-    [InlineData(3, "Gun3", typeof(PowerSteppingWeapon))]
-    [InlineData(6, "Gun6", typeof(PowerSteppingWeapon))]
-    [InlineData(7, "Gun0", typeof(PlayerWeapon))]  // no such gun: the first one flies
-    [InlineData(-1, "Gun0", typeof(PlayerWeapon))]
+    [InlineData(0, "Gun0", typeof(PlayerGun))]
+    [InlineData(3, "Gun3", typeof(PowerSteppingGun))]
+    [InlineData(6, "Gun6", typeof(PowerSteppingGun))]
+    [InlineData(7, "Gun0", typeof(PlayerGun))]  // no such gun: the first one flies
+    [InlineData(-1, "Gun0", typeof(PlayerGun))]
     public void The_craft_carries_the_stored_gun(int stored, string gun, Type gunClass)
     {
-        game.Open(weapon: stored);
+        game.Open(gun: stored);
         game.Advance(0.6f);
-        Assert.IsType(gunClass, craft.CurrentWeapon);
-        Assert.Equal(gun, craft.CurrentWeapon!.gameObject.name);
-        Assert.Single(game.AllActive<PlayerWeapon>());
-        Assert.Same(craft.CurrentWeapon, craft.WeaponHolders.Single(w => w != null));
+        Assert.IsType(gunClass, craft.CurrentGun);
+        Assert.Equal(gun, craft.CurrentGun!.gameObject.name);
+        Assert.Single(game.AllActive<PlayerGun>());
+        Assert.Same(craft.CurrentGun, craft.Guns.Single(w => w != null));
     }
 
     [Fact]
@@ -200,9 +200,9 @@ public sealed class PlayerTests : IDisposable
             new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
             Behaviour.Instantiate(CraftTemplates.Craft0).GetComponent<Player>()!.StartAutoFire();
         });
-        Assert.NotNull(craft.CurrentWeapon);
+        Assert.NotNull(craft.CurrentGun);
         game.Advance(1.1f);
-        Assert.Single(game.AllActive<PlayerWeapon>());
+        Assert.Single(game.AllActive<PlayerGun>());
         Assert.Equal(2, game.Count<BulletController>());
     }
 
@@ -210,14 +210,14 @@ public sealed class PlayerTests : IDisposable
     public void The_magnet_lasts_ten_seconds_and_a_second_call_starts_it_again()
     {
         BareCraft();
-        Assert.True(craft.GetIsMagnet());
+        Assert.True(craft.IsMagnet);
         craft.StartMagnet();
         game.Advance(5f);
         craft.StartMagnet();
         game.Advance(9.9f);
-        Assert.True(craft.GetIsMagnet());
+        Assert.True(craft.IsMagnet);
         game.Advance(0.2f);
-        Assert.False(craft.GetIsMagnet());
+        Assert.False(craft.IsMagnet);
     }
 
     [Fact]

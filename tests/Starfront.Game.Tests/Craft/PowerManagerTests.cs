@@ -27,11 +27,11 @@ public sealed class PowerManagerTests : IDisposable
     [InlineData(2, 8, 3, 500, 175)]
     [InlineData(1, 4, 5, 300, 250)]
     [InlineData(0, 12, -3, 500, 100)] // stored levels outside 0..8 read as the nearest end
-    public void A_stage_starts_with_full_gauges_of_the_character_in_use(int character, int powerLevel, int healthLevel, int maxPower, int maxLife)
+    public void A_stage_starts_with_full_gauges_of_the_pilot_in_use(int pilot, int powerLevel, int lifeLevel, int maxPower, int maxLife)
     {
-        game.settings.SetInt(PlayerProfile.KeyPowerLevel + character, powerLevel);
-        game.settings.SetInt(PlayerProfile.KeyHealthLevel + character, healthLevel);
-        game.Open(character: character);
+        game.settings.SetInt(PlayerProfile.KeyPowerLevel + pilot, powerLevel);
+        game.settings.SetInt(PlayerProfile.KeyLifeLevel + pilot, lifeLevel);
+        game.Open(pilot: pilot);
         game.Frames(2);
         Assert.Equal($"{maxLife} / {maxLife}", pm.LifeText!.text);
         Assert.Equal($"{maxPower} / {maxPower}", pm.PowerText!.text);
@@ -46,7 +46,7 @@ public sealed class PowerManagerTests : IDisposable
     {
         Gauges(100, 100, 50, 200);
         Assert.Equal(spent, pm.DecreasePower(cost));
-        Assert.Equal(left, pm.GetCurrentPower());
+        Assert.Equal(left, pm.CurrentPower);
         Assert.Equal($"{left} / 200", pm.PowerText!.text);
         Assert.Equal(left / 200f, pm.PowerLine!.transform.localScale.X);
     }
@@ -87,9 +87,9 @@ public sealed class PowerManagerTests : IDisposable
         Gauges(100, 100, 186, 200);
         pm.PowerRestoreStep = 7;
         game.Advance(1f);
-        Assert.Equal(193, pm.GetCurrentPower());
+        Assert.Equal(193, pm.CurrentPower);
         game.Advance(1f);
-        Assert.Equal(200, pm.GetCurrentPower());
+        Assert.Equal(200, pm.CurrentPower);
         pm.PowerText!.text = "untouched";
         game.Advance(1f);
         Assert.Equal("untouched", pm.PowerText.text); // nothing to restore: nothing redrawn
@@ -103,10 +103,10 @@ public sealed class PowerManagerTests : IDisposable
         Gauges(100, 100, 100, 200);
         Runtime.Current.Session.Status = (GameStatus)status;
         game.Advance(3f);
-        Assert.Equal(100, pm.GetCurrentPower());
+        Assert.Equal(100, pm.CurrentPower);
         Runtime.Current.Session.Status = GameStatus.Playing;
         game.Advance(1f);
-        Assert.True(pm.GetCurrentPower() > 100);
+        Assert.True(pm.CurrentPower > 100);
     }
 
     [Fact]

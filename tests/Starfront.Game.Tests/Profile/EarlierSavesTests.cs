@@ -44,8 +44,8 @@ public sealed class EarlierSavesTests : IDisposable
         var ids = Enum.GetValues<Achievement>().Select(a => new GameServiceIds(ServiceSettings.Shipped).Of(a)!).Where(p.AchievementConfirmed).Select(id => id["achievement_".Length..]);
         return string.Create(CultureInfo.InvariantCulture,
             $"coins {p.Coins}, exp {p.Experience}, plays {p.Plays}, stage {p.StageReached}, "
-            + $"items {p.ItemCount(PlayerProfile.KeyItemPower)}/{p.ItemCount(PlayerProfile.KeyItemHealth)}/{p.ItemCount(PlayerProfile.KeyItemGun)}, "
-            + $"pilots {Each(p.PilotStatus, 3)} flying {p.EquippedPilot}, power {Each(p.PowerLevel, 3)}, health {Each(p.HealthLevel, 3)}, "
+            + $"items {p.ItemCount(PlayerProfile.KeyItemPower)}/{p.ItemCount(PlayerProfile.KeyItemLife)}/{p.ItemCount(PlayerProfile.KeyItemGun)}, "
+            + $"pilots {Each(p.PilotStatus, 3)} flying {p.EquippedPilot}, power {Each(p.PowerLevel, 3)}, health {Each(p.LifeLevel, 3)}, "
             + $"guns {Each(p.GunStatus, 4)} firing {p.EquippedGun}, ads {(p.ShowsAds ? "on" : "off")}, gift {(p.RatedForGift ? "taken" : "open")}, "
             + $"rated {p.FreeCoinRated}, offers [{offers}], achievements [{string.Join(",", ids)}], strip {p.StageStripPosition}, "
             + $"sound {p.SoundOn}, music {p.MusicOn}, volumes {p.MusicVolume}/{p.EffectsVolume}, language '{p.Language}', "

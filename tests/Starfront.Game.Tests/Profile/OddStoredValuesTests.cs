@@ -15,10 +15,10 @@ public sealed class OddStoredValuesTests : IDisposable
     [InlineData(99)]
     [InlineData(-1)]
     [InlineData(int.MinValue)]
-    public void An_unknown_stored_character_flies_character_zero(int stored)
+    public void An_unknown_stored_pilot_flies_pilot_zero(int stored)
     {
-        game.Playing(character: stored);
-        Assert.Equal(0, Runtime.Current.Session.GameManager!.CurrentCharacterIndex);
+        game.Playing(pilot: stored);
+        Assert.Equal(0, Runtime.Current.Session.GameManager!.CurrentPilotIndex);
         Assert.NotNull(Runtime.Current.Session.Player);
         Assert.Equal(0, game.runtime.Session.Profile.EquippedPilot);
     }

@@ -59,7 +59,7 @@ public sealed class OneWritePerActionTests : IDisposable
     }
 
     [Fact]
-    public void Unlocking_a_character_is_one_write_with_the_coins_its_status_and_the_character_in_use()
+    public void Unlocking_a_pilot_is_one_write_with_the_coins_its_status_and_the_pilot_in_use()
     {
         store.SetInt(PlayerProfile.KeyTotalCoin, 2000);
         game.Load("Market");
@@ -67,7 +67,7 @@ public sealed class OneWritePerActionTests : IDisposable
         game.Click("Canvas/CharacterTab/Page/NextButton");
 
         Assert.Equal(1, WritesOf(() => game.Click("Canvas/CharacterTab/Page/Character1/UnlockButton")));
-        Assert.Equal(2000 - EconomyTable.CharacterUnlockPrices[1], OnDisk(PlayerProfile.KeyTotalCoin));
+        Assert.Equal(2000 - EconomyTable.PilotUnlockPrices[1], OnDisk(PlayerProfile.KeyTotalCoin));
         Assert.Equal(2, OnDisk("character_status_1"));
         Assert.Equal(1, OnDisk("current_character"));
     }

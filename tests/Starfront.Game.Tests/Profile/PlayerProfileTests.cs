@@ -17,7 +17,7 @@ public sealed class PlayerProfileTests
     public void A_new_player_reads_the_defaults_and_reading_stores_nothing()
     {
         Assert.Equal((0, 0, 0, 0), (profile.Coins, profile.Experience, profile.Plays, profile.StageReached));
-        Assert.Equal(new[] { 2, 2, 2 }, new[] { PlayerProfile.KeyItemPower, PlayerProfile.KeyItemHealth, PlayerProfile.KeyItemGun }.Select(profile.ItemCount));
+        Assert.Equal(new[] { 2, 2, 2 }, new[] { PlayerProfile.KeyItemPower, PlayerProfile.KeyItemLife, PlayerProfile.KeyItemGun }.Select(profile.ItemCount));
         Assert.True(profile.ShowsAds);
         Assert.False(profile.RatedForGift || profile.RateGiftOffered || profile.RateGiftOnOffer || profile.FreeCoinRated);
         Assert.False(profile.OfferTaken(PlayerProfile.KeyOfferShare));
@@ -25,7 +25,7 @@ public sealed class PlayerProfileTests
         Assert.Null(profile.StageStripPosition);
         Assert.Equal(new[] { 1, 0, 0 }, new[] { 0, 1, 2 }.Select(profile.PilotStatus));
         Assert.Equal(new[] { 1, 0, 0 }, new[] { 0, 1, 2 }.Select(profile.GunStatus));
-        Assert.Equal((0, 0, 0, 0), (profile.EquippedPilot, profile.EquippedGun, profile.PowerLevel(0), profile.HealthLevel(0)));
+        Assert.Equal((0, 0, 0, 0), (profile.EquippedPilot, profile.EquippedGun, profile.PowerLevel(0), profile.LifeLevel(0)));
         Assert.True(profile.SoundOn && profile.MusicOn);
         Assert.Equal((100, 100, ""), (profile.MusicVolume, profile.EffectsVolume, profile.Language));
         Assert.Equal((false, true, 100, false), (profile.ReducedFlashing, profile.ScreenShake, profile.TextSize, profile.VisibleFoeShots));
@@ -51,7 +51,7 @@ public sealed class PlayerProfileTests
         { "a gun bought", p => p.SetGunStatus(5, 1), "weapon_status_5", 1 },
         { "a gun in use", p => p.SetGunStatus(3, 2), "current_weapon", 3 },
         { "a power upgrade", p => p.SetPowerLevel(1, 6), "power_level_1", 6 },
-        { "a health upgrade", p => p.SetHealthLevel(2, 3), "health_level_2", 3 },
+        { "a health upgrade", p => p.SetLifeLevel(2, 3), "health_level_2", 3 },
         { "effects off", p => p.SoundOn = false, "sound_on", "off" },
         { "music on", p => p.MusicOn = true, "music_on", "on" },
         { "the music volume", p => p.MusicVolume = 35, "option_music_volume", 35 },

@@ -35,7 +35,7 @@ public sealed class StageMusicTests
         Assert.True(sm.Background.isPlaying);
         Assert.False(sm.BossMusic!.isPlaying);
 
-        Runtime.Current.Session.GameManager!.Scene!.PrepareToShowBoss();
+        Runtime.Current.Session.GameManager!.StartedScene!.PrepareToShowBoss();
         Assert.True(sm.WarningAlarm!.isPlaying);
         Assert.True(sm.BossMusic.isPlaying);
         Assert.False(sm.Background.isPlaying);
@@ -54,7 +54,7 @@ public sealed class StageMusicTests
         using var game = new TestGame();
         game.settings.SetString(PlayerProfile.KeyMusicOn, "off");
         game.Playing(2);
-        Runtime.Current.Session.GameManager!.Scene!.PrepareToShowBoss();
+        Runtime.Current.Session.GameManager!.StartedScene!.PrepareToShowBoss();
         var sm = Runtime.Current.Session.SoundManager!;
         Assert.False(sm.BossMusic!.isPlaying);
         Assert.Equal(0, game.audio.Count(A.Boss));

@@ -96,7 +96,7 @@ public static class GameHud
         gm.ReadyText = Ui.Label(panel, "ReadyTxt", ReadyText, new Vector2(0, 100), new Vector2(900, 80), 56, Ui.AccentColor);
         gm.Avatar = Ui.Image(panel, "Avatar", null, new Vector2(-320, -90), new Vector2(230, 230));
         gm.Avatar.preserveAspect = true;
-        gm.RobotName = Ui.Label(panel, "RobotName", "", new Vector2(-320, -238), new Vector2(360, 60), 40);
+        gm.PilotName = Ui.Label(panel, "RobotName", "", new Vector2(-320, -238), new Vector2(360, 60), 40);
         var skills = Ui.Group(panel, "Skills", new Vector2(130, -110), new Vector2(600, 140));
         for (int i = 0; i < 4; i++)
             gm.SkillButtons.Add(Ui.Image(skills, "Skill" + i, null, new Vector2(-225 + i * 150, 0), new Vector2(130, 130)));

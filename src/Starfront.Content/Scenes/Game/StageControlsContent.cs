@@ -18,7 +18,7 @@ public static class StageControlsContent
     public const string PausedTitle = "hud.paused";
     public const string ContinueLabel = "hud.continue";
     public const string HomeLabel = "common.home";
-    public const string MarketLabel = "common.market";
+    public const string ShopLabel = "common.market";
     public const string ReplayLabel = "common.replay";
 
     static readonly Vector2 TopLeft = new(0, 1);
@@ -34,7 +34,7 @@ public static class StageControlsContent
     static readonly (string name, string key, string icon, InputAction hint, Vector2 at)[] Items =
     {
         ("PowerItem", PlayerProfile.KeyItemPower, A.Ui.IconItemPower, InputAction.Item1, new(-375, 300)),
-        ("HealthItem", PlayerProfile.KeyItemHealth, A.Ui.IconItemLife, InputAction.Item2, new(-245, 300)),
+        ("HealthItem", PlayerProfile.KeyItemLife, A.Ui.IconItemLife, InputAction.Item2, new(-245, 300)),
         ("GunItem", PlayerProfile.KeyItemGun, A.Ui.IconItemGun, InputAction.Item3, new(-115, 300)),
     };
 
@@ -91,7 +91,7 @@ public static class StageControlsContent
         var face = go.Add<SkillButtonView>(v =>
         {
             v.SkillIndex = skillIndex;
-            for (int c = 0; c < 3; c++) v.CharacterSprites.Add(A.Sprites.SkillButton(c, skillIndex));
+            for (int c = 0; c < 3; c++) v.PilotSprites.Add(A.Sprites.SkillButton(c, skillIndex));
         });
         face.Wire(new SkillFaceView { Picture = picture, Cost = cost });
         return button;
@@ -134,7 +134,7 @@ public static class StageControlsContent
         Ui.Label(box, "Title", PausedTitle, new Vector2(0, 250), new Vector2(600, 100), 72, Ui.AccentColor);
         var continueButton = PanelButton(box, "ContinueButton", ContinueLabel, A.Ui.IconPlay, 120).Bind(handler.ClickContinue);
         PanelButton(box, "HomeButton", HomeLabel, A.Ui.IconHome, 0).Bind(handler.ClickHome);
-        PanelButton(box, "MarketButton", MarketLabel, A.Ui.IconMarket, -120).Bind(handler.ClickMarket);
+        PanelButton(box, "MarketButton", ShopLabel, A.Ui.IconShop, -120).Bind(handler.ClickShop);
         // Replay leaves a frozen world: time runs again before the stage reopens.
         PanelButton(box, "ReplayButton", ReplayLabel, A.Ui.IconReplay, -240).Bind(handler.runtime.Session.ResetTimeScale).Bind(handler.ClickReplay);
         Ui.FirstHighlight(panel, continueButton);
@@ -155,6 +155,6 @@ public static class StageControlsContent
         result.NextButton.Bind(handler.ClickNextStage);
         result.ReplayButton.Bind(handler.ClickReplay);
         result.HomeButton.Bind(handler.ClickHome);
-        result.MarketButton.Bind(handler.ClickMarket);
+        result.ShopButton.Bind(handler.ClickShop);
     }
 }

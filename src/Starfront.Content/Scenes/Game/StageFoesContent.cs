@@ -21,7 +21,7 @@ public static class StageFoesContent
     public const string NextLabel = "result.next";
     public const string ReplayLabel = "common.replay";
     public const string HomeLabel = "common.home";
-    public const string MarketLabel = "common.market";
+    public const string ShopLabel = "common.market";
 
     static readonly Vector2 TopRight = new(1, 1);
 
@@ -104,7 +104,7 @@ public static class StageFoesContent
         var next = Ui.Button(panel, "NextButton", NextLabel, new Vector2(RowX[3], row), LongButton, null, A.Ui.Button, fontSize: 48);
         var replay = Ui.Button(panel, "ReplayButton", ReplayLabel, new Vector2(RowX[3], row), LongButton, null, A.Ui.Button, fontSize: 48);
         var home = Ui.Button(panel, "HomeButton", HomeLabel, new Vector2(RowX[0], row), RoundButton, null, A.Ui.ButtonRound, fontSize: 44);
-        var market = Ui.Button(panel, "MarketButton", MarketLabel, new Vector2(RowX[1], row), RoundButton, null, A.Ui.ButtonRound, fontSize: 44);
+        var shop = Ui.Button(panel, "MarketButton", ShopLabel, new Vector2(RowX[1], row), RoundButton, null, A.Ui.ButtonRound, fontSize: 44);
 
         // Going on first: the next stage after a win, another try after a loss.
         Ui.FirstHighlight(panel, next, replay);
@@ -114,7 +114,7 @@ public static class StageFoesContent
             Coin = coin, Coins = coins, Kills = kills,
             ResultPanel = panel, Title = title,
             KillLine = kill, CoinLine = coinLine, TotalLine = total, ExpLine = exp,
-            NextButton = next, ReplayButton = replay, HomeButton = home, MarketButton = market,
+            NextButton = next, ReplayButton = replay, HomeButton = home, ShopButton = shop,
             Stars = stars, StarArea = starArea,
         };
     }

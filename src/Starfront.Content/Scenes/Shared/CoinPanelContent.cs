@@ -6,7 +6,7 @@ using A = Starfront.Content.Assets.AssetCatalog;
 namespace Starfront.Content.Scenes;
 
 /// <summary>
-/// The in-app-purchase panel the market and the free-coin screen open: this edition sells no coins, so
+/// The in-app-purchase panel the shop and the free-coin screen open: this edition sells no coins, so
 /// it says where coins come from, with a way out and, where the screen offers it, the way to free coins.
 /// Hidden until its screen opens it.
 /// </summary>

@@ -9,8 +9,8 @@ using A = Starfront.Content.Assets.AssetCatalog;
 namespace Starfront.Content.Scenes;
 
 /// <summary>
-/// The "Market" scene: the avatar of the character in use on the left, the coin and experience totals at
-/// the top, and three tab pages on the right (characters with their upgrade rows, guns, items). Prices
+/// The "Market" scene: the avatar of the pilot in use on the left, the coin and experience totals at
+/// the top, and three tab pages on the right (pilots with their upgrade rows, guns, items). Prices
 /// come from the economy table. The coin panel says plainly that this edition sells no coins.
 /// </summary>
 public static class ShopScene
@@ -18,14 +18,14 @@ public static class ShopScene
     public const string Name = "Market";
 
     // The pilots go by the names the stage's start-up panel gives them.
-    static readonly string[] CharacterNames = { "robot.name0", "robot.name1", "robot.name2" };
+    static readonly string[] PilotNames = { "robot.name0", "robot.name1", "robot.name2" };
     static readonly string[] CraftSprites = { A.Sprites.Craft0, A.Sprites.Craft1, A.Sprites.Craft2 };
     static readonly string[] GunShots = { A.Sprites.ShotPlain, A.Sprites.Shot1, A.Sprites.Shot2, A.Sprites.Shot3, A.Sprites.Shot4, A.Sprites.Shot5, A.Sprites.Shot6, A.Sprites.Shot7 };
 
     static readonly (string key, string name, string icon, int price)[] Items =
     {
         (PlayerProfile.KeyItemPower, "market.item_power", A.Ui.IconItemPower, EconomyTable.ItemPowerPrice),
-        (PlayerProfile.KeyItemHealth, "market.item_life", A.Ui.IconItemLife, EconomyTable.ItemHealthPrice),
+        (PlayerProfile.KeyItemLife, "market.item_life", A.Ui.IconItemLife, EconomyTable.ItemLifePrice),
         (PlayerProfile.KeyItemGun, "market.item_gun", A.Ui.IconItemGun, EconomyTable.ItemGunPrice),
     };
 
@@ -40,42 +40,42 @@ public static class ShopScene
     public static void Build(Runtime runtime)
     {
         var canvas = Ui.MenuScreen(A.Backdrops.Bg4);
-        var market = canvas.AddComponent<ShopCanvasHandler>();
+        var shop = canvas.AddComponent<ShopCanvasHandler>();
 
-        var (coinTotal, exp, buyCoins) = BuildTopBar(canvas, market);
-        var avatar = BuildAvatar(canvas, market);
-        BuildTabBar(canvas, market);
-        var characters = BuildCharacterPage(canvas, market);
-        var (weaponTab, weaponCards) = BuildWeaponPage(canvas, market);
+        var (coinTotal, exp, buyCoins) = BuildTopBar(canvas, shop);
+        var avatar = BuildAvatar(canvas, shop);
+        BuildTabBar(canvas, shop);
+        var pilots = BuildPilotPage(canvas, shop);
+        var (gunTab, gunCards) = BuildGunPage(canvas, shop);
         var itemTab = BuildItemPage(canvas);
-        var coinPanel = BuildCoinPanel(canvas, market, buyCoins);
-        market.Wire(new ShopView
+        var coinPanel = BuildCoinPanel(canvas, shop, buyCoins);
+        shop.Wire(new ShopView
         {
             CoinTotal = coinTotal,
             Exp = exp,
             Avatar = avatar,
-            CharacterCards = characters.Cards,
-            PreviousCharacter = characters.Previous,
-            NextCharacter = characters.Next,
-            WeaponCards = weaponCards,
-            CharacterTab = characters.Tab,
-            WeaponTab = weaponTab,
+            PilotCards = pilots.Cards,
+            PreviousPilot = pilots.Previous,
+            NextPilot = pilots.Next,
+            GunCards = gunCards,
+            PilotTab = pilots.Tab,
+            GunTab = gunTab,
             ItemTab = itemTab,
             CoinPanel = coinPanel,
             MessageBox = MessageBoxContent.Build(canvas),
         });
         // The page open at the start is the pilots': upgrading the one in use is the likeliest wish.
-        var cards = characters.Tab.FindChild("Page")!;
-        Ui.FirstHighlight(canvas, Enumerable.Range(0, CharacterNames.Length)
+        var cards = pilots.Tab.FindChild("Page")!;
+        Ui.FirstHighlight(canvas, Enumerable.Range(0, PilotNames.Length)
             .SelectMany(c => new[] { cards.FindChild($"Character{c}/PowerRow/UpgradeButton"), cards.FindChild($"Character{c}/UnlockButton") })
             .Select(go => go?.GetComponent<Button>()).Append(canvas.FindChild("Tab0")?.GetComponent<Button>()).ToArray());
     }
 
-    static (Text CoinTotal, Text Exp, Button BuyCoins) BuildTopBar(GameObject canvas, ShopCanvasHandler market)
+    static (Text CoinTotal, Text Exp, Button BuyCoins) BuildTopBar(GameObject canvas, ShopCanvasHandler shop)
     {
         var topLeft = new Vector2(0, 1);
         var topRight = new Vector2(1, 1);
-        Ui.Button(canvas, "BackButton", "common.back", new Vector2(150, -90), new Vector2(220, 100), market.ClickBack, A.Ui.ButtonRound, fontSize: 40, anchor: topLeft);
+        Ui.Button(canvas, "BackButton", "common.back", new Vector2(150, -90), new Vector2(220, 100), shop.ClickBack, A.Ui.ButtonRound, fontSize: 40, anchor: topLeft);
         Ui.Label(canvas, "Title", "common.market", new Vector2(420, -90), new Vector2(300, 110), 68, Ui.AccentColor, anchor: topLeft);
 
         // Wide enough for the largest total written with its group separators.
@@ -91,23 +91,23 @@ public static class ShopScene
         return (coinTotal, expText, buyCoins);
     }
 
-    static Image BuildAvatar(GameObject canvas, ShopCanvasHandler market)
+    static Image BuildAvatar(GameObject canvas, ShopCanvasHandler shop)
     {
         var panel = Ui.Panel(canvas, "AvatarPanel", new Vector2(-630, -110), new Vector2(520, 700), A.Ui.Panel).gameObject;
         Ui.Label(panel, "Caption", "market.in_use_caption", new Vector2(0, 300), new Vector2(460, 70), 38, Ui.AccentColor);
         var avatar = Ui.Image(panel, "Avatar", null, new Vector2(0, 40), new Vector2(440, 440));
         avatar.preserveAspect = true;
-        Ui.Button(panel, "FreeCoinButton", "common.free_coins", new Vector2(0, -270), new Vector2(360, 100), market.ClickFreeCoin, A.Ui.Button, fontSize: 42);
+        Ui.Button(panel, "FreeCoinButton", "common.free_coins", new Vector2(0, -270), new Vector2(360, 100), shop.ClickFreeCoin, A.Ui.Button, fontSize: 42);
         return avatar;
     }
 
-    static void BuildTabBar(GameObject canvas, ShopCanvasHandler market)
+    static void BuildTabBar(GameObject canvas, ShopCanvasHandler shop)
     {
         var top = new Vector2(0.5f, 1);
         for (int t = 0; t < TabCaptions.Length; t++)
         {
             int tab = t;
-            Action click = t < 3 ? () => market.ClickSetActiveTab(tab) : market.ClickTabGift;
+            Action click = t < 3 ? () => shop.ClickSetActiveTab(tab) : shop.ClickTabGift;
             Ui.Button(canvas, "Tab" + t, TabCaptions[t], new Vector2(TabX0 + t * TabStep, TabY), new Vector2(240, 84), click, A.Ui.Tab, fontSize: 38, anchor: top);
         }
     }
@@ -124,32 +124,32 @@ public static class ShopScene
         return Ui.Panel(root, "Page", PageCentre, PageSize, A.Ui.Panel).gameObject;
     }
 
-    static (GameObject Tab, List<PilotCard> Cards, GameObject Previous, GameObject Next) BuildCharacterPage(GameObject canvas, ShopCanvasHandler market)
+    static (GameObject Tab, List<PilotCard> Cards, GameObject Previous, GameObject Next) BuildPilotPage(GameObject canvas, ShopCanvasHandler shop)
     {
         var page = Page(canvas, "CharacterTab", 0);
         var cards = new List<PilotCard>();
-        for (int c = 0; c < CharacterNames.Length; c++) cards.Add(BuildCharacterCard(page, c));
-        var previous = Ui.Button(page, "PreviousButton", "<", new Vector2(-575, 0), new Vector2(70, 160), market.ClickPreviousCharacter, A.Ui.ButtonRound, fontSize: 60).gameObject;
-        var next = Ui.Button(page, "NextButton", ">", new Vector2(575, 0), new Vector2(70, 160), market.ClickNextCharacter, A.Ui.ButtonRound, fontSize: 60).gameObject;
+        for (int c = 0; c < PilotNames.Length; c++) cards.Add(BuildPilotCard(page, c));
+        var previous = Ui.Button(page, "PreviousButton", "<", new Vector2(-575, 0), new Vector2(70, 160), shop.ClickPreviousPilot, A.Ui.ButtonRound, fontSize: 60).gameObject;
+        var next = Ui.Button(page, "NextButton", ">", new Vector2(575, 0), new Vector2(70, 160), shop.ClickNextPilot, A.Ui.ButtonRound, fontSize: 60).gameObject;
         return (page.transform.parent!.gameObject, cards, previous, next);
     }
 
-    static PilotCard BuildCharacterCard(GameObject page, int c)
+    static PilotCard BuildPilotCard(GameObject page, int c)
     {
         var card = Ui.Group(page, "Character" + c, Vector2.Zero, new Vector2(1080, 660));
         var box = card.AddComponent<PilotCard>();
-        box.CharacterIndex = c;
-        box.UnlockPrice = EconomyTable.CharacterUnlockPrices[c];
+        box.PilotIndex = c;
+        box.UnlockPrice = EconomyTable.PilotUnlockPrices[c];
 
-        Ui.Label(card, "Name", CharacterNames[c], new Vector2(-330, 270), new Vector2(360, 80), 50, Ui.AccentColor);
+        Ui.Label(card, "Name", PilotNames[c], new Vector2(-330, 270), new Vector2(360, 80), 50, Ui.AccentColor);
         var hero = Ui.Image(card, "Hero", CraftSprites[c], new Vector2(-330, 80), new Vector2(360, 260));
         hero.preserveAspect = true;
         var lockIcon = Ui.Image(card, "Lock", A.Ui.Lock, new Vector2(-330, 80), new Vector2(120, 120)).gameObject;
 
-        // Seen only while neither button covers it: the card of the character in use.
+        // Seen only while neither button covers it: the card of the pilot in use.
         Ui.Label(card, "InUse", "market.in_use", new Vector2(-330, -200), new Vector2(300, 100), 44, Ui.GoldColor);
         var select = Ui.Button(card, "SelectButton", "market.select", new Vector2(-330, -200), new Vector2(300, 100), null, A.Ui.Button, fontSize: 44);
-        select.Bind(box.ClickSelectCharacter);
+        select.Bind(box.ClickSelectPilot);
         var unlock = Ui.Button(card, "UnlockButton", null, new Vector2(-330, -200), new Vector2(300, 100), box.ClickUnlock, A.Ui.Button);
         // Caption, coin and price sit as one group in the middle, clear of the button's round ends.
         Ui.Label(unlock.gameObject, "Caption", "market.unlock", new Vector2(-68, 0), new Vector2(124, 90), 38);
@@ -157,26 +157,26 @@ public static class ShopScene
         var price = PriceLabel(Ui.Label(unlock.gameObject, "Price", "", new Vector2(117, 0), new Vector2(112, 90), 38, Ui.GoldColor, TextAnchor.MiddleLeft));
         box.Wire(new PilotCardView { SelectButton = select.gameObject, UnlockButton = unlock.gameObject, Hero = hero, Price = price, Lock = lockIcon });
 
-        BuildUpgradeRow(card, "PowerRow", "market.power", c, EnergyType.POWER, EconomyTable.PowerUpgradePrices[c], new Vector2(200, 150));
-        BuildUpgradeRow(card, "HealthRow", "market.life", c, EnergyType.HEALTH, EconomyTable.HealthUpgradePrices[c], new Vector2(200, -150));
+        BuildUpgradeRow(card, "PowerRow", "market.power", c, EnergyType.Power, EconomyTable.PowerUpgradePrices[c], new Vector2(200, 150));
+        BuildUpgradeRow(card, "HealthRow", "market.life", c, EnergyType.Life, EconomyTable.LifeUpgradePrices[c], new Vector2(200, -150));
         return box;
     }
 
-    static void BuildUpgradeRow(GameObject card, string name, string caption, int character, EnergyType kind, int[] prices, Vector2 position)
+    static void BuildUpgradeRow(GameObject card, string name, string caption, int pilot, EnergyType kind, int[] prices, Vector2 position)
     {
         var row = Ui.Panel(card, name, position, new Vector2(640, 250), A.Ui.PanelInner).gameObject;
         var upgrade = row.AddComponent<PilotUpgradeRow>();
-        upgrade.CharacterIndex = character;
+        upgrade.PilotIndex = pilot;
         upgrade.EnergyType = kind;
         upgrade.Prices = new List<int>(prices);
 
-        Ui.Image(row, "Icon", kind == EnergyType.POWER ? A.Ui.IconItemPower : A.Ui.IconItemLife, new Vector2(-265, 70), new Vector2(64, 64));
+        Ui.Image(row, "Icon", kind == EnergyType.Power ? A.Ui.IconItemPower : A.Ui.IconItemLife, new Vector2(-265, 70), new Vector2(64, 64));
         Ui.Label(row, "Caption", caption, new Vector2(-170, 70), new Vector2(120, 70), 40, align: TextAnchor.MiddleLeft);
         var value = Ui.Label(row, "Value", "", new Vector2(-20, 70), new Vector2(160, 70), 44, Ui.AccentColor, TextAnchor.MiddleLeft);
 
         var marks = Ui.Group(row, "Levels", new Vector2(-20, -40), new Vector2(560, 40));
         var levelMarks = new List<GameObject>();
-        var markColor = kind == EnergyType.POWER ? Ui.AccentColor : new Color(0.45f, 1f, 0.5f, 1f);
+        var markColor = kind == EnergyType.Power ? Ui.AccentColor : new Color(0.45f, 1f, 0.5f, 1f);
         for (int level = 0; level <= PilotUpgradeRow.TopLevel; level++)
         {
             var at = new Vector2(-248 + level * 62, 0);
@@ -194,7 +194,7 @@ public static class ShopScene
         upgrade.Wire(new UpgradeRowView { LevelMarks = levelMarks, Value = value, Price = price, BuyButton = buy.gameObject });
     }
 
-    static (GameObject Tab, List<GunCard> Cards) BuildWeaponPage(GameObject canvas, ShopCanvasHandler market)
+    static (GameObject Tab, List<GunCard> Cards) BuildGunPage(GameObject canvas, ShopCanvasHandler shop)
     {
         var page = Page(canvas, "WeaponTab", 1);
         var cards = new List<GunCard>();
@@ -206,7 +206,7 @@ public static class ShopScene
             // Four cards on the top line, the rest below.
             int line = g < 4 ? 0 : 1, column = g < 4 ? g : g - 4, inLine = line == 0 ? Math.Min(4, count) : count - 4;
             var at = new Vector2((column - (inLine - 1) / 2f) * 290, line == 0 ? 165 : -165);
-            var button = Ui.Button(page, "Weapon" + g, null, at, new Vector2(260, 300), () => market.ClickWeaponBox(gun), A.Ui.PanelInner);
+            var button = Ui.Button(page, "Weapon" + g, null, at, new Vector2(260, 300), () => shop.ClickGunCard(gun), A.Ui.PanelInner);
             var card = button.gameObject;
             var box = card.AddComponent<GunCard>();
             box.Price = EconomyTable.GunPrices[g];
@@ -253,6 +253,6 @@ public static class ShopScene
     }
 
     // Closing is the back rule's first step: a sound, the panel hidden, the total read again.
-    static CoinPanel BuildCoinPanel(GameObject canvas, ShopCanvasHandler market, Button buyCoins) =>
-        CoinPanelContent.Build(canvas, "market.no_coin_sales", "common.close", buyCoins, market.ClickBack, market.ClickFreeCoin);
+    static CoinPanel BuildCoinPanel(GameObject canvas, ShopCanvasHandler shop, Button buyCoins) =>
+        CoinPanelContent.Build(canvas, "market.no_coin_sales", "common.close", buyCoins, shop.ClickBack, shop.ClickFreeCoin);
 }

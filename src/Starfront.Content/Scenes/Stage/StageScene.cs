@@ -8,7 +8,7 @@ namespace Starfront.Content.Scenes;
 
 /// <summary>
 /// The "Stage" scene: the stage selection. One button per stage in a horizontal strip (drag it or use
-/// the wheel), home and market at the top, play at the bottom. The screen plays its own click sounds.
+/// the wheel), home and shop at the top, play at the bottom. The screen plays its own click sounds.
 /// </summary>
 public static class StageScene
 {

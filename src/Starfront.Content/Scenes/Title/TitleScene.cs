@@ -32,7 +32,7 @@ public static class TitleScene
         var menu = Ui.Group(canvas, "Menu", new Vector2(0, -110), new Vector2(560, 420));
         var play = Ui.Button(menu, "PlayButton", "common.play", new Vector2(0, 140), new Vector2(520, 120), title.ClickToGame, A.Ui.Button, fontSize: 52);
         Ui.FirstHighlight(canvas, play);
-        Ui.Button(menu, "MarketButton", "common.market", new Vector2(0, 0), new Vector2(520, 110), title.ClickMarket, A.Ui.Button, fontSize: 46);
+        Ui.Button(menu, "MarketButton", "common.market", new Vector2(0, 0), new Vector2(520, 110), title.ClickShop, A.Ui.Button, fontSize: 46);
         Ui.Button(menu, "FreeCoinButton", "common.free_coins", new Vector2(0, -140), new Vector2(520, 110), title.ClickFreeStage, A.Ui.Button, fontSize: 46);
 
         // Under the menu, clear of the link buttons along the bottom edge.
@@ -178,7 +178,7 @@ public static class TitleScene
         Ui.Image(offer, "Coin", A.Ui.IconCoin, new Vector2(-250, 50), new Vector2(130, 130));
         Ui.Label(offer, "Text", "gift.text", new Vector2(70, 50), new Vector2(620, 120), 40);
         Ui.FirstHighlight(root, Ui.Button(offer, "RateButton", "common.rate_now", new Vector2(-210, -170), new Vector2(300, 100), handler.ClickRateGiftBox, A.Ui.Button));
-        Ui.Button(offer, "MarketButton", "common.market", new Vector2(130, -170), new Vector2(220, 100), handler.ClickMarket, A.Ui.Button);
+        Ui.Button(offer, "MarketButton", "common.market", new Vector2(130, -170), new Vector2(220, 100), handler.ClickShop, A.Ui.Button);
         Ui.Button(offer, "CloseButton", "common.close", new Vector2(360, -170), new Vector2(180, 100), handler.ClickCloseGiftBox, A.Ui.Button, fontSize: 36);
         var thanks = Ui.Panel(root, "Thankyou", Vector2.Zero, new Vector2(900, 400), A.Ui.Panel).gameObject;
         Ui.Label(thanks, "Text", "gift.thanks", Vector2.Zero, new Vector2(820, 140), 48, Ui.GoldColor);

@@ -6,7 +6,7 @@ using Starfront.Game;
 namespace Starfront.Content.Templates;
 
 /// <summary>
-/// The three crafts, one per character. Each faces +x, starts a little left of its flying place and
+/// The three crafts, one per pilot. Each faces +x, starts a little left of its flying place and
 /// glides there; its spawn points sit along the nose (0) and in pairs spreading back from it (1-2, 3-4,
 /// 5-6), so wider volleys fan out symmetrically.
 /// </summary>
@@ -30,7 +30,7 @@ public static class CraftTemplates
     public static readonly Template Craft1 = Craft("Player1", 1, AssetCatalog.Sprites.Craft1);
     public static readonly Template Craft2 = Craft("Player2", 2, AssetCatalog.Sprites.Craft2);
 
-    /// <summary>List position = character index.</summary>
+    /// <summary>List position = pilot index.</summary>
     public static readonly Template[] All = { Craft0, Craft1, Craft2 };
 
     static Template Craft(string name, int playerIndex, string sprite) => new(name, root =>
@@ -87,7 +87,7 @@ public static class CraftTemplates
             p.Speed = Speed;
             p.PlayerIndex = playerIndex;
             p.PowerUpEffect = flash;
-            p.WeaponTemplates = new List<Template>(GunTemplates.All);
+            p.GunTemplates = new List<Template>(GunTemplates.All);
             p.Spawns = spawns;
             SkillTemplates.Fill(p);
         });

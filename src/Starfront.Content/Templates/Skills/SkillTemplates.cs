@@ -14,19 +14,19 @@ namespace Starfront.Content.Templates;
 /// </summary>
 public static class SkillTemplates
 {
-    // Character 1.
+    // Pilot 1.
     public static readonly Template MoonCut = Steady("MoonCut", Player.TagMoonCut, S.SkillMoonCut, 9f, 1.4f, Box(0.7f, 2f, 0.15f));
     public static readonly Template MultiAttack = Volley("MultiAttack", Player.TagMultiAttack, S.SkillMultiAttack, 10f, 16f, Box(0.7f, 0.3f));
     public static readonly Template FireBallSkill = Ball("FireBallSkill", Player.TagFireBall, S.SkillFireBall, 11f, Circle(0.34f, 0.27f));
     public static readonly Template SwordSkill = Blade("SwordSkill", Player.TagSword, S.SkillSword, 14f, Box(2.4f, 0.4f));
 
-    // Character 0.
+    // Pilot 0.
     public static readonly Template BigFire = Steady("BigFire", Player.TagBigFire, S.SkillBigFire, 8f, 1.6f, Box(1.5f, 1.5f, 0.35f));
     public static readonly Template MultiSpaceship = Volley("MultiSpaceship", Player.TagMultiSpaceship, S.SkillMultiSpaceship, 8f, 13f, Box(0.7f, 0.4f));
     public static readonly Template RedSword = Blade("RedSword", Player.TagRedSword, S.SkillRedSword, 14f, Box(2.8f, 0.5f));
     public static readonly Template LightBall = Ball("LightBall", Player.TagLightBall, S.SkillLightBall, 9f, Circle(0.62f));
 
-    // Character 2.
+    // Pilot 2.
     public static readonly Template BubbleFire = Steady("BubbleFire", Player.TagBubbleFire, S.SkillBubbleFire, 7f, 1.4f, Circle(0.55f));
     public static readonly Template MultiDisc = Volley("MultiDisc", Player.TagMultiDisc, S.SkillMultiDisc, 9f, 14f, Circle(0.3f));
     public static readonly Template BigSpaceship = Blade("BigSpaceship", Player.TagBigSpaceship, S.SkillBigSpaceship, 10f, Box(3f, 1.4f));
@@ -38,21 +38,21 @@ public static class SkillTemplates
         RedSword, LightBall, BubbleFire, MultiDisc, BigSpaceship, CircleWave,
     };
 
-    /// <summary>Every craft carries all twelve; its character decides which four it fires.</summary>
+    /// <summary>Every craft carries all twelve; its pilot decides which four it fires.</summary>
     public static void Fill(Player craft)
     {
-        craft.WeaponMoonCut = MoonCut;
-        craft.WeaponMultiAttack = MultiAttack;
-        craft.WeaponFireBall = FireBallSkill;
-        craft.WeaponSword = SwordSkill;
-        craft.WeaponBigFire = BigFire;
-        craft.WeaponMultiSpaceship = MultiSpaceship;
-        craft.WeaponRedSword = RedSword;
-        craft.WeaponLightBall = LightBall;
-        craft.WeaponBubbleFire = BubbleFire;
-        craft.WeaponMultiDisc = MultiDisc;
-        craft.WeaponBigSpaceship = BigSpaceship;
-        craft.WeaponCircleWave = CircleWave;
+        craft.MoonCutShot = MoonCut;
+        craft.MultiAttackShot = MultiAttack;
+        craft.FireBallShot = FireBallSkill;
+        craft.SwordShot = SwordSkill;
+        craft.BigFireShot = BigFire;
+        craft.MultiSpaceshipShot = MultiSpaceship;
+        craft.RedSwordShot = RedSword;
+        craft.LightBallShot = LightBall;
+        craft.BubbleFireShot = BubbleFire;
+        craft.MultiDiscShot = MultiDisc;
+        craft.BigSpaceshipShot = BigSpaceship;
+        craft.CircleWaveShot = CircleWave;
     }
 
     static Action<GameObject> Box(float w, float h, float offsetX = 0f) =>

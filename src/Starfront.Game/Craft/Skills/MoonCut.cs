@@ -7,7 +7,7 @@ namespace Starfront.Game.Craft.Skills;
 public sealed class MoonCut : StraightFlight
 {
     /// <summary>How far past the right edge it flies before it is removed.</summary>
-    public float DestroyDistanceRight = 1.4f;
+    public float DestroyDistanceRight { get; set; } = 1.4f;
 
     protected override float PastEdge => DestroyDistanceRight;
 }

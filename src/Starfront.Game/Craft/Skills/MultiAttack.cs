@@ -12,8 +12,8 @@ public sealed class MultiAttack : Behaviour
     public const float EdgeDistance = 2f;
 
     /// <summary>The range of the random speed, world units per second.</summary>
-    public float SpeedStart;
-    public float SpeedEnd;
+    public float SpeedStart { get; set; }
+    public float SpeedEnd { get; set; }
 
     public override void Start()
     {

@@ -34,7 +34,7 @@ public sealed class BuyCoinScreen : Behaviour
 
     public void ClickFreeCoins()
     {
-        // Free coins lead back to the title or the market; keep the way back to where the player was.
+        // Free coins lead back to the title or the shop; keep the way back to where the player was.
         if (returnScene != "FreeCoin") runtime.Session.FromScene = returnScene == "Title" ? "Title" : "Market";
         runtime.Session.LoadScene("FreeCoin");
     }

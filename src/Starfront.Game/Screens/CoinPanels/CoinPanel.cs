@@ -3,7 +3,7 @@ using Starfront.Engine;
 namespace Starfront.Game.Screens.CoinPanels;
 
 /// <summary>
-/// The coin panel the market and the free-coin screen open from their buy-coins buttons: this edition
+/// The coin panel the shop and the free-coin screen open from their buy-coins buttons: this edition
 /// sells no coins, so it says where coins come from. Hidden until opened; its screen hears when it closes
 /// and reads the coin total again (the panel may lead to free coins and back).
 /// </summary>

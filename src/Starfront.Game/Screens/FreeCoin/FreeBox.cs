@@ -5,17 +5,17 @@ namespace Starfront.Game.Screens.FreeCoin;
 /// <summary>A one-time offer card: its action, 500 coins, then its button (its view) is inert for good.</summary>
 public sealed class FreeBox : ViewedBehaviour<Button>
 {
-    public string FreeKeyString = "";
+    public string FreeKeyString { get; set; } = "";
 
     public override void Start() => UpdateUI();
 
     public void UpdateUI()
     {
-        View.interactable = !IsSet();
+        View.interactable = !IsTaken;
     }
 
-    public bool IsSet() => runtime.Session.Profile.OfferTaken(FreeKeyString);
-    public void SetCompleted() => runtime.Session.Profile.TakeOffer(FreeKeyString);
+    public bool IsTaken => runtime.Session.Profile.OfferTaken(FreeKeyString);
+    public void MarkTaken() => runtime.Session.Profile.TakeOffer(FreeKeyString);
 
     public void ClickFacebookShare() => Offer(runtime.Session.Links.FacebookShareUrl, "share on Facebook");
     public void ClickLikeFacebookPage() => Offer(runtime.Session.Links.FacebookPageUrl, "the Facebook page");
@@ -23,19 +23,19 @@ public sealed class FreeBox : ViewedBehaviour<Button>
 
     public void ClickRate()
     {
-        if (IsSet()) return;
+        if (IsTaken) return;
         var handler = runtime.Session.freeCoinEventHandler;
         if (handler == null || !handler.ClickFreeRate()) return;
-        SetCompleted();
+        MarkTaken();
         UpdateUI();
     }
 
     // An offer whose link is not configured does nothing: it is neither paid nor used up.
     void Offer(string url, string what)
     {
-        if (IsSet() || !runtime.Session.OutsideLink.Open(url, what)) return;
+        if (IsTaken || !runtime.Session.OutsideLink.Open(url, what)) return;
         runtime.Session.freeCoinEventHandler?.DelayReward500Coins();
-        SetCompleted();
+        MarkTaken();
         UpdateUI();
     }
 }

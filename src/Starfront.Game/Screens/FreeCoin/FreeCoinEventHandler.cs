@@ -66,14 +66,17 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
         View.Coins.SetNumber(totalCoin, NumberPatterns.Millions);
     }
 
-    public bool IsRated() => runtime.Session.Profile.FreeCoinRated;
-    public void SetRated() => runtime.Session.Profile.FreeCoinRated = true;
+    public bool IsRated
+    {
+        get => runtime.Session.Profile.FreeCoinRated;
+        private set => runtime.Session.Profile.FreeCoinRated = value;
+    }
 
     /// <returns>False when no store page is configured (nothing happened).</returns>
     public bool ClickRate()
     {
         if (!runtime.Session.OutsideLink.Open(runtime.Session.RateUrl, "rate")) return false;
-        SetRated();
+        IsRated = true;
         View.MessageBox.ShowInfoBox("freecoin.rated", MessageBox.OkCaption);
         UpdateUI();
         return true;
@@ -96,7 +99,7 @@ public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
 
     public void MessageGot500Coins()
     {
-        if (IsRated()) View.MessageBox.ShowInfoBox("freecoin.got_500", MessageBox.OkCaption);
+        if (IsRated) View.MessageBox.ShowInfoBox("freecoin.got_500", MessageBox.OkCaption);
         else View.MessageBox.ShowRateUsBox("freecoin.got_500_rate");
         UpdateUI();
     }

@@ -19,9 +19,9 @@ public sealed class FreeVideoBox : ViewedBehaviour<FreeVideoView>
     public const string Caption = "freecoin.watch_video";
     public const string DialogText = "freecoin.video_offer";
 
-    int _watingNumber;
+    int waitingSeconds;
 
-    public int WaitingSeconds => _watingNumber;
+    public int WaitingSeconds => waitingSeconds;
 
     public void ClickFreeVideo()
     {
@@ -30,8 +30,8 @@ public sealed class FreeVideoBox : ViewedBehaviour<FreeVideoView>
             runtime.Session.adEmpty?.ShowRewardPanel(DialogText, OnReward);
             return;
         }
-        _watingNumber++;
-        SetCaption(WaitingCaption, _watingNumber);
+        waitingSeconds++;
+        SetCaption(WaitingCaption, waitingSeconds);
         View.Button.interactable = false;
         Invoke(ClickFreeVideo, 1f);
     }
@@ -40,7 +40,7 @@ public sealed class FreeVideoBox : ViewedBehaviour<FreeVideoView>
     {
         SetCaption(Caption);
         View.Button.interactable = true;
-        _watingNumber = 0;
+        waitingSeconds = 0;
         runtime.Session.Ads.ShowRewardVideoAds();
         // A reward that comes after the screen was left is still the player's.
         if (SingleInstance.Live(runtime.Session.freeCoinEventHandler) is { } screen) screen.DelayReward200Coins();

@@ -9,7 +9,7 @@ namespace Starfront.Game.Screens.Help;
 public sealed class ContinueToNewestStage : Behaviour
 {
     /// <summary>When true the scene continues by itself as it starts (the "Main" scene).</summary>
-    public bool ContinueAtStart;
+    public bool ContinueAtStart { get; set; }
 
     public override void Start()
     {

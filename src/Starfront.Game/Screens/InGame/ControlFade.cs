@@ -11,12 +11,12 @@ namespace Starfront.Game.Screens.InGame;
 /// </summary>
 public sealed class ControlFade : Behaviour
 {
-    public List<GameObject> Controls = new();
+    public List<GameObject> Controls { get; init; } = new();
     /// <summary>The contact layers (one bit each) whose objects matter: a sprite counts when it or a parent is on one.</summary>
-    public uint WatchedLayers;
-    public float FadedAlpha = 1f / 3f;
+    public uint WatchedLayers { get; set; }
+    public float FadedAlpha { get; init; } = 1f / 3f;
     /// <summary>Seconds a fade takes from one end to the other.</summary>
-    public float FadeSeconds = 0.2f;
+    public float FadeSeconds { get; init; } = 0.2f;
 
     readonly List<CanvasGroup> groups = new();
     readonly List<UIRect> rects = new();

@@ -14,11 +14,11 @@ namespace Starfront.Game.Screens.InGame;
 public sealed class DesktopPlayControls : Behaviour, INavigationHold
 {
     /// <summary>Skill buttons by skill index.</summary>
-    public List<Button> SkillButtons = new();
+    public List<Button> SkillButtons { get; init; } = new();
     /// <summary>Item buttons, in the order of <see cref="ItemActions"/>.</summary>
-    public List<Button> ItemButtons = new();
+    public List<Button> ItemButtons { get; init; } = new();
     /// <summary>Keeps the keyboard's target this far inside the play area, so the craft stays whole on screen.</summary>
-    public Vector2 EdgeMargin = new(0.7f, 0.5f);
+    public Vector2 EdgeMargin { get; init; } = new(0.7f, 0.5f);
 
     public static readonly InputAction[] SkillActions = { InputAction.Skill1, InputAction.Skill2, InputAction.Skill3, InputAction.Skill4 };
     public static readonly InputAction[] ItemActions = { InputAction.Item1, InputAction.Item2, InputAction.Item3 };

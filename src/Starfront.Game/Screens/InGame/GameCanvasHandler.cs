@@ -15,7 +15,7 @@ public sealed class GameCanvasView
 }
 
 /// <summary>
-/// The play screen's control layer: the pause panel, the back key, leaving for the title or the market,
+/// The play screen's control layer: the pause panel, the back key, leaving for the title or the shop,
 /// replay and next stage from the result panel, and the four skill buttons.
 /// </summary>
 public sealed class GameCanvasHandler : ViewedBehaviour<GameCanvasView>
@@ -80,7 +80,7 @@ public sealed class GameCanvasHandler : ViewedBehaviour<GameCanvasView>
         runtime.Session.LoadScene("Title");
     }
 
-    public void ClickMarket()
+    public void ClickShop()
     {
         Time.timeScale = 1f;
         runtime.Session.FromScene = "Stage";

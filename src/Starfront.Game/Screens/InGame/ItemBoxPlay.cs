@@ -16,10 +16,10 @@ public sealed class ItemBoxView
 /// </summary>
 public sealed class ItemBoxPlay : ViewedBehaviour<ItemBoxView>
 {
-    /// <summary>The item's key in the profile: <see cref="PlayerProfile.KeyItemPower"/>, <see cref="PlayerProfile.KeyItemHealth"/> or <see cref="PlayerProfile.KeyItemGun"/>.</summary>
-    public string ItemKey = "";
+    /// <summary>The item's key in the profile: <see cref="PlayerProfile.KeyItemPower"/>, <see cref="PlayerProfile.KeyItemLife"/> or <see cref="PlayerProfile.KeyItemGun"/>.</summary>
+    public string ItemKey { get; set; } = "";
     /// <summary>Its place among the item buttons, in the order of their keys.</summary>
-    public int Index;
+    public int Index { get; set; }
     int numOfUse;
 
     internal int ItemsLeft => numOfUse;
@@ -61,8 +61,8 @@ public sealed class ItemBoxPlay : ViewedBehaviour<ItemBoxView>
         switch (ItemKey)
         {
             case PlayerProfile.KeyItemPower: runtime.Session.PowerManager?.RefillPower(); break;
-            case PlayerProfile.KeyItemHealth: runtime.Session.PowerManager?.RefillLife(); break;
-            case PlayerProfile.KeyItemGun: craft?.UpgradeWeapon(); break;
+            case PlayerProfile.KeyItemLife: runtime.Session.PowerManager?.RefillLife(); break;
+            case PlayerProfile.KeyItemGun: craft?.UpgradeGun(); break;
         }
         UpdateGui();
     }

@@ -10,16 +10,16 @@ public sealed class SkillFaceView
 }
 
 /// <summary>
-/// The face of one skill button: the picture of the character's skill, its power cost, and a dimmed
+/// The face of one skill button: the picture of the pilot's skill, its power cost, and a dimmed
 /// look while the power does not cover the cost. The button itself stays pressable either way.
 /// </summary>
 public sealed class SkillButtonView : ViewedBehaviour<SkillFaceView>
 {
-    public int SkillIndex;
-    /// <summary>This button's skill picture for each character, by character index.</summary>
-    public List<string> CharacterSprites = new();
-    public Color PayableColor = Color.white;
-    public Color DimmedColor = new(0.35f, 0.35f, 0.4f, 0.75f);
+    public int SkillIndex { get; set; }
+    /// <summary>This button's skill picture for each pilot, by pilot index.</summary>
+    public List<string> PilotSprites { get; init; } = new();
+    public Color PayableColor { get; init; } = Color.white;
+    public Color DimmedColor { get; init; } = new(0.35f, 0.35f, 0.4f, 0.75f);
 
     int shownCost = int.MinValue;
 
@@ -27,9 +27,9 @@ public sealed class SkillButtonView : ViewedBehaviour<SkillFaceView>
 
     public override void Start()
     {
-        int character = runtime.Session.Profile.EquippedPilot;
-        if (character >= 0 && character < CharacterSprites.Count)
-            View.Picture.sprite = Resources.LoadSprite(CharacterSprites[character]);
+        int pilot = runtime.Session.Profile.EquippedPilot;
+        if (pilot >= 0 && pilot < PilotSprites.Count)
+            View.Picture.sprite = Resources.LoadSprite(PilotSprites[pilot]);
         Refresh();
     }
 
@@ -46,7 +46,7 @@ public sealed class SkillButtonView : ViewedBehaviour<SkillFaceView>
             else View.Cost.text = "";
         }
         var gauges = runtime.Session.PowerManager;
-        Dimmed = cost < 0 || gauges == null || gauges.GetCurrentPower() < cost;
+        Dimmed = cost < 0 || gauges == null || gauges.CurrentPower < cost;
         View.Picture.color = Dimmed ? DimmedColor : PayableColor;
         View.Cost.enabled = cost >= 0;
     }

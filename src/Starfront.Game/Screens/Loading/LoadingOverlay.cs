@@ -21,11 +21,11 @@ public sealed class LoadingOverlayView
 public sealed class LoadingOverlay : ViewedBehaviour<LoadingOverlayView>
 {
     /// <summary>The fill's width at a finished load.</summary>
-    public float FillWidth;
+    public float FillWidth { get; set; }
     /// <summary>Keys of the tips, shown in turn.</summary>
-    public List<string> Tips = new();
+    public List<string> Tips { get; init; } = new();
     /// <summary>What the tips' holes stand for: the keys they name, as bound.</summary>
-    public object?[] TipKeys = Array.Empty<object?>();
+    public object?[] TipKeys { get; set; } = Array.Empty<object?>();
     int nextTip;
 
     protected override void OnAwake()

@@ -1,8 +1,8 @@
 namespace Starfront.Game.Screens.Shop;
 
-/// <summary>Which of a character's two upgrade rows: its power (skills' fuel) or its health (life).</summary>
+/// <summary>Which of a pilot's two upgrade rows: its power (skills' fuel) or its life.</summary>
 public enum EnergyType
 {
-    POWER = 0,
-    HEALTH = 1,
+    Power = 0,
+    Life = 1,
 }

@@ -20,7 +20,7 @@ public sealed class GunCardView
 /// </summary>
 public sealed class GunCard : ViewedBehaviour<GunCardView>
 {
-    public int Price;
+    public int Price { get; set; }
     int status;
 
     public const string EquipCaption = "market.equip";
@@ -60,13 +60,15 @@ public sealed class GunCard : ViewedBehaviour<GunCardView>
         status = 1;
     }
 
-    public void SetStatus(int newstatus)
+    /// <summary>The gun's stored status as shown; setting it redraws the card for that status.</summary>
+    public int Status
     {
-        if (newstatus == 1) SetReadyToEquip();
-        else if (newstatus == 2) SetEquipped();
-        else SetBuy();
+        get => status;
+        set
+        {
+            if (value == 1) SetReadyToEquip();
+            else if (value == 2) SetEquipped();
+            else SetBuy();
+        }
     }
-
-    public int GetStatus() => status;
-    public int GetPrice() => Price;
 }

@@ -15,9 +15,9 @@ public sealed class ItemCardView
 /// <summary>One consumable item's card: its price, how many are held (two before any is bought), and a buy button for one more.</summary>
 public sealed class ItemCard : ViewedBehaviour<ItemCardView>
 {
-    public int Price;
+    public int Price { get; set; }
     /// <summary>The stored count this card sells: one of the item keys of the stored counters.</summary>
-    public string ItemKey = "";
+    public string ItemKey { get; set; } = "";
 
     public override void Start()
     {
@@ -32,8 +32,8 @@ public sealed class ItemCard : ViewedBehaviour<ItemCardView>
 
     public void ClickBuy()
     {
-        var market = SingleInstance.Live(runtime.Session.shopCanvasHandler);
-        if (market == null || !market.RemoveCoin(Price)) return;
+        var shop = SingleInstance.Live(runtime.Session.shopCanvasHandler);
+        if (shop == null || !shop.RemoveCoin(Price)) return;
         runtime.Session.Profile.AddItem(ItemKey);
         UpdateGui();
         runtime.Session.SoundManager.PlayGotGift();

@@ -15,17 +15,17 @@ public sealed class UpgradeRowView
 }
 
 /// <summary>
-/// One upgrade row of a character card, power or health: the value at the current level, one mark per
+/// One upgrade row of a pilot card, power or life: the value at the current level, one mark per
 /// level reached, and the price of the next level with its button. Level 8 is the top: 8 upgrades, 9 levels.
 /// </summary>
 public sealed class PilotUpgradeRow : ViewedBehaviour<UpgradeRowView>
 {
     /// <summary>Price of the next upgrade, by the current level 0..8.</summary>
-    public List<int> Prices = new();
-    public int CharacterIndex;
+    public List<int> Prices { get; set; } = new();
+    public int PilotIndex { get; set; }
     int energyLevel;
-    int _currentPrice;
-    public EnergyType EnergyType;
+    int currentPrice;
+    public EnergyType EnergyType { get; set; }
 
     public const int TopLevel = 8;
 
@@ -43,9 +43,9 @@ public sealed class PilotUpgradeRow : ViewedBehaviour<UpgradeRowView>
 
     public void UpdateEnergyLevelValue()
     {
-        var table = EnergyType == EnergyType.HEALTH
-            ? WeaponRefManager.GetBaseHealths(CharacterIndex)
-            : WeaponRefManager.GetBasePowers(CharacterIndex);
+        var table = EnergyType == EnergyType.Life
+            ? PilotGauges.LifeByLevel(PilotIndex)
+            : PilotGauges.PowerByLevel(PilotIndex);
         View.Value.SetNumber(table[InTable(StoredLevel(), table.Count)]);
     }
 
@@ -58,26 +58,26 @@ public sealed class PilotUpgradeRow : ViewedBehaviour<UpgradeRowView>
 
     public void UpdatePriceUI()
     {
-        _currentPrice = Prices.Count == 0 ? 0 : Prices[InTable(energyLevel, Prices.Count)];
-        PriceTag.Show(View.Price, _currentPrice);
+        currentPrice = Prices.Count == 0 ? 0 : Prices[InTable(energyLevel, Prices.Count)];
+        PriceTag.Show(View.Price, currentPrice);
         if (energyLevel >= TopLevel) View.BuyButton.SetActive(false);
     }
 
     public void ClickUpgrade()
     {
         if (energyLevel > TopLevel - 1) return;
-        var market = SingleInstance.Live(runtime.Session.shopCanvasHandler);
-        if (market == null || !market.RemoveCoin(_currentPrice)) return;
+        var shop = SingleInstance.Live(runtime.Session.shopCanvasHandler);
+        if (shop == null || !shop.RemoveCoin(currentPrice)) return;
         energyLevel++;
         runtime.Session.SoundManager.PlayPrepower();
-        if (EnergyType == EnergyType.HEALTH) runtime.Session.Profile.SetHealthLevel(CharacterIndex, energyLevel);
-        else runtime.Session.Profile.SetPowerLevel(CharacterIndex, energyLevel);
+        if (EnergyType == EnergyType.Life) runtime.Session.Profile.SetLifeLevel(PilotIndex, energyLevel);
+        else runtime.Session.Profile.SetPowerLevel(PilotIndex, energyLevel);
         UpdateUI();
     }
 
-    int StoredLevel() => EnergyType == EnergyType.HEALTH
-        ? runtime.Session.Profile.HealthLevel(CharacterIndex)
-        : runtime.Session.Profile.PowerLevel(CharacterIndex);
+    int StoredLevel() => EnergyType == EnergyType.Life
+        ? runtime.Session.Profile.LifeLevel(PilotIndex)
+        : runtime.Session.Profile.PowerLevel(PilotIndex);
 
     // A level outside the tables (only an edited save holds one) reads the nearest end instead of failing the screen.
     static int InTable(int level, int count) => Math.Clamp(level, 0, count - 1);

@@ -3,22 +3,22 @@ using Starfront.Engine;
 
 namespace Starfront.Game.Screens.Shop;
 
-/// <summary>The market's controls.</summary>
+/// <summary>The shop's controls.</summary>
 public sealed class ShopView
 {
     public required Text CoinTotal { get; init; }
     public required Text Exp { get; init; }
-    /// <summary>The picture of the character on show.</summary>
+    /// <summary>The picture of the pilot on show.</summary>
     public required Image Avatar { get; init; }
-    /// <summary>The character cards, by character index, and the buttons that step between them.</summary>
-    public required IReadOnlyList<PilotCard> CharacterCards { get; init; }
-    public required GameObject PreviousCharacter { get; init; }
-    public required GameObject NextCharacter { get; init; }
+    /// <summary>The pilot cards, by pilot index, and the buttons that step between them.</summary>
+    public required IReadOnlyList<PilotCard> PilotCards { get; init; }
+    public required GameObject PreviousPilot { get; init; }
+    public required GameObject NextPilot { get; init; }
     /// <summary>The gun cards, by stored gun index.</summary>
-    public required IReadOnlyList<GunCard> WeaponCards { get; init; }
-    /// <summary>The tab pages: characters, guns, items.</summary>
-    public required GameObject CharacterTab { get; init; }
-    public required GameObject WeaponTab { get; init; }
+    public required IReadOnlyList<GunCard> GunCards { get; init; }
+    /// <summary>The tab pages: pilots, guns, items.</summary>
+    public required GameObject PilotTab { get; init; }
+    public required GameObject GunTab { get; init; }
     public required GameObject ItemTab { get; init; }
     /// <summary>The coin panel, the way to more coins.</summary>
     public required CoinPanel CoinPanel { get; init; }
@@ -26,8 +26,8 @@ public sealed class ShopView
 }
 
 /// <summary>
-/// The market: characters with their power and health upgrades, guns and items on three tab pages, the
-/// coin and experience totals and the avatar of the character in use. It shows a copy of the coin total,
+/// The shop: pilots with their power and life upgrades, guns and items on three tab pages, the
+/// coin and experience totals and the avatar of the pilot in use. It shows a copy of the coin total,
 /// refreshed by every <see cref="UpdateUI"/>; purchases pay from the stored total through the profile.
 /// It always leaves for the title screen.
 /// </summary>
@@ -35,10 +35,10 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
 {
 
     int totalCoin;
-    int _currentDisplayCharacterIndex;
+    int displayedPilotIndex;
 
-    /// <summary>The character card on show.</summary>
-    public int DisplayedCharacterIndex => _currentDisplayCharacterIndex;
+    /// <summary>The pilot card on show.</summary>
+    public int DisplayedPilotIndex => displayedPilotIndex;
     public int CachedTotalCoin => totalCoin;
 
     protected override void OnAwake() => SingleInstance.Claim(ref runtime.Session.shopCanvasHandler, this);
@@ -47,9 +47,9 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
     {
         BackTarget.On(gameObject, ClickBack);
         LoadScoreFromRef();
-        InitWeaponBox();
+        InitGunCards();
         UpdateUI();
-        InitCharacterUI();
+        InitPilotUI();
         // Shown once so the box registers and runs its start, which hides it again.
         View.MessageBox.gameObject.SetActive(true);
         SetActiveTab(0);
@@ -70,52 +70,52 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
         foreach (var tag in gameObject.GetComponentsInChildren<PriceTag>()) tag.Restyle(totalCoin);
     }
 
-    public void InitWeaponBox()
+    public void InitGunCards()
     {
         var profile = runtime.Session.Profile;
-        var cards = View.WeaponCards;
-        for (int i = 0; i < cards.Count; i++) cards[i].SetStatus(profile.GunStatus(i));
-        WeaponCard(profile.EquippedGun)?.SetEquipped();
+        var cards = View.GunCards;
+        for (int i = 0; i < cards.Count; i++) cards[i].Status = profile.GunStatus(i);
+        GunCardAt(profile.EquippedGun)?.SetEquipped();
     }
 
-    public void InitCharacterUI()
+    public void InitPilotUI()
     {
-        _currentDisplayCharacterIndex = runtime.Session.Profile.EquippedPilot;
-        UpdateCharacterUI();
+        displayedPilotIndex = runtime.Session.Profile.EquippedPilot;
+        UpdatePilotUI();
         UpdateAvatarHero();
     }
 
-    public void UpdateCharacterUI()
+    public void UpdatePilotUI()
     {
         var view = View;
-        var cards = view.CharacterCards;
+        var cards = view.PilotCards;
         foreach (var box in cards) box.gameObject.SetActive(false);
-        if (_currentDisplayCharacterIndex >= 0 && _currentDisplayCharacterIndex < cards.Count)
-            cards[_currentDisplayCharacterIndex].gameObject.SetActive(true);
-        view.PreviousCharacter.SetActive(_currentDisplayCharacterIndex != 0);
-        view.NextCharacter.SetActive(_currentDisplayCharacterIndex != cards.Count - 1);
+        if (displayedPilotIndex >= 0 && displayedPilotIndex < cards.Count)
+            cards[displayedPilotIndex].gameObject.SetActive(true);
+        view.PreviousPilot.SetActive(displayedPilotIndex != 0);
+        view.NextPilot.SetActive(displayedPilotIndex != cards.Count - 1);
     }
 
     public void UpdateAvatarHero()
     {
-        View.Avatar.sprite = Resources.LoadSprite("avatar/market" + _currentDisplayCharacterIndex.ToString(CultureInfo.InvariantCulture));
+        View.Avatar.sprite = Resources.LoadSprite("avatar/market" + displayedPilotIndex.ToString(CultureInfo.InvariantCulture));
     }
 
-    public void UpdateUIAllCharacterBoxes()
+    public void UpdateAllPilotCards()
     {
-        foreach (var box in View.CharacterCards) box.UpdateUI();
+        foreach (var box in View.PilotCards) box.UpdateUI();
     }
 
     public void SetActiveTab(int val)
     {
         var view = View;
-        view.CharacterTab.SetActive(false);
-        view.WeaponTab.SetActive(false);
+        view.PilotTab.SetActive(false);
+        view.GunTab.SetActive(false);
         view.ItemTab.SetActive(false);
         switch (val)
         {
-            case 0: view.CharacterTab.SetActive(true); break;
-            case 1: view.WeaponTab.SetActive(true); break;
+            case 0: view.PilotTab.SetActive(true); break;
+            case 1: view.GunTab.SetActive(true); break;
             case 2: view.ItemTab.SetActive(true); break;
         }
     }
@@ -132,19 +132,19 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
         View.MessageBox.ShowInfoBox("market.coming_soon", MessageBox.OkCaption);
     }
 
-    public void ClickNextCharacter()
+    public void ClickNextPilot()
     {
-        if (_currentDisplayCharacterIndex >= View.CharacterCards.Count - 1) return;
-        _currentDisplayCharacterIndex++;
-        UpdateCharacterUI();
+        if (displayedPilotIndex >= View.PilotCards.Count - 1) return;
+        displayedPilotIndex++;
+        UpdatePilotUI();
         runtime.Session.SoundManager.PlayPrepower();
     }
 
-    public void ClickPreviousCharacter()
+    public void ClickPreviousPilot()
     {
-        if (_currentDisplayCharacterIndex <= 0) return;
-        _currentDisplayCharacterIndex--;
-        UpdateCharacterUI();
+        if (displayedPilotIndex <= 0) return;
+        displayedPilotIndex--;
+        UpdatePilotUI();
         runtime.Session.SoundManager.PlayPrepower();
     }
 
@@ -164,12 +164,12 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
     }
 
     /// <summary>A gun not yet bought is bought and equipped in the same click; a bought one is equipped.</summary>
-    public void ClickWeaponBox(int boxIndex)
+    public void ClickGunCard(int boxIndex)
     {
-        var box = WeaponCard(boxIndex);
+        var box = GunCardAt(boxIndex);
         if (box == null) return;
-        int status = box.GetStatus();
-        int price = box.GetPrice();
+        int status = box.Status;
+        int price = box.Price;
         var profile = runtime.Session.Profile;
         int previous = profile.EquippedGun;
         var sound = runtime.Session.SoundManager;
@@ -190,7 +190,7 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
         }
         if (status != 1) return;
         sound.PlayGotGift();
-        var old = WeaponCard(previous);
+        var old = GunCardAt(previous);
         if (old != null)
         {
             old.SetReadyToEquip();
@@ -228,5 +228,5 @@ public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
     public void ClickShowAchievements() { }
 
     // A stored gun index beyond the authored cards (a gun list shortened since) has no card to update.
-    GunCard? WeaponCard(int index) => index >= 0 && index < View.WeaponCards.Count ? View.WeaponCards[index] : null;
+    GunCard? GunCardAt(int index) => index >= 0 && index < View.GunCards.Count ? View.GunCards[index] : null;
 }

@@ -14,7 +14,7 @@ public sealed class StageSelectionView
 }
 
 /// <summary>
-/// The stage selection: a scrolling strip of stage buttons, the way home, to the market and to play.
+/// The stage selection: a scrolling strip of stage buttons, the way home, to the shop and to play.
 /// It plays its own sounds, gated by the stored effects switch, and remembers where the strip stood
 /// when a stage was picked so the player comes back to the same place.
 /// </summary>

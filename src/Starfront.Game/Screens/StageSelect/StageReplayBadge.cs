@@ -8,7 +8,7 @@ namespace Starfront.Game.Screens.StageSelect;
 /// </summary>
 public sealed class StageReplayBadge : Behaviour
 {
-    public int StageIndex;
+    public int StageIndex { get; set; }
 
     public override void Start() => gameObject.SetActive(runtime.Session.Replays.HasBest(StageIndex));
 }

@@ -23,7 +23,7 @@ public sealed class StageButtonView
 /// </summary>
 public sealed class StageSelectButton : ViewedBehaviour<StageButtonView>
 {
-    public int StageIndex;
+    public int StageIndex { get; set; }
     int currentStage;
     bool isActivated;
 

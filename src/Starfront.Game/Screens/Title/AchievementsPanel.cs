@@ -19,13 +19,13 @@ public sealed class AchievementsView
 public sealed class AchievementsPanel : ViewedBehaviour<AchievementsView>
 {
     /// <summary>Text keys.</summary>
-    public string LockedText = "";
-    public string UnlockedText = "";
+    public string LockedText { get; set; } = "";
+    public string UnlockedText { get; set; } = "";
     /// <summary>The unlocked text with the date earned in its hole.</summary>
-    public string UnlockedOnText = "";
-    public Color LockedColor = new(0.6f, 0.64f, 0.72f, 1f);
-    public Color UnlockedColor = new(1f, 0.82f, 0.25f, 1f);
-    public string SummaryFormat = "{0} / {1}";
+    public string UnlockedOnText { get; set; } = "";
+    public Color LockedColor { get; set; } = new(0.6f, 0.64f, 0.72f, 1f);
+    public Color UnlockedColor { get; set; } = new(1f, 0.82f, 0.25f, 1f);
+    public string SummaryFormat { get; init; } = "{0} / {1}";
 
     public void Show()
     {

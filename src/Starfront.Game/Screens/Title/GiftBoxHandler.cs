@@ -33,12 +33,13 @@ public sealed class GiftBoxHandler : ViewedBehaviour<GiftBoxView>
         if (profile.RatedForGift) return;
         // Without a store page to rate on there is nothing to reward.
         if (!runtime.Session.OutsideLink.Open(runtime.Session.RateUrl, "rate for the gift")) return;
-        Invoke(Add30RubyAndCloseGiftBox, 0.5f);
+        Invoke(GiveGiftCoins, 0.5f);
         profile.RatedForGift = true;
         if (View.Icon is GameObject icon) icon.SetActive(false);
     }
 
-    public void Add30RubyAndCloseGiftBox()
+    /// <summary>The reward for rating: the gift's coins and the thanks, the box closing 3 s later.</summary>
+    public void GiveGiftCoins()
     {
         runtime.Session.SoundManager.PlayCollectDiamond();
         runtime.Session.Profile.AddCoins(GiftCoins);
@@ -53,7 +54,7 @@ public sealed class GiftBoxHandler : ViewedBehaviour<GiftBoxView>
         gameObject.SetActive(false);
     }
 
-    public void ClickMarket()
+    public void ClickShop()
     {
         runtime.Session.FromScene = "Title";
         runtime.Session.LoadScene("Market");

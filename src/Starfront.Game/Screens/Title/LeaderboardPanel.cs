@@ -21,7 +21,7 @@ public sealed class LeaderboardView
 /// </summary>
 public sealed class LeaderboardPanel : ViewedBehaviour<LeaderboardView>
 {
-    public string StageFormat = "{0}";
+    public string StageFormat { get; init; } = "{0}";
     readonly List<int> rowStages = new();
 
     public void Show()

@@ -19,7 +19,7 @@ public sealed class TitleView
 }
 
 /// <summary>
-/// The title screen: the way into play, the market and free coins, the settings panel, the store and
+/// The title screen: the way into play, the shop and free coins, the settings panel, the store and
 /// share links, and the quit confirmation behind the back key.
 /// </summary>
 public sealed class TitleCanvasHandler : ViewedBehaviour<TitleView>
@@ -55,7 +55,7 @@ public sealed class TitleCanvasHandler : ViewedBehaviour<TitleView>
 
     public void ClickToGame() => runtime.Session.LoadScene("Stage");
 
-    public void ClickMarket()
+    public void ClickShop()
     {
         runtime.Session.FromScene = "Title";
         runtime.Session.LoadScene("Market");

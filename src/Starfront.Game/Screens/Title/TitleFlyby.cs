@@ -6,9 +6,9 @@ namespace Starfront.Game.Screens.Title;
 /// <summary>Sways a picture of the title screen gently up and down, so the front door is alive.</summary>
 public sealed class TitleFlyby : Behaviour
 {
-    public float Amplitude = 18f;
-    public float Period = 3.2f;
-    public float Phase;
+    public float Amplitude { get; init; } = 18f;
+    public float Period { get; init; } = 3.2f;
+    public float Phase { get; set; }
     Vector2 home;
     UIRect? rect;
 

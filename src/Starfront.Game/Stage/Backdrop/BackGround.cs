@@ -12,16 +12,16 @@ namespace Starfront.Game.Stage.Backdrop;
 public sealed class BackGround : Behaviour
 {
 
-    public GameObject? Backdrop;
-    public GameObject? Backdrop1;
+    public GameObject? Backdrop { get; set; }
+    public GameObject? Backdrop1 { get; set; }
     /// <summary>Number of backdrop pictures; at least 1 (it divides).</summary>
-    public int MaxBackground = 1;
-    public float LocalRate = 1f;
+    public int MaxBackground { get; set; } = 1;
+    public float LocalRate { get; init; } = 1f;
     /// <summary>Width of one tile in world units.</summary>
-    public float DistanceX = 19.2f;
-    public int CurrentBg = 1;
-    internal SpriteRenderer? ScrollBackdrop;
-    internal SpriteRenderer? ScrollBackdrop1;
+    public float DistanceX { get; set; } = 19.2f;
+    public int CurrentBg { get; set; } = 1;
+    internal SpriteRenderer? ScrollBackdrop { get; private set; }
+    internal SpriteRenderer? ScrollBackdrop1 { get; private set; }
 
     public const string PicturePath = "bg/";
     /// <summary>The frame rate whose frames take one whole step each.</summary>

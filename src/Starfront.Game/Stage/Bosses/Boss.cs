@@ -14,9 +14,9 @@ namespace Starfront.Game.Stage.Bosses;
 /// </summary>
 public class Boss : ArmedFoe
 {
-    public int CurrentLife;
+    public int CurrentLife { get; private set; }
     /// <summary>Half the size of the body its picture draws; the arena keeps that whole body in view.</summary>
-    public Vector2 BodyHalfSize;
+    public Vector2 BodyHalfSize { get; set; }
 
     /// <summary>The screen shakes this far (world units) and this long when a boss dies.</summary>
     public const float BossDeathShake = 0.22f, BossDeathShakeSeconds = 0.7f;
@@ -67,9 +67,9 @@ public class Boss : ArmedFoe
     public override void OnTriggerEnter2D(Collider2D other)
     {
         string otherTag = other.tag;
-        if (FoeContact.IsWeaponHit(otherTag))
+        if (FoeContact.IsShotHit(otherTag))
         {
-            CurrentLife -= FoeContact.WeaponPower(runtime.Session, otherTag);
+            CurrentLife -= FoeContact.ShotPower(runtime.Session, otherTag);
             if (CurrentLife > 0)
             {
                 runtime.Session.PowerManager?.SetBossLife(CurrentLife / (float)Life);
@@ -160,7 +160,7 @@ public class Boss : ArmedFoe
     protected void JumpThenVolleys(float shift, float[] delays)
     {
         if (!runtime.Session.IsPlaying) return;
-        Target.Y = Target.Y >= 0f ? Target.Y - shift : Target.Y + shift;
+        Target = Target with { Y = Target.Y >= 0f ? Target.Y - shift : Target.Y + shift };
         for (int i = 0; i < delays.Length; i++) Invoke(Fire, delays[i]);
     }
 

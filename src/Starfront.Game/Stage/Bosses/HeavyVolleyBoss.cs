@@ -9,9 +9,9 @@ namespace Starfront.Game.Stage.Bosses;
 /// </summary>
 public class HeavyVolleyBoss : Boss
 {
-    [Needed] public Template? Bullet3;
-    [Needed] public Transform? Spawn3;
-    [Needed] public Transform? Spawn4;
+    [Needed] public Template? Bullet3 { get; set; }
+    [Needed] public Transform? Spawn3 { get; set; }
+    [Needed] public Transform? Spawn4 { get; set; }
 
     public override void Start() => StartFromEntry(AutoFireChild);
 

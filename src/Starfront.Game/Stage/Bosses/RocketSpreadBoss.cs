@@ -5,9 +5,9 @@ namespace Starfront.Game.Stage.Bosses;
 /// <summary>Jumps 2 across the middle and fires two volleys of one rocket and four basic shots.</summary>
 public class RocketSpreadBoss : Boss
 {
-    [Needed] public Template? Rocket;
-    [Needed] public Transform? Spawn3;
-    [Needed] public Transform? Spawn4;
+    [Needed] public Template? Rocket { get; set; }
+    [Needed] public Transform? Spawn3 { get; set; }
+    [Needed] public Transform? Spawn4 { get; set; }
 
     static readonly float[] TwoVolleys = { 0f, 0.5f };
 

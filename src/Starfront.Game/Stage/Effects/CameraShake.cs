@@ -9,8 +9,8 @@ namespace Starfront.Game.Stage.Effects;
 /// </summary>
 public sealed class CameraShake : Behaviour
 {
-    public float Amount;
-    public float Seconds;
+    public float Amount { get; private set; }
+    public float Seconds { get; private set; }
     float left;
     Vector3 rest;
     bool shaking;

@@ -11,13 +11,13 @@ public sealed class EffectManager : Behaviour
 {
 
     /// <summary>The explosion: a particle effect.</summary>
-    public Template? Blast0;
+    public Template? Blast0 { get; set; }
     /// <summary>The one coin sparkle, placed in the scene.</summary>
-    public GameObject? CoinEffect;
-    public int Blast0Index;
-    public int BlastMax = 5;
-    public GameObject?[] Blasts0 = Array.Empty<GameObject?>();
-    public Vector3 ManyBlastPositions;
+    public GameObject? CoinEffect { get; set; }
+    public int Blast0Index { get; private set; }
+    public int BlastMax { get; set; } = 5;
+    public GameObject?[] Blasts0 { get; private set; } = Array.Empty<GameObject?>();
+    public Vector3 ManyBlastPositions { get; private set; }
 
     public const string ExplosionLayer = SortingLayers.Foreground;
     readonly List<ParticleSystem> restartList = new(), scaleList = new();

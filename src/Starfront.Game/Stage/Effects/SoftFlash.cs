@@ -8,15 +8,16 @@ namespace Starfront.Game.Stage.Effects;
 /// </summary>
 public sealed class SoftFlash : Behaviour
 {
-    public ParticleSystem? Particles;
-    public SpriteRenderer? Sprite;
+    public ParticleSystem? Particles { get; set; }
+    public SpriteRenderer? Sprite { get; set; }
     /// <summary>The designed colours (particles: start and end; sprite: start), read from the parts at the first use.</summary>
     Color brightStart, brightEnd;
     float brightSize;
     bool known;
-    public Color SoftStart = new(1f, 0.7f, 0.4f, 0.3f), SoftEnd = new(1f, 0.5f, 0.2f, 0f);
+    public Color SoftStart { get; set; } = new(1f, 0.7f, 0.4f, 0.3f);
+    public Color SoftEnd { get; init; } = new(1f, 0.5f, 0.2f, 0f);
     /// <summary>The soft look's size against the bright one.</summary>
-    public float SoftSize = 0.7f;
+    public float SoftSize { get; set; } = 0.7f;
 
     public override void OnEnable() => Apply();
 

@@ -11,22 +11,22 @@ public sealed class GameManager : Behaviour
 {
 
     /// <summary>Element i is the template of the stage script of stage index i.</summary>
-    public List<Template> Scenes = new();
-    public SceneSetup? Scene;
-    public GameObject? StartupPanel;
-    public Text? LevelText;
-    public Text? ReadyText;
-    public GameObject? WarningPanel;
-    public Text? GunLevelText;
-    public GameObject? TutorialPanel;
-    /// <summary>One craft template per character index.</summary>
-    public List<Template> PlayerTemplates = new();
-    public int CurrentCharacterIndex;
-    public Image? Avatar;
-    public Text? RobotName;
-    /// <summary>Keys of the characters' names, by character index.</summary>
-    public List<string> RobotNames = new() { "robot.name0", "robot.name1", "robot.name2" };
-    public List<Image> SkillButtons = new();
+    public List<Template> Scenes { get; set; } = new();
+    public SceneSetup? StartedScene { get; set; }
+    public GameObject? StartupPanel { get; set; }
+    public Text? LevelText { get; set; }
+    public Text? ReadyText { get; set; }
+    public GameObject? WarningPanel { get; set; }
+    public Text? GunLevelText { get; set; }
+    public GameObject? TutorialPanel { get; set; }
+    /// <summary>One craft template per pilot index.</summary>
+    public List<Template> PlayerTemplates { get; set; } = new();
+    public int CurrentPilotIndex { get; private set; }
+    public Image? Avatar { get; set; }
+    public Text? PilotName { get; set; }
+    /// <summary>Keys of the pilots' names, by pilot index.</summary>
+    public List<string> PilotNameKeys { get; init; } = new() { "robot.name0", "robot.name1", "robot.name2" };
+    public List<Image> SkillButtons { get; init; } = new();
 
     /// <summary>The stage caption's named text; its hole takes the stage number.</summary>
     public const string LevelCaption = "stage.caption";
@@ -40,19 +40,22 @@ public sealed class GameManager : Behaviour
     {
         SingleInstance.Live(runtime.Session.backGround)?.SetBackground(runtime.Session.StageIndex);
         runtime.Session.SoundManager.PlayBgMusic(0);
-        CurrentCharacterIndex = runtime.Session.Profile.EquippedPilot;
+        CurrentPilotIndex = runtime.Session.Profile.EquippedPilot;
         runtime.Session.Ads.InitAds();
         Invoke(PlayStartUpLevel, 0.5f);
     }
 
     /// <summary>The live stage script; asked for before play began, it is made on the spot.</summary>
-    public SceneSetup GetScene()
+    public SceneSetup Scene
     {
-        if (Scene == null) StartScene(0);
-        return Scene!;
+        get
+        {
+            if (StartedScene == null) StartScene(0);
+            return StartedScene!;
+        }
     }
 
-    public void NextWave() => Scene?.NextWave();
+    public void NextWave() => StartedScene?.NextWave();
 
     /// <summary>A stage ends once: a foe that rams the wreck after a loss, or a second end of any kind, counts nothing more.</summary>
     bool stageEnded;
@@ -112,14 +115,14 @@ public sealed class GameManager : Behaviour
     public void UpdateGuiGunLevel()
     {
         if (GunLevelText == null || !IsAlive(runtime.Session.player)) return;
-        GunLevelText.SetNumber(runtime.Session.player!.GetWeaponLevel(), NumberPatterns.D1);
+        GunLevelText.SetNumber(runtime.Session.player!.GunLevel, NumberPatterns.D1);
     }
 
     /// <summary>Index 0 stands for the stage being played. An earlier script is left to run.</summary>
     public void StartScene(int sceneIndex)
     {
         int index = sceneIndex == 0 ? runtime.Session.StageIndex : sceneIndex;
-        Scene = Instantiate(Scenes[index]).GetComponent<SceneSetup>();
+        StartedScene = Instantiate(Scenes[index]).GetComponent<SceneSetup>();
     }
 
     /// <summary>
@@ -143,7 +146,7 @@ public sealed class GameManager : Behaviour
         ReadyText?.gameObject.SetActive(false);
         UpdateAvatarAndName();
         UpdateSkillButtons();
-        Instantiate(PlayerTemplates[CurrentCharacterIndex]);
+        Instantiate(PlayerTemplates[CurrentPilotIndex]);
         Invoke(ShowStartupLevelText, 0.5f);
         Invoke(ShowStartupReadyText, 1.2f);
         Invoke(InitGame, 3f);
@@ -173,14 +176,14 @@ public sealed class GameManager : Behaviour
 
     public void UpdateAvatarAndName()
     {
-        int c = CurrentCharacterIndex;
-        if (RobotName != null && c >= 0 && c < RobotNames.Count) RobotName.SetKey(RobotNames[c]);
+        int c = CurrentPilotIndex;
+        if (PilotName != null && c >= 0 && c < PilotNameKeys.Count) PilotName.SetKey(PilotNameKeys[c]);
         if (Avatar != null) Avatar.sprite = Resources.LoadSprite(PortraitPath + c.ToString("D1"));
     }
 
     public void UpdateSkillButtons()
     {
         for (int i = 0; i < SkillButtons.Count; i++)
-            SkillButtons[i].sprite = Resources.LoadSprite(SkillButtonPath + CurrentCharacterIndex.ToString("D1") + SkillButtonMiddle + i.ToString("D1"));
+            SkillButtons[i].sprite = Resources.LoadSprite(SkillButtonPath + CurrentPilotIndex.ToString("D1") + SkillButtonMiddle + i.ToString("D1"));
     }
 }

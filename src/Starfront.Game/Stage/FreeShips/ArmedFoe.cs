@@ -9,17 +9,17 @@ namespace Starfront.Game.Stage.FreeShips;
 /// </summary>
 public abstract class ArmedFoe : Behaviour
 {
-    public float Speed;
-    public int Life;
-    public int Power;
-    [Needed] public Transform? Spawn;
-    [Needed] public Transform? Spawn1;
-    [Needed] public Transform? Spawn2;
-    [Needed] public Template? Bullet;
-    public float AutoPosTime = 4f;
-    public float AutoFireTime = 2f;
-    public Vector3 Target;
-    public Animator? Animator;
+    public float Speed { get; set; }
+    public int Life { get; set; }
+    public int Power { get; set; }
+    [Needed] public Transform? Spawn { get; set; }
+    [Needed] public Transform? Spawn1 { get; set; }
+    [Needed] public Transform? Spawn2 { get; set; }
+    [Needed] public Template? Bullet { get; set; }
+    public float AutoPosTime { get; set; } = 4f;
+    public float AutoFireTime { get; set; } = 2f;
+    public Vector3 Target { get; set; }
+    public Animator? Animator { get; private set; }
 
     public void PlayHurt()
     {

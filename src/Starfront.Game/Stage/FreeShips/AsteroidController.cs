@@ -12,9 +12,9 @@ namespace Starfront.Game.Stage.FreeShips;
 /// </summary>
 public class AsteroidController : Behaviour
 {
-    public float Speed;
-    public int Life;
-    public int Power;
+    public float Speed { get; set; }
+    public int Life { get; set; }
+    public int Power { get; set; }
 
     /// <summary>Rocks appear this far past the right edge at most, so they come in one after another.</summary>
     public const float EntryDepth = 15f;
@@ -60,7 +60,7 @@ public class AsteroidController : Behaviour
     }
 
     public override void OnTriggerEnter2D(Collider2D other) =>
-        FoeContact.TakeContact(this, other, ref Life, Power, DestroySelf);
+        Life = FoeContact.TakeContact(this, other, Life, Power, DestroySelf);
 
     /// <summary>Rocks never count as kills, so <paramref name="isCount"/> changes nothing.</summary>
     public virtual void DestroySelf(bool isCount)

@@ -12,9 +12,9 @@ namespace Starfront.Game.Stage.FreeShips;
 /// </summary>
 public class EnemyBulletController : Behaviour
 {
-    public float Speed;
-    public int Life;
-    public int Power;
+    public float Speed { get; set; }
+    public int Life { get; set; }
+    public int Power { get; set; }
 
     public override void Start()
     {
@@ -31,9 +31,9 @@ public class EnemyBulletController : Behaviour
     {
         if (runtime.Session.IsEnded) return;
         string otherTag = other.tag;
-        if (FoeContact.IsWeaponHit(otherTag))
+        if (FoeContact.IsShotHit(otherTag))
         {
-            Life -= FoeContact.WeaponPower(runtime.Session, otherTag);
+            Life -= FoeContact.ShotPower(runtime.Session, otherTag);
             if (Life > 0)
             {
                 Destroy(other.gameObject);

@@ -11,8 +11,8 @@ namespace Starfront.Game.Stage.FreeShips;
 /// </summary>
 public class EnemyFreeShip : ArmedFoe
 {
-    public int CoinValue;
-    public int Level;
+    public int CoinValue { get; set; }
+    public int Level { get; private set; }
 
     /// <summary>The three volleys of a burst follow one another this far apart.</summary>
     public const float VolleyGap = 1f / 3f;
@@ -81,7 +81,7 @@ public class EnemyFreeShip : ArmedFoe
     void Shoot(Transform? gun) => Shoot(Bullet, gun);
 
     public override void OnTriggerEnter2D(Collider2D other) =>
-        FoeContact.TakeContact(this, other, ref Life, Power, DestroySelf, PlayHurt);
+        Life = FoeContact.TakeContact(this, other, Life, Power, DestroySelf, PlayHurt);
 
     public void DestroySelf(bool isCount)
     {

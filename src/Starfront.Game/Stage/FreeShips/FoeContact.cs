@@ -11,12 +11,12 @@ namespace Starfront.Game.Stage.FreeShips;
 public static class FoeContact
 {
     public const string PlayerTag = "Player";
-    public const string WeaponPrefix = "weapon";
+    public const string ShotTagPrefix = "weapon";
     /// <summary>How far a hit that does not kill throws a foe back toward the right edge.</summary>
     public const float HitPush = 0.5f;
 
     /// <summary>A tag longer than 7 characters that begins with "weapon": a bare "weapon" or "weapon1" is no hit.</summary>
-    public static bool IsWeaponHit(string tag) => tag.Length > 7 && tag.StartsWith(WeaponPrefix, StringComparison.Ordinal);
+    public static bool IsShotHit(string tag) => tag.Length > 7 && tag.StartsWith(ShotTagPrefix, StringComparison.Ordinal);
 
     public static bool IsCraft(string tag) => tag == PlayerTag;
 
@@ -27,26 +27,27 @@ public static class FoeContact
     public static bool IsRamInPlay(GameSession session, string tag) => IsCraft(tag) && !session.IsEnded;
 
     /// <summary>Damage of the craft's shot or skill with this tag; nothing once the craft is gone.</summary>
-    public static int WeaponPower(GameSession session, string weaponTag) =>
-        Behaviour.IsAlive(session.player) ? session.player!.GetWeaponPower(weaponTag) : 0;
+    public static int ShotPower(GameSession session, string shotTag) =>
+        Behaviour.IsAlive(session.player) ? session.player!.ShotPower(shotTag) : 0;
 
     /// <summary>The craft's height, or <paramref name="fallback"/> once the craft is gone.</summary>
     public static float CraftY(GameSession session, float fallback) =>
         Behaviour.IsAlive(session.player) ? session.player!.transform.position.Y : fallback;
 
     /// <summary>
-    /// The contact rule formation ships, free ships and rocks share. A weapon hit wears
+    /// The contact rule formation ships, free ships and rocks share. A shot's hit wears
     /// <paramref name="life"/> down: a survivor is hurt, pushed back and uses the shot up; a foe at
     /// 0 or less explodes and is removed as a kill, and the killing shot flies on to the next foe.
     /// A ram hurts the craft, explodes the foe and removes it as a kill, while the stage runs. Anything else is ignored.
     /// </summary>
-    public static void TakeContact(Behaviour foe, Collider2D other, ref int life, int power, Action<bool> destroyMe, Action? playHurt = null)
+    /// <returns>The foe's life after the contact.</returns>
+    public static int TakeContact(Behaviour foe, Collider2D other, int life, int power, Action<bool> destroyMe, Action? playHurt = null)
     {
         var session = foe.runtime.Session;
         string otherTag = other.tag;
-        if (IsWeaponHit(otherTag))
+        if (IsShotHit(otherTag))
         {
-            life -= WeaponPower(session, otherTag);
+            life -= ShotPower(session, otherTag);
             if (life > 0)
             {
                 playHurt?.Invoke();
@@ -67,5 +68,6 @@ public static class FoeContact
             session.effectManager?.ShowBlast0(foe.gameObject);
             destroyMe(true);
         }
+        return life;
     }
 }

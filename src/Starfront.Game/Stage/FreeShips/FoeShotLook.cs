@@ -9,8 +9,9 @@ namespace Starfront.Game.Stage.FreeShips;
 /// </summary>
 public sealed class FoeShotLook : Behaviour
 {
-    public SpriteRenderer? Look;
-    public string? GlowSprite, ClearSprite;
+    public SpriteRenderer? Look { get; set; }
+    public string? GlowSprite { get; set; }
+    public string? ClearSprite { get; set; }
 
     public override void OnEnable() => Apply();
 

@@ -9,8 +9,8 @@ namespace Starfront.Game.Stage.Pickups;
 /// </summary>
 public class BoxGift : Behaviour
 {
-    public float Speed;
-    public int BoxType;
+    public float Speed { get; set; }
+    public int BoxType { get; private set; }
 
     /// <summary>How far past the left edge a box drifts before it goes: far enough to be out of sight.</summary>
     public const float RemoveMargin = 1f;
@@ -47,7 +47,7 @@ public class BoxGift : Behaviour
         switch (BoxType)
         {
             case 2:
-                if (IsAlive(craft)) craft!.UpgradeWeapon();
+                if (IsAlive(craft)) craft!.UpgradeGun();
                 break;
             case 1:
                 runtime.Session.PowerManager?.RefillLife();

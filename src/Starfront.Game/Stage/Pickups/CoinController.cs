@@ -10,9 +10,9 @@ namespace Starfront.Game.Stage.Pickups;
 /// </summary>
 public class CoinController : Behaviour
 {
-    public float Speed;
-    public Vector3 Target;
-    public Player? PlayerRef;
+    public float Speed { get; set; }
+    public Vector3 Target { get; private set; }
+    public Player? PlayerRef { get; private set; }
 
     /// <summary>The magnet pulls this many times the coin's base speed.</summary>
     public const float MagnetFactor = 5f;
@@ -28,7 +28,7 @@ public class CoinController : Behaviour
     public override void AfterPhysicsStep()
     {
         if (transform.position.X < runtime.Session.PlayArea.BottomLeft.X) { DestroySelf(); return; }
-        if (transform.position.X < runtime.Session.PlayArea.BottomRight.X && IsAlive(PlayerRef) && PlayerRef!.GetIsMagnet())
+        if (transform.position.X < runtime.Session.PlayArea.BottomRight.X && IsAlive(PlayerRef) && PlayerRef!.IsMagnet)
         {
             Target = PlayerRef.transform.position;
             transform.position = Player.MoveTowards(transform.position, Target, MagnetFactor * Speed * Time.deltaTime);

@@ -12,15 +12,15 @@ namespace Starfront.Game.Stage.Scripts;
 /// </summary>
 public class SceneSetup : Behaviour, IContentNeeds
 {
-    [Needed] public List<Template> AsteroidTemplates = new();
-    public Template? EnemyWave;
-    [Needed] public Template? FreeShip;
-    [Needed] public Template? BoxGift;
-    [Needed] public Template? Boss;
-    public EnemyWave? EnemyWaveInstance;
-    public int WaveIndex;
-    public int MaxWave;
-    public int GiftIndex;
+    [Needed] public List<Template> AsteroidTemplates { get; set; } = new();
+    public Template? EnemyWave { get; set; }
+    [Needed] public Template? FreeShip { get; set; }
+    [Needed] public Template? BoxGift { get; set; }
+    [Needed] public Template? Boss { get; set; }
+    public EnemyWave? CurrentWave { get; set; }
+    public int WaveIndex { get; set; }
+    public int MaxWave { get; set; }
+    public int GiftIndex { get; set; }
 
     /// <summary>Whether this script sends formation waves: the sequential kind always does.</summary>
     public virtual bool FliesWaves => true;
@@ -42,9 +42,9 @@ public class SceneSetup : Behaviour, IContentNeeds
 
     public virtual void StartScene()
     {
-        EnemyWaveInstance = CreateWave();
-        MaxWave = EnemyWaveInstance?.GetMaxWave() ?? 0;
-        EnemyWaveInstance?.InitEnemies(WaveIndex);
+        CurrentWave = CreateWave();
+        MaxWave = CurrentWave?.MaxWave ?? 0;
+        CurrentWave?.InitEnemies(WaveIndex);
         // Added anew with every wave and never cancelled: the series pile up.
         InvokeRepeating(RandomAsteroidBoth, 3f, 6f);
     }
@@ -52,8 +52,8 @@ public class SceneSetup : Behaviour, IContentNeeds
     public virtual void StartEnemyWaveNum(int waveNum)
     {
         // The previous wave is left alone; its ships now report to the new one.
-        EnemyWaveInstance = CreateWave();
-        EnemyWaveInstance?.InitEnemies(waveNum);
+        CurrentWave = CreateWave();
+        CurrentWave?.InitEnemies(waveNum);
     }
 
     EnemyWave? CreateWave() => EnemyWave == null ? null : Instantiate(EnemyWave).GetComponent<EnemyWave>();
@@ -79,7 +79,7 @@ public class SceneSetup : Behaviour, IContentNeeds
             PrepareToShowBoss();
             return;
         }
-        if (EnemyWaveInstance != null) Destroy(EnemyWaveInstance.gameObject);
+        if (CurrentWave != null) Destroy(CurrentWave.gameObject);
         StartScene();
     }
 
@@ -90,8 +90,6 @@ public class SceneSetup : Behaviour, IContentNeeds
     }
 
     public void DisplayTheBoss() => CreateFrom(Boss);
-
-    public EnemyWave? GetEnemyWave() => EnemyWaveInstance;
 
     public virtual void InitGift(Vector3 pos, int gIndex)
     {

@@ -9,8 +9,8 @@ namespace Starfront.Game.Stage.Scripts;
 /// </summary>
 public class TimedSceneSetup : SceneSetup
 {
-    [Needed] public Template? Freeship2Template;
-    public int CountSecToShowBoss;
+    [Needed] public Template? Freeship2Template { get; set; }
+    public int CountSecToShowBoss { get; private set; }
 
     /// <summary>The periods and seconds this script keeps; its row in the script list sets them.</summary>
     [Needed] public TimedSchedule? Schedule { get; set; }
@@ -85,6 +85,6 @@ public class TimedSceneSetup : SceneSetup
             base.NextWave();
             return;
         }
-        if (EnemyWaveInstance != null) Destroy(EnemyWaveInstance.gameObject);
+        if (CurrentWave != null) Destroy(CurrentWave.gameObject);
     }
 }

@@ -6,24 +6,24 @@ namespace Starfront.Game.Stage.Ships;
 /// <summary>
 /// A formation ship: enters at one of two points, flies the path its wave gave it point by point,
 /// waits at its grid place and leaves toward the left when its time-out ends. Hits by the craft's
-/// weapons wear its life down; ramming the craft hurts the craft and destroys the ship. Removed, it
+/// shots wear its life down; ramming the craft hurts the craft and destroys the ship. Removed, it
 /// tells its wave, counts a kill when it was destroyed in play, and scatters its coins. As it is, this
 /// is the plain formation ship, which carries no gun.
 /// </summary>
 public class EnemyShip : Behaviour
 {
-    public float Speed;
-    public int Life;
-    public int Power;
-    public int CoinValue;
-    public Vector3 Target;
-    public Vector3 StartPoint1 = new(12, 4, 0);
-    public Vector3 StartPoint2 = new(12, -4, 0);
-    public List<Vector3>? TargetList;
-    public int CurrentIndex;
-    public bool IsInitialized;
-    public float TimeOut = 10f;
-    public int GiftIndex;
+    public float Speed { get; set; }
+    public int Life { get; set; }
+    public int Power { get; set; }
+    public int CoinValue { get; set; }
+    public Vector3 Target { get; private set; }
+    public Vector3 StartPoint1 { get; init; } = new(12, 4, 0);
+    public Vector3 StartPoint2 { get; init; } = new(12, -4, 0);
+    public List<Vector3>? TargetList { get; private set; }
+    public int CurrentIndex { get; private set; }
+    public bool IsInitialized { get; private set; }
+    public float TimeOut { get; private set; } = 10f;
+    public int GiftIndex { get; set; }
 
     /// <summary>The exit lies far past the left edge: ships fly straight on until the edge removes them.</summary>
     public const float ExitX = -20f;
@@ -37,8 +37,6 @@ public class EnemyShip : Behaviour
         TimeOut = inTimeOut;
         Invoke(SetEndStep, Rng.Range(inTimeOut - 3f, inTimeOut + 3f));
     }
-
-    public void SetGiftIndex(int gIndex) => GiftIndex = gIndex;
 
     public override void FixedUpdate()
     {
@@ -70,10 +68,10 @@ public class EnemyShip : Behaviour
     }
 
     public override void OnTriggerEnter2D(Collider2D other) =>
-        FoeContact.TakeContact(this, other, ref Life, Power, DestroySelf);
+        Life = FoeContact.TakeContact(this, other, Life, Power, DestroySelf);
 
     /// <summary>The wave of the live stage script, which ships report to when they are removed.</summary>
-    protected EnemyWave? CurrentWave() => runtime.Session.GameManager?.GetScene()?.GetEnemyWave();
+    protected EnemyWave? CurrentWave() => runtime.Session.GameManager?.Scene?.CurrentWave;
 
     public virtual void DestroySelf(bool isCount)
     {

@@ -5,8 +5,8 @@ namespace Starfront.Game.Stage.Ships;
 /// <summary>A formation ship with a quiet gun: one shot every <see cref="GunTimeFire"/> seconds.</summary>
 public class EnemyShip2 : EnemyShip
 {
-    [Needed] public Template? Bullet1;
-    public float GunTimeFire = 2f;
+    [Needed] public Template? Bullet1 { get; set; }
+    public float GunTimeFire { get; set; } = 2f;
 
     public override void Start() => InvokeRepeating(FireGun, GunTimeFire, GunTimeFire);
 

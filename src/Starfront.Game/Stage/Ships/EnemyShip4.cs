@@ -8,8 +8,8 @@ namespace Starfront.Game.Stage.Ships;
 /// </summary>
 public class EnemyShip4 : EnemyShip
 {
-    [Needed] public Template? Bullet;
-    public float GunTimeFire = 2f;
+    [Needed] public Template? Bullet { get; set; }
+    public float GunTimeFire { get; set; } = 2f;
 
     public override void Start()
     {

@@ -6,7 +6,7 @@ public class EnemyShipGift : EnemyShip
     public override void DestroySelf(bool isCount)
     {
         CurrentWave()?.DecreaseShip();
-        runtime.Session.GameManager?.GetScene()?.InitGift(transform.position, GiftIndex);
+        runtime.Session.GameManager?.Scene?.InitGift(transform.position, GiftIndex);
         Destroy(gameObject);
     }
 }

@@ -10,17 +10,17 @@ namespace Starfront.Game.Stage.Waves;
 /// </summary>
 public class EnemyWave : Behaviour
 {
-    [Needed] public Template? Ship1;
-    [Needed] public Template? Ship2;
-    [Needed] public Template? Ship3;
-    [Needed] public Template? ShipGift;
-    public int MaxShip;
-    public List<EnemyShip?> Enemies = new();
-    public int CurrentShipIndex;
-    public int ShipCount;
-    public List<List<Vector3>> PosMatrix = new();
-    public int CurrentWaveType;
-    public int MaxWave = 4;
+    [Needed] public Template? Ship1 { get; set; }
+    [Needed] public Template? Ship2 { get; set; }
+    [Needed] public Template? Ship3 { get; set; }
+    [Needed] public Template? ShipGift { get; set; }
+    public int MaxShip { get; set; }
+    public List<EnemyShip?> Enemies { get; set; } = new();
+    public int CurrentShipIndex { get; set; }
+    public int ShipCount { get; set; }
+    public List<List<Vector3>> PosMatrix { get; set; } = new();
+    public int CurrentWaveType { get; set; }
+    public int MaxWave { get; set; } = 4;
 
     /// <summary>Pause between two ships of a wave, seconds.</summary>
     public const float ShipInterval = 0.4f;
@@ -39,8 +39,6 @@ public class EnemyWave : Behaviour
         for (int i = 0; i < MaxShip; i++) Enemies.Add(null);
         for (int i = 0; i < MaxShip; i++) Invoke(InitShip, i * ShipInterval);
     }
-
-    public int GetMaxWave() => MaxWave;
 
     public virtual void InitShipMatrix(int waveType)
     {
@@ -120,7 +118,7 @@ public class EnemyWave : Behaviour
             if (k < Enemies.Count) Enemies[k] = ship;
             if (ship != null)
             {
-                if (giftIndex is int g) ship.SetGiftIndex(g);
+                if (giftIndex is int g) ship.GiftIndex = g;
                 ship.StartShip(k, PosMatrix[k], ShipTimeOut);
             }
         }

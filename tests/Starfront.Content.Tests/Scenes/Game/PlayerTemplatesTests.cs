@@ -33,7 +33,7 @@ public sealed class PlayerTemplatesTests : IDisposable
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void Each_craft_is_a_tagged_contact_shape_with_its_character_spawn_points_effects_and_guns(int index)
+    public void Each_craft_is_a_tagged_contact_shape_with_its_pilot_spawn_points_effects_and_guns(int index)
     {
         var go = Make(CraftTemplates.All[index]);
         var craft = go.GetComponent<Player>()!;
@@ -59,7 +59,7 @@ public sealed class PlayerTemplatesTests : IDisposable
         Assert.True(animator.HasClip("hurt") && animator.HasClip("reward"));
         Assert.False(craft.PowerUpEffect!.activeSelf);
         Assert.NotNull(craft.PowerUpEffect.GetComponent<ParticleSystem>());
-        Assert.Equal(GunTemplates.All, craft.WeaponTemplates);
+        Assert.Equal(GunTemplates.All, craft.GunTemplates);
     }
 
     [Fact]
@@ -67,8 +67,8 @@ public sealed class PlayerTemplatesTests : IDisposable
     {
         for (int i = 0; i < GunTemplates.All.Length; i++)
         {
-            var gun = Make(GunTemplates.All[i]).GetComponent<PlayerWeapon>()!;
-            bool familyB = gun is PowerSteppingWeapon;
+            var gun = Make(GunTemplates.All[i]).GetComponent<PlayerGun>()!;
+            bool familyB = gun is PowerSteppingGun;
             Assert.Equal(i > 0, familyB);
             Assert.True(gun.Power > 0);
             Assert.NotNull(gun.ShotTemplate);

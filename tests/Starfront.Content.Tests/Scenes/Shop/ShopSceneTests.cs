@@ -4,7 +4,7 @@ using Starfront.Engine;
 using Starfront.Game;
 using Starfront.Testing;
 
-namespace Starfront.Content.Tests.Scenes.Market;
+namespace Starfront.Content.Tests.Scenes.Shop;
 
 public sealed class ShopSceneTests : IDisposable
 {
@@ -21,29 +21,29 @@ public sealed class ShopSceneTests : IDisposable
     [Fact]
     public void The_cards_carry_the_economy_tables_prices_with_one_gun_card_per_gun_of_the_craft()
     {
-        var market = Open();
-        Assert.Equal(GunTemplates.All.Length, market.View.WeaponCards.Count);
-        Assert.Equal(EconomyTable.GunPrices.Length, market.View.WeaponCards.Count);
-        Assert.Equal(EconomyTable.GunPrices, market.View.WeaponCards.Select(w => w.GetPrice()));
+        var shop = Open();
+        Assert.Equal(GunTemplates.All.Length, shop.View.GunCards.Count);
+        Assert.Equal(EconomyTable.GunPrices.Length, shop.View.GunCards.Count);
+        Assert.Equal(EconomyTable.GunPrices, shop.View.GunCards.Select(w => w.Price));
 
-        var boxes = market.View.CharacterCards.ToList();
-        Assert.Equal(new[] { 0, 1, 2 }, boxes.Select(b => b.CharacterIndex));
-        Assert.Equal(EconomyTable.CharacterUnlockPrices, boxes.Select(b => b.UnlockPrice));
-        foreach (var card in market.View.CharacterCards)
+        var boxes = shop.View.PilotCards.ToList();
+        Assert.Equal(new[] { 0, 1, 2 }, boxes.Select(b => b.PilotIndex));
+        Assert.Equal(EconomyTable.PilotUnlockPrices, boxes.Select(b => b.UnlockPrice));
+        foreach (var card in shop.View.PilotCards)
         {
             var rows = card.gameObject.GetComponentsInChildren<PilotUpgradeRow>();
-            int c = card.CharacterIndex;
-            var power = Assert.Single(rows, r => r.EnergyType == EnergyType.POWER);
-            var health = Assert.Single(rows, r => r.EnergyType == EnergyType.HEALTH);
-            Assert.All(rows, r => Assert.Equal(c, r.CharacterIndex));
+            int c = card.PilotIndex;
+            var power = Assert.Single(rows, r => r.EnergyType == EnergyType.Power);
+            var life = Assert.Single(rows, r => r.EnergyType == EnergyType.Life);
+            Assert.All(rows, r => Assert.Equal(c, r.PilotIndex));
             Assert.Equal(EconomyTable.PowerUpgradePrices[c], power.Prices);
-            Assert.Equal(EconomyTable.HealthUpgradePrices[c], health.Prices);
+            Assert.Equal(EconomyTable.LifeUpgradePrices[c], life.Prices);
             Assert.All(rows, r => Assert.Equal(9, r.View.LevelMarks.Count));
         }
 
-        var items = market.View.ItemTab.GetComponentsInChildren<ItemCard>();
+        var items = shop.View.ItemTab.GetComponentsInChildren<ItemCard>();
         Assert.Equal(new[] { "item_power_num", "item_health_num", "item_gun_num" }, items.Select(i => i.ItemKey));
-        Assert.Equal(new[] { EconomyTable.ItemPowerPrice, EconomyTable.ItemHealthPrice, EconomyTable.ItemGunPrice }, items.Select(i => i.Price));
+        Assert.Equal(new[] { EconomyTable.ItemPowerPrice, EconomyTable.ItemLifePrice, EconomyTable.ItemGunPrice }, items.Select(i => i.Price));
     }
 
     [Theory]
@@ -52,11 +52,11 @@ public sealed class ShopSceneTests : IDisposable
     public void Each_pilot_card_bears_the_name_the_stage_gives_that_pilot(string language)
     {
         game.runtime.texts.SetLanguage(language);
-        var market = Open();
-        var cards = market.View.CharacterCards.Select(c => c.gameObject.FindChild("Name")!.GetComponent<Text>()!.text).ToList();
+        var shop = Open();
+        var cards = shop.View.PilotCards.Select(c => c.gameObject.FindChild("Name")!.GetComponent<Text>()!.text).ToList();
         game.Load("Game");
         game.Frame();
-        Assert.Equal(Runtime.Current.Session.GameManager!.RobotNames.Select(Texts.Get), cards);
+        Assert.Equal(Runtime.Current.Session.GameManager!.PilotNameKeys.Select(Texts.Get), cards);
     }
 
     [Theory]
@@ -66,11 +66,11 @@ public sealed class ShopSceneTests : IDisposable
     public void Every_button_of_every_page_lies_on_screen_and_takes_the_pointer_itself(int tab)
     {
         game.settings.SetInt("character_status_1", 1); // so the select button shows on a card too
-        var market = Open();
-        market.SetActiveTab(tab);
+        var shop = Open();
+        shop.SetActiveTab(tab);
         foreach (int shown in new[] { 0, 1 })
         {
-            if (tab == 0 && shown == 1) market.ClickNextCharacter();
+            if (tab == 0 && shown == 1) shop.ClickNextPilot();
             game.Frame();
             var buttons = game.AllActive<Button>().ToList();
             Assert.NotEmpty(buttons);

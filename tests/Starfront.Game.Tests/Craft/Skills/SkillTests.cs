@@ -20,9 +20,9 @@ public sealed class SkillTests : IDisposable
     /// paused so the craft holds still and power does not restore; skills do not care. The start-up
     /// panel, which owns the input while it shows, is put away.
     /// </summary>
-    Player Ready(int character, int power = 200)
+    Player Ready(int pilot, int power = 200)
     {
-        game.Open(stage: 1, character: character);
+        game.Open(stage: 1, pilot: pilot);
         game.Advance(0.6f);
         game.Get("Canvas/StartupPanel").SetActive(false);
         Runtime.Current.Session.Status = GameStatus.Paused;
@@ -55,9 +55,9 @@ public sealed class SkillTests : IDisposable
     [InlineData(2, 1, Player.TagMultiDisc, 6, 50)]
     [InlineData(2, 2, Player.TagBigSpaceship, 1, 60)]
     [InlineData(2, 3, Player.TagCircleWave, 1, 60)]
-    public void Each_skill_button_fires_its_characters_skill_and_pays_its_cost(int character, int button, string tag, int projectiles, int cost)
+    public void Each_skill_button_fires_its_pilots_skill_and_pays_its_cost(int pilot, int button, string tag, int projectiles, int cost)
     {
-        Ready(character);
+        Ready(pilot);
         Assert.Equal(cost.ToString(), game.Label(SkillButton(button) + "/Cost"));
 
         game.Click(SkillButton(button));
@@ -71,9 +71,9 @@ public sealed class SkillTests : IDisposable
     [InlineData(0, Player.TagLightBall)]
     [InlineData(1, Player.TagSword)]
     [InlineData(2, Player.TagCircleWave)]
-    public void Any_button_index_past_two_fires_the_fourth_skill(int character, string fourth)
+    public void Any_button_index_past_two_fires_the_fourth_skill(int pilot, string fourth)
     {
-        Ready(character);
+        Ready(pilot);
         foreach (int index in new[] { 3, 7, -1 })
         {
             int before = Count(fourth);
@@ -85,7 +85,7 @@ public sealed class SkillTests : IDisposable
     }
 
     [Fact]
-    public void A_craft_of_no_known_character_fires_and_spends_nothing()
+    public void A_craft_of_no_known_pilot_fires_and_spends_nothing()
     {
         Ready(0);
         craft.PlayerIndex = 3;
@@ -107,9 +107,9 @@ public sealed class SkillTests : IDisposable
     [InlineData(2, 3, 59, false)] // the circle wave costs 60
     [InlineData(2, 3, 60, true)]
     [InlineData(1, 1, 50, true)]
-    public void A_skill_fires_with_exactly_its_cost_and_a_dimmed_button_does_nothing_below_it(int character, int button, int power, bool fires)
+    public void A_skill_fires_with_exactly_its_cost_and_a_dimmed_button_does_nothing_below_it(int pilot, int button, int power, bool fires)
     {
-        Ready(character, power);
+        Ready(pilot, power);
         game.Frame();
         Assert.Equal(!fires, game.Get<SkillButtonView>(SkillButton(button)).Dimmed);
         int objects = game.runtime.Objects.Count;
@@ -132,9 +132,9 @@ public sealed class SkillTests : IDisposable
     [InlineData(1, 1, 0, 6)]
     [InlineData(2, 1, 0, 6)]
     [InlineData(2, 2, 1, 0)]
-    public void Single_shots_sound_the_mooncut_once_and_volleys_six_fire_flies_a_quarter_second_apart(int character, int button, int mooncuts, int fireFlies)
+    public void Single_shots_sound_the_mooncut_once_and_volleys_six_fire_flies_a_quarter_second_apart(int pilot, int button, int mooncuts, int fireFlies)
     {
-        Ready(character);
+        Ready(pilot);
         double pressed = game.runtime.stepTime;
         craft.ClickFireSkill(button);
         game.Advance(2f);
@@ -274,18 +274,18 @@ public sealed class SkillTests : IDisposable
         Ready(0);
         var expected = new (Template? template, string tag, int damage)[]
         {
-            (craft.WeaponMoonCut, Player.TagMoonCut, 50), (craft.WeaponMultiAttack, Player.TagMultiAttack, 20),
-            (craft.WeaponFireBall, Player.TagFireBall, 60), (craft.WeaponSword, Player.TagSword, 70),
-            (craft.WeaponBigFire, Player.TagBigFire, 50), (craft.WeaponMultiSpaceship, Player.TagMultiSpaceship, 25),
-            (craft.WeaponRedSword, Player.TagRedSword, 70), (craft.WeaponLightBall, Player.TagLightBall, 65),
-            (craft.WeaponBubbleFire, Player.TagBubbleFire, 50), (craft.WeaponMultiDisc, Player.TagMultiDisc, 30),
-            (craft.WeaponBigSpaceship, Player.TagBigSpaceship, 70), (craft.WeaponCircleWave, Player.TagCircleWave, 40),
+            (craft.MoonCutShot, Player.TagMoonCut, 50), (craft.MultiAttackShot, Player.TagMultiAttack, 20),
+            (craft.FireBallShot, Player.TagFireBall, 60), (craft.SwordShot, Player.TagSword, 70),
+            (craft.BigFireShot, Player.TagBigFire, 50), (craft.MultiSpaceshipShot, Player.TagMultiSpaceship, 25),
+            (craft.RedSwordShot, Player.TagRedSword, 70), (craft.LightBallShot, Player.TagLightBall, 65),
+            (craft.BubbleFireShot, Player.TagBubbleFire, 50), (craft.MultiDiscShot, Player.TagMultiDisc, 30),
+            (craft.BigSpaceshipShot, Player.TagBigSpaceship, 70), (craft.CircleWaveShot, Player.TagCircleWave, 40),
         };
         foreach (var (template, tag, damage) in expected)
         {
             var go = Behaviour.Instantiate(template!);
             Assert.Equal(tag, go.tag);
-            Assert.Equal(damage, craft.GetWeaponPower(go.tag));
+            Assert.Equal(damage, craft.ShotPower(go.tag));
             Assert.NotNull(go.GetComponent<SpriteRenderer>()!.sprite);
             Assert.NotNull(go.GetComponent<Collider2D>());
             Assert.NotNull(go.GetComponent<Rigidbody2D>());

@@ -59,7 +59,7 @@ public sealed class ContinueAndBuyCoinTests : IDisposable
     }
 
     [Fact]
-    public void Buy_coin_points_to_the_free_coins_keeping_the_way_back_to_the_market()
+    public void Buy_coin_points_to_the_free_coins_keeping_the_way_back_to_the_shop()
     {
         game.Load("Title");
         game.Load("Market");

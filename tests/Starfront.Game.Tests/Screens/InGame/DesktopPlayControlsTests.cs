@@ -14,9 +14,9 @@ public sealed class DesktopPlayControlsTests : IDisposable
     Player craft => Runtime.Current.Session.Player!;
     PowerManager pm => Runtime.Current.Session.PowerManager!;
 
-    void PlayingStill(int character = 0)
+    void PlayingStill(int pilot = 0)
     {
-        game.Playing(character: character);
+        game.Playing(pilot: pilot);
         pm.PowerRestoreStep = 0;
     }
 
@@ -27,9 +27,9 @@ public sealed class DesktopPlayControlsTests : IDisposable
     [InlineData(0, Key.Alpha2, PadButton.B, Player.TagMultiSpaceship, 50, 6)]
     [InlineData(1, Key.Alpha3, PadButton.X, Player.TagFireBall, 55, 1)]
     [InlineData(2, Key.Alpha4, PadButton.Y, Player.TagCircleWave, 60, 1)]
-    public void Number_keys_and_pad_buttons_fire_the_same_skill_as_its_button(int character, Key key, PadButton pad, string tag, int cost, int projectiles)
+    public void Number_keys_and_pad_buttons_fire_the_same_skill_as_its_button(int pilot, Key key, PadButton pad, string tag, int cost, int projectiles)
     {
-        PlayingStill(character);
+        PlayingStill(pilot);
         int power = pm.CurrentPower;
         game.PressKey(key);
         game.NextStep(); // the skill fires as the next step begins
@@ -44,7 +44,7 @@ public sealed class DesktopPlayControlsTests : IDisposable
 
     [Theory]
     [InlineData(Key.Q, PadButton.LeftShoulder, PlayerProfile.KeyItemPower)]
-    [InlineData(Key.W, PadButton.RightShoulder, PlayerProfile.KeyItemHealth)]
+    [InlineData(Key.W, PadButton.RightShoulder, PlayerProfile.KeyItemLife)]
     [InlineData(Key.E, PadButton.Back, PlayerProfile.KeyItemGun)]
     public void Q_W_E_and_the_pads_shoulders_and_back_use_the_items_until_their_button_is_disabled(Key key, PadButton pad, string item)
     {

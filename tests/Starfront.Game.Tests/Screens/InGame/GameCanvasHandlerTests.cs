@@ -141,7 +141,7 @@ public sealed class GameCanvasHandlerTests : IDisposable
     [Theory]
     [InlineData("common.home", "Title", "Title")]
     [InlineData("common.market", "Market", "Stage")]
-    public void Home_and_market_leave_the_pause_with_time_running(string buttonKey, string scene, string fromScene)
+    public void Home_and_shop_leave_the_pause_with_time_running(string buttonKey, string scene, string fromScene)
     {
         game.Playing();
         game.PressEscape();
@@ -166,7 +166,7 @@ public sealed class GameCanvasHandlerTests : IDisposable
         Assert.Equal("Game", game.activeScene);
         Assert.NotSame(first, Runtime.Current.Session.GameManager);
         Assert.Equal(6, Runtime.Current.Session.StageIndex);
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.Scene != null, 5f));
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.StartedScene != null, 5f));
     }
 
     [Theory]

@@ -16,7 +16,7 @@ public sealed class ItemBoxPlayTests : IDisposable
 
     [Theory]
     [InlineData("PowerItem", PlayerProfile.KeyItemPower)]
-    [InlineData("HealthItem", PlayerProfile.KeyItemHealth)]
+    [InlineData("HealthItem", PlayerProfile.KeyItemLife)]
     [InlineData("GunItem", PlayerProfile.KeyItemGun)]
     public void A_fresh_profile_has_two_of_each_and_two_uses_leave_a_disabled_button_and_none_stored(string button, string key)
     {
@@ -44,7 +44,7 @@ public sealed class ItemBoxPlayTests : IDisposable
     [Fact]
     public void A_button_whose_stock_is_used_up_starts_disabled()
     {
-        game.settings.SetInt(PlayerProfile.KeyItemHealth, 0);
+        game.settings.SetInt(PlayerProfile.KeyItemLife, 0);
         game.settings.SetInt(PlayerProfile.KeyItemGun, 7);
         game.Playing();
         Assert.False(game.Get<Button>(Item("HealthItem")).interactable);
@@ -76,9 +76,9 @@ public sealed class ItemBoxPlayTests : IDisposable
     {
         game.Playing();
         var craft = Runtime.Current.Session.Player!;
-        Assert.Equal(0, craft.GetWeaponLevel());
+        Assert.Equal(0, craft.GunLevel);
         game.Click(Item("GunItem"));
-        Assert.Equal(1, craft.GetWeaponLevel());
+        Assert.Equal(1, craft.GunLevel);
         Assert.Equal("1", Runtime.Current.Session.GameManager!.GunLevelText!.text);
     }
 }

@@ -46,7 +46,7 @@ public sealed class PanelsOwnTheInputTests : IDisposable
             Pause(way);
             game.Advance(0.6f);
         }
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.Scene != null, 2f), "the opening never ended");
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.StartedScene != null, 2f), "the opening never ended");
         Assert.True(Runtime.Current.Session.IsPlaying);
         Assert.Equal(1f, Time.timeScale);
         Assert.False(pausedPanel.activeSelf);
@@ -72,14 +72,14 @@ public sealed class PanelsOwnTheInputTests : IDisposable
         Assert.False(game.Get("Canvas/StartupPanel").activeSelf);
         Assert.Same(pausedPanel.GetComponent<ModalPanel>(), game.runtime.ui.topmostPanel);
         game.Click("Canvas/PausedPanel/Box/ContinueButton");
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.Scene != null, 5f), "the opening never ended");
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.StartedScene != null, 5f), "the opening never ended");
     }
 
     [Fact]
     public void A_pause_just_before_the_tutorial_is_due_shows_the_tutorial_only_after_the_continue()
     {
         game.Open(stage: 0);
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.Scene != null, 5f));
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager!.StartedScene != null, 5f));
         double tutorialAt = game.runtime.stepTime + 6.0;
         while (game.runtime.stepTime < tutorialAt - 0.05) game.Frame();
         game.PressKey(Key.P); // the tutorial is due a step or two later
@@ -128,7 +128,7 @@ public sealed class PanelsOwnTheInputTests : IDisposable
         game.runtime.input.focused = true;
         game.Advance(1f);
 
-        foreach (var item in new[] { PlayerProfile.KeyItemPower, PlayerProfile.KeyItemHealth, PlayerProfile.KeyItemGun })
+        foreach (var item in new[] { PlayerProfile.KeyItemPower, PlayerProfile.KeyItemLife, PlayerProfile.KeyItemGun })
             Assert.False(game.HasStored(item), item + " was spent behind the panel");
         Assert.True(Runtime.Current.Session.IsEnded);
         Assert.Equal(1f, Time.timeScale);
@@ -158,7 +158,7 @@ public sealed class PanelsOwnTheInputTests : IDisposable
 
         Assert.True(game.RunUntil(() => !game.runtime.loadingScreen.isLoading, 2f));
         Assert.Equal(1f, Time.timeScale);
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager?.Scene != null, 5f), "the next stage's opening never ended");
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager?.StartedScene != null, 5f), "the next stage's opening never ended");
         Assert.True(Runtime.Current.Session.IsPlaying);
     }
 }

@@ -17,13 +17,13 @@ public sealed class LoadingOverlayTests : IDisposable
         game.Frame();
         var overlay = Runtime.Current.Session.LoadingOverlay!;
         Assert.False(overlay.IsShowing);
-        var market = game.Get<Button>("Canvas/Menu/MarketButton");
-        Assert.True(Runtime.Current.ui.CanPress(market));
+        var shop = game.Get<Button>("Canvas/Menu/MarketButton");
+        Assert.True(Runtime.Current.ui.CanPress(shop));
 
         game.Click("Canvas/Menu/PlayButton");
         Assert.True(overlay.IsShowing);
         Assert.Equal(LoadingOverlayContent.TipKeys[0], overlay.View.Tip.textKey);
-        Assert.False(Runtime.Current.ui.CanPress(market)); // covered: the old screen's buttons are out of reach
+        Assert.False(Runtime.Current.ui.CanPress(shop)); // covered: the old screen's buttons are out of reach
         float before = overlay.View.Fill.sizeDelta.X;
         game.Frames(3);
         Assert.True(overlay.View.Fill.sizeDelta.X > before);

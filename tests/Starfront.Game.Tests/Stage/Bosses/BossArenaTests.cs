@@ -21,8 +21,8 @@ public sealed class BossArenaTests : IDisposable
     [MemberData(nameof(AllClasses))]
     public void Once_in_a_boss_never_leaves_the_screen_over_a_whole_fight(int bossClass)
     {
-        game.Playing(stage: 1, weapon: 3);
-        Behaviour.Destroy(Runtime.Current.Session.GameManager!.Scene!.gameObject);
+        game.Playing(stage: 1, gun: 3);
+        Behaviour.Destroy(Runtime.Current.Session.GameManager!.StartedScene!.gameObject);
         var craft = Runtime.Current.Session.Player!;
         foreach (var c in craft.gameObject.GetComponentsInChildren<Collider2D>()) c.enabled = false; // the craft lives through the fight
 
@@ -73,7 +73,7 @@ public sealed class BossArenaTests : IDisposable
     public void A_boss_goes_for_the_nearest_place_its_body_shows_whole(float x, float y)
     {
         game.Playing(stage: 1);
-        Behaviour.Destroy(Runtime.Current.Session.GameManager!.Scene!.gameObject);
+        Behaviour.Destroy(Runtime.Current.Session.GameManager!.StartedScene!.gameObject);
         Runtime.Current.Session.Player!.StopAutoFire(); // no hit pushes the boss
         var boss = Behaviour.Instantiate(BossTemplates.Create(5, new BossStats(Life: 100000, Speed: 4f, Power: 1)), new Vector3(5f, 2f, -1f), 0f).GetComponent<Boss>()!;
         for (int i = 0; i < 300; i++)

@@ -34,7 +34,7 @@ public sealed class BossReachTests
     {
         using var game = new TestGame(seed: 3) { frameRate = 50f };
         game.Playing(stage: 1);
-        Behaviour.Destroy(Runtime.Current.Session.GameManager!.Scene!.gameObject);
+        Behaviour.Destroy(Runtime.Current.Session.GameManager!.StartedScene!.gameObject);
         var craft = Runtime.Current.Session.Player!;
         craft.StopAutoFire();
         var gauges = Runtime.Current.Session.PowerManager!;

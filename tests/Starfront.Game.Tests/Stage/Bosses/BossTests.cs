@@ -177,7 +177,7 @@ public sealed class BossTests : IDisposable
         var (boss, _) = Start(5, Still with { Life = 71 });
         Assert.False(arena.bossBar.enabled);
         var at = boss.transform.position;
-        var shot = arena.WeaponShot("weapon_sword", at); // 70
+        var shot = arena.PlayerShot("weapon_sword", at); // 70
         arena.game.Frame();
 
         Assert.Equal(1, boss.CurrentLife);
@@ -202,7 +202,7 @@ public sealed class BossTests : IDisposable
         var (boss, _) = Start(5);
         float stop = BossArena.RightmostX(boss.runtime.Session.PlayArea, boss.BodyHalfSize);
         boss.transform.position = new Vector3(stop + from, 2f, -1f);
-        arena.WeaponShot("weapon_sword", boss.transform.position);
+        arena.PlayerShot("weapon_sword", boss.transform.position);
         arena.game.Frame();
 
         Assert.Equal(500 - 70, boss.CurrentLife);
@@ -216,7 +216,7 @@ public sealed class BossTests : IDisposable
         arena.gauges.InitPower();
         Runtime.Current.Session.StageIndex = 3;
         var (boss, _) = Start(9, Still with { Life = 70 });
-        var shot = arena.WeaponShot("weapon_sword", boss.transform.position);
+        var shot = arena.PlayerShot("weapon_sword", boss.transform.position);
         arena.game.Frame();
 
         Assert.False(boss.gameObject.isAlive);
@@ -236,8 +236,8 @@ public sealed class BossTests : IDisposable
     {
         arena.Open();
         var (boss, _) = Start(0, Still with { Life = 10 });
-        arena.WeaponShot("weapon_sword", boss.transform.position);
-        arena.WeaponShot("weapon_fireball", boss.transform.position);
+        arena.PlayerShot("weapon_sword", boss.transform.position);
+        arena.PlayerShot("weapon_fireball", boss.transform.position);
         arena.game.Frame();
 
         Assert.False(boss.gameObject.isAlive);

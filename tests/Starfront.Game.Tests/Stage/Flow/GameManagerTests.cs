@@ -48,9 +48,9 @@ public sealed class GameManagerTests : IDisposable
         Assert.True(game.RunUntil(() => Runtime.Current.Session.IsPlaying, 3f));
         double started = game.runtime.stepTime - t0;
         Assert.InRange(started, StagePlay.PlayStarts, StagePlay.PlayStarts + 0.05);
-        Assert.NotNull(gm.Scene);
+        Assert.NotNull(gm.StartedScene);
         Assert.False(gm.StartupPanel.activeSelf);
-        Assert.True(Runtime.Current.Session.Player!.CurrentWeapon!.IsInvoking(Runtime.Current.Session.Player!.CurrentWeapon!.FireShot));
+        Assert.True(Runtime.Current.Session.Player!.CurrentGun!.IsInvoking(Runtime.Current.Session.Player!.CurrentGun!.FireShot));
     }
 
     [Fact]
@@ -60,9 +60,9 @@ public sealed class GameManagerTests : IDisposable
         game.Open(3);
         game.Advance(3.4f);
         Assert.False(Runtime.Current.Session.IsPlaying);
-        Assert.Null(gm.Scene);
+        Assert.Null(gm.StartedScene);
         Assert.Equal(0, game.Count<BulletController>());
-        Assert.False(Runtime.Current.Session.Player!.CurrentWeapon!.IsInvoking(Runtime.Current.Session.Player!.CurrentWeapon!.FireShot));
+        Assert.False(Runtime.Current.Session.Player!.CurrentGun!.IsInvoking(Runtime.Current.Session.Player!.CurrentGun!.FireShot));
     }
 
     [Fact]
@@ -121,11 +121,11 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_character_in_use_brings_its_name_portrait_skill_pictures_and_craft()
+    public void The_pilot_in_use_brings_its_name_portrait_skill_pictures_and_craft()
     {
-        game.Open(1, character: 2);
+        game.Open(1, pilot: 2);
         game.Advance(0.6f);
-        Assert.Equal(game.Text("robot.name2"), gm.RobotName!.text);
+        Assert.Equal(game.Text("robot.name2"), gm.PilotName!.text);
         Assert.Equal("avatar/robotavatar2", gm.Avatar!.sprite?.path);
         Assert.Equal(new[] { "gamepad/c2/gamepad0", "gamepad/c2/gamepad1", "gamepad/c2/gamepad2", "gamepad/c2/gamepad3" },
             gm.SkillButtons.Select(i => i.sprite?.path));
@@ -200,9 +200,9 @@ public sealed class GameManagerTests : IDisposable
     public void The_live_stage_script_is_the_same_on_every_request_and_a_second_controller_removes_itself()
     {
         game.Playing();
-        var script = gm.GetScene();
-        Assert.Same(script, gm.GetScene());
-        Assert.Same(gm.Scene, script);
+        var script = gm.Scene;
+        Assert.Same(script, gm.Scene);
+        Assert.Same(gm.StartedScene, script);
 
         var first = gm;
         var second = new GameObject("Another").AddComponent<GameManager>();
@@ -216,8 +216,8 @@ public sealed class GameManagerTests : IDisposable
     {
         game.Open(4);
         game.Advance(1f);
-        Assert.Null(gm.Scene);
-        Assert.NotNull(gm.GetScene());
+        Assert.Null(gm.StartedScene);
+        Assert.NotNull(gm.Scene);
     }
 
     [Fact]
@@ -225,8 +225,8 @@ public sealed class GameManagerTests : IDisposable
     {
         game.Playing();
         Assert.Equal("0", gm.GunLevelText!.text);
-        Runtime.Current.Session.Player!.UpgradeWeapon();
-        Runtime.Current.Session.Player!.UpgradeWeapon();
+        Runtime.Current.Session.Player!.UpgradeGun();
+        Runtime.Current.Session.Player!.UpgradeGun();
         Assert.Equal("2", gm.GunLevelText.text);
     }
 

@@ -77,7 +77,7 @@ public sealed class AsteroidControllerTests : IDisposable
         {
             var rock = Started(Rock(life: 10));
             int before = arena.coins;
-            var shot = arena.WeaponShot("weapon_sword", rock.transform.position); // 70: lethal at any size
+            var shot = arena.PlayerShot("weapon_sword", rock.transform.position); // 70: lethal at any size
             arena.game.Frame();
 
             Assert.False(rock.gameObject.isAlive);
@@ -99,7 +99,7 @@ public sealed class AsteroidControllerTests : IDisposable
         var rock = Started(Rock(life: 50)); // 50 to 80 life: a 20-point hit never kills
         int life = rock.Life;
         var at = rock.transform.position;
-        var shot = arena.WeaponShot("weapon_multiattack", at); // 20
+        var shot = arena.PlayerShot("weapon_multiattack", at); // 20
         arena.game.Frame();
 
         Assert.Equal(life - 20, rock.Life);

@@ -39,7 +39,7 @@ public sealed class EnemyBulletControllerTests : IDisposable
     {
         arena.Open();
         var shot = Fired(Shot(speed: 5f, life: 30), Vector3.Zero);
-        var first = arena.WeaponShot("weapon_multiattack", shot.transform.position); // 20
+        var first = arena.PlayerShot("weapon_multiattack", shot.transform.position); // 20
         arena.game.Frame();
 
         Assert.False(first.isAlive);
@@ -48,7 +48,7 @@ public sealed class EnemyBulletControllerTests : IDisposable
         Assert.Equal(new Vector2(-5f, 0f), shot.GetComponent<Rigidbody2D>()!.velocity);
         Assert.Empty(arena.game.SoundsPlayed);
 
-        var second = arena.WeaponShot("weapon_multiattack", shot.transform.position);
+        var second = arena.PlayerShot("weapon_multiattack", shot.transform.position);
         arena.game.Frame();
         Assert.False(shot.gameObject.isAlive);
         Assert.True(second.isAlive);
@@ -75,7 +75,7 @@ public sealed class EnemyBulletControllerTests : IDisposable
         int lifeBefore = arena.gauges.CurrentLife;
         Runtime.Current.Session.Status = GameStatus.Ended;
         var shot = Fired(Shot(speed: 0f, life: 1, power: 25), new Vector3(-2f, 0f, 0f));
-        var craftShot = arena.WeaponShot("weapon_sword", shot.transform.position);
+        var craftShot = arena.PlayerShot("weapon_sword", shot.transform.position);
         arena.game.Frame();
 
         Assert.True(shot.gameObject.isAlive);

@@ -126,7 +126,7 @@ public sealed class EnemyFreeShipTests : IDisposable
         arena.Open();
         var (ship, _) = Start(Ship(life: 71), new Vector3(2f, 0f, -1f));
         var at = ship.transform.position;
-        var shot = arena.WeaponShot("weapon_sword", at); // 70
+        var shot = arena.PlayerShot("weapon_sword", at); // 70
         arena.game.Frame();
 
         Assert.Equal(1, ship.Life);
@@ -142,7 +142,7 @@ public sealed class EnemyFreeShipTests : IDisposable
     {
         arena.Open();
         var (ship, _) = Start(Ship(life: 70, coins: 3), new Vector3(2f, 0f, -1f));
-        var shot = arena.WeaponShot("weapon_sword", ship.transform.position);
+        var shot = arena.PlayerShot("weapon_sword", ship.transform.position);
         arena.game.Frame();
 
         Assert.False(ship.gameObject.isAlive);
@@ -174,7 +174,7 @@ public sealed class EnemyFreeShipTests : IDisposable
     {
         arena.Open();
         var (ship, _) = Start(Ship(life: 10), new Vector3(2f, 0f, -1f));
-        var other = arena.WeaponShot(tag, ship.transform.position);
+        var other = arena.PlayerShot(tag, ship.transform.position);
         arena.game.Frame();
 
         Assert.True(ship.gameObject.isAlive);

@@ -59,7 +59,7 @@ internal sealed class FoeArena : IDisposable
         Behaviour.Instantiate(template, at, 0f).GetComponent<T>()!;
 
     /// <summary>A shot or skill of the craft: a bare shape with the given tag, where it touches on the next step.</summary>
-    public GameObject WeaponShot(string tag, Vector3 at)
+    public GameObject PlayerShot(string tag, Vector3 at)
     {
         var shot = new GameObject("CraftShot") { tag = tag };
         shot.AddComponent<CircleCollider2D>().radius = 0.1f;

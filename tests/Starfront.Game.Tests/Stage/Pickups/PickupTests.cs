@@ -77,9 +77,9 @@ public sealed class PickupTests : IDisposable
     {
         arena.Open(craftTouchable: true);
         arena.game.Frame();
-        int level = arena.craft.GetWeaponLevel();
+        int level = arena.craft.GunLevel;
         Collect(2);
-        Assert.Equal(level + 1, arena.craft.GetWeaponLevel());
+        Assert.Equal(level + 1, arena.craft.GunLevel);
     }
 
     [Fact]
@@ -101,9 +101,9 @@ public sealed class PickupTests : IDisposable
         arena.Open(craftTouchable: true);
         arena.game.Frame();
         arena.gauges.CurrentLife = 7;
-        int level = arena.craft.GetWeaponLevel();
+        int level = arena.craft.GunLevel;
         Collect(5);
-        Assert.Equal((7, level), (arena.gauges.CurrentLife, arena.craft.GetWeaponLevel()));
+        Assert.Equal((7, level), (arena.gauges.CurrentLife, arena.craft.GunLevel));
         Assert.Equal(1, arena.Plays(AssetCatalog.Sounds.GotGift));
         Assert.True(arena.craft.PowerUpEffect!.activeSelf);
     }

@@ -53,10 +53,10 @@ public sealed class SceneSetupTests : IDisposable
         Assert.All(boxes, AssertGiftPlace);
         Assert.Equal(0, script.GiftIndex); // the opening gifts do not count
 
-        Assert.Null(script.GetEnemyWave());
-        Assert.True(arena.game.RunUntil(() => script.GetEnemyWave() != null, 3f));
+        Assert.Null(script.CurrentWave);
+        Assert.True(arena.game.RunUntil(() => script.CurrentWave != null, 3f));
         Assert.InRange(now - start, delay - 0.02, delay + 0.02);
-        Assert.Equal((0, 4), (script.GetEnemyWave()!.CurrentWaveType, script.MaxWave));
+        Assert.Equal((0, 4), (script.CurrentWave!.CurrentWaveType, script.MaxWave));
     }
 
     [Fact]
@@ -87,8 +87,8 @@ public sealed class SceneSetupTests : IDisposable
         var seen = new List<int>();
         for (int w = 0; w < 5; w++)
         {
-            Assert.True(arena.game.RunUntil(() => script.GetEnemyWave() != null && stage.All<EnemyShip>().Count() == 2, 3f));
-            var wave = script.GetEnemyWave()!;
+            Assert.True(arena.game.RunUntil(() => script.CurrentWave != null && stage.All<EnemyShip>().Count() == 2, 3f));
+            var wave = script.CurrentWave!;
             seen.Add(wave.CurrentWaveType);
             Assert.Equal(w, script.WaveIndex);
             foreach (var ship in stage.All<EnemyShip>().ToList())
@@ -287,7 +287,7 @@ public sealed class SceneSetupTests : IDisposable
         var script = Make(stage, 10, ScriptArena.Wave<EnemyWave>(0));
         Started();
         Assert.True(arena.game.RunUntil(() => arena.Plays(AssetCatalog.Sounds.WarningAlarm) > 0, 62f));
-        Assert.Equal(4, script.GetEnemyWave()!.CurrentWaveType);
+        Assert.Equal(4, script.CurrentWave!.CurrentWaveType);
         Assert.Equal(4, stage.All<EnemyWave>().Count());
     }
 
@@ -330,7 +330,7 @@ public sealed class SceneSetupTests : IDisposable
         var script = Make(stage, 7, ScriptArena.Wave<EnemyWave>(1));
         Started();
         arena.game.Advance(10.5f);
-        var wave = script.GetEnemyWave()!;
+        var wave = script.CurrentWave!;
         Assert.True(arena.game.RunUntil(() => stage.All<EnemyShip>().Any(), 1f));
         stage.All<EnemyShip>().Single().DestroySelf(true);
         arena.game.Frame();
@@ -346,6 +346,6 @@ public sealed class SceneSetupTests : IDisposable
     {
         var run = RunTimed(scriptClass, 56f);
         Assert.Empty(run.waves);
-        Assert.Null(run.script.GetEnemyWave());
+        Assert.Null(run.script.CurrentWave);
     }
 }

@@ -47,7 +47,7 @@ internal sealed class ScriptArena : IDisposable
             fill?.Invoke(s);
             return s;
         });
-        Runtime.Current.Session.GameManager!.Scene = script;
+        Runtime.Current.Session.GameManager!.StartedScene = script;
         return script;
     }
 

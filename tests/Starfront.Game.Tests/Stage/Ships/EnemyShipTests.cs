@@ -21,7 +21,7 @@ public sealed class EnemyShipTests : IDisposable
         arena.craft.GetComponent<BoxCollider2D>()!.enabled = craftTouchable;
         wave = Behaviour.Instantiate(ScriptArena.Wave<EnemyWave>(ships)).GetComponent<EnemyWave>()!;
         wave.InitShipMatrix(0);
-        script.EnemyWaveInstance = wave;
+        script.CurrentWave = wave;
         return script;
     }
 
@@ -100,7 +100,7 @@ public sealed class EnemyShipTests : IDisposable
         var ship = Launch<EnemyShip>(Plain(life: life, coins: 3), 0, new List<Vector3>());
         var at = new Vector3(4f, 1f, 0f);
         ship.transform.position = at;
-        var shot = arena.WeaponShot("weapon_sword", at); // 70
+        var shot = arena.PlayerShot("weapon_sword", at); // 70
         arena.game.Frame();
 
         Assert.Equal(!dies, ship.gameObject.isAlive);
@@ -128,7 +128,7 @@ public sealed class EnemyShipTests : IDisposable
         var second = Launch<EnemyShip>(Plain(life: 10), 2, new List<Vector3>());
         first.transform.position = new Vector3(2f, 0f, 0f);
         second.transform.position = new Vector3(3f, 0f, 0f);
-        var shot = arena.WeaponShot("weapon_lightball", new Vector3(2f, 0f, 0f));
+        var shot = arena.PlayerShot("weapon_lightball", new Vector3(2f, 0f, 0f));
         arena.game.Frame();
         shot.transform.position = new Vector3(3f, 0f, 0f);
         arena.game.Frame();
@@ -142,12 +142,12 @@ public sealed class EnemyShipTests : IDisposable
     [InlineData("weapon")]
     [InlineData("Enemy")]
     [InlineData("EnemyBullet")]
-    public void Tags_that_are_no_weapon_and_not_the_craft_are_ignored(string tag)
+    public void Tags_that_are_no_shot_and_not_the_craft_are_ignored(string tag)
     {
         Open();
         var ship = Launch<EnemyShip>(Plain(life: 10), 0, new List<Vector3>());
         ship.transform.position = new Vector3(2f, 0f, 0f);
-        var other = arena.WeaponShot(tag, ship.transform.position);
+        var other = arena.PlayerShot(tag, ship.transform.position);
         arena.game.Frame();
         Assert.True(ship.gameObject.isAlive);
         Assert.True(other.isAlive);
@@ -187,7 +187,7 @@ public sealed class EnemyShipTests : IDisposable
         var gift = Launch<EnemyShipGift>(FormationShipTemplates.Gift("gift", new ShipStats(0f, 1, 10, 5)), 0, new List<Vector3>());
         gift.GiftIndex = 1;
         gift.transform.position = new Vector3(3f, 2f, 0f);
-        arena.WeaponShot("weapon_sword", gift.transform.position);
+        arena.PlayerShot("weapon_sword", gift.transform.position);
         arena.game.Frame();
 
         Assert.False(gift.gameObject.isAlive);

@@ -149,7 +149,7 @@ public sealed class EnemyWaveTests : IDisposable
     public void The_count_reaches_zero_once_and_only_that_report_tells_the_stage()
     {
         var wave = NewWave("W", 3);
-        var script = (CountingScript)Runtime.Current.Session.GameManager!.Scene!;
+        var script = (CountingScript)Runtime.Current.Session.GameManager!.StartedScene!;
         wave.InitEnemies(0);
         wave.DecreaseShip();
         wave.DecreaseShip();
@@ -165,12 +165,12 @@ public sealed class EnemyWaveTests : IDisposable
     public void Ships_of_an_older_wave_count_down_the_current_one()
     {
         var old = NewWave("W", 2);
-        var script = (CountingScript)Runtime.Current.Session.GameManager!.Scene!;
+        var script = (CountingScript)Runtime.Current.Session.GameManager!.StartedScene!;
         old.InitEnemies(0);
         stage.game.Advance(0.5f);
         var current = Behaviour.Instantiate(ScriptArena.Wave<EnemyWave>(1)).GetComponent<EnemyWave>()!;
         current.InitEnemies(0);
-        script.EnemyWaveInstance = current;
+        script.CurrentWave = current;
 
         old.Enemies[0]!.DestroySelf(false);
         Assert.Equal(2, old.ShipCount);
@@ -185,7 +185,7 @@ public sealed class EnemyWaveTests : IDisposable
     public void A_wave_type_outside_0_to_7_is_empty_and_never_reports(int type)
     {
         var wave = NewWave("W", 10);
-        var script = (CountingScript)Runtime.Current.Session.GameManager!.Scene!;
+        var script = (CountingScript)Runtime.Current.Session.GameManager!.StartedScene!;
         wave.InitEnemies(type);
         stage.game.Advance(5f);
         Assert.Equal((0, 0), (wave.MaxShip, wave.ShipCount));
@@ -212,6 +212,6 @@ public sealed class EnemyWaveTests : IDisposable
         var wave = NewWave("W0", 5);
         wave.MaxWave = 9;
         stage.game.Frame();
-        Assert.Equal(4, wave.GetMaxWave());
+        Assert.Equal(4, wave.MaxWave);
     }
 }

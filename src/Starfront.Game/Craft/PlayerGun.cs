@@ -5,17 +5,18 @@ namespace Starfront.Game.Craft;
 
 /// <summary>
 /// The main gun of family A: a volley on a fixed period from the craft's spawn points, each level with its
-/// own volley and period. Family B (<see cref="PowerSteppingWeapon"/>) has its own tables and changes its power.
+/// own volley and period. Family B (<see cref="PowerSteppingGun"/>) has its own tables and changes its power.
 /// </summary>
-public class PlayerWeapon : Behaviour
+public class PlayerGun : Behaviour
 {
-    internal List<Transform> Spawns = new();
-    internal int WeaponLevel;
+    internal List<Transform> Spawns { get; private set; } = new();
+    /// <summary>The gun's level: 0 as mounted, one more per upgrade.</summary>
+    public int Level { get; internal set; }
     /// <summary>Firing periods in seconds by fast level.</summary>
-    internal List<float> ShotSpeeds = new() { 0.5f, 0.4f, 0.3f, 0.2f };
+    internal List<float> ShotSpeeds { get; init; } = new() { 0.5f, 0.4f, 0.3f, 0.2f };
     /// <summary>Damage of one shot.</summary>
-    public int Power;
-    [Needed] public Template? ShotTemplate;
+    public int Power { get; set; }
+    [Needed] public Template? ShotTemplate { get; set; }
 
     /// <summary>A shot of a volley: spawn point and shot level.</summary>
     internal readonly record struct Shot(int Spawn, int Level);
@@ -69,7 +70,7 @@ public class PlayerWeapon : Behaviour
     public override void Start()
     {
         var craft = runtime.Session.Player;
-        if (craft != null) Spawns = craft.GetSpawns();
+        if (craft != null) Spawns = craft.Spawns;
     }
 
     /// <summary>Restarts the firing rhythm: the next volley comes one period from now.</summary>
@@ -85,23 +86,19 @@ public class PlayerWeapon : Behaviour
 
     public virtual void InitBullet(Vector3 pos, int level) => Fire(pos, level, 0);
 
-    public int GetWeaponPower() => Power;
-
     public virtual void FireShot() => FireVolley(VolleysA);
 
-    public virtual void UpgradeWeapon()
+    public virtual void Upgrade()
     {
-        WeaponLevel++;
-        StartFireShotAuto(Row(FastLevelsA, WeaponLevel));
+        Level++;
+        StartFireShotAuto(Row(FastLevelsA, Level));
     }
-
-    public int GetWeaponLevel() => WeaponLevel;
 
     /// <summary>One volley of the table's row for the current level; skipped unless the game is playing.</summary>
     internal void FireVolley(Shot[][] table)
     {
         if (!runtime.Session.IsPlaying) return;
-        var volley = Row(table, WeaponLevel);
+        var volley = Row(table, Level);
         for (int i = 0; i < volley.Length; i++)
             InitBullet(Spawns[volley[i].Spawn].position, volley[i].Level);
     }
@@ -117,8 +114,8 @@ public class PlayerWeapon : Behaviour
     /// <summary>Family B's upgrade: next level, its power change and its period.</summary>
     internal void UpgradeFamilyB()
     {
-        WeaponLevel++;
-        Power += Row(PowerStepsB, WeaponLevel);
-        StartFireShotAuto(Row(FastLevelsB, WeaponLevel));
+        Level++;
+        Power += Row(PowerStepsB, Level);
+        StartFireShotAuto(Row(FastLevelsB, Level));
     }
 }

@@ -5,7 +5,7 @@ using S = Starfront.Content.Assets.AssetCatalog.Sprites;
 namespace Starfront.AssetGen;
 
 /// <summary>The craft's shots and skill projectiles (all flying toward +x, in cool colours) and the skill buttons.</summary>
-public static class Weapons
+public static class Shots
 {
     public static void Generate(Output output, Dictionary<string, SKBitmap> sheet)
     {
@@ -41,7 +41,7 @@ public static class Weapons
             output.Sprite(sheet, path, bmp);
         }
 
-        // Skill buttons show their skill's projectile; the order follows the characters' skill sets.
+        // Skill buttons show their skill's projectile; the order follows the pilots' skill sets.
         string[][] sets =
         {
             new[] { S.SkillBigFire, S.SkillMultiSpaceship, S.SkillRedSword, S.SkillLightBall },

@@ -6,18 +6,18 @@ using Starfront.Testing;
 
 namespace Starfront.Game.Tests.Players;
 
-public sealed class PlayerWeaponTests : IDisposable
+public sealed class PlayerGunTests : IDisposable
 {
     readonly TestGame game = new() { frameRate = 50 }; // one physics step per frame
     public void Dispose() => game.Dispose();
 
     Player craft => Runtime.Current.Session.Player!;
-    PlayerWeapon gun => craft.CurrentWeapon!;
+    PlayerGun gun => craft.CurrentGun!;
 
     /// <summary>A camera and a craft with the stored gun at the origin; the game playing, the gun silent.</summary>
-    void Craft(int weapon)
+    void Craft(int gun)
     {
-        game.settings.SetInt(PlayerProfile.KeyCurrentWeapon, weapon);
+        game.settings.SetInt(PlayerProfile.KeyCurrentGun, gun);
         game.LoadBuilt(() =>
         {
             new GameObject("Main Camera").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
@@ -29,10 +29,10 @@ public sealed class PlayerWeaponTests : IDisposable
     /// <summary>One volley at a level: (spawn point, shot level) of each new shot, in firing order.</summary>
     List<(int spawn, int level)> Volley(int level)
     {
-        gun.WeaponLevel = level;
+        gun.Level = level;
         var before = game.runtime.Objects.ToHashSet();
         gun.FireShot();
-        var spawns = craft.GetSpawns();
+        var spawns = craft.Spawns;
         return game.runtime.Objects.Where(o => !before.Contains(o))
             .Select(o => o.GetComponent<BulletController>()).OfType<BulletController>()
             .Select(s => (spawns.FindIndex(p => Vector3.Distance(p.position, s.transform.position) < 1e-4f), s.Level))
@@ -104,7 +104,7 @@ public sealed class PlayerWeaponTests : IDisposable
 
         game.audio.timeline.Clear();
         double t1 = game.runtime.stepTime;
-        craft.UpgradeWeapon();
+        craft.UpgradeGun();
         game.Advance(1.0f);
         times = VolleyTimes(AssetCatalog.Sounds.Shot1);
         Assert.Equal(3, times.Count);
@@ -123,12 +123,12 @@ public sealed class PlayerWeaponTests : IDisposable
     [InlineData(1, 6, 0.2f)]
     [InlineData(1, 8, 0.3f)]
     [InlineData(1, 12, 0.2f)]
-    public void Each_level_has_its_period(int weapon, int level, float period)
+    public void Each_level_has_its_period(int gun, int level, float period)
     {
-        Craft(weapon);
-        for (int i = 0; i < level; i++) craft.UpgradeWeapon();
+        Craft(gun);
+        for (int i = 0; i < level; i++) craft.UpgradeGun();
         game.Advance(1.3f);
-        var times = VolleyTimes(weapon == 0 ? AssetCatalog.Sounds.Shot1 : AssetCatalog.Sounds.Shot2);
+        var times = VolleyTimes(gun == 0 ? AssetCatalog.Sounds.Shot1 : AssetCatalog.Sounds.Shot2);
         Assert.True(times.Count >= 3);
         AssertPeriods(times, period, period, times[0] - period);
     }
@@ -139,9 +139,9 @@ public sealed class PlayerWeaponTests : IDisposable
         Craft(1);
         int p = gun.Power;
         var powers = new List<int>();
-        for (int i = 0; i < 11; i++) { craft.UpgradeWeapon(); powers.Add(craft.GetWeaponPower(ShotTemplates.Tag)); }
+        for (int i = 0; i < 11; i++) { craft.UpgradeGun(); powers.Add(craft.ShotPower(ShotTemplates.Tag)); }
         Assert.Equal(new[] { p + 2, p + 2, p + 4, p + 4, p + 4, p + 2, p, p + 2, p + 2, p + 2, p + 2 }, powers);
-        Assert.Equal(11, craft.GetWeaponLevel());
+        Assert.Equal(11, craft.GunLevel);
         Assert.Equal(Shots("0:2 1:2 2:2 3:2 4:2 5:2 6:2"), Volley(11));
     }
 
@@ -150,7 +150,7 @@ public sealed class PlayerWeaponTests : IDisposable
     {
         Craft(0);
         int p = gun.Power;
-        for (int i = 0; i < 12; i++) { craft.UpgradeWeapon(); Assert.Equal(p, gun.GetWeaponPower()); }
+        for (int i = 0; i < 12; i++) { craft.UpgradeGun(); Assert.Equal(p, gun.Power); }
     }
 
     [Fact]

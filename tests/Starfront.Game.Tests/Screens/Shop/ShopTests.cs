@@ -4,15 +4,15 @@ using Starfront.Engine;
 using Starfront.Game;
 using Starfront.Testing;
 
-namespace Starfront.Game.Tests.Screens.Market;
+namespace Starfront.Game.Tests.Screens.Shop;
 
-public sealed class MarketTests : IDisposable
+public sealed class ShopTests : IDisposable
 {
     readonly TestGame game = new(withLoadingScreen: true);
     public void Dispose() => game.Dispose();
 
-    const string Characters = "Canvas/CharacterTab/Page";
-    const string Weapons = "Canvas/WeaponTab/Page";
+    const string Pilots = "Canvas/CharacterTab/Page";
+    const string Guns = "Canvas/WeaponTab/Page";
     const string Items = "Canvas/GiftboxTab/Page";
 
     ShopCanvasHandler Open(int coins = 0)
@@ -23,33 +23,33 @@ public sealed class MarketTests : IDisposable
         return Runtime.Current.Session.ShopCanvasHandler!;
     }
 
-    static string Card(int c) => $"{Characters}/Character{c}";
+    static string Card(int c) => $"{Pilots}/Character{c}";
     static string Row(int c, string row) => $"{Card(c)}/{row}";
-    static string Gun(int g) => $"{Weapons}/Weapon{g}";
+    static string Gun(int g) => $"{Guns}/Weapon{g}";
     bool Shown(string path) => game.Find(path) is { } go && go.activeInHierarchy;
     int Coins => game.StoredInt("total_coin", 0);
     int Played(string clip) => game.audio.Count(clip);
     int MarksShown(int c, string row) => Enumerable.Range(0, 9).Count(l => Shown($"{Row(c, row)}/Levels/Level{l}"));
 
     [Fact]
-    public void A_fresh_profile_shows_the_free_character_in_use_and_the_free_gun_equipped()
+    public void A_fresh_profile_shows_the_free_pilot_in_use_and_the_free_gun_equipped()
     {
-        var market = Open();
+        var shop = Open();
         Assert.True(Shown("Canvas/CharacterTab"));
         Assert.False(Shown("Canvas/WeaponTab"));
         Assert.False(Shown("Canvas/GiftboxTab"));
         Assert.False(Shown("Canvas/MessageBox"));
         Assert.Equal(game.Text("messagebox.init"), game.Label("Canvas/MessageBox/Panel/InfoText"));
-        Assert.Same(market.View.MessageBox, Runtime.Current.Session.MessageBox);
+        Assert.Same(shop.View.MessageBox, Runtime.Current.Session.MessageBox);
 
         Assert.True(Shown(Card(0)));
         Assert.False(Shown(Card(1)));
         Assert.False(Shown(Card(0) + "/SelectButton"));
         Assert.False(Shown(Card(0) + "/UnlockButton"));
         Assert.Equal(Color.white, game.Get<Image>(Card(0) + "/Hero").color);
-        Assert.False(Shown(Characters + "/PreviousButton"));
-        Assert.True(Shown(Characters + "/NextButton"));
-        Assert.Equal(AssetCatalog.Sprites.MarketAvatar0, market.View.Avatar.sprite?.path);
+        Assert.False(Shown(Pilots + "/PreviousButton"));
+        Assert.True(Shown(Pilots + "/NextButton"));
+        Assert.Equal(AssetCatalog.Sprites.ShopAvatar0, shop.View.Avatar.sprite?.path);
         Assert.Equal(1, MarksShown(0, "PowerRow"));
         Assert.Equal("200", game.Label(Row(0, "PowerRow") + "/Value"));
         Assert.Equal("100", game.Label(Row(0, "HealthRow") + "/Value"));
@@ -57,51 +57,51 @@ public sealed class MarketTests : IDisposable
 
         for (int c = 1; c <= 2; c++)
         {
-            market.ClickNextCharacter();
+            shop.ClickNextPilot();
             game.Frame();
             Assert.True(Shown(Card(c) + "/UnlockButton"));
             Assert.False(Shown(Card(c) + "/SelectButton"));
             Assert.Equal(PilotCard.LockedTint, game.Get<Image>(Card(c) + "/Hero").color);
-            Assert.Equal(NumberPatterns.Format(EconomyTable.CharacterUnlockPrices[c], "### ###"), game.Label(Card(c) + "/UnlockButton/Price"));
+            Assert.Equal(NumberPatterns.Format(EconomyTable.PilotUnlockPrices[c], "### ###"), game.Label(Card(c) + "/UnlockButton/Price"));
         }
         Assert.Equal(" 350", game.Label(Card(1) + "/UnlockButton/Price"));
 
         Assert.Equal(game.Text("market.equipped"), game.Label(Gun(0) + "/Equip"));
         Assert.False(game.Get<Button>(Gun(0)).interactable);
         Assert.False(Shown(Gun(0) + "/Coin"));
-        for (int g = 1; g < market.View.WeaponCards.Count; g++)
+        for (int g = 1; g < shop.View.GunCards.Count; g++)
         {
             Assert.Equal(EconomyTable.GunPrices[g].ToString(), game.Label(Gun(g) + "/Price"));
             Assert.Equal("", game.Label(Gun(g) + "/Equip"));
             Assert.True(game.Get<Button>(Gun(g)).interactable);
         }
-        Assert.True(market.View.WeaponCards[1].View.Coin.activeSelf);
+        Assert.True(shop.View.GunCards[1].View.Coin.activeSelf);
     }
 
     [Fact]
     public void Browsing_stops_at_both_ends_and_leaves_the_avatar_alone()
     {
-        var market = Open();
-        game.Click(Characters + "/NextButton");
-        game.Click(Characters + "/NextButton");
-        Assert.Equal(2, market.DisplayedCharacterIndex);
+        var shop = Open();
+        game.Click(Pilots + "/NextButton");
+        game.Click(Pilots + "/NextButton");
+        Assert.Equal(2, shop.DisplayedPilotIndex);
         Assert.True(Shown(Card(2)));
         Assert.False(Shown(Card(0)) || Shown(Card(1)));
-        Assert.False(Shown(Characters + "/NextButton"));
-        Assert.True(Shown(Characters + "/PreviousButton"));
+        Assert.False(Shown(Pilots + "/NextButton"));
+        Assert.True(Shown(Pilots + "/PreviousButton"));
         int sounds = Played(AssetCatalog.Sounds.Prepower);
         Assert.Equal(2, sounds);
 
-        market.ClickNextCharacter();
-        Assert.Equal(2, market.DisplayedCharacterIndex);
+        shop.ClickNextPilot();
+        Assert.Equal(2, shop.DisplayedPilotIndex);
         Assert.Equal(sounds, Played(AssetCatalog.Sounds.Prepower));
-        Assert.Equal(AssetCatalog.Sprites.MarketAvatar0, market.View.Avatar.sprite?.path);
+        Assert.Equal(AssetCatalog.Sprites.ShopAvatar0, shop.View.Avatar.sprite?.path);
 
-        game.Click(Characters + "/PreviousButton");
-        game.Click(Characters + "/PreviousButton");
-        market.ClickPreviousCharacter();
-        Assert.Equal(0, market.DisplayedCharacterIndex);
-        Assert.False(Shown(Characters + "/PreviousButton"));
+        game.Click(Pilots + "/PreviousButton");
+        game.Click(Pilots + "/PreviousButton");
+        shop.ClickPreviousPilot();
+        Assert.Equal(0, shop.DisplayedPilotIndex);
+        Assert.False(Shown(Pilots + "/PreviousButton"));
     }
 
     [Fact]
@@ -126,12 +126,12 @@ public sealed class MarketTests : IDisposable
     }
 
     [Fact]
-    public void Upgrades_of_a_character_not_in_use_are_stored_for_that_character()
+    public void Upgrades_of_a_pilot_not_in_use_are_stored_for_that_pilot()
     {
         game.settings.SetInt("health_level_2", 2);
-        var market = Open(coins: 1000);
-        market.ClickNextCharacter();
-        market.ClickNextCharacter();
+        var shop = Open(coins: 1000);
+        shop.ClickNextPilot();
+        shop.ClickNextPilot();
         game.Frame();
         Assert.Equal(3, MarksShown(2, "HealthRow"));
         Assert.Equal("145", game.Label(Row(2, "HealthRow") + "/Value"));
@@ -144,7 +144,7 @@ public sealed class MarketTests : IDisposable
     [Fact]
     public void Buying_a_gun_equips_it_at_once_and_the_previous_gun_goes_back_to_equip()
     {
-        var market = Open(coins: 1000);
+        var shop = Open(coins: 1000);
         game.Click("Canvas/Tab1");
         game.Click(Gun(3));
         Assert.Equal(1000 - EconomyTable.GunPrices[3], Coins);
@@ -166,7 +166,7 @@ public sealed class MarketTests : IDisposable
         Assert.Equal(0, game.StoredInt("current_weapon"));
         Assert.Equal(1, game.StoredInt("weapon_status_3"));
         Assert.Equal(game.Text("market.equip"), game.Label(Gun(3) + "/Equip"));
-        Assert.Equal(2, market.View.WeaponCards[0].GetStatus());
+        Assert.Equal(2, shop.View.GunCards[0].Status);
 
         // The next visit shows the same.
         Open();
@@ -179,7 +179,7 @@ public sealed class MarketTests : IDisposable
     [Fact]
     public void Too_few_coins_change_nothing_and_only_sound_but_for_a_gun_which_opens_the_coin_panel()
     {
-        var market = Open(coins: 40);
+        var shop = Open(coins: 40);
         game.Click("Canvas/Tab2");
         game.Click(Items + "/Item0/BuyButton");
         Assert.Equal("2", game.Label(Items + "/Item0/Held"));
@@ -194,7 +194,7 @@ public sealed class MarketTests : IDisposable
         Assert.Equal(2, Played(AssetCatalog.Sounds.Prepower));
         Assert.True(NothingSaid);
 
-        game.Click(Characters + "/NextButton");
+        game.Click(Pilots + "/NextButton");
         int touches = Played(AssetCatalog.Sounds.EnemyTouch);
         game.Click(Card(1) + "/UnlockButton");
         Assert.Equal(4, Played(AssetCatalog.Sounds.Prepower)); // browse, then the refused debit
@@ -213,7 +213,7 @@ public sealed class MarketTests : IDisposable
         Assert.False(Shown("Canvas/MessageBox"));
 
         Assert.Equal(40, Coins);
-        Assert.Equal(40, market.CachedTotalCoin);
+        Assert.Equal(40, shop.CachedTotalCoin);
         Assert.Equal(0, Played(AssetCatalog.Sounds.CollectDiamond));
     }
 
@@ -223,12 +223,12 @@ public sealed class MarketTests : IDisposable
     public void Prices_the_purse_cannot_pay_are_drawn_short_and_follow_every_change_of_the_purse()
     {
         int gun = EconomyTable.GunPrices[1], item = EconomyTable.ItemPowerPrice;
-        var market = Open(coins: gun);
+        var shop = Open(coins: gun);
         string gunPrice = Gun(1) + "/Price", gunDear = Gun(6) + "/Price", itemPrice = Items + "/Item0/BuyButton/Price";
         string unlock = Card(2) + "/UnlockButton/Price", upgrade = Row(0, "PowerRow") + "/UpgradeButton/Price";
         Assert.False(Price(upgrade).IsShort);
-        market.ClickNextCharacter();
-        market.ClickNextCharacter();
+        shop.ClickNextPilot();
+        shop.ClickNextPilot();
         game.Frame();
         Assert.True(Price(unlock).IsShort);
         game.Click("Canvas/Tab1");
@@ -255,38 +255,38 @@ public sealed class MarketTests : IDisposable
         Assert.False(Price(gunPrice).IsShort);
         Assert.False(Price(gunDear).IsShort);
         Assert.Equal(payable, game.Get<Text>(gunDear).color);
-        Assert.Equal(5000, market.CachedTotalCoin);
+        Assert.Equal(5000, shop.CachedTotalCoin);
     }
 
     [Fact]
-    public void Unlocking_puts_the_character_in_use_and_shows_it_in_the_panel_of_the_one_in_use()
+    public void Unlocking_puts_the_pilot_in_use_and_shows_it_in_the_panel_of_the_one_in_use()
     {
-        var market = Open(coins: 2000);
-        game.Click(Characters + "/NextButton");
+        var shop = Open(coins: 2000);
+        game.Click(Pilots + "/NextButton");
         Assert.True(Shown(Card(1) + "/Lock"));
         Assert.False(Shown(Card(0) + "/Lock"));
         game.Click(Card(1) + "/UnlockButton");
         Assert.False(Shown(Card(1) + "/Lock"));
-        Assert.Equal(2000 - EconomyTable.CharacterUnlockPrices[1], Coins);
+        Assert.Equal(2000 - EconomyTable.PilotUnlockPrices[1], Coins);
         Assert.Equal(1, game.StoredInt("current_character"));
         Assert.Equal(2, game.StoredInt("character_status_1"));
         Assert.Equal(1, Played(AssetCatalog.Sounds.CollectDiamond));
         Assert.False(Shown(Card(1) + "/UnlockButton"));
         Assert.False(Shown(Card(1) + "/SelectButton"));
         Assert.Equal(Color.white, game.Get<Image>(Card(1) + "/Hero").color);
-        Assert.Equal(AssetCatalog.Sprites.MarketAvatar1, market.View.Avatar.sprite?.path);
+        Assert.Equal(AssetCatalog.Sprites.ShopAvatar1, shop.View.Avatar.sprite?.path);
         Assert.Equal(" 1 650", game.Label("Canvas/CoinBar/Coins"));
 
-        // Character 0 is owned and can be selected again, which redraws the avatar.
-        game.Click(Characters + "/PreviousButton");
+        // Pilot 0 is owned and can be selected again, which redraws the avatar.
+        game.Click(Pilots + "/PreviousButton");
         Assert.True(Shown(Card(0) + "/SelectButton"));
         game.Click(Card(0) + "/SelectButton");
         Assert.Equal(0, game.StoredInt("current_character"));
-        Assert.Equal(AssetCatalog.Sprites.MarketAvatar0, market.View.Avatar.sprite?.path);
-        game.Click(Characters + "/NextButton");
+        Assert.Equal(AssetCatalog.Sprites.ShopAvatar0, shop.View.Avatar.sprite?.path);
+        game.Click(Pilots + "/NextButton");
         game.Click(Card(1) + "/SelectButton");
-        Assert.Equal(AssetCatalog.Sprites.MarketAvatar1, market.View.Avatar.sprite?.path);
-        Assert.Equal(2000 - EconomyTable.CharacterUnlockPrices[1], Coins);
+        Assert.Equal(AssetCatalog.Sprites.ShopAvatar1, shop.View.Avatar.sprite?.path);
+        Assert.Equal(2000 - EconomyTable.PilotUnlockPrices[1], Coins);
     }
 
     [Fact]
@@ -294,12 +294,12 @@ public sealed class MarketTests : IDisposable
     {
         Open(coins: 500);
         game.Click("Canvas/Tab2");
-        Assert.Equal(EconomyTable.ItemHealthPrice.ToString(), game.Label(Items + "/Item1/BuyButton/Price"));
+        Assert.Equal(EconomyTable.ItemLifePrice.ToString(), game.Label(Items + "/Item1/BuyButton/Price"));
         Assert.Equal("2", game.Label(Items + "/Item1/Held"));
         game.Click(Items + "/Item1/BuyButton");
         Assert.Equal("3", game.Label(Items + "/Item1/Held"));
         Assert.Equal(3, game.StoredInt("item_health_num"));
-        Assert.Equal(500 - EconomyTable.ItemHealthPrice, Coins);
+        Assert.Equal(500 - EconomyTable.ItemLifePrice, Coins);
         Assert.Equal(1, Played(AssetCatalog.Sounds.GotGift));
         Assert.False(game.HasStored("item_power_num"));
     }
@@ -321,10 +321,10 @@ public sealed class MarketTests : IDisposable
     [Fact]
     public void The_back_key_closes_the_coin_panel_then_the_message_box_then_leaves_for_the_title()
     {
-        var market = Open();
+        var shop = Open();
         game.Click("Canvas/Tab1");
         game.Click(Gun(2));
-        market.View.MessageBox.ShowInfoBox("Both at once", "OK");
+        shop.View.MessageBox.ShowInfoBox("Both at once", "OK");
         Assert.True(Shown("Canvas/IapPanel"));
 
         game.settings.SetInt("total_coin", 9000); // paid elsewhere while the panel was open
@@ -386,7 +386,7 @@ public sealed class MarketTests : IDisposable
     }
 
     [Fact]
-    public void Coming_from_the_title_the_market_pauses_the_title_music()
+    public void Coming_from_the_title_the_shop_pauses_the_title_music()
     {
         game.Load("Title");
         game.Frames(2);

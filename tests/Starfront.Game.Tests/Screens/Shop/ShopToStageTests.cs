@@ -2,16 +2,16 @@ using Starfront.Engine;
 using Starfront.Game;
 using Starfront.Testing;
 
-namespace Starfront.Game.Tests.Screens.Market;
+namespace Starfront.Game.Tests.Screens.Shop;
 
-/// <summary>What the market sells reaches the next stage flown, through the menus a player would use.</summary>
-public sealed class MarketToStageTests : IDisposable
+/// <summary>What the shop sells reaches the next stage flown, through the menus a player would use.</summary>
+public sealed class ShopToStageTests : IDisposable
 {
     readonly TestGame game = new(withLoadingScreen: true);
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void A_power_upgrade_bought_in_the_market_fills_the_power_gauge_of_the_next_stage_to_its_new_maximum()
+    public void A_power_upgrade_bought_in_the_shop_fills_the_power_gauge_of_the_next_stage_to_its_new_maximum()
     {
         game.settings.SetInt("total_coin", 1000);
         game.Load("Market");
