@@ -438,7 +438,12 @@ public sealed class Runtime
         {
             if (go.destroyed) continue;
             foreach (var c in go.Components.ToArray())
-                if (c is Behaviour b && b.awoken) b.OnApplicationQuit();
+            {
+                if (c is not Behaviour { awoken: true } b) continue;
+                // One behaviour's fault must not keep the others, or the last settings write, from the quit.
+                try { b.OnApplicationQuit(); }
+                catch (Exception e) { Log.System($"{go.name}: {e.GetType().Name} while the game closes: {e.Message}"); }
+            }
         }
     }
 
