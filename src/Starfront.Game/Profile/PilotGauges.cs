@@ -37,41 +37,10 @@ public sealed class PilotGauges
     public static List<int> PowerByLevel(int pilotIndex) => new(basePowers[Row(pilotIndex)]);
     public static List<int> LifeByLevel(int pilotIndex) => new(baseLives[Row(pilotIndex)]);
 
-    public int CurrentPowerLevel
-    {
-        get
-        {
-            var profile = session.Profile;
-            return profile.PowerLevel(profile.EquippedPilot);
-        }
-    }
+    int EquippedPilot => session.Profile.EquippedPilot;
 
-    public int CurrentMaxPower
-    {
-        get
-        {
-            var profile = session.Profile;
-            int c = profile.EquippedPilot;
-            return basePowers[Row(c)][ClampLevel(profile.PowerLevel(c))];
-        }
-    }
-
-    public int CurrentLifeLevel
-    {
-        get
-        {
-            var profile = session.Profile;
-            return profile.LifeLevel(profile.EquippedPilot);
-        }
-    }
-
-    public int CurrentMaxLife
-    {
-        get
-        {
-            var profile = session.Profile;
-            int c = profile.EquippedPilot;
-            return baseLives[Row(c)][ClampLevel(profile.LifeLevel(c))];
-        }
-    }
+    public int CurrentPowerLevel => session.Profile.PowerLevel(EquippedPilot);
+    public int CurrentMaxPower => basePowers[Row(EquippedPilot)][ClampLevel(CurrentPowerLevel)];
+    public int CurrentLifeLevel => session.Profile.LifeLevel(EquippedPilot);
+    public int CurrentMaxLife => baseLives[Row(EquippedPilot)][ClampLevel(CurrentLifeLevel)];
 }
