@@ -491,6 +491,8 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         finished = true;
         WriteFrameTimes();
         SaveWindow();
+        // A stage left by closing the game keeps its run, as one left for another scene does.
+        runtime?.NotifyQuit();
         // Whatever a failed write left in memory gets one more try.
         runtime?.settings.Flush();
         base.OnExiting(sender, args);

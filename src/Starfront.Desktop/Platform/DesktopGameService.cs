@@ -94,8 +94,8 @@ public sealed class DesktopGameService : IGameService
         if (recordsPath == null || !File.Exists(recordsPath)) return;
         try
         {
-            var stored = JsonSerializer.Deserialize(File.ReadAllText(recordsPath), AchievementsJson.Default.ServiceRecords);
-            if (stored == null) return;
+            var stored = ServiceFilesReader.Records(File.ReadAllText(recordsPath), out int skipped);
+            if (skipped > 0) Log.System($"game service records: {skipped} unreadable {(skipped == 1 ? "entry" : "entries")} left out, the rest kept");
             foreach (var (id, date) in stored.unlocked) unlocked[id] = date;
             foreach (var (id, list) in stored.boards)
                 foreach (var r in list) Board(id).Add(new ScoreEntry(r.score, r.stage, r.date));
@@ -142,8 +142,9 @@ public sealed class DesktopGameService : IGameService
         if (path == null || !File.Exists(path)) return;
         try
         {
-            var stored = JsonSerializer.Deserialize(File.ReadAllText(path), AchievementsJson.Default.DictionaryStringDouble);
-            if (stored != null) foreach (var (id, value) in stored) progress[id] = value;
+            var stored = ServiceFilesReader.Progress(File.ReadAllText(path), out int skipped);
+            if (skipped > 0) Log.System($"achievements file: {skipped} unreadable {(skipped == 1 ? "entry" : "entries")} left out, the rest kept");
+            foreach (var (id, value) in stored) progress[id] = value;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

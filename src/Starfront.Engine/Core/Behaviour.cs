@@ -47,6 +47,8 @@ public abstract class Behaviour : Component
     public virtual void OnTriggerExit(Collider other) { }
     public virtual void OnDisable() { }
     public virtual void OnDestroy() { }
+    /// <summary>The game is closing with this object still alive (no scene is left at a quit, so OnDestroy never comes).</summary>
+    public virtual void OnApplicationQuit() { }
 
     // Scheduled calls, named by the operation they call.
     public void Invoke(Action call, float delay) => runtime.scheduler.Add(this, call, delay, -1f);

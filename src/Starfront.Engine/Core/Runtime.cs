@@ -430,6 +430,30 @@ public sealed class Runtime
         timer.Invoke(timer.Fire, delay);
     }
 
+    /// <summary>
+    /// Tells every live behaviour the game is closing, once; the host calls it before the last write of the
+    /// settings, so what a scene keeps when it is left (a stage's run) is kept at a quit too.
+    /// </summary>
+    public void NotifyQuit()
+    {
+        if (disposed || quitNotified) return;
+        quitNotified = true;
+        BecomeCurrent();
+        foreach (var go in objects.ToArray())
+        {
+            if (go.destroyed) continue;
+            foreach (var c in go.Components.ToArray())
+            {
+                if (c is not Behaviour { awoken: true } b) continue;
+                // One behaviour's fault must not keep the others, or the last settings write, from the quit.
+                try { b.OnApplicationQuit(); }
+                catch (Exception e) { Log.System($"{go.name}: {e.GetType().Name} while the game closes: {e.Message}"); }
+            }
+        }
+    }
+
+    bool quitNotified;
+
     internal void KeepAcrossLoads(GameObject go)
     {
         var root = go.transform;

@@ -54,6 +54,10 @@ static class SettingsJson
         {
             case IntSection when e.TokenType == JsonTokenType.Number && e.TryGetInt32(out var i):
                 value = i; return true;
+            // A whole number an editor wrote as 500.0 or 5e2 is still that number.
+            case IntSection when e.TokenType == JsonTokenType.Number && e.TryGetDouble(out var w)
+                                 && w == Math.Floor(w) && w >= int.MinValue && w <= int.MaxValue:
+                value = (int)w; return true;
             case FloatSection when e.TokenType == JsonTokenType.Number && e.TryGetDouble(out var d) && double.IsFinite(d)
                                    && Math.Abs(d) <= float.MaxValue:
                 value = (float)d; return true;

@@ -198,6 +198,12 @@ public sealed class StageInput : Behaviour
         runtime.Session.Replays.Keep(recording);
     }
 
+    // Closing the game in the middle of a stage keeps its run as leaving the scene would.
+    public override void OnApplicationQuit()
+    {
+        if (playing == null) Keep();
+    }
+
     public override void OnDestroy()
     {
         if (runtime.stepStarting == BeginStep) runtime.stepStarting = null;

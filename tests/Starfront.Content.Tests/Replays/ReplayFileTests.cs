@@ -89,6 +89,30 @@ public sealed class ReplayFileTests : IDisposable
     }
 
     [Fact]
+    public void Closing_the_game_in_the_middle_of_a_stage_keeps_its_run_and_a_watched_one_is_not_kept_again()
+    {
+        Runtime.Current.Session.StageIndex = 3;
+        game.Load("Game");
+        game.Advance(6f);
+        Assert.Null(game.runtime.Session.Replays.ReadLast(3));
+
+        game.runtime.NotifyQuit(); // what the window does as it closes
+
+        var bytes = rig.LastFile(3);
+        var kept = ReplayFormat.Read(bytes, Replay.ThisBuild, game.runtime.Session.MaxStage);
+        Assert.Equal(ReplayEnd.Left, kept.Outcome.End);
+        Assert.True(kept.Steps.Count > 100);
+
+        // A game closed while it shows that run keeps nothing of the showing.
+        using var second = new TestGame(seed: 32);
+        Assert.Null(second.runtime.Session.ReplayWatch.Open(bytes, "Stage"));
+        second.Advance(2f);
+        Assert.True(second.runtime.Session.ReplayWatch.IsWatching);
+        second.runtime.NotifyQuit();
+        Assert.Empty(((MemorySavedFiles)second.runtime.replayFiles).files);
+    }
+
+    [Fact]
     public void Each_stage_keeps_its_last_run_and_its_best_by_experience_and_nothing_else()
     {
         files.Write("stage-99-last.sfreplay", [1, 2, 3]);

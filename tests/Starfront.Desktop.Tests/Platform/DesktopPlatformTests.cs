@@ -401,6 +401,33 @@ public sealed class DesktopPlatformTests : IDisposable
     }
 
     [Fact]
+    public void An_entry_of_the_game_service_files_that_cannot_be_read_is_left_out_alone()
+    {
+        Start();
+        string board = game.runtime.Session.ServiceIds.LeaderboardIronLeaderBoard, first = game.runtime.Session.ServiceIds.AchievementKillFirstBoss;
+        // Hand-edited: a date in a form of its own, a word for a score, a row that is no row; the rest is sound.
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, DesktopGameService.RecordsFileName),
+            "{\"unlocked\":{\"" + first + "\":\"2026-07-01T09:30:00Z\",\"other\":\"last Tuesday\"},\"boards\":{\"" + board + "\":["
+            + "{\"score\":900,\"stage\":5,\"date\":\"2026-07-01T09:30:00Z\"},{\"score\":\"lots\",\"stage\":1,\"date\":\"2026-07-01T09:30:00Z\"},null,"
+            + "{\"score\":300,\"stage\":2,\"date\":\"2026-07-02T10:00:00Z\"}]}}");
+        File.WriteAllText(Path.Combine(dataDir, DesktopGameService.FileName), "{\"" + first + "\":100,\"x\":\"half\"}");
+        var overlay = game.runtime.Objects.Single(o => o.name == DemoAdOverlay.ObjectName).GetComponent<DemoAdOverlay>()!;
+
+        var service = new DesktopGameService(game.runtime, overlay, dataDir, offline: false);
+
+        Assert.Equal(new DateTime(2026, 7, 1, 9, 30, 0, DateTimeKind.Utc), service.UnlockedAt(first));
+        Assert.Null(service.UnlockedAt("other"));
+        Assert.Equal(new[] { (900L, 5), (300L, 2) }, service.TopScores(board, 10).Select(e => (e.Score, e.Stage)));
+        Assert.Equal(100.0, service.achievements[first]);
+        // The next result is added to them, not put in their place.
+        service.ReportScore(board, 600, 3);
+        var again = new DesktopGameService(game.runtime, overlay, dataDir, offline: false);
+        Assert.Equal(new[] { 900L, 600L, 300L }, again.TopScores(board, 10).Select(e => e.Score));
+        Assert.Equal(new DateTime(2026, 7, 1, 9, 30, 0, DateTimeKind.Utc), again.UnlockedAt(first));
+    }
+
+    [Fact]
     public void Offline_the_game_service_is_signed_out_and_gets_no_reports()
     {
         Start(offline: true);

@@ -141,6 +141,35 @@ public sealed class CallbackOrderTests : IDisposable
         Assert.Equal(["Parent.OnDestroy", "Shown.OnDestroy", "Own.OnDestroy"], Take());
     }
 
+    sealed class Quitter : Behaviour
+    {
+        public List<string> events = null!;
+        public bool fails;
+
+        public override void OnApplicationQuit()
+        {
+            events.Add(gameObject.name + ".OnApplicationQuit");
+            if (fails) throw new InvalidOperationException("broken");
+        }
+    }
+
+    [Fact]
+    public void Closing_the_game_tells_each_live_behaviour_once_even_past_one_that_fails()
+    {
+        game.LoadBuilt(() =>
+        {
+            new GameObject("A").Add<Quitter>(q => { q.events = events; q.fails = true; });
+            new GameObject("B").Add<Quitter>(q => q.events = events);
+            Behaviour.Destroy(new GameObject("Gone").Add<Quitter>(q => q.events = events).gameObject);
+        });
+        game.Frame();
+
+        game.runtime.NotifyQuit();
+        game.runtime.NotifyQuit();
+
+        Assert.Equal(["A.OnApplicationQuit", "B.OnApplicationQuit"], events);
+    }
+
     [Fact]
     public void Frame_and_step_deltas_are_the_frame_time_and_the_step_length()
     {

@@ -100,6 +100,20 @@ public sealed class SaveRecoveryTests : IDisposable
         Assert.Equal(kept.OrderBy(k => k), new FileSettingsStore(dir).Values.Keys.OrderBy(k => k));
     }
 
+    [Fact]
+    public void A_whole_number_written_with_a_fraction_or_an_exponent_reads_as_that_number()
+    {
+        // What an editor or another tool may make of a hand-edited save: the numbers are still there to read.
+        File.WriteAllText(MainFile, "{\"int\":{\"a\":500.0,\"b\":5e2,\"c\":-7.00,\"d\":3.7,\"e\":1e12},\"float\":{},\"string\":{}}");
+
+        var store = new FileSettingsStore(dir);
+
+        Assert.Equal((500, 500, -7), (store.GetInt("a", 0), store.GetInt("b", 0), store.GetInt("c", 0)));
+        // A fraction, or a number past an int, is no stored int: set aside, as any other wrong entry.
+        Assert.False(store.HasKey("d") || store.HasKey("e"));
+        Assert.Single(Aside);
+    }
+
     /// <summary>Things other than a plain file at the path.</summary>
     public enum Thing { Folder, Pipe, LinkToASave, DanglingLink, LinkLoop }
 

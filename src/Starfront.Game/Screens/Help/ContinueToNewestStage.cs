@@ -17,8 +17,8 @@ public sealed class ContinueToNewestStage : Behaviour
         else BackTarget.On(gameObject, ClickBack);
     }
 
-    /// <summary>The newest open stage index, at most the last stage.</summary>
-    public static int NewestOpenStage(GameSession session) => Math.Min(session.Profile.StageReached, session.MaxStage - 1);
+    /// <summary>The newest open stage index, at most the last stage; the first stage when a stored index below it (an edited save) opens none.</summary>
+    public static int NewestOpenStage(GameSession session) => Math.Clamp(session.Profile.StageReached, 0, Math.Max(0, session.MaxStage - 1));
 
     public void ClickContinue()
     {

@@ -75,9 +75,11 @@ public sealed class PilotUpgradeRow : ViewedBehaviour<UpgradeRowView>
         UpdateUI();
     }
 
-    int StoredLevel() => EnergyType == EnergyType.Life
+    // A stored level outside 0..8 (only an edited save holds one) counts as the nearest end, as the gauges read it,
+    // so an upgrade is paid for the level that shows.
+    int StoredLevel() => Math.Clamp(EnergyType == EnergyType.Life
         ? runtime.Session.Profile.LifeLevel(PilotIndex)
-        : runtime.Session.Profile.PowerLevel(PilotIndex);
+        : runtime.Session.Profile.PowerLevel(PilotIndex), 0, TopLevel);
 
     // A level outside the tables (only an edited save holds one) reads the nearest end instead of failing the screen.
     static int InTable(int level, int count) => Math.Clamp(level, 0, count - 1);

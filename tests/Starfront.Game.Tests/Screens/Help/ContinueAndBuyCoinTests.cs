@@ -14,6 +14,8 @@ public sealed class ContinueAndBuyCoinTests : IDisposable
     [InlineData(7, 7)]
     [InlineData(25, 25)]
     [InlineData(26, 25)] // every stage won: the last one again
+    [InlineData(999, 25)]
+    [InlineData(-5, 0)] // an edited save: the first stage, which is always there
     public void Main_goes_straight_on_to_the_newest_open_stage(int sceneIndex, int expected)
     {
         game.settings.SetInt("scene_index", sceneIndex);
@@ -21,6 +23,7 @@ public sealed class ContinueAndBuyCoinTests : IDisposable
         game.Frames(2);
         Assert.Equal(expected, Runtime.Current.Session.StageIndex);
         Assert.Equal("Game", game.activeScene);
+        Assert.True(game.RunUntil(() => Runtime.Current.Session.GameManager?.Scene != null, 5f), "the stage never began");
     }
 
     [Fact]

@@ -126,6 +126,21 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void A_level_below_the_first_in_an_edited_save_shows_as_the_first_and_one_upgrade_reaches_the_second()
+    {
+        game.settings.SetInt("power_level_0", -4);
+        Open(coins: 1000);
+        Assert.Equal(1, MarksShown(0, "PowerRow"));
+        Assert.Equal(EconomyTable.PowerUpgradePrices[0][0].ToString(), game.Label(Row(0, "PowerRow") + "/UpgradeButton/Price"));
+
+        game.Click(Row(0, "PowerRow") + "/UpgradeButton");
+
+        Assert.Equal(1, game.StoredInt("power_level_0"));
+        Assert.Equal(2, MarksShown(0, "PowerRow"));
+        Assert.Equal(PilotGauges.PowerByLevel(0)[1].ToString(), game.Label(Row(0, "PowerRow") + "/Value"));
+    }
+
+    [Fact]
     public void Upgrades_of_a_pilot_not_in_use_are_stored_for_that_pilot()
     {
         game.settings.SetInt("health_level_2", 2);
