@@ -10,7 +10,6 @@ namespace Starfront.Game.Craft;
 /// </summary>
 public partial class Player : Behaviour
 {
-
     /// <summary>Top speed toward the target, world units per second.</summary>
     public float Speed { get; set; }
     [Needed] public Template? MoonCutShot { get; set; }

@@ -10,7 +10,6 @@ namespace Starfront.Game.Craft;
 /// </summary>
 public sealed class PowerManager : Behaviour
 {
-
     public Image? LifeLine { get; set; }
     public Image? PowerLine { get; set; }
     public Image? BossLife { get; set; }

@@ -12,7 +12,6 @@ namespace Starfront.Game.Replays;
 /// </summary>
 public sealed class StageInput : Behaviour
 {
-
     /// <summary>The item buttons, in the order of their keys (power, life, gun).</summary>
     public List<ItemBoxPlay> Items { get; init; } = new();
     /// <summary>The result panel's Watch replay button: hidden while a replay is watched.</summary>

@@ -11,7 +11,6 @@ namespace Starfront.Game.Sound;
 /// </summary>
 public sealed class SoundManager : Behaviour
 {
-
     public AudioSource? Background { get; set; }
     public AudioSource? Background1 { get; set; }
     /// <summary>The boss fight's music.</summary>

@@ -18,7 +18,6 @@ public sealed class FreeCoinView
 /// </summary>
 public sealed class FreeCoinEventHandler : ViewedBehaviour<FreeCoinView>
 {
-
     public const int OfferCoins = 500;
     public const int VideoCoins = 9000;
 

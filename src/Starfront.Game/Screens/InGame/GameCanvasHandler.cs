@@ -20,7 +20,6 @@ public sealed class GameCanvasView
 /// </summary>
 public sealed class GameCanvasHandler : ViewedBehaviour<GameCanvasView>
 {
-
     /// <summary>After continue the world runs again at once, but play (steering, guns, foes) only this much later.</summary>
     public const float ResumeDelay = 0.5f;
 

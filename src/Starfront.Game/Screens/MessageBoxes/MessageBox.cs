@@ -23,7 +23,6 @@ public sealed class MessageBoxView
 /// </summary>
 public sealed class MessageBox : ViewedBehaviour<MessageBoxView>
 {
-
     /// <summary>The confirm button's usual caption.</summary>
     public const string OkCaption = "common.ok";
 

@@ -33,7 +33,6 @@ public sealed class ShopView
 /// </summary>
 public sealed class ShopCanvasHandler : ViewedBehaviour<ShopView>
 {
-
     int totalCoin;
     int displayedPilotIndex;
 

@@ -20,7 +20,6 @@ public sealed class StageSelectionView
 /// </summary>
 public sealed class StageCanvasHandler : ViewedBehaviour<StageSelectionView>
 {
-
     bool isSound = true;
 
     public const string HintKey = "stage.hint";

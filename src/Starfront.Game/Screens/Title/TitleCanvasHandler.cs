@@ -24,7 +24,6 @@ public sealed class TitleView
 /// </summary>
 public sealed class TitleCanvasHandler : ViewedBehaviour<TitleView>
 {
-
     public const float ResetNoticeSeconds = 4f;
 
     protected override void OnAwake() => SingleInstance.Claim(ref runtime.Session.titleCanvasHandler, this);

@@ -11,7 +11,6 @@ namespace Starfront.Game.Stage.Backdrop;
 /// </summary>
 public sealed class BackGround : Behaviour
 {
-
     public GameObject? Backdrop { get; set; }
     public GameObject? Backdrop1 { get; set; }
     /// <summary>Number of backdrop pictures; at least 1 (it divides).</summary>

@@ -9,7 +9,6 @@ namespace Starfront.Game.Stage.Effects;
 /// </summary>
 public sealed class EffectManager : Behaviour
 {
-
     /// <summary>The explosion: a particle effect.</summary>
     public Template? Blast0 { get; set; }
     /// <summary>The one coin sparkle, placed in the scene.</summary>

@@ -9,7 +9,6 @@ namespace Starfront.Game.Stage.Flow;
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-
     /// <summary>Element i is the template of the stage script of stage index i.</summary>
     public List<Template> Scenes { get; set; } = new();
     public SceneSetup? StartedScene { get; set; }
