@@ -14,7 +14,7 @@ public sealed class Campaign
     public IReadOnlyList<StageRow> Stages { get; }
     public IReadOnlyList<BossClass> Bosses { get; }
     public IReadOnlyList<StageScript> Scripts { get; }
-    IReadOnlyList<Template>? scriptTemplates;
+    readonly Lazy<IReadOnlyList<Template>> scriptTemplates;
     readonly Lazy<IReadOnlyList<ContentFault>> faults;
 
     public Campaign(IReadOnlyList<StageRow> stages, IReadOnlyList<BossClass>? bosses = null, IReadOnlyList<StageScript>? scripts = null)
@@ -22,7 +22,9 @@ public sealed class Campaign
         Stages = stages;
         Bosses = bosses ?? BossTemplates.Classes;
         Scripts = scripts ?? StageTemplates.Scripts;
+        // Games started side by side share a campaign (the shipped one), so both are built once for all.
         faults = new(() => ContentCheck.Check(this), LazyThreadSafetyMode.ExecutionAndPublication);
+        scriptTemplates = new(() => Stages.Select(row => StageTemplates.Script(row, this)).ToArray(), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public static readonly Campaign Shipped = new(StageTable.Rows);
@@ -31,8 +33,7 @@ public sealed class Campaign
     public static Campaign InstalledIn(Runtime runtime) => runtime.Session.Stages is InstalledCampaign installed ? installed.Campaign : Shipped;
 
     /// <summary>Element i builds the stage script of stage index i (built once, on first use).</summary>
-    public IReadOnlyList<Template> ScriptTemplates() =>
-        scriptTemplates ??= Stages.Select(row => StageTemplates.Script(row, this)).ToArray();
+    public IReadOnlyList<Template> ScriptTemplates() => scriptTemplates.Value;
 
     /// <summary>
     /// What is wrong with this campaign, checked once, on first use; a call made while another thread is

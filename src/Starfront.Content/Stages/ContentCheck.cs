@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Starfront.Content.Assets;
@@ -154,19 +155,26 @@ public static class ContentCheck
         /// <summary>A public field or property a behaviour marks needed, and how to read it.</summary>
         readonly record struct NeededMember(string Name, Func<object, object?> Value);
 
-        static readonly Dictionary<Type, NeededMember[]> neededByType = new();
+        // Shared by every check in the process, and checks run side by side (each game's start may run one).
+        static readonly ConcurrentDictionary<Type, NeededMember[]> neededByType = new();
 
         // Public instance members include the inherited ones.
         static NeededMember[] NeededMembers(
             [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.PublicProperties)] Type type)
         {
             if (neededByType.TryGetValue(type, out var known)) return known;
+            return neededByType.GetOrAdd(type, Read(type));
+        }
+
+        static NeededMember[] Read(
+            [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.PublicProperties)] Type type)
+        {
             const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance;
             var fields = type.GetFields(flags).Where(f => f.IsDefined(typeof(NeededAttribute), true))
                 .Select(f => new NeededMember(f.Name, f.GetValue));
             var properties = type.GetProperties(flags).Where(p => p.IsDefined(typeof(NeededAttribute), true))
                 .Select(p => new NeededMember(p.Name, p.GetValue));
-            return neededByType[type] = fields.Concat(properties).ToArray();
+            return fields.Concat(properties).ToArray();
         }
     }
 }

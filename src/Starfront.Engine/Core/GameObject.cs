@@ -54,17 +54,12 @@ public sealed class GameObject
     }
 
     /// <summary>Adds a component and fills its fields before it wakes.</summary>
-    public T Add<T>(Action<T>? init = null) where T : Component, new()
+    public T Add<T>(Action<T>? init = null) where T : Component, new() => runtime.Build(() =>
     {
-        runtime.BeginBuild();
-        try
-        {
-            var c = AddComponent<T>();
-            init?.Invoke(c);
-            return c;
-        }
-        finally { runtime.EndBuild(); }
-    }
+        var c = AddComponent<T>();
+        init?.Invoke(c);
+        return c;
+    });
 
     public T? GetComponent<T>() where T : class
     {

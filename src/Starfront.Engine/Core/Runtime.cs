@@ -298,9 +298,7 @@ public sealed class Runtime
 
     internal void Register(GameObject go) => objects.Add(go);
 
-    internal void BeginBuild() => buildDepth++;
-
-    internal void EndBuild()
+    void EndBuild()
     {
         if (--buildDepth > 0) return;
         // Wake in creation order; waking may build more (which wakes at once, depth being 0 again).
@@ -368,28 +366,36 @@ public sealed class Runtime
     /// <summary>Builds a template's object where the template places it.</summary>
     public GameObject Instantiate(Template template) => Instantiate(template, template.position, template.rotation);
 
-    public GameObject Instantiate(Template template, Vector3 position, float rotation)
+    public GameObject Instantiate(Template template, Vector3 position, float rotation) => Build(() =>
     {
-        BeginBuild();
-        GameObject root;
-        try
-        {
-            root = new GameObject(this, template.name);
-            template.Build(root);
-            root.transform.position = position;
-            root.transform.rotation = rotation;
-        }
-        finally { EndBuild(); }
+        var root = new GameObject(this, template.name);
+        template.Build(root);
+        root.transform.position = position;
+        root.transform.rotation = rotation;
         return root;
-    }
+    });
 
-    /// <summary>Builds objects in code with waking deferred until <paramref name="build"/> returns.</summary>
+    /// <summary>
+    /// Builds objects in code with waking deferred until <paramref name="build"/> returns. A build that throws
+    /// wakes none of what it made: its half-wired objects would fail for their own reasons and hide the cause.
+    /// </summary>
     public T Build<T>(Func<T> build)
     {
-        BeginBuild();
-        try { return build(); }
-        finally { EndBuild(); }
+        buildDepth++;
+        int mark = pendingAwake.Count;
+        T built;
+        try { built = build(); }
+        catch
+        {
+            pendingAwake.RemoveRange(mark, pendingAwake.Count - mark);
+            buildDepth--;
+            throw;
+        }
+        EndBuild();
+        return built;
     }
+
+    public void Build(Action build) => Build(() => { build(); return 0; });
 
     // ---------------------------------------------------------------- removal
 

@@ -72,9 +72,7 @@ public sealed class SceneManager
         runtime.RestartStepClock();
         activeScene = name;
         var build = scenes.Find(s => s.name == name).build;
-        runtime.BeginBuild();
-        try { build(); }
-        finally { runtime.EndBuild(); }
+        runtime.Build(build);
         loadLog.Add(name);
     }
 }

@@ -142,4 +142,26 @@ public sealed class SceneLoadTests : IDisposable
         Assert.False(second.gameObject.isAlive);
         Assert.NotSame(second, Keeper.instance);
     }
+
+    [Fact]
+    public void A_build_that_throws_wakes_nothing_it_made_and_the_cause_reaches_the_caller()
+    {
+        Register("Broken", () =>
+        {
+            ProbeObject("Half");
+            throw new InvalidOperationException("the builder's own fault");
+        });
+        var thrown = Assert.Throws<InvalidOperationException>(() => game.Load("Broken"));
+        Assert.Equal("the builder's own fault", thrown.Message);
+        Assert.Empty(events);
+
+        // A failed inner build that the outer one gets past: the outer's objects wake, the failed one's do not.
+        game.runtime.Build(() =>
+        {
+            ProbeObject("Outer");
+            try { game.runtime.Build(() => { ProbeObject("Inner"); throw new InvalidOperationException("inner"); }); }
+            catch (InvalidOperationException) { }
+        });
+        Assert.Equal(["Outer.Awake", "Outer.OnEnable"], events);
+    }
 }
