@@ -154,7 +154,7 @@ public sealed class TextFitTests
             || !label.gameObject.activeSelf) return;
         float left = LeftOf(label, box, width), right = left + width;
         var panel = parent.GetComponent<UIRect>()!.screenRect;
-        float inset = frame.sliceBorder / 3f;
+        float inset = frame.sliceBorder / 2f; // the frame draws two lines, the inner one half its border in
         if (left < panel.x + inset - 0.5f || right > panel.xMax - inset + 0.5f)
             faults.Add($"{where}: '{label.text}' runs onto the frame of {parent.name} ({left - panel.x:0} and {panel.xMax - right:0} px from its edges)");
     }
