@@ -19,7 +19,11 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     /// <summary>Music voices on their way out, each fading from the moment it left.</summary>
     readonly List<Voice> fadingOut = new();
     public readonly AudioMix mix = new();
-    readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    readonly System.Diagnostics.Stopwatch stopwatch = System.Diagnostics.Stopwatch.StartNew();
+    /// <summary>Seconds since the device opened, which fades are timed by (a test may set its own clock).</summary>
+    internal Func<double> clock;
+
+    MonoGameAudioDevice() => clock = () => stopwatch.Elapsed.TotalSeconds;
     double lastUpdate;
     int playingEffects;
     bool failed;
@@ -156,7 +160,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         catch (Exception e) when (IsHardwareFailure(e)) { Fail(e); return false; }
     }
 
-    double Now => clock.Elapsed.TotalSeconds;
+    double Now => clock();
 
     bool AnyMusicFading() => fadingOut.Count > 0 || voices.Any(kv => kv.Key.isMusic && kv.Value.isPlaying);
 

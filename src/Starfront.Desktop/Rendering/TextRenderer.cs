@@ -104,21 +104,49 @@ public sealed class TextRenderer : IDisposable
     /// The pixel size a text of <paramref name="size"/> pixels is drawn at in a box of this width and
     /// height under <see cref="textScale"/>: the largest whole size up to the scaled one at which its words
     /// fit <paramref name="room"/> (the width it may grow into, at most the box's) and its wrapped lines the
-    /// height, but no smaller than <paramref name="size"/>.
+    /// height, but no smaller than <paramref name="size"/> — unless a word that cannot break (a number, a
+    /// long English word) is wider than the box even at that size: then the largest size at which it fits
+    /// <paramref name="width"/>, so it stays whole on its line.
     /// </summary>
-    public float FittedSize(string text, float size, float room, float height)
+    public float FittedSize(string text, float size, float width, float room, float height)
     {
+        if (fonts == null || string.IsNullOrEmpty(text)) return size;
         float wanted = MathF.Round(size * textScale);
-        if (fonts == null || wanted <= MathF.Round(size) || string.IsNullOrEmpty(text)) return size;
-        if (Fits(text, wanted, room, height)) return wanted;
-        // Fits at the designed size or not, shrinking stops there; in between, the largest size that fits.
-        float lo = MathF.Round(size), hi = wanted;
-        while (hi - lo > 1)
+        if (wanted > MathF.Round(size))
         {
-            float mid = MathF.Floor((lo + hi) / 2);
-            if (Fits(text, mid, room, height)) lo = mid; else hi = mid;
+            if (Fits(text, wanted, room, height)) return wanted;
+            // Fits at the designed size or not, growing stops there; in between, the largest size that fits.
+            float lo = MathF.Round(size), hi = wanted;
+            while (hi - lo > 1)
+            {
+                float mid = MathF.Floor((lo + hi) / 2);
+                if (Fits(text, mid, room, height)) lo = mid; else hi = mid;
+            }
+            if (lo > MathF.Round(size)) return lo;
         }
-        return lo <= MathF.Round(size) ? size : lo;
+        return Narrowed(text, size, width);
+    }
+
+    /// <summary>The smallest size a word is narrowed to; below it, it is cut as any overlong word is.</summary>
+    const float SmallestNarrowed = 8f;
+
+    float Narrowed(string text, float size, float width)
+    {
+        float widest = WidestUnbreakable(text, size);
+        if (widest <= width + 0.5f) return size;
+        // Glyphs scale about in step with the size: start near the answer and step down to it.
+        float s = MathF.Max(SmallestNarrowed, MathF.Floor(size * width / widest));
+        while (s > SmallestNarrowed && WidestUnbreakable(text, s) > width + 0.5f) s--;
+        return s;
+    }
+
+    float WidestUnbreakable(string text, float size)
+    {
+        var font = Font(size)!;
+        float widest = 0;
+        foreach (var word in text.Split(' ', '\n'))
+            if (!word.Any(IsWide)) widest = MathF.Max(widest, font.MeasureString(word).X);
+        return widest;
     }
 
     readonly List<string> fitLines = new();
@@ -182,7 +210,7 @@ public sealed class TextRenderer : IDisposable
     {
         if (fonts == null || string.IsNullOrEmpty(words)) return;
         float size = style.fontSize * scale;
-        float fitted = FittedSize(words, size, room, rect.Height);
+        float fitted = FittedSize(words, size, rect.Width, room, rect.Height);
         var font = Font(fitted)!;
         readyLines.Clear();
         Wrap(words, fitted > size ? room : rect.Width, s => font.MeasureString(s).X, readyLines);
@@ -231,7 +259,7 @@ public sealed class TextRenderer : IDisposable
         layout.width = width;
         layout.height = height;
         layout.room = room;
-        layout.size = FittedSize(text.text, size, room, height);
+        layout.size = FittedSize(text.text, size, width, room, height);
         layout.font = Font(layout.size)!;
         layout.lines.Clear();
         layout.widths.Clear();

@@ -105,11 +105,18 @@ public sealed class MonoGameAudioDeviceTests : SoundDeviceTest
     [Fact]
     public void Music_that_changes_or_leaves_with_its_scene_fades_out_while_the_next_fades_in()
     {
+        // Fades are timed by the test's own clock: a busy machine pausing this thread moves no fade along.
+        double now = 0;
+        device.clock = () => now;
         var title = Source(A.Music.Title, music: true, loop: true);
         title.Play();
         // Heard once its file is open (music still opening when its scene goes is simply dropped).
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (device.VoiceOf(title) is OggStreamVoice { ready: false } && DateTime.UtcNow < until) { Thread.Sleep(2); device.Update(); }
+        void UntilOpen(AudioSource music)
+        {
+            var until = DateTime.UtcNow.AddSeconds(10);
+            while (device.VoiceOf(music) is OggStreamVoice { ready: false } && DateTime.UtcNow < until) { Thread.Sleep(2); device.Update(); }
+        }
+        UntilOpen(title);
         Assert.True(device.VoiceVolume(title) > 0.3f);
 
         // The scene goes: its music is not cut, it fades; the next scene's music rises from silence.
@@ -120,10 +127,11 @@ public sealed class MonoGameAudioDeviceTests : SoundDeviceTest
         Assert.Equal(1, device.fadingVoices);
         Assert.True(device.VoiceVolume(play) < 0.1f);
 
-        Thread.Sleep((int)(AudioMix.FadeSeconds * 1000) + 80);
+        now += AudioMix.FadeSeconds + 0.05;
         device.Update();
         Assert.Equal(0, device.fadingVoices);
         Assert.Equal(AudioMix.MusicLevel, device.VoiceVolume(play)!.Value, 2);
+        UntilOpen(play);
 
         // Stopping one track for the other (the sound manager's way) crosses over the same.
         var back = Source(A.Music.Title, music: true, loop: true);

@@ -64,11 +64,10 @@ public sealed class TextFitTests
         try
         {
             DesktopPlatform.Install(game.runtime, new DesktopOptions { DataDir = dataDir });
-            // The longest numbers a player can reach: a purse and experience near the largest int, and
-            // stocks of items in the tens of thousands.
+            // The longest numbers a profile can hold: a purse, experience and stocks of items near the largest int.
             game.settings.SetInt(PlayerProfile.KeyTotalCoin, int.MaxValue - 7);
             game.settings.SetInt(PlayerProfile.KeyExpTotal, int.MaxValue - 7);
-            foreach (var item in new[] { PlayerProfile.KeyItemPower, PlayerProfile.KeyItemLife, PlayerProfile.KeyItemGun }) game.settings.SetInt(item, 88888);
+            foreach (var item in new[] { PlayerProfile.KeyItemPower, PlayerProfile.KeyItemLife, PlayerProfile.KeyItemGun }) game.settings.SetInt(item, int.MaxValue - 7);
             foreach (var scene in game.runtime.scenes.sceneNames)
             {
                 game.Load(scene);

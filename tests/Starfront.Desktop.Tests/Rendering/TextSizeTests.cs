@@ -7,7 +7,8 @@ namespace Starfront.Desktop.Tests.Rendering;
 
 /// <summary>
 /// The player's text size: a text grows to its designed size times the chosen one where its place allows,
-/// to the largest size that fits where it does not, and never shrinks below its design.
+/// to the largest size that fits where it does not, and never shrinks below its design unless a word that
+/// cannot break is wider than its place.
 /// </summary>
 public sealed class TextSizeTests : IDisposable
 {
@@ -64,8 +65,31 @@ public sealed class TextSizeTests : IDisposable
         Assert.True(grown > LineHeightAt(40) && grown < LineHeightAt(60), $"{grown}");
         Assert.True(fonts.LaidOut(some, RectangleF.FromScreen(some.GetComponent<UIRect>()!.screenRect), 1f, width * 1.2f).font!.MeasureString("Leaderboard").X <= width * 1.2f + 0.5f);
 
-        var tight = Label(canvas, "Leaderboard", 40, new Vector2(width - 10, 200));
-        Assert.Equal(LineHeightAt(40), DrawnLineHeight(tight, 1.5f));
+        // Words that each fit but together overflow the height: wrapped at the design size, not shrunk.
+        var words = Label(canvas, "Leaderboard Leaderboard Leaderboard", 40, new Vector2(width + 10, LineHeightAt(40) * 2));
+        Assert.Equal(LineHeightAt(40), DrawnLineHeight(words, 1.5f));
+    }
+
+    [Theory]
+    [InlineData("123,456", 40, 100, 1)] // a stock too large for its badge: drawn smaller, whole
+    [InlineData("Leaderboard", 40, 120, 1)]
+    [InlineData("2,147,483,647", 34, 116, 1)]
+    [InlineData("12 345", 40, 70, 2)] // it can break: wrapped at the design size instead
+    [InlineData("排行榜排行榜排行榜", 40, 150, 3)] // Chinese breaks between any two characters
+    public void A_word_that_cannot_break_and_is_wider_than_its_box_is_drawn_smaller_and_whole(string text, float size, float width, int lineCount)
+    {
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<UIRect>().Fill();
+        var label = Label(canvas, text, size, new Vector2(width, 200));
+        foreach (var scale in new[] { 1f, 1.5f })
+        {
+            fonts.textScale = scale;
+            var (font, lines) = fonts.LaidOut(label, RectangleF.FromScreen(label.GetComponent<UIRect>()!.screenRect), 1f, width);
+            Assert.Equal(lineCount, lines.Count);
+            Assert.All(lines, l => Assert.True(font!.MeasureString(l).X <= width + 0.5f, $"'{l}' at {scale}"));
+            if (lineCount == 1) Assert.True(font!.LineHeight < LineHeightAt(size), "drawn at its design size: it did not fit");
+            else Assert.True(font!.LineHeight >= LineHeightAt(size), "a text that can break was shrunk");
+        }
     }
 
     [Fact]

@@ -103,8 +103,8 @@ public static class StageControlsContent
         button.GetComponent<Image>()!.sliceBorder = 0;
         var go = button.gameObject;
         Ui.Image(go, "Icon", icon, Vector2.Zero, new Vector2(72, 72));
-        // Wide enough that a stock of thousands stays on one line.
-        var count = Ui.Label(go, "Count", "", new Vector2(34, -36), new Vector2(140, 44), 34, Ui.GoldColor);
+        // In the button's lower right, stopping short of the next button (a larger stock is drawn smaller).
+        var count = Ui.Label(go, "Count", "", new Vector2(6, -36), new Vector2(116, 44), 34, Ui.GoldColor, TextAnchor.MiddleRight);
         KeyHint(go, hint, new Vector2(-50, 40), 122, 22);
         var box = go.Add<ItemBoxPlay>(b =>
         {
