@@ -118,9 +118,9 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
 
     // The first scene's backdrop is inflated, the sound system opened, the text tables, the font and the window's
     // icon read, each on a worker; then the game itself starts here. The backdrop, the longest of them (~45 ms),
-    // starts beside the asset folder's check: the check still decides whether the game starts. The content check waits for the first frame
-    // (see ContentCheckAfterFirstFrame): the title shows no stages, and the check's ~25 ms of work would compete
-    // with the window's making.
+    // starts beside the asset folder's check, which still decides whether the game starts. The content check waits
+    // for the first frame (see ContentCheckAfterFirstFrame): the title shows no stages, and the check's ~25 ms of
+    // work would compete with the window's making.
     void StartAhead()
     {
         try
