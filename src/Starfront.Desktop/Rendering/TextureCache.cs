@@ -103,6 +103,13 @@ public sealed class TextureCache : IDisposable
     // Rounding of the box's size to whole pixels.
     const float ScaleSlack = 1e-3f;
 
+    /// <summary>
+    /// True while a frame goes to the window: a picture held smaller than the frame draws it is drawn so a few frames
+    /// more while its whole picture decodes on a worker (it goes up as the others do, <see cref="UploadReady"/>), so a
+    /// window made larger does not wait for it. False (a screenshot): it is made whole at once.
+    /// </summary>
+    public bool wholeInBackground;
+
     /// <summary>Told once a frame which scene is shown (a count of scene loads); a new one lets the last one's big pictures go.</summary>
     public void BeginFrame(int sceneSerial)
     {
@@ -119,6 +126,7 @@ public sealed class TextureCache : IDisposable
         {
             if (!e.TooSmallFor(drawScale)) return e;
             // Drawn larger than it was made for (the window grew, or a full-size screenshot): made again whole, from its file.
+            if (wholeInBackground && DecodeWhole(path)) return e;
             Release(e);
         }
         return entries[path] = new Entry(this, generation, path) { lastUsed = scene };
@@ -201,6 +209,17 @@ public sealed class TextureCache : IDisposable
         e.regionKnown = true;
         if (region == null) Resources.Missing(path);
         return region;
+    }
+
+    // The whole picture set decoding for a smaller one held (once); false when its file is gone.
+    bool DecodeWhole(string path)
+    {
+        if (filling?.path == path || decoding.ContainsKey(path)) return true;
+        var file = Resources.FileOf(path, ".png");
+        if (file == null) return false;
+        var lazy = new Lazy<DecodedPicture?>(() => DecodedPicture.Read(path, file, cutFrames: true), LazyThreadSafetyMode.ExecutionAndPublication);
+        if (decoding.TryAdd(path, lazy)) _ = Task.Run(() => lazy.Value);
+        return true;
     }
 
     // Decoded ahead (waiting for it if a worker has it in hand), else decoded here.
@@ -452,6 +471,8 @@ public sealed class TextureCache : IDisposable
         if (f.rowsUp < f.decoded.height) return null;
         filling = null;
         f.decoded.Dispose();
+        // The whole picture in place of the smaller one drawn meanwhile.
+        if (entries.TryGetValue(f.path, out var held) && held.scale < f.decoded.scale) Release(held);
         var e = EntryOf(f.path);
         e.scale = f.decoded.scale;
         SetTexture(e, f.texture);

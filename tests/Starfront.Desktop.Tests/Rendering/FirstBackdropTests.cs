@@ -95,4 +95,43 @@ public sealed class FirstBackdropTests(GraphicsFixture gfx) : IDisposable
             return 0;
         });
     }
+
+    [Fact]
+    public void A_window_grown_keeps_the_smaller_picture_until_the_whole_one_has_gone_up_between_frames()
+    {
+        var sprite = Starfront.Engine.Resources.LoadSprite(A.Backdrops.Default)!;
+        GlThread.Run(() =>
+        {
+            using var plain = new TextureCache(gfx.device);
+            var whole = Pixels(plain.Get(A.Backdrops.Default)!);
+            TextureCache.FirstFrameAt(1280, 720);
+            TextureCache.DecodeEarly(new[] { A.Backdrops.Default });
+            using var cache = new TextureCache(gfx.device) { drawScale = 2 / 3f };
+            var small = cache.Region(sprite)!.texture!;
+            Assert.Equal(1280, small.Width);
+
+            cache.wholeInBackground = true;
+            cache.drawScale = 1f;
+            int frames = 0;
+            while (cache.Region(sprite)!.texture == small && frames++ < 500)
+            {
+                cache.UploadReady();
+                Thread.Sleep(5);
+            }
+            // Drawn smaller until every row of the whole one was up, then the whole one in its place.
+            Assert.True(frames > 1, "the whole picture was waited for");
+            var grown = cache.Region(sprite)!.texture!;
+            Assert.Equal(1920, grown.Width);
+            Assert.True(small.IsDisposed);
+            Assert.Equal(whole, Pixels(grown));
+            return 0;
+        });
+    }
+
+    static Microsoft.Xna.Framework.Color[] Pixels(Texture2D tex)
+    {
+        var px = new Microsoft.Xna.Framework.Color[tex.Width * tex.Height];
+        tex.GetData(px);
+        return px;
+    }
 }
