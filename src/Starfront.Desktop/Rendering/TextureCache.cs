@@ -66,14 +66,24 @@ public sealed class TextureCache : IDisposable
         // Taken over whole: moving the entries one by one cost the first frame a few milliseconds.
         decoding = Interlocked.Exchange(ref early, new());
         atlas = new TextureAtlas(device);
-        White = new Texture2D(device, 1, 1);
-        White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
-        opaque.Add(White);
         dotPixels = DotPixels(32);
     }
 
-    /// <summary>One white pixel, for plain rectangles.</summary>
-    public Texture2D White { get; }
+    /// <summary>
+    /// One white pixel, for plain rectangles, made when first asked for: the title's first frame draws none, and the
+    /// first upload to a new device waited ~2 ms on a software renderer.
+    /// </summary>
+    public Texture2D White => white ??= MakeWhite();
+
+    Texture2D? white;
+
+    Texture2D MakeWhite()
+    {
+        var tex = new Texture2D(device, 1, 1);
+        tex.SetData(new[] { Microsoft.Xna.Framework.Color.White });
+        opaque.Add(tex);
+        return tex;
+    }
     /// <summary>A soft round spot on the world's atlas, for particles that have no picture of their own (drawn in the sprites' runs).</summary>
     public PictureRegion DotRegion => dotRegion is { released: false } r ? r : dotRegion = atlas.Add(dotPixels, 32, 32, false);
 
@@ -705,7 +715,7 @@ public sealed class TextureCache : IDisposable
         whiteRegion?.Release();
         whiteRegion = null;
         opaque.Clear();
-        opaque.Add(White);
+        if (white != null) opaque.Add(white);
         foreach (var lazy in decoding.Values) if (lazy.IsValueCreated) lazy.Value?.Dispose();
         decoding.Clear();
         ownBytes = 0;
@@ -715,6 +725,6 @@ public sealed class TextureCache : IDisposable
     public void Dispose()
     {
         Clear();
-        White.Dispose();
+        white?.Dispose();
     }
 }
