@@ -24,10 +24,24 @@ if (args.Length == 3 && args[0] == "picture")
 Console.Error.WriteLine("usage: Starfront.Bench.Bare clear | picture PNG FONT");
 return 2;
 
-/// <summary>A window of the game's first size, and the line the benchmark reads once the first frame is drawn.</summary>
+/// <summary>
+/// A window of the game's first size, and the line the benchmark reads once the first frame is drawn. It runs its
+/// frames as the game does: no depth buffer, and no fixed step (with one, MonoGame waits out a whole step, ~16 ms,
+/// between the update it runs before the window shows and the first frame: a wait the game does not have).
+/// </summary>
 abstract class BareApp : Game
 {
-    protected BareApp() => _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 1280, PreferredBackBufferHeight = 720, GraphicsProfile = GraphicsProfile.HiDef };
+    protected BareApp()
+    {
+        _ = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = 1280,
+            PreferredBackBufferHeight = 720,
+            GraphicsProfile = GraphicsProfile.HiDef,
+            PreferredDepthStencilFormat = DepthFormat.None,
+        };
+        IsFixedTimeStep = false;
+    }
 
     protected void Drawn()
     {

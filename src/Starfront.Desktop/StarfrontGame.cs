@@ -82,6 +82,10 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
         var (w, h, x, y) = WindowPlacement.Place(saved, Displays.All());
         if (options.SizeGiven) (w, h, x, y) = (options.Width, options.Height, null, null);
         windowedSize = (w, h);
+        bool fullScreen = options.Fullscreen || (saved?.fullScreen ?? false);
+        // The first backdrop, decoding meanwhile, is made at the size this window shows it (a full screen's size is
+        // the display's, left to the full picture).
+        if (!fullScreen) TextureCache.FirstFrameAt(w, h);
         if (x is int px && y is int py) openAt = (px, py);
         askShot = file => pendingShot = file;
         graphics = new GraphicsDeviceManager(this)
@@ -90,7 +94,7 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = h,
             SynchronizeWithVerticalRetrace = saved?.vsync ?? true,
             HardwareModeSwitch = false,
-            IsFullScreen = options.Fullscreen || (saved?.fullScreen ?? false),
+            IsFullScreen = fullScreen,
             PreferMultiSampling = false,
             // Nothing is depth-tested: without a depth buffer no frame clears one (8 MB a frame at 1920x1080 on a software renderer).
             PreferredDepthStencilFormat = DepthFormat.None,
@@ -113,18 +117,19 @@ public sealed class StarfrontGame : Microsoft.Xna.Framework.Game
     bool startAwaited;
 
     // The first scene's backdrop is inflated, the sound system opened, the text tables, the font and the window's
-    // icon read, each on a worker; then the game itself starts here. The content check waits for the first frame
-    // (see ContentCheckAfterFirstFrame): the title shows no stages, and the check's ~25 ms of work would compete
-    // with the window's making.
+    // icon read, each on a worker; then the game itself starts here. The backdrop, the longest of them (~45 ms),
+    // starts beside the asset folder's check, which still decides whether the game starts. The content check waits
+    // for the first frame (see ContentCheckAfterFirstFrame): the title shows no stages, and the check's ~25 ms of
+    // work would compete with the window's making.
     void StartAhead()
     {
         try
         {
-            // Before anything reads an asset: a broken install stops here, before the window shows.
+            TextureCache.DecodeEarly(() => SceneList.BigPicturesOf(options.Scene));
+            // Before anything else reads an asset: a broken install stops here, before the window shows.
             AssetFolderCheck.Ensure(Resources.Root);
             // A strict start stops on broken content before its first scene: its check goes first.
             if (options.StrictContent) _ = GameStartup.CheckContentAhead();
-            TextureCache.DecodeEarly(() => SceneList.BigPicturesOf(options.Scene));
             MonoGameAudioDevice.OpenAhead();
             _ = Starfront.Content.Locale.TextTables.LoadAhead();
             TextRenderer.OpenAhead();

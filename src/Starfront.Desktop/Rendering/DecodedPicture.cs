@@ -13,17 +13,20 @@ sealed unsafe class DecodedPicture : IDisposable
 {
     public readonly int width, height;
     public readonly bool opaque;
+    /// <summary>The share of its file's size the picture was kept at (1: whole; less: see <see cref="Reduced"/>).</summary>
+    public readonly float scale;
     byte* pixels;
     /// <summary>For a frame picture (see <see cref="FramePicture"/>): its strips; the rest of its pixels are already given back.</summary>
     public readonly (Microsoft.Xna.Framework.Rectangle source, byte[] pixels)[]? strips;
 
-    DecodedPicture(int width, int height, byte* pixels, bool opaque, (Microsoft.Xna.Framework.Rectangle, byte[])[]? strips)
+    DecodedPicture(int width, int height, byte* pixels, bool opaque, (Microsoft.Xna.Framework.Rectangle, byte[])[]? strips, float scale = 1f)
     {
         this.width = width;
         this.height = height;
         this.pixels = pixels;
         this.opaque = opaque;
         this.strips = strips;
+        this.scale = scale;
     }
 
     public int ByteCount => width * height * 4;
@@ -63,6 +66,21 @@ sealed unsafe class DecodedPicture : IDisposable
             Log.System($"picture unreadable: {path} ({e.Message})");
             return null;
         }
+    }
+
+    /// <summary>
+    /// This picture at <paramref name="to"/> of its size, when that is smaller and it is a big opaque one (a backdrop):
+    /// what the device would show of it drawn at that size, in less than half the pixels to hand up. This one is
+    /// given back then; otherwise it is answered as it is.
+    /// </summary>
+    public DecodedPicture Reduced(float to)
+    {
+        int w = (int)MathF.Round(width * to), h = (int)MathF.Round(height * to);
+        if (!(to < 1f) || w <= 0 || h <= 0 || !opaque || strips != null || pixels == null || width * height <= Resources.BigPicturePixels) return this;
+        var smaller = (byte*)Marshal.AllocHGlobal(w * h * 4);
+        ReducedPixels.Reduce(pixels, width, height, smaller, w, h);
+        Dispose();
+        return new DecodedPicture(w, h, smaller, true, null, to);
     }
 
     // Straight alpha to premultiplied, in place; answers whether every pixel is fully opaque.

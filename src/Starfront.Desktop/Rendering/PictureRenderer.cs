@@ -97,6 +97,9 @@ public sealed class PictureRenderer : IDisposable
         scaleX = box.Width / (float)Screen.width;
         scaleY = box.Height / (float)Screen.height;
         toTarget = box.Width == Screen.width && box.Height == Screen.height ? Matrix.Identity : Matrix.CreateScale(scaleX, scaleY, 1);
+        // No picture is made larger than its file: a window over 1920x1080 draws them whole.
+        textures.drawScale = Math.Min(1f, Math.Max(scaleX, scaleY));
+        textures.wholeInBackground = target == null;
         var cam = Camera.main;
         var background = cam == null ? XnaColor.Black : Opaque(cam.backgroundColor);
         // A clear covers the whole target: with bars it clears them black and the picture's area is filled below.

@@ -47,8 +47,13 @@ public sealed class TextureCache : IDisposable
         public bool regionKnown;
         public int lastUsed;
         public bool released;
+        /// <summary>The share of its file's size the picture is held at: 1, or less for a backdrop first made at the window's size.</summary>
+        public float scale = 1f;
 
         public bool IsOf(TextureCache cache) => owner == cache && generation == cache.generation && !released;
+
+        /// <summary>Held smaller than a frame drawn at this scale shows it: made again whole.</summary>
+        public bool TooSmallFor(float drawScale) => scale < drawScale - ScaleSlack;
     }
 
     public TextureCache(GraphicsDevice device)
@@ -61,14 +66,24 @@ public sealed class TextureCache : IDisposable
         // Taken over whole: moving the entries one by one cost the first frame a few milliseconds.
         decoding = Interlocked.Exchange(ref early, new());
         atlas = new TextureAtlas(device);
-        White = new Texture2D(device, 1, 1);
-        White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
-        opaque.Add(White);
         dotPixels = DotPixels(32);
     }
 
-    /// <summary>One white pixel, for plain rectangles.</summary>
-    public Texture2D White { get; }
+    /// <summary>
+    /// One white pixel, for plain rectangles, made when first asked for: the title's first frame draws none, and the
+    /// first upload to a new device waited ~2 ms on a software renderer.
+    /// </summary>
+    public Texture2D White => white ??= MakeWhite();
+
+    Texture2D? white;
+
+    Texture2D MakeWhite()
+    {
+        var tex = new Texture2D(device, 1, 1);
+        tex.SetData(new[] { Microsoft.Xna.Framework.Color.White });
+        opaque.Add(tex);
+        return tex;
+    }
     /// <summary>A soft round spot on the world's atlas, for particles that have no picture of their own (drawn in the sprites' runs).</summary>
     public PictureRegion DotRegion => dotRegion is { released: false } r ? r : dotRegion = atlas.Add(dotPixels, 32, 32, false);
 
@@ -89,6 +104,22 @@ public sealed class TextureCache : IDisposable
     /// <summary>Bytes of textures the pictures hold alone (atlas pages not counted).</summary>
     public long OwnBytes => ownBytes;
 
+    /// <summary>
+    /// How large this frame draws the reference picture: the window's picture box over 1920x1080 (1 for a full-size
+    /// picture or a screenshot). A picture held smaller than that (see <see cref="FirstFrameAt"/>) is made again whole.
+    /// </summary>
+    public float drawScale = 1f;
+
+    // Rounding of the box's size to whole pixels.
+    const float ScaleSlack = 1e-3f;
+
+    /// <summary>
+    /// True while a frame goes to the window: a picture held smaller than the frame draws it is drawn so a few frames
+    /// more while its whole picture decodes on a worker (it goes up as the others do, <see cref="UploadReady"/>), so a
+    /// window made larger does not wait for it. False (a screenshot): it is made whole at once.
+    /// </summary>
+    public bool wholeInBackground;
+
     /// <summary>Told once a frame which scene is shown (a count of scene loads); a new one lets the last one's big pictures go.</summary>
     public void BeginFrame(int sceneSerial)
     {
@@ -101,7 +132,13 @@ public sealed class TextureCache : IDisposable
 
     Entry EntryOf(string path)
     {
-        if (entries.TryGetValue(path, out var e)) return e;
+        if (entries.TryGetValue(path, out var e))
+        {
+            if (!e.TooSmallFor(drawScale)) return e;
+            // Drawn larger than it was made for (the window grew, or a full-size screenshot): made again whole, from its file.
+            if (wholeInBackground && DecodeWhole(path)) return e;
+            Release(e);
+        }
         return entries[path] = new Entry(this, generation, path) { lastUsed = scene };
     }
 
@@ -113,7 +150,7 @@ public sealed class TextureCache : IDisposable
     {
         isOpaque = false;
         if (sprite == null) return null;
-        if (sprite.hostData is not Entry e || !e.IsOf(this) || !e.textureKnown)
+        if (sprite.hostData is not Entry e || !e.IsOf(this) || !e.textureKnown || e.TooSmallFor(drawScale))
         {
             Get(sprite.path);
             e = entries[sprite.path];
@@ -128,7 +165,7 @@ public sealed class TextureCache : IDisposable
     public PictureRegion? Region(Sprite? sprite)
     {
         if (sprite == null) return null;
-        if (sprite.hostData is not Entry e || !e.IsOf(this) || !e.regionKnown)
+        if (sprite.hostData is not Entry e || !e.IsOf(this) || !e.regionKnown || e.TooSmallFor(drawScale))
         {
             Region(sprite.path);
             e = entries[sprite.path];
@@ -153,6 +190,7 @@ public sealed class TextureCache : IDisposable
         {
             using var decoded = Take(path, cutFrames: false);
             tex = decoded == null ? null : MakeWhole(decoded);
+            e.scale = decoded?.scale ?? 1f;
         }
         SetTexture(e, tex);
         return tex;
@@ -175,11 +213,23 @@ public sealed class TextureCache : IDisposable
         {
             using var decoded = Take(path, cutFrames: true);
             if (decoded != null) region = Place(e, decoded);
+            e.scale = decoded?.scale ?? 1f;
         }
         e.region = region;
         e.regionKnown = true;
         if (region == null) Resources.Missing(path);
         return region;
+    }
+
+    // The whole picture set decoding for a smaller one held (once); false when its file is gone.
+    bool DecodeWhole(string path)
+    {
+        if (filling?.path == path || decoding.ContainsKey(path)) return true;
+        var file = Resources.FileOf(path, ".png");
+        if (file == null) return false;
+        var lazy = new Lazy<DecodedPicture?>(() => DecodedPicture.Read(path, file, cutFrames: true), LazyThreadSafetyMode.ExecutionAndPublication);
+        if (decoding.TryAdd(path, lazy)) _ = Task.Run(() => lazy.Value);
+        return true;
     }
 
     // Decoded ahead (waiting for it if a worker has it in hand), else decoded here.
@@ -188,8 +238,9 @@ public sealed class TextureCache : IDisposable
         if (decoding.TryRemove(path, out var ahead))
         {
             var d = ahead.Value;
-            // Cut to its strips ahead, but wanted whole (a canvas shows it): read it again.
-            if (d?.strips == null || cutFrames) return d;
+            // Cut to its strips ahead, but wanted whole (a canvas shows it), or made smaller than this frame draws it: read it again.
+            if (d != null && d.scale < drawScale - ScaleSlack) d.Dispose();
+            else if (d?.strips == null || cutFrames) return d;
         }
         var file = Resources.FileOf(path, ".png");
         return file == null ? null : DecodedPicture.Read(path, file, cutFrames);
@@ -430,7 +481,11 @@ public sealed class TextureCache : IDisposable
         if (f.rowsUp < f.decoded.height) return null;
         filling = null;
         f.decoded.Dispose();
-        SetTexture(EntryOf(f.path), f.texture);
+        // The whole picture in place of the smaller one drawn meanwhile.
+        if (entries.TryGetValue(f.path, out var held) && held.scale < f.decoded.scale) Release(held);
+        var e = EntryOf(f.path);
+        e.scale = f.decoded.scale;
+        SetTexture(e, f.texture);
         return f.texture;
     }
 
@@ -540,13 +595,33 @@ public sealed class TextureCache : IDisposable
         {
             var file = Resources.FileOf(path, ".png");
             if (file == null) continue;
-            var lazy = new Lazy<DecodedPicture?>(() => DecodedPicture.Read(path, file, cutFrames: true), LazyThreadSafetyMode.ExecutionAndPublication);
+            var lazy = new Lazy<DecodedPicture?>(() => DecodedPicture.Read(path, file, cutFrames: true)?.Reduced(FirstFrameScale),
+                LazyThreadSafetyMode.ExecutionAndPublication);
             if (early.TryAdd(path, lazy)) _ = Task.Run(() => lazy.Value);
         }
     }
 
     static Task? earlyQueuing;
     static readonly object earlyLock = new();
+
+    static float firstFrameScale = 1f;
+
+    /// <summary>How large the first frame draws the reference picture, once <see cref="FirstFrameAt"/> was told (else 1).</summary>
+    public static float FirstFrameScale => Volatile.Read(ref firstFrameScale);
+
+    /// <summary>
+    /// Tells the pictures decoded early (<see cref="DecodeEarly(Func{IEnumerable{string}})"/>) the size of the window
+    /// the first frame is drawn in, once it is settled: a full-screen backdrop is then made at the size that window
+    /// shows it (a 1280x720 window hands up less than half a 1920x1080 picture's pixels before its first frame). Drawn
+    /// larger later (the window grows, a screenshot), it is made again whole. Told after a decode has finished, or
+    /// never, the pictures stay whole.
+    /// </summary>
+    public static void FirstFrameAt(int backBufferWidth, int backBufferHeight)
+    {
+        var box = Letterbox.Fit(backBufferWidth, backBufferHeight);
+        float scale = box.IsEmpty ? 1f : Math.Min(1f, Math.Max(box.Width / (float)Screen.width, box.Height / (float)Screen.height));
+        Volatile.Write(ref firstFrameScale, scale);
+    }
 
     /// <summary>
     /// Every picture in the assets folder that is not big (see <see cref="Resources.BigPicturePixels"/>), by
@@ -640,7 +715,7 @@ public sealed class TextureCache : IDisposable
         whiteRegion?.Release();
         whiteRegion = null;
         opaque.Clear();
-        opaque.Add(White);
+        if (white != null) opaque.Add(white);
         foreach (var lazy in decoding.Values) if (lazy.IsValueCreated) lazy.Value?.Dispose();
         decoding.Clear();
         ownBytes = 0;
@@ -650,6 +725,6 @@ public sealed class TextureCache : IDisposable
     public void Dispose()
     {
         Clear();
-        White.Dispose();
+        white?.Dispose();
     }
 }

@@ -77,6 +77,29 @@ public sealed class AtlasTests : IDisposable
     }
 
     [Fact]
+    public void The_first_page_is_a_strip_for_the_first_frames_pictures_and_the_pages_after_it_are_whole()
+    {
+        var craft = pictures.Solid("test/craft", 180, 130, new XnaColor(255, 0, 0));
+        var button = pictures.Solid("test/button", 320, 110, new XnaColor(0, 255, 0));
+        var panel = pictures.Solid("test/panel", 256, 256, new XnaColor(0, 0, 255));
+        var icon = pictures.Solid("test/icon", 96, 96, new XnaColor(255, 255, 0));
+        GlThread.Run(() =>
+        {
+            using var cache = new TextureCache(gfx.device);
+            var strip = cache.Region(craft)!.texture!;
+            Assert.Same(strip, cache.Region(button)!.texture);
+            Assert.Equal((TextureAtlas.PageSize, TextureAtlas.FirstPageHeight), (strip.Width, strip.Height));
+            // Too tall for the strip: a whole page.
+            var page = cache.Region(panel)!.texture!;
+            Assert.Equal((TextureAtlas.PageSize, TextureAtlas.PageSize), (page.Width, page.Height));
+            // One that still fits the strip goes there.
+            Assert.Same(strip, cache.Region(icon)!.texture);
+            Assert.Equal(2, cache.AtlasPages);
+            return 0;
+        });
+    }
+
+    [Fact]
     public void A_screen_sized_frame_is_drawn_as_its_strips_with_its_middle_left_alone()
     {
         var edge = pictures.Make("test/edge", 1920, 1080, (x, y) =>
