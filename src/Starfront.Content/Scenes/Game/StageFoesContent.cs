@@ -51,9 +51,6 @@ public static class StageFoesContent
         return Ui.Label(group, "Text", "0", new Vector2(35, 0), new Vector2(150, 70), 44, Ui.GoldColor, TextAnchor.MiddleLeft);
     }
 
-    /// <summary>Seconds after the result panel shows before a key or pad press takes its highlighted button.</summary>
-    public const float ResultConfirmDelay = 1f;
-
     /// <summary>The result box's size, and how far above its lower edge the middle of the button row stands.</summary>
     public const float BoxWidth = 1240, BoxHeight = 900, ButtonRowInset = 150;
 
@@ -71,9 +68,7 @@ public static class StageFoesContent
     static ScoreView BuildResultPanel(GameObject canvas, Template coin, Text coins, Text kills)
     {
         var panel = Ui.FillGroup(canvas, "ResultPanel");
-        // The panel comes up in the middle of play: Enter, Space or the pad's A (skill 1 there) still pressed
-        // for play must not choose for the player before the panel's lines begin to be filled.
-        panel.AddComponent<ModalPanel>().confirmDelay = ResultConfirmDelay;
+        panel.AddComponent<ModalPanel>().confirmDelay = GameHud.UnaskedPanelConfirmDelay;
         // The dim takes the pointer, so nothing under the panel can be pressed.
         var dim = panel.AddComponent<Image>();
         dim.color = new Color(0, 0, 0, 0.6f);

@@ -159,10 +159,25 @@ public sealed class PanelsOwnTheInputTests : IDisposable
         Assert.False(game.runtime.loadingScreen!.isLoading, "a press from play chose on the result panel");
         Assert.Equal(stage, Runtime.Current.Session.StageIndex);
 
-        game.Advance(StageFoesContent.ResultConfirmDelay);
+        game.Advance(GameHud.UnaskedPanelConfirmDelay);
         game.PressKey(Key.Enter);
         Assert.True(game.runtime.loadingScreen!.isLoading, "the result panel's going-on button never answered Enter");
         Assert.Equal(won ? stage + 1 : stage, Runtime.Current.Session.StageIndex);
+    }
+
+    [Fact]
+    public void Keys_and_pad_presses_meant_for_play_do_not_dismiss_the_tutorial_as_it_comes_up()
+    {
+        game.Open(stage: 0);
+        Assert.True(game.RunUntil(() => game.Get("Canvas/TutorialPanel").activeSelf, 12f), "no tutorial");
+        game.PressPad(PadButton.A);
+        game.PressKey(Key.Space);
+        Assert.True(game.Get("Canvas/TutorialPanel").activeSelf, "a press from play dismissed the tutorial unread");
+
+        game.Advance(GameHud.UnaskedPanelConfirmDelay);
+        game.PressKey(Key.Enter);
+        Assert.False(game.Get("Canvas/TutorialPanel").activeSelf);
+        Assert.Equal(1f, Time.timeScale);
     }
 
     [Fact]
