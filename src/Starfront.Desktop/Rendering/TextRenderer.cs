@@ -286,7 +286,7 @@ public sealed class TextRenderer : IDisposable
                     int next = end + 1;
                     if (measure(paragraph[start..next]) > width && end > start) break;
                     if (paragraph[end] == ' ') lastBreak = end;
-                    else if (IsWide(paragraph[end]) || (next < paragraph.Length && IsWide(paragraph[next]))) lastBreak = next;
+                    else if ((IsWide(paragraph[end]) || (next < paragraph.Length && IsWide(paragraph[next]))) && MayBreakBefore(paragraph, next)) lastBreak = next;
                     end = next;
                 }
                 if (end >= paragraph.Length) { into.Add(paragraph[start..]); break; }
@@ -300,6 +300,10 @@ public sealed class TextRenderer : IDisposable
 
     // Chinese text has no spaces: a line may break beside any of its characters.
     static bool IsWide(char c) => c >= 0x2E80;
+
+    // Except that no line starts with a closing mark (a comma, a full stop, a closing bracket) or ends with an opening bracket.
+    static bool MayBreakBefore(string text, int at) =>
+        at >= text.Length || (!"、。，．：；！？）」』】》〉”’".Contains(text[at]) && !"（「『【《〈“‘".Contains(text[at - 1]));
 
     public void Dispose() => fonts?.Dispose();
 }

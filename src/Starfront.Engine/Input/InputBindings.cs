@@ -144,6 +144,7 @@ public sealed class InputBindings
         {
             if (refused(code)) return false;
             var old = bound[(int)action];
+            var before = (T[][])bound.Clone();
             bound[(int)action] = new[] { code };
             // Whoever held the key takes this action's old keys in its place, less any that a third
             // action read beside it holds: a swap never makes a new clash.
@@ -160,6 +161,12 @@ public sealed class InputBindings
                         if (!now.Contains(given) && Array.IndexOf(had, given) < 0 && HeldBesides(given, other, action) == null) now.Add(given);
                 }
                 bound[(int)other] = now.ToArray();
+                // Every key it could take in exchange is held by a third action: the swap would leave it with none.
+                if (now.Count == 0)
+                {
+                    Array.Copy(before, bound, bound.Length);
+                    return false;
+                }
             }
             return true;
         }

@@ -10,6 +10,13 @@ public sealed class ModalPanel : Component
     /// <summary>Where a keyboard or pad player's highlight starts when the panel shows: the first of these that can be reached (none: the panel's first control).</summary>
     public readonly List<Selectable> firstSelected = new();
 
+    /// <summary>
+    /// Seconds (real time) after the panel comes on top before a key or pad press presses its highlighted
+    /// control: a panel that comes up by itself in play (the result) does not take a press meant for play
+    /// (the pad's A fires a skill there and confirms here) as the player's choice. The pointer is not held.
+    /// </summary>
+    public float confirmDelay;
+
     /// <summary>Rises each time the panel is shown; among panels of one canvas the highest is on top.</summary>
     internal long shownOrder;
 

@@ -40,6 +40,8 @@ public sealed class UiNavigator
     float heldFor, nextRepeat;
     ModalPanel? lastTop;
     bool lastTopKnown;
+    /// <summary>When the panel on top now came on top (real time).</summary>
+    float topSince;
     /// <summary>The newest showing of a panel already followed: a panel on top shown later was just opened.</summary>
     long newestShown;
     /// <summary>The control each open panel was opened from, to take the highlight back when it closes.</summary>
@@ -78,7 +80,7 @@ public sealed class UiNavigator
             return;
         }
         var move = Direction(input);
-        bool press = Actions.Down(runtime, InputAction.Confirm);
+        bool press = Actions.Down(runtime, InputAction.Confirm) && !ConfirmHeldBack();
         if (move != Vector2.Zero || press)
         {
             var list = Candidates();
@@ -153,9 +155,12 @@ public sealed class UiNavigator
             }
         }
         if (top != null && top.shownOrder > newestShown) newestShown = top.shownOrder;
+        if (!lastTopKnown || !ReferenceEquals(top, lastTop)) topSince = runtime.time.unscaledTime;
         lastTop = top;
         lastTopKnown = true;
     }
+
+    bool ConfirmHeldBack() => runtime.ui.topmostPanel is { confirmDelay: > 0 } top && runtime.time.unscaledTime - topSince < top.confirmDelay;
 
     /// <summary>Panels gone with their scene keep no opener.</summary>
     void Forget()

@@ -131,7 +131,32 @@ public sealed class TextFitTests
         float height = lines.Count * font!.LineHeight;
         if (height > box.height + 0.5f)
             faults.Add($"{where}: '{text.Replace("\n", "\\n")}' takes {lines.Count} lines, {height:0} px of {box.height:0}");
-        CheckInsideItsButton(label, box, lines.Count == 0 ? 0 : lines.Max(Measure), where, faults);
+        float widest = lines.Count == 0 ? 0 : lines.Max(Measure);
+        CheckInsideItsButton(label, box, widest, where, faults);
+        CheckInsideItsFrame(label, box, widest, where, faults);
+    }
+
+    static float LeftOf(Text label, ScreenRect box, float width) => label.alignment switch
+    {
+        TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => box.x,
+        TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => box.xMax - width,
+        _ => box.x + (box.width - width) / 2,
+    };
+
+    /// <summary>
+    /// A label on a framed panel (a sliced picture: the bars of the coin and experience totals, say) stays
+    /// inside the frame's line, which is drawn a few pixels in from the panel's edge.
+    /// </summary>
+    static void CheckInsideItsFrame(Text label, ScreenRect box, float width, string where, List<string> faults)
+    {
+        var parent = label.transform.parent?.gameObject;
+        if (parent == null || parent.GetComponent<Image>() is not { sliceBorder: > 0 } frame || parent.GetComponent<Button>() != null
+            || !label.gameObject.activeSelf) return;
+        float left = LeftOf(label, box, width), right = left + width;
+        var panel = parent.GetComponent<UIRect>()!.screenRect;
+        float inset = frame.sliceBorder / 2f; // the frame draws two lines, the inner one half its border in
+        if (left < panel.x + inset - 0.5f || right > panel.xMax - inset + 0.5f)
+            faults.Add($"{where}: '{label.text}' runs onto the frame of {parent.name} ({left - panel.x:0} and {panel.xMax - right:0} px from its edges)");
     }
 
     /// <summary>
@@ -142,12 +167,7 @@ public sealed class TextFitTests
     {
         var parent = label.transform.parent?.gameObject;
         if (parent == null || parent.GetComponent<Button>() == null || !label.gameObject.activeSelf) return;
-        float left = label.alignment switch
-        {
-            TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => box.x,
-            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => box.xMax - width,
-            _ => box.x + (box.width - width) / 2,
-        };
+        float left = LeftOf(label, box, width);
         float right = left + width;
         var button = parent.GetComponent<UIRect>()!.screenRect;
         if (button.width < 1.6f * button.height) return; // round and square buttons carry corner marks by design

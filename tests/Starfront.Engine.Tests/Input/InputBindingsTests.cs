@@ -59,6 +59,19 @@ public sealed class InputBindingsTests
     }
 
     [Fact]
+    public void A_swap_that_would_leave_the_other_action_without_a_key_is_refused()
+    {
+        // Enter and Space both fire skills in play, so Move up, read in play too, could take neither from Confirm.
+        b.Bind(InputAction.Skill1, Key.Enter);
+        b.Bind(InputAction.Skill2, Key.Space);
+        Assert.False(b.Bind(InputAction.Confirm, Key.Up));
+        Assert.Equal([Key.Up], b.KeysOf(InputAction.MoveUp));
+        Assert.Equal([Key.Enter, Key.Space], b.KeysOf(InputAction.Confirm));
+        Assert.True(b.Bind(InputAction.Confirm, Key.Z));
+        AssertNoClash(b);
+    }
+
+    [Fact]
     public void Pad_buttons_swap_the_same_way_and_the_window_keys_are_refused()
     {
         Assert.True(b.Bind(InputAction.Skill2, PadButton.Y));

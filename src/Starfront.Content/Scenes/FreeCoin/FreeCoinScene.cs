@@ -29,7 +29,7 @@ public static class FreeCoinScene
         Ui.Label(canvas, "Title", "common.free_coins", new Vector2(0, -90), new Vector2(900, 110), 68, Ui.GoldColor, anchor: new Vector2(0.5f, 1));
         var coinBar = Ui.Panel(canvas, "CoinBar", new Vector2(-260, -90), new Vector2(420, 100), A.Ui.PanelInner, anchor: new Vector2(1, 1)).gameObject;
         Ui.Image(coinBar, "Icon", A.Ui.IconCoin, new Vector2(-160, 0), new Vector2(72, 72));
-        var coins = Ui.Label(coinBar, "Coins", "", new Vector2(40, 0), new Vector2(320, 90), 46, Ui.GoldColor, TextAnchor.MiddleRight);
+        var coins = Ui.Label(coinBar, "Coins", "", new Vector2(34, 0), new Vector2(308, 90), 46, Ui.GoldColor, TextAnchor.MiddleRight);
         Ui.Button(canvas, "BackButton", "common.back", new Vector2(150, -90), new Vector2(220, 100), handler.ClickBack, A.Ui.Button, fontSize: 40, anchor: new Vector2(0, 1));
         var buyCoins = Ui.Button(canvas, "BuyCoinButton", "common.buy_coins", new Vector2(-260, 80), new Vector2(360, 100), null, A.Ui.Button, fontSize: 38, anchor: new Vector2(1, 0));
 

@@ -14,6 +14,13 @@ namespace Starfront.Content.Scenes;
 /// </summary>
 public static class GameHud
 {
+    /// <summary>
+    /// Seconds after a panel that comes up by itself in play (the tutorial, the result) shows before a key or
+    /// pad press takes its highlighted button: Enter, Space or the pad's A (skill 1 in play) still pressed for
+    /// play must not choose for the player before the panel is seen.
+    /// </summary>
+    public const float UnaskedPanelConfirmDelay = 1f;
+
     public const string ReadyText = "hud.ready";
     public const string WarningText = "hud.warning";
     public const string TutorialTitle = "hud.tutorial_title";
@@ -108,6 +115,7 @@ public static class GameHud
     {
         var panel = Ui.FillGroup(canvas, "TutorialPanel");
         Ui.Blocker(panel, "Dim");
+        panel.GetComponent<ModalPanel>()!.confirmDelay = UnaskedPanelConfirmDelay;
         var box = Ui.Panel(panel, "Box", Vector2.Zero, new Vector2(1240, 680), A.Ui.Panel).gameObject;
         Ui.Label(box, "Title", TutorialTitle, new Vector2(0, 245), new Vector2(900, 90), 60, Ui.AccentColor);
         Ui.Label(box, "Text", TutorialText, new Vector2(0, 55), new Vector2(1100, 260), 40);

@@ -68,7 +68,7 @@ public static class StageFoesContent
     static ScoreView BuildResultPanel(GameObject canvas, Template coin, Text coins, Text kills)
     {
         var panel = Ui.FillGroup(canvas, "ResultPanel");
-        panel.AddComponent<ModalPanel>();
+        panel.AddComponent<ModalPanel>().confirmDelay = GameHud.UnaskedPanelConfirmDelay;
         // The dim takes the pointer, so nothing under the panel can be pressed.
         var dim = panel.AddComponent<Image>();
         dim.color = new Color(0, 0, 0, 0.6f);

@@ -78,11 +78,11 @@ public static class ShopScene
         Ui.Button(canvas, "BackButton", "common.back", new Vector2(150, -90), new Vector2(220, 100), shop.ClickBack, A.Ui.ButtonRound, fontSize: 40, anchor: topLeft);
         Ui.Label(canvas, "Title", "common.market", new Vector2(420, -90), new Vector2(300, 110), 68, Ui.AccentColor, anchor: topLeft);
 
-        // Wide enough for the largest total written with its group separators.
+        // Wide enough for the largest total written with its group separators; the total ends inside the frame.
         var exp = Ui.Panel(canvas, "ExpBar", new Vector2(-800, -90), new Vector2(480, 100), A.Ui.PanelInner, anchor: topRight).gameObject;
         Ui.Image(exp, "Icon", A.Ui.IconExp, new Vector2(-190, 0), new Vector2(72, 72));
         Ui.Label(exp, "Caption", "common.exp", new Vector2(-110, 0), new Vector2(90, 80), 32);
-        var expText = Ui.Label(exp, "Exp", "", new Vector2(90, 0), new Vector2(300, 90), 44, Ui.AccentColor, TextAnchor.MiddleRight);
+        var expText = Ui.Label(exp, "Exp", "", new Vector2(80, 0), new Vector2(290, 90), 44, Ui.AccentColor, TextAnchor.MiddleRight);
 
         var coins = Ui.Panel(canvas, "CoinBar", new Vector2(-290, -90), new Vector2(500, 100), A.Ui.PanelInner, anchor: topRight).gameObject;
         Ui.Image(coins, "Icon", A.Ui.IconCoin, new Vector2(-200, 0), new Vector2(72, 72));

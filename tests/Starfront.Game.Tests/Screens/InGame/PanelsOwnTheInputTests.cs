@@ -140,6 +140,46 @@ public sealed class PanelsOwnTheInputTests : IDisposable
         Assert.True(canvas.Children.ToList().IndexOf(result) > canvas.Children.ToList().IndexOf(game.Get("Canvas/ItemButtons").transform));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Keys_and_pad_presses_meant_for_play_do_not_choose_on_the_result_panel_as_it_comes_in(bool won)
+    {
+        game.Playing();
+        int stage = Runtime.Current.Session.StageIndex;
+        Runtime.Current.Session.GameManager!.EndGame(won);
+        game.Frame();
+        // A pad player firing skill 1 (A, which confirms in menus) and a key player mashing Space as the stage ends.
+        for (int i = 0; i < 3; i++)
+        {
+            game.PressPad(PadButton.A);
+            game.PressKey(Key.Space);
+            game.PressKey(Key.Enter);
+        }
+        Assert.False(game.runtime.loadingScreen!.isLoading, "a press from play chose on the result panel");
+        Assert.Equal(stage, Runtime.Current.Session.StageIndex);
+
+        game.Advance(GameHud.UnaskedPanelConfirmDelay);
+        game.PressKey(Key.Enter);
+        Assert.True(game.runtime.loadingScreen!.isLoading, "the result panel's going-on button never answered Enter");
+        Assert.Equal(won ? stage + 1 : stage, Runtime.Current.Session.StageIndex);
+    }
+
+    [Fact]
+    public void Keys_and_pad_presses_meant_for_play_do_not_dismiss_the_tutorial_as_it_comes_up()
+    {
+        game.Open(stage: 0);
+        Assert.True(game.RunUntil(() => game.Get("Canvas/TutorialPanel").activeSelf, 12f), "no tutorial");
+        game.PressPad(PadButton.A);
+        game.PressKey(Key.Space);
+        Assert.True(game.Get("Canvas/TutorialPanel").activeSelf, "a press from play dismissed the tutorial unread");
+
+        game.Advance(GameHud.UnaskedPanelConfirmDelay);
+        game.PressKey(Key.Enter);
+        Assert.False(game.Get("Canvas/TutorialPanel").activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     [Fact]
     public void A_pause_asked_for_while_a_load_is_under_way_is_not_carried_into_the_next_stage()
     {
