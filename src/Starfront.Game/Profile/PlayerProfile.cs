@@ -87,6 +87,9 @@ public sealed partial class PlayerProfile
 
     public void AddItem(string itemKey) => Write(itemKey, Counters.Add(ItemCount(itemKey), 1));
 
+    /// <summary>Whether one more of the item can be held (a stock at the largest count stored cannot grow).</summary>
+    public bool CanAddItem(string itemKey) => ItemCount(itemKey) < int.MaxValue;
+
     /// <summary>Uses <paramref name="count"/> of an item; answers false, changing nothing, when fewer are held.</summary>
     public bool UseItems(string itemKey, int count)
     {

@@ -33,7 +33,8 @@ public sealed class ItemCard : ViewedBehaviour<ItemCardView>
     public void ClickBuy()
     {
         var shop = SingleInstance.Live(runtime.Session.shopCanvasHandler);
-        if (shop == null || !shop.RemoveCoin(Price)) return;
+        // A stock that cannot grow is not paid for.
+        if (shop == null || !runtime.Session.Profile.CanAddItem(ItemKey) || !shop.RemoveCoin(Price)) return;
         runtime.Session.Profile.AddItem(ItemKey);
         UpdateGui();
         runtime.Session.SoundManager.PlayGotGift();

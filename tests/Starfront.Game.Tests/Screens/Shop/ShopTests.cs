@@ -192,6 +192,20 @@ public sealed class ShopTests : IDisposable
     bool NothingSaid => !Shown("Canvas/IapPanel") && !Shown("Canvas/MessageBox");
 
     [Fact]
+    public void A_stock_at_the_largest_count_is_not_paid_for_again()
+    {
+        game.settings.SetInt("item_power_num", int.MaxValue);
+        Open(coins: 500);
+        game.Click("Canvas/Tab2");
+        game.Click(Items + "/Item0/BuyButton");
+        Assert.Equal(500, Coins);
+        Assert.Equal(int.MaxValue, game.StoredInt("item_power_num", 0));
+        game.Click(Items + "/Item1/BuyButton");
+        Assert.Equal(3, game.StoredInt("item_health_num", 0));
+        Assert.True(Coins < 500);
+    }
+
+    [Fact]
     public void Too_few_coins_change_nothing_and_only_sound_but_for_a_gun_which_opens_the_coin_panel()
     {
         var shop = Open(coins: 40);
