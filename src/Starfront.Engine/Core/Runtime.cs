@@ -395,6 +395,7 @@ public sealed class Runtime
         return built;
     }
 
+    /// <summary>As <see cref="Build{T}"/>, for a build that answers nothing (a scene's).</summary>
     public void Build(Action build) => Build(() => { build(); return 0; });
 
     // ---------------------------------------------------------------- removal
