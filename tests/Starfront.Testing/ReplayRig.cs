@@ -124,6 +124,19 @@ public sealed class ReplayRig
     }
 
     /// <summary>The kept replay of a stage's last run.</summary>
+    /// <summary>Plays stage <paramref name="stageIndex"/> a few seconds, loses it, and watches the run from the result panel.</summary>
+    public void LoseAndWatch(int stageIndex)
+    {
+        game.runtime.Session.StageIndex = stageIndex;
+        game.Load("Game");
+        if (!game.RunUntil(() => game.runtime.Session.IsPlaying, 5f)) throw new InvalidOperationException("the stage never began");
+        game.Advance(4f);
+        game.runtime.Session.GameManager!.EndGame(false);
+        game.Advance(1f);
+        game.Click("Canvas/ResultPanel/WatchReplayButton");
+        game.Frame();
+    }
+
     public byte[] LastFile(int stage) => game.runtime.Session.Replays.ReadLast(stage) ?? throw new InvalidOperationException($"no replay of stage {stage} kept");
 
     /// <summary>Watches a replay file at <paramref name="fps"/> to its end and answers what it came to.</summary>

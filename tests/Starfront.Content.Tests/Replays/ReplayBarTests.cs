@@ -14,14 +14,8 @@ public sealed class ReplayBarTests : IDisposable
     [Fact]
     public void No_button_of_the_bar_lies_over_a_control_of_the_stage()
     {
-        game.runtime.Session.StageIndex = 1;
-        game.Load("Game");
-        Assert.True(game.RunUntil(() => game.runtime.Session.IsPlaying, 5f));
-        game.Advance(2f);
-        game.runtime.Session.GameManager!.EndGame(false);
-        game.Advance(1f);
-        game.Click("Canvas/ResultPanel/WatchReplayButton");
-        game.Frames(3);
+        new ReplayRig(game).LoseAndWatch(1);
+        game.Frames(2);
         Assert.True(game.runtime.Session.ReplayWatch.IsWatching);
 
         var bar = game.Get("ReplayCanvas/ReplayBar/Strip");

@@ -175,14 +175,7 @@ public sealed class ReplayFileTests : IDisposable
     [Fact]
     public void The_result_panel_watches_the_run_just_played_and_the_stage_strip_its_best()
     {
-        Runtime.Current.Session.StageIndex = 1;
-        game.Load("Game");
-        Assert.True(game.RunUntil(() => Runtime.Current.Session.IsPlaying, 5f));
-        game.Advance(4f);
-        Runtime.Current.Session.GameManager!.EndGame(false);
-        game.Advance(1f);
-        game.Click("Canvas/ResultPanel/WatchReplayButton");
-        game.Frame();
+        rig.LoseAndWatch(1);
         Assert.True(Runtime.Current.Session.ReplayWatch.IsWatching);
         Assert.Equal(1, Runtime.Current.Session.ReplayWatch.Watching!.Profile.Stage);
         Assert.Equal(ReplayEnd.Lost, Runtime.Current.Session.ReplayWatch.Watching!.Outcome.End);
