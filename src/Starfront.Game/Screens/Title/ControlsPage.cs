@@ -61,9 +61,12 @@ public sealed class ControlsPage : ViewedBehaviour<ControlsView>
         Close();
     }
 
+    // A refused key (one the game keeps, or a swap that would leave another action with none) sounds as a
+    // refused purchase does, so the wait closing is not taken for a binding made.
     void Bound(bool done)
     {
         if (done) runtime.Session.SoundManager.PlayEnemyTouch();
+        else runtime.Session.SoundManager.PlayPrepower();
         Close();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Starfront.Content.Assets;
 using Starfront.Engine;
 using Starfront.Game.Tests.Stage;
 using Starfront.Testing;
@@ -42,6 +43,27 @@ public sealed class ControlsPageTests : IDisposable
         game.PressPad(PadButton.LeftTrigger);
         Assert.Equal([PadButton.LeftTrigger], bindings.PadOf(InputAction.Pause));
         Assert.Equal(game.Text("pad.LeftTrigger"), game.Label(Page + "Pad_Pause/Text"));
+    }
+
+    [Fact]
+    public void A_refused_key_changes_nothing_and_sounds_refused()
+    {
+        Open();
+        // Skill 1 on Enter, Skill 2 on Space: Confirm's keys are all taken, so giving Confirm's key to another
+        // action would leave that one with none.
+        game.Click(Page + "Key_Skill1");
+        game.PressKey(Key.Enter);
+        game.Click(Page + "Key_Skill2");
+        game.PressKey(Key.Space);
+        var before = Enum.GetValues<InputAction>().Select(a => bindings.KeysOf(a).ToArray()).ToList();
+        int refusals = game.audio.Count(AssetCatalog.Sounds.Prepower);
+
+        game.Click(Page + "Key_Confirm");
+        game.PressKey(Key.Up);
+
+        Assert.False(page.IsWaiting);
+        Assert.Equal(before, Enum.GetValues<InputAction>().Select(a => bindings.KeysOf(a).ToArray()).ToList());
+        Assert.Equal(refusals + 1, game.audio.Count(AssetCatalog.Sounds.Prepower));
     }
 
     public enum Way { Escape, Click, Waiting }
